@@ -1,0 +1,100 @@
+using System.Runtime.InteropServices;
+
+namespace Quibla.Engine;
+
+/// <summary>
+/// All that is to be drawn, back to front, in canvas units with the origin at the centre and y up. It is kept from frame to
+/// frame: refill it only when something changed. Material values are read at drawing time and need no refill.
+/// </summary>
+public sealed class DrawList
+{
+    /// <summary>The part of canvas space that the window shows.</summary>
+    public static readonly Rect CanvasArea = new(-540, -960, 1080, 1920);
+
+    // Neighbours whose sizes differ by less than this share one raster, and so one batch.
+    private const float MagnificationTolerance = 0.1f;
+
+    private readonly List<Vertex> vertices = [];
+    private readonly List<DrawBatch> batches = [];
+    private Vertex[] placed = [];
+
+    /// <summary>Three vertices a triangle.</summary>
+    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+
+    public ReadOnlySpan<DrawBatch> Batches => CollectionsMarshal.AsSpan(batches);
+
+    /// <summary>Changes whenever the contents do.</summary>
+    public int Version { get; private set; }
+
+    public void Clear()
+    {
+        vertices.Clear();
+        batches.Clear();
+        Version++;
+    }
+
+    /// <summary>Adds a mesh, its colours multiplied by <paramref name="tint"/>. The matrix may hold a perspective.</summary>
+    public void Add(MeshBuilder mesh, in Matrix4x4 toCanvas, Texture? texture, Material? material, Color tint, Rect? clip = null)
+    {
+        if (mesh.Indices.IsEmpty || tint.A <= 0 || clip is { IsEmpty: true })
+            return;
+
+        Place(mesh.Vertices, toCanvas, tint);
+        var first = vertices.Count;
+        foreach (var index in mesh.Indices)
+            vertices.Add(placed[index]);
+
+        var magnification = texture is VectorTexture ? MeasureMagnification(Vertices[first..], texture.Size) : 1;
+        Append(new DrawBatch(texture ?? Texture.White, material ?? Material.Default, clip, magnification, first, mesh.Indices.Length));
+    }
+
+    public void AddPass(IDrawPass pass, Rect? clip = null) =>
+        Append(new DrawBatch(Texture.White, Material.Default, clip, 1, vertices.Count, 0, pass));
+
+    private void Place(ReadOnlySpan<Vertex> source, in Matrix4x4 toCanvas, Color tint)
+    {
+        if (placed.Length < source.Length)
+            placed = new Vertex[source.Length * 2];
+
+        var isTinted = tint != Color.White;
+        for (var i = 0; i < source.Length; i++)
+        {
+            var point = Vector4.Transform(source[i].Position, toCanvas);
+            placed[i] = source[i] with { Position = new Vector3(point.X / point.W, point.Y / point.W, 0) };
+            if (isTinted)
+                placed[i].Color = source[i].Color.ToColor() * tint;
+        }
+    }
+
+    private void Append(DrawBatch next)
+    {
+        Version++;
+        if (batches is [.., var last] && CanJoin(last, next))
+            batches[^1] = last with { Count = last.Count + next.Count };
+        else
+            batches.Add(next);
+    }
+
+    private static bool CanJoin(in DrawBatch a, in DrawBatch b) =>
+        a.Pass is null && b.Pass is null && a.Texture == b.Texture && a.Material == b.Material && a.Clip == b.Clip
+        && MathF.Abs(a.Magnification - b.Magnification) <= a.Magnification * MagnificationTolerance;
+
+    // The first triangle speaks for the mesh: in a sliced image it is a corner, the one part that is not stretched.
+    private static float MeasureMagnification(ReadOnlySpan<Vertex> triangles, Vector2 textureSize)
+    {
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
+            var (toB, toC) = ((b.Uv0 - a.Uv0) * textureSize, (c.Uv0 - a.Uv0) * textureSize);
+            var area = toB.X * toC.Y - toB.Y * toC.X;
+            if (MathF.Abs(area) < 1e-4f)
+                continue;
+
+            var alongU = ((b.Position - a.Position) * toC.Y - (c.Position - a.Position) * toB.Y) / area;
+            var alongV = ((c.Position - a.Position) * toB.X - (b.Position - a.Position) * toC.X) / area;
+            return MathF.Min(alongU.Length(), alongV.Length());
+        }
+
+        return 1;
+    }
+}

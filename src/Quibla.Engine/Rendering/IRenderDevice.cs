@@ -1,0 +1,14 @@
+namespace Quibla.Engine;
+
+/// <summary>What render textures need from an open window.</summary>
+public interface IRenderDevice
+{
+    /// <summary>Null while running headless.</summary>
+    static IRenderDevice? Current { get; set; }
+
+    void Draw(DrawList list, Rect area, RenderTexture target);
+
+    PixelTexture ReadPixels(RenderTexture texture);
+
+    void Release(RenderTexture texture);
+}

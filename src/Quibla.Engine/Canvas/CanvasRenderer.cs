@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace Quibla.Engine;
+
+/// <summary>Turns the scenes into a draw list, which it refills only when something on the screen has changed.</summary>
+public static class CanvasRenderer
+{
+    // Outlines and shadows reach beyond their node, so a graphic is left out only when it is well clear of its mask.
+    private const float CullMargin = 100;
+
+    private static readonly DrawList List = new();
+    private static readonly CanvasWalker Walker = new();
+    private static List<Stamp> drawn = [];
+    private static List<Stamp> wanted = [];
+
+    /// <summary>The screen as it stands now.</summary>
+    public static DrawList Draw()
+    {
+        wanted.Clear();
+        foreach (var item in Walker.Collect())
+        {
+            var graphic = item.Graphic;
+            var tint = graphic.Tint.WithAlpha(graphic.Tint.A * item.Alpha);
+            if (tint.A > 0 && item.Clip?.Shrink(new Edges(-CullMargin)).Overlaps(graphic.Node.WorldRect) != false)
+                wanted.Add(new Stamp(graphic, graphic.MeshVersion, graphic.Node.WorldVersion, tint, item.Clip, graphic.Texture, graphic.Material));
+        }
+
+        if (CollectionsMarshal.AsSpan(wanted).SequenceEqual(CollectionsMarshal.AsSpan(drawn)))
+            return List;
+
+        (drawn, wanted) = (wanted, drawn);
+        List.Clear();
+        foreach (var stamp in drawn)
+            Diagnostics.Guard(static stamp => stamp.Graphic.Draw(List, stamp.Tint, stamp.Clip), stamp);
+        return List;
+    }
+
+    /// <summary>Everything that decides how a graphic looks on the screen.</summary>
+    private readonly record struct Stamp(
+        Graphic Graphic, int MeshVersion, int WorldVersion, Color Tint, Rect? Clip, Texture? Texture, Material? Material);
+}

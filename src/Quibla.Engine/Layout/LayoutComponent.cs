@@ -1,0 +1,23 @@
+namespace Quibla.Engine;
+
+/// <summary>The base of components whose settings decide a layout: changing one lays the node out again.</summary>
+public abstract class LayoutComponent : Component
+{
+    protected override void WhenEnabled() => Layout.Invalidate(Node);
+
+    protected override void WhenDisabled() => Layout.Invalidate(Node);
+
+    protected void Change<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        InvalidateIfRunning();
+    }
+
+    protected void InvalidateIfRunning()
+    {
+        if (IsRunning)
+            Layout.Invalidate(Node);
+    }
+}

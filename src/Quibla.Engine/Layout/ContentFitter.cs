@@ -10,7 +10,7 @@ public sealed class ContentFitter : LayoutComponent
 
     internal bool Fits(Axis axis) => Enabled && (axis == Axis.Horizontal ? FitWidth ??= IsUnsized(axis) : FitHeight ??= IsUnsized(axis));
 
-    internal void Decide(Axis axis, bool fits) =>
+    internal void Decide(Axis axis, bool? fits) =>
         (FitWidth, FitHeight) = axis == Axis.Horizontal ? (fits, FitHeight) : (FitWidth, fits);
 
     private bool IsUnsized(Axis axis)

@@ -66,11 +66,14 @@ public abstract class Component
     /// <summary>Runs only for a component that was created.</summary>
     protected virtual void WhenDestroyed() { }
 
-    /// <summary>The node's size or pivot changed. Like the next two, this also runs on inactive nodes.</summary>
+    /// <summary>The node's size or pivot changed. Like the next three, this also runs on inactive nodes.</summary>
     protected virtual void WhenRectChanged() { }
 
     /// <summary>A child was added, removed, reordered, shown or hidden.</summary>
     protected virtual void WhenChildrenChanged() { }
+
+    /// <summary>A child's size or pivot changed.</summary>
+    protected virtual void WhenChildRectChanged() { }
 
     /// <summary>The node or one of its ancestors got another parent.</summary>
     protected virtual void WhenAncestryChanged() { }
@@ -142,6 +145,7 @@ public abstract class Component
 
     internal void NoteRectChanged() => Run(static c => c.WhenRectChanged());
     internal void NoteChildrenChanged() => Run(static c => c.WhenChildrenChanged());
+    internal void NoteChildRectChanged() => Run(static c => c.WhenChildRectChanged());
     internal void NoteAncestryChanged() => Run(static c => c.WhenAncestryChanged());
     internal void NoteAppPaused(bool paused) => Run(c => c.WhenAppPaused(paused));
     internal void NoteAppFocused(bool focused) => Run(c => c.WhenAppFocused(focused));

@@ -84,5 +84,7 @@ public sealed partial class Node
             children[i].RefreshRect();
         foreach (var component in components)
             component.NoteRectChanged();
+        foreach (var component in Parent?.components ?? [])
+            component.NoteChildRectChanged();
     }
 }

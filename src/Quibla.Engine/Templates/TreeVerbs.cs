@@ -19,8 +19,7 @@ public static class TreeVerbs
             return self;
         }
 
-        public T Children<TPart>(IEnumerable<Node<TPart>> children) where TPart : Component =>
-            self.Children(children.Select(child => child.Node));
+        public T Children(IEnumerable<TypedNode> children) => self.Children(children.Select(child => child.Node));
 
         public T With(Component component) => self.Do(node => node.Add(component));
 

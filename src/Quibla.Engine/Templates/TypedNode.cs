@@ -1,16 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quibla.Engine;
 
+/// <summary>What every <see cref="Node{T}"/> shares: it stands wherever a plain node is wanted.</summary>
+public abstract class TypedNode(Node node) : INodeHandle
+{
+    public Node Node => node;
+
+    [return: NotNullIfNotNull(nameof(typed))]
+    public static implicit operator Node?(TypedNode? typed) => typed?.Node;
+}
+
 /// <summary>A node together with the component that it is there for, so that a template can keep that part by its type.</summary>
-public readonly struct Node<T>(T part) : INodeHandle where T : Component
+public sealed class Node<T>(T part) : TypedNode(part.Node) where T : Component
 {
     public T Part => part;
 
-    public Node Node => part.Node;
-
     /// <summary>A new node for the component, named after its type unless a name is given.</summary>
     public static Node<T> Of(T part, string? name = null) => new Node(name ?? typeof(T).Name).As(part);
-
-    public static implicit operator Node(Node<T> typed) => typed.Node;
 
     public Node<T> Keep(out T kept)
     {

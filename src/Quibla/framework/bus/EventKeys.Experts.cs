@@ -1,0 +1,37 @@
+namespace Quibla;
+
+public static partial class EventKeys
+{
+    public static readonly EventKey NewItemEquiped = new(nameof(NewItemEquiped));
+    public static readonly EventKey ExpertDataUpdated = new(nameof(ExpertDataUpdated));
+    public static readonly EventKey ExpertTimerUpdated = new(nameof(ExpertTimerUpdated));
+    public static readonly EventKey ShowCustomizationInfoModal = new(nameof(ShowCustomizationInfoModal));
+    public static readonly EventKey<string> NewEquippapleItemRecieved = new(nameof(NewEquippapleItemRecieved));
+    public static readonly EventKey<Action> ShowExpertInfoModal = new(nameof(ShowExpertInfoModal));
+
+#if AWAITS_FuzzletActionType
+    public static readonly EventKey<FuzzletActionType> TakeFuzzletStageAction = new(nameof(TakeFuzzletStageAction));
+#endif
+
+#if AWAITS_ExpertUpgradeView__UnlockAnimationData
+    public static readonly EventKey<ExpertUpgradeView.UnlockAnimationData> ShowExpertUnlockAnimation =
+        new(nameof(ShowExpertUnlockAnimation));
+#endif
+
+#if AWAITS_ItemStageData
+    public static readonly EventKey<ItemStageData> SetupFuzzletStage = new(nameof(SetupFuzzletStage));
+#endif
+
+#if AWAITS_Expert
+    public static readonly EventKey<Model.Expert> ShowExpertModal = new(nameof(ShowExpertModal));
+    public static readonly EventKey<Model.Expert> ExpertLegendaryObtained = new(nameof(ExpertLegendaryObtained));
+#endif
+
+#if AWAITS_EquippableItem
+    public static readonly EventKey<Model.EquippableItem> ItemEquipped = new(nameof(ItemEquipped));
+#endif
+
+#if AWAITS_PlayerExpert
+    public static readonly EventKey<Model.PlayerExpert> ExpertUpgrade = new(nameof(ExpertUpgrade));
+#endif
+}

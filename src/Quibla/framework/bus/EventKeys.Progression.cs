@@ -1,0 +1,32 @@
+namespace Quibla;
+
+public static partial class EventKeys
+{
+    public static readonly EventKey LeaderboardsUpdated = new(nameof(LeaderboardsUpdated));
+    public static readonly EventKey MillionDollarWinnersUpdated = new(nameof(MillionDollarWinnersUpdated));
+    public static readonly EventKey LeaguesUpdated = new(nameof(LeaguesUpdated));
+    public static readonly EventKey GoalUpdate = new(nameof(GoalUpdate));
+    public static readonly EventKey AchievementUpdate = new(nameof(AchievementUpdate));
+    public static readonly EventKey ShowLeaguesInfoModal = new(nameof(ShowLeaguesInfoModal));
+    public static readonly EventKey<int> HighestTierUpdate = new("HighestTierUpdated");
+    public static readonly EventKey<string> HighscoreOnStage = new(nameof(HighscoreOnStage));
+    public static readonly EventKey<Action> ShowResultsLeaguesView = new(nameof(ShowResultsLeaguesView));
+    public static readonly EventKey<Action> ShowLeaderboards = new(nameof(ShowLeaderboards));
+
+#if AWAITS_GoalHelper__ApplyProgressResult
+    public static readonly EventKey<GoalHelper.ApplyProgressResult> GoalComplete = new(nameof(GoalComplete));
+#endif
+
+#if AWAITS_GoalsView__Data
+    public static readonly EventKey<GoalsView.Data> ShowGoals = new(nameof(ShowGoals));
+#endif
+
+#if AWAITS_LeaguesAllTiersModal__Data
+    public static readonly EventKey<LeaguesAllTiersModal.Data> ShowLeaguesAllTiersModal = new(nameof(ShowLeaguesAllTiersModal));
+#endif
+
+#if AWAITS_LeaguesHelper__LeagueSeasonRolloverData
+    public static readonly EventKey<LeaguesHelper.LeagueSeasonRolloverData> LeagueSeasonRollover =
+        new(nameof(LeagueSeasonRollover));
+#endif
+}

@@ -1,0 +1,34 @@
+namespace Quibla;
+
+public static partial class EventKeys
+{
+    public static readonly EventKey ShowMailbox = new(nameof(ShowMailbox));
+    public static readonly EventKey GiftBoxAwarded = new(nameof(GiftBoxAwarded));
+    public static readonly EventKey BoxOpenViewBegin = new(nameof(BoxOpenViewBegin));
+    public static readonly EventKey BoxOpenViewComplete = new(nameof(BoxOpenViewComplete));
+    public static readonly EventKey DisableGiftBoxStage = new(nameof(DisableGiftBoxStage));
+    public static readonly EventKey<Action> ShowPostRewardAnimations = new(nameof(ShowPostRewardAnimations));
+
+#if AWAITS_BoxOpenView__Data
+    public static readonly EventKey<BoxOpenView.Data> ShowBoxOpenView = new(nameof(ShowBoxOpenView));
+#endif
+
+#if AWAITS_ItemStageData
+    public static readonly EventKey<ItemStageData> SetupGiftboxStage = new(nameof(SetupGiftboxStage));
+#endif
+
+#if AWAITS_ObtainRewardsView__Data
+    public static readonly EventKey<View.ObtainRewardsView.Data> ShowObtainRewardsView = new(nameof(ShowObtainRewardsView));
+#endif
+
+#if AWAITS_GiftBoxCell
+    public static readonly EventKey<Model.GiftBoxCell> GiftBoxCellPreview = new(nameof(GiftBoxCellPreview));
+    public static readonly EventKey<Model.GiftBoxCell> GiftBoxUnlock = new(nameof(GiftBoxUnlock));
+    public static readonly EventKey<Model.GiftBoxCell> GiftBoxQuickComplete = new(nameof(GiftBoxQuickComplete));
+    public static readonly EventKey<Model.GiftBoxCell> GiftBoxCollect = new(nameof(GiftBoxCollect));
+#endif
+
+#if AWAITS_GrantedRewards
+    public static readonly EventKey<GrantedRewards> GiftBoxCollectRewards = new(nameof(GiftBoxCollectRewards));
+#endif
+}

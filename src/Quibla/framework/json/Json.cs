@@ -1,0 +1,40 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Quibla;
+
+/// <summary>
+/// The game's JSON mapper. <see cref="JsonContract"/> says which members of a record travel; untyped values are read as
+/// maps, lists, texts, flags, <c>long</c> and <c>double</c>. Text that does not fit throws <see cref="JsonException"/>.
+/// </summary>
+public static class Json
+{
+    private static readonly JsonSerializerOptions Compact = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { JsonContract.Apply } },
+        Converters =
+        {
+            new JsonFloatExporterOverride(),
+            new JsonDoubleConverter(),
+            new JsonDateConverter(),
+            new JsonEnumConverter(),
+            new JsonUntypedConverter(),
+        },
+    };
+
+    private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };
+
+    /// <summary>Writes the value as what it is at run time, whatever type the caller holds it by.</summary>
+    public static string Write(object? value, bool indented = false) =>
+        JsonSerializer.Serialize(value, indented ? Indented : Compact);
+
+    public static T? Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Compact);
+
+    public static object? Read(string text, Type type) => JsonSerializer.Deserialize(text, type, Compact);
+
+    /// <summary>Reads any JSON value into maps, lists and plain values.</summary>
+    public static object? Read(string text) => Read<object>(text);
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+
+namespace Quibla;
+
+/// <summary>
+/// Named time-outs in game time. The success path of their owner checks <see cref="TimeoutPending"/> and unregisters,
+/// so that only one of success and time-out acts.
+/// </summary>
+public sealed class TimeoutHelper : SingletonService<TimeoutHelper>
+{
+    private readonly Dictionary<string, StepTask> pendingTimeouts = [];
+    private int lastReference;
+
+    /// <summary>Registers a time-out under a new reference, and returns that.</summary>
+    public string RegisterTimeout(float seconds, Action onTimeout)
+    {
+        var reference = (++lastReference).ToString(CultureInfo.InvariantCulture);
+        RegisterTimeout(reference, seconds, onTimeout);
+        return reference;
+    }
+
+    /// <summary>Registers a time-out in place of any that is pending under the reference.</summary>
+    public void RegisterTimeout(string reference, float seconds, Action onTimeout)
+    {
+        UnregisterTimeout(reference);
+        pendingTimeouts[reference] = StartTask(Tuppet.Wait(seconds, () =>
+        {
+            pendingTimeouts.Remove(reference);
+            onTimeout();
+        }));
+    }
+
+    public bool TimeoutPending(string reference) => pendingTimeouts.ContainsKey(reference);
+
+    public void UnregisterTimeout(string reference)
+    {
+        if (pendingTimeouts.Remove(reference, out var task))
+            task.Stop();
+    }
+}

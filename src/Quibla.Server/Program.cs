@@ -1,1 +1,43 @@
-WebApplication.Create(args).Run();
+using Microsoft.Data.Sqlite;
+
+namespace Quibla.Server;
+
+/// <summary>Runs the server on its own.</summary>
+internal static class Program
+{
+    private const string OperatorKeySetting = "QUIBLA_OPERATOR_KEY";
+
+    private const string Usage = $"""
+        Usage: Quibla.Server --data DIR [--urls http://127.0.0.1:5080]
+        Operator commands are off unless {OperatorKeySetting} is set in the environment.
+        """;
+
+    private static async Task<int> Main(string[] args)
+    {
+        var settings = new ConfigurationBuilder().AddCommandLine(args).Build();
+        if (settings["data"] is not { Length: > 0 } data)
+        {
+            Console.Error.WriteLine(Usage);
+            return args is ["--help"] ? 0 : 2;
+        }
+
+        try
+        {
+            await using var server = await GameServer.StartAsync(new ServerOptions(data)
+            {
+                Urls = settings["urls"] ?? "http://127.0.0.1:5080",
+                OperatorKey = Environment.GetEnvironmentVariable(OperatorKeySetting),
+                StopOnSignal = true,
+            });
+            Console.WriteLine($"Quibla server listening on {server.Url}");
+            await server.WaitForShutdownAsync();
+            return 0;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException
+            or FormatException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The server could not start: {error.Message}");
+            return 1;
+        }
+    }
+}

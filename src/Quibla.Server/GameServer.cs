@@ -1,0 +1,94 @@
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
+namespace Quibla.Server;
+
+/// <summary>A running game server, on its own or inside another program.</summary>
+public sealed class GameServer : IAsyncDisposable, IDisposable
+{
+    private readonly WebApplication app;
+    private readonly OperatorCommands commands;
+    private bool stopped;
+
+    private GameServer(ServerOptions options)
+    {
+        app = CreateApp(options);
+        Context = new ServerContext(options);
+        commands = new OperatorCommands(Context);
+        var requests = new RequestLog();
+        var faults = new Faults();
+        var headers = new ControlHeaders();
+        app.Use(requests.Record).Use(headers.Attach).Use(faults.Inject);
+
+        var routes = new Routes(app, Context);
+        commands.MapRoute(routes, options.OperatorKey);
+        Context.Services = [Context.Clock, Context.Tokens, requests, faults, headers, .. ServiceList.Create(Context)];
+        foreach (var service in Context.Services)
+        {
+            service.MapRoutes(routes);
+            service.AddCommands(commands);
+        }
+    }
+
+    /// <summary>Where the server listens, such as "http://127.0.0.1:5080".</summary>
+    public string Url { get; private set; } = "";
+
+    internal ServerContext Context { get; }
+
+    public static async Task<GameServer> StartAsync(ServerOptions options)
+    {
+        var server = new GameServer(options);
+        try
+        {
+            await server.app.StartAsync().ConfigureAwait(false);
+        }
+        catch
+        {
+            await server.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
+        server.Url = server.app.Urls.First();
+        return server;
+    }
+
+    /// <summary>Starts the server and waits until it listens.</summary>
+    public static GameServer Start(ServerOptions options) => Task.Run(() => StartAsync(options)).GetAwaiter().GetResult();
+
+    /// <summary>Runs an operator's command for the program that holds the server, which needs no key, and gives its answer.</summary>
+    /// <exception cref="RequestException">The command is unknown or its arguments are wrong.</exception>
+    public string Operate(string line) => commands.Run(line);
+
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (stopped)
+            return;
+        stopped = true;
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+        Context.Database.Dispose();
+    }
+
+    public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
+
+    // The empty builder reads no settings files and watches no folders, which keeps the start short.
+    private static WebApplication CreateApp(ServerOptions options)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
+        builder.Services.AddRoutingCore();
+        builder.Services.Configure<KestrelServerOptions>(kestrel => kestrel.Limits.MaxRequestBodySize = Limits.BodyBytes);
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
+        if (!options.StopOnSignal)
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        return builder.Build();
+    }
+
+    private sealed class EmbeddedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,87 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quibla.Server;
+
+/// <summary>
+/// The server's SQLite file. Statements name their values @0, @1, and so on. Routes and operator commands already run
+/// inside <see cref="InTransaction"/>, one at a time.
+/// </summary>
+internal sealed class ServerDatabase : IDisposable
+{
+    private readonly Lock gate = new();
+    private readonly SqliteConnection connection;
+
+    public ServerDatabase(string path)
+    {
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection.Open();
+        Execute("PRAGMA journal_mode = WAL");
+        Execute("CREATE TABLE IF NOT EXISTS schema_versions (service TEXT PRIMARY KEY, version INTEGER NOT NULL)");
+    }
+
+    /// <summary>Runs those steps of a service's schema that this file has not had yet. Add steps only at the end.</summary>
+    public void Migrate(string service, params string[] steps) => InTransaction(() =>
+    {
+        var version = Scalar<int>("SELECT version FROM schema_versions WHERE service = @0", service);
+        if (version >= steps.Length)
+            return 0;
+        foreach (var step in steps.Skip(version))
+            Execute(step);
+        return Execute("INSERT OR REPLACE INTO schema_versions VALUES (@0, @1)", service, steps.Length);
+    });
+
+    /// <summary>Runs the work alone; when it throws, its changes are undone.</summary>
+    public T InTransaction<T>(Func<T> work)
+    {
+        lock (gate)
+        {
+            Execute("SAVEPOINT work");
+            try
+            {
+                var result = work();
+                Execute("RELEASE work");
+                return result;
+            }
+            catch
+            {
+                Execute("ROLLBACK TO work; RELEASE work");
+                throw;
+            }
+        }
+    }
+
+    /// <summary>Runs a statement and gives the number of rows that it changed.</summary>
+    public int Execute(string statement, params object?[] values) => Run(statement, values, command => command.ExecuteNonQuery());
+
+    /// <summary>The first column of the first row, or the type's default when there is none.</summary>
+    public T? Scalar<T>(string statement, params object?[] values) =>
+        Query(statement, row => row.IsDBNull(0) ? default : row.GetFieldValue<T>(0), values).FirstOrDefault();
+
+    public List<T> Query<T>(string statement, Func<SqliteDataReader, T> readRow, params object?[] values) =>
+        Run(statement, values, command =>
+        {
+            using var rows = command.ExecuteReader();
+            var results = new List<T>();
+            while (rows.Read())
+                results.Add(readRow(rows));
+            return results;
+        });
+
+    public void Dispose()
+    {
+        lock (gate)
+            connection.Dispose();
+    }
+
+    private T Run<T>(string statement, object?[] values, Func<SqliteCommand, T> execute)
+    {
+        lock (gate)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = statement;
+            foreach (var (index, value) in values.Index())
+                command.Parameters.AddWithValue($"@{index}", value ?? DBNull.Value);
+            return execute(command);
+        }
+    }
+}

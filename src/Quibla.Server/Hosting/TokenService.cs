@@ -1,0 +1,70 @@
+using System.Security.Cryptography;
+using Microsoft.IdentityModel.JsonWebTokens;
+using Microsoft.IdentityModel.Tokens;
+
+namespace Quibla.Server;
+
+/// <summary>What a token is good for. One kind is never accepted as the other.</summary>
+internal enum TokenKind
+{
+    Access,
+    Refresh,
+}
+
+/// <summary>Issues and checks the signed tokens (JWT) that name a player. The key is made at the first start.</summary>
+internal sealed class TokenService(string keyPath, ServerClock clock) : IService
+{
+    private const string Issuer = "quibla";
+    private const int KeyBytes = 32;
+
+    private readonly SymmetricSecurityKey key = new(ReadOrCreateKey(keyPath));
+    private readonly JsonWebTokenHandler handler = new() { SetDefaultTimesOnTokenCreation = false };
+
+    public static TimeSpan Lifetime(TokenKind kind) => TimeSpan.FromDays(kind == TokenKind.Access ? 1 : 365);
+
+    public string Issue(string userId, TokenKind kind = TokenKind.Access)
+    {
+        var now = clock.Now.UtcDateTime;
+        return handler.CreateToken(new SecurityTokenDescriptor
+        {
+            Issuer = Issuer,
+            Audience = kind.ToString(),
+            Claims = new Dictionary<string, object> { [JwtRegisteredClaimNames.Sub] = userId },
+            IssuedAt = now,
+            Expires = now + Lifetime(kind),
+            SigningCredentials = new SigningCredentials(key, SecurityAlgorithms.HmacSha256),
+        });
+    }
+
+    /// <summary>The player that a token names; null when it is forged, expired or of the other kind.</summary>
+    public string? UserIdOf(string? token, TokenKind kind = TokenKind.Access)
+    {
+        // With the key at hand the check waits for nothing, so its task is complete at once.
+        var result = handler.ValidateTokenAsync(token, new TokenValidationParameters
+        {
+            ValidIssuer = Issuer,
+            ValidAudience = kind.ToString(),
+            ValidAlgorithms = [SecurityAlgorithms.HmacSha256],
+            IssuerSigningKey = key,
+            LifetimeValidator = (_, expires, _, _) => expires > clock.Now.UtcDateTime,
+        }).GetAwaiter().GetResult();
+        return result is { IsValid: true, SecurityToken: JsonWebToken valid } ? valid.Subject : null;
+    }
+
+    public void AddCommands(OperatorCommands commands) => commands.Add("token", "USER", words => Issue(words.User(0)));
+
+    private static byte[] ReadOrCreateKey(string path)
+    {
+        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } stored)
+            return stored;
+
+        var created = RandomNumberGenerator.GetBytes(KeyBytes);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var file = new FileStream(path, options);
+        file.Write(created);
+        file.Flush(flushToDisk: true);
+        return created;
+    }
+}

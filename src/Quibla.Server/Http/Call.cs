@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Text;
+
+namespace Quibla.Server;
+
+/// <summary>One request, as a route's handler sees it. What is missing or malformed refuses the request.</summary>
+internal sealed class Call(HttpRequest request, byte[] body, string? userId)
+{
+    public HttpRequest Request { get; } = request;
+
+    /// <summary>The player named by the bearer token.</summary>
+    public string UserId => userId ?? throw Unauthorized();
+
+    public bool IsSignedIn => userId is not null;
+
+    public string BodyText => Encoding.UTF8.GetString(body);
+
+    public static RequestException Unauthorized() => new("A valid bearer token is needed.", StatusCodes.Status401Unauthorized);
+
+    /// <summary>The part of the path that stands for {name} in the route.</summary>
+    public string Path(string name) => Require.Text(Request.RouteValues[name] as string, name);
+
+    public string Query(string name) => Require.Text(Request.Query[name], name);
+
+    public string? OptionalQuery(string name) => string.IsNullOrEmpty(Request.Query[name]) ? null : Query(name);
+
+    public int QueryNumber(string name, int fallback, int min, int max)
+    {
+        if (OptionalQuery(name) is not { } text)
+            return fallback;
+        Require.That(long.TryParse(text, CultureInfo.InvariantCulture, out var number), $"\"{name}\" is not a whole number.");
+        return (int)Require.InRange(number, name, min, max);
+    }
+
+    /// <summary>The JSON body. Constructor parameters without a default must be present, and null only where nullable.</summary>
+    public T Body<T>() => Wire.Read<T>(body);
+}

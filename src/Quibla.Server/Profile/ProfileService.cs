@@ -1,0 +1,115 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Quibla.Server;
+
+/// <summary>Keeps a copy of each player's records under a revision token, and the revisions that wait for them.</summary>
+internal sealed class ProfileService(ServerContext server) : IService
+{
+    private const string XpKey = "player_item:xp";
+    private const string StatisticsKey = "player_stats:player_stats";
+    private const int MostRecords = 20_000;
+    private const int LongestRecord = 64 * 1024;
+
+    // What a player has spent is nobody else's business.
+    private static readonly string[] PrivateStatistics = ["total_spent", "largest_purchase", "user_value", "purchases_count"];
+
+    private readonly ProfileStore store = new(server.Database);
+
+    public void MapRoutes(Routes routes)
+    {
+        routes.Get("/inventory/inventory/token", call => new { Token = store.Token(call.UserId) });
+        routes.Post("/inventory/inventory/token", call => new { Token = store.NewToken(call.UserId) });
+        routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
+        routes.Post("/inventory/inventory", call => Upload(call.UserId, call.Body<UploadRequest>()));
+        routes.Get("/inventory/revisions", call => new { Token = store.Token(call.UserId), Revisions = store.Revisions(call.UserId) });
+        routes.Get("/inventory/inventory/public", call => new { Token = "", Items = PublicItems(call.Query("userId")) });
+    }
+
+    public void AddCommands(OperatorCommands commands)
+    {
+        commands.Add("profile", "USER", words => string.Join('\n', Items(words.User(0)).Select(Wire.Write)));
+        commands.Add("revisions", "USER", words => string.Join('\n', store.Revisions(words.User(0)).Select(Wire.Write)));
+        commands.Add("revise", "USER REVISION-JSON", words => Queue(words.User(0), Wire.Read<Revision>(words.Rest(1))));
+        commands.Add("grant", "USER ITEM AMOUNT [reason=1] [min=N] [max=N]", words => Queue(words.User(0), new Revision(
+            words.Option("reason") ?? Revision.Grant, words[1], words.Number(2), null, words.Option("max"), words.Option("min"))));
+        commands.Add("edit", "USER MODEL:REFERENCE FIELD VALUE-JSON", words =>
+            Queue(words.User(0), new Revision(Revision.DirectEdit, words[1], Wire.Read<JsonNode>(words.Rest(3)), words[2])));
+        commands.Add("invite", "USER SOCIAL-ID NAME", words => Queue(words.User(0), new Revision(
+            Revision.InviteReward, Value: $"invite::{Convert.ToBase64String(Encoding.UTF8.GetBytes(words.Rest(2)))}::{words[1]}")));
+    }
+
+    /// <summary>Queues a revision for a player and gives its id.</summary>
+    public string Queue(string userId, Revision revision)
+    {
+        Require.InRange(revision.Reason, "reason", Revision.Grant, Revision.LastReason);
+        store.SaveRevision(userId, revision);
+        ApplyEdit(userId, revision);
+        return revision.Id;
+    }
+
+    private object Upload(string userId, UploadRequest upload)
+    {
+        Require.That(upload.Token == store.Token(userId), "The profile token is stale.", StatusCodes.Status409Conflict);
+
+        // An upload made before the game saw an edit may have overwritten it. The records below are newer still.
+        foreach (var revision in store.Revisions(userId).Where(revision => upload.RevisionIds?.Contains(revision.Id) == true))
+        {
+            ApplyEdit(userId, revision);
+            store.DeleteRevision(userId, revision.Id);
+        }
+
+        foreach (var (key, fields) in upload.Updates)
+        {
+            Require.That(Require.Text(key, "record key").IndexOf(':') > 0, "A record key is a model, \":\" and a reference.");
+            Require.That(fields.ValueKind == JsonValueKind.Object, $"The record {key} is not an object.");
+            store.SaveRecord(userId, key, Require.Text(fields.GetRawText(), key, LongestRecord));
+        }
+
+        Require.That(store.RecordCount(userId) <= MostRecords, $"A profile holds {MostRecords} records at most.");
+        return new { upload.Token };
+    }
+
+    // The game applies a direct edit without uploading it, so this copy has to follow by itself.
+    private void ApplyEdit(string userId, Revision revision)
+    {
+        if (revision is not { Reason: Revision.DirectEdit, ItemReference: { } key, Attribute: { Length: > 0 } field, Value: { } value }
+            || key.Split(':') is not [var model, _])
+        {
+            return;
+        }
+
+        if ((store.Record(userId, key) ?? (model == "user_data" ? [] : null)) is not { } fields)
+            return;
+        fields[field] = value.DeepClone();
+        store.SaveRecord(userId, key, fields.ToJsonString());
+    }
+
+    private List<JsonObject> Items(string userId) => [.. store.Records(userId).Select(record => Item(record.Key, record.Fields))];
+
+    private List<JsonObject> PublicItems(string userId)
+    {
+        if (Roster.Find(userId) is { } player)
+            return [Item(XpKey, new JsonObject { ["quantity"] = player.Xp }), Item(StatisticsKey, player.Statistics(server.Clock.Now))];
+
+        Require.That(store.RecordCount(userId) > 0, "That player has no profile.", StatusCodes.Status404NotFound);
+        var statistics = store.Record(userId, StatisticsKey) ?? [];
+        foreach (var field in PrivateStatistics)
+            statistics.Remove(field);
+        var xp = new JsonObject { ["quantity"] = store.Record(userId, XpKey)?["quantity"]?.DeepClone() ?? 0 };
+        return [Item(XpKey, xp), Item(StatisticsKey, statistics)];
+    }
+
+    private static JsonObject Item(string key, JsonObject fields)
+    {
+        fields["reference"] = key;
+        return fields;
+    }
+
+    private sealed record UploadRequest(
+        string Token,
+        Dictionary<string, JsonElement> Updates,
+        [property: JsonPropertyName("revision_ids")] HashSet<string>? RevisionIds = null);
+}

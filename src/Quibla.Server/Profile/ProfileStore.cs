@@ -1,0 +1,54 @@
+using System.Text.Json.Nodes;
+
+namespace Quibla.Server;
+
+/// <summary>The tables of the profile service. A record's key is "model:reference".</summary>
+internal sealed class ProfileStore
+{
+    private readonly ServerDatabase database;
+
+    public ProfileStore(ServerDatabase database)
+    {
+        this.database = database;
+        database.Migrate("profile", """
+            CREATE TABLE profile_tokens (user_id TEXT PRIMARY KEY, token TEXT NOT NULL);
+            CREATE TABLE profile_records (user_id TEXT NOT NULL, key TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (user_id, key));
+            CREATE TABLE profile_revisions (user_id TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (user_id, id));
+            """);
+    }
+
+    /// <summary>The account's revision token. A new account gets one when it first asks.</summary>
+    public string Token(string userId) =>
+        database.Scalar<string>("SELECT token FROM profile_tokens WHERE user_id = @0", userId) ?? NewToken(userId);
+
+    public string NewToken(string userId)
+    {
+        var token = Guid.NewGuid().ToString("N");
+        database.Execute("INSERT OR REPLACE INTO profile_tokens VALUES (@0, @1)", userId, token);
+        return token;
+    }
+
+    public int RecordCount(string userId) => database.Scalar<int>("SELECT COUNT(*) FROM profile_records WHERE user_id = @0", userId);
+
+    public List<(string Key, JsonObject Fields)> Records(string userId) => database.Query(
+        "SELECT key, json FROM profile_records WHERE user_id = @0 ORDER BY rowid",
+        row => (row.GetString(0), Wire.Read<JsonObject>(row.GetString(1))), userId);
+
+    public JsonObject? Record(string userId, string key) =>
+        database.Scalar<string>("SELECT json FROM profile_records WHERE user_id = @0 AND key = @1", userId, key) is { } json
+            ? Wire.Read<JsonObject>(json)
+            : null;
+
+    public void SaveRecord(string userId, string key, string json) =>
+        database.Execute("INSERT OR REPLACE INTO profile_records VALUES (@0, @1, @2)", userId, key, json);
+
+    /// <summary>The revisions that the game has not reported yet, oldest first.</summary>
+    public List<Revision> Revisions(string userId) => database.Query(
+        "SELECT json FROM profile_revisions WHERE user_id = @0 ORDER BY rowid", row => Wire.Read<Revision>(row.GetString(0)), userId);
+
+    public void SaveRevision(string userId, Revision revision) =>
+        database.Execute("INSERT OR REPLACE INTO profile_revisions VALUES (@0, @1, @2)", userId, revision.Id, Wire.Write(revision));
+
+    public void DeleteRevision(string userId, string id) =>
+        database.Execute("DELETE FROM profile_revisions WHERE user_id = @0 AND id = @1", userId, id);
+}

@@ -1,0 +1,18 @@
+namespace Quibla.Server;
+
+/// <summary>How a <see cref="GameServer"/> is set up.</summary>
+/// <param name="DataFolder">Holds the database and the signing key; made when missing.</param>
+public sealed record ServerOptions(string DataFolder)
+{
+    /// <summary>The addresses to listen on, separated by ";". The default is a free loopback port.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>The key that operator commands over HTTP must carry. Without one, they are off.</summary>
+    public string? OperatorKey { get; init; }
+
+    /// <summary>The clock that the server's own, movable clock runs on.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Whether Ctrl+C and SIGTERM stop the server. An embedded server leaves them to its program.</summary>
+    public bool StopOnSignal { get; init; }
+}

@@ -1,0 +1,10 @@
+namespace Quibla.Server;
+
+/// <summary>Every service of the server, each in a folder of its own.</summary>
+internal static class ServiceList
+{
+    public static IService[] Create(ServerContext server) =>
+    [
+        new ProfileService(server),
+    ];
+}

@@ -1,0 +1,145 @@
+namespace Quibla;
+
+/// <summary>Loads and unloads every player store. Unloading and loading again is how they all reread the database.</summary>
+public static class PlayerDataHelper
+{
+    public static bool AllLoaded { get; private set; }
+
+    // A store may use those above it while it loads.
+    private static Store[] Stores =>
+    [
+#if AWAITS_PlayerAchievementStore
+        new(PlayerAchievementStore.Load, PlayerAchievementStore.Unload),
+#endif
+#if AWAITS_PlayerMetaGoalStore
+        new(PlayerMetaGoalStore.Load, PlayerMetaGoalStore.Unload),
+#endif
+#if AWAITS_PlayerItemStore
+        new(PlayerItemStore.Load, PlayerItemStore.Unload),
+#endif
+#if AWAITS_GiftBoxCellStore
+        new(GiftBoxCellStore.Load, GiftBoxCellStore.Unload),
+#endif
+        new(UserDataStore.Load, UserDataStore.Unload),
+#if AWAITS_HeartStore
+        new(HeartStore.Load, HeartStore.Unload),
+#endif
+#if AWAITS_PlayerExpertStore
+        new(PlayerExpertStore.Load, PlayerExpertStore.Unload),
+#endif
+#if AWAITS_MailboxManager
+        new(MailboxManager.Instance.Load, MailboxManager.Instance.Unload),
+#endif
+#if AWAITS_PlayerGoalStore
+        new(PlayerGoalStore.Load, PlayerGoalStore.Unload),
+#endif
+#if AWAITS_PlayerStats
+        new(PlayerStats.Load, PlayerStats.Unload),
+#endif
+#if AWAITS_FeatureManager
+        new(FeatureManager.Load, FeatureManager.Unload),
+#endif
+#if AWAITS_OfferManager
+        new(OfferManager.Load, OfferManager.Unload),
+#endif
+#if AWAITS_PlayerSubscriptionStore
+        new(PlayerSubscriptionStore.Load, PlayerSubscriptionStore.Unload),
+#endif
+#if AWAITS_PlayerEventProgressStore
+        new(PlayerEventProgressStore.Load, PlayerEventProgressStore.Unload),
+#endif
+#if AWAITS_PvpData
+        new(Model.PvpData.Load, Model.PvpData.Unload),
+#endif
+        new(PlayerStageDataManager.Load, PlayerStageDataManager.Unload),
+#if AWAITS_RatingPromptTracker
+        new(RatingPromptTracker.Load, RatingPromptTracker.Unload),
+#endif
+#if AWAITS_RatingPromptRuleSet
+        new(Utilities.RatingPrompt.RatingPromptRuleSet.Load, Utilities.RatingPrompt.RatingPromptRuleSet.Unload),
+#endif
+#if AWAITS_QuestionStore
+        new(QuestionStore.Load, QuestionStore.Unload),
+#endif
+#if AWAITS_FriendExpertManager
+        new(FriendExpertManager.Load, FriendExpertManager.Unload),
+#endif
+#if AWAITS_FtueEventManager
+        new(FtueEventManager.Load, FtueEventManager.Unload),
+#endif
+#if AWAITS_EquippedItems
+        new(Model.EquippedItems.Load, Model.EquippedItems.Unload),
+#endif
+#if AWAITS_PlayerRivalEventProgress
+        new(Model.PlayerRivalEventProgress.Load, Model.PlayerRivalEventProgress.Unload),
+#endif
+#if AWAITS_PlayerShopEventStockStore
+        new(PlayerShopEventStockStore.Load, PlayerShopEventStockStore.Unload),
+#endif
+        new(PlayerStreaksProgress.Load, PlayerStreaksProgress.Unload),
+#if AWAITS_PlayerVIPTracker
+        new(Model.PlayerVIPTracker.Load, Model.PlayerVIPTracker.Unload),
+#endif
+#if AWAITS_CosmeticItemSources
+        new(Model.CosmeticItemSources.Load, Model.CosmeticItemSources.Unload),
+#endif
+#if AWAITS_GiftBoxForcedDrawTracker
+        new(Model.GiftBoxForcedDrawTracker.Load, Model.GiftBoxForcedDrawTracker.Unload),
+#endif
+#if AWAITS_PlayerNotificationVariantTracker
+        new(Model.PlayerNotificationVariantTracker.Load, Model.PlayerNotificationVariantTracker.Unload),
+#endif
+#if AWAITS_PlayerStoreFeaturedSectionStore
+        new(PlayerStoreFeaturedSectionStore.Load, PlayerStoreFeaturedSectionStore.Unload),
+#endif
+#if AWAITS_PlayerStoreFeaturedSectionItemStore
+        new(PlayerStoreFeaturedSectionItemStore.Load, PlayerStoreFeaturedSectionItemStore.Unload),
+#endif
+#if AWAITS_PlayerDynamicGiftBoxStore
+        new(PlayerDynamicGiftBoxStore.Load, PlayerDynamicGiftBoxStore.Unload),
+#endif
+#if AWAITS_PlayerRandomBagStore
+        new(PlayerRandomBagStore.Load, PlayerRandomBagStore.Unload),
+#endif
+    ];
+
+    /// <summary>Loads the stores that are not loaded, builds a new user model and prepares what needs them all.</summary>
+    public static void LoadAll()
+    {
+        foreach (var store in Stores)
+            store.Load(false);
+
+#if AWAITS_User && AWAITS_QuiblaApplication && AWAITS_ApplicationLogger
+        QuiblaApplication.Instance.User = new Model.User(ApplicationLogger.Instance.Transaction);
+#endif
+#if AWAITS_EventHelper
+        EventHelper.Initialize();
+#endif
+#if AWAITS_PlayerMetaGoalHelper
+        PlayerMetaGoalHelper.Initialize();
+#endif
+#if AWAITS_PlayerAchievementHelper
+        PlayerAchievementHelper.GrantRetroactiveProgress(QuiblaApplication.Instance.User);
+#endif
+#if AWAITS_PlayerGoalStore
+        PlayerGoalStore.FixBrokenStageReferences(StageStore.GetMaxUnlockedStage(QuiblaApplication.Instance.User.Level).Reference);
+#endif
+#if AWAITS_OfferHelper
+        OfferHelper.PrepareAllContentForOffers();
+#endif
+#if AWAITS_PlayerStoreFeaturedSectionHelper
+        PlayerStoreFeaturedSectionHelper.Initialize();
+#endif
+        AllLoaded = true;
+    }
+
+    /// <summary>The user model stays until the next <see cref="LoadAll"/> replaces it.</summary>
+    public static void UnloadAll()
+    {
+        foreach (var store in Stores)
+            store.Unload();
+        AllLoaded = false;
+    }
+
+    private sealed record Store(Action<bool> Load, Action Unload);
+}

@@ -1,0 +1,136 @@
+using Microsoft.Data.Sqlite;
+
+namespace Com.Zorv.Sqlite;
+
+/// <summary>
+/// The local database. Writes are queued for a worker thread and return at once; a read waits for everything queued before it.
+/// Statements name their values @0, @1, and so on.
+/// </summary>
+public static partial class Database
+{
+    private const string FileName = "database.sqlite";
+    private const string TestFileName = "database_test.sqlite";
+    private const string DefaultLanguage = "en";
+    private const string Savepoint = "\"SAVEPOINT_NAME\"";
+
+    private static DatabaseWorker worker = new();
+    private static RowReader? reader;
+    private static string fileName = FileName;
+    private static bool opening;
+
+    public static string DBPath => Host.Current.DataPath(fileName);
+
+    /// <summary>Opens and migrates the database, unless it is open. Test mode starts a separate, empty file.</summary>
+    public static void Load(string? langKey = null, bool testMode = false)
+    {
+        // A migration may call a store, whose own load comes back here.
+        if (worker.IsRunning || opening)
+            return;
+
+        if (testMode)
+        {
+            fileName = TestFileName;
+            File.Delete(DBPath);
+        }
+
+        opening = true;
+        try
+        {
+            CreateAndMigrateDatabaseAtPath(DBPath, langKey ?? DefaultLanguage);
+        }
+        finally
+        {
+            opening = false;
+        }
+    }
+
+    /// <summary>Runs everything still queued, then closes the file.</summary>
+    public static void Close()
+    {
+        var stopping = worker;
+        worker = new DatabaseWorker();
+        reader = null;
+        stopping.Stop();
+    }
+
+    /// <summary>Closes the database and deletes its file; false when there was none.</summary>
+    public static bool Delete()
+    {
+        Close();
+        if (!File.Exists(DBPath))
+            return false;
+        File.Delete(DBPath);
+        File.Delete(DBPath + "-journal");
+        return true;
+    }
+
+    public static void StartTransaction() => NonQuery($"SAVEPOINT {Savepoint};");
+
+    public static void CommitTransaction() => NonQuery($"RELEASE SAVEPOINT {Savepoint};");
+
+    public static void AbortTransaction()
+    {
+        NonQuery($"ROLLBACK TO SAVEPOINT {Savepoint};");
+        CommitTransaction();
+    }
+
+    public static void NonQuery(string statement, params IEnumerable<object?> values) => worker.Write(statement, values);
+
+    /// <summary>The first column of the first row.</summary>
+    public static int CountQuery(string statement, params IEnumerable<object?> values)
+    {
+        using var rows = RunReadCommand(statement, values);
+        return rows.Read() ? rows.Get<int>(0) : 0;
+    }
+
+    public static List<T> Query<T>(string statement, params IEnumerable<object?> values) where T : new() =>
+        ReadRows<T>(RunReadCommand(statement, values));
+
+    private static RowReader RunReadCommand(string statement, params IEnumerable<object?> values)
+    {
+        if (!worker.IsRunning)
+            throw new DatabaseReadException($"The database is not open for query: '{statement}'");
+        if (reader is { IsClosed: false })
+        {
+            throw new DatabaseReadException($"Reader was not closed for query: '{reader.Statement}'. "
+                + "You must close the reader before you can issue any more queries");
+        }
+
+        return reader = worker.Read(statement, values);
+    }
+
+    private static void CreateAndMigrateDatabaseAtPath(string path, string langKey)
+    {
+        CreateDbIfNecessary(path, langKey);
+
+        // A pooled connection would keep the file open after Close.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.Run("PRAGMA journal_mode = TRUNCATE;");
+            command.Run("PRAGMA temp_store = MEMORY;");
+            if (!Host.Current.FlushesToDisk)
+                command.Run("PRAGMA synchronous = OFF;");
+            MigrationManager.Migrate(connection, command, langKey);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        worker.Start(connection);
+    }
+
+    private static void CreateDbIfNecessary(string path, string langKey)
+    {
+        if (File.Exists(path))
+            return;
+        SafeFile.Write(path, Resources.ReadBytes($"database-{langKey}") ?? []);
+#if AWAITS_FileSystem__SetNoBackupFlag
+        NativeHelpers.FileSystem.SetNoBackupFlag(path);
+#endif
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Net;
+
+namespace Quibla.Server.Tests;
+
+public sealed class HostTests : ServerTest
+{
+    private const string Route = "/inventory/inventory/token";
+
+    [Fact]
+    public async Task A_player_route_takes_only_a_live_access_token_signed_here()
+    {
+        var good = Operate("token 1");
+        var parts = good.Split('.');
+        var borrowedSignature = string.Join('.', [.. Operate("token 2").Split('.')[..2], parts[2]]);
+        var unsigned = $"{Convert.ToBase64String("""{"alg":"none"}"""u8).TrimEnd('=')}.{parts[1]}.";
+        var refresh = Server.Context.Tokens.Issue("1", TokenKind.Refresh);
+
+        foreach (var token in new[] { "", "nonsense", borrowedSignature, unsigned, refresh })
+            Assert.Equal(HttpStatusCode.Unauthorized, await StatusWith(token));
+
+        Restart();
+        Assert.Equal(HttpStatusCode.OK, await StatusWith(good));
+        Operate("clock advance 25h");
+        Assert.Equal(HttpStatusCode.Unauthorized, await StatusWith(good));
+    }
+
+    [Fact]
+    public async Task Operator_commands_need_the_key_and_are_off_without_one()
+    {
+        Assert.Equal(HttpStatusCode.Forbidden, (await Order("clock advance 1d", "guess")).Status);
+        Assert.Equal("2031-03-12T14:00:00Z", (await Order("clock advance 2h", OperatorKey)).Text);
+
+        Restart(operatorKey: null);
+        Assert.Equal(HttpStatusCode.NotFound, (await Order("clock", "")).Status);
+        Assert.Equal("2031-03-12T14:00:00Z", Operate("clock"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("dance")]
+    [InlineData("clock advance soon")]
+    [InlineData("clock set 9999-01-01")]
+    [InlineData("fail inventory")]
+    [InlineData("fail * status=200")]
+    [InlineData("grant me lives 1")]
+    [InlineData("grant 1 lives 1 reason=7")]
+    [InlineData("edit 1 user_data:level value {")]
+    public async Task A_wrong_command_is_refused(string line) =>
+        Assert.Equal(HttpStatusCode.BadRequest, (await Order(line, OperatorKey)).Status);
+
+    [Fact]
+    public async Task Faults_strike_the_named_requests_until_they_run_out_or_are_healed()
+    {
+        Operate($"fail POST:{Route} status=500 times=1");
+        await Get("1", Route);
+        await Post("1", Route);
+        await Post("1", Route);
+        Assert.Equal($"GET {Route} 200\nPOST {Route} 500\nPOST {Route} 200", Operate("requests /inventory/*"));
+
+        Operate("garble *");
+        Assert.StartsWith("<html>", (await Get("1", Route)).Text);
+        Assert.Equal("ok", (await Order("heal", OperatorKey)).Text);
+
+        Operate($"delay {Route} 300ms");
+        var watch = Stopwatch.StartNew();
+        Assert.NotNull((await Get("1", Route))["token"]);
+        Assert.True(watch.ElapsedMilliseconds >= 250);
+    }
+
+    [Fact]
+    public async Task Control_headers_ride_on_answers_while_they_are_on()
+    {
+        Operate("device-mutex on");
+        Operate("force-update on");
+        Operate("cookie session=abc");
+        var headers = (await Get("1", Route)).Headers;
+        Assert.Equal("VIOLATION", headers["Zorv-Device-Mutex"]);
+        Assert.Contains("Zorv-Force-Update", headers);
+        Assert.StartsWith("session=abc;", headers["Set-Cookie"]);
+
+        Operate("force-update off");
+        Assert.DoesNotContain("Zorv-Force-Update", (await Get("1", Route)).Headers);
+    }
+
+    [Fact]
+    public void Simulated_players_have_distinct_names_and_are_picked_repeatably()
+    {
+        Assert.Distinct(Roster.All.Select(player => player.Name));
+        Assert.Equal(Roster.Pick("season 1", 20), Roster.Pick("season 1", 20));
+        Assert.NotEqual(Roster.Pick("season 1", 20), Roster.Pick("season 2", 20));
+    }
+
+    private Task<Answer> Order(string line, string key) => Send(HttpMethod.Post, "/operator", line, ("Operator-Key", key));
+
+    private async Task<HttpStatusCode> StatusWith(string token) =>
+        (await Send(HttpMethod.Get, Route, null, ("Authorization", $"Bearer {token}"))).Status;
+}

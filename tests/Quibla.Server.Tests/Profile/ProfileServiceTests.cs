@@ -1,0 +1,105 @@
+using System.Net;
+
+namespace Quibla.Server.Tests;
+
+public sealed class ProfileServiceTests : ServerTest
+{
+    private const string Player = "1";
+    private const string Inventory = "/inventory/inventory";
+
+    [Fact]
+    public async Task Only_a_post_changes_the_token_and_a_stale_one_is_refused()
+    {
+        var first = await Token();
+        var download = await Get(Player, Inventory);
+        Assert.Equal(first, (string?)download["token"]);
+        Assert.Empty(download["items"].AsArray());
+
+        await Upload("""{"a:b":{}}""");
+        Assert.Equal(first, await Token());
+
+        Assert.NotEqual(first, (string?)(await Post(Player, Inventory + "/token"))["token"]);
+        Assert.Equal(HttpStatusCode.Conflict, (await Post(Player, Inventory, $$"""{"token":"{{first}}","updates":{} }""")).Status);
+    }
+
+    [Fact]
+    public async Task Records_are_replaced_by_key_keep_their_numbers_survive_a_restart_and_stay_private()
+    {
+        await Upload("""{"a:b:c":{"old":1}}""");
+        await Upload("""{"a:b:c":{"whole":9007199254740993,"real":7.0,"text":"7"}}""");
+        Restart();
+
+        Assert.Equal("""[{"whole":9007199254740993,"real":7.0,"text":"7","reference":"a:b:c"}]""", await Items());
+        Assert.Empty((await Get("2", Inventory))["items"].AsArray());
+    }
+
+    [Theory]
+    [InlineData("""{"good:row":{},"no model":{}}""")]
+    [InlineData("""{"good:row":{},"a:b":7}""")]
+    [InlineData("""{"good:row":{},"a:b":{"twice":1,"twice":2}}""")]
+    [InlineData("""{"good:row":{},"a:b":{"half a letter":"\ud800"}}""")]
+    [InlineData("null")]
+    [InlineData("{")]
+    public async Task A_bad_upload_changes_nothing(string updates)
+    {
+        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(updates)).Status);
+        Assert.Equal("[]", await Items());
+    }
+
+    [Fact]
+    public async Task An_oversized_upload_is_refused()
+    {
+        var body = new string(' ', Limits.BodyBytes + 1);
+        var answer = await Send(HttpMethod.Post, Inventory, body, [.. Bearer(Player), ("Expect", "100-continue")]);
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.Status);
+    }
+
+    [Fact]
+    public async Task A_revision_is_served_until_its_id_comes_back()
+    {
+        var id = Operate("grant 1 lives 3 max=5");
+        Assert.Equal($$"""[{"reason":1,"item_reference":"lives","value":3,"upper_bound":5,"id":"{{id}}"}]""", await Revisions());
+        await Upload("{}");
+        Assert.NotEqual("[]", await Revisions());
+        await Upload("{}", id);
+        Assert.Equal("[]", await Revisions());
+    }
+
+    [Fact]
+    public async Task A_direct_edit_outlives_an_upload_made_before_the_game_saw_it()
+    {
+        const string Edited = """[{"quantity":50,"reference":"player_item:xp"}]""";
+        await Upload("""{"player_item:xp":{"quantity":1}}""");
+        var id = Operate("edit me player_item:xp quantity 50");
+        Assert.Equal(Edited, await Items());
+
+        await Upload("""{"player_item:xp":{"quantity":2}}""");
+        await Upload("{}", id);
+        Assert.Equal(Edited, await Items());
+    }
+
+    [Fact]
+    public async Task The_public_profile_shows_experience_and_statistics_and_nothing_else()
+    {
+        await Upload("""
+            {"player_item:xp":{"quantity":9},"user_data:secret":{},"player_stats:player_stats":{"game_count":2,"total_spent":499}}
+            """);
+        Assert.Equal("""[{"quantity":9,"reference":"player_item:xp"},{"game_count":2,"reference":"player_stats:player_stats"}]""",
+            (await Get("2", $"{Inventory}/public?userId={Player}"))["items"].ToJsonString());
+
+        var simulated = Roster.All[7];
+        var items = (await Get("2", $"{Inventory}/public?userId={simulated.Id}"))["items"];
+        Assert.Equal(simulated.Xp, (long?)items[0]?["quantity"]);
+        Assert.Equal(simulated.GameCount, (int?)items[1]?["game_count"]);
+        Assert.Equal(HttpStatusCode.NotFound, (await Get("2", $"{Inventory}/public?userId=3")).Status);
+    }
+
+    private async Task<string?> Token() => (string?)(await Get(Player, Inventory + "/token"))["token"];
+
+    private async Task<string> Items() => (await Get(Player, Inventory))["items"].ToJsonString();
+
+    private async Task<string> Revisions() => (await Get(Player, "/inventory/revisions"))["revisions"].ToJsonString();
+
+    private async Task<Answer> Upload(string updates, string revisionId = "none") =>
+        await Post(Player, Inventory, $$"""{"token":"{{await Token()}}","revision_ids":["{{revisionId}}"],"updates":{{updates}} }""");
+}

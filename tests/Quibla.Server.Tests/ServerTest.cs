@@ -1,0 +1,84 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quibla.Server.Tests;
+
+/// <summary>The base of the server's tests: a real server on a free port, with a new data folder and a clock that stands still.</summary>
+public abstract class ServerTest : IDisposable
+{
+    protected const string OperatorKey = "key of the tests";
+
+    protected static readonly DateTimeOffset StartTime = new(2031, 3, 12, 12, 0, 0, TimeSpan.Zero);
+
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseCookies = false, UseProxy = false });
+
+    protected ServerTest() => Server = Start(OperatorKey);
+
+    protected string DataFolder { get; } = Directory.CreateTempSubdirectory("quibla-server-").FullName;
+
+    protected GameServer Server { get; private set; }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Stops the server and starts another on the same data.</summary>
+    protected void Restart(string? operatorKey = OperatorKey)
+    {
+        Server.Dispose();
+        Server = Start(operatorKey);
+    }
+
+    protected string Operate(string line) => Server.Operate(line);
+
+    /// <summary>A GET by the given player; null sends no token.</summary>
+    protected Task<Answer> Get(string? userId, string path) => Send(HttpMethod.Get, path, null, Bearer(userId));
+
+    /// <summary>A POST by the given player. A text is sent as it is, anything else as JSON.</summary>
+    protected Task<Answer> Post(string? userId, string path, object? body = null) => Send(HttpMethod.Post, path, body, Bearer(userId));
+
+    protected (string Name, string Value)[] Bearer(string? userId) =>
+        userId is null ? [] : [("Authorization", $"Bearer {Operate($"token {userId}")}")];
+
+    protected async Task<Answer> Send(HttpMethod method, string path, object? body, params (string Name, string Value)[] headers)
+    {
+        using var request = new HttpRequestMessage(method, Server.Url + path);
+        if (body is not null)
+            request.Content = new StringContent(body as string ?? JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
+        foreach (var (name, value) in headers)
+            request.Headers.TryAddWithoutValidation(name, value);
+
+        var cancellation = TestContext.Current.CancellationToken;
+        using var response = await Http.SendAsync(request, cancellation);
+        return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync(cancellation),
+            response.Headers.ToDictionary(header => header.Key, header => string.Join(", ", header.Value)));
+    }
+
+    private GameServer Start(string? operatorKey) =>
+        GameServer.Start(new ServerOptions(DataFolder) { OperatorKey = operatorKey, Clock = new StoppedClock() });
+
+    protected sealed record Answer(HttpStatusCode Status, string Text, Dictionary<string, string> Headers)
+    {
+        /// <summary>The body of an answer that must have succeeded.</summary>
+        public JsonNode Json
+        {
+            get
+            {
+                Assert.True(Status == HttpStatusCode.OK, $"{(int)Status}: {Text}");
+                return JsonNode.Parse(Text)!;
+            }
+        }
+
+        public JsonNode this[string key] => Json[key] ?? throw new KeyNotFoundException($"No \"{key}\" in {Text}");
+    }
+
+    private sealed class StoppedClock : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => StartTime;
+    }
+}

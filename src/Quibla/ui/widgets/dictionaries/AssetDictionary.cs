@@ -1,0 +1,66 @@
+namespace Quibla;
+
+/// <summary>
+/// Assets by key, in the order they were written, with a default for a key that is missing:
+/// <c>new ColorDictionary { Default = grey, ["rare"] = blue }</c>.
+/// </summary>
+public abstract class AssetDictionary<T>(T fallback)
+{
+    private readonly List<KeyValuePair<string, T>> elements = [];
+
+    public T Default { get; init; } = fallback;
+    public int Length => elements.Count;
+    public T? First => elements.Count > 0 ? elements[0].Value : default;
+    public IReadOnlyList<KeyValuePair<string, T>> Elements => elements;
+
+    public T this[int index] => elements[index].Value;
+
+    public T this[string key]
+    {
+        get => Get(key);
+        init => elements.Add(KeyValuePair.Create(key, value));
+    }
+
+    public T Get(string? name)
+    {
+        foreach (var (key, asset) in elements)
+        {
+            if (name is not null && Matches(key, asset, name))
+                return asset;
+        }
+
+        return Miss();
+    }
+
+    protected virtual bool Matches(string key, T asset, string name) => key == name;
+
+    protected virtual T Miss() => Default;
+}
+
+/// <summary>Colours by key; white unless another default is set.</summary>
+public sealed class ColorDictionary() : AssetDictionary<Color>(Color.White);
+
+/// <summary>Gradients by key. Callers change gradients in place, so each miss gets its own.</summary>
+public sealed class GradientDictionary() : AssetDictionary<Gradient>(new Gradient())
+{
+    protected override Gradient Miss() => Default.Clone();
+}
+
+/// <summary>Sprites by key or by their own name.</summary>
+public sealed class SpriteDictionary() : AssetDictionary<Sprite?>(null)
+{
+    protected override bool Matches(string key, Sprite? asset, string name) => asset is not null && (key == name || asset.Name == name);
+}
+
+/// <summary>Templates by key, or by the name of the type that declares them.</summary>
+public sealed class PrefabDictionary() : AssetDictionary<Func<Node>?>(null)
+{
+    protected override bool Matches(string key, Func<Node>? asset, string name) =>
+        key == name || asset?.Method.DeclaringType?.Name == name;
+}
+
+/// <summary>Configuration objects by key, or by the name of their type.</summary>
+public sealed class ConfigAssetDictionary() : AssetDictionary<object?>(null)
+{
+    protected override bool Matches(string key, object? asset, string name) => key == name || asset?.GetType().Name == name;
+}

@@ -11,7 +11,6 @@ public static class AnimatorExtensions
     public static float TimeForClips(this Animator animator, params IEnumerable<string> clipNames) =>
         clipNames.Sum(animator.TimeForClip);
 
-#if AWAITS_BehaviourExtensions
     public static void ScheduleOnComplete(this Animator animator, Component behaviour, string clipName, Action? onComplete) =>
         animator.ScheduleOnComplete(behaviour, [clipName], onComplete);
 
@@ -21,5 +20,4 @@ public static class AnimatorExtensions
         if (onComplete is not null)
             behaviour.Schedule(animator.TimeForClips(clipNames), onComplete);
     }
-#endif
 }

@@ -6,6 +6,9 @@ public sealed class Dropdown : Selectable, IClickHandler
     private const int ListOrder = 30_000;
     private const float ListGap = 8;
 
+    // Covers the screen from wherever the dropdown is, also inside a dialog that is scaled down.
+    private const float BackdropSide = 4 * Viewport.CanvasHeight;
+
     private Node? popup;
 
     /// <summary>Raised when the player picks another option; not when <see cref="Value"/> is set.</summary>
@@ -34,7 +37,7 @@ public sealed class Dropdown : Selectable, IClickHandler
         if (IsOpen || Options.Count == 0)
             return;
 
-        var backdrop = new Node("DropdownBackdrop").Size(2 * Viewport.CanvasWidth, 2 * Viewport.CanvasHeight).With(new HitArea());
+        var backdrop = new Node("DropdownBackdrop").Size(BackdropSide).With(new HitArea());
         backdrop.Add(new Button()).AddListener(Close);
         var list = BuildList().FillWidth().Anchor(Axis.Vertical, 0, pivot: 1, -ListGap);
         popup = Node.AddChild(new Node("DropdownList").Fill().OutOfLayout().Sorted(ListOrder).Children(backdrop, list));

@@ -54,9 +54,7 @@ public static partial class EventKeys
     public static readonly EventKey<FacebookSignInModal.Data> ShowFacebookSignInModal = new(nameof(ShowFacebookSignInModal));
 #endif
 
-#if AWAITS_HideableCanvas__Data
     public static readonly EventKey<HideableCanvas.Data> SetHideableCanvasesEnabled = new(nameof(SetHideableCanvasesEnabled));
-#endif
 
 #if AWAITS_LevelUpModal__Data
     public static readonly EventKey<LevelUpModal.Data> ShowLevelUpModal = new(nameof(ShowLevelUpModal));

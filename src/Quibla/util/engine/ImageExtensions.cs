@@ -12,19 +12,15 @@ public static class ImageExtensions
         image.Node.SetActive(sprite is not null);
     }
 
-#if AWAITS_PositionedSprite
     public static void SetPositionedSprite(this Image image, PositionedSprite sprite)
     {
         image.Sprite = sprite.Sprite;
         image.Node.SizeDelta = sprite.SizeDelta;
         image.Node.AnchoredPosition = sprite.AnchoredPosition;
     }
-#endif
 
-#if AWAITS_ImageProperties
     public static void SetWithProperties(this Image image, ImageProperties properties) =>
         (image.Sprite, image.Material) = (properties.Sprite, properties.Material);
-#endif
 
     /// <summary>The rectangle that the sprite is drawn into, as left, bottom, right, top.</summary>
     public static Vector4 GetDrawingDimensions(this Image image, bool shouldPreserveAspect)

@@ -1,3 +1,4 @@
+#if AWAITS_JButton && AWAITS_TweenCollection
 namespace Quibla;
 
 public sealed partial class GenericCarousel : IDragHandler
@@ -48,3 +49,4 @@ public sealed partial class GenericCarousel : IDragHandler
             MoveToNextPanel(0);
     }
 }
+#endif

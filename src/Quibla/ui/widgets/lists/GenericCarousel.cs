@@ -1,3 +1,4 @@
+#if AWAITS_JButton && AWAITS_TweenCollection
 using System.Collections;
 using Quibla.Utilities;
 
@@ -180,3 +181,4 @@ public sealed partial class GenericCarousel : Component
         PageNumberText?.Text = TextFormatter.Fraction(CurrentCarouselIndex + 1, NumberOfItems);
     }
 }
+#endif

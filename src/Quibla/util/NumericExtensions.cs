@@ -22,5 +22,6 @@ public static class NumericExtensions
     public static int RemoveRemainderAfterDigits(this int number, int digits) =>
         number.RemoveRemainder((int)Tuppet.Pow(10, (int)Math.Log10(number) + 1 - digits));
 
-    public static T SwitchOnEven<T>(this int number, T evenChoice, T oddChoice) => int.IsOddInteger(number) ? oddChoice : evenChoice;
+    public static T SwitchOnEven<T>(this int number, T evenChoice, T oddChoice) =>
+        int.IsOddInteger(number) ? oddChoice : evenChoice;
 }

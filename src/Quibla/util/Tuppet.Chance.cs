@@ -33,7 +33,8 @@ public static partial class Tuppet
         return entries.LastOrDefault().Key;
     }
 
-    public static int WinningRolls(int rollCount, float odds) => Enumerable.Range(0, rollCount).Count(_ => Rand.NextDouble() < odds);
+    public static int WinningRolls(int rollCount, float odds) =>
+        Enumerable.Range(0, rollCount).Count(_ => Rand.NextDouble() < odds);
 
     /// <summary>Any index of a list of that length but the excluded one.</summary>
     public static int ChooseFromListWhileExcluding(int excludedIndex, int length) =>

@@ -14,7 +14,8 @@ public static partial class Tuppet
     public static void DeleteAllLocalData() => Preferences.DeleteAll();
 
     /// <summary>The centre of the other node's rectangle, in my local space.</summary>
-    public static Vector2 ConvertCenterOfRectToLocalPoint(Node other, Node mine) => mine.ToLocal(other.ToWorld(other.Rect.Centre));
+    public static Vector2 ConvertCenterOfRectToLocalPoint(Node other, Node mine) =>
+        mine.ToLocal(other.ToWorld(other.Rect.Centre));
 
     /// <summary>How many more items it takes to fill the parent's height.</summary>
     public static int CalculateNumberOfBackfillEntries(Node parent, Node expandable, float itemHeight) =>

@@ -7,5 +7,7 @@ public static class TypeExtensions
 {
     /// <summary>The fields of the type and of all its base types, private ones included, the base-most first.</summary>
     public static List<FieldInfo> GetAllFields(this Type type, BindingFlags flags) =>
-        type.BaseType is { } baseType ? [.. baseType.GetAllFields(flags), .. type.GetFields(flags | BindingFlags.DeclaredOnly)] : [];
+        type.BaseType is { } baseType
+            ? [.. baseType.GetAllFields(flags), .. type.GetFields(flags | BindingFlags.DeclaredOnly)]
+            : [];
 }

@@ -20,7 +20,8 @@ public static class TallowInitializer
             ? known
             : App.EnvironmentName.development;
         TallowAnalytics.Instance.Init(
-            name, environment.TallowEndpoint, environment.TallowApiKey, App.GameName.quibla, ZorvLogger.LogLevel.Warning, OnReady);
+            name, environment.TallowEndpoint, environment.TallowApiKey, App.GameName.quibla,
+            ZorvLogger.LogLevel.Warning, OnReady);
         initialized = true;
     }
 

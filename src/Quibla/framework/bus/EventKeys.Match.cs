@@ -33,9 +33,7 @@ public static partial class EventKeys
     public static readonly EventKey<Game.UsedPowerUpData> PowerupUsed = new(nameof(PowerupUsed));
 #endif
 
-#if AWAITS_GiftBoxAnimationEventData
     public static readonly EventKey<GiftBoxAnimationEventData> PlayGiftBoxAnimation = new("UpdateGiftBoxAnimation");
-#endif
 
 #if AWAITS_Answer
     public static readonly EventKey<Model.Answer> QuestionAnswer = new(nameof(QuestionAnswer));

@@ -24,5 +24,6 @@ public sealed record Environment
     public string AttributionAppToken { get; init; } = "";
     public AttributionEnvironment AttributionEnvironment { get; init; }
 
-    public string Url => Subdomain.Length > 0 ? Host.Replace("{SUBDOMAIN}", Subdomain) : Port is 80 or 443 ? Host : $"{Host}:{Port}";
+    public string Url =>
+        Subdomain.Length > 0 ? Host.Replace("{SUBDOMAIN}", Subdomain) : Port is 80 or 443 ? Host : $"{Host}:{Port}";
 }

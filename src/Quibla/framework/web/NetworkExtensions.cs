@@ -10,7 +10,8 @@ public static class NetworkExtensions
 
     /// <summary>Sends the headers exactly as given, also those that the base library would refuse.</summary>
     public static NetworkCall Send(
-        this Network network, HttpMethod method, string url, byte[]? body = null, IReadOnlyDictionary<string, string>? headers = null)
+        this Network network, HttpMethod method, string url, byte[]? body = null,
+        IReadOnlyDictionary<string, string>? headers = null)
     {
         // An address that is none fails the call like any other fault of the transport.
         Uri.TryCreate(url, UriKind.Absolute, out var address);

@@ -23,5 +23,12 @@ public static class AttributionService
     public static void SetSessionParameters(params (string Name, string Value)[] parameters) =>
         Journal.Record("session" + string.Concat(parameters.Select(parameter => $" {parameter.Name}={parameter.Value}")));
 
+    /// <summary>Erases what the service knows about this device.</summary>
+    public static void ForgetMe()
+    {
+        Journal.Clear();
+        Journal.Record("forget me");
+    }
+
     public static void GetAdvertisingId(Action<string> onAnswer) => DeviceInformation.RequestAdvertisingId(onAnswer);
 }

@@ -14,7 +14,7 @@ public sealed class ServiceJournal
     public ServiceJournal(string service)
     {
         fileName = Path.Combine("journals", service + ".log");
-        FrameLoop.Restarting += lines.Clear;
+        FrameLoop.Restarting += Clear;
     }
 
     public IReadOnlyList<string> Lines => lines;
@@ -29,6 +29,13 @@ public sealed class ServiceJournal
             lines.Add(line);
             Save(line, startsFile: lines.Count == 1);
         }
+    }
+
+    /// <summary>Starts over; the next line replaces the file.</summary>
+    public void Clear()
+    {
+        lock (lines)
+            lines.Clear();
     }
 
     private void Save(string line, bool startsFile)

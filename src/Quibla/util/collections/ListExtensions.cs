@@ -12,7 +12,8 @@ public static partial class ListExtensions
 
     public static bool IsNotEmpty<T>(this IEnumerable<T> items) => items.Any();
 
-    public static bool IsDefinedAndHasElements<T>([NotNullWhen(true)] this IReadOnlyCollection<T>? list) => list is { Count: > 0 };
+    public static bool IsDefinedAndHasElements<T>([NotNullWhen(true)] this IReadOnlyCollection<T>? list) =>
+        list is { Count: > 0 };
 
     /// <summary>The list itself, or a new empty one in place of null.</summary>
     public static List<T> Safe<T>(this List<T>? list) => list ?? [];

@@ -48,7 +48,8 @@ public static class DateTimeExtensions
         }
         catch (FormatException error)
         {
-            Diagnostics.Error($"Error localizing DateTime to {language}; falling back to en. format string: {format}. error: {error}");
+            Diagnostics.Error(
+                $"Error localizing DateTime to {language}; falling back to en. format string: {format}. error: {error}");
             return Fill(SettingsStore.GetString(FormatSetting + "en"));
         }
 

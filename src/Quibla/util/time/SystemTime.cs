@@ -44,7 +44,8 @@ public static class SystemTime
     /// <summary>What the device's own clock will show, in local time, when <see cref="Now"/> is the given time.</summary>
     public static DateTime ToDeviceTime(DateTime time) => (DateTime.SpecifyKind(time, DateTimeKind.Utc) - Offset).ToLocalTime();
 
-    public static DateTime ConvertMillisToDateTimeUtc(long milliseconds) => Tuppet.Epoch + TimeSpan.FromMilliseconds(milliseconds);
+    public static DateTime ConvertMillisToDateTimeUtc(long milliseconds) =>
+        Tuppet.Epoch + TimeSpan.FromMilliseconds(milliseconds);
 
     public static void Travel(TimeSpan span) => timeTravelDelta += span;
 

@@ -18,7 +18,8 @@ public sealed class ZorvRequest
     private NetworkCall? call;
 
     public ZorvRequest(
-        string host, string path, ZorvRequestType type, Dictionary<string, object?> parameters, Action<bool, ZorvRequest?>? onComplete)
+        string host, string path, ZorvRequestType type, Dictionary<string, object?> parameters,
+        Action<bool, ZorvRequest?>? onComplete)
     {
         (Path, RequestType, this.onComplete) = (path, type, onComplete);
         var address = Resolve(host, path);

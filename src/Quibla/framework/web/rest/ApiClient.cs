@@ -26,7 +26,8 @@ public sealed class ApiClient(IApiConfig config)
     public void Request(RequestMethod method, string path, object? data, Action<string>? success, Action<long, string>? error) =>
         config.StartTask(Exchange(method, path, data ?? new object(), success, error));
 
-    private IEnumerator Exchange(RequestMethod method, string path, object data, Action<string>? success, Action<long, string>? error)
+    private IEnumerator Exchange(
+        RequestMethod method, string path, object data, Action<string>? success, Action<long, string>? error)
     {
         var call = Send(method, $"{config.GetBaseUrl().TrimEnd('/')}/{path.TrimStart('/')}", data);
         yield return call;

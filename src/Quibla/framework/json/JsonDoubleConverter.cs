@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Quibla;
@@ -23,7 +22,10 @@ internal sealed class JsonDoubleConverter : JsonConverter<double>
             value = Substitute;
         }
 
-        var text = value.ToString("R", CultureInfo.InvariantCulture);
-        writer.WriteRawValue(text.AsSpan().ContainsAny('.', 'E') ? text : text + ".0");
+        // A decimal keeps its one fraction digit when it is written.
+        if (double.IsInteger(value) && Math.Abs(value) < long.MaxValue)
+            writer.WriteNumberValue((long)value + 0.0m);
+        else
+            writer.WriteNumberValue(value);
     }
 }

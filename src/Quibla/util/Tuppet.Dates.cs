@@ -24,7 +24,5 @@ public static partial class Tuppet
     /// <summary>Negative once the date is past.</summary>
     public static TimeSpan TimeUntil(DateTime date) => date - SystemTime.Now;
 
-#if AWAITS_TranslationStore
     public static string GetMonthName(DateTime date) => TranslationStore.Get($"month.{date.Month}");
-#endif
 }

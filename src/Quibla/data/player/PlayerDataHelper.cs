@@ -14,16 +14,12 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerMetaGoalStore
         new(PlayerMetaGoalStore.Load, PlayerMetaGoalStore.Unload),
 #endif
-#if AWAITS_PlayerItemStore
         new(PlayerItemStore.Load, PlayerItemStore.Unload),
-#endif
 #if AWAITS_GiftBoxCellStore
         new(GiftBoxCellStore.Load, GiftBoxCellStore.Unload),
 #endif
         new(UserDataStore.Load, UserDataStore.Unload),
-#if AWAITS_HeartStore
         new(HeartStore.Load, HeartStore.Unload),
-#endif
 #if AWAITS_PlayerExpertStore
         new(PlayerExpertStore.Load, PlayerExpertStore.Unload),
 #endif
@@ -109,8 +105,10 @@ public static class PlayerDataHelper
         foreach (var store in Stores)
             store.Load(false);
 
-#if AWAITS_User && AWAITS_QuiblaApplication && AWAITS_ApplicationLogger
-        QuiblaApplication.Instance.User = new Model.User(ApplicationLogger.Instance.Transaction);
+#if AWAITS_ApplicationLogger__Transaction
+        QuiblaApplication.User = new Model.User(ApplicationLogger.Instance.Transaction);
+#else
+        QuiblaApplication.User = new Model.User();
 #endif
 #if AWAITS_EventHelper
         EventHelper.Initialize();
@@ -119,10 +117,10 @@ public static class PlayerDataHelper
         PlayerMetaGoalHelper.Initialize();
 #endif
 #if AWAITS_PlayerAchievementHelper
-        PlayerAchievementHelper.GrantRetroactiveProgress(QuiblaApplication.Instance.User);
+        PlayerAchievementHelper.GrantRetroactiveProgress(QuiblaApplication.User);
 #endif
 #if AWAITS_PlayerGoalStore
-        PlayerGoalStore.FixBrokenStageReferences(StageStore.GetMaxUnlockedStage(QuiblaApplication.Instance.User.Level).Reference);
+        PlayerGoalStore.FixBrokenStageReferences(StageStore.GetMaxUnlockedStage(QuiblaApplication.User.Level).Reference);
 #endif
 #if AWAITS_OfferHelper
         OfferHelper.PrepareAllContentForOffers();

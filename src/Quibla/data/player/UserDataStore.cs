@@ -24,15 +24,9 @@ public sealed class UserDataStore : PlayerStore<Model.UserData>
 
         // A value that came back from the server without its text counts as missing.
         Replace(All(record => record.Value is not null));
-#if AWAITS_PlayerItemStore
         PlayerItemStore.Load();
-#endif
-#if AWAITS_LevelStore
         LevelStore.Load();
-#endif
-#if AWAITS_QuiblaApplication
         MigratePreM7DateTimes(QuiblaApplication.LastAppVersion);
-#endif
     }
 
     /// <summary>Stores the value's text. A date keeps whole seconds and loses its kind.</summary>

@@ -28,7 +28,5 @@ public static partial class EventKeys
     public static readonly EventKey<Model.GiftBoxCell> GiftBoxCollect = new(nameof(GiftBoxCollect));
 #endif
 
-#if AWAITS_GrantedRewards
     public static readonly EventKey<GrantedRewards> GiftBoxCollectRewards = new(nameof(GiftBoxCollectRewards));
-#endif
 }

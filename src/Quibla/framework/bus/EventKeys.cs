@@ -64,13 +64,9 @@ public static partial class EventKeys
     public static readonly EventKey<OfflineModal.Data> ShowOfflineModal = new(nameof(ShowOfflineModal));
 #endif
 
-#if AWAITS_Stage
     public static readonly EventKey<Model.Stage> NewStageUnlocked = new(nameof(NewStageUnlocked));
-#endif
 
-#if AWAITS_FTUE
     public static readonly EventKey<Model.FTUE> ShowFTUE = new(nameof(ShowFTUE));
-#endif
 
 #if AWAITS_PlayStageParameters
     public static readonly EventKey<Game.PlayStageParameters> PlayStage = new(nameof(PlayStage));

@@ -87,7 +87,6 @@ public static class Theme
 
     public static readonly Color Shadow = Color.Hex(0x0C0528).WithAlpha(0.3f);
 
-#if AWAITS_Item
     public static Family Of(Model.Item.Rarities rarity) => rarity switch
     {
         Model.Item.Rarities.Rare => Blue,
@@ -95,7 +94,6 @@ public static class Theme
         Model.Item.Rarities.Legendary => Gold,
         _ => Silver,
     };
-#endif
 
 #if AWAITS_SubjectType
     public static Family Of(Model.Question.SubjectType subject) => subject switch

@@ -1,0 +1,110 @@
+using System.Text.RegularExpressions;
+
+namespace Quibla;
+
+/// <summary>What the reference-data service needs of a store, whatever its records are.</summary>
+public sealed record CatalogueStoreHandle(
+    Func<string> DepotName,
+    Action<bool> Load,
+    Action Unload,
+    Func<bool> Loaded,
+    Action<ReferenceDataService.RefDepotRefWithJsonData> Validate);
+
+/// <summary>
+/// The base of every catalogue store: loads one depot on demand and serves its records by reference, in depot order.
+/// A store is <c>public sealed class GoalStore : CatalogueStore&lt;Model.Goal&gt;;</c> plus a line in
+/// <see cref="ReferenceDataService.Stores"/>.
+/// </summary>
+public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
+{
+    private static OrderedDictionary<string, T>? entries;
+
+    static CatalogueStore() => FrameLoop.Restarting += Unload;
+
+    public static CatalogueStoreHandle Handle { get; } =
+        new(() => DepotName, Load, Unload, () => Loaded, file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData));
+
+    public static bool Loaded { get; private set; }
+
+    public static int Count => Entries.Count;
+
+    /// <summary>The records in depot order, without the copy that <see cref="All"/> makes.</summary>
+    protected static IReadOnlyList<T> Records => Entries.Values;
+
+    /// <summary>Whether there are records to read: they were loaded or registered, and not unloaded since.</summary>
+    internal static bool HasIndex => entries is not null;
+
+    private static OrderedDictionary<string, T> Entries =>
+        entries ?? throw new InvalidOperationException($"The depot \"{DepotName}\" is not loaded.");
+
+    private static string DepotName
+    {
+        get
+        {
+            var name = Regex.Replace(typeof(T).Name, "(?<=.)(?=[A-Z])", "_").ToLowerInvariant();
+            var perLanguage = typeof(T).IsDefined(typeof(Model.DepotPerLanguageAttribute), inherit: false);
+            return perLanguage ? $"{ReferenceDataService.DepotLanguage}-{name}" : name;
+        }
+    }
+
+    public static void Load(bool force = false)
+    {
+        if (Loaded && !force)
+            return;
+        ReferenceDataService.SetupRefdataIfNecessary();
+        RegisterModels(ReferenceDataService.DeserializeDepotContainer<T>(DepotName).Depot.All);
+        Loaded = true;
+    }
+
+    public static void Unload()
+    {
+        entries = null;
+        Loaded = false;
+    }
+
+    /// <summary>Replaces the index by the given records. A repeated reference is an argument error.</summary>
+    public static void RegisterModels(IEnumerable<T> records)
+    {
+        entries = [];
+        foreach (var record in records)
+            entries.Add(record.Reference, record);
+    }
+
+    /// <inheritdoc cref="RegisterModels"/>
+    public static void AddFromList(IEnumerable<T> records) => RegisterModels(records);
+
+    public static T? Get(string? reference) => reference is not null && Entries.TryGetValue(reference, out var record) ? record : null;
+
+    /// <summary>The record that the caller cannot do without; a missing one is reported and throws.</summary>
+    public static T Require(string? reference)
+    {
+        if (Get(reference) is { } record)
+            return record;
+        Diagnostics.MissingContent(DepotName, reference ?? "");
+        throw new KeyNotFoundException($"The depot \"{DepotName}\" has no record \"{reference}\".");
+    }
+
+    public static bool Contains(string reference) => Entries.ContainsKey(reference);
+
+    public static T? Find(Func<T, bool> predicate) => Records.FirstOrDefault(predicate);
+
+    public static List<T> All(Func<T, bool>? predicate = null) => [.. predicate is null ? Records : Records.Where(predicate)];
+
+    public static List<string> AllKeys() => [.. Entries.Keys];
+
+    /// <summary>A value derived from the records: built on first use, and again after the store has been reloaded.</summary>
+    protected sealed class Derived<TValue>(Func<TValue> build)
+    {
+        private (object Source, TValue Value)? cached;
+
+        public TValue Value
+        {
+            get
+            {
+                if (cached is not { } known || known.Source != Entries)
+                    cached = known = (Entries, build());
+                return known.Value;
+            }
+        }
+    }
+}

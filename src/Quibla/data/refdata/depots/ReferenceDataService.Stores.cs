@@ -1,0 +1,147 @@
+namespace Quibla;
+
+public static partial class ReferenceDataService
+{
+    /// <summary>Every catalogue store in loading order: that of the depots, with the two language stores last.</summary>
+    public static IReadOnlyList<CatalogueStoreHandle> Stores { get; } =
+    [
+#if AWAITS_AchievementStore
+        AchievementStore.Handle,
+#endif
+        AlternateRewardStore.Handle,
+#if AWAITS_BeatTheExpertEventStore
+        BeatTheExpertEventStore.Handle,
+#endif
+#if AWAITS_BeatTheExpertQuestionConstraintStore
+        BeatTheExpertQuestionConstraintStore.Handle,
+#endif
+#if AWAITS_CalendarStore
+        CalendarStore.Handle,
+#endif
+#if AWAITS_CalendarDayStore
+        CalendarDayStore.Handle,
+#endif
+        ClientUpdateMessageStore.Handle,
+#if AWAITS_CollectionEventStore
+        CollectionEventStore.Handle,
+#endif
+#if AWAITS_CurrencyConversionStore
+        CurrencyConversionStore.Handle,
+#endif
+#if AWAITS_EquippableItemStore
+        EquippableItemStore.Handle,
+#endif
+#if AWAITS_ExpertStore
+        ExpertStore.Handle,
+#endif
+#if AWAITS_ExpertKnowledgeStore
+        ExpertKnowledgeStore.Handle,
+#endif
+#if AWAITS_ExpertLevelInfoStore
+        ExpertLevelInfoStore.Handle,
+#endif
+        FTUEStore.Handle,
+        FeatureStore.Handle,
+#if AWAITS_FlashEventStore
+        FlashEventStore.Handle,
+#endif
+#if AWAITS_GiftBoxStore
+        GiftBoxStore.Handle,
+#endif
+#if AWAITS_GiftBoxForcedDrawStore
+        GiftBoxForcedDrawStore.Handle,
+#endif
+#if AWAITS_GiftBoxItemStore
+        GiftBoxItemStore.Handle,
+#endif
+#if AWAITS_GiftBoxSequenceStore
+        GiftBoxSequenceStore.Handle,
+#endif
+#if AWAITS_GiftBoxTypeConstraintsStore
+        GiftBoxTypeConstraintsStore.Handle,
+#endif
+#if AWAITS_GoalStore
+        GoalStore.Handle,
+#endif
+#if AWAITS_IAPSegmentStore
+        IAPSegmentStore.Handle,
+#endif
+        ItemStore.Handle,
+#if AWAITS_LeaderboardStore
+        LeaderboardStore.Handle,
+#endif
+#if AWAITS_LeagueStore
+        LeagueStore.Handle,
+#endif
+        LevelStore.Handle,
+        LoadingTipStore.Handle,
+#if AWAITS_MetaGoalStore
+        MetaGoalStore.Handle,
+#endif
+#if AWAITS_MetaGoalPoolStore
+        MetaGoalPoolStore.Handle,
+#endif
+        NotificationWithVariantsStore.Handle,
+#if AWAITS_OfferStore
+        OfferStore.Handle,
+#endif
+#if AWAITS_OfferCriteriaStore
+        OfferCriteriaStore.Handle,
+#endif
+#if AWAITS_OfferGroupStore
+        OfferGroupStore.Handle,
+#endif
+#if AWAITS_PowerUpStore
+        PowerUpStore.Handle,
+#endif
+#if AWAITS_PurchaseStore
+        PurchaseStore.Handle,
+#endif
+        QuestionTierValuesStore.Handle,
+#if AWAITS_RandomBagStore
+        RandomBagStore.Handle,
+#endif
+#if AWAITS_RushCardStore
+        RushCardStore.Handle,
+#endif
+        SettingsStore.Handle,
+        StageStore.Handle,
+#if AWAITS_StoreFeaturedSectionStore
+        StoreFeaturedSectionStore.Handle,
+#endif
+#if AWAITS_StoreFeaturedSectionItemStore
+        StoreFeaturedSectionItemStore.Handle,
+#endif
+#if AWAITS_VIPBenefitStore
+        VIPBenefitStore.Handle,
+#endif
+#if AWAITS_VIPProductStore
+        VIPProductStore.Handle,
+#endif
+#if AWAITS_FtueQuestionStore
+        FtueQuestionStore.Handle,
+#endif
+        TranslationStore.Handle,
+    ];
+
+    public static bool Loaded => Stores.All(store => store.Loaded());
+
+    public static void LoadAll()
+    {
+        foreach (var store in Stores)
+            store.Load(false);
+    }
+
+    public static void UnloadAll()
+    {
+        foreach (var store in Stores)
+            store.Unload();
+    }
+
+    public static void ReloadRefdata()
+    {
+        UnloadAll();
+        LoadAll();
+        NewDataAvailable = false;
+    }
+}

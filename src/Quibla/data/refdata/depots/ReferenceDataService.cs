@@ -1,0 +1,138 @@
+using System.Text.Json;
+
+namespace Quibla;
+
+/// <summary>Owns the depots' working files: installs the shipped copies, writes what the server sends, reads them for the stores.</summary>
+public static partial class ReferenceDataService
+{
+    private const string InstalledVersionKey = "last_shipped_refdata_loaded";
+    private const string InstalledRevisionKey = "last_shipped_refdata_hash_loaded";
+    private const string ContentHashResource = "RefData/content_hash";
+    private const string DefaultLanguage = "en";
+
+    /// <summary>One depot file to be written, with the server's checksum of it when it came from there.</summary>
+    public sealed record RefDepotRefWithJsonData(RefDepotReference DepotRef, string JsonData, string? Checksum = null)
+    {
+        public RefDepotRefWithJsonData(string depotRefWithVersion, string jsonData)
+            : this(new RefDepotReference(depotRefWithVersion), jsonData)
+        {
+        }
+    }
+
+    static ReferenceDataService() => FrameLoop.Restarting += () => NewDataAvailable = false;
+
+    public static IReadOnlyList<RefDepotReference> DepotRefs { get; } = [.. DepotNames.All.Select(RefDepotReference.Current)];
+
+    /// <summary>Depots from the server have been written and not loaded yet.</summary>
+    public static bool NewDataAvailable { get; set; }
+
+    /// <summary>The language whose depots are read: the player's when there are depots for it, else English.</summary>
+    internal static string DepotLanguage => DepotNames.Languages.Contains(LocaleManager.LangKey) ? LocaleManager.LangKey : DefaultLanguage;
+
+    // The content's hash is part of the revision, so edited content shows without a new version or commit.
+    private static string Revision => $"{BuildSettings.Instance.GitRevision}+{Resources.ReadText(ContentHashResource)}";
+
+    public static string GetPathToDepotJson(RefDepotReference depot) => GetPathToDepotJson(depot.DepotReference);
+
+    public static string GetPathToDepotJson(string depotName) => Host.Current.DataPath($"refdata-{depotName}.json");
+
+    public static string GetResourcePathToDepotJson(RefDepotReference depot) => $"RefData/refdata-{depot.DepotReference}";
+
+    public static bool AllRefdataFilesExist() => DepotRefs.All(depot => File.Exists(GetPathToDepotJson(depot)));
+
+    /// <summary>Installs the shipped depots when the app was updated or rebuilt, or when a working file is missing.</summary>
+    public static void SetupRefdataIfNecessary()
+    {
+        if ((!NewDataAvailable && IsAppNewerOrRebuilt()) || !AllRefdataFilesExist())
+            SetupInitialRefdataState();
+    }
+
+    public static void SetupInitialRefdataState()
+    {
+        // Checksums go first: should the copying be cut short, no shipped file is left passing for the server's.
+        RefdataUpdater.WipeDepotChecksums(DepotRefs);
+        CopyOverRefdataInResources();
+        Preferences.SetString(InstalledVersionKey, Host.Current.AppVersion);
+        Preferences.SetString(InstalledRevisionKey, Revision);
+    }
+
+    public static void CopyOverRefdataInResources() => SaveNewData([.. DepotRefs.Select(ReadShippedCopy)], local: true);
+
+    /// <summary>Writes depots over their working files. Those that are not <paramref name="local"/> wait for a reload.</summary>
+    public static void SaveNewData(IEnumerable<RefDepotRefWithJsonData> depots, bool local)
+    {
+        foreach (var (depot, json, checksum) in depots)
+        {
+            var path = GetPathToDepotJson(depot);
+            SafeFile.Write(path, json);
+            ZorvServices.FileSystem.SetNoBackupFlag(path);
+            // Only now, or a failed write would leave the old depot marked as current.
+            if (checksum is not null)
+                RefDepotsChecksumRepository.SaveChecksum(depot, checksum);
+        }
+        if (!local)
+            NewDataAvailable = true;
+    }
+
+    /// <summary>Reads a working file. A damaged one brings back the shipped depots, so it cannot break every later start.</summary>
+    public static DepotContainer<T> DeserializeDepotContainer<T>(string depotName) where T : Model.CatalogueRecord
+    {
+        try
+        {
+            return Read();
+        }
+        catch (Exception error) when (error is IOException or JsonException)
+        {
+            Log.Exception(error);
+            SetupInitialRefdataState();
+            return Read();
+        }
+
+        DepotContainer<T> Read() => Parse<T>(RefDepotReference.Current(depotName), File.ReadAllText(GetPathToDepotJson(depotName)));
+    }
+
+    /// <summary>Deletes the working files, for the console. True when every one of them existed.</summary>
+    public static bool DeleteAllRefdata()
+    {
+        Preferences.Delete(InstalledVersionKey);
+        List<string> existing = [.. DepotRefs.Select(GetPathToDepotJson).Where(File.Exists)];
+        existing.ForEach(File.Delete);
+        return existing.Count == DepotRefs.Count;
+    }
+
+    /// <summary>Throws a JSON error unless the depot's store could load this file.</summary>
+    internal static void Validate(RefDepotRefWithJsonData file)
+    {
+        if (Stores.FirstOrDefault(store => store.DepotName() == file.DepotRef.DepotReference) is { } reader)
+            reader.Validate(file);
+        else
+            Parse<Model.CatalogueRecord>(file.DepotRef, file.JsonData);
+    }
+
+    /// <summary>Maps a depot file's text, and throws a JSON error unless a store could index the result.</summary>
+    internal static DepotContainer<T> Parse<T>(RefDepotReference depot, string json) where T : Model.CatalogueRecord
+    {
+        var members = Json.Read<Dictionary<string, ReferenceDepot<T>>>(json);
+        if (members?.Count != 1 || members.GetValueOrDefault(depot.DepotRefWithVersion) is not { Documents: not null } contents)
+            throw new JsonException($"The text is not the depot \"{depot.DepotRefWithVersion}\".");
+
+        HashSet<string> references = [];
+        if (!contents.Documents.All(document => document?.Entity?.Reference is { } reference && references.Add(reference)))
+            throw new JsonException($"The depot \"{depot.DepotRefWithVersion}\" has a missing or repeated reference.");
+        return new DepotContainer<T>(contents);
+    }
+
+    private static bool IsAppNewerOrRebuilt()
+    {
+        var current = new Version(Host.Current.AppVersion);
+        if (!Version.TryParse(Preferences.GetString(InstalledVersionKey, "0.0"), out var installed))
+            return true;
+        return current > installed || (current == installed && Revision != Preferences.GetString(InstalledRevisionKey, "0"));
+    }
+
+    private static RefDepotRefWithJsonData ReadShippedCopy(RefDepotReference depot)
+    {
+        var path = GetResourcePathToDepotJson(depot);
+        return new(depot, Resources.ReadText(path) ?? throw new FileNotFoundException($"Failed to load: {path}"));
+    }
+}

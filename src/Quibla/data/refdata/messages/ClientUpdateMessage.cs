@@ -1,0 +1,25 @@
+namespace Quibla.Model;
+
+/// <summary>A view shown once in the lobby to players who have just updated past a version.</summary>
+public sealed class ClientUpdateMessage : CatalogueRecord
+{
+    [JsonPropertyName("prefab_resources_path")] public string PrefabResourcesPath { get; set; } = "";
+    [JsonPropertyName("required_update_version")] public string? RequiredUpdateVersion { get; set; }
+    [JsonPropertyName("enabled")] public bool Enabled { get; set; }
+
+    public string UserDataKey => $"startup_message.{Reference}";
+
+    public bool WasShown => UserDataStore.Exists(UserDataKey);
+
+    public bool CanShow => Enabled && !WasShown && CheckVersionRequirement();
+
+    public void MarkShown() => UserDataStore.Set(UserDataKey, true);
+
+    public bool CheckVersionRequirement()
+    {
+        if (string.IsNullOrEmpty(RequiredUpdateVersion))
+            return true;
+        var required = new Version(RequiredUpdateVersion);
+        return QuiblaApplication.LastAppVersion is { } last && last < required && QuiblaApplication.AppVersion >= required;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Quibla.Model;
+
+/// <summary>What one rung of a stage's money ladder pays.</summary>
+public sealed class RewardTier
+{
+    /// <summary>The index, from 0, of the last question of this reward tier.</summary>
+    [JsonPropertyName("question_tier_index")] public int QuestionTierIndex { get; set; }
+
+    [JsonPropertyName("trophies")] public int Trophies { get; set; }
+    [JsonPropertyName("gift_box")] public string GiftBoxReference { get; set; } = "";
+#if AWAITS_GiftBoxStore
+
+    public GiftBox? GiftBox => GiftBoxStore.Get(GiftBoxReference);
+#endif
+}

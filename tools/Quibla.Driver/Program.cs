@@ -1,1 +1,42 @@
-return 0;
+using System.CommandLine;
+using Quibla.Engine.Raylib;
+
+namespace Quibla.Driver;
+
+internal static class Program
+{
+    private static int Main(string[] args) =>
+        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour() }.Parse(args).Invoke();
+
+    private static Command DescribeRun()
+    {
+        var script = new Argument<string>("script") { Description = "A file with one command a line, or - for standard input" };
+        var data = new Option<string>("--data") { Description = "The data folder (default: a new temporary one)" };
+        var server = new Option<string>("--server") { Description = "The game server's URL (default: an embedded one)" };
+        var window = new Option<bool>("--window") { Description = "Open a window, which `shot` needs" };
+        var seed = new Option<int>("--seed") { Description = "Decides all that is random", DefaultValueFactory = _ => 1 };
+        var now = new Option<DateTimeOffset?>("--now") { Description = "The time to start at (default: where the last run ended)" };
+        var size = new Option<string>("--size") { Description = "The window's size", DefaultValueFactory = _ => "540x960" };
+        size.Validators.Add(result =>
+        {
+            if (WindowSize.Parse(result.GetValueOrDefault<string>()) is null)
+                result.AddError("--size takes a width and a height, as in 540x960.");
+        });
+
+        var lines = string.Join('\n', ScriptCommand.All.Select(command => "  " + command.Usage).Order());
+        var run = new Command("run", $"Runs a script of these lines:\n{lines}") { script, data, server, window, seed, now, size };
+        run.SetAction(given => ScriptRun.Execute(given.GetRequiredValue(script), new SessionOptions(
+            given.GetValue(data), given.GetValue(server), given.GetValue(seed), given.GetValue(now),
+            given.GetValue(window) ? WindowSize.Parse(given.GetRequiredValue(size)) : null)));
+        return run;
+    }
+
+    private static Command DescribeTour()
+    {
+        var folder = new Argument<DirectoryInfo>("dir") { Description = "Where the pictures go" };
+        var names = new Argument<string[]>("names") { Description = "The scripts to run (default: all)" };
+        var tour = new Command("tour", "Runs the scripts in tests/tour and makes a contact sheet of each one's pictures.") { folder, names };
+        tour.SetAction(given => Tour.Run(given.GetRequiredValue(folder), given.GetValue(names) ?? []));
+        return tour;
+    }
+}

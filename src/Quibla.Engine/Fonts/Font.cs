@@ -46,7 +46,8 @@ public sealed class Font
     /// <summary>The texture to draw glyph quads with, together with <see cref="Material.Text"/>.</summary>
     public GlyphAtlas Atlas { get; } = new();
 
-    internal SKTypeface Typeface { get; }
+    /// <summary>For lettering that is rasterised outside the canvases.</summary>
+    public SKTypeface Typeface { get; }
 
     /// <summary>
     /// Adds a glyph's quad (top left, top right, bottom right, bottom left); a blank glyph adds an empty one. An outline is the

@@ -5,6 +5,10 @@ public static class FrameLoop
 {
     public const float DefaultFrameSeconds = 1 / 60f;
 
+    private const int QuietFramesToSuspend = 3;
+    private const int MostFramesToSuspend = 30;
+
+    private static readonly TimeSpan PatienceWhenSuspending = TimeSpan.FromSeconds(2);
     private static readonly List<Action>[] Systems = [.. Enum.GetValues<FramePhase>().Select(_ => new List<Action>())];
 
     /// <summary>Raised when the engine starts afresh, for systems to drop what they hold.</summary>
@@ -68,6 +72,28 @@ public static class FrameLoop
 
         IsPaused = paused;
         Broadcast(component => component.NoteAppPaused(paused));
+    }
+
+    /// <summary>Pauses, then runs the last frames that the requests started by the pause need to get through.</summary>
+    public static void Suspend()
+    {
+        SetPaused(true);
+        var network = Host.Current.Network;
+        for (var (frame, quietFrames) = (0, 0); frame < MostFramesToSuspend && quietFrames < QuietFramesToSuspend; frame++)
+        {
+            quietFrames = network.IsBusy ? 0 : quietFrames + 1;
+            if (!network.WaitForAnswers(PatienceWhenSuspending))
+                return;
+
+            Step(0);
+        }
+    }
+
+    /// <summary>Ends the game as closing its window does: it pauses, which is when it saves, and then quits.</summary>
+    public static void Close()
+    {
+        Suspend();
+        Quit();
     }
 
     public static void SetFocused(bool focused) => Broadcast(component => component.NoteAppFocused(focused));

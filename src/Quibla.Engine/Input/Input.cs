@@ -60,6 +60,17 @@ public static class Input
             Pending.Enqueue(new Fed(Kind.Character, Stroke: new Keystroke(Key.None, character)));
     }
 
+    /// <summary>Types as on a keyboard: a letter also presses and releases its key.</summary>
+    public static void TypeOnKeys(string text)
+    {
+        Type(text);
+        foreach (var letter in text.Where(char.IsAsciiLetter).Select(char.ToUpperInvariant))
+        {
+            PressKey((Key)letter);
+            ReleaseKey((Key)letter);
+        }
+    }
+
     private static void BeginFrame()
     {
         ForgetLastFrame();

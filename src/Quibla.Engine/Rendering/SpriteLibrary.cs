@@ -20,9 +20,7 @@ internal static class SpriteLibrary
 
     public static Sprite ReportMissing(string name)
     {
-#if AWAITS_Diagnostics
         Diagnostics.MissingContent("sprite", name);
-#endif
         return Missing;
     }
 
@@ -49,15 +47,8 @@ internal static class SpriteLibrary
         };
     }
 
-    private static Sprite? Load(string name)
-    {
-        // Names also come from the server's catalogue, and must not lead out of the art folder.
-        if (name.Contains("..") || Path.IsPathRooted(name))
-            return null;
-
-        var file = Path.Combine(AppContext.BaseDirectory, "content", "art", name + ".svg");
-        return File.Exists(file) ? Read(name, File.OpenText(file), () => File.ReadAllText(file)) : null;
-    }
+    private static Sprite? Load(string name) =>
+        Resources.FindContent("art", name + ".svg") is { } file ? Read(name, File.OpenText(file), () => File.ReadAllText(file)) : null;
 
     private static Edges ReadEdges(XmlReader root, string attribute) => Numbers(root, attribute) switch
     {

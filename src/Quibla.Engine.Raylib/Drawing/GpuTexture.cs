@@ -1,0 +1,45 @@
+namespace Quibla.Engine.Raylib;
+
+/// <summary>Pixels in video memory, smoothly filtered.</summary>
+internal sealed class GpuTexture
+{
+    private bool repeats;
+
+    public GpuTexture(uint id)
+    {
+        Id = id;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        ApplyWrap();
+    }
+
+    public uint Id { get; }
+
+    /// <summary>The frame in which it was last drawn.</summary>
+    public int LastUsed { get; set; }
+
+    public static unsafe GpuTexture Upload<T>(T[] pixels, int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
+        where T : unmanaged
+    {
+        fixed (T* data = pixels)
+            return new GpuTexture(Rlgl.LoadTexture(data, width, height, format, 1));
+    }
+
+    public void SetRepeat(bool repeat)
+    {
+        if (repeats == repeat)
+            return;
+
+        repeats = repeat;
+        ApplyWrap();
+    }
+
+    public void Unload() => Rlgl.UnloadTexture(Id);
+
+    private void ApplyWrap()
+    {
+        var wrap = repeats ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(Id, Rlgl.TEXTURE_WRAP_T, wrap);
+    }
+}

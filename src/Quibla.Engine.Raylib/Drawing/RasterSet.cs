@@ -1,0 +1,86 @@
+namespace Quibla.Engine.Raylib;
+
+/// <summary>The sizes at which one drawing has been rasterised. While a new size is under way, the nearest one stands in.</summary>
+internal sealed class RasterSet(VectorTexture drawing)
+{
+    private const float SmallestSide = 16;
+    private const float LargestSide = 4096;
+
+    // A raster serves when it is hardly stretched and only a little shrunk.
+    private const float LeastRatio = 0.97f;
+    private const float GreatestRatio = 1.25f;
+
+    // What grows will probably grow further.
+    private const float Headroom = 1.15f;
+
+    private readonly List<(float Scale, GpuTexture Texture)> rasters = [];
+    private (float Scale, int Width, int Height, Task<Color32[]> Pixels)? job;
+    private bool isBroken;
+
+    public bool IsEmpty => rasters.Count == 0;
+    public Task? Job => job?.Pixels;
+
+    /// <summary>The best raster for a scale, if there is any yet; starts making a better one when needed.</summary>
+    public GpuTexture? Get(float scale, int frame)
+    {
+        if (job is { Pixels.IsCompleted: true } finished)
+            Collect(finished.Scale, finished.Width, finished.Height, finished.Pixels, frame);
+
+        scale = Limit(scale);
+        var (nearestScale, nearest) = Nearest(scale);
+        if (job is null && !isBroken && nearestScale / scale is < LeastRatio or > GreatestRatio)
+            Start(nearest is not null && nearestScale < scale ? Limit(scale * Headroom) : scale);
+        return nearest;
+    }
+
+    public void UnloadUnusedSince(int frame)
+    {
+        for (var i = rasters.Count - 1; i >= 0; i--)
+        {
+            if (rasters[i].Texture.LastUsed >= frame)
+                continue;
+
+            rasters[i].Texture.Unload();
+            rasters.RemoveAt(i);
+        }
+    }
+
+    private float Limit(float scale) => Math.Clamp(scale, SmallestSide / LongerSide, LargestSide / LongerSide);
+
+    private int LongerSide => Math.Max(drawing.Width, drawing.Height);
+
+    // The smallest raster that is fine enough, or else the largest; the list is sorted by scale.
+    private (float Scale, GpuTexture? Texture) Nearest(float scale)
+    {
+        foreach (var raster in rasters)
+        {
+            if (raster.Scale >= scale * LeastRatio)
+                return raster;
+        }
+
+        return IsEmpty ? default((float, GpuTexture?)) : rasters[^1];
+    }
+
+    private void Start(float scale)
+    {
+        var width = Math.Max(1, (int)MathF.Round(drawing.Width * scale));
+        var height = Math.Max(1, (int)MathF.Round(drawing.Height * scale));
+        job = (scale, width, height, Task.Run(() => drawing.Rasterise(width, height)));
+    }
+
+    private void Collect(float scale, int width, int height, Task<Color32[]> pixels, int frame)
+    {
+        job = null;
+        if (pixels.Exception is { } failure)
+        {
+            isBroken = true;
+            Diagnostics.Error($"The drawing \"{drawing.Name}\" cannot be rasterised: {failure.GetBaseException().Message}");
+            return;
+        }
+
+        var texture = GpuTexture.Upload(pixels.Result, width, height);
+        texture.LastUsed = frame;
+        rasters.Add((scale, texture));
+        rasters.Sort((a, b) => a.Scale.CompareTo(b.Scale));
+    }
+}

@@ -1,0 +1,114 @@
+namespace Quibla.Engine.Raylib;
+
+/// <summary>Draws draw lists, one call a batch, with premultiplied colours throughout.</summary>
+public sealed class Renderer : IRenderDevice
+{
+    // A short hitch is better than a screen that arrives in pieces.
+    private static readonly TimeSpan FirstRasterPatience = TimeSpan.FromMilliseconds(150);
+
+    private readonly Dictionary<string, CanvasShader> shaders = [];
+    private readonly VertexBuffer vertices = new();
+
+    public TextureCache Textures { get; } = new();
+
+    public List<IPassRenderer> PassRenderers { get; } = [];
+
+    public static void SetBlend(BlendMode blend)
+    {
+        var (source, destination) = blend switch
+        {
+            BlendMode.Additive => (Rlgl.ONE, Rlgl.ONE),
+            BlendMode.Multiply => (Rlgl.DST_COLOR, Rlgl.ONE_MINUS_SRC_ALPHA),
+            _ => (Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA),
+        };
+
+        // Light and shade change the colour of what is there without covering more of it.
+        var (sourceAlpha, destinationAlpha) = blend == BlendMode.Normal ? (source, destination) : (Rlgl.ZERO, Rlgl.ONE);
+        Rlgl.SetBlendFactorsSeparate(source, destination, sourceAlpha, destinationAlpha, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Draws a whole frame: what the pass renderers prepare, then the list over a background.</summary>
+    public void DrawFrame(DrawList list, Surface screen, Color32 background)
+    {
+        foreach (var passRenderer in PassRenderers)
+            passRenderer.Prepare(this, screen);
+        screen.Clear(background);
+        Draw(list, screen);
+        Textures.EndFrame();
+    }
+
+    public void Draw(DrawList list, Surface surface)
+    {
+        Textures.Prepare(list, surface.PixelsPerUnit, FirstRasterPatience);
+        Resume(list, surface);
+        Material? material = null;
+        foreach (var batch in list.Batches)
+        {
+            surface.Clip(batch.Clip);
+            if (batch.Pass is { } pass)
+            {
+                foreach (var passRenderer in PassRenderers)
+                    passRenderer.Draw(this, pass, surface);
+                Resume(list, surface);
+                material = null;
+                continue;
+            }
+
+            if (batch.Material != material)
+                Use(material = batch.Material, surface);
+            Textures.Bind(batch.Texture, batch.Magnification * surface.PixelsPerUnit);
+            Rlgl.DrawVertexArray(batch.First, batch.Count);
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableScissorTest();
+    }
+
+    public void Draw(DrawList list, Rect area, RenderTexture target)
+    {
+        // The picture is kept, so it cannot make do with stand-ins.
+        var waited = Textures.WaitsForRasters;
+        Textures.WaitsForRasters = true;
+        var surface = Textures.SurfaceOf(target, area);
+        surface.Clear(Color.Clear);
+        Draw(list, surface);
+        Textures.WaitsForRasters = waited;
+    }
+
+    public unsafe PixelTexture ReadPixels(RenderTexture texture)
+    {
+        var (width, height) = (texture.Width, texture.Height);
+        var pixels = Rlgl.ReadTexturePixels(Textures.IdOf(texture), width, height, PixelFormat.UncompressedR8G8B8A8);
+        var picture = PixelTexture.FromPremultiplied(width, height, new ReadOnlySpan<Color32>(pixels, width * height));
+        Rl.MemFree(pixels);
+        return picture;
+    }
+
+    public void Release(RenderTexture texture) => Textures.Release(texture);
+
+    private void Resume(DrawList list, Surface surface)
+    {
+        surface.Bind();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        vertices.Bind(list);
+    }
+
+    private void Use(Material material, Surface surface)
+    {
+        SetBlend(material.Blend);
+        ShaderNamed(material.Shader).Use(material, surface, Textures);
+    }
+
+    private CanvasShader ShaderNamed(string name)
+    {
+        if (shaders.TryGetValue(name, out var known))
+            return known;
+
+        return shaders[name] = CanvasShader.Load(name) ?? (name == Material.SpriteShader
+            ? throw new NotSupportedException("The graphics driver cannot run OpenGL 3.3 shaders.")
+            : ShaderNamed(Material.SpriteShader));
+    }
+}

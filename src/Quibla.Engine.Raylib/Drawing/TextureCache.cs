@@ -1,0 +1,162 @@
+namespace Quibla.Engine.Raylib;
+
+/// <summary>Keeps the engine's textures in video memory for as long as they are being drawn. All are premultiplied.</summary>
+public sealed class TextureCache
+{
+    private const int FramesBetweenSweeps = 600;
+    private const int FramesKeptUnused = 3600;
+
+    private readonly Dictionary<VectorTexture, RasterSet> drawings = [];
+    private readonly Dictionary<PixelTexture, (int Version, GpuTexture Texture)> pictures = [];
+    private readonly Dictionary<GlyphAtlas, GpuTexture> atlases = [];
+    private readonly List<Target> targets = [];
+    private readonly GpuTexture blank = GpuTexture.Upload(new Color32[1], 1, 1);
+    private int frame;
+
+    /// <summary>Whether drawing waits for every raster at its exact size, as a picture taken by a script must.</summary>
+    public bool WaitsForRasters { get; set; }
+
+    /// <summary>Binds a texture to a slot. The scale, in surface pixels to one of its own, matters only for drawings.</summary>
+    public void Bind(Texture texture, float scale, int slot = 0)
+    {
+        // Uploading binds too, and must not disturb the other slots.
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(IdOf(texture, scale));
+    }
+
+    public uint IdOf(Texture texture, float scale = 1)
+    {
+        var loaded = texture switch
+        {
+            VectorTexture drawing => Rasterised(drawing, scale),
+            PixelTexture picture => Uploaded(picture),
+            GlyphAtlas atlas => Painted(atlas),
+            RenderTexture target => TargetOf(target).Texture,
+            _ => blank,
+        };
+        loaded.LastUsed = frame;
+        loaded.SetRepeat(texture.Repeat);
+        return loaded.Id;
+    }
+
+    /// <summary>The whole of a render texture, which has a depth buffer, as a surface that shows <paramref name="area"/>.</summary>
+    public Surface SurfaceOf(RenderTexture texture, Rect area) =>
+        new(TargetOf(texture).Buffers.Id, new Rect(Vector2.Zero, texture.Size), area);
+
+    /// <summary>Starts all of a list's missing rasters side by side, and gives those with no stand-in a moment to finish.</summary>
+    internal void Prepare(DrawList list, float pixelsPerUnit, TimeSpan patience)
+    {
+        List<Task>? firstRasters = null;
+        foreach (var batch in list.Batches)
+        {
+            if (batch.Texture is not VectorTexture drawing)
+                continue;
+
+            var rasters = RastersOf(drawing);
+            var wasUnderWay = rasters.Job is not null;
+            if (rasters.Get(batch.Magnification * pixelsPerUnit, frame) is null && !wasUnderWay && rasters.Job is { } job)
+                (firstRasters ??= []).Add(job);
+        }
+
+        if (firstRasters is not null)
+            Task.WaitAny([Task.WhenAll(firstRasters)], patience);
+    }
+
+    internal void Release(RenderTexture texture)
+    {
+        if (Find(texture) is { } target)
+            Unload(target);
+    }
+
+    internal void EndFrame()
+    {
+        if (++frame % FramesBetweenSweeps == 0)
+            UnloadUnusedSince(frame - FramesKeptUnused);
+    }
+
+    private void UnloadUnusedSince(int oldest)
+    {
+        foreach (var (drawing, rasters) in drawings)
+        {
+            rasters.UnloadUnusedSince(oldest);
+            if (rasters.IsEmpty && rasters.Job is null or { IsCompletedSuccessfully: true })
+                drawings.Remove(drawing);
+        }
+
+        foreach (var (picture, (_, texture)) in pictures)
+        {
+            if (texture.LastUsed < oldest && pictures.Remove(picture))
+                texture.Unload();
+        }
+
+        targets.FindAll(target => !target.Owner.TryGetTarget(out _)).ForEach(Unload);
+    }
+
+    private RasterSet RastersOf(VectorTexture drawing) =>
+        drawings.TryGetValue(drawing, out var rasters) ? rasters : drawings[drawing] = new RasterSet(drawing);
+
+    private GpuTexture Rasterised(VectorTexture drawing, float scale)
+    {
+        var rasters = RastersOf(drawing);
+        var best = rasters.Get(scale, frame);
+        while (WaitsForRasters && rasters.Job is { } job)
+        {
+            Task.WaitAny(job);
+            best = rasters.Get(scale, frame);
+        }
+
+        return best ?? blank;
+    }
+
+    private GpuTexture Uploaded(PixelTexture picture)
+    {
+        if (pictures.TryGetValue(picture, out var known) && known.Version == picture.Version)
+            return known.Texture;
+
+        known.Texture?.Unload();
+        var texture = GpuTexture.Upload(picture.Premultiplied(), picture.Width, picture.Height);
+        pictures[picture] = (picture.Version, texture);
+        return texture;
+    }
+
+    private GpuTexture Painted(GlyphAtlas atlas)
+    {
+        if (atlases.TryGetValue(atlas, out var known) && !atlas.HasNewGlyphs)
+            return known;
+
+        known?.Unload();
+        return atlases[atlas] = GpuTexture.Upload(atlas.Paint(), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale);
+    }
+
+    private Target TargetOf(RenderTexture texture)
+    {
+        if (Find(texture) is { } known)
+            return known;
+
+        // This can happen in the middle of drawing somewhere else.
+        var bound = Rlgl.GetActiveFramebuffer();
+        var buffers = Rl.LoadRenderTexture(texture.Width, texture.Height);
+        Rlgl.EnableFramebuffer(bound);
+        targets.Add(new Target(new WeakReference<RenderTexture>(texture), buffers, new GpuTexture(buffers.Texture.Id)));
+        return targets[^1];
+    }
+
+    private Target? Find(RenderTexture texture)
+    {
+        foreach (var target in targets)
+        {
+            if (target.Owner.TryGetTarget(out var owner) && owner == texture)
+                return target;
+        }
+
+        return null;
+    }
+
+    private void Unload(Target target)
+    {
+        targets.Remove(target);
+        Rl.UnloadRenderTexture(target.Buffers);
+    }
+
+    private sealed record Target(WeakReference<RenderTexture> Owner, RenderTexture2D Buffers, GpuTexture Texture);
+}

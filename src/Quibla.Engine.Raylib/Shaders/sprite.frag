@@ -1,0 +1,1 @@
+vec4 shade() { return texture(mainTexture, uv0) * premultiply(tint); }

@@ -1,0 +1,166 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Quibla.Engine.Raylib;
+
+namespace Quibla.Driver;
+
+/// <param name="Window">The window's size; none to run headless.</param>
+internal sealed record SessionOptions(string? DataFolder, string? ServerUrl, int Seed, DateTimeOffset? Start, WindowSize? Window);
+
+/// <summary>One life of the game, on a clock that moves only with its frames.</summary>
+internal sealed class Session : IDisposable
+{
+    private const string ClockFile = "driver-clock.txt";
+
+    // A fixed Monday noon, so that a script meets the same calendar whenever it is run.
+    private static readonly DateTimeOffset FirstStart = new(2026, 3, 2, 12, 0, 0, TimeSpan.Zero);
+
+    // Time stands still for a request, but not for ever: the game must be able to give up on a slow one.
+    private static readonly TimeSpan PatienceForAnswers = TimeSpan.FromSeconds(20);
+
+    private readonly ConcurrentQueue<string> errors = new();
+    private readonly List<string> allowedErrors = [];
+    private readonly DirectoryInfo? temporaryFolder;
+    private readonly VirtualDisplay? display;
+    private bool hasGivenUpWaiting;
+
+    public Session(SessionOptions options)
+    {
+        var folder = options.DataFolder is { } given
+            ? Directory.CreateDirectory(given)
+            : temporaryFolder = Directory.CreateTempSubdirectory("quibla-");
+        var start = options.Start ?? LastEnd(folder) ?? (options.ServerUrl is null ? FirstStart : DateTimeOffset.UtcNow);
+        Clock = new VirtualClock(start, TimeZoneInfo.Utc);
+        Server = new ServerLink(options.ServerUrl, folder.FullName, Clock);
+        FrameLoop.Start(new Host
+        {
+            DataFolder = folder.FullName,
+            ServerUrl = Server.Url,
+            Clock = Clock,
+            Seeds = new Random(options.Seed),
+            Culture = CultureInfo.GetCultureInfo("en-US"),
+            IsDeveloper = true,
+            FlushesToDisk = false,
+            Browser = address => Console.WriteLine($"browser: {address}"),
+        });
+        Diagnostics.Logged += Note;
+        DriverScenes.RegisterAll();
+        if (options.Window is not { } size)
+            return;
+
+        display = VirtualDisplay.StartUnlessThereIsOne();
+        display?.UseInThisProcess();
+        Window = Window.FindObstacle() is { } obstacle ? throw new ScriptFailure(obstacle) : new Window(GameEntry.Title, size);
+    }
+
+    public VirtualClock Clock { get; }
+    public ServerLink Server { get; }
+    public Window? Window { get; }
+
+    /// <summary>Whether the game, or a scene of the driver's in its place, has been started.</summary>
+    public bool HasBegun { get; set; }
+
+    public bool HasEnded { get; private set; }
+
+    /// <summary>Runs one frame, and fails if it logged an error.</summary>
+    public void Step()
+    {
+        if (HasEnded)
+            throw new ScriptFailure("the game has quit");
+
+        var network = Host.Current.Network;
+        hasGivenUpWaiting = !network.WaitForAnswers(hasGivenUpWaiting ? TimeSpan.Zero : PatienceForAnswers);
+
+        // A paused game gets no frames, in the window as here.
+        if (FrameLoop.IsPaused)
+            Clock.Advance(TimeSpan.FromSeconds(FrameLoop.DefaultFrameSeconds));
+        else
+            FrameLoop.Step();
+
+        if (FrameLoop.QuitRequested)
+            Quit();
+        FailOnErrors();
+    }
+
+    public void Wait(double seconds)
+    {
+        for (var frames = FramesIn(seconds); frames > 0 && !HasEnded; frames--)
+            Step();
+    }
+
+    /// <summary>Runs frames until the condition holds; false when the time ran out first.</summary>
+    public bool WaitUntil(Func<bool> condition, double seconds)
+    {
+        for (var frames = FramesIn(seconds); !condition(); frames--)
+        {
+            if (frames == 0)
+                return false;
+            Step();
+        }
+
+        return true;
+    }
+
+    /// <summary>Lets errors that contain this text pass from now on.</summary>
+    public void AllowError(string text) => allowedErrors.Add(text);
+
+    public void EndLine()
+    {
+        // Headless too the meshes are built, so that a graphic that throws fails the script either way.
+        if (Window is not null && display is null)
+            Window.Present();
+        else if (!HasEnded)
+            CanvasRenderer.Draw();
+
+        File.WriteAllText(Host.Current.DataPath(ClockFile), Clock.GetUtcNow().ToString("o"));
+        FailOnErrors();
+    }
+
+    public void Quit()
+    {
+        if (HasEnded)
+            return;
+
+        HasEnded = true;
+        FrameLoop.Close();
+        FailOnErrors();
+    }
+
+    public void Dispose()
+    {
+        Window?.Dispose();
+        Server.Dispose();
+        temporaryFolder?.Delete(recursive: true);
+    }
+
+    private static long FramesIn(double seconds) => (long)Math.Ceiling(Math.Round(seconds / FrameLoop.DefaultFrameSeconds, 3));
+
+    private static DateTimeOffset? LastEnd(DirectoryInfo folder) =>
+        Path.Combine(folder.FullName, ClockFile) is var file && File.Exists(file)
+            ? DateTimeOffset.Parse(File.ReadAllText(file), CultureInfo.InvariantCulture)
+            : null;
+
+    private void Note(LogEntry entry)
+    {
+        if (entry.Severity == Severity.Error)
+            errors.Enqueue(entry.Message);
+        else if (entry.Severity == Severity.Warning)
+            Console.Error.WriteLine($"warning: {entry.Message}");
+    }
+
+    private void FailOnErrors()
+    {
+        if (errors.IsEmpty)
+            return;
+
+        var unexpected = new List<string>();
+        while (errors.TryDequeue(out var error))
+        {
+            if (!allowedErrors.Exists(error.Contains))
+                unexpected.Add(error);
+        }
+
+        if (unexpected.Count > 0)
+            throw new ScriptFailure($"the game logged an error:\n{string.Join('\n', unexpected.Distinct())}");
+    }
+}

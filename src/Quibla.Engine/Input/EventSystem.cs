@@ -20,11 +20,14 @@ public static class EventSystem
     /// <summary>The control that was pressed last; a press on anything else clears it.</summary>
     public static Node? Selected { get => field is { IsActive: true } ? field : null; set; }
 
+    /// <summary>The node that was under the pointer when it last moved or was pressed.</summary>
+    public static Node? Hovered => pointer.Hovered;
+
     /// <summary>Whether the keyboard is writing into a text input.</summary>
     public static bool IsTyping => Selected?.Get<TextInput>() is not null;
 
     /// <summary>Whether a click would do something where the pointer is, for the window to choose its cursor.</summary>
-    public static bool IsOverControl => pointer.Hovered?.GetAbove<Selectable>() is { IsInteractable: true };
+    public static bool IsOverControl => Hovered?.GetAbove<Selectable>() is { IsInteractable: true };
 
     /// <summary>The topmost node that catches the pointer at a point of the screen.</summary>
     public static Node? HitTest(Vector2 point)

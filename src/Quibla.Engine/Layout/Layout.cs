@@ -54,6 +54,7 @@ public static class Layout
     /// <summary>Runs every rebuild that is waiting for the end of the frame.</summary>
     public static void RebuildStale()
     {
+        Batch.Clear();
         Batch.AddRange(Stale);
         foreach (var node in Batch)
         {
@@ -61,7 +62,6 @@ public static class Layout
                 Rebuild(node);
         }
 
-        Batch.Clear();
         Stale.Clear();
     }
 

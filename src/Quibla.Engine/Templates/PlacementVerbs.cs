@@ -53,11 +53,11 @@ public static class PlacementVerbs
 
         public T FillWidth(float margin = 0) => self.FillWidth(margin, margin);
 
-        public T FillWidth(float left, float right) => self.Do(node => node.Stretch(Axis.Horizontal, left, right));
+        public T FillWidth(float left, float right) => self.Do(node => Span(node, Axis.Horizontal, left, right));
 
         public T FillHeight(float margin = 0) => self.FillHeight(margin, margin);
 
-        public T FillHeight(float top, float bottom) => self.Do(node => node.Stretch(Axis.Vertical, bottom, top));
+        public T FillHeight(float top, float bottom) => self.Do(node => Span(node, Axis.Vertical, bottom, top));
 
         /// <summary>Sets the point that the node is placed by, turns about and scales from.</summary>
         public T Pivoted(float x, float y) => self.Do(node => node.Pivot = new Vector2(x, y));
@@ -76,5 +76,11 @@ public static class PlacementVerbs
             node.Anchor(axis, Middle, Middle, 0);
         node.SizeDelta = node.SizeDelta.With(axis, length);
         node.Get<ContentFitter>()?.Decide(axis, fits: false);
+    }
+
+    private static void Span(Node node, Axis axis, float low, float high)
+    {
+        node.Stretch(axis, low, high);
+        node.Get<ContentFitter>()?.Decide(axis, fits: null);
     }
 }

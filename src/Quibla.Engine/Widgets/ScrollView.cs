@@ -105,6 +105,10 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         if (seconds <= 0)
             return;
 
+        // A touch catches a gliding list.
+        if (Input.PointerPressed && EventSystem.Hovered?.IsWithin(Node) == true)
+            StopMovement();
+
         if (IsDragging)
         {
             Velocity = Vector2.Lerp(Velocity, (Content.AnchoredPosition - lastPosition) / seconds, Decayed(VelocitySmoothing, seconds));

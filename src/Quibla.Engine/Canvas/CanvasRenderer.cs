@@ -19,10 +19,10 @@ public static class CanvasRenderer
         wanted.Clear();
         foreach (var item in Walker.Collect())
         {
-            var graphic = item.Graphic;
+            var (graphic, world) = (item.Graphic, item.Graphic.Node.WorldVersion);
             var tint = graphic.Tint.WithAlpha(graphic.Tint.A * item.Alpha);
             if (tint.A > 0 && item.Clip?.Shrink(new Edges(-CullMargin)).Overlaps(graphic.Node.WorldRect) != false)
-                wanted.Add(new Stamp(graphic, graphic.MeshVersion, graphic.Node.WorldVersion, tint, item.Clip, graphic.Texture, graphic.Material));
+                wanted.Add(new Stamp(graphic, graphic.MeshVersion, world, tint, item.Clip, graphic.Texture, graphic.Material));
         }
 
         if (CollectionsMarshal.AsSpan(wanted).SequenceEqual(CollectionsMarshal.AsSpan(drawn)))

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quibla.Engine;
 
-/// <summary>Lists the graphics of every scene from back to front. Drawing and hit testing share it, so they always agree.</summary>
+/// <summary>
+/// Lists the graphics of every scene from back to front. Drawing and hit testing share it, so they always agree.
+/// </summary>
 public sealed class CanvasWalker
 {
     private readonly List<CanvasItem> items = [];

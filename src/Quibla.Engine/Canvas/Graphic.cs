@@ -1,6 +1,8 @@
 namespace Quibla.Engine;
 
-/// <summary>Something drawn in its node's rectangle. Its mesh is built when it is needed and kept until it is marked dirty.</summary>
+/// <summary>
+/// Something drawn in its node's rectangle. Its mesh is built when it is needed and kept until it is marked dirty.
+/// </summary>
 public abstract class Graphic : Component
 {
     private readonly MeshBuilder mesh = new();
@@ -11,7 +13,9 @@ public abstract class Graphic : Component
 
     public Color Color { get; set => Change(ref field, value); } = Color.White;
 
-    /// <summary>Multiplies the finished mesh as it is drawn, so it needs no rebuild and leaves <see cref="Color"/> alone.</summary>
+    /// <summary>
+    /// Multiplies the finished mesh as it is drawn, so it needs no rebuild and leaves <see cref="Color"/> alone.
+    /// </summary>
     public Color Tint { get; set; } = Color.White;
 
     public Material? Material { get; set; }
@@ -52,12 +56,10 @@ public abstract class Graphic : Component
     /// <summary>Stores a setting that the mesh depends on, and says whether it changed.</summary>
     protected bool Change<T>(ref T setting, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(setting, value))
-            return false;
-
-        setting = value;
-        MarkDirty();
-        return true;
+        var changed = Setting.Store(ref setting, value);
+        if (changed)
+            MarkDirty();
+        return changed;
     }
 
     private void Rebuild()

@@ -61,7 +61,9 @@ public class Image : Graphic
             Node.RectSize = sprite.Size * UnitsPerPixel(sprite);
     }
 
-    /// <summary>The rectangle that the sprite's texture covers. With its aspect kept, it leans towards the node's pivot.</summary>
+    /// <summary>
+    /// The rectangle that the sprite's texture covers. With its aspect kept, it leans towards the node's pivot.
+    /// </summary>
     public Rect GetDrawingRect(bool preserveAspect)
     {
         if (ActiveSprite is not { } sprite)
@@ -105,7 +107,8 @@ public class Image : Graphic
     {
         // Borders that do not fit shrink on both axes alike, which keeps round corners round.
         var (rect, border) = (Node.Rect, sprite.Border);
-        var scale = Math.Min(UnitsPerPixel(sprite) * BorderScale, Math.Min(rect.Width / border.Horizontal, rect.Height / border.Vertical));
+        var largest = Math.Min(rect.Width / border.Horizontal, rect.Height / border.Vertical);
+        var scale = Math.Min(UnitsPerPixel(sprite) * BorderScale, largest);
         ReadOnlySpan<Vector2> points =
         [
             rect.Min,

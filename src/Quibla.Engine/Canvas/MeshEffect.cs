@@ -16,10 +16,7 @@ public abstract class MeshEffect : Component
     /// <summary>Stores a setting that the effect depends on.</summary>
     protected void Change<T>(ref T setting, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(setting, value))
-            return;
-
-        setting = value;
-        MarkDirty();
+        if (Setting.Store(ref setting, value))
+            MarkDirty();
     }
 }

@@ -1,6 +1,8 @@
 namespace Quibla.Engine;
 
-/// <summary>A key of the keyboard. Letters and digits have the value of their character, so <c>(Key)'A'</c> is the A key.</summary>
+/// <summary>
+/// A key of the keyboard. Letters and digits have the value of their character, so <c>(Key)'A'</c> is the A key.
+/// </summary>
 public enum Key
 {
     None = 0,

@@ -1,14 +1,15 @@
 namespace Quibla.Engine;
 
 /// <summary>
-/// Sizes its node to the text or the group on it. An axis left undecided fits when the node has no size there at its first layout.
+/// Sizes its node to the text or the group on it. An undecided axis fits if the node has no size there when first laid out.
 /// </summary>
 public sealed class ContentFitter : LayoutComponent
 {
     public bool? FitWidth { get; set => Change(ref field, value); }
     public bool? FitHeight { get; set => Change(ref field, value); }
 
-    internal bool Fits(Axis axis) => Enabled && (axis == Axis.Horizontal ? FitWidth ??= IsUnsized(axis) : FitHeight ??= IsUnsized(axis));
+    internal bool Fits(Axis axis) =>
+        Enabled && (axis == Axis.Horizontal ? FitWidth ??= IsUnsized(axis) : FitHeight ??= IsUnsized(axis));
 
     internal void Decide(Axis axis, bool? fits) =>
         (FitWidth, FitHeight) = axis == Axis.Horizontal ? (fits, FitHeight) : (FitWidth, fits);

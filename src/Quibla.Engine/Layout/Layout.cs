@@ -65,7 +65,9 @@ public static class Layout
         Stale.Clear();
     }
 
-    /// <summary>The length that the node asks for on an axis: its element's, its content's when it fits that, or its own.</summary>
+    /// <summary>
+    /// The length that the node asks for on an axis: its element's, its content's when it fits that, or its own.
+    /// </summary>
     public static float PreferredSize(Node node, Axis axis)
     {
         var element = ElementOn(node);
@@ -74,11 +76,14 @@ public static class Layout
         return element?.Limit(size, axis) ?? size;
     }
 
-    internal static LayoutElement? ElementOn(Node node) => node.Get<LayoutElement>() is { Enabled: true } element ? element : null;
+    internal static LayoutElement? ElementOn(Node node) =>
+        node.Get<LayoutElement>() is { Enabled: true } element ? element : null;
 
     /// <summary>The group that places the node, if any does.</summary>
     internal static LayoutGroup? GroupAround(Node node) =>
-        node is { ActiveSelf: true, Parent: { } parent } && ElementOn(node) is not { IgnoreLayout: true } ? GroupOn(parent) : null;
+        node is { ActiveSelf: true, Parent: { } parent } && ElementOn(node) is not { IgnoreLayout: true }
+            ? GroupOn(parent)
+            : null;
 
     internal static bool Fits(Node node, Axis axis)
     {

@@ -9,10 +9,8 @@ public abstract class LayoutComponent : Component
 
     protected void Change<T>(ref T setting, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(setting, value))
-            return;
-        setting = value;
-        InvalidateIfRunning();
+        if (Setting.Store(ref setting, value))
+            InvalidateIfRunning();
     }
 
     protected void InvalidateIfRunning()

@@ -35,7 +35,9 @@ public static class PlacementVerbs
         /// <summary>Sets the pivot's distance from the anchors; y is up.</summary>
         public T At(float x, float y) => self.Do(node => node.AnchoredPosition = new Vector2(x, y));
 
-        /// <summary>Hangs the node's pivot on a point of the parent, given in fractions: (1, 1) is the top right corner.</summary>
+        /// <summary>
+        /// Hangs the node's pivot on a point of the parent, given in fractions: (1, 1) is the top right corner.
+        /// </summary>
         public T Anchor(float x, float y) =>
             self.Anchor(Axis.Horizontal, x, self.Node.Pivot.X, 0).Anchor(Axis.Vertical, y, self.Node.Pivot.Y, 0);
 

@@ -78,7 +78,8 @@ public sealed partial class Label
     private void AddSprite(Sprite sprite, Rect box)
     {
         var size = sprite.Size * box.Width / Math.Max(sprite.Size.X, sprite.Size.Y);
-        LayerFor(sprite.Texture, behind: false).AddQuad(new Rect(box.Centre - size / 2, size), Color.White.WithAlpha(Color.A), sprite.OuterUv);
+        var rect = new Rect(box.Centre - size / 2, size);
+        LayerFor(sprite.Texture, behind: false).AddQuad(rect, Color.White.WithAlpha(Color.A), sprite.OuterUv);
     }
 
     private Color ColorOf(StyledCharacter character)

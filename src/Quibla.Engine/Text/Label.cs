@@ -101,7 +101,9 @@ public sealed partial class Label : Graphic, ILayoutContent
         return layout.Size.On(axis);
     }
 
-    /// <summary>The room of a character in the node's own space; <see cref="CharacterCount"/> gives the place after the last.</summary>
+    /// <summary>
+    /// The room of a character in the node's own space; <see cref="CharacterCount"/> gives the place after the last.
+    /// </summary>
     public Rect CellOf(int index) => PlacedLayout.Placed[index].Cell;
 
     /// <summary>The index of the link at a point of the screen, or -1.</summary>

@@ -131,7 +131,8 @@ internal sealed class TextLayout(RichText text)
                 return lastBreak > start ? lastBreak : i;
             }
 
-            if (character.Character == ' ' || (character.Character == '-' && i > start && char.IsLetter(text.Characters[i - 1].Character)))
+            var isHyphen = character.Character == '-' && i > start && char.IsLetter(text.Characters[i - 1].Character);
+            if (character.Character == ' ' || isHyphen)
                 lastBreak = i + 1;
         }
 

@@ -4,7 +4,9 @@ public readonly record struct GradientColorKey(Color Color, float Time);
 
 public readonly record struct GradientAlphaKey(float Alpha, float Time);
 
-/// <summary>Colours and, apart from them, alphas at times from 0 to 1. Keys are in order of time; with none it is white.</summary>
+/// <summary>
+/// Colours and, apart from them, alphas at times from 0 to 1. Keys are in order of time; with none it is white.
+/// </summary>
 public sealed class Gradient
 {
     /// <summary>A gradient through the colours, evenly spaced.</summary>
@@ -30,11 +32,12 @@ public sealed class Gradient
             return Color.White;
 
         var before = read(keys[0]);
+        time = Math.Max(time, before.Time);
         foreach (var key in keys)
         {
             var next = read(key);
             if (time < next.Time)
-                return time <= before.Time ? before.Value : Color.Lerp(before.Value, next.Value, (time - before.Time) / (next.Time - before.Time));
+                return Color.Lerp(before.Value, next.Value, (time - before.Time) / (next.Time - before.Time));
             before = next;
         }
 

@@ -111,7 +111,8 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 
         if (IsDragging)
         {
-            Velocity = Vector2.Lerp(Velocity, (Content.AnchoredPosition - lastPosition) / seconds, Decayed(VelocitySmoothing, seconds));
+            var speed = (Content.AnchoredPosition - lastPosition) / seconds;
+            Velocity = Vector2.Lerp(Velocity, speed, Decayed(VelocitySmoothing, seconds));
         }
         else
         {

@@ -40,10 +40,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     // A locked group does not grey its controls: it is a brief hold on input, and they would flicker.
     private void Change<T>(ref T state, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(state, value))
+        if (!Setting.Store(ref state, value))
             return;
 
-        state = value;
         TargetGraphic?.Tint = !Interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
         StateChanged?.Invoke();
     }

@@ -8,7 +8,9 @@ public enum SliderDirection
     TopToBottom,
 }
 
-/// <summary>A value in a range, shown by a fill and a handle that move across their parents. Not interactable, it is a bar.</summary>
+/// <summary>
+/// A value in a range, shown by a fill and a handle that move across their parents. Not interactable, it is a bar.
+/// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
     private float value;
@@ -31,7 +33,8 @@ public sealed class Slider : Selectable, IDragHandler
         set
         {
             var before = this.value;
-            this.value = float.IsNaN(value) ? MinValue : Math.Max(Math.Min(WholeNumbers ? MathF.Round(value) : value, MaxValue), MinValue);
+            var wanted = WholeNumbers ? MathF.Round(value) : value;
+            this.value = float.IsNaN(wanted) ? MinValue : Math.Max(Math.Min(wanted, MaxValue), MinValue);
             Show();
             if (this.value != before)
                 ValueChanged?.Invoke(this.value);
@@ -45,7 +48,8 @@ public sealed class Slider : Selectable, IDragHandler
         set => Value = float.Lerp(MinValue, MaxValue, value);
     }
 
-    private Axis Axis => Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? Axis.Horizontal : Axis.Vertical;
+    private Axis Axis =>
+        Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? Axis.Horizontal : Axis.Vertical;
     private bool IsReversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 
     public override void OnPointerDown(PointerEvent pointer)

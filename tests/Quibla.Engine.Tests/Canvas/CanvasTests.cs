@@ -45,7 +45,8 @@ public class CanvasTests : EngineTest
     [InlineData(FillMethod.Radial, 0.875f)]
     public void A_filled_image_covers_its_share(FillMethod method, float amount)
     {
-        var image = Box().Set(image => (image.Type, image.FillMethod, image.FillAmount) = (ImageType.Filled, method, amount)).Part;
+        var image = Box()
+            .Set(image => (image.Type, image.FillMethod, image.FillAmount) = (ImageType.Filled, method, amount)).Part;
 
         Assert.Equal(amount * 100 * 100, AreaOf(image.Mesh), 1f);
     }

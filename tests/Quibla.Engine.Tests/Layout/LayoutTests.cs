@@ -38,7 +38,8 @@ public class LayoutTests : EngineTest
     public void Nested_groups_follow_text_size_and_children_by_the_end_of_the_frame()
     {
         var column = Scenes.Place(new Node().Width(300).Column(10).Children(
-            new Node().FillWidth().Column().Children(Node<Label>.Of(new Label { Text = "One", FontSize = 50 }).Keep(out var label)),
+            new Node().FillWidth().Column()
+                .Children(Node<Label>.Of(new Label { Text = "One", FontSize = 50 }).Keep(out var label)),
             new Node().Size(100).Keep(out var box)));
 
         AssertHeightAfter(170, () => { });
@@ -57,7 +58,8 @@ public class LayoutTests : EngineTest
     [Fact]
     public void A_group_that_is_switched_off_leaves_its_children_alone()
     {
-        var row = Scenes.Place(new Node().Row().Children(new Node().Size(100).Keep(out var first), new Node().Size(100).Keep(out var second)));
+        var row = Scenes.Place(new Node().Row()
+            .Children(new Node().Size(100).Keep(out var first), new Node().Size(100).Keep(out var second)));
         FrameLoop.Step();
 
         row.Require<RowLayout>().Enabled = false;
@@ -70,11 +72,13 @@ public class LayoutTests : EngineTest
     [Fact]
     public void A_grid_wraps_at_its_width_and_centres_a_short_last_row()
     {
-        var grid = new Node().Width(340).Top().Grid(100, 50, spacing: 20).Children(Enumerable.Range(0, 4).Select(_ => new Node()));
+        var grid = new Node().Width(340).Top().Grid(100, 50, spacing: 20)
+            .Children(Enumerable.Range(0, 4).Select(_ => new Node()));
 
         Layout.Rebuild(grid);
 
         Assert.Equal(120, grid.Rect.Height);
-        Assert.Equal([new(-120, -25), new(0, -25), new(120, -25), new(0, -95)], grid.ChildNodes.Select(cell => cell.WorldRect.Centre));
+        Assert.Equal([new(-120, -25), new(0, -25), new(120, -25), new(0, -95)],
+            grid.ChildNodes.Select(cell => cell.WorldRect.Centre));
     }
 }

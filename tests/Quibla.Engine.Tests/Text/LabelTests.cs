@@ -25,7 +25,8 @@ public class LabelTests : EngineTest
     [Fact]
     public void A_colour_tag_fades_with_the_label_and_typing_out_moves_nothing()
     {
-        var label = Node<Label>.Of(new Label { Text = "a<color=#FF0000>b</color>c", Color = Color.White.WithAlpha(0.5f) }).Size(300).Part;
+        var label = Node<Label>.Of(new Label { Text = "a<color=#FF0000>b</color>c", Color = Color.White.WithAlpha(0.5f) })
+            .Size(300).Part;
         var whole = label.Mesh.Vertices.ToArray();
 
         label.VisibleCharacters = 2;
@@ -37,7 +38,8 @@ public class LabelTests : EngineTest
     [Fact]
     public void Links_are_found_by_screen_position()
     {
-        var label = Node<Label>.Of(new Label { Text = "<link=a>Terms</link> and <link=b>Rules</link>" }).Size(600, 60).At(100, 200).Part;
+        var label = Node<Label>.Of(new Label { Text = "<link=a>Terms</link> and <link=b>Rules</link>" })
+            .Size(600, 60).At(100, 200).Part;
 
         int LinkAtCharacter(int index) => label.LinkAt(label.Node.ToWorld(label.CellOf(index).Centre));
 

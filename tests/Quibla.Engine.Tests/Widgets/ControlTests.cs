@@ -29,7 +29,8 @@ public class ControlTests : EngineTest
     [Fact]
     public void A_text_input_edits_at_its_caret_only_while_selected()
     {
-        var box = Scenes.Place(new Node().Size(400, 80).Touchable().Children(Node<Label>.Of(new Label()).Fill().Keep(out var label)));
+        var box = Scenes.Place(new Node().Size(400, 80).Touchable()
+            .Children(Node<Label>.Of(new Label()).Fill().Keep(out var label)));
         var input = box.Add(new TextInput { Label = label, CharacterLimit = 6 });
         string? ended = null;
         input.EditingEnded += text => ended = text;

@@ -7,7 +7,8 @@ public class ScrollViewTests : EngineTest
 
     public ScrollViewTests()
     {
-        Scenes.Place(new Node().Size(600, 1000).Scrolling(new Node().Height(5000).Touchable().With(new Button(), out var button)).Keep(out view));
+        Scenes.Place(new Node().Size(600, 1000)
+            .Scrolling(new Node().Height(5000).Touchable().With(new Button(), out var button)).Keep(out view));
         button.AddListener(() => clicks++);
     }
 

@@ -23,7 +23,8 @@ public class EngineExtensionTests
 
         blend.Lerp(new Gradient(Color.Black, Color.White, Color.Clear), new Gradient(Color.Black, Color.Black), 0.5f);
 
-        Assert.Equal([Color.Black, new Color(0.5f, 0.5f, 0.5f), Color.Black.WithAlpha(0.5f)], new[] { 0, 0.5f, 1 }.Select(blend.Evaluate));
+        Assert.Equal([Color.Black, new Color(0.5f, 0.5f, 0.5f), Color.Black.WithAlpha(0.5f)],
+            new[] { 0, 0.5f, 1 }.Select(blend.Evaluate));
     }
 
     [Fact]
@@ -33,7 +34,8 @@ public class EngineExtensionTests
 
         mesh.AddGridIndices(4, 4);
 
-        var flipped = mesh.Indices.ToArray().Chunk(6).Index().Where(cell => cell.Item[0] == cell.Item[3]).Select(cell => cell.Index);
+        var flipped = mesh.Indices.ToArray().Chunk(6).Index()
+            .Where(cell => cell.Item[0] == cell.Item[3]).Select(cell => cell.Index);
         Assert.Equal([3, 7, 11, 12, 13, 14], flipped);
     }
 

@@ -29,7 +29,9 @@ public static class ImageExtensions
         return new Vector4(rect.Left, rect.Bottom, rect.Right, rect.Top);
     }
 
-    /// <summary>Scales a sliced border from the image's own rectangle to another, and shrinks it where it would not fit.</summary>
+    /// <summary>
+    /// Scales a sliced border from the image's own rectangle to another, and shrinks it where it would not fit.
+    /// </summary>
     public static Edges GetAdjustedBorders(this Image image, Edges border, Rect adjustedRect)
     {
         var (x, y) = (Scale(Axis.Horizontal), Scale(Axis.Vertical));

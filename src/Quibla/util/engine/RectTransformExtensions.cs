@@ -24,6 +24,7 @@ public static class RectTransformExtensions
     private static void SetAnchors(this Node node, Axis axis, float fraction)
     {
         node.Pivot = node.Pivot.With(axis, fraction);
-        node.SetRect(node.AnchorMin.With(axis, fraction), node.AnchorMax.With(axis, fraction), node.AnchoredPosition, node.SizeDelta);
+        var (min, max) = (node.AnchorMin.With(axis, fraction), node.AnchorMax.With(axis, fraction));
+        node.SetRect(min, max, node.AnchoredPosition, node.SizeDelta);
     }
 }

@@ -9,11 +9,14 @@ public static class TransformExtensions
 
     public static void SetPositionZ(this Node node, float value) => node.WorldPosition = node.WorldPosition with { Z = value };
 
-    public static void SetLocalPositionX(this Node node, float value) => node.LocalPosition = node.LocalPosition with { X = value };
+    public static void SetLocalPositionX(this Node node, float value) =>
+        node.LocalPosition = node.LocalPosition with { X = value };
 
-    public static void SetLocalPositionY(this Node node, float value) => node.LocalPosition = node.LocalPosition with { Y = value };
+    public static void SetLocalPositionY(this Node node, float value) =>
+        node.LocalPosition = node.LocalPosition with { Y = value };
 
-    public static void SetLocalPositionZ(this Node node, float value) => node.LocalPosition = node.LocalPosition with { Z = value };
+    public static void SetLocalPositionZ(this Node node, float value) =>
+        node.LocalPosition = node.LocalPosition with { Z = value };
 
     public static void SetLocalScaleX(this Node node, float value) => node.LocalScale = node.LocalScale with { X = value };
 

@@ -26,7 +26,9 @@ public static class VertexHelperExtensions
         }
     }
 
-    /// <summary>The vertices come row by row from the bottom. The cells' diagonals change direction past the grid's middle.</summary>
+    /// <summary>
+    /// The vertices come row by row from the bottom. The cells' diagonals change direction past the grid's middle.
+    /// </summary>
     public static void AddGridIndices(this MeshBuilder mesh, int horizontalSections, int verticalSections)
     {
         for (var row = 0; row < verticalSections; row++)

@@ -19,8 +19,13 @@ public class InstantiatorTests : GameTest
     public void An_automatic_copy_comes_from_the_library_and_is_fitted_and_refitted()
     {
         TemplateLibrary.Register("Prefabs/Instantiatables/Tile", () => new Node().Size(10).With(new Image()));
-        var holder = Scenes.Place(new Node().Size(200, 100)).Add(
-            new PrefabInstantiator { PrefabPath = "Tile", AutoInstantiate = true, FitWidth = true, ReFitPrefabOnSizeChange = true });
+        var holder = Scenes.Place(new Node().Size(200, 100)).Add(new PrefabInstantiator
+        {
+            PrefabPath = "Tile",
+            AutoInstantiate = true,
+            FitWidth = true,
+            ReFitPrefabOnSizeChange = true,
+        });
         FrameLoop.Step();
         Assert.Null(holder.Instantiate<Image>());
         Assert.Equal(new Vector2(200, 10), holder.Get<Image>()?.Node.RectSize);

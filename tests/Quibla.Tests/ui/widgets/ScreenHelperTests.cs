@@ -19,7 +19,8 @@ public class ScreenHelperTests : GameTest
     [Fact]
     public void Showing_the_overlay_cancels_its_hiding()
     {
-        var overlay = Scenes.Place(new Node().With(new Image(), out var image)).Add(new FullscreenOverlay { Overlay = image, Spinner = new Node() });
+        var overlay = Scenes.Place(new Node().With(new Image(), out var image))
+            .Add(new FullscreenOverlay { Overlay = image, Spinner = new Node() });
 
         overlay.Hide(0.2f);
         Complete(done => overlay.Show(0.5f, done));

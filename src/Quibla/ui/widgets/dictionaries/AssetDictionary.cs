@@ -49,7 +49,8 @@ public sealed class GradientDictionary() : AssetDictionary<Gradient>(new Gradien
 /// <summary>Sprites by key or by their own name.</summary>
 public sealed class SpriteDictionary() : AssetDictionary<Sprite?>(null)
 {
-    protected override bool Matches(string key, Sprite? asset, string name) => asset is not null && (key == name || asset.Name == name);
+    protected override bool Matches(string key, Sprite? asset, string name) =>
+        asset is not null && (key == name || asset.Name == name);
 }
 
 /// <summary>Templates by key, or by the name of the type that declares them.</summary>

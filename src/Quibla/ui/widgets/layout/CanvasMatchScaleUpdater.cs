@@ -5,5 +5,6 @@ public sealed class CanvasMatchScaleUpdater : Component
 {
     protected override void WhenCreated() => EachFrame();
 
-    protected override void EachFrame() => Node.Require<CanvasScaler>().Match = SafeAreaHelper.GetCanvasScalerMatchWidthOrHeight();
+    protected override void EachFrame() =>
+        Node.Require<CanvasScaler>().Match = SafeAreaHelper.GetCanvasScalerMatchWidthOrHeight();
 }

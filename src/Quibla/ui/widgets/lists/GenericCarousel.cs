@@ -21,7 +21,9 @@ public sealed partial class GenericCarousel : Component
         Edge,
     }
 
-    /// <summary>The row or column that moves, with its pivot at its first page's outer edge. The pages are its children.</summary>
+    /// <summary>
+    /// The row or column that moves, with its pivot at its first page's outer edge. The pages are its children.
+    /// </summary>
     public required LinearLayout Container { get; init; }
 
     public Orientations Orientation { get; init; }
@@ -153,7 +155,9 @@ public sealed partial class GenericCarousel : Component
         if (ScaleIncreaseRatio > 1)
             tweenCollection.Add(Tweens.Scale(page, scale, TransitionTime).SetEase(scaleEase));
         if (HidePanelsAfterTransition)
-            tweenCollection.Add(Tweens.Value(page, 1 - alpha, alpha, TransitionTime, value => page.Faded(value)).SetEase(Ease.OutQuad));
+            tweenCollection.Add(Tweens.Value(page, 1 - alpha, alpha, TransitionTime, Fade).SetEase(Ease.OutQuad));
+
+        void Fade(float value) => page.Faded(value);
     }
 
     private void CompleteSelection(int index, Vector3 target)

@@ -2,7 +2,9 @@ using Quibla.Utilities;
 
 namespace Quibla;
 
-/// <summary>A list on a scroll view, with one node for each item. It scrolls to items and reports which rows are in view.</summary>
+/// <summary>
+/// A list on a scroll view, with one node for each item. It scrolls to items and reports which rows are in view.
+/// </summary>
 public partial class ScrollList : Component
 {
     private readonly List<Component> items = [];
@@ -53,7 +55,9 @@ public partial class ScrollList : Component
         return [.. Enumerable.Range(0, Math.Max(count, 0)).Select(_ => AddItem<T>(template, templateName)).OfType<T>()];
     }
 
-    /// <summary>Adds an item for each datum, then calls <paramref name="init"/> with each item, its datum and its index.</summary>
+    /// <summary>
+    /// Adds an item for each datum, then calls <paramref name="init"/> with each item, its datum and its index.
+    /// </summary>
     public List<T> AddItemsAndInit<T, TData>(
         IReadOnlyList<TData> data, Action<T, TData, int> init, bool clear = true, Func<Node>? template = null,
         string? templateName = null) where T : Component
@@ -134,10 +138,11 @@ public partial class ScrollList : Component
     {
         var axis = Axis;
         var direction = axis == Axis.Vertical ? 1 : -1;
+        var from = Content.AnchoredPosition.On(axis);
         var furthest = Math.Max((Content.RectSize - Node.RectSize).On(axis), 0);
         var target = direction * Math.Clamp(rowStart - direction * offset, 0, furthest);
         if (time > 0)
-            Tweens.Value(Node, Content.AnchoredPosition.On(axis), target, time, MoveContent).SetEase(Ease.OutExpo).SetOnComplete(Arrive);
+            Tweens.Value(Node, from, target, time, MoveContent).SetEase(Ease.OutExpo).SetOnComplete(Arrive);
         else
             Arrive();
 

@@ -21,8 +21,9 @@ public abstract class PrefabInstantiatorBase : Component
     protected static T? PartOf<T>(Node? copy) where T : class => copy as T ?? copy?.Get<T>();
 
     /// <summary>The template that is used when a caller names none.</summary>
-    protected Func<Node>? GetObjectToInstantiate() => PrefabToInstantiate
-        ?? (PrefabDictionary is null ? TemplateLibrary.Find($"{BASE_INSTANTIATABLES_DIRECTORY}/{PrefabPath}") : PrefabDictionary.First);
+    protected Func<Node>? GetObjectToInstantiate() => PrefabToInstantiate ?? (PrefabDictionary is null
+        ? TemplateLibrary.Find($"{BASE_INSTANTIATABLES_DIRECTORY}/{PrefabPath}")
+        : PrefabDictionary.First);
 
     protected override void LateEachFrame()
     {

@@ -28,6 +28,7 @@ public static class AudioOutput
     public static void Open()
     {
         isOpen = true;
+        SoundLibrary.RenderInBackground();
     }
 
     /// <summary>Fills the buffer with the next samples, left and right in turn. Safe on any thread.</summary>

@@ -1,0 +1,26 @@
+namespace Quibla;
+
+/// <summary>Changes the game's language and rebuilds the lobby in it.</summary>
+public static class LanguageUpdater
+{
+    public static void SetLanguage(string langKey)
+    {
+#if AWAITS_EventKeys__ShowFullscreenOverlay
+        EventManager.Trigger(EventKeys.ShowFullscreenOverlay);
+#endif
+        LocaleManager.SetLangKey(langKey);
+#if AWAITS_ReferenceDataService__ReloadRefdata
+        ReferenceDataService.ReloadRefdata();
+#endif
+#if AWAITS_QuestionStore
+        QuestionStore.LoadInitialQuestions(true);
+#endif
+#if AWAITS_AuthenticationStore && AWAITS_GuestAuth && AWAITS_GuestNameHelper
+        var guestName = AuthenticationStore.GetPlayerNameForPlatform(GuestAuth.AuthProvider);
+        AuthenticationStore.StorePlayerNameForPlatform(GuestAuth.AuthProvider, GuestNameHelper.UpdateForLanguage(guestName));
+#endif
+#if AWAITS_QuiblaApplication && AWAITS_LevelManager
+        QuiblaApplication.Instance.TransitionToScene("Lobby", LevelManager.TransitionScenes.Loader, false);
+#endif
+    }
+}

@@ -5,9 +5,7 @@ public static class LanguageUpdater
 {
     public static void SetLanguage(string langKey)
     {
-#if AWAITS_EventKeys__ShowFullscreenOverlay
         EventManager.Trigger(EventKeys.ShowFullscreenOverlay);
-#endif
         LocaleManager.SetLangKey(langKey);
 #if AWAITS_ReferenceDataService__ReloadRefdata
         ReferenceDataService.ReloadRefdata();

@@ -1,4 +1,3 @@
-#if AWAITS_LocaleManager
 using Quibla.Utilities;
 
 namespace Quibla;
@@ -28,4 +27,3 @@ public sealed class LangSpecificPrefabInstantiator : Component
             Instantiate<Node>();
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if AWAITS_LocaleManager
 namespace Quibla;
 
 /// <summary>Gives the image on its node the sprite of the current language, if one is listed.</summary>
@@ -13,4 +12,3 @@ public sealed class LangSpecificSprite : Component
             Node.Require<Image>().SetSpriteHideIfNull(Sprite.TryFind(name));
     }
 }
-#endif

@@ -13,18 +13,20 @@ public static partial class Database
     private const string DefaultLanguage = "en";
     private const string Savepoint = "\"SAVEPOINT_NAME\"";
 
-    private static DatabaseWorker worker = new();
+    private static DatabaseWorker? worker;
     private static RowReader? reader;
     private static string fileName = FileName;
     private static bool opening;
 
     public static string DBPath => Host.Current.DataPath(fileName);
 
+    private static DatabaseWorker Worker => worker ??= new DatabaseWorker();
+
     /// <summary>Opens and migrates the database, unless it is open. Test mode starts a separate, empty file.</summary>
     public static void Load(string? langKey = null, bool testMode = false)
     {
         // A migration may call a store, whose own load comes back here.
-        if (worker.IsRunning || opening)
+        if (Worker.IsRunning || opening)
             return;
 
         if (testMode)
@@ -47,10 +49,8 @@ public static partial class Database
     /// <summary>Runs everything still queued, then closes the file.</summary>
     public static void Close()
     {
-        var stopping = worker;
-        worker = new DatabaseWorker();
-        reader = null;
-        stopping.Stop();
+        worker?.Stop();
+        (worker, reader) = (null, null);
     }
 
     /// <summary>Closes the database and deletes its file; false when there was none.</summary>
@@ -74,7 +74,7 @@ public static partial class Database
         CommitTransaction();
     }
 
-    public static void NonQuery(string statement, params IEnumerable<object?> values) => worker.Write(statement, values);
+    public static void NonQuery(string statement, params IEnumerable<object?> values) => Worker.Write(statement, values);
 
     /// <summary>The first column of the first row.</summary>
     public static int CountQuery(string statement, params IEnumerable<object?> values)
@@ -88,7 +88,7 @@ public static partial class Database
 
     private static RowReader RunReadCommand(string statement, params IEnumerable<object?> values)
     {
-        if (!worker.IsRunning)
+        if (!Worker.IsRunning)
             throw new DatabaseReadException($"The database is not open for query: '{statement}'");
         if (reader is { IsClosed: false })
         {
@@ -96,7 +96,7 @@ public static partial class Database
                 + "You must close the reader before you can issue any more queries");
         }
 
-        return reader = worker.Read(statement, values);
+        return reader = Worker.Read(statement, values);
     }
 
     private static void CreateAndMigrateDatabaseAtPath(string path, string langKey)
@@ -121,7 +121,7 @@ public static partial class Database
             throw;
         }
 
-        worker.Start(connection);
+        Worker.Start(connection);
     }
 
     private static void CreateDbIfNecessary(string path, string langKey)
@@ -129,8 +129,6 @@ public static partial class Database
         if (File.Exists(path))
             return;
         SafeFile.Write(path, Resources.ReadBytes($"database-{langKey}") ?? []);
-#if AWAITS_FileSystem__SetNoBackupFlag
-        NativeHelpers.FileSystem.SetNoBackupFlag(path);
-#endif
+        ZorvServices.FileSystem.SetNoBackupFlag(path);
     }
 }

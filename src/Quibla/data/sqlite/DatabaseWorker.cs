@@ -7,7 +7,6 @@ namespace Com.Zorv.Sqlite;
 internal sealed class DatabaseWorker
 {
     private readonly BlockingCollection<Command> commandQueue = [];
-    private readonly ConcurrentQueue<Exception> failedWrites = [];
     private Thread? thread;
 
     public bool IsRunning => thread is not null;
@@ -24,23 +23,16 @@ internal sealed class DatabaseWorker
     {
         commandQueue.CompleteAdding();
         thread?.Join();
-        ReportFailedWrites();
     }
 
-    public void Write(string statement, IEnumerable<object?> values)
-    {
-        commandQueue.Add(new Command(statement, [.. values], null));
-        ReportFailedWrites();
-    }
+    public void Write(string statement, IEnumerable<object?> values) => commandQueue.Add(new Command(statement, [.. values], null));
 
     /// <summary>Blocks until the statements queued before this one, and this one, have run.</summary>
     public RowReader Read(string statement, IEnumerable<object?> values)
     {
         var result = new TaskCompletionSource<RowReader>();
         commandQueue.Add(new Command(statement, [.. values], result));
-        var rows = result.Task.GetAwaiter().GetResult();
-        ReportFailedWrites();
-        return rows;
+        return result.Task.GetAwaiter().GetResult();
     }
 
     private void ProcessQueue(SqliteConnection connection)
@@ -70,17 +62,10 @@ internal sealed class DatabaseWorker
         {
             var message = $"The statement '{queued.Statement}' failed: {error.Message}";
             if (queued.Result is null)
-                failedWrites.Enqueue(new DatabaseWriteException(message));
+                Diagnostics.Exception(new DatabaseWriteException(message));
             else
                 queued.Result.SetException(new DatabaseReadException(message, error));
         }
-    }
-
-    // The log belongs to the main thread, so failures wait here until it next comes by.
-    private void ReportFailedWrites()
-    {
-        while (failedWrites.TryDequeue(out var error))
-            Quibla.Log.Exception(error);
     }
 
     private sealed record Command(string Statement, object?[] Values, TaskCompletionSource<RowReader>? Result);

@@ -88,6 +88,8 @@ public sealed class ZorvRequest
         ? Host.Current.Network.Send(HttpMethod.Get, Url, headers: Headers)
         : Host.Current.Network.Send(HttpMethod.Post, Url, Encoding.UTF8.GetBytes(body), Headers);
 
+    internal void Cancel() => call?.Cancel();
+
     internal void RequestComplete(bool success)
     {
         try

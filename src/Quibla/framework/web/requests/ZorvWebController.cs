@@ -63,6 +63,9 @@ public sealed class ZorvWebController(ZorvWebConfig config, Func<bool>? isOnline
         while (!request.IsDone && !request.HasError && clock.GetElapsedTime(started) <= timeout)
             yield return null;
 
+        // The caller is told that a timed-out request failed, so it must not take effect later.
+        if (!request.IsDone)
+            request.Cancel();
         Finish(request, success: request.IsDone && !request.HasError);
     }
 

@@ -1,0 +1,169 @@
+using System.Globalization;
+
+namespace Quibla;
+
+/// <summary>Decides when the profile and the reference data meet the server.</summary>
+public static class RemoteDataUpdater
+{
+    private const string CreatedAtKey = "created_at";
+
+    private static int revisionRequestsWithoutResponses;
+
+    /// <summary>The sync after sign-in. It loads the game with the best data to be had and calls back, whatever has failed.</summary>
+    public static void BulkUpdate(bool potentialNewUser, Action? callback) => BulkUpdate(potentialNewUser, LoadGame, () =>
+    {
+#if AWAITS_StandAloneAuthHelper
+        StandAloneAuthHelper.HasSignedIntoFacebook |= AuthenticationStore.AuthenticatedWith(FacebookManager.AuthProvider);
+#endif
+        callback?.Invoke();
+    });
+
+    /// <summary>Uploads the dirty records. The callback runs only when they were accepted, or there were none.</summary>
+    public static void UploadPlayerData(Action? callback = null)
+    {
+#if AWAITS_ApplicationLogger
+        ApplicationLogger.Instance.SendRemoteData(RemotePlayerDataManager.InventoryToken);
+#endif
+        var rows = PlayerData.ReadDirtyRows();
+        var updates = PlayerData.FieldsByKey(rows);
+
+        // Without records there is no request, so the server hears of no revision either.
+        var revisionIds = updates.Count > 0 ? PlayerDataReviser.AppliedRevisions : [];
+        RemotePlayerDataManager.SendInventory(updates, accepted =>
+        {
+#if AWAITS_ApplicationLogger
+            ApplicationLogger.Instance.SendRemoteDataResponse(accepted, RemotePlayerDataManager.InventoryToken);
+#endif
+            if (!accepted)
+                return;
+
+            // An answer still on its way may list these revisions once more, and they must be recognised then.
+            if (revisionRequestsWithoutResponses == 0)
+                ForgetRevisions(revisionIds);
+            PlayerData.MarkUploaded(rows);
+            callback?.Invoke();
+        }, revisionIds);
+    }
+
+    /// <summary>Fetches the revisions during play, and applies those that go to the mailbox.</summary>
+    public static void GetInventoryRevisions()
+    {
+        if (!RemotePlayerDataManager.TokenIsValid)
+        {
+            Log.Debug("Inventory revision failed: invalid token");
+            return;
+        }
+
+        revisionRequestsWithoutResponses++;
+        RemotePlayerDataManager.QueryRevision(() =>
+        {
+            revisionRequestsWithoutResponses--;
+            PlayerDataReviser.ApplyMailRevisions(RemotePlayerDataManager.Revisions, QuiblaApplication.User);
+        });
+    }
+
+    /// <summary>Fetches the changed depots and saves them for the next reload.</summary>
+    public static void UpdateReferenceData(Action? callback = null)
+    {
+        RefdataUpdater.GetData(ReferenceDataService.DepotRefs, depots =>
+        {
+            if (depots.Count > 0)
+                Diagnostics.Guard(() => ReferenceDataService.SaveNewData(depots, local: false));
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>Applies every waiting revision, and reloads the player stores when one has edited their rows.</summary>
+    public static void ApplyPendingRevisions()
+    {
+        if (!PlayerDataReviser.ApplyRevisions(RemotePlayerDataManager.Revisions, QuiblaApplication.User))
+            return;
+
+        PlayerDataHelper.UnloadAll();
+        PlayerDataHelper.LoadAll();
+    }
+
+    internal static void BulkUpdate(bool potentialNewUser, Action loadGame, Action callback)
+    {
+        RemotePlayerDataManager.QueryResponse? downloaded = null;
+        string? createdAt = null;
+        var partsPending = 2;
+
+        // A new account's reference data has to wait, because its A/B groups depend on the time of its creation.
+        if (!potentialNewUser)
+            UpdateReferenceData(EndPart);
+        RemotePlayerDataManager.SyncData(profile =>
+        {
+            downloaded = profile;
+
+            // Were the player to quit before the end, a token not yet stored would cost them their unsent progress.
+            if (profile is null)
+                StoreInventoryToken();
+            if (potentialNewUser && profile is { Items: [] })
+                UserDataStore.Set(CreatedAtKey, createdAt = SystemTime.Now.ToString("o", CultureInfo.InvariantCulture));
+            if (potentialNewUser)
+                UpdateReferenceData(EndPart);
+            EndPart();
+        });
+
+        void EndPart()
+        {
+            if (--partsPending > 0)
+                return;
+
+            // Guarded, since a web completion that throws is called a second time.
+            Diagnostics.Guard(() =>
+            {
+                BulkUpdateComplete(downloaded, createdAt, loadGame);
+                callback();
+            });
+        }
+    }
+
+    private static void BulkUpdateComplete(RemotePlayerDataManager.QueryResponse? downloaded, string? createdAt, Action loadGame)
+    {
+        ReferenceDataService.ReloadRefdata();
+        if (downloaded is not null)
+            ApplyDownloadedPlayerData(downloaded);
+        loadGame();
+
+        // The download has just replaced every row, this one included.
+        if (createdAt is not null)
+            UserDataStore.Set(CreatedAtKey, createdAt);
+        PlayerDataMigrator.Migrate();
+        ApplyPendingRevisions();
+        StoreInventoryToken();
+    }
+
+    private static void ApplyDownloadedPlayerData(RemotePlayerDataManager.QueryResponse profile)
+    {
+#if AWAITS_ApplicationLogger
+        ApplicationLogger.Instance.RemoteDataApplied(RemotePlayerDataManager.InventoryToken);
+#endif
+        PlayerData.WriteEntries(profile.Items);
+    }
+
+    private static void LoadGame()
+    {
+#if AWAITS_AuthenticationStore
+        AuthenticationStore.UpdateAuthStateAfterSignIn();
+#endif
+#if AWAITS_QuiblaApplication__OnGameLoad
+        QuiblaApplication.Instance.OnGameLoad();
+#else
+        PlayerDataHelper.UnloadAll();
+        PlayerDataHelper.LoadAll();
+#endif
+    }
+
+    // A copy fetched before the server heard of them would be applied again once the ids are forgotten.
+    private static void ForgetRevisions(List<string> ids)
+    {
+        foreach (var id in ids)
+            RemotePlayerDataManager.Revisions.Remove(id);
+        PlayerDataReviser.ClearAppliedRevisions(ids);
+    }
+
+    private static void StoreInventoryToken() =>
+        UserDataStore.Set(RemotePlayerDataManager.INVENTORY_TOKEN, RemotePlayerDataManager.InventoryToken, setDirty: false);
+}

@@ -1,0 +1,142 @@
+using Zorv.Library.Web;
+
+namespace Quibla;
+
+/// <summary>
+/// The client of the profile service. The server keeps its copy of the profile under a token that each sign-in renews, so a
+/// device that holds an older token knows that another has played since, and downloads instead of uploading.
+/// </summary>
+public static partial class RemotePlayerDataManager
+{
+    /// <summary>The user data key under which the local token is stored.</summary>
+    public const string INVENTORY_TOKEN = "inventory_token";
+
+    private const string TOKEN_URL = "/inventory/inventory/token";
+    private const string QUERY_URL = "/inventory/inventory";
+    private const string REVISION_URL = "inventory/revisions";
+    private const string PUBLIC_URL = "/inventory/inventory/public";
+    private const int LongestUploadedText = 100;
+
+    /// <summary>The token of the local profile; empty until one has been synced.</summary>
+    public static string InventoryToken { get; private set; } = "";
+
+    /// <summary>The token that the server reported last, or the local one when it could not be asked.</summary>
+    public static string? ServerToken { get; private set; }
+
+    /// <summary>The revisions received and not yet consumed, by id, oldest first.</summary>
+    public static OrderedDictionary<string, InventoryRevision> Revisions { get; } = [];
+
+    public static bool IsNewUser => InventoryToken.Length == 0;
+
+    public static bool TokenIsValid => !IsNewUser && InventoryToken == ServerToken;
+
+    public static void Initialize(string? token) => InventoryToken = token ?? "";
+
+    /// <summary>The sync at sign-in. Calls back with the server's profile when the local one is out of date, else with none.</summary>
+    public static void SyncData(Action<QueryResponse?> onComplete) => GetToken(createNew: false, serverAnswered =>
+    {
+        // A new token declares the local profile the current one, so only what the server has confirmed may get one.
+        if (!TokenIsValid)
+            QueryInventory(profile => Finish(profile, isConfirmed: TokenIsValid), onFailed: () => onComplete(null));
+        else
+            Finish(null, isConfirmed: serverAnswered);
+
+        void Finish(QueryResponse? profile, bool isConfirmed) => QueryRevision(() =>
+        {
+            if (isConfirmed)
+                CreateNewToken(() => onComplete(profile));
+            else
+                onComplete(profile);
+        });
+    });
+
+    /// <summary>Uploads records, by "model:reference". With none to send there is no request, and that counts as success.</summary>
+    public static void SendInventory(
+        Dictionary<string, Dictionary<string, object?>> updates,
+        Action<bool> onInventorySent,
+        IReadOnlyList<string>? consumedRevisions = null)
+    {
+        if (!TokenIsValid || updates.Count == 0)
+        {
+            onInventorySent(TokenIsValid);
+            return;
+        }
+
+        var parameters = new Dictionary<string, object?> { ["updates"] = ValidateInventoryUpdates(updates), ["token"] = InventoryToken };
+        if (consumedRevisions is { Count: > 0 })
+            parameters["revision_ids"] = consumedRevisions;
+
+        // Whatever answers in the server's place, a hotel's sign-in page for one, has not stored anything.
+        Send(ZorvRequestType.POST, QUERY_URL, body => onInventorySent(InventoryTokenPayload.Parse(body) is not null || body is ""), parameters);
+    }
+
+    /// <summary>Adds the waiting revisions to <see cref="Revisions"/>, and calls back whether that worked or not.</summary>
+    public static void QueryRevision(Action onComplete) => Send(ZorvRequestType.GET, REVISION_URL, body =>
+    {
+        foreach (var revision in InventoryRevisionResponse.Parse(body)?.Revisions ?? [])
+        {
+            if (revision is { Id.Length: > 0 })
+                Revisions.TryAdd(revision.Id, revision);
+        }
+
+        onComplete();
+    });
+
+    /// <summary>Fetches another player's public profile. An answer that cannot be read gives none.</summary>
+    public static void GetPlayerStats(string userId, Action<QueryResponse?> onComplete, Action? onFailed = null) =>
+        Send(ZorvRequestType.GET, PUBLIC_URL, body =>
+        {
+            if (body is null)
+                onFailed?.Invoke();
+            else
+                onComplete(ParseProfile(body));
+        }, new() { ["userId"] = userId });
+
+    private static void GetToken(bool createNew, Action<bool> onComplete) =>
+        Send(createNew ? ZorvRequestType.POST : ZorvRequestType.GET, TOKEN_URL, body =>
+        {
+            var token = InventoryTokenPayload.Parse(body)?.Token;
+            var answered = !string.IsNullOrEmpty(token);
+            ServerToken = answered ? token : InventoryToken;
+            onComplete(answered);
+        });
+
+    private static void CreateNewToken(Action onComplete) => GetToken(createNew: true, _ =>
+    {
+        Initialize(ServerToken);
+        onComplete();
+    });
+
+    private static void QueryInventory(Action<QueryResponse> onComplete, Action onFailed) => Send(ZorvRequestType.GET, QUERY_URL, body =>
+    {
+        if (ParseProfile(body) is not { Token.Length: > 0 } profile)
+        {
+            onFailed();
+            return;
+        }
+
+        InventoryToken = profile.Token;
+        onComplete(profile);
+    });
+
+    private static QueryResponse? ParseProfile(string? body) =>
+        QueryResponse.Parse(body) is { Items: { } items } profile && items.All(item => PlayerData.KeyOf(item) is not null) ? profile : null;
+
+    private static Dictionary<string, Dictionary<string, object?>> ValidateInventoryUpdates(
+        Dictionary<string, Dictionary<string, object?>> updates) =>
+        updates.ToDictionary(
+            record => record.Key,
+            record => record.Value.Where(field => field.Value is not (null or string { Length: > LongestUploadedText })).ToDictionary());
+
+    /// <summary>Calls back with the answer's body, or with none when the request failed.</summary>
+    private static void Send(ZorvRequestType type, string url, Action<string?> onBody, Dictionary<string, object?>? parameters = null) =>
+        WebController.SendRequest(new WebRequest(url, (response, _) =>
+        {
+            // A completion that throws is called again as a failure, which would run the rest of a sync twice.
+            Diagnostics.Guard(onBody, response.Success ? response.ResponseText : null);
+        })
+        {
+            SendType = type,
+            Parameters = parameters ?? [],
+        });
+}

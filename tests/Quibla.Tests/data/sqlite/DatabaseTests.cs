@@ -1,0 +1,121 @@
+using Com.Zorv.Sqlite;
+using Microsoft.Data.Sqlite;
+
+namespace Quibla.Tests;
+
+public sealed class DatabaseTests : GameTest
+{
+    public DatabaseTests() =>
+        Database.NonQuery("CREATE TABLE notes (reference TEXT PRIMARY KEY NOT NULL, seen BOOLEAN, size INTEGER, weight REAL)");
+
+    [Fact]
+    public void Queued_writes_hold_the_values_of_their_moment_and_run_before_closing()
+    {
+        var note = new Note { Reference = "it's", Seen = true, Size = long.MaxValue, Weight = 0.1f };
+        Database.Save(note with { });
+        Database.Save(note);
+        note.Size = 0;
+        Database.Close();
+        Database.Load();
+
+        Assert.Equal(note with { Size = long.MaxValue }, Assert.Single(Database.All<Note>()));
+    }
+
+    [Fact]
+    public void Transactions_nest_and_undo_unless_committed()
+    {
+        using (var outer = new Transaction())
+        {
+            Save("before");
+            using (new Transaction())
+                Save("inner");
+            Save("after");
+            outer.Commit();
+            outer.Abort();
+        }
+
+        using (new Transaction())
+            Save("abandoned");
+
+        Assert.Equal(["before", "after"], Database.All<Note>().Select(note => note.Reference));
+    }
+
+    [Fact]
+    public void Preserved_columns_keep_their_stored_values()
+    {
+        Database.Save(new Note { Reference = "old", Seen = true });
+        foreach (var reference in new[] { "old", "new" })
+            Database.Save(new Note { Reference = reference, Size = 2 }, "reference", ["seen"]);
+
+        Assert.Equal([(true, 2), (false, 2)], Database.All<Note>().Select(note => (note.Seen, note.Size)));
+        Assert.Throws<DatabaseWriteException>(() => Database.Save(new Note(), "reference", ["seen"]));
+    }
+
+    [Fact]
+    public void A_second_read_waits_for_the_first_reader_to_be_closed()
+    {
+        var reader = Database.ReadTable<Note>();
+        Assert.Contains("'SELECT * FROM notes;'", Assert.Throws<DatabaseReadException>(Database.All<Note>).Message);
+        reader.Close();
+        Assert.Empty(Database.All<Note>());
+    }
+
+    [Fact]
+    public void A_failing_statement_is_reported_and_the_queue_goes_on()
+    {
+        Save(null);
+        Save("next");
+        Assert.Throws<DatabaseReadException>(() => Database.CountQuery("SELECT COUNT(*) FROM nowhere"));
+        Assert.True(Database.Exists<Note>("reference", "next"));
+        Assert.Contains("NOT NULL", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void Migrations_run_once_skip_what_a_shipped_file_holds_and_are_retried_after_a_failure()
+    {
+        Assert.True(Database.Delete());
+        Assert.False(Database.Delete());
+        using (var shipped = new SqliteConnection($"Data Source={Database.DBPath};Pooling=false"))
+        {
+            shipped.Open();
+            shipped.CreateCommand().Run("PRAGMA user_version = 1");
+        }
+
+        var (held, plain, flaky) = (new Step("held"), new Step("plain"), new Step("flaky") { Fails = true });
+        MigrationManager.AddMigrations(new() { ["3"] = flaky, ["1"] = held, ["2"] = plain });
+        Assert.Throws<SqliteException>(() => Database.Load());
+        Assert.Throws<DatabaseReadException>(Database.All<Note>);
+
+        flaky.Fails = false;
+        Database.Load();
+        Assert.Equal((0, 1, 2), (held.Runs, plain.Runs, flaky.Runs));
+        Assert.Equal(3, Database.CountQuery("SELECT COUNT(*) FROM migrations"));
+    }
+
+    private static void Save(string? reference) => Database.Save(new Note { Reference = reference });
+
+    [SQLiteTableName("notes")]
+    private sealed record Note
+    {
+        [SQLiteColumnName("size")] public long Size;
+
+        [SQLiteColumnName("reference")] public string? Reference { get; init; }
+        [SQLiteColumnName("seen")] public bool Seen { get; init; }
+        [SQLiteColumnName("weight")] public float Weight { get; init; }
+    }
+
+    private sealed class Step(string table) : IMigration
+    {
+        public bool Fails { get; set; }
+        public int Runs { get; private set; }
+
+        public void Migrate(SqliteCommand command, string langKey)
+        {
+            Runs++;
+            Database.Load(); // As a store does when a migration calls it.
+            command.Run($"CREATE TABLE {table} (id)");
+            if (Fails)
+                command.Run("NONSENSE");
+        }
+    }
+}

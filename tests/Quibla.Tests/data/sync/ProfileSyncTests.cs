@@ -1,0 +1,159 @@
+namespace Quibla.Tests;
+
+public sealed class ProfileSyncTests : SyncTest
+{
+    private const string Key = "high_score";
+
+    [Fact]
+    public void A_profile_travels_to_a_second_device_and_the_first_may_no_longer_overwrite_it()
+    {
+        var createdAt = UserDataStore.GetString("created_at");
+        UserDataStore.Set(Key, 1);
+        PlayerStageDataManager.SetCashTotalForStage("stage", 5_000_000_000);
+        Assert.True(Upload());
+        Assert.Equal(0, PlayerData.GetDirtyCount());
+
+        Relaunch(onDevice: "second");
+        Sync(potentialNewUser: true);
+        Assert.Equal((1, createdAt), (UserDataStore.GetInt(Key), UserDataStore.GetString("created_at")));
+        Assert.Equal(5_000_000_000, PlayerStageDataManager.GetCashTotalForStage("stage"));
+        UserDataStore.Set(Key, 2);
+        Assert.True(Upload());
+
+        // Unable to ask for the token, the first device plays on, but must not claim the account.
+        Relaunch(onDevice: "first");
+        Server.Operate($"fail GET:{Inventory}/token times=1");
+        Sync();
+        UserDataStore.Set(Key, -1);
+        Assert.False(Upload());
+
+        Relaunch();
+        Sync();
+        Assert.Equal(2, UserDataStore.GetInt(Key));
+    }
+
+    [Fact]
+    public void A_current_profile_is_not_downloaded_and_its_new_token_is_stored_at_once()
+    {
+        UserDataStore.Set(Key, 1);
+        Relaunch();
+
+        // The player quits before the sync has reached its end.
+        Complete(loading => RemoteDataUpdater.BulkUpdate(potentialNewUser: false, () =>
+        {
+            Assert.Equal(RemotePlayerDataManager.InventoryToken, UserDataStore.GetString("inventory_token"));
+            loading();
+        }, () => { }));
+
+        Assert.Equal($"GET {Inventory}/token 200\nGET /inventory/revisions 200\nPOST {Inventory}/token 200",
+            Server.Operate("requests /inventory/*"));
+        Assert.Equal(1, UserDataStore.GetInt(Key));
+    }
+
+    [Theory]
+    [InlineData("fail *")]
+    [InlineData("garble *")]
+    public void Unsent_progress_outlasts_a_broken_server_and_goes_up_later(string fault)
+    {
+        UserDataStore.Set(Key, 1);
+        Server.Operate(fault);
+        Assert.False(Upload());
+        Relaunch();
+        Sync();
+        Assert.Equal(1, UserDataStore.GetInt(Key));
+
+        Server.Operate("heal");
+        Relaunch();
+        Sync();
+        Assert.True(Upload());
+        Assert.Contains(Key, ServerProfile);
+    }
+
+    [Fact]
+    public void A_token_renewal_that_times_out_leaves_the_profile_current()
+    {
+        UserDataStore.Set(Key, 1);
+        Server.Operate($"delay POST:{Inventory}/token 1s times=1");
+        var done = false;
+        RemotePlayerDataManager.SyncData(_ => done = true);
+
+        // The game's clock runs twenty times as fast as the server's delay, which is then left to run out.
+        while (!done)
+        {
+            FrameLoop.Step(0.1f);
+            Thread.Sleep(5);
+        }
+
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        Assert.True(Upload());
+    }
+
+    [Theory]
+    [InlineData("fail")]
+    [InlineData("garble")]
+    public void A_new_install_that_cannot_download_never_overwrites_the_account(string fault)
+    {
+        var before = ServerProfile;
+        Server.Operate($"{fault} GET:/inventory/*");
+        Relaunch(onDevice: "second");
+        Sync(potentialNewUser: true);
+        UserDataStore.Set(Key, 1);
+
+        Assert.False(Upload());
+        Assert.DoesNotContain("POST", Server.Operate("requests /inventory/*"));
+        Assert.Equal(before, ServerProfile);
+    }
+
+    [Theory]
+    [InlineData("""{"token":"t"}""")]
+    [InlineData("[]")]
+    public void An_answer_without_items_is_no_profile(string body) => Assert.Null(RemotePlayerDataManager.QueryResponse.Parse(body));
+
+    [Fact]
+    public void A_change_made_during_an_upload_goes_with_the_next()
+    {
+        UserDataStore.Set(Key, 1);
+        UserDataStore.Set("settled", 1);
+        RemoteDataUpdater.UploadPlayerData();
+        UserDataStore.Set(Key, 2);
+        FinishRequests();
+
+        Assert.Equal([$"user_data:{Key}"], PlayerData.ReadAllDirty().Keys);
+    }
+
+    [Fact]
+    public void Long_texts_stay_behind_and_come_back_as_missing()
+    {
+        UserDataStore.Set("fits", new string('x', 100));
+        UserDataStore.Set("too long", new string('x', 101));
+        Upload();
+        Relaunch(onDevice: "second");
+        Sync();
+
+        Assert.Equal((true, false), (UserDataStore.Exists("fits"), UserDataStore.Exists("too long")));
+    }
+
+    [Fact]
+    public void Another_players_public_profile_is_read_or_reported_as_failed()
+    {
+        var profile = Complete<RemotePlayerDataManager.QueryResponse?>(done => RemotePlayerDataManager.GetPlayerStats("900000001", done));
+        Assert.Equal(["player_item:xp", "player_stats:player_stats"], profile?.Items.Select(item => item["reference"]));
+
+        Complete(failed => RemotePlayerDataManager.GetPlayerStats("nobody", _ => Assert.Fail("There is no such player."), failed));
+    }
+
+    [Theory]
+    [InlineData("8.0.1", "9.0.8")]
+    [InlineData("nonsense", "9.0.8")]
+    [InlineData("10.0", "10.0")]
+    public void The_migrated_version_only_moves_forward(string stored, string expected)
+    {
+        UserDataStore.Set("app_version", stored);
+        Upload();
+        Relaunch(onDevice: "second");
+        Sync();
+        Upload();
+
+        Assert.Contains($$"""{"value":"{{expected}}","reference":"user_data:app_version"}""", ServerProfile);
+    }
+}

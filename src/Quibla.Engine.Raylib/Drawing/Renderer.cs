@@ -13,6 +13,7 @@ public sealed class Renderer : IRenderDevice
 
     public List<IPassRenderer> PassRenderers { get; } = [];
 
+    /// <summary>Call it before binding a shader or vertices: a change of blending unbinds both.</summary>
     public static void SetBlend(BlendMode blend)
     {
         var (source, destination) = blend switch
@@ -41,7 +42,7 @@ public sealed class Renderer : IRenderDevice
     public void Draw(DrawList list, Surface surface)
     {
         Textures.Prepare(list, surface.PixelsPerUnit, FirstRasterPatience);
-        Resume(list, surface);
+        Resume(surface);
         Material? material = null;
         foreach (var batch in list.Batches)
         {
@@ -50,13 +51,13 @@ public sealed class Renderer : IRenderDevice
             {
                 foreach (var passRenderer in PassRenderers)
                     passRenderer.Draw(this, pass, surface);
-                Resume(list, surface);
+                Resume(surface);
                 material = null;
                 continue;
             }
 
             if (batch.Material != material)
-                Use(material = batch.Material, surface);
+                Use(material = batch.Material, list, surface);
             Textures.Bind(batch.Texture, batch.Magnification * surface.PixelsPerUnit);
             Rlgl.DrawVertexArray(batch.First, batch.Count);
         }
@@ -87,18 +88,18 @@ public sealed class Renderer : IRenderDevice
 
     public void Release(RenderTexture texture) => Textures.Release(texture);
 
-    private void Resume(DrawList list, Surface surface)
+    private static void Resume(Surface surface)
     {
         surface.Bind();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableColorBlend();
-        vertices.Bind(list);
     }
 
-    private void Use(Material material, Surface surface)
+    private void Use(Material material, DrawList list, Surface surface)
     {
         SetBlend(material.Blend);
+        vertices.Bind(list);
         ShaderNamed(material.Shader).Use(material, surface, Textures);
     }
 

@@ -6,6 +6,7 @@ internal sealed class WindowInput
     private readonly List<KeyboardKey> heldKeys = [];
     private Vector2 pointer;
     private bool isPointerHeld;
+    private bool showsHand;
 
     /// <param name="picture">Where the canvas lies in the window, in the mouse's coordinates.</param>
     public void Feed(Rect picture)
@@ -13,6 +14,9 @@ internal sealed class WindowInput
         FeedPointer(picture);
         FeedKeys();
         FeedText();
+
+        if (EventSystem.IsOverControl != showsHand)
+            Rl.SetMouseCursor((showsHand = !showsHand) ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     // Letters are left out: they are taken from the typed text, which follows the player's keyboard layout.

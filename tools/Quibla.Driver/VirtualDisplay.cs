@@ -14,9 +14,9 @@ public sealed partial class VirtualDisplay(Process server, string name) : IDispo
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Null when Xvfb is not installed or does not start.</summary>
-    public static VirtualDisplay? Start()
+    public static VirtualDisplay? Start(params string[] options)
     {
-        string[] arguments = ["-displayfd", "1", "-screen", "0", "1200x2000x24", "-nolisten", "tcp", "-terminate"];
+        string[] arguments = ["-displayfd", "1", "-screen", "0", "1200x2000x24", "-nolisten", "tcp", "-terminate", .. options];
         try
         {
             var server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true });

@@ -39,6 +39,10 @@ internal static class SampleScene
         void Say(string text) => status.Part.Text = text;
     }
 
+    /// <summary>Lacks its art, which must fail a run.</summary>
+    [Scene("broken")]
+    public static Node Broken() => Picture("no/such_thing");
+
     private static Node<Label> Text(string text, float size) =>
         Node<Label>.Of(new Label { Text = text, FontSize = size, OutlineColor = Ink, OutlineWidth = 0.085f, Drop = 0.07f });
 

@@ -54,7 +54,9 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     /// <summary>Starts the server and waits until it listens.</summary>
     public static GameServer Start(ServerOptions options) => Task.Run(() => StartAsync(options)).GetAwaiter().GetResult();
 
-    /// <summary>Runs an operator's command for the program that holds the server, which needs no key, and gives its answer.</summary>
+    /// <summary>
+    /// Runs an operator's command for the program that holds the server, which needs no key, and gives its answer.
+    /// </summary>
     /// <exception cref="RequestException">The command is unknown or its arguments are wrong.</exception>
     public string Operate(string line) => commands.Run(line);
 

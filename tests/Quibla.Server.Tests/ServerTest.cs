@@ -5,7 +5,9 @@ using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
 
-/// <summary>The base of the server's tests: a real server on a free port, with a new data folder and a clock that stands still.</summary>
+/// <summary>
+/// The base of the server's tests: a real server on a free port, with a new data folder and a clock that stands still.
+/// </summary>
 public abstract class ServerTest : IDisposable
 {
     protected const string OperatorKey = "key of the tests";
@@ -40,7 +42,8 @@ public abstract class ServerTest : IDisposable
     protected Task<Answer> Get(string? userId, string path) => Send(HttpMethod.Get, path, null, Bearer(userId));
 
     /// <summary>A POST by the given player. A text is sent as it is, anything else as JSON.</summary>
-    protected Task<Answer> Post(string? userId, string path, object? body = null) => Send(HttpMethod.Post, path, body, Bearer(userId));
+    protected Task<Answer> Post(string? userId, string path, object? body = null) =>
+        Send(HttpMethod.Post, path, body, Bearer(userId));
 
     protected (string Name, string Value)[] Bearer(string? userId) =>
         userId is null ? [] : [("Authorization", $"Bearer {Operate($"token {userId}")}")];
@@ -49,7 +52,8 @@ public abstract class ServerTest : IDisposable
     {
         using var request = new HttpRequestMessage(method, Server.Url + path);
         if (body is not null)
-            request.Content = new StringContent(body as string ?? JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
+            request.Content =
+                new StringContent(body as string ?? JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
         foreach (var (name, value) in headers)
             request.Headers.TryAddWithoutValidation(name, value);
 

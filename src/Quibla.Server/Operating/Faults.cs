@@ -11,7 +11,8 @@ internal sealed class Faults : IService
     {
         commands.Add("fail", "ROUTE [status=503] [times=N]", words =>
         {
-            var status = (int)Require.InRange(words.Option("status") ?? StatusCodes.Status503ServiceUnavailable, "status", 400, 599);
+            var status = words.Option("status") ?? StatusCodes.Status503ServiceUnavailable;
+            Require.InRange(status, "status", 400, 599);
             Add(words, (http, _) => Results.Text("Failed on an operator's order.", statusCode: status).ExecuteAsync(http));
         });
         commands.Add("garble", "ROUTE [times=N]", words =>

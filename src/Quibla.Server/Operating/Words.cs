@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Quibla.Server;
 
-/// <summary>The arguments of an operator's command. One that is missing or malformed refuses the command with its usage.</summary>
+/// <summary>
+/// The arguments of an operator's command. One that is missing or malformed refuses the command with its usage.
+/// </summary>
 internal sealed class Words(string[] words, string usage, ServerContext server)
 {
     private const int LongestDuration = 100_000;
@@ -57,7 +59,8 @@ internal sealed class Words(string[] words, string usage, ServerContext server)
             ? time
             : throw Misused();
 
-    private int ParseNumber(string text) => int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : throw Misused();
+    private int ParseNumber(string text) =>
+        int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : throw Misused();
 
     private RequestException Misused() => new($"Usage: {usage}");
 }

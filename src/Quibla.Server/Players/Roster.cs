@@ -19,7 +19,10 @@ internal static class Roster
     ];
 
     private static readonly string[] Adjectives =
-        ["Clever", "Sunny", "Nimble", "Lucky", "Sleepy", "Plucky", "Jolly", "Mellow", "Zippy", "Cosmic", "Dapper", "Witty", "Bold"];
+    [
+        "Clever", "Sunny", "Nimble", "Lucky", "Sleepy", "Plucky", "Jolly", "Mellow", "Zippy", "Cosmic", "Dapper", "Witty",
+        "Bold",
+    ];
 
     private static readonly string[] Creatures =
     [
@@ -31,9 +34,13 @@ internal static class Roster
         [.. Enumerable.Range(0, Size).Select(index => new SimulatedPlayer($"{FirstId + index}", NameOf(index)))];
 
     public static SimulatedPlayer? Find(string id) =>
-        int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? All.ElementAtOrDefault(number - FirstId) : null;
+        int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            ? All.ElementAtOrDefault(number - FirstId)
+            : null;
 
-    /// <summary>Distinct players for one purpose, such as a league's season. The same key gives the same ones in the same order.</summary>
+    /// <summary>
+    /// Distinct players for one purpose, such as a league's season. The same key gives the same ones in the same order.
+    /// </summary>
     public static IReadOnlyList<SimulatedPlayer> Pick(string key, int count) =>
         [.. All.OrderBy(player => StableRandom.Fraction($"{key} {player.Id}")).Take(count)];
 

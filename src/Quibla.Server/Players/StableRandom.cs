@@ -7,7 +7,8 @@ namespace Quibla.Server;
 internal static class StableRandom
 {
     /// <summary>From 0 up to, but not including, 1.</summary>
-    public static double Fraction(string key) => BitConverter.ToUInt32(SHA256.HashData(Encoding.UTF8.GetBytes(key))) / 4294967296.0;
+    public static double Fraction(string key) =>
+        BitConverter.ToUInt32(SHA256.HashData(Encoding.UTF8.GetBytes(key))) / 4294967296.0;
 
     public static double Between(string key, double min, double max) => min + (max - min) * Fraction(key);
 

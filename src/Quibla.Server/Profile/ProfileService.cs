@@ -24,7 +24,8 @@ internal sealed class ProfileService(ServerContext server) : IService
         routes.Post("/inventory/inventory/token", call => new { Token = store.NewToken(call.UserId) });
         routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
         routes.Post("/inventory/inventory", call => Upload(call.UserId, call.Body<UploadRequest>()));
-        routes.Get("/inventory/revisions", call => new { Token = store.Token(call.UserId), Revisions = store.Revisions(call.UserId) });
+        routes.Get("/inventory/revisions",
+            call => new { Token = store.Token(call.UserId), Revisions = store.Revisions(call.UserId) });
         routes.Get("/inventory/inventory/public", call => new { Token = "", Items = PublicItems(call.Query("userId")) });
     }
 
@@ -34,11 +35,13 @@ internal sealed class ProfileService(ServerContext server) : IService
         commands.Add("revisions", "USER", words => string.Join('\n', store.Revisions(words.User(0)).Select(Wire.Write)));
         commands.Add("revise", "USER REVISION-JSON", words => Queue(words.User(0), Wire.Read<Revision>(words.Rest(1))));
         commands.Add("grant", "USER ITEM AMOUNT [reason=1] [min=N] [max=N]", words => Queue(words.User(0), new Revision(
-            words.Option("reason") ?? Revision.Grant, words[1], words.Number(2), null, words.Option("max"), words.Option("min"))));
+            words.Option("reason") ?? Revision.Grant, words[1], words.Number(2),
+            UpperBound: words.Option("max"), LowerBound: words.Option("min"))));
         commands.Add("edit", "USER MODEL:REFERENCE FIELD VALUE-JSON", words =>
             Queue(words.User(0), new Revision(Revision.DirectEdit, words[1], Wire.Read<JsonNode>(words.Rest(3)), words[2])));
         commands.Add("invite", "USER SOCIAL-ID NAME", words => Queue(words.User(0), new Revision(
-            Revision.InviteReward, Value: $"invite::{Convert.ToBase64String(Encoding.UTF8.GetBytes(words.Rest(2)))}::{words[1]}")));
+            Revision.InviteReward,
+            Value: $"invite::{Convert.ToBase64String(Encoding.UTF8.GetBytes(words.Rest(2)))}::{words[1]}")));
     }
 
     /// <summary>Queues a revision for a player and gives its id.</summary>
@@ -75,7 +78,8 @@ internal sealed class ProfileService(ServerContext server) : IService
     // The game applies a direct edit without uploading it, so this copy has to follow by itself.
     private void ApplyEdit(string userId, Revision revision)
     {
-        if (revision is not { Reason: Revision.DirectEdit, ItemReference: { } key, Attribute: { Length: > 0 } field, Value: { } value }
+        if (revision is not { Reason: Revision.DirectEdit, ItemReference: { } key, Value: { } value }
+            || revision.Attribute is not { Length: > 0 } field
             || key.Split(':') is not [var model, _])
         {
             return;
@@ -92,15 +96,17 @@ internal sealed class ProfileService(ServerContext server) : IService
     private List<JsonObject> PublicItems(string userId)
     {
         if (Roster.Find(userId) is { } player)
-            return [Item(XpKey, new JsonObject { ["quantity"] = player.Xp }), Item(StatisticsKey, player.Statistics(server.Clock.Now))];
+            return PublicItems(player.Xp, player.Statistics(server.Clock.Now));
 
         Require.That(store.RecordCount(userId) > 0, "That player has no profile.", StatusCodes.Status404NotFound);
         var statistics = store.Record(userId, StatisticsKey) ?? [];
         foreach (var field in PrivateStatistics)
             statistics.Remove(field);
-        var xp = new JsonObject { ["quantity"] = store.Record(userId, XpKey)?["quantity"]?.DeepClone() ?? 0 };
-        return [Item(XpKey, xp), Item(StatisticsKey, statistics)];
+        return PublicItems(store.Record(userId, XpKey)?["quantity"]?.DeepClone() ?? 0, statistics);
     }
+
+    private static List<JsonObject> PublicItems(JsonNode xp, JsonObject statistics) =>
+        [Item(XpKey, new JsonObject { ["quantity"] = xp }), Item(StatisticsKey, statistics)];
 
     private static JsonObject Item(string key, JsonObject fields)
     {

@@ -12,8 +12,10 @@ internal sealed class ProfileStore
         this.database = database;
         database.Migrate("profile", """
             CREATE TABLE profile_tokens (user_id TEXT PRIMARY KEY, token TEXT NOT NULL);
-            CREATE TABLE profile_records (user_id TEXT NOT NULL, key TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (user_id, key));
-            CREATE TABLE profile_revisions (user_id TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (user_id, id));
+            CREATE TABLE profile_records (
+                user_id TEXT NOT NULL, key TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (user_id, key));
+            CREATE TABLE profile_revisions (
+                user_id TEXT NOT NULL, id TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (user_id, id));
             """);
     }
 
@@ -28,7 +30,8 @@ internal sealed class ProfileStore
         return token;
     }
 
-    public int RecordCount(string userId) => database.Scalar<int>("SELECT COUNT(*) FROM profile_records WHERE user_id = @0", userId);
+    public int RecordCount(string userId) =>
+        database.Scalar<int>("SELECT COUNT(*) FROM profile_records WHERE user_id = @0", userId);
 
     public List<(string Key, JsonObject Fields)> Records(string userId) => database.Query(
         "SELECT key, json FROM profile_records WHERE user_id = @0 ORDER BY rowid",
@@ -44,10 +47,12 @@ internal sealed class ProfileStore
 
     /// <summary>The revisions that the game has not reported yet, oldest first.</summary>
     public List<Revision> Revisions(string userId) => database.Query(
-        "SELECT json FROM profile_revisions WHERE user_id = @0 ORDER BY rowid", row => Wire.Read<Revision>(row.GetString(0)), userId);
+        "SELECT json FROM profile_revisions WHERE user_id = @0 ORDER BY rowid",
+        row => Wire.Read<Revision>(row.GetString(0)), userId);
 
     public void SaveRevision(string userId, Revision revision) =>
-        database.Execute("INSERT OR REPLACE INTO profile_revisions VALUES (@0, @1, @2)", userId, revision.Id, Wire.Write(revision));
+        database.Execute("INSERT OR REPLACE INTO profile_revisions VALUES (@0, @1, @2)",
+            userId, revision.Id, Wire.Write(revision));
 
     public void DeleteRevision(string userId, string id) =>
         database.Execute("DELETE FROM profile_revisions WHERE user_id = @0 AND id = @1", userId, id);

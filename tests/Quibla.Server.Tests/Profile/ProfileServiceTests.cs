@@ -19,7 +19,8 @@ public sealed class ProfileServiceTests : ServerTest
         Assert.Equal(first, await Token());
 
         Assert.NotEqual(first, (string?)(await Post(Player, Inventory + "/token"))["token"]);
-        Assert.Equal(HttpStatusCode.Conflict, (await Post(Player, Inventory, $$"""{"token":"{{first}}","updates":{} }""")).Status);
+        Assert.Equal(HttpStatusCode.Conflict,
+            (await Post(Player, Inventory, $$"""{"token":"{{first}}","updates":{} }""")).Status);
     }
 
     [Fact]
@@ -101,5 +102,6 @@ public sealed class ProfileServiceTests : ServerTest
     private async Task<string> Revisions() => (await Get(Player, "/inventory/revisions"))["revisions"].ToJsonString();
 
     private async Task<Answer> Upload(string updates, string revisionId = "none") =>
-        await Post(Player, Inventory, $$"""{"token":"{{await Token()}}","revision_ids":["{{revisionId}}"],"updates":{{updates}} }""");
+        await Post(Player, Inventory,
+            $$"""{"token":"{{await Token()}}","revision_ids":["{{revisionId}}"],"updates":{{updates}} }""");
 }

@@ -6,7 +6,8 @@ namespace Quibla;
 public abstract partial class PlayerData
 {
     public static DatabaseRecord? ReadRecord(string model, string reference) =>
-        Database.ReadRows<DatabaseRecord>(Database.ReadRecord<DatabaseRecord>([MODEL, REFERENCE], [model, reference])).FirstOrDefault();
+        Database.ReadRows<DatabaseRecord>(Database.ReadRecord<DatabaseRecord>([MODEL, REFERENCE], [model, reference]))
+            .FirstOrDefault();
 
     /// <summary>A row's fields; none when it is missing or unreadable.</summary>
     public static Dictionary<string, object?>? ReadAsDictionary(string model, string reference) =>
@@ -33,7 +34,9 @@ public abstract partial class PlayerData
 
     public static void SetAllDirtyFlags(bool dirty) => Database.UpdateAll<DatabaseRecord>(DIRTY, dirty);
 
-    /// <summary>Clears the dirty flags of uploaded rows. One that has changed since stays dirty, or the change would be lost.</summary>
+    /// <summary>
+    /// Clears the dirty flags of uploaded rows. One that has changed since stays dirty, or the change would be lost.
+    /// </summary>
     public static void MarkUploaded(IEnumerable<DatabaseRecord> rows)
     {
         using var transaction = new Transaction();
@@ -69,7 +72,8 @@ public abstract partial class PlayerData
 
     private static DatabaseRecord ToRow(Dictionary<string, object?> entry)
     {
-        var (model, reference) = KeyOf(entry) ?? throw new DatabaseWriteException("A profile entry names no model and reference.");
+        var (model, reference) = KeyOf(entry)
+            ?? throw new DatabaseWriteException("A profile entry names no model and reference.");
         return new DatabaseRecord(model, reference, Json.Write(entry.Where(field => field.Key != REFERENCE).ToDictionary()));
     }
 

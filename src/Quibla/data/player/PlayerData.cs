@@ -28,7 +28,8 @@ public abstract partial class PlayerData
     /// <summary>Stores the record whole.</summary>
     public void Write(bool setDirty = true) => Database.Save(new DatabaseRecord(this, setDirty));
 
-    public void Delete() => Database.Delete<DatabaseRecord>([MODEL, REFERENCE], [SQLiteModelNameAttribute.GetName(this), Reference]);
+    public void Delete() =>
+        Database.Delete<DatabaseRecord>([MODEL, REFERENCE], [SQLiteModelNameAttribute.GetName(this), Reference]);
 
     /// <summary>The stored record; the fallback when there is none, or none that can be read.</summary>
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(fallback))]

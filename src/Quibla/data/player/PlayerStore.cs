@@ -21,7 +21,8 @@ public abstract class PlayerStore<T> where T : PlayerData
 
     public static bool Exists(string reference) => Records.ContainsKey(reference);
 
-    public static List<T> All(Func<T, bool>? filter = null) => [.. filter is null ? Records.Values : Records.Values.Where(filter)];
+    public static List<T> All(Func<T, bool>? filter = null) =>
+        [.. filter is null ? Records.Values : Records.Values.Where(filter)];
 
     public static List<string> AllKeys() => [.. Records.Keys];
 

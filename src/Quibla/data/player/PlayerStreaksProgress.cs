@@ -92,5 +92,6 @@ public sealed class PlayerStreaksProgress : SinglePlayerData<PlayerStreaksProgre
 
     private static int DaysBetween(DateTime earlier, DateTime later) => (later.Date - earlier.Date).Days;
 
-    private static DateTime ParseTime(string? text) => string.IsNullOrEmpty(text) ? DateTime.MinValue : Tuppet.DateFromString(text);
+    private static DateTime ParseTime(string? text) =>
+        string.IsNullOrEmpty(text) ? DateTime.MinValue : Tuppet.DateFromString(text);
 }

@@ -2,7 +2,9 @@ using Com.Zorv.Sqlite;
 
 namespace Quibla;
 
-/// <summary>The base of a record that a player has exactly one of. It is its own store, and its model name is its reference.</summary>
+/// <summary>
+/// The base of a record that a player has exactly one of. It is its own store, and its model name is its reference.
+/// </summary>
 public abstract class SinglePlayerData<T> : PlayerData where T : SinglePlayerData<T>, new()
 {
     private static T? instance;

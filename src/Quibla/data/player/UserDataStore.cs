@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Quibla;
 
-/// <summary>The player's single named values: times, flags, counters. A getter without a fallback expects its key to exist.</summary>
+/// <summary>
+/// The player's single named values: times, flags, counters. A getter without a fallback expects its key to exist.
+/// </summary>
 public sealed class UserDataStore : PlayerStore<Model.UserData>
 {
     private const string DateTimesMigratedKey = "m7_datetimes_migrated";
@@ -43,7 +45,9 @@ public sealed class UserDataStore : PlayerStore<Model.UserData>
 
     public static bool GetBool(string key, bool? fallback = null) => Parse(key, fallback, "a bool");
 
-    /// <summary>A stored date is universal but comes back of unspecified kind, so never convert it. Missing, it is year 1.</summary>
+    /// <summary>
+    /// A stored date is universal but comes back of unspecified kind, so never convert it. Missing, it is year 1.
+    /// </summary>
     public static DateTime GetDateTime(string key, DateTime? fallback = null) =>
         Parse<DateTime>(key, fallback ?? DateTime.MinValue, "a DateTime");
 

@@ -16,7 +16,8 @@ public static partial class Database
         var placeholders = primaryKeyName is not null && preservedColumns is not null
             ? PreservingPlaceholders(table, names, values, primaryKeyName, preservedColumns)
             : names.Select((_, index) => $"@{index}");
-        NonQuery($"INSERT OR REPLACE INTO {table} ({string.Join(", ", names)}) VALUES ({string.Join(", ", placeholders)});", values);
+        NonQuery($"INSERT OR REPLACE INTO {table} ({string.Join(", ", names)}) VALUES ({string.Join(", ", placeholders)});",
+            values);
     }
 
     public static List<T> All<T>() where T : new() => ReadRows<T>(ReadTable<T>());

@@ -104,7 +104,8 @@ public static partial class Database
         CreateDbIfNecessary(path, langKey);
 
         // A pooled connection would keep the file open after Close.
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
             connection.Open();

@@ -25,7 +25,8 @@ internal sealed class DatabaseWorker
         thread?.Join();
     }
 
-    public void Write(string statement, IEnumerable<object?> values) => commandQueue.Add(new Command(statement, [.. values], null));
+    public void Write(string statement, IEnumerable<object?> values) =>
+        commandQueue.Add(new Command(statement, [.. values], null));
 
     /// <summary>Blocks until the statements queued before this one, and this one, have run.</summary>
     public RowReader Read(string statement, IEnumerable<object?> values)

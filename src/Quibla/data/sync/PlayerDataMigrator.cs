@@ -47,7 +47,8 @@ public static class PlayerDataMigrator
         return int.CreateSaturating((double)steps * SettingsStore.GetInt(RoundFactor));
     }
 
-    public static int ConvertTrophiesToSoftCurrency(long trophies) => int.CreateSaturating(MathF.Round(CurrencyConversionFactor * trophies));
+    public static int ConvertTrophiesToSoftCurrency(long trophies) =>
+        int.CreateSaturating(MathF.Round(CurrencyConversionFactor * trophies));
 
     private static void ApplyMigrations(Version last)
     {

@@ -3,7 +3,9 @@ using Revision = Quibla.RemotePlayerDataManager.InventoryRevision;
 
 namespace Quibla;
 
-/// <summary>Applies each of the support staff's revisions exactly once. A malformed one is reported and counts as applied.</summary>
+/// <summary>
+/// Applies each of the support staff's revisions exactly once. A malformed one is reported and counts as applied.
+/// </summary>
 public static class PlayerDataReviser
 {
     public const int ADMIN_GRANT = 1;
@@ -34,7 +36,9 @@ public static class PlayerDataReviser
             StoreApplied(AppliedRevisions.Except(acknowledged));
     }
 
-    /// <summary>Applies all that is new and empties the map. True when rows were edited, so the player stores must reload.</summary>
+    /// <summary>
+    /// Applies all that is new and empties the map. True when rows were edited, so the player stores must reload.
+    /// </summary>
     public static bool ApplyRevisions(IDictionary<string, Revision> revisions, Model.User user)
     {
         var edited = false;
@@ -54,7 +58,9 @@ public static class PlayerDataReviser
         }
     }
 
-    /// <summary>As much of a change as keeps the count within the bounds; nothing for a count that is beyond them already.</summary>
+    /// <summary>
+    /// As much of a change as keeps the count within the bounds; nothing for a count that is beyond them already.
+    /// </summary>
     internal static long BoundedChange(long change, long count, Revision revision) => change switch
     {
         > 0 when revision.UpperBound != Revision.NoBound => Math.Clamp(revision.UpperBound - count, 0, change),
@@ -122,7 +128,8 @@ public static class PlayerDataReviser
         }
 
 #if AWAITS_MailboxManager
-        MailboxManager.Instance.PostMessageToSelf(Model.MailboxMessage.NewFacebookInviteReward(encodedName.DecodeFromBase64(), socialId));
+        MailboxManager.Instance.PostMessageToSelf(
+            Model.MailboxMessage.NewFacebookInviteReward(encodedName.DecodeFromBase64(), socialId));
 #endif
         return null;
     }

@@ -9,7 +9,9 @@ public static class RemoteDataUpdater
 
     private static int revisionRequestsWithoutResponses;
 
-    /// <summary>The sync after sign-in. It loads the game with the best data to be had and calls back, whatever has failed.</summary>
+    /// <summary>
+    /// The sync after sign-in. It loads the game with the best data to be had and calls back, whatever has failed.
+    /// </summary>
     public static void BulkUpdate(bool potentialNewUser, Action? callback) => BulkUpdate(potentialNewUser, LoadGame, () =>
     {
 #if AWAITS_StandAloneAuthHelper

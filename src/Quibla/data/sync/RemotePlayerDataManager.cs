@@ -32,7 +32,9 @@ public static partial class RemotePlayerDataManager
 
     public static void Initialize(string? token) => InventoryToken = token ?? "";
 
-    /// <summary>The sync at sign-in. Calls back with the server's profile when the local one is out of date, else with none.</summary>
+    /// <summary>
+    /// The sync at sign-in. Calls back with the server's profile when the local one is out of date, else with none.
+    /// </summary>
     public static void SyncData(Action<QueryResponse?> onComplete) => GetToken(createNew: false, serverAnswered =>
     {
         // A new token declares the local profile the current one, so only what the server has confirmed may get one.
@@ -50,7 +52,9 @@ public static partial class RemotePlayerDataManager
         });
     });
 
-    /// <summary>Uploads records, by "model:reference". With none to send there is no request, and that counts as success.</summary>
+    /// <summary>
+    /// Uploads records, by "model:reference". With none to send there is no request, and that counts as success.
+    /// </summary>
     public static void SendInventory(
         Dictionary<string, Dictionary<string, object?>> updates,
         Action<bool> onInventorySent,
@@ -62,12 +66,17 @@ public static partial class RemotePlayerDataManager
             return;
         }
 
-        var parameters = new Dictionary<string, object?> { ["updates"] = ValidateInventoryUpdates(updates), ["token"] = InventoryToken };
+        var parameters = new Dictionary<string, object?>
+        {
+            ["updates"] = ValidateInventoryUpdates(updates),
+            ["token"] = InventoryToken,
+        };
         if (consumedRevisions is { Count: > 0 })
             parameters["revision_ids"] = consumedRevisions;
 
         // Whatever answers in the server's place, a hotel's sign-in page for one, has not stored anything.
-        Send(ZorvRequestType.POST, QUERY_URL, body => onInventorySent(InventoryTokenPayload.Parse(body) is not null || body is ""), parameters);
+        Send(ZorvRequestType.POST, QUERY_URL,
+            body => onInventorySent(InventoryTokenPayload.Parse(body) is not null || body is ""), parameters);
     }
 
     /// <summary>Adds the waiting revisions to <see cref="Revisions"/>, and calls back whether that worked or not.</summary>
@@ -107,29 +116,34 @@ public static partial class RemotePlayerDataManager
         onComplete();
     });
 
-    private static void QueryInventory(Action<QueryResponse> onComplete, Action onFailed) => Send(ZorvRequestType.GET, QUERY_URL, body =>
-    {
-        if (ParseProfile(body) is not { Token.Length: > 0 } profile)
+    private static void QueryInventory(Action<QueryResponse> onComplete, Action onFailed) =>
+        Send(ZorvRequestType.GET, QUERY_URL, body =>
         {
-            onFailed();
-            return;
-        }
+            if (ParseProfile(body) is not { Token.Length: > 0 } profile)
+            {
+                onFailed();
+                return;
+            }
 
-        InventoryToken = profile.Token;
-        onComplete(profile);
-    });
+            InventoryToken = profile.Token;
+            onComplete(profile);
+        });
 
     private static QueryResponse? ParseProfile(string? body) =>
-        QueryResponse.Parse(body) is { Items: { } items } profile && items.All(item => PlayerData.KeyOf(item) is not null) ? profile : null;
+        QueryResponse.Parse(body) is { Items: { } items } profile && items.All(item => PlayerData.KeyOf(item) is not null)
+            ? profile
+            : null;
 
     private static Dictionary<string, Dictionary<string, object?>> ValidateInventoryUpdates(
         Dictionary<string, Dictionary<string, object?>> updates) =>
         updates.ToDictionary(
             record => record.Key,
-            record => record.Value.Where(field => field.Value is not (null or string { Length: > LongestUploadedText })).ToDictionary());
+            record => record.Value
+                .Where(field => field.Value is not (null or string { Length: > LongestUploadedText })).ToDictionary());
 
     /// <summary>Calls back with the answer's body, or with none when the request failed.</summary>
-    private static void Send(ZorvRequestType type, string url, Action<string?> onBody, Dictionary<string, object?>? parameters = null) =>
+    private static void Send(
+        ZorvRequestType type, string url, Action<string?> onBody, Dictionary<string, object?>? parameters = null) =>
         WebController.SendRequest(new WebRequest(url, (response, _) =>
         {
             // A completion that throws is called again as a failure, which would run the rest of a sync twice.

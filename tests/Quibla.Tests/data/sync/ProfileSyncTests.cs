@@ -107,7 +107,8 @@ public sealed class ProfileSyncTests : SyncTest
     [Theory]
     [InlineData("""{"token":"t"}""")]
     [InlineData("[]")]
-    public void An_answer_without_items_is_no_profile(string body) => Assert.Null(RemotePlayerDataManager.QueryResponse.Parse(body));
+    public void An_answer_without_items_is_no_profile(string body) =>
+        Assert.Null(RemotePlayerDataManager.QueryResponse.Parse(body));
 
     [Fact]
     public void A_change_made_during_an_upload_goes_with_the_next()
@@ -136,10 +137,11 @@ public sealed class ProfileSyncTests : SyncTest
     [Fact]
     public void Another_players_public_profile_is_read_or_reported_as_failed()
     {
-        var profile = Complete<RemotePlayerDataManager.QueryResponse?>(done => RemotePlayerDataManager.GetPlayerStats("900000001", done));
+        var profile = Complete<RemotePlayerDataManager.QueryResponse?>(
+            done => RemotePlayerDataManager.GetPlayerStats("900000001", done));
         Assert.Equal(["player_item:xp", "player_stats:player_stats"], profile?.Items.Select(item => item["reference"]));
 
-        Complete(failed => RemotePlayerDataManager.GetPlayerStats("nobody", _ => Assert.Fail("There is no such player."), failed));
+        Complete(failed => RemotePlayerDataManager.GetPlayerStats("nobody", _ => Assert.Fail("No such player."), failed));
     }
 
     [Theory]

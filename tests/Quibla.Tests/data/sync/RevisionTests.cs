@@ -20,7 +20,8 @@ public sealed class RevisionTests : SyncTest
     [InlineData(long.MaxValue, 8, 10, 2)]
     [InlineData(-30, 20, Revision.NoBound, -30)]
     public void A_change_stops_at_its_bound(long change, long held, int bound, long expected) =>
-        Assert.Equal(expected, PlayerDataReviser.BoundedChange(change, held, new Revision { UpperBound = bound, LowerBound = bound }));
+        Assert.Equal(expected,
+            PlayerDataReviser.BoundedChange(change, held, new Revision { UpperBound = bound, LowerBound = bound }));
 
     [Fact]
     public void A_removal_applies_once_however_late_the_server_hears_of_it()

@@ -4,7 +4,9 @@ using Com.Zorv.Sqlite;
 
 namespace Quibla;
 
-/// <summary>A whole dictionary in one row, in insertion order. Changes are stored only by <see cref="PlayerData.Write"/>.</summary>
+/// <summary>
+/// A whole dictionary in one row, in insertion order. Changes are stored only by <see cref="PlayerData.Write"/>.
+/// </summary>
 [SQLiteModelName("unlocked_features")] // Stored profiles hold every dictionary under the name of the first one.
 public sealed class PlayerDataDictionary<TKey, TValue> : PlayerData, IDictionary<TKey, TValue> where TKey : notnull
 {

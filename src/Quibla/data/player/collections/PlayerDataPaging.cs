@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>What the paged collections share: pages named B, B#2, B#3, each of numbered slots in which "" marks a free one.</summary>
+/// <summary>
+/// What the paged collections share: pages named B, B#2, B#3, each of numbered slots in which "" marks a free one.
+/// </summary>
 internal static class PlayerDataPaging
 {
     public static string PageName(string baseReference, int index) => index == 0 ? baseReference : $"{baseReference}#{index + 1}";

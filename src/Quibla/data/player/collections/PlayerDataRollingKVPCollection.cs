@@ -16,7 +16,8 @@ public sealed class PlayerDataRollingKVPCollection<T> : PlayerDataMap<T>
         ring = PlayerDataPage<T>.ReadOrNew(reference);
         lastAddedIndex = int.TryParse(ring.Keys.GetKeyWithValue(LAST_ADDED), out var marker) ? marker : 0;
 
-        var oldestFirst = Enumerable.Range(lastAddedIndex + 1, PlayerData.MAX_KEYS).Select(index => $"{index % PlayerData.MAX_KEYS}");
+        var oldestFirst = Enumerable.Range(lastAddedIndex + 1, PlayerData.MAX_KEYS)
+            .Select(index => $"{index % PlayerData.MAX_KEYS}");
         LoadSlots(ring, oldestFirst.Where(slot => ring.Keys.GetValue(slot, "") != LAST_ADDED));
     }
 

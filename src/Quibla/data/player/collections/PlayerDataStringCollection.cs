@@ -15,7 +15,8 @@ public sealed class PlayerDataStringCollection : IReadOnlyCollection<string>
     {
         this.baseReference = baseReference;
         this.maxDataPages = maxDataPages;
-        dataPages = PlayerDataPaging.ReadPages(baseReference, name => PlayerData.Read<PlayerDataDictionary<string, string>>(name));
+        dataPages = PlayerDataPaging.ReadPages(
+            baseReference, name => PlayerData.Read<PlayerDataDictionary<string, string>>(name));
         allItems = [.. dataPages.SelectMany(page => page.Values).Where(item => !string.IsNullOrEmpty(item))];
     }
 

@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>Any number of values by text key, spread over pages so that no row grows without bound. Changes store themselves.</summary>
+/// <summary>
+/// Any number of values by text key, spread over pages so that no row grows without bound. Changes store themselves.
+/// </summary>
 public sealed class PlayerDataVariableKeyDictionary<T> : PlayerDataMap<T>
 {
     private readonly List<PlayerDataPage<T>> dataPages;

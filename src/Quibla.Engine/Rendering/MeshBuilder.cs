@@ -15,6 +15,18 @@ public sealed class MeshBuilder
 
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(indices);
 
+    /// <summary>The upright box around all vertices.</summary>
+    public Rect Bounds
+    {
+        get
+        {
+            var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            foreach (var vertex in vertices)
+                (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
+            return vertices.Count == 0 ? default : Rect.FromCorners(min.AsVector2(), max.AsVector2());
+        }
+    }
+
     public void Clear()
     {
         vertices.Clear();

@@ -19,6 +19,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public static Rect FromCorners(Vector2 a, Vector2 b) => new(Vector2.Min(a, b), Vector2.Abs(b - a));
 
+    /// <summary>The point that lies at these shares of the width and the height.</summary>
+    public Vector2 PointAt(Vector2 share) => Min + Size * share;
+
     public bool Contains(Vector2 point) => point.X >= Left && point.X < Right && point.Y >= Bottom && point.Y < Top;
 
     public bool Overlaps(Rect other) => other.Right > Left && other.Left < Right && other.Top > Bottom && other.Bottom < Top;

@@ -1,0 +1,10 @@
+namespace Quibla;
+
+/// <summary>The parts that every dialog has.</summary>
+public sealed class DialogFrame : Component
+{
+    public required Ribbon Ribbon { get; init; }
+    public required JButton Close { get; init; }
+
+    public Label Title => Ribbon.Title;
+}

@@ -34,6 +34,14 @@ internal sealed class GpuTexture
         ApplyWrap();
     }
 
+    public unsafe PixelTexture Read(int width, int height)
+    {
+        var pixels = Rlgl.ReadTexturePixels(Id, width, height, PixelFormat.UncompressedR8G8B8A8);
+        var picture = PixelTexture.FromPremultiplied(width, height, new ReadOnlySpan<Color32>(pixels, width * height));
+        Rl.MemFree(pixels);
+        return picture;
+    }
+
     public void Unload() => Rlgl.UnloadTexture(Id);
 
     private void ApplyWrap()

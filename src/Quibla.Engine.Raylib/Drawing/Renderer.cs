@@ -11,8 +11,6 @@ public sealed class Renderer : IRenderDevice
 
     public TextureCache Textures { get; } = new();
 
-    public List<IPassRenderer> PassRenderers { get; } = [];
-
     /// <summary>Call it before binding a shader or vertices: a change of blending unbinds both.</summary>
     public static void SetBlend(BlendMode blend)
     {
@@ -29,11 +27,9 @@ public sealed class Renderer : IRenderDevice
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
-    /// <summary>Draws a whole frame: what the pass renderers prepare, then the list over a background.</summary>
+    /// <summary>Draws a whole frame: the list over a background.</summary>
     public void DrawFrame(DrawList list, Surface screen, Color32 background)
     {
-        foreach (var passRenderer in PassRenderers)
-            passRenderer.Prepare(this, screen);
         screen.Clear(background);
         Draw(list, screen);
         Textures.EndFrame();
@@ -47,15 +43,6 @@ public sealed class Renderer : IRenderDevice
         foreach (var batch in list.Batches)
         {
             surface.Clip(batch.Clip);
-            if (batch.Pass is { } pass)
-            {
-                foreach (var passRenderer in PassRenderers)
-                    passRenderer.Draw(this, pass, surface);
-                Resume(surface);
-                material = null;
-                continue;
-            }
-
             if (batch.Material != material)
                 Use(material = batch.Material, list, surface);
             Textures.Bind(batch.Texture, batch.Magnification * surface.PixelsPerUnit);
@@ -77,14 +64,9 @@ public sealed class Renderer : IRenderDevice
         Textures.WaitsForRasters = waited;
     }
 
-    public unsafe PixelTexture ReadPixels(RenderTexture texture)
-    {
-        var (width, height) = (texture.Width, texture.Height);
-        var pixels = Rlgl.ReadTexturePixels(Textures.IdOf(texture), width, height, PixelFormat.UncompressedR8G8B8A8);
-        var picture = PixelTexture.FromPremultiplied(width, height, new ReadOnlySpan<Color32>(pixels, width * height));
-        Rl.MemFree(pixels);
-        return picture;
-    }
+    public PixelTexture ReadPixels(RenderTexture texture) => Textures.Load(texture).Read(texture.Width, texture.Height);
+
+    public PixelTexture ReadPixels(SceneTexture texture) => Textures.Scenes.ReadPixels(texture);
 
     public void Release(RenderTexture texture) => Textures.Release(texture);
 

@@ -16,15 +16,17 @@ public sealed class TextureCache
     /// <summary>Whether drawing waits for every raster at its exact size, as a picture taken by a script must.</summary>
     public bool WaitsForRasters { get; set; }
 
+    internal ScenePictures Scenes => field ??= new ScenePictures(this);
+
     /// <summary>Binds a texture to a slot. The scale, in surface pixels to one of its own, matters only for drawings.</summary>
     public void Bind(Texture texture, float scale, int slot = 0)
     {
         // Uploading binds too, and must not disturb the other slots.
         Rlgl.ActiveTextureSlot(slot);
-        Rlgl.EnableTexture(IdOf(texture, scale));
+        Rlgl.EnableTexture(Load(texture, scale).Id);
     }
 
-    public uint IdOf(Texture texture, float scale = 1)
+    internal GpuTexture Load(Texture texture, float scale = 1)
     {
         var loaded = texture switch
         {
@@ -32,23 +34,26 @@ public sealed class TextureCache
             PixelTexture picture => Uploaded(picture),
             GlyphAtlas atlas => Painted(atlas),
             RenderTexture target => TargetOf(target).Texture,
+            SceneTexture scene => Scenes.Find(scene) ?? blank,
             _ => blank,
         };
         loaded.LastUsed = frame;
         loaded.SetRepeat(texture.Repeat);
-        return loaded.Id;
+        return loaded;
     }
 
     /// <summary>The whole of a render texture, which has a depth buffer, as a surface that shows <paramref name="area"/>.</summary>
     public Surface SurfaceOf(RenderTexture texture, Rect area) =>
         new(TargetOf(texture).Buffers.Id, new Rect(Vector2.Zero, texture.Size), area);
 
-    /// <summary>Starts all of a list's missing rasters side by side, and gives those with no stand-in a moment to finish.</summary>
+    /// <summary>Paints a list's 3D scenes, starts its missing rasters, and gives those with no stand-in a moment to finish.</summary>
     internal void Prepare(DrawList list, float pixelsPerUnit, TimeSpan patience)
     {
         List<Task>? firstRasters = null;
         foreach (var batch in list.Batches)
         {
+            if (batch.Texture is SceneTexture scene)
+                Scenes.Update(scene, pixelsPerUnit);
             if (batch.Texture is not VectorTexture drawing)
                 continue;
 
@@ -70,6 +75,7 @@ public sealed class TextureCache
 
     internal void EndFrame()
     {
+        Scenes.EndFrame();
         if (++frame % FramesBetweenSweeps == 0)
             UnloadUnusedSince(frame - FramesKeptUnused);
     }

@@ -48,9 +48,6 @@ public sealed class DrawList
         Append(new DrawBatch(texture ?? Texture.White, material ?? Material.Default, clip, magnification, first, mesh.Indices.Length));
     }
 
-    public void AddPass(IDrawPass pass, Rect? clip = null) =>
-        Append(new DrawBatch(Texture.White, Material.Default, clip, 1, vertices.Count, 0, pass));
-
     private void Place(ReadOnlySpan<Vertex> source, in Matrix4x4 toCanvas, Color tint)
     {
         if (placed.Length < source.Length)
@@ -76,7 +73,7 @@ public sealed class DrawList
     }
 
     private static bool CanJoin(in DrawBatch a, in DrawBatch b) =>
-        a.Pass is null && b.Pass is null && a.Texture == b.Texture && a.Material == b.Material && a.Clip == b.Clip
+        a.Texture == b.Texture && a.Material == b.Material && a.Clip == b.Clip
         && MathF.Abs(a.Magnification - b.Magnification) <= a.Magnification * MagnificationTolerance;
 
     // The first triangle speaks for the mesh: in a sliced image it is a corner, the one part that is not stretched.

@@ -10,5 +10,7 @@ public interface IRenderDevice
 
     PixelTexture ReadPixels(RenderTexture texture);
 
+    PixelTexture ReadPixels(SceneTexture texture);
+
     void Release(RenderTexture texture);
 }

@@ -9,18 +9,14 @@ public static partial class EventKeys
     public static readonly EventKey<string> NewEquippapleItemRecieved = new(nameof(NewEquippapleItemRecieved));
     public static readonly EventKey<Action> ShowExpertInfoModal = new(nameof(ShowExpertInfoModal));
 
-#if AWAITS_FuzzletActionType
     public static readonly EventKey<FuzzletActionType> TakeFuzzletStageAction = new(nameof(TakeFuzzletStageAction));
-#endif
 
 #if AWAITS_ExpertUpgradeView__UnlockAnimationData
     public static readonly EventKey<ExpertUpgradeView.UnlockAnimationData> ShowExpertUnlockAnimation =
         new(nameof(ShowExpertUnlockAnimation));
 #endif
 
-#if AWAITS_ItemStageData
     public static readonly EventKey<ItemStageData> SetupFuzzletStage = new(nameof(SetupFuzzletStage));
-#endif
 
 #if AWAITS_Expert
     public static readonly EventKey<Model.Expert> ShowExpertModal = new(nameof(ShowExpertModal));

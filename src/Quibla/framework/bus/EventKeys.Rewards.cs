@@ -13,9 +13,7 @@ public static partial class EventKeys
     public static readonly EventKey<BoxOpenView.Data> ShowBoxOpenView = new(nameof(ShowBoxOpenView));
 #endif
 
-#if AWAITS_ItemStageData
     public static readonly EventKey<ItemStageData> SetupGiftboxStage = new(nameof(SetupGiftboxStage));
-#endif
 
 #if AWAITS_ObtainRewardsView__Data
     public static readonly EventKey<View.ObtainRewardsView.Data> ShowObtainRewardsView = new(nameof(ShowObtainRewardsView));

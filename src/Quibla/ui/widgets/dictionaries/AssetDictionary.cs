@@ -18,7 +18,7 @@ public abstract class AssetDictionary<T>(T fallback)
     public T this[string key]
     {
         get => Get(key);
-        init => elements.Add(KeyValuePair.Create(key, value));
+        init => Add(key, value);
     }
 
     public T Get(string? name)
@@ -31,6 +31,8 @@ public abstract class AssetDictionary<T>(T fallback)
 
         return Miss();
     }
+
+    protected void Add(string key, T asset) => elements.Add(KeyValuePair.Create(key, asset));
 
     protected virtual bool Matches(string key, T asset, string name) => key == name;
 
@@ -56,6 +58,15 @@ public sealed class SpriteDictionary() : AssetDictionary<Sprite?>(null)
 /// <summary>Templates by key, or by the name of the type that declares them.</summary>
 public sealed class PrefabDictionary() : AssetDictionary<Func<Node>?>(null)
 {
+    /// <summary>A template for each key, all made by one function.</summary>
+    public static PrefabDictionary Of(IEnumerable<string> keys, Func<string, Node> make, string defaultKey)
+    {
+        var templates = new PrefabDictionary { Default = () => make(defaultKey) };
+        foreach (var key in keys)
+            templates.Add(key, () => make(key));
+        return templates;
+    }
+
     protected override bool Matches(string key, Func<Node>? asset, string name) =>
         key == name || asset?.Method.DeclaringType?.Name == name;
 }

@@ -1,0 +1,22 @@
+#version 330
+layout(location = 0) in vec3 vertexPosition;
+layout(location = 1) in vec2 vertexTexCoord;
+layout(location = 2) in vec3 vertexNormal;
+layout(location = 3) in vec4 vertexColor;
+
+uniform mat4 toView;
+uniform mat4 projection;
+// Above zero, the mesh is grown along its normals to draw its outline.
+uniform float grow;
+
+out vec3 normal;
+out vec4 colour;
+out vec2 uv;
+
+void main()
+{
+    normal = mat3(toView) * vertexNormal;
+    colour = vertexColor;
+    uv = vertexTexCoord;
+    gl_Position = projection * toView * vec4(vertexPosition + vertexNormal * grow, 1.0);
+}

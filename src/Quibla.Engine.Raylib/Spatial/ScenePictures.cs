@@ -1,0 +1,123 @@
+using System.Diagnostics;
+
+namespace Quibla.Engine.Raylib;
+
+/// <summary>Keeps the scene textures that are being drawn up to date. They are painted larger than shown, which smooths their edges.</summary>
+internal sealed class ScenePictures(TextureCache textures)
+{
+    private const int LargestSide = 2560;
+    private const int FramesBetweenSweeps = 120;
+
+    // A screen full of portraits fills in over a few frames instead of stalling one.
+    private static readonly TimeSpan StillsPerFrame = TimeSpan.FromMilliseconds(4);
+
+    private readonly Dictionary<SceneTexture, Picture> pictures = [];
+    private ShotPainter? painter;
+    private TimeSpan spentOnStills;
+    private int frame;
+
+    public GpuTexture? Find(SceneTexture scene) => pictures.GetValueOrDefault(scene)?.Texture;
+
+    /// <summary>Paints a scene if it is out of date. This binds another surface.</summary>
+    public void Update(SceneTexture scene, float pixelsPerUnit)
+    {
+        var size = PixelSize(scene, pixelsPerUnit);
+        var picture = pictures.GetValueOrDefault(scene);
+        picture?.LastWanted = frame;
+        if (picture?.Size == size && picture.Version == (scene.IsLive ? frame : scene.Version))
+            return;
+
+        var isNewStill = !scene.IsLive && picture?.Size != size;
+        if (isNewStill && spentOnStills > StillsPerFrame && !textures.WaitsForRasters)
+            return;
+
+        var start = Stopwatch.GetTimestamp();
+        if (picture?.Size != size)
+        {
+            picture?.Unload();
+            pictures[scene] = picture = new Picture(size) { LastWanted = frame };
+        }
+
+        Paint(scene, picture, pixelsPerUnit);
+        if (isNewStill)
+            spentOnStills += Stopwatch.GetElapsedTime(start);
+    }
+
+    public PixelTexture ReadPixels(SceneTexture scene)
+    {
+        var picture = new Picture(PixelSize(scene, 1));
+        Paint(scene, picture, 1);
+        var pixels = picture.Texture.Read(picture.Size.Width, picture.Size.Height);
+        picture.Unload();
+        return pixels;
+    }
+
+    public void EndFrame()
+    {
+        spentOnStills = TimeSpan.Zero;
+        if (++frame % FramesBetweenSweeps != 0)
+            return;
+
+        // Stills are few and dear to make, so they stay.
+        painter?.UnloadUnusedSince(frame - FramesBetweenSweeps);
+        foreach (var (scene, picture) in pictures)
+        {
+            if (scene.IsLive && picture.LastWanted < frame - FramesBetweenSweeps && pictures.Remove(scene))
+                picture.Unload();
+        }
+    }
+
+    private void Paint(SceneTexture scene, Picture picture, float pixelsPerUnit)
+    {
+        var shot = scene.Film();
+        foreach (var item in shot.Items)
+        {
+            foreach (var material in item.Materials)
+            {
+                if (material.GetTexture(Finishes.MainTexture) is SceneTexture inner)
+                    Update(inner, pixelsPerUnit);
+            }
+        }
+
+        var area = new Rect(0, 0, picture.Size.Width, picture.Size.Height);
+        new Surface(picture.Buffers.Id, area, area).Clear(Color.Clear);
+        (painter ??= new ShotPainter(textures)).Paint(shot, frame);
+        picture.Version = scene.IsLive ? frame : scene.Version;
+        if (scene is { IsLive: false, FollowsWindow: true })
+            picture.PrepareForShrinking();
+    }
+
+    private static WindowSize PixelSize(SceneTexture scene, float pixelsPerUnit)
+    {
+        // The finer the screen, the less there is to smooth.
+        var oversampling = pixelsPerUnit < 0.8f ? 2 : 1.5f;
+        var scale = scene.FollowsWindow ? MathF.Min(pixelsPerUnit * oversampling, LargestSide / MathF.Max(scene.Width, scene.Height)) : 1;
+        return new WindowSize((int)MathF.Ceiling(scene.Width * scale), (int)MathF.Ceiling(scene.Height * scale));
+    }
+
+    private sealed class Picture
+    {
+        public Picture(WindowSize size)
+        {
+            Size = size;
+            Buffers = Rl.LoadRenderTexture(size.Width, size.Height);
+            Texture = new GpuTexture(Buffers.Texture.Id);
+        }
+
+        public WindowSize Size { get; }
+        public RenderTexture2D Buffers { get; }
+        public GpuTexture Texture { get; }
+        public int Version { get; set; }
+        public int LastWanted { get; set; }
+
+        /// <summary>A portrait is shown at any size down to a small avatar's.</summary>
+        public void PrepareForShrinking()
+        {
+            var texture = Buffers.Texture;
+            Rl.GenTextureMipmaps(ref texture);
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        }
+
+        public void Unload() => Rl.UnloadRenderTexture(Buffers);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+
+namespace Quibla;
+
+/// <summary>The game's characters by reference: the host, and each expert under its id.</summary>
+public static class FuzzletCast
+{
+    public const string HostReference = "host";
+
+    private static readonly ConcurrentDictionary<string, FuzzletGenerator> Generators = new();
+
+    public static IEnumerable<string> References => FuzzletRecipes.References;
+
+    /// <summary>Every character's template, with the host's as the default.</summary>
+    public static PrefabDictionary Templates => field ??= PrefabDictionary.Of(References, Template, HostReference);
+
+    /// <summary>A new character, to be placed in a <see cref="Showcase"/> set. The host stands in for one that has no recipe.</summary>
+    public static Node Template(string reference) => GeneratorOf(reference).Generate().Node;
+
+    public static FuzzletGenerator GeneratorOf(string reference)
+    {
+        if (References.Contains(reference))
+            return Generators.GetOrAdd(reference, known => new FuzzletGenerator(FuzzletRecipes.Read(known)));
+
+        Diagnostics.MissingContent("character", reference);
+        return GeneratorOf(HostReference);
+    }
+
+    /// <summary>Builds the whole cast over the next frames, the host first. Without a window there is no hitch to avoid.</summary>
+    public static void WarmUp(Component owner)
+    {
+        if (IRenderDevice.Current is not null)
+            owner.StartTask(FuzzletMassGenerator.BuildFuzzlets(References.OrderBy(name => name != HostReference).Select(GeneratorOf)));
+    }
+}

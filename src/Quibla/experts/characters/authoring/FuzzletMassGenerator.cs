@@ -1,0 +1,24 @@
+using System.Collections;
+
+namespace Quibla;
+
+/// <summary>Gets characters ready ahead of need, so that none is made in the frame that first shows it.</summary>
+public static class FuzzletMassGenerator
+{
+    public static IEnumerator BuildFuzzlets(IEnumerable<FuzzletGenerator> generators)
+    {
+        foreach (var generator in generators)
+            yield return BuildSingleFuzzlet(generator);
+    }
+
+    /// <summary>Makes the meshes on another thread, and then bakes them in a frame of their own.</summary>
+    public static IEnumerator BuildSingleFuzzlet(FuzzletGenerator generator)
+    {
+        var meshes = Task.Run(generator.MakeMeshes);
+        while (!meshes.IsCompleted)
+            yield return null;
+
+        generator.Generate().Node.DestroyNow();
+        yield return null;
+    }
+}

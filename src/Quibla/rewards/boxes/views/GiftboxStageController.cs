@@ -1,0 +1,82 @@
+namespace Quibla;
+
+/// <summary>The preview stage on which dialogs present a gift box. Its shadow is rendered only while the box turns.</summary>
+public sealed class GiftboxStageController : ItemStageController
+{
+    private const float ShadowReach = 3.4f;
+    private const int ShadowTexels = 20;
+
+    private bool isActive;
+
+    public static GiftboxStageController Instance => Shared(Make);
+
+    /// <summary>The box from above, so coarse that it makes a soft shadow.</summary>
+    public required SceneTexture Shadow { get; init; }
+
+    /// <summary>A view of the stage, at its best in a square.</summary>
+    public static Node Template() => Instance.View(ShowcaseFraming.Box).Named("GiftboxStage");
+
+    /// <summary>Builds the box anew even when the same one is shown, as its stage icon may differ.</summary>
+    public override void InitializeStage(ItemStageData data)
+    {
+        Initialize(data);
+        ResetRotation(animated: false);
+        Shadow.Refresh();
+    }
+
+    public void DisableStage() => isActive = false;
+
+    protected override void Initialize(ItemStageData data)
+    {
+        Place(data.ItemReference);
+        isActive = true;
+        Item?.Find("Shadow")?.SetActive(false);
+        if (Item?.Get<GiftBoxController>() is { } box)
+            box.Init(data.BoxIconReference);
+        else
+            Diagnostics.Error($"{nameof(GiftboxStageController)} found no controller on '{data.ItemReference}'. Please set up the box templates.");
+        OnInitialized();
+    }
+
+    protected override void WhenCreated()
+    {
+        base.WhenCreated();
+        Listen(EventKeys.SetupGiftboxStage, InitializeStage);
+        Listen(EventKeys.DisableGiftBoxStage, DisableStage);
+    }
+
+    protected override void EachFrame()
+    {
+        if (!isActive)
+            return;
+
+        base.EachFrame();
+        if (IsDragging || AutoRotate || Tweens.IsTweening(ItemParent))
+            Shadow.Refresh();
+    }
+
+    private static GiftboxStageController Make()
+    {
+        var camera = Camera.InNewWorld();
+
+        // The shadow's camera has a world of its own, without the floor on which the shadow falls.
+        var shadowCamera = Camera.InNewWorld();
+        shadowCamera.OrthographicHeight = ShadowReach;
+        shadowCamera.Frame(Vector3.Zero, new Vector2(ShadowReach), pitch: 90);
+        var shadow = new SceneTexture(ShadowTexels, ShadowTexels, shadowCamera.Film) { FollowsWindow = false };
+
+        var floor = new Node("Floor") { LocalAngles = new Vector3(-90, 180, 0), LocalScale = new Vector3(ShadowReach * 1.12f) };
+        floor.Add<MeshRenderer>().Show(new Solid(Mesh.Quad(Color.Black.WithAlpha(0.26f)), [Finishes.Decal.Showing(shadow)]));
+        camera.World.Children(floor, shadowCamera.World);
+        return new GiftboxStageController
+        {
+            Camera = camera,
+            Shadow = shadow,
+            ItemParent = shadowCamera.World.AddChild(Showcase.Turntable()),
+            ItemDictionary = GiftBoxModels.Templates,
+            StartYaw = Showcase.BoxYaw,
+            AutoRotate = true,
+            AutoRotationSpeed = new Vector3(0, -15, 0),
+        };
+    }
+}

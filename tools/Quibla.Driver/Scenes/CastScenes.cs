@@ -1,0 +1,81 @@
+namespace Quibla.Driver;
+
+/// <summary>Sheets of the characters, their actions and the gift boxes.</summary>
+internal static class CastScenes
+{
+    private const int FramesInAStrip = 7;
+
+    private static readonly string[] Clips =
+    [
+        "IdleWave", "Talk", "Enter", "Gesture", "Look", "Celebrate", "OfferCelebrate", "Sad", "Clap", "Shocked", "OfferPopUp",
+        "LevelUpPopUp", "ChallengePopUp", FuzzletAnimations.ExpertPopUp, .. FuzzletAnimations.ExpertAnswers, FuzzletAnimations.ExpertLeave,
+    ];
+
+    [Scene("Cast")]
+    public static Node Cast() => Portraits(PortraitStyle.Standard);
+
+    [Scene("CastFaces")]
+    public static Node Faces() => Portraits(PortraitStyle.Face);
+
+    [Scene("CastChallenges")]
+    public static Node Challenges() => Portraits(PortraitStyle.BeatTheExpert);
+
+    [Scene("HostActions")]
+    public static Node HostActions() => Strips(FuzzletCast.HostReference, Clips[..9]);
+
+    [Scene("ExpertActions")]
+    public static Node ExpertActions() => Strips("expert_stage01_05", Clips[9..]);
+
+    [Scene("Boxes")]
+    public static Node Boxes() => Sheet(4, 260, 300, GiftBoxModels.References.Index().SelectMany(entry =>
+    {
+        StageStore.Load();
+        var model = Showcase.GiftBox(entry.Item, out var box).Size(240);
+        box.Init($"stage_0{entry.Index % 6 + 1}");
+        var flat = Box.Template().Size(220).Set(picture => picture.Initialize(entry.Item, $"stage_0{entry.Index % 6 + 1}"));
+        return (Node[])[new Node().Children(model), new Node().Children(flat)];
+    }));
+
+    /// <summary>The two preview stages and a live box, with a button for each thing that they do.</summary>
+    [Scene("Stages")]
+    public static Node Stages()
+    {
+        var sheet = Backdrop().Children(
+            FuzzletStageController.Template().Size(600, 680).Centre(0, 380),
+            GiftboxStageController.Template().Size(400).Centre(-260, -420),
+            Showcase.GiftBox("gold", out var box).Size(400).Centre(260, -420),
+            new Node("Buttons").Size(1000, 100).Bottom(60).Row(20).Children(
+                Command("Spin", box.GiftBoxView.StartSpinning),
+                Command("Open", box.GiftBoxView.Open),
+                Command("Drop", box.GiftBoxView.DropIn),
+                Command("Cheer", () => EventManager.Trigger(EventKeys.TakeFuzzletStageAction, FuzzletActionType.Celebrate))));
+        EventManager.Trigger(EventKeys.SetupFuzzletStage, new ItemStageData(FuzzletCast.HostReference));
+        EventManager.Trigger(EventKeys.SetupGiftboxStage, new ItemStageData("silver", "stage_01"));
+        return sheet;
+    }
+
+    private static Node Command(string name, Action action) =>
+        new Node(name).Size(220, 100).With(new Label { Text = name, FontSize = 48 }).With(new Button(), out var button).Do(_ => button.AddListener(action));
+
+    private static Node Portraits(PortraitStyle style) =>
+        Sheet(5, 212, 210, FuzzletCast.References.Select(reference => Showcase.Portrait(reference, style).Node));
+
+    private static Node Strips(string reference, string[] clips) => Sheet(FramesInAStrip, 152, 208,
+        from clip in clips
+        from frame in Enumerable.Range(1, FramesInAStrip)
+        select Frozen(reference, clip, frame / (FramesInAStrip + 1f)));
+
+    private static Node Frozen(string reference, string clip, float normalisedTime)
+    {
+        var set = Showcase.Character(reference, out var actor).Size(144, 163).Bottom();
+        actor.SetLetterOnTile("R");
+        actor.FuzzletAnimator.Enabled = false;
+        actor.Strike(clip, normalisedTime);
+        return new Node(clip).Children(set);
+    }
+
+    private static Node Sheet(int columns, float width, float height, IEnumerable<Node> cells) =>
+        Backdrop().Children(new Node("Cells").Centre().Grid(width, height, 0, columns).FitContent().Children(cells));
+
+    private static Node Backdrop() => new Node("Sheet").Fill().With(new Image { Color = Color.Hex(0x5A35B8) });
+}

@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 namespace Quibla.Engine.Raylib;
 
 /// <summary>Plays the engine's mix on the machine's speakers.</summary>
-internal sealed unsafe class SoundDevice : IDisposable
+internal sealed unsafe partial class SoundDevice : IDisposable
 {
     private const uint BitsPerSample = 32;
+    private const string Alsa = "libasound.so.2";
 
     private readonly AudioStream stream;
 
@@ -21,6 +22,9 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// <summary>Null when there is no device; the game then runs silent, with the same timing.</summary>
     public static SoundDevice? Open()
     {
+        if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad(Alsa, out _))
+            SetAlsaErrorHandler(&IgnoreAlsaError);
+
         Rl.InitAudioDevice();
         return Rl.IsAudioDeviceReady() ? new SoundDevice() : null;
     }
@@ -33,6 +37,15 @@ internal sealed unsafe class SoundDevice : IDisposable
     {
         Rl.UnloadAudioStream(stream);
         Rl.CloseAudioDevice();
+    }
+
+    [LibraryImport(Alsa, EntryPoint = "snd_lib_error_set_handler")]
+    private static partial int SetAlsaErrorHandler(delegate* unmanaged[Cdecl]<void> handler);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsaError()
+    {
+        // Left to itself, ALSA prints a page of complaints on a machine without a sound card.
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

@@ -13,7 +13,8 @@ internal sealed class WindowInput
     {
         FeedPointer(picture);
         FeedKeys();
-        FeedText();
+        while (FeedCharacter())
+            continue;
 
         if (EventSystem.IsOverControl != showsHand)
             Rl.SetMouseCursor((showsHand = !showsHand) ? MouseCursor.PointingHand : MouseCursor.Default);
@@ -39,10 +40,12 @@ internal sealed class WindowInput
         _ => Key.None,
     };
 
-    private static void FeedText()
+    private static bool FeedCharacter()
     {
-        for (var code = Rl.GetCharPressed(); code != 0; code = Rl.GetCharPressed())
+        var code = Rl.GetCharPressed();
+        if (code != 0)
             Input.TypeOnKeys(char.ConvertFromUtf32(code));
+        return code != 0;
     }
 
     private static bool IsShortcutHeld() =>
@@ -83,6 +86,10 @@ internal sealed class WindowInput
         {
             if (key == KeyboardKey.V && IsShortcutHeld())
                 Input.Type(Rl.GetClipboardText_() ?? "");
+
+            // Keys and characters come in two queues. Taking them in step keeps a letter ahead of the Backspace after it.
+            if (key <= KeyboardKey.Grave)
+                FeedCharacter();
             if (Translate(key) == Key.None)
                 continue;
 

@@ -17,10 +17,17 @@ public static class WindowLoop
         var input = new WindowInput();
         var wasFocused = true;
         var lastFrame = Stopwatch.GetTimestamp();
-        while (!IsClosing())
+        while (!Rl.WindowShouldClose() && !FrameLoop.QuitRequested && !stop.IsCancellationRequested)
         {
             if (Rl.IsWindowMinimized())
-                StayPaused();
+            {
+                SetPaused(true, sound);
+                Thread.Sleep(PollWhileMinimised);
+                Rl.PollInputEvents();
+                continue;
+            }
+
+            SetPaused(false, sound);
             if (Rl.IsWindowFocused() != wasFocused)
                 FrameLoop.SetFocused(wasFocused = !wasFocused);
 
@@ -35,19 +42,20 @@ public static class WindowLoop
         sound?.Pause();
         Rl.SetWindowState(ConfigFlags.HiddenWindow);
         FrameLoop.Close();
+    }
 
-        bool IsClosing() => Rl.WindowShouldClose() || FrameLoop.QuitRequested || stop.IsCancellationRequested;
+    private static void SetPaused(bool paused, SoundDevice? sound)
+    {
+        if (paused == FrameLoop.IsPaused)
+            return;
 
-        void StayPaused()
+        if (paused)
         {
             sound?.Pause();
             FrameLoop.Suspend();
-            while (Rl.IsWindowMinimized() && !IsClosing())
-            {
-                Thread.Sleep(PollWhileMinimised);
-                Rl.PollInputEvents();
-            }
-
+        }
+        else
+        {
             FrameLoop.SetPaused(false);
             sound?.Resume();
         }

@@ -1,5 +1,3 @@
-using Quibla.Utilities;
-
 namespace Quibla.Driver;
 
 /// <summary>The mesh-built graphics, the shader effects and the common art on show.</summary>
@@ -81,7 +79,7 @@ internal static class EffectsGallery
                 Ui.Label(TextType.H4).Plain(Theme.Lilac).Saying(exhibit.Caption).Bottom(14)))));
 
     private static Node Path(Func<Node> nodeTemplate) =>
-        Ui.Group().Size(240).With(new MultiPrefabInstantiator(), out var nodes)
+        Ui.Group().Size(240).Repeating().Keep(out var nodes)
             .As(new SplinePointGrid { SplinePointInstantiator = nodes })
             .Set(grid =>
             {

@@ -4,7 +4,7 @@ namespace Quibla.Driver;
 internal static class KitGallery
 {
     [Scene("KitControls")]
-    public static Node Controls() => Canvas.Root("Gallery").Children(
+    public static Node Controls() => Screen(
         Ui.Backdrop(),
         Ui.Group().Fill(Theme.Margin, 40).Column(36).Children(
             Ui.Picture("logo/quibla").Size(640, 224),
@@ -22,9 +22,7 @@ internal static class KitGallery
             Line(Progress(Theme.Gold, 5, 8), Progress(Theme.Blue, 1, 40)),
             Ui.TieredSlider(Theme.Teal, () => Ui.Picture("icons/gift").Size(96).With(new TieredSliderTier())).Width(860)
                 .Set(slider => slider.Initialize<TieredSliderTier>(250, 4, 0, (tier, index, _, _) => tier.ProgressValue = 100 * (index + 1))),
-            Ui.Label(96).Saying("YOU WON!").Shaded(Theme.Gold),
-            Line(Card(Theme.Gold, "COINS", "items/soft_currency", "120+"), Card(Theme.Blue, "RARE", "items/random_card_rare", "x2"),
-                Card(Theme.Teal, "GEMS", "items/hard_currency", "5+"))));
+            Line(Ui.Label(96).Saying("YOU WON!").Shaded(Theme.Gold), Ui.Slot().Set<Label>(hint => hint.Text = "Win to get a box"))));
 
     [Scene("KitDialog")]
     public static Node Dialog() => Over(
@@ -55,7 +53,7 @@ internal static class KitGallery
                 Ui.Label(TextType.H3).Saying($"Solve 8 {subject} questions"),
                 Progress(Theme.Gold, 8 - index % 9, 8).FillWidth()),
             index == 0 ? Button(Theme.Green, "Claim").Size(220, 100) : Pill("items/hard_currency", "15")));
-        return Canvas.Root("Gallery").Children(
+        return Screen(
             Ui.Backdrop(),
             Ui.Page().Children(
                 Ui.Ribbon().Set(ribbon => ribbon.Title.Text = "GOALS"),
@@ -64,17 +62,23 @@ internal static class KitGallery
     }
 
     [Scene("KitStates")]
-    public static Node States() => Canvas.Root("Gallery").Children(
-        Ui.Backdrop(),
-        Ui.Group().Fill(12, 80).Grid(516, 620, Theme.Gap, columns: 2).Children(
-            Ui.Empty(null).Set(notice => notice.Hint.Text = "Win a match and your first box lands here."),
-            Ui.Loading(),
-            Ui.Locked().Set(notice => notice.Hint.Text = "Reach level 5 to join a league."),
-            Ui.Failed()),
-        Ui.Bubble().Set(bubble => bubble.Label.Text = "Four in a row! One more and the Gold Box is within reach.").Bottom(300),
-        Ui.Picture("nav/experts").Size(200).Bottom(20));
+    public static Node States()
+    {
+        TranslationStore.Load();
+        return Screen(
+            Ui.Backdrop(),
+            Ui.Group().Fill(Theme.Margin, 80).Grid(492, 560, Theme.Gap, columns: 2).Children(
+                Ui.Empty(null).Set(notice => notice.Hint.Text = "Win a match and your first box lands here."),
+                Ui.Loading(),
+                Ui.Locked().Set(notice => notice.Hint.Text = "Reach level 5 to join a league."),
+                Ui.Failed()),
+            Ui.Bubble().Set(bubble => bubble.Label.Text = "Four in a row! One more and the Gold Box is within reach.").Bottom(300),
+            Ui.Picture("nav/experts").Size(200).Bottom(20));
+    }
 
-    private static Node Over(Node dialog) => Canvas.Root("Gallery").Children(Ui.Backdrop("stage"), Ui.Scrim(), dialog);
+    private static Node Screen(params Node[] layers) => Canvas.Root("Gallery").Children(layers);
+
+    private static Node Over(Node dialog) => Screen(Ui.Backdrop("stage"), Ui.Scrim(), dialog);
 
     private static Node Line(params Node[] parts) => Ui.Group().Row(Theme.Gap).Children(parts);
 

@@ -11,7 +11,8 @@ public static partial class Ui
     {
         var icon = sprite is null ? null : Picture(sprite);
         var caption = Label(key, TextType.H0).OneLine();
-        return SlabButton(family, icon, caption).Named(key ?? "Button").As(new JButton { Label = caption.Part, Icon = icon?.Part });
+        return SlabButton(family, icon, caption).Named(key ?? "Button")
+            .As(new JButton { Label = caption.Part, Icon = icon?.Part, TintText = false });
     }
 
     /// <summary>A square slab button that shows only a drawing.</summary>
@@ -30,7 +31,7 @@ public static partial class Ui
                 Picture().Hidden().Keep(out var currency),
                 Label(TextType.H0).OneLine().Keep(out var price))
             .Named(key ?? "PriceButton")
-            .With(new JButton { Label = caption }, out var button)
+            .With(new JButton { Label = caption, TintText = false }, out var button)
             .As(new PriceButton { Button = button, Caption = caption, Currency = currency, Price = price });
 
     /// <summary>Makes anything a button: a card, a row, a picture.</summary>
@@ -101,17 +102,32 @@ public static partial class Ui
         Scroller(Group("Content").Column(spacing, padding: new Edges(Theme.Margin, Theme.Gap)));
 
     /// <summary>A scrolling column that makes a row from the template for each item it is given.</summary>
-    public static Node<ScrollList> List(Func<Node>? row = null, float spacing = Theme.Gap)
-    {
-        var scroller = Scroller(spacing).Named("List");
-        scroller.Part.Content.Add(new Utilities.MultiPrefabInstantiator { PrefabToInstantiate = row });
-        return scroller.As(new ScrollList());
-    }
+    public static Node<ScrollList> List(Func<Node>? row = null, float spacing = Theme.Gap) =>
+        Scroller(spacing).Named("List").Listing(row);
+
+#if AWAITS_TweenCollection
+    /// <summary>Pages side by side, one in view, over a row of dots. Give it a size, and add pages to its container.</summary>
+    public static Node<GenericCarousel> Carousel(bool turnsByItself = false) =>
+        Group("Carousel").Masked().Touchable().Children(
+                Group("Pages").FillHeight(0, 44).Left().Row(Theme.Gap, Alignment.Left).KeepPart(out RowLayout pages),
+                Group("Dots").Bottom(4).Row(14).Repeating(PageDot).Keep(out var dots))
+            .As(new GenericCarousel
+            {
+                Container = pages,
+                PaginatorContainer = dots.Node,
+                PageIndicatorInstantiator = dots,
+                AutoScroll = turnsByItself,
+            });
+#endif
+
+    public static Node PageDot() =>
+        Plate(Theme.Violet.Light.WithAlpha(0.45f)).Size(22).Children(Plate(Theme.Gold.Light).Fill(-2).KeepNode(out var lit))
+            .With(new PageIndicator { OnIndicator = lit });
 
     private static Node SlabButton(Family family, params Node?[] content) =>
         Slab(family).Keep(out var slab)
             .Children(Group("Content").Row().Children(content).Keep(out var row))
-            .With(new Button { TargetGraphic = slab, NormalColor = Color.White, DisabledColor = Color.White }, out var button)
+            .With(new Button { TargetGraphic = slab, DisabledColor = Color.White }, out var button)
             .With(new ButtonFace { Slab = slab, Button = button, Content = row, Family = family })
             .Size(Theme.ButtonWidth, Theme.ButtonHeight);
 

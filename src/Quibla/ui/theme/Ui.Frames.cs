@@ -44,6 +44,16 @@ public static partial class Ui
                 Label(key, height * 0.54f).Plain(Color.White).OneLine().Keep(out var label))
             .As(new Pill { Icon = icon, Label = label });
 
+#if AWAITS_SimpleClock
+    /// <summary>A pill that counts down.</summary>
+    public static Node<View.SimpleClock> Clock(float height = 60) =>
+        Pill("icons/clock", height: height).Named("Clock").Keep(out var pill).As(new View.SimpleClock { Time = pill.Label });
+#endif
+
+    /// <summary>The dashed outline of a place that waits to be filled, with a hint of how.</summary>
+    public static Node Slot(string? hintKey = null) => Picture("frames/slot").Named("Slot").Size(240, 272)
+        .Children(Label(hintKey, TextType.H4).Plain(Theme.Violet.Light).Fill(Theme.Gap));
+
     /// <summary>A red disc with a count or a sign, hung on the top right corner of its parent.</summary>
     public static Node<Pill> Badge(string text = "!", Family? family = null) =>
         Plate(Color.White).Named("Badge").Height(62).MinSize(62).Anchor(1, 1).At(-10, -10).OutOfLayout().Row(padding: new Edges(16, 0))
@@ -57,7 +67,7 @@ public static partial class Ui
     public static Node<LabelBadge> Sticker(Family family, string? key = null) =>
         Slab(family).Named("Sticker").Height(72).Row(8, padding: new Edges(22, 7, 22, 0)).Keep(out var slab).Children(
                 Picture().Size(52).Hidden().Keep(out var icon),
-                Group("Item").Size(52).Hidden().With(new Utilities.PrefabInstantiator(), out var item),
+                Group("Item").Size(52).Hidden().Holding().Keep(out var item),
                 Label(key, TextType.H4).On(family).OneLine().Keep(out var label))
             .As(new LabelBadge
             {
@@ -90,7 +100,7 @@ public static partial class Ui
     public static Node<TieredSlider> TieredSlider(Family family, Func<Node> marker) =>
         Bar(family).Named("TieredSlider").Keep(out var slider).Children(
                 Label(TextType.H4).OneLine().Left(20).Keep(out var count),
-                Group("Tiers").Fill(6).With(new Utilities.MultiPrefabInstantiator { PrefabToInstantiate = marker }, out var tiers))
+                Group("Tiers").Fill(6).Repeating(marker).Keep(out var tiers))
             .As(new TieredSlider { ProgressSlider = slider, ProgressText = count, TierInstantiator = tiers });
 
     private static Node<Slab> FlatSlab(Family family) =>

@@ -10,7 +10,7 @@ public sealed partial class MarqueeLights
                 Ui.Group("Mask").Fill().With(new Canvas { Enabled = false }).Keep(out var mask).Children(
                     Node<Image>.Of(new Image()).Fill().Keep(out var background),
                     Ui.Picture("fx/ring").Size(width).Hidden().Keep(out var ring),
-                    Ui.Picture("fx/rays").Size(2.5f * MathF.Max(width, height)).Hidden().Keep(out var rays),
+                    Node<UIPolygon>.Of(Wheel()).Size(2 * MathF.Max(width, height)).Hidden().Keep(out var rays),
                     Node<Image>.Of(new Image()).Size(width / 6, 2 * height).Rotated(-20).Hidden().Keep(out var band)))
             .With(new Animator(), out var animator)
             .As(new MarqueeLights
@@ -24,6 +24,16 @@ public sealed partial class MarqueeLights
             });
         wall.Part.AddShows(ring.Node, rays.Node, band.Node, sweep: width * 0.7f);
         return wall;
+    }
+
+    private static UIPolygon Wheel()
+    {
+        const int wedges = 12;
+        return new UIPolygon
+        {
+            NumberOfSides = wedges,
+            PerTriangleColors = [.. Enumerable.Range(0, wedges).Select(wedge => wedge.SwitchOnEven(Color.White, Color.Clear))],
+        };
     }
 
     private void AddShows(Node ring, Node rays, Node band, float sweep)

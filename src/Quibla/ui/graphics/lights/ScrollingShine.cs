@@ -3,7 +3,7 @@ namespace Quibla;
 /// <summary>Has a band of light sweep over the image beside it every few seconds.</summary>
 public sealed class ScrollingShine : Component
 {
-    private const string Shader = "scrolling_shine";
+    private const string Shader = "ScrollingShine";
 
     public float PhaseInSeconds { get; init; } = 4;
 

@@ -3,8 +3,8 @@ namespace Quibla;
 /// <summary>Keeps a slab button's content in proportion to its height, and turns it grey while it is switched off.</summary>
 public sealed class ButtonFace : Component
 {
-    private const float TextShare = 0.43f;
-    private const float IconShare = 0.6f;
+    private const float TextShare = 0.45f;
+    private const float IconShare = 0.62f;
 
     public required Slab Slab { get; init; }
     public required Button Button { get; init; }

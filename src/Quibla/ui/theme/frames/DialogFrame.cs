@@ -7,4 +7,11 @@ public sealed class DialogFrame : Component
     public required JButton Close { get; init; }
 
     public Label Title => Ribbon.Title;
+
+    // They overlap the content, which the template adds after them.
+    protected override void WhenCreated()
+    {
+        Ribbon.Node.MoveToLast();
+        Close.Node.MoveToLast();
+    }
 }

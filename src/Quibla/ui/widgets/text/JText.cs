@@ -3,6 +3,8 @@ namespace Quibla;
 /// <summary>Gives the label beside it the size and font of a <see cref="TextType"/> once, and can strike it out.</summary>
 public sealed class JText : MeshEffect
 {
+    private const float StrikeOutEms = 0.14f;
+
     private static readonly Color StrikeOutColor = new(1, 0, 0);
 
     private StrikeOutText? strikeOutComponent;
@@ -58,7 +60,7 @@ public sealed class JText : MeshEffect
         else if (strikeOutComponent is null)
         {
             var bar = new Node("StrikeOut") { Pivot = Node.Pivot }.Fill();
-            strikeOutComponent = Node.AddChild(bar).Add(new StrikeOutText { Color = StrikeOutColor });
+            strikeOutComponent = Node.AddChild(bar).Add(new StrikeOutText { Color = StrikeOutColor, Width = TextComponent.FontSize * StrikeOutEms });
             MarkDirty();
         }
     }

@@ -8,10 +8,14 @@ public static class CanvasRenderer
     // Outlines and shadows reach beyond their node, so a graphic is left out only when it is well clear of its mask.
     private const float CullMargin = 100;
 
+    private static readonly Matrix4x4 Perspective = Matrix4x4.Identity with { M34 = 1 / Viewport.CanvasHeight };
     private static readonly DrawList List = new();
     private static readonly CanvasWalker Walker = new();
     private static List<Stamp> drawn = [];
     private static List<Stamp> wanted = [];
+
+    /// <summary>When off, what is turned out of the canvas's plane is foreshortened. Flat things look the same either way.</summary>
+    public static bool Orthographic { get; set; } = true;
 
     /// <summary>The screen as it stands now.</summary>
     public static DrawList Draw()
@@ -34,6 +38,8 @@ public static class CanvasRenderer
             Diagnostics.Guard(static stamp => stamp.Graphic.Draw(List, stamp.Tint, stamp.Clip), stamp);
         return List;
     }
+
+    internal static Matrix4x4 Project(in Matrix4x4 world) => Orthographic ? world : world * Perspective;
 
     /// <summary>Everything that decides how a graphic looks on the screen.</summary>
     private readonly record struct Stamp(

@@ -47,7 +47,7 @@ public abstract class Graphic : Component
 
     /// <summary>Adds the graphic to the frame. Runs again only when something on the screen has changed.</summary>
     protected internal virtual void Draw(DrawList list, Color tint, Rect? clip) =>
-        list.Add(Mesh, Node.WorldMatrix, Texture, Material, tint, clip);
+        list.Add(Mesh, CanvasRenderer.Project(Node.WorldMatrix), Texture, Material, tint, clip);
 
     protected virtual void BuildMesh(MeshBuilder mesh) => mesh.AddQuad(Node.Rect, Color, new Rect(0, 0, 1, 1));
 

@@ -1,0 +1,40 @@
+using System.Collections;
+
+namespace Quibla;
+
+/// <summary>An icon that its owner flies across the screen, and that sparkles where it lands.</summary>
+public sealed class FlyingObject : Component
+{
+    private const float ArrivalDistance = 1.5f * Viewport.UnitsPerWorldUnit;
+
+    private static readonly string[] Currencies = ["soft_currency", "hard_currency", "lives", "xp", "trophies"];
+
+    public required SpriteDictionary CurrencyDictionary { get; init; }
+    public required Image Icon { get; init; }
+    public Func<Node>? EffectPrefab { get; init; }
+
+    public static Node Template() =>
+        new Node(nameof(FlyingObject)).Size(96)
+            .With(new Image { PreserveAspect = true, CatchesPointer = false }, out var icon)
+            .With(new FlyingObject
+            {
+                Icon = icon,
+                CurrencyDictionary = CURRENCIES,
+                EffectPrefab = () => Effects.StarBurst(count: 4, reach: 110, destroyWhenDone: true).OutOfLayout(),
+            });
+
+    public void SetSprite(string key) => SetSprite(CurrencyDictionary.Get(key));
+
+    public void SetSprite(Sprite? sprite) => Icon.Sprite = sprite;
+
+    public void PlayEffectOnTarget(Node target) => StartTask(AwaitArrival(target));
+
+    private IEnumerator AwaitArrival(Node target)
+    {
+        while (Vector3.Distance(Icon.Node.WorldPosition, target.WorldPosition) > ArrivalDistance)
+            yield return null;
+
+        if (!target.IsDestroyed)
+            EffectPrefab?.Invoke().SetParent(target);
+    }
+}

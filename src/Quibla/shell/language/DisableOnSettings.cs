@@ -1,4 +1,3 @@
-#if AWAITS_SettingsStore
 namespace Quibla;
 
 /// <summary>Hides its node for good when a boolean setting is off.</summary>
@@ -12,4 +11,3 @@ public sealed class DisableOnSettings : Component
             Node.SetActive(false);
     }
 }
-#endif

@@ -7,9 +7,7 @@ public static class LanguageUpdater
     {
         EventManager.Trigger(EventKeys.ShowFullscreenOverlay);
         LocaleManager.SetLangKey(langKey);
-#if AWAITS_ReferenceDataService__ReloadRefdata
         ReferenceDataService.ReloadRefdata();
-#endif
 #if AWAITS_QuestionStore
         QuestionStore.LoadInitialQuestions(true);
 #endif

@@ -19,7 +19,7 @@ public sealed class FlyingObject : Component
             .With(new FlyingObject
             {
                 Icon = icon,
-                CurrencyDictionary = CURRENCIES,
+                CurrencyDictionary = CurrencyIcons(),
                 EffectPrefab = () => Effects.StarBurst(count: 4, reach: 110, destroyWhenDone: true).OutOfLayout(),
             });
 
@@ -28,6 +28,14 @@ public sealed class FlyingObject : Component
     public void SetSprite(Sprite? sprite) => Icon.Sprite = sprite;
 
     public void PlayEffectOnTarget(Node target) => StartTask(AwaitArrival(target));
+
+    private static SpriteDictionary CurrencyIcons()
+    {
+        var icons = new SpriteDictionary { Default = Sprite.Find("items/collection_point") };
+        foreach (var currency in Currencies)
+            icons[currency] = Sprite.Find($"items/{currency}");
+        return icons;
+    }
 
     private IEnumerator AwaitArrival(Node target)
     {

@@ -53,7 +53,7 @@ public static partial class TweenHelper
         Pop(node, maxScale, 1, time / 2, time).SetEase(Ease.OutBack);
 
     public static TweenCollection PopAndFadeInImage(ImageOrCanvasGroup target, float maxScale, float time) =>
-        [new(Alpha(target, to: 1, from: 0, time / 2)), .. PopIn(target.Node, maxScale, time)];
+        [new RunningTween(Alpha(target, to: 1, from: 0, time / 2)), .. PopIn(target.Node, maxScale, time)];
 
     public static void SetUnFlipped(Node node) => node.LocalAngles = Vector3.Zero;
 

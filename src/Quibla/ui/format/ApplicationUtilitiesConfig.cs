@@ -1,4 +1,3 @@
-#if AWAITS_SettingsStore && AWAITS_TranslationStore
 namespace Quibla;
 
 /// <summary>The UI kit's configuration, from the settings and the translation table.</summary>
@@ -8,4 +7,3 @@ public sealed class ApplicationUtilitiesConfig() : UtilitiesConfig(
     private static string Translate(string? key, object?[]? arguments) =>
         key is null || arguments is null ? TranslationStore.Get(key) : TranslationStore.Format(key, arguments);
 }
-#endif

@@ -1,4 +1,3 @@
-#if AWAITS_ParticleEmitter
 namespace Quibla;
 
 /// <summary>Switches new particles on and off; those in flight live on.</summary>
@@ -10,4 +9,3 @@ public static class ParticleSystemExtensions
 
     public static void DisableEmission(this ParticleEmitter emitter) => emitter.SetEmissionEnabled(false);
 }
-#endif

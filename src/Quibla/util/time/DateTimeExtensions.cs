@@ -35,7 +35,6 @@ public static class DateTimeExtensions
 
     public static DateTime StartOfNextDay(this DateTime date) => date.EndOfDay().AddSeconds(1);
 
-#if AWAITS_SettingsStore && AWAITS_LocaleManager
     /// <summary>The date in the current language's mailbox format, or in the English one when that format is broken.</summary>
     public static string ToStringLocalized(this DateTime date)
     {
@@ -56,5 +55,4 @@ public static class DateTimeExtensions
         string Fill(string pattern) => string.Format(
             CultureInfo.InvariantCulture, pattern, date.Year, date.Month, date.Day, date.Hour, date.Minute, date.Second);
     }
-#endif
 }

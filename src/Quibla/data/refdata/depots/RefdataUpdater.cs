@@ -57,10 +57,8 @@ public static class RefdataUpdater
     {
         ["version"] = Host.Current.AppVersion,
         ["platform"] = new Com.Zorv.Core.Device().Native.Platform,
-#if AWAITS_LocaleManager
         ["locale"] = LocaleManager.DeviceLocale,
         ["language"] = LocaleManager.LangKey,
-#endif
     };
 
     private static Dictionary<string, string> ConstructFilterCriteriaPayload() => new()
@@ -72,10 +70,8 @@ public static class RefdataUpdater
 #else
         ["user_id"] = "-1",
 #endif
-#if AWAITS_LocaleManager
         ["locale"] = LocaleManager.DeviceLocale,
         ["language"] = LocaleManager.LangKey,
-#endif
     };
 
     private static List<Dictionary<string, string>> ConstructRefDepotsWithChecksumsPayload(IEnumerable<RefDepotReference> depotRefs) =>

@@ -28,11 +28,7 @@ public static partial class ReferenceDataService
 
     /// <summary>The language whose depots are read: the player's when there are depots for it, else English.</summary>
     internal static string DepotLanguage =>
-#if AWAITS_LocaleManager
         DepotNames.Languages.Contains(LocaleManager.LangKey) ? LocaleManager.LangKey : DefaultLanguage;
-#else
-        DefaultLanguage;
-#endif
 
     // The content's hash is part of the revision, so edited content shows without a new version or commit.
     private static string Revision => $"{BuildSettings.Instance.GitRevision}+{Resources.ReadText(ContentHashResource)}";

@@ -10,12 +10,10 @@ public sealed class FeatureFilter
 
     public bool CriteriaMet => Type switch
     {
-#if AWAITS_LocaleManager
         FilterType.LangWhiteList => Arguments.Contains(LocaleManager.LangKey),
         FilterType.LangBlackList => !Arguments.Contains(LocaleManager.LangKey),
         FilterType.LocaleWhiteList => Arguments.Contains(LocaleManager.DeviceLocale),
         FilterType.LocaleBlackList => !Arguments.Contains(LocaleManager.DeviceLocale),
-#endif
         _ => false,
     };
 }

@@ -15,10 +15,10 @@ public sealed class AudioClip(string name, int frames, bool loops, Func<short[]>
     public bool Loops => loops;
 
     /// <summary>Nothing until they are rendered.</summary>
-    internal short[]? Samples => samples;
+    public short[]? Samples => samples;
 
     /// <summary>Renders on the calling thread, unless another has begun to.</summary>
-    internal void Render()
+    public void Render()
     {
         if (Interlocked.Exchange(ref requested, 1) == 0)
             samples = render();

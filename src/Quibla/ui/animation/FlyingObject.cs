@@ -7,8 +7,6 @@ public sealed class FlyingObject : Component
 {
     private const float ArrivalDistance = 1.5f * Viewport.UnitsPerWorldUnit;
 
-    private static readonly string[] Currencies = ["soft_currency", "hard_currency", "lives", "xp", "trophies"];
-
     public required SpriteDictionary CurrencyDictionary { get; init; }
     public required Image Icon { get; init; }
     public Func<Node>? EffectPrefab { get; init; }
@@ -29,13 +27,15 @@ public sealed class FlyingObject : Component
 
     public void PlayEffectOnTarget(Node target) => StartTask(AwaitArrival(target));
 
-    private static SpriteDictionary CurrencyIcons()
+    private static SpriteDictionary CurrencyIcons() => new()
     {
-        var icons = new SpriteDictionary { Default = Sprite.Find("items/collection_point") };
-        foreach (var currency in Currencies)
-            icons[currency] = Sprite.Find($"items/{currency}");
-        return icons;
-    }
+        Default = Sprite.Find("items/collection_point"),
+        ["soft_currency"] = Sprite.Find("items/soft_currency"),
+        ["hard_currency"] = Sprite.Find("items/hard_currency"),
+        ["lives"] = Sprite.Find("items/lives"),
+        ["xp"] = Sprite.Find("items/xp"),
+        ["trophies"] = Sprite.Find("items/trophies"),
+    };
 
     private IEnumerator AwaitArrival(Node target)
     {

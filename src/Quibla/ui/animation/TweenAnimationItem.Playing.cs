@@ -31,13 +31,9 @@ public sealed partial class TweenAnimationItem
 
     private void CueCharacter()
     {
-#if AWAITS_ItemStageData
         if (Fuzzlet.Length > 0)
             EventManager.Trigger(EventKeys.SetupFuzzletStage, new ItemStageData(Fuzzlet, ""));
-#endif
-#if AWAITS_FuzzletActionType
         Tweens.Delay(delay, () => EventManager.Trigger(EventKeys.TakeFuzzletStageAction, ActionType));
-#endif
     }
 
     private Tween[] Start(Node node) => animationType switch

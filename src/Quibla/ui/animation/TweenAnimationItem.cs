@@ -44,9 +44,7 @@ public sealed partial class TweenAnimationItem(
     public Vector3 ScaleVector { get; init; }
 
     public string Fuzzlet { get; set; } = "";
-#if AWAITS_FuzzletActionType
     public FuzzletActionType ActionType { get; set; }
-#endif
 
     public Node RectTransform =>
         TransitionObject ?? throw new InvalidOperationException($"The {animationType} item '{AnimationName}' has no object.");
@@ -59,12 +57,10 @@ public sealed partial class TweenAnimationItem(
         : this(transitionObject: null, animationType, easeType, length, delay) =>
         (TweenItemType, Instantiator) = (TweenItemTypes.Instantiator, instantiator);
 
-#if AWAITS_FuzzletActionType
     /// <summary>An item that makes the staged character act, after putting that one on the stage if a reference is given.</summary>
     public TweenAnimationItem(string fuzzlet, FuzzletActionType action, float delay = 0)
         : this(transitionObject: null, AnimationTypes.None, delay: delay) =>
         (TweenItemType, Fuzzlet, ActionType) = (TweenItemTypes.FuzzletAction, fuzzlet, action);
-#endif
 
     /// <summary>Notes where the object stands, unless that is known already.</summary>
     public void SaveOriginalState()

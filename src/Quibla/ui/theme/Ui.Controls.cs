@@ -105,7 +105,6 @@ public static partial class Ui
     public static Node<ScrollList> List(Func<Node>? row = null, float spacing = Theme.Gap) =>
         Scroller(spacing).Named("List").Listing(row);
 
-#if AWAITS_TweenCollection
     /// <summary>Pages side by side, one in view, over a row of dots. Give it a size, and add pages to its container.</summary>
     public static Node<GenericCarousel> Carousel(bool turnsByItself = false) =>
         Group("Carousel").Masked().Touchable().Children(
@@ -118,7 +117,6 @@ public static partial class Ui
                 PageIndicatorInstantiator = dots,
                 AutoScroll = turnsByItself,
             });
-#endif
 
     public static Node PageDot() =>
         Plate(Theme.Violet.Light.WithAlpha(0.45f)).Size(22).Children(Plate(Theme.Gold.Light).Fill(-2).KeepNode(out var lit))

@@ -44,11 +44,9 @@ public static partial class Ui
                 Label(key, height * 0.54f).Plain(Color.White).OneLine().Keep(out var label))
             .As(new Pill { Icon = icon, Label = label });
 
-#if AWAITS_SimpleClock
     /// <summary>A pill that counts down.</summary>
     public static Node<View.SimpleClock> Clock(float height = 60) =>
         Pill("icons/clock", height: height).Named("Clock").Keep(out var pill).As(new View.SimpleClock { Time = pill.Label });
-#endif
 
     /// <summary>The dashed outline of a place that waits to be filled, with a hint of how.</summary>
     public static Node Slot(string? hintKey = null) => Picture("frames/slot").Named("Slot").Size(240, 272)

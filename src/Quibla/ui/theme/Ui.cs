@@ -43,18 +43,14 @@ public static partial class Ui
 
         // Translated now, the label can be measured before it is shown, and nothing overwrites a text that the screen gives it.
         // Only the first scene is built before the texts are there.
-#if AWAITS_LocalizedText
         if (!TranslationStore.Loaded)
             return label.With(new LocalizedText { TranslationKey = key });
-#endif
         return label.Saying(TranslationStore.Get(key));
     }
 
-#if AWAITS_LocalizedText
     /// <summary>Binds a label to a key that the screen changes, or fills with values.</summary>
     public static Node<LocalizedText> Localized(this Node<Label> label, string? key = null) =>
         label.As(new LocalizedText { TranslationKey = key });
-#endif
 
     /// <summary>Running text for cream, as wide as its parent and as tall as it needs.</summary>
     public static Node<Label> Paragraph(string? key = null) => Label(key, TextType.H2).Ink().Running().FillWidth();

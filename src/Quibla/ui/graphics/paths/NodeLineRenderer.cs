@@ -40,10 +40,8 @@ public class NodeLineRenderer : PathSegment
     {
         var gap = Math.Abs(Next?.PathIndex - PathIndex ?? 0);
         var duration = Math.Clamp((end - Fill) * gap * PerNodeDuration, MinDuration, MaxDuration);
-#if AWAITS_TweenHelper
         if (end > Fill)
             TweenHelper.TweenSoundLoop(Node, "KeyPressSuccess", FillMinPitch, FillMaxPitch, 0, 1, duration);
-#endif
         TweenFill(end, duration, Ease.InOutQuart, onComplete);
     }
 

@@ -13,10 +13,8 @@ public sealed class ProgressBar : Component
     public required Slider Slider { get; init; }
     public required Label ProgressCount { get; init; }
 
-#if AWAITS_ParticleEmitter
     /// <summary>Emits while the bar animates.</summary>
     public ParticleEmitter? Particles { get; set; }
-#endif
 
     public Graphic? ColorChangingImage { get; set; }
     public Color StartColor { get; set; } = Color.White;
@@ -90,8 +88,6 @@ public sealed class ProgressBar : Component
 
     private void SetParticles(bool emitting)
     {
-#if AWAITS_ParticleEmitter
         Particles?.SetEmissionEnabled(emitting);
-#endif
     }
 }

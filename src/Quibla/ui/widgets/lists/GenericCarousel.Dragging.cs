@@ -1,4 +1,3 @@
-#if AWAITS_JButton && AWAITS_TweenCollection
 namespace Quibla;
 
 public sealed partial class GenericCarousel : IDragHandler
@@ -49,4 +48,3 @@ public sealed partial class GenericCarousel : IDragHandler
             MoveToNextPanel(0);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if AWAITS_JButton && AWAITS_TweenCollection
 using System.Collections;
 using Quibla.Utilities;
 
@@ -185,4 +184,3 @@ public sealed partial class GenericCarousel : Component
         PageNumberText?.Text = TextFormatter.Fraction(CurrentCarouselIndex + 1, NumberOfItems);
     }
 }
-#endif

@@ -13,7 +13,7 @@ internal static class ListGallery
         var screen = Ui.Group("Lists").Fill().Children(
             Ui.Backdrop(),
             Ui.Group().Fill(0, Theme.Gap).Column(Theme.Gap).Children(
-                GenericCarousel.Template().FillWidth().Height(380).Keep(out var carousel),
+                Ui.Carousel().FillWidth().Height(380).Keep(out var carousel),
                 Ui.Label(TextType.H2).Running().Saying(Markup).Width(900)
                     .With(new OpenTextHyperlink { DefaultColor = Theme.Blue.Light }),
                 Ui.List(Row).FillWidth().Grow().Keep(out var list),

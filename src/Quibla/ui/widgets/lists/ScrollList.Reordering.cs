@@ -29,12 +29,9 @@ public partial class ScrollList
     /// <summary>Shrinks an item to nothing while the rows below close the gap.</summary>
     public void ShrinkOut(Component item, float duration)
     {
-        ResizeBlank(BackWithBlank(item.Node), 0, duration);
+        TweenHelper.SizeDeltaY(BackWithBlank(item.Node).Node, 0, duration);
         Tweens.Scale(item.Node, 0, duration);
     }
-
-    private static void ResizeBlank(Component blank, float height, float duration) =>
-        Tweens.Resize(blank.Node, new Vector2(0, height), duration).SetEase(Ease.InOutCubic);
 
     private void Lift(OrderChange change, float delay)
     {
@@ -56,8 +53,8 @@ public partial class ScrollList
     {
         // An opening below the vacated row rises as that row closes.
         var destination = StartOf(opening.Node) - (change.IsFalling ? vacated.Node.Rect.Height : 0);
-        ResizeBlank(vacated, 0, change.Duration);
-        ResizeBlank(opening, height, change.Duration);
+        TweenHelper.SizeDeltaY(vacated.Node, 0, change.Duration);
+        TweenHelper.SizeDeltaY(opening.Node, height, change.Duration);
         Tweens.Value(change.Row, StartOf(change.Row), destination, change.Duration, start => MoveRow(change.Row, start))
             .SetEase(Ease.OutExpo);
         Tweens.Scale(change.Row, 1, LiftSeconds).SetEase(Ease.InExpo).SetDelay(Math.Max(change.Duration - SettleLeadSeconds, 0));

@@ -128,8 +128,17 @@ public static partial class ReferenceDataService
 
     public static void LoadAll()
     {
+        SetupRefdataIfNecessary();
+        var installed = installations;
         foreach (var store in Stores)
             store.Load(false);
+
+        // A damaged file brought the shipped depots back halfway; the stores before it still hold the server's.
+        if (installations > installed)
+        {
+            foreach (var store in Stores)
+                store.Load(true);
+        }
     }
 
     public static void UnloadAll()

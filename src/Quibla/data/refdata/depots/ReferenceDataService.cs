@@ -10,6 +10,8 @@ public static partial class ReferenceDataService
     private const string ContentHashResource = "RefData/content_hash";
     private const string DefaultLanguage = "en";
 
+    private static int installations;
+
     /// <summary>One depot file to be written, with the server's checksum of it when it came from there.</summary>
     public sealed record RefDepotRefWithJsonData(RefDepotReference DepotRef, string JsonData, string? Checksum = null)
     {
@@ -55,6 +57,7 @@ public static partial class ReferenceDataService
         CopyOverRefdataInResources();
         Preferences.SetString(InstalledVersionKey, Host.Current.AppVersion);
         Preferences.SetString(InstalledRevisionKey, Revision);
+        installations++;
     }
 
     public static void CopyOverRefdataInResources() => SaveNewData([.. DepotRefs.Select(ReadShippedCopy)], local: true);

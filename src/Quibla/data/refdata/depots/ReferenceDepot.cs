@@ -8,7 +8,7 @@ public sealed class ReferenceDepot<T>
 {
     private const string ActiveMember = "active";
 
-    [JsonPropertyName("entities")] public Document[] Documents { get; set; } = [];
+    [JsonPropertyName("entities"), JsonRequired] public Document[] Documents { get; set; } = [];
 
     public T[] All => [.. Documents.Select(document => document.Entity)];
 

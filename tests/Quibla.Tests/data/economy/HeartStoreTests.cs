@@ -1,0 +1,68 @@
+namespace Quibla.Tests;
+
+public sealed class HeartStoreTests : GameTest
+{
+    [Theory]
+    [InlineData(1, 29, 2, 0)] // the interval has not passed
+    [InlineData(1, 75, 4, 60)] // two whole intervals
+    [InlineData(3, 75, 5, 30)] // the clock advances only by the refill that was needed
+    [InlineData(1, 6000, 5, 90)]
+    public void Hearts_refill_with_elapsed_time(int perRefill, int minutesAway, int expected, int minutesUsed)
+    {
+        Pass(500);
+        User.Consume(ItemStore.LIVES, null, 3);
+        var spent = SystemTime.Now;
+        Pass(minutesAway);
+        Relaunch();
+        SettingsStore.SetValue(HeartStore.REFILL_PERIOD_KEY, "30");
+        SettingsStore.SetValue(HeartStore.REFILL_AMOUNT_KEY, $"{perRefill}");
+        HeartStore.Load(force: true);
+
+        Assert.Equal(expected, HeartStore.CurrentHearts);
+        Assert.Equal(spent.AddMinutes(minutesUsed), HeartStore.LastRefillTime);
+    }
+
+    [Fact]
+    public void Unlimited_hearts_are_never_spent_and_end_with_a_full_count()
+    {
+        var changes = Hear(EventKeys.UnlimitedHeartsActiveUpdated);
+        User.Consume(ItemStore.LIVES, null, 4);
+        HeartStore.AddUnlimitedTime(60);
+
+        Assert.False(User.Consume(ItemStore.LIVES, null));
+        Assert.True(User.Consume(StageStore.CampaignStages[0].GetActualCost(1), null));
+        Assert.Equal(0, HeartStore.GrantHearts(1));
+
+        HeartStore.UnlimitedTimeLocked = true;
+        Pass(2);
+        Assert.True(HeartStore.UnlimitedTimeActive);
+        HeartStore.UnlimitedTimeLocked = false;
+        Assert.Equal(HeartStore.Max, HeartStore.CurrentHearts);
+        Assert.Equal([true, false], changes);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void Grants_during_a_freeze_add_up_and_no_time_is_lost_or_gained(int minutesBefore)
+    {
+        HeartStore.AddUnlimitedTime(minutesBefore * 60);
+        HeartStore.UnlimitedTimeFrozen = true;
+        HeartStore.AddUnlimitedTime(300);
+        Pass(20);
+        HeartStore.AddUnlimitedTime(300);
+        Assert.Equal(minutesBefore, HeartStore.UnlimitedTimeRemaining.TotalMinutes);
+
+        HeartStore.UnlimitedTimeFrozen = false;
+        Assert.Equal(minutesBefore + 10, HeartStore.UnlimitedTimeRemaining.TotalMinutes);
+    }
+
+    [Fact]
+    public void Unlimited_time_stops_at_its_cap()
+    {
+        HeartStore.AddUnlimitedTime(int.MaxValue);
+        Assert.Equal(SettingsStore.GetInt(HeartStore.MAX_UNLIMITED_TIME_KEY), HeartStore.UnlimitedTimeRemaining.TotalSeconds);
+    }
+
+    private void Pass(int minutes) => Clock.Advance(TimeSpan.FromMinutes(minutes));
+}

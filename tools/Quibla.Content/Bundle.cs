@@ -16,7 +16,8 @@ internal sealed record Bundle(string Name, int Version, bool IncludeInBuild, byt
         var file = Path.Combine(folder, SettingsFile);
         var settings = (File.Exists(file) ? JsonFile.ReadObject(content, file) : null) ?? [];
         var assets = content.Files(folder, "*").Where(asset => asset != file);
-        return new Bundle(Path.GetFileName(folder), Setting("version", 1), Setting("include_in_build", true), Pack(folder, assets));
+        return new Bundle(Path.GetFileName(folder), Setting("version", 1), Setting("include_in_build", true),
+            Pack(folder, assets));
 
         T Setting<T>(string name, T fallback) where T : struct
         {

@@ -6,7 +6,9 @@ using System.Text.Json.Nodes;
 
 namespace Quibla.Content;
 
-/// <summary>Turns the editable content into the files that the game ships ("game") and that the server serves ("server").</summary>
+/// <summary>
+/// Turns the editable content into the files that the game ships ("game") and that the server serves ("server").
+/// </summary>
 public sealed class ContentBuild
 {
     private const string Resources = "game/content/resources";
@@ -78,7 +80,8 @@ public sealed class ContentBuild
         }
 
         string[] halves = ["game", "server"];
-        var present = halves.SelectMany(half => Directory.GetFiles(Path.Combine(destination, half), "*", SearchOption.AllDirectories));
+        var present =
+            halves.SelectMany(half => Directory.GetFiles(Path.Combine(destination, half), "*", SearchOption.AllDirectories));
         foreach (var stale in present.Where(path => !wanted.ContainsKey(path)))
             File.Delete(stale);
     }

@@ -4,9 +4,12 @@ using System.Text.RegularExpressions;
 namespace Quibla.Content;
 
 /// <summary>One question of the bank and where it was written.</summary>
-public sealed partial record Puzzle(string Subject, int Grade, string Hint, string Answer, string LeadIn, bool Inactive, Origin Origin)
+public sealed partial record Puzzle(
+    string Subject, int Grade, string Hint, string Answer, string LeadIn, bool Inactive, Origin Origin)
 {
-    /// <summary>Made from the answer, so it survives rewording the hint or moving the line, and no answer can appear twice.</summary>
+    /// <summary>
+    /// Made from the answer, so it survives rewording the hint or moving the line, and no answer can appear twice.
+    /// </summary>
     public string Reference => "q_" + Gaps().Replace(Answer.ToLowerInvariant().Replace("'", ""), "_").Trim('_');
 
     public JsonObject ToJson() => new()

@@ -35,10 +35,11 @@ public sealed class QuestionReader
     {
         string[] expected = [.. DepotNames.Languages, PacksFolder];
         foreach (var folder in content.Folders("questions").Where(folder => !expected.Contains(Path.GetFileName(folder))))
-            content.Error(new Origin(folder), $"No questions are read from this folder. Known folders: {string.Join(", ", expected)}");
+            content.Error(new Origin(folder), $"Questions are read only from {string.Join(", ", expected)}.");
 
         var reader = new QuestionReader(content);
-        return [.. DepotNames.Languages.Select(reader.ReadShipped), .. content.Folders($"questions/{PacksFolder}").Select(reader.ReadServed)];
+        return [.. DepotNames.Languages.Select(reader.ReadShipped),
+            .. content.Folders($"questions/{PacksFolder}").Select(reader.ReadServed)];
     }
 
     private QuestionPack ReadShipped(string language)
@@ -58,7 +59,8 @@ public sealed class QuestionReader
 
     private List<Puzzle> ReadPuzzles(string folder) =>
     [
-        .. content.Files(folder, "*.txt").SelectMany(ReadFile).Where(puzzle => content.Claim(known, puzzle.Reference, puzzle.Origin)),
+        .. content.Files(folder, "*.txt").SelectMany(ReadFile)
+            .Where(puzzle => content.Claim(known, puzzle.Reference, puzzle.Origin)),
     ];
 
     private IEnumerable<Puzzle> ReadFile(string file)

@@ -14,7 +14,8 @@ internal sealed class DepotOverrides : IDepotSource
     {
         this.database = database;
         database.Migrate("depots", """
-            CREATE TABLE depot_records (depot TEXT NOT NULL, reference TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (depot, reference));
+            CREATE TABLE depot_records (
+                depot TEXT NOT NULL, reference TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (depot, reference));
             CREATE TABLE ab_groups (user_id TEXT NOT NULL, test TEXT NOT NULL, name TEXT NOT NULL, PRIMARY KEY (user_id, test));
             """);
     }
@@ -23,20 +24,20 @@ internal sealed class DepotOverrides : IDepotSource
 
     public IEnumerable<JsonObject> Records(string depot, string? userId)
     {
-        var records = database.Query(
-            "SELECT json FROM depot_records WHERE depot = @0 ORDER BY rowid", row => Wire.Read<JsonObject>(row.GetString(0)), depot);
+        var records = database.Query("SELECT json FROM depot_records WHERE depot = @0 ORDER BY rowid",
+            row => Wire.Read<JsonObject>(row.GetString(0)), depot);
 
         // The game reads its A/B switches from the settings alone; the list of assignments is only logged.
         if (depot == "settings" && userId is not null)
-            records.AddRange(Assignments(userId).Select(entry => Setting($"ab_test.{entry.Test}", entry.Group == On ? "1" : "0")));
+            records.AddRange(Assignments(userId).Select(entry => Switch(entry.Test, entry.Group)));
         return records;
     }
 
     public void Put(string depot, JsonObject record)
     {
         var reference = record["reference"] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
-        database.Execute(
-            "INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, Require.Text(reference, "reference"), Wire.Write(record));
+        Require.Text(reference, "reference");
+        database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, Wire.Write(record));
     }
 
     public List<(string Test, string Group)> Assignments(string userId) => database.Query(
@@ -46,4 +47,6 @@ internal sealed class DepotOverrides : IDepotSource
         database.Execute("INSERT OR REPLACE INTO ab_groups VALUES (@0, @1, @2)", userId, test, group);
 
     public void Clear() => database.Execute("DELETE FROM depot_records; DELETE FROM ab_groups");
+
+    private static JsonObject Switch(string test, string group) => Setting($"ab_test.{test}", group == On ? "1" : "0");
 }

@@ -3,7 +3,9 @@ using System.Text.Json.Serialization;
 
 namespace Quibla.Server;
 
-/// <summary>Sends the depots that differ from a client's: the shipped records, with generated ones and an operator's on top.</summary>
+/// <summary>
+/// Sends the depots that differ from a client's: the shipped records, with generated ones and an operator's on top.
+/// </summary>
 internal sealed class DepotService(ServerContext server) : IService
 {
     private readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
@@ -15,7 +17,8 @@ internal sealed class DepotService(ServerContext server) : IService
     public void AddCommands(OperatorCommands commands)
     {
         commands.Add("depot show", "DEPOT", words => string.Join('\n', Current(words[0]).Records().Select(Wire.Write)));
-        commands.Add("depot put", "DEPOT RECORD-JSON", words => overrides.Put(Shipped(words[0]).Name, Wire.Read<JsonObject>(words.Rest(1))));
+        commands.Add("depot put", "DEPOT RECORD-JSON",
+            words => overrides.Put(Shipped(words[0]).Name, Wire.Read<JsonObject>(words.Rest(1))));
         commands.Add("depot reset", "", _ => overrides.Clear());
         commands.Add("setting", "KEY VALUE", words => overrides.Put("settings", DepotOverrides.Setting(words[0], words.Rest(1))));
         commands.Add("assign", "USER TEST on|off", words =>
@@ -31,7 +34,8 @@ internal sealed class DepotService(ServerContext server) : IService
 
     /// <summary>A depot as a player, or anyone, would get it now.</summary>
     public Depot Current(string name, string? userId = null) =>
-        Shipped(name).With([.. server.Services.OfType<IDepotSource>().Append(overrides).SelectMany(source => source.Records(name, userId))]);
+        Shipped(name).With(
+            [.. server.Services.OfType<IDepotSource>().Append(overrides).SelectMany(source => source.Records(name, userId))]);
 
     private static Dictionary<string, Depot> ReadShipped() => ServedContent.Files("depots").ToDictionary(
         file => file.Key,
@@ -48,7 +52,8 @@ internal sealed class DepotService(ServerContext server) : IService
             let depot = Current(shipped.Value[held.Reference].Name, userId)
             where depot.Checksum != held.Checksum
             select new ChangedDepot(held.Reference, depot.Checksum, depot.Text);
-        var assignments = overrides.Assignments(userId).Select(entry => new Assignment(entry.Group, entry.Group, "running", entry.Test));
+        var assignments = overrides.Assignments(userId)
+            .Select(entry => new Assignment(entry.Group, entry.Group, "running", entry.Test));
         return new ChangedAnswer([.. assignments], [.. changed]);
     }
 
@@ -56,9 +61,11 @@ internal sealed class DepotService(ServerContext server) : IService
 
     private sealed record HeldDepot(string Reference, string Checksum);
 
-    private sealed record ChangedAnswer([property: JsonPropertyName("ab_assignments")] Assignment[] Assignments, ChangedDepot[] Depots);
+    private sealed record ChangedAnswer(
+        [property: JsonPropertyName("ab_assignments")] Assignment[] Assignments, ChangedDepot[] Depots);
 
     private sealed record Assignment(string AssignedGroup, string GroupName, string State, string TestName);
 
-    private sealed record ChangedDepot(string Reference, string Checksum, [property: JsonPropertyName("serialized_data")] string Data);
+    private sealed record ChangedDepot(
+        string Reference, string Checksum, [property: JsonPropertyName("serialized_data")] string Data);
 }

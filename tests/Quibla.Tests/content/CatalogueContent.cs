@@ -9,7 +9,8 @@ namespace Quibla.Tests;
 /// <summary>What holds for the catalogue as a whole.</summary>
 public sealed class CatalogueContent : ContentCheck
 {
-    private static IEnumerable<Type> StoreBases => typeof(ItemStore).Assembly.GetTypes().Select(type => type.BaseType).OfType<Type>()
+    private static IEnumerable<Type> StoreBases =>
+        typeof(ItemStore).Assembly.GetTypes().Select(type => type.BaseType).OfType<Type>()
         .Where(type => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(CatalogueStore<>));
 
     [Fact]
@@ -21,13 +22,15 @@ public sealed class CatalogueContent : ContentCheck
     {
         var records = StoreBases.SelectMany(store => Sources[HandleOf(store).DepotName()]
             .Zip(((IEnumerable)store.GetMethod(nameof(ItemStore.All))!.Invoke(null, [null])!).Cast<object>()));
-        Each(records, record => record.First.Origin.ToString(), record => WasRead(record.First.Json, JsonNode.Parse(Json.Write(record.Second))));
+        Each(records, record => record.First.Origin.ToString(),
+            record => WasRead(record.First.Json, JsonNode.Parse(Json.Write(record.Second))));
     }
 
     [Fact]
     public void Settings_texts_and_sprites_that_the_code_names_exist()
     {
-        var call = new Regex("""(SettingsStore\.Get(?:Int|Float|Bool|String)|TranslationStore\.(?:Get|Format)|Sprite\.Find)\("([^"]+)"([,)])""");
+        var call = new Regex(
+            """(SettingsStore\.Get(?:Int|Float|Bool|String)|TranslationStore\.(?:Get|Format)|Sprite\.Find)\("([^"]+)"([,)])""");
         Each(Directory.GetFiles(Path.Combine(Root, "src", "Quibla"), "*.cs", SearchOption.AllDirectories), file => file, file =>
         {
             foreach (var groups in call.Matches(File.ReadAllText(file)).Select(match => match.Groups))

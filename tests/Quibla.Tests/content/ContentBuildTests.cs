@@ -12,7 +12,8 @@ public sealed class ContentBuildTests : IDisposable
     [Theory]
     [InlineData("settings/b.txt", "# again\nkept = 2", "b.txt(2)", "already defined in")]
     [InlineData("texts/en/b.txt", "no separator", "b.txt(1)", "key = value")]
-    [InlineData("catalogue/level/b.json", "[\n{ \"reference\": \"a\" },\n{ \"reference\": \"a\" }]", "b.json(3)", "already defined in")]
+    [InlineData("catalogue/level/b.json", "[\n{ \"reference\": \"a\" },\n{ \"reference\": \"a\" }]", "b.json(3)",
+        "already defined in")]
     [InlineData("catalogue/level/b.json", "[\n{ \"reference\": \"a\",\n\"xp\" 1 }]", "b.json(3)", "invalid")]
     [InlineData("catalogue/level/b.json", "[\n{ \"xp\": 1 }]", "b.json(2)", "no \"reference\"")]
     [InlineData("catalogue/levels/b.json", "[]", "levels(1)", "No depot")]
@@ -38,7 +39,8 @@ public sealed class ContentBuildTests : IDisposable
             { "reference": "q_polar_bears_den", "text": "It's cold", "lead_in": "Wrap up!", "subject": "world", "grade": "3",
               "inactive": true, "answers": [{ "text": "POLAR BEAR'S DEN", "correct": true }] }
             """);
-        Assert.True(JsonNode.DeepEquals(expected, JsonNode.Parse(Resource("questions_en.json"))?["categories"]?[0]?["questions"]?[0]));
+        Assert.True(JsonNode.DeepEquals(expected,
+            JsonNode.Parse(Resource("questions_en.json"))?["categories"]?[0]?["questions"]?[0]));
     }
 
     [Fact]

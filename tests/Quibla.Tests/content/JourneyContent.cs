@@ -24,7 +24,8 @@ public sealed class JourneyContent : ContentCheck
         HasText(stage.NameReference);
         Has<QuestionTierValues>(stage.QuestionTierValuesReference);
         var tiers = Enumerable.Range(0, stage.QuestionTierValues?.Cash.Count ?? 0);
-        That(stage.RewardTiers.Select(tier => tier.QuestionTierIndex).SequenceEqual(tiers), "it needs a reward tier for each cash value");
+        That(stage.RewardTiers.Select(tier => tier.QuestionTierIndex).SequenceEqual(tiers),
+            "it needs a reward tier for each cash value");
         foreach (var tier in stage.RewardTiers.Where(tier => stage.IsCampaignStage || tier.GiftBoxReference.Length > 0))
             Has<Item>(tier.GiftBoxReference);
         That(stage.StageMasteryInfo is [] or [{ Requirement: 0 }, ..], "the first mastery requirement must be 0");
@@ -39,6 +40,9 @@ public sealed class JourneyContent : ContentCheck
             if (stage.IsEventStage)
                 return;
             HasText(stage.InfoTextReference);
+#if AWAITS_LeaderboardStore
+            Has<Leaderboard>(stage.LeaderboardReference);
+#endif
             That(previous == 0 ? stage.UnlockLevel == 1 : stage.UnlockLevel > previous, "unlock levels must start at 1 and rise");
             That(stage.UnlockLevel <= LevelStore.MaxLevel, "it unlocks beyond the last level");
             That(stage is { XpReward: > 0, WinRate: > 0 }, "it needs experience and a win rate above 0");
@@ -56,13 +60,15 @@ public sealed class JourneyContent : ContentCheck
     [Fact]
     public void Features_open_early_and_can_introduce_themselves()
     {
-        var callbackKeys = typeof(EventKeys).GetFields().Select(field => field.GetValue(null)).OfType<EventKey<Action>>().ToList();
+        var callbackKeys = typeof(EventKeys).GetFields().Select(field => field.GetValue(null)).OfType<EventKey<Action>>()
+            .ToList();
         Each<Feature>(feature =>
         {
             HasText(feature.NameReference);
             HasText(feature.DescriptionReference);
             That(feature.UnlockLevel <= LevelWithEveryFeature && feature.FilterCriteriaMet, "it opens late or never");
-            That(feature.EventKey is null || callbackKeys.Contains(new EventKey<Action>(feature.EventKey)), "its key takes no callback");
+            That(feature.EventKey is null || callbackKeys.Contains(new EventKey<Action>(feature.EventKey)),
+                "its key takes no callback");
         });
     }
 
@@ -75,6 +81,7 @@ public sealed class JourneyContent : ContentCheck
             HasArt(tip.IconReference);
         });
         Assert.All(Enumerable.Range(1, LevelStore.MaxLevel), level =>
-            Assert.True(LoadingTipStore.All(tip => tip.MinLevel <= level && (tip.MaxLevel == 0 || level <= tip.MaxLevel)).Count >= 2));
+            Assert.True(LoadingTipStore.All(tip => tip.MinLevel <= level && (tip.MaxLevel == 0 || level <= tip.MaxLevel))
+                .Count >= 2));
     }
 }

@@ -19,7 +19,8 @@ public sealed class QuestionContent : ContentCheck
         Packs.SelectMany(pack => pack.Puzzles), puzzle => $"{puzzle.Origin} {puzzle.Answer}", puzzle =>
         {
             var words = puzzle.Answer.Split(' ');
-            That(words.All(word => word.Length is > 0 and <= BoardColumns) && Rows(words) <= BoardRows, "it does not fit the board");
+            That(words.All(word => word.Length is > 0 and <= BoardColumns) && Rows(words) <= BoardRows,
+                "it does not fit the board");
             That(puzzle.Answer.Where(char.IsLetter).All(char.IsAsciiLetter), "it has a letter that the keyboard lacks");
             That(puzzle.Answer.Where(char.IsLetter).Distinct().Count() > 2, "it has too few different letters to be a puzzle");
             That(puzzle.Grade <= Grades, $"grades end at {Grades}");
@@ -33,12 +34,17 @@ public sealed class QuestionContent : ContentCheck
         var puzzles = Packs.Single(pack => pack.Reference == "questions_en").Puzzles.Where(puzzle => !puzzle.Inactive);
         var cells = puzzles.CountBy(puzzle => (puzzle.Subject, puzzle.Grade)).ToList();
         Assert.Equal(Subjects * Grades, cells.Count);
-        Each(cells, cell => cell.Key.ToString(), cell => That(cell.Value >= FewestPerSubjectAndGrade, $"only {cell.Value} puzzles"));
+        Each(cells, cell => cell.Key.ToString(),
+            cell => That(cell.Value >= FewestPerSubjectAndGrade, $"only {cell.Value} puzzles"));
     }
 
     [Fact]
-    public void Themed_packs_cover_every_grade() => Each(Packs.Where(pack => (bool?)pack.Header["global"] == false), pack => pack.Reference,
-        pack => That(pack.Puzzles.Where(puzzle => !puzzle.Inactive).DistinctBy(puzzle => puzzle.Grade).Count() == Grades, "a grade is empty"));
+    public void Themed_packs_cover_every_grade() =>
+        Each(Packs.Where(pack => (bool?)pack.Header["global"] == false), pack => pack.Reference, pack =>
+        {
+            var grades = pack.Puzzles.Where(puzzle => !puzzle.Inactive).Select(puzzle => puzzle.Grade);
+            That(grades.Distinct().Count() == Grades, "a grade is empty");
+        });
 
     private static int Rows(string[] words)
     {

@@ -1,6 +1,8 @@
 namespace Quibla.AssetBundles;
 
-/// <summary>An asset that a task can wait for. Bundles are held in memory, so it is read the first time it is asked for.</summary>
+/// <summary>
+/// An asset that a task can wait for. Bundles are held in memory, so it is read the first time it is asked for.
+/// </summary>
 public sealed class AssetBundleAssetRequest(Func<object?> load) : IWaitable
 {
     private readonly Lazy<object?> asset = new(load);

@@ -44,7 +44,8 @@ public static class AssetBundleManager
     {
         if (Entries.ContainsKey(name))
             return AssetBundleState.Ready;
-        Settle(name, Resources.FindContent(ShippedFolder, name) is { } file ? AssetBundle.Open(name, File.ReadAllBytes(file)) : null);
+        Settle(name,
+            Resources.FindContent(ShippedFolder, name) is { } file ? AssetBundle.Open(name, File.ReadAllBytes(file)) : null);
         return GetAssetBundleState(name);
     }
 

@@ -13,7 +13,8 @@ public static class AssetBundleMetadataStore
 
     public static bool Loaded { get; private set; }
 
-    public static List<AssetBundleMetadata> All => [.. entries.Values.OrderBy(bundle => bundle.Name, StringComparer.InvariantCulture)];
+    public static List<AssetBundleMetadata> All =>
+        [.. entries.Values.OrderBy(bundle => bundle.Name, StringComparer.InvariantCulture)];
 
     public static List<AssetBundleMetadata> IncludedInBuild => All.FindAll(bundle => bundle.IncludeInBuild);
 

@@ -16,7 +16,8 @@ internal static class BundleTemplates
 {
     private static readonly Dictionary<string, Func<AssetBundle, Node>> Offered = (
         from type in typeof(BundleTemplates).Assembly.GetTypes()
-        from method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        from method in type.GetMethods(
+            BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
         from mark in method.GetCustomAttributes<BundleTemplateAttribute>()
         select (mark.Name, method.CreateDelegate<Func<AssetBundle, Node>>())).ToDictionary();
 

@@ -13,7 +13,8 @@ public interface IAssetBundleUser
 /// <summary>What any record that names a bundle can do with it.</summary>
 public static class IAssetBundleUserExtensions
 {
-    public static bool AssetBundleExists(this IAssetBundleUser user) => user is { AssetBundleName: not null, AssetBundleVersion: > 0 };
+    public static bool AssetBundleExists(this IAssetBundleUser user) =>
+        user is { AssetBundleName: not null, AssetBundleVersion: > 0 };
 
     public static string? AssetBundleUrl(this IAssetBundleUser user) =>
         user is { AssetBundleName: { Length: > 0 } name, AssetBundleVersion: > 0 }
@@ -23,7 +24,9 @@ public static class IAssetBundleUserExtensions
     public static bool AssetBundleNeedsToDownloadOrLoad(this IAssetBundleUser user) =>
         user.AssetBundleExists() && AssetBundleManager.GetAssetBundleState(user.AssetBundleName ?? "") != AssetBundleState.Ready;
 
-    /// <summary>With <paramref name="onlyLoad"/>, a bundle that is not in the cache is left alone and nobody is called back.</summary>
+    /// <summary>
+    /// With <paramref name="onlyLoad"/>, a bundle that is not in the cache is left alone and nobody is called back.
+    /// </summary>
     public static void DownloadOrLoadAssetBundle(this IAssetBundleUser user, bool onlyLoad, Action? onComplete = null)
     {
         if (user.AssetBundleName is not { } name || user.AssetBundleUrl() is not { } url

@@ -10,14 +10,16 @@ public static class TempAssetBundle
     /// <summary>The console's switch that makes the bundle report not ready.</summary>
     public static bool DebugForceNotReady { get; set; }
 
-    public static bool IsReady => !DebugForceNotReady && AssetBundleManager.GetAssetBundleState(BUNDLE_NAME) == AssetBundleState.Ready;
+    public static bool IsReady =>
+        !DebugForceNotReady && AssetBundleManager.GetAssetBundleState(BUNDLE_NAME) == AssetBundleState.Ready;
 
     /// <summary>Fetches the bundle. When it is ready already, nobody is called back.</summary>
     public static void UpdateState(Action? onComplete = null)
     {
         if (IsReady)
             return;
-        var bundle = new Model.AssetBundleMetadata(BUNDLE_NAME, SettingsStore.GetInt("temp_asset_bundle_version"), includeInBuild: false);
+        var bundle =
+            new Model.AssetBundleMetadata(BUNDLE_NAME, SettingsStore.GetInt("temp_asset_bundle_version"), includeInBuild: false);
         AssetBundleManager.LoadOrDownloadAssetBundle(BUNDLE_NAME, bundle.Url, bundle.Version, onComplete);
     }
 

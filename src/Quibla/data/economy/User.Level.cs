@@ -31,7 +31,9 @@ public sealed partial class User
         Platform.MobileAnalytics.SetUserProperty("user_level", Level.ToString());
     }
 
-    /// <summary>When the experience curve has changed, moves the experience so that level, progress and stages are kept.</summary>
+    /// <summary>
+    /// When the experience curve has changed, moves the experience so that level, progress and stages are kept.
+    /// </summary>
     private void UpdateXpIfCurveChanged()
     {
         if (!UserDataStore.Exists(LevelKey) || !UserDataStore.Exists(XpPercentKey))
@@ -74,7 +76,8 @@ public sealed partial class User
         if (LevelStore.GrantsUnlimitedHearts(level))
         {
             HeartStore.UnlimitedTimeFrozen = true;
-            UnsafeGrant(ItemStore.POWERUP_UNLIMITED_HEARTS, transaction, SettingsStore.GetInt("level_up_reward_unlimited_hearts"));
+            UnsafeGrant(ItemStore.POWERUP_UNLIMITED_HEARTS, transaction,
+                SettingsStore.GetInt("level_up_reward_unlimited_hearts"));
         }
         else
         {

@@ -73,7 +73,8 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
     /// <inheritdoc cref="RegisterModels"/>
     public static void AddFromList(IEnumerable<T> records) => RegisterModels(records);
 
-    public static T? Get(string? reference) => reference is not null && Entries.TryGetValue(reference, out var record) ? record : null;
+    public static T? Get(string? reference) =>
+        reference is not null && Entries.TryGetValue(reference, out var record) ? record : null;
 
     /// <summary>The record that the caller cannot do without; a missing one is reported and throws.</summary>
     public static T Require(string? reference)

@@ -47,7 +47,8 @@ public sealed class AssetBundleTests() : GameTest(withServer: true)
         var bytes = new MemoryStream();
         using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
         {
-            foreach (var (file, text) in new[] { ("Icon.svg", """<svg viewBox="0 0 8 4"/>"""), ("Icon.json", """{"amount":3}""") })
+            (string, string)[] files = [("Icon.svg", """<svg viewBox="0 0 8 4"/>"""), ("Icon.json", """{"amount":3}""")];
+            foreach (var (file, text) in files)
             {
                 using var writer = new StreamWriter(zip.CreateEntry(file).Open());
                 writer.Write(text);

@@ -8,7 +8,8 @@ public sealed class UserTests : GameTest
     private readonly List<(string Id, long Change, long Previous, string Event)> reports = [];
     private readonly TransactionData transaction = new("test", "here");
 
-    public UserTests() => User.OnItemUpdate += (id, change, previous, data) => reports.Add((id, change, previous, data.EventName));
+    public UserTests() => User.OnItemUpdate += (id, change, previous, data) =>
+        reports.Add((id, change, previous, data.EventName));
 
     [Fact]
     public void The_starting_wallet_is_given_once()
@@ -90,13 +91,16 @@ public sealed class UserTests : GameTest
     [InlineData(false, "", "to_cap", HARD_CURRENCY)]
     public void A_cosmetic_that_may_not_be_given_is_replaced(bool switchedOn, string owned, string? alternate, string expected)
     {
-        ItemStore.RegisterModels([.. ItemStore.All(), .. new[] { "hat", "cap" }.Select(id => new Item(id, Item.Types.Cosmetic, 0, default, 0, null))]);
-        AlternateRewardStore.RegisterModels([.. AlternateRewardStore.All(), new("to_cap", new("cap", 1, alternateReward: "to_cap"))]);
+        ItemStore.RegisterModels(
+            [.. ItemStore.All(), .. new[] { "hat", "cap" }.Select(id => new Item(id, Item.Types.Cosmetic, 0, default, 0, null))]);
+        AlternateRewardStore.RegisterModels(
+            [.. AlternateRewardStore.All(), new("to_cap", new("cap", 1, alternateReward: "to_cap"))]);
         ABTests.SetActive(ABTests.AESTHETIC_REWARDS, switchedOn);
         foreach (var id in owned.Split(' '))
             PlayerItemStore.SetQuantity(id, 1);
 
-        Assert.Equal(expected, new ItemAmountWithData("hat", 1, alternateReward: alternate).ReplacedByAltIfNeeded().ItemReference);
+        Assert.Equal(expected,
+            new ItemAmountWithData("hat", 1, alternateReward: alternate).ReplacedByAltIfNeeded().ItemReference);
     }
 
     [Fact]

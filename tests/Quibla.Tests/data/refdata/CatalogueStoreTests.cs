@@ -50,9 +50,11 @@ public sealed class CatalogueStoreTests : GameTest
     [InlineData(1, LangBlackList, "de", true)]
     [InlineData(1, LocaleBlackList, "en_US", false)]
     [InlineData(1, None, "en", false)]
-    public void A_feature_needs_its_level_and_its_filters(int level, FeatureFilter.FilterType type, string argument, bool available) =>
-        Assert.Equal(available,
-            new Feature { Enabled = true, UnlockLevel = level, Filters = [new() { Type = type, Arguments = [argument] }] }.Available);
+    public void A_feature_needs_its_level_and_its_filters(int level, FeatureFilter.FilterType type, string value, bool available)
+    {
+        var feature = new Feature { Enabled = true, UnlockLevel = level, Filters = [new() { Type = type, Arguments = [value] }] };
+        Assert.Equal(available, feature.Available);
+    }
 
     [Theory]
     [InlineData("2.4.9", "2.5.0", true)]
@@ -75,7 +77,8 @@ public sealed class CatalogueStoreTests : GameTest
     [InlineData(350, 3, 50, int.MaxValue - 300)]
     public void Experience_gives_a_level_and_a_place_in_it(long xp, int level, int gained, int span)
     {
-        LevelStore.RegisterModels(new[] { 0, 100, 300 }.Select(required => new Level { Reference = $"{required}", RequiredXp = required }));
+        LevelStore.RegisterModels(
+            new[] { 0, 100, 300 }.Select(required => new Level { Reference = $"{required}", RequiredXp = required }));
         Assert.Equal(level, LevelStore.GetLevel(xp));
         Assert.Equal(new(gained, span), LevelStore.GetXpPair(xp, 0));
     }
@@ -109,7 +112,10 @@ public sealed class CatalogueStoreTests : GameTest
     [InlineData(3_000_000_000, 2, int.MaxValue, 5000)]
     public void Mastery_follows_the_cash_total(long cash, int stars, int progress, int span)
     {
-        var stage = new Stage { StageMasteryInfo = [new(), new() { Level = 1, Requirement = 1000 }, new() { Level = 2, Requirement = 5000 }] };
+        var stage = new Stage
+        {
+            StageMasteryInfo = [new(), new() { Level = 1, Requirement = 1000 }, new() { Level = 2, Requirement = 5000 }],
+        };
         Assert.Equal(stars, stage.GetMasteryStarsForStage(cash));
         Assert.Equal(new(progress, span), stage.GetStageMasteryProgress(cash));
     }

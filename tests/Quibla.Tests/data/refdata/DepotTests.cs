@@ -35,7 +35,8 @@ public sealed class DepotTests() : GameTest(withServer: true)
     [InlineData("level9.0.8", """{"entities":[{"document":{"reference":"a"}},{"document":{"reference":"a"}}]}""")]
     public void An_unusable_depot_is_refused_and_the_others_are_kept(string reference, string data)
     {
-        object[] depots = [new { reference, serialized_data = data }, new { reference = "item9.0.8", serialized_data = OneLevel }];
+        object[] depots =
+            [new { reference, serialized_data = data }, new { reference = "item9.0.8", serialized_data = OneLevel }];
         var kept = RefdataUpdater.HandleChangedDepotsWithABAssignmentsResponse(
             System.Text.Json.JsonSerializer.Serialize(new { ab_assignments = Array.Empty<object>(), depots }));
         Assert.Equal("item", Assert.Single(kept).DepotRef.DepotReference);
@@ -70,16 +71,14 @@ public sealed class DepotTests() : GameTest(withServer: true)
     public void The_shipped_depots_come_back_when_needed(string what, bool reinstalled)
     {
         SaveNewData([new(Levels, $"{{\"level9.0.8\":{OneLevel}}}", "from the server")], local: false);
-        Action change = what switch
-        {
-            "downgraded" => () => Preferences.SetString("last_shipped_refdata_loaded", "99.0"),
-            "updated" => () => Preferences.SetString("last_shipped_refdata_loaded", "9.0"),
-            "rebuilt" => () => Preferences.SetString("last_shipped_refdata_hash_loaded", "other"),
-            "file missing" => () => File.Delete(GetPathToDepotJson("goal")),
-            "file torn" => () => File.WriteAllText(GetPathToDepotJson("stage"), """{"stage9.0.8":{"enti"""),
-            _ => () => { },
-        };
-        change();
+        if (what is "downgraded" or "updated")
+            Preferences.SetString("last_shipped_refdata_loaded", what == "updated" ? "9.0" : "99.0");
+        else if (what == "rebuilt")
+            Preferences.SetString("last_shipped_refdata_hash_loaded", "other");
+        else if (what == "file missing")
+            File.Delete(GetPathToDepotJson("goal"));
+        else if (what == "file torn")
+            File.WriteAllText(GetPathToDepotJson("stage"), """{"stage9.0.8":{"enti""");
         Relaunch();
 
         Assert.Equal(reinstalled, LevelStore.Count > 1);

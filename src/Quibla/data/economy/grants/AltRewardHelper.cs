@@ -14,7 +14,9 @@ public static class AltRewardHelper
         || ItemStore.TypeOf(entry.ItemReference) != Item.Types.Cosmetic
         || (ABTests.IsActive(ABTests.AESTHETIC_REWARDS) && QuiblaApplication.User.ItemCount(entry.ItemReference) == 0);
 
-    /// <summary>Follows the entry's chain of alternates to the first acceptable one; a chain that runs out gives the default.</summary>
+    /// <summary>
+    /// Follows the entry's chain of alternates to the first acceptable one; a chain that runs out gives the default.
+    /// </summary>
     public static ItemAmountWithData ReplacedWithAltIfNeeded(ItemAmountWithData entry)
     {
         for (var steps = 0; !RewardIsAcceptable(entry); steps++)

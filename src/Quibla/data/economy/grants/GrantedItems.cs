@@ -11,7 +11,8 @@ public sealed class GrantedItems(ItemAmounts? baseItemAmounts = null, List<Bonus
 
     public List<BonusItemAmount> BonusItemAmounts { get; } = bonusItemAmounts ?? [];
 
-    public ItemAmounts Total => new(BaseItemAmounts.AsItemAmountsList().Concat(BonusItemAmounts.Select(bonus => bonus.ItemAmount)));
+    public ItemAmounts Total =>
+        new(BaseItemAmounts.AsItemAmountsList().Concat(BonusItemAmounts.Select(bonus => bonus.ItemAmount)));
 
     public bool IsEmpty => BaseItemAmounts.Count == 0 && BonusItemAmounts.Count == 0;
 

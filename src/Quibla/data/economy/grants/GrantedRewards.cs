@@ -3,7 +3,8 @@ using Quibla.Model;
 namespace Quibla;
 
 /// <summary>The result of a grant: the items given, and the contents of the cards and boxes among them.</summary>
-public sealed class GrantedRewards(ItemAmounts? allRewards = null, GiftBoxRewards? cardRewards = null, GiftBoxRewards? boxRewards = null)
+public sealed class GrantedRewards(
+    ItemAmounts? allRewards = null, GiftBoxRewards? cardRewards = null, GiftBoxRewards? boxRewards = null)
 {
     private AnimatedRewardsTracker? tracker;
 
@@ -19,7 +20,8 @@ public sealed class GrantedRewards(ItemAmounts? allRewards = null, GiftBoxReward
 
     public GiftBoxRewards? GiftBoxRewards { get; private set; } = boxRewards;
 
-    public bool IsEmpty => GrantedItems.IsEmpty && RandomCardRewards is not { Count: > 0 } && GiftBoxRewards is not { Count: > 0 };
+    public bool IsEmpty =>
+        GrantedItems.IsEmpty && RandomCardRewards is not { Count: > 0 } && GiftBoxRewards is not { Count: > 0 };
 
     public ItemAmounts AllItemsGranted
     {
@@ -47,7 +49,8 @@ public sealed class GrantedRewards(ItemAmounts? allRewards = null, GiftBoxReward
     /// <summary>The base amounts of every other type, with the same cards and boxes.</summary>
     public GrantedRewards Without(Item.Types type)
     {
-        var kept = GrantedItems.BaseItemAmounts.AsItemAmountsList().Where(amount => ItemStore.TypeOf(amount.ItemReference) != type);
+        var kept = GrantedItems.BaseItemAmounts.AsItemAmountsList()
+            .Where(amount => ItemStore.TypeOf(amount.ItemReference) != type);
         return new GrantedRewards(new ItemAmounts(kept), RandomCardRewards, GiftBoxRewards);
     }
 

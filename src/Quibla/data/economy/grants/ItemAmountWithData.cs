@@ -34,10 +34,13 @@ public sealed class ItemAmountWithData
     public AlternateReward? AlternateReward => AlternateRewardStore.Get(AlternateRewardReference);
 
 #if AWAITS_GiftBoxItemStore
-    public List<GiftBoxItem> RandomCardRewardPoolIfApplicable => GiftBoxItemStore.All(row => row.Id == RandomCardRewardPoolIdIfApplicable);
+    public List<GiftBoxItem> RandomCardRewardPoolIfApplicable =>
+        GiftBoxItemStore.All(row => row.Id == RandomCardRewardPoolIdIfApplicable);
 
 #endif
-    /// <summary>Merges the entries of one item and card pool, after replacing alternates. A merged entry moves to the end.</summary>
+    /// <summary>
+    /// Merges the entries of one item and card pool, after replacing alternates. A merged entry moves to the end.
+    /// </summary>
     public static List<ItemAmountWithData> FlattenList(IEnumerable<ItemAmountWithData> entries)
     {
         List<ItemAmountWithData> merged = [];

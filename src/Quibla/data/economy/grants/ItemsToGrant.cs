@@ -17,5 +17,6 @@ public sealed class ItemsToGrant(List<ItemAmountWithData>? baseItemAmounts = nul
     public int GetBaseAmount(string id) => BaseItemAmounts.Where(entry => entry.ItemReference == id).Sum(entry => entry.Amount);
 
     public int GetTotalAmountOfItemDueToBonus(string id, BonusItemReason? reason = null) =>
-        BonusItemAmounts.Where(bonus => bonus.Item == id && (reason is null || bonus.Reason == reason)).Sum(bonus => bonus.Amount);
+        BonusItemAmounts.Where(bonus => bonus.Item == id && (reason is null || bonus.Reason == reason))
+            .Sum(bonus => bonus.Amount);
 }

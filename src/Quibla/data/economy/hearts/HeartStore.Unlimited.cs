@@ -13,7 +13,9 @@ public static partial class HeartStore
     /// <summary>While frozen, what remained at freezing.</summary>
     public static TimeSpan UnlimitedTimeRemaining => unlimitedTimeFrozen ? unlimitedFreezeSnapshot : UnlimitedTimeBanked;
 
-    /// <summary>Set for the length of a match that began with unlimited hearts, so that it is neither charged nor refunded.</summary>
+    /// <summary>
+    /// Set for the length of a match that began with unlimited hearts, so that it is neither charged nor refunded.
+    /// </summary>
     public static bool UnlimitedTimeLocked { get; set; }
 
     public static bool UnlimitedTimeActive
@@ -47,10 +49,12 @@ public static partial class HeartStore
     // The unlimited clock stands still while frozen; thawing moves the end time on by the time that has passed.
     private static DateTime UnlimitedClock => unlimitedTimeFrozen ? unlimitedFreezeTime : SystemTime.Now;
 
-    private static TimeSpan TimeFrozen => SystemTime.Now > unlimitedFreezeTime ? SystemTime.Now - unlimitedFreezeTime : TimeSpan.Zero;
+    private static TimeSpan TimeFrozen =>
+        SystemTime.Now > unlimitedFreezeTime ? SystemTime.Now - unlimitedFreezeTime : TimeSpan.Zero;
 
     /// <summary>The time left, including what was granted during a freeze and is not shown yet.</summary>
-    private static TimeSpan UnlimitedTimeBanked => UnlimitedEndTime > UnlimitedClock ? UnlimitedEndTime - UnlimitedClock : TimeSpan.Zero;
+    private static TimeSpan UnlimitedTimeBanked =>
+        UnlimitedEndTime > UnlimitedClock ? UnlimitedEndTime - UnlimitedClock : TimeSpan.Zero;
 
     public static void AddUnlimitedTime(long seconds)
     {
@@ -62,7 +66,7 @@ public static partial class HeartStore
     {
         if (UnlimitedTimeBanked <= maxUnlimitedTime)
             return;
-        Log.Warning($"HeartStore: clamped unlimited hearts time from {UnlimitedTimeBanked} to {maxUnlimitedTime}");
+        Diagnostics.Warning($"HeartStore: clamped unlimited hearts time from {UnlimitedTimeBanked} to {maxUnlimitedTime}");
         StoreUnlimitedEndTime(UnlimitedClock + maxUnlimitedTime);
     }
 

@@ -103,7 +103,8 @@ public static partial class HeartStore
         EventManager.Trigger(EventKeys.HeartCountUpdated, count);
     }
 
-    private static TimeSpan TimeToRefill(int hearts) => TimeSpan.FromMinutes(MathF.Ceiling((float)hearts / HeartsPerRefill) * RefillPeriod);
+    private static TimeSpan TimeToRefill(int hearts) =>
+        TimeSpan.FromMinutes(MathF.Ceiling((float)hearts / HeartsPerRefill) * RefillPeriod);
 
     private static void StoreCount(int count)
     {

@@ -39,12 +39,16 @@ public static class RefdataUpdater
     /// <summary>The group name by test name, as of the last answer.</summary>
     public static Dictionary<string, string?> ABAssignmentResults { get; set; } = [];
 
-    /// <summary>Fetches the changed depots. <paramref name="onComplete"/> always runs, with none when the request failed.</summary>
-    public static void GetData(IEnumerable<RefDepotReference> depotRefs, Action<IReadOnlyList<RefDepotRefWithJsonData>> onComplete)
+    /// <summary>
+    /// Fetches the changed depots. <paramref name="onComplete"/> always runs, with none when the request failed.
+    /// </summary>
+    public static void GetData(
+        IEnumerable<RefDepotReference> depotRefs, Action<IReadOnlyList<RefDepotRefWithJsonData>> onComplete)
     {
         var altCriteria = ConstructAltCriteriaPayload();
         var filterCriteria = ConstructFilterCriteriaPayload();
-        GetABAssignmentsWithChangedDepots(ConstructRefDepotsWithChecksumsPayload(depotRefs), filterCriteria, altCriteria, onComplete);
+        GetABAssignmentsWithChangedDepots(ConstructRefDepotsWithChecksumsPayload(depotRefs), filterCriteria, altCriteria,
+            onComplete);
     }
 
     public static void WipeDepotChecksums(IEnumerable<RefDepotReference> depotRefs)
@@ -74,7 +78,8 @@ public static class RefdataUpdater
         ["language"] = LocaleManager.LangKey,
     };
 
-    private static List<Dictionary<string, string>> ConstructRefDepotsWithChecksumsPayload(IEnumerable<RefDepotReference> depotRefs) =>
+    private static List<Dictionary<string, string>> ConstructRefDepotsWithChecksumsPayload(
+        IEnumerable<RefDepotReference> depotRefs) =>
     [
         .. depotRefs.Select(depot => new Dictionary<string, string>
         {
@@ -98,7 +103,9 @@ public static class RefdataUpdater
         });
     }
 
-    /// <summary>Notes the assignments of an answer and returns its depots. An incomplete answer counts as a failed request.</summary>
+    /// <summary>
+    /// Notes the assignments of an answer and returns its depots. An incomplete answer counts as a failed request.
+    /// </summary>
     internal static List<RefDepotRefWithJsonData> HandleChangedDepotsWithABAssignmentsResponse(string? body)
     {
         if (string.IsNullOrEmpty(body)
@@ -143,7 +150,8 @@ public static class RefdataUpdater
 
     private static void LogABTestAssignments(ABAssignmentResponse[] assignments)
     {
-        List<ABAssignmentResponse> assigned = [.. assignments.Where(assignment => !string.IsNullOrEmpty(assignment.AssignedGroup))];
+        List<ABAssignmentResponse> assigned =
+            [.. assignments.Where(assignment => !string.IsNullOrEmpty(assignment.AssignedGroup))];
 #if AWAITS_ApplicationLogger__AbTestChanges
         var previous = Json.Read<List<ABAssignmentResponse>>(Preferences.GetString(AssignmentsKey, "[]")) ?? [];
         ApplicationLogger.Instance.AbTestChanges(assigned, previous);

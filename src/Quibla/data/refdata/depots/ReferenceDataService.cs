@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Quibla;
 
-/// <summary>Owns the depots' working files: installs the shipped copies, writes what the server sends, reads them for the stores.</summary>
+/// <summary>
+/// Owns the depots' working files: installs the shipped copies, writes what the server sends, reads them for the stores.
+/// </summary>
 public static partial class ReferenceDataService
 {
     private const string InstalledVersionKey = "last_shipped_refdata_loaded";
@@ -78,7 +80,9 @@ public static partial class ReferenceDataService
             NewDataAvailable = true;
     }
 
-    /// <summary>Reads a working file. A damaged one brings back the shipped depots, so it cannot break every later start.</summary>
+    /// <summary>
+    /// Reads a working file. A damaged one brings back the shipped depots, so it cannot break every later start.
+    /// </summary>
     public static DepotContainer<T> DeserializeDepotContainer<T>(string depotName) where T : Model.CatalogueRecord
     {
         try
@@ -92,7 +96,8 @@ public static partial class ReferenceDataService
             return Read();
         }
 
-        DepotContainer<T> Read() => Parse<T>(RefDepotReference.Current(depotName), File.ReadAllText(GetPathToDepotJson(depotName)));
+        DepotContainer<T> Read() =>
+            Parse<T>(RefDepotReference.Current(depotName), File.ReadAllText(GetPathToDepotJson(depotName)));
     }
 
     /// <summary>Deletes the working files, for the console. True when every one of them existed.</summary>

@@ -31,7 +31,8 @@ public sealed class Feature : CatalogueRecord
 
     public string UnlockText => TranslationStore.Format("feature_unlock", (string)Name, UnlockLevel);
 
-    public string? PromoText => PromoTextType == PromoTextTypes.New ? (string)TranslationStore.Get("event_promo_ribbon.new") : null;
+    public string? PromoText =>
+        PromoTextType == PromoTextTypes.New ? (string)TranslationStore.Get("event_promo_ribbon.new") : null;
 
     /// <summary>The action that opens the feature's view, or null when it has none.</summary>
     public Action? OnIntroduction(Action onClose) => EventKey is null ? null : EventManager.ActionByName(EventKey, onClose);

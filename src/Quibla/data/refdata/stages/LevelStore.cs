@@ -19,7 +19,9 @@ public sealed class LevelStore : CatalogueStore<Model.Level>
 
     public static bool GrantsUnlimitedHearts(int level) => Record(level)?.GrantsUnlimitedHearts ?? false;
 
-    /// <summary>The experience gained within a level and that level's span. Level 0 stands for the level of the experience.</summary>
+    /// <summary>
+    /// The experience gained within a level and that level's span. Level 0 stands for the level of the experience.
+    /// </summary>
     public static Pair<int, int> GetXpPair(long xp, int level)
     {
         if (level <= 0)

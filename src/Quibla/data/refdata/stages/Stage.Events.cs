@@ -8,12 +8,15 @@ public sealed partial class Stage
     public CollectionEvent? ThemedEvent => RelatedEvent as CollectionEvent;
 
     /// <summary>The active live events that apply to this stage.</summary>
-    public List<IEvent> GetAffectingEvents() => [.. EventHelper.GetActiveEvents().Where(live => live.EventInfo.AppliesToStage(this))];
+    public List<IEvent> GetAffectingEvents() =>
+        [.. EventHelper.GetActiveEvents().Where(live => live.EventInfo.AppliesToStage(this))];
 
     public List<FlashEvent> GetAffectingFlashEvents() => [.. GetAffectingEvents().OfType<FlashEvent>()];
 
-    public FlashEvent? GetAffectingFlashEventOfType(FlashEvent.Types type) => GetAffectingFlashEvents().Find(flash => flash.Type == type);
+    public FlashEvent? GetAffectingFlashEventOfType(FlashEvent.Types type) =>
+        GetAffectingFlashEvents().Find(flash => flash.Type == type);
 
-    public CollectionEvent? GetAffectingCollectionEvent() => IsCampaignStage ? EventHelper.GetActiveCampaignCollectionEvent() : ThemedEvent;
+    public CollectionEvent? GetAffectingCollectionEvent() =>
+        IsCampaignStage ? EventHelper.GetActiveCampaignCollectionEvent() : ThemedEvent;
 }
 #endif

@@ -67,7 +67,9 @@ public sealed partial class Stage : CatalogueRecord
     /// <summary>The entry cost of a match, which is the same on every stage and at every level.</summary>
     public ItemAmounts GetActualCost(int level) => new(new ItemAmount(ItemStore.LIVES, SettingsStore.GetInt("stage_heart_cost")));
 
-    /// <summary>The trophies earned by leaving the ladder after so many questions; a reward tier under way pays its share.</summary>
+    /// <summary>
+    /// The trophies earned by leaving the ladder after so many questions; a reward tier under way pays its share.
+    /// </summary>
     public int TrophyPayoutForTier(int tier)
     {
         int sum = 0, previousBound = 0;
@@ -82,7 +84,9 @@ public sealed partial class Stage : CatalogueRecord
         return sum;
     }
 
-    /// <summary>The progress within the current mastery level and its span; at the top, the total and the last requirement.</summary>
+    /// <summary>
+    /// The progress within the current mastery level and its span; at the top, the total and the last requirement.
+    /// </summary>
     public Pair<int, int>? GetStageMasteryProgress(long cashTotal)
     {
         if (StageMasteryInfo.Length == 0)
@@ -94,9 +98,11 @@ public sealed partial class Stage : CatalogueRecord
         return next == current ? new(cash, next) : new(cash - current, next - current);
     }
 
-    public int GetMasteryStarsForStage(long cashTotal) => StageMasteryInfo.Length == 0 ? 0 : StageMasteryInfo[MasteryIndex(cashTotal)].Level;
+    public int GetMasteryStarsForStage(long cashTotal) =>
+        StageMasteryInfo.Length == 0 ? 0 : StageMasteryInfo[MasteryIndex(cashTotal)].Level;
 
     public int GetMaxMasteryLevelForStage() => Math.Max(0, StageMasteryInfo.Length - 1);
 
-    private int MasteryIndex(long cashTotal) => Array.FindLastIndex(StageMasteryInfo, mastery => mastery.Requirement <= cashTotal);
+    private int MasteryIndex(long cashTotal) =>
+        Array.FindLastIndex(StageMasteryInfo, mastery => mastery.Requirement <= cashTotal);
 }

@@ -22,7 +22,9 @@ public sealed class StageStore : CatalogueStore<Stage>
     /// <summary>The first campaign stage that is still locked.</summary>
     public static Stage? GetNextUnlockedStage(int level) => CampaignStages.FirstOrDefault(stage => stage.UnlockLevel > level);
 
-    /// <summary>Steps back from the highest unlocked stage. One step before the first stage is none; further back is the first.</summary>
+    /// <summary>
+    /// Steps back from the highest unlocked stage. One step before the first stage is none; further back is the first.
+    /// </summary>
     public static Stage? GetHighestUnlockedStageMinusX(int level, int stagesBack)
     {
         var stage = GetMaxUnlockedStage(level);
@@ -50,7 +52,9 @@ public sealed class StageStore : CatalogueStore<Stage>
         [];
 #endif
 
-    /// <summary>How many matches on the highest unlocked stage unlock the next; <see cref="int.MaxValue"/> when none ever will.</summary>
+    /// <summary>
+    /// How many matches on the highest unlocked stage unlock the next; <see cref="int.MaxValue"/> when none ever will.
+    /// </summary>
     public static int PlaysToNextStage(long xp)
     {
         var level = LevelStore.GetLevel(xp);

@@ -10,7 +10,7 @@ public sealed class Translation : CatalogueRecord
     public static implicit operator string(Translation? translation)
     {
         if (translation is null)
-            Log.Error("Missing Translation");
+            Diagnostics.Error("Missing Translation");
         return translation?.En ?? "";
     }
 

@@ -5,7 +5,9 @@ namespace Quibla;
 /// <summary>Every text that the player reads, in the current language.</summary>
 public sealed class TranslationStore : CatalogueStore<Model.Translation>
 {
-    /// <summary>The text of a key. A key that the depot lacks is reported: ask <c>Contains</c> first where a text is optional.</summary>
+    /// <summary>
+    /// The text of a key. A key that the depot lacks is reported: ask <c>Contains</c> first where a text is optional.
+    /// </summary>
     public static new Model.Translation? Get(string? key)
     {
         var translation = CatalogueStore<Model.Translation>.Get(key);
@@ -27,7 +29,7 @@ public sealed class TranslationStore : CatalogueStore<Model.Translation>
         }
         catch (FormatException error)
         {
-            Log.Error(error.Message);
+            Diagnostics.Error(error.Message);
             return text;
         }
     }

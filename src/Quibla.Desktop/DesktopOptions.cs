@@ -8,7 +8,9 @@ namespace Quibla.Desktop;
 /// <param name="Server">The game server's address; none for the embedded one.</param>
 internal sealed record DesktopOptions(string DataFolder, string? Server, WindowSize? Size, bool IsDeveloper)
 {
-    /// <summary>Runs <paramref name="start"/> unless the arguments are wrong or ask for help, and returns the exit code.</summary>
+    /// <summary>
+    /// Runs <paramref name="start"/> unless the arguments are wrong or ask for help, and returns the exit code.
+    /// </summary>
     public static int Read(string[] args, Func<DesktopOptions, int> start)
     {
         var data = Describe("--data", "DIR", $"Where progress is kept (default: {Desktop.DataFolder.Default})",
@@ -21,7 +23,8 @@ internal sealed record DesktopOptions(string DataFolder, string? Server, WindowS
 
         var command = new RootCommand($"{GameEntry.Title}, the word game show.") { data, server, size, developer };
         command.SetAction(given => start(new DesktopOptions(
-            given.GetValue(data) ?? Desktop.DataFolder.Default, given.GetValue(server), given.GetValue(size), given.GetValue(developer))));
+            given.GetValue(data) ?? Desktop.DataFolder.Default, given.GetValue(server),
+            given.GetValue(size), given.GetValue(developer))));
 
         var parsed = command.Parse(args);
         return parsed.Errors is [var first, ..]

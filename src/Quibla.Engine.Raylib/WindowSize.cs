@@ -10,7 +10,9 @@ public readonly record struct WindowSize(int Width, int Height)
 
     /// <summary>Reads "540x960"; null for anything else, or for a size that no window can have.</summary>
     public static WindowSize? Parse(string text) =>
-        text.Split('x', 'X') is [var width, var height] && Side(width) is { } w && Side(height) is { } h ? new WindowSize(w, h) : null;
+        text.Split('x', 'X') is [var width, var height] && Side(width) is { } w && Side(height) is { } h
+            ? new WindowSize(w, h)
+            : null;
 
     /// <summary>The largest area of the canvas's shape that fits, centred, in whole pixels.</summary>
     public Rect FitCanvas()
@@ -21,7 +23,8 @@ public readonly record struct WindowSize(int Width, int Height)
     }
 
     private static int? Side(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side) && side is >= SmallestSide and <= LargestSide
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side)
+            && side is >= SmallestSide and <= LargestSide
             ? side
             : null;
 }

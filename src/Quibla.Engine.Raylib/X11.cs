@@ -32,7 +32,9 @@ internal static unsafe partial class X11
         }
     }
 
-    /// <summary>Starts counting left presses. The library only polls the button, and misses a click that fits in one frame.</summary>
+    /// <summary>
+    /// Starts counting left presses. The library only polls the button, and misses a click that fits in one frame.
+    /// </summary>
     public static void CountPresses()
     {
         if (glXGetCurrentDisplay() is not 0 and var display)

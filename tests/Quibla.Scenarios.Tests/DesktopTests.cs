@@ -36,9 +36,11 @@ public sealed class DesktopTests : IDisposable
         var ending = DriverProcess.Finish(game);
         try
         {
-            await WaitUntil(() => ending.IsCompleted || (display is null ? Directory.Exists(folder["data/server"]) : IsScreenDrawn()));
+            await WaitUntil(() =>
+                ending.IsCompleted || (display is null ? Directory.Exists(folder["data/server"]) : IsScreenDrawn()));
             AssertRefused(await DriverProcess.Finish(Start(display?.Name, "--data", folder["data"])), "another running copy");
-            AssertRefused(await DriverProcess.Finish(Start(display?.Name, "--data", folder["data/running.lock/x"])), "cannot be written");
+            AssertRefused(
+                await DriverProcess.Finish(Start(display?.Name, "--data", folder["data/running.lock/x"])), "cannot be written");
         }
         finally
         {
@@ -72,5 +74,6 @@ public sealed class DesktopTests : IDisposable
             Assert.True(watch.Elapsed < TimeToOpen, "Nothing was drawn.");
     }
 
-    private bool IsScreenDrawn() => File.ReadAllBytes(folder["Xvfb_screen0"]).AsSpan(ScreenFileHeader).ContainsAnyExcept<byte>(0, 255);
+    private bool IsScreenDrawn() =>
+        File.ReadAllBytes(folder["Xvfb_screen0"]).AsSpan(ScreenFileHeader).ContainsAnyExcept<byte>(0, 255);
 }

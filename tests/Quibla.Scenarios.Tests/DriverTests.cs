@@ -41,9 +41,11 @@ public sealed class DriverTests : IDisposable
         Assert.Equal(new Vector2(540, 960), picture.Size);
         Assert.True(picture[170, 690] is { R: < 80, G: > 130, B: < 90 }, "the green slab");
         Assert.True(picture[114, 75] is { R: > 200, G: < 130 }, "the heart");
+        Assert.True(Enumerable.Range(200, 200).Count(y => picture[396, y] is { R: > 150, B: < 130 }) > 15, "the fox");
         Assert.Contains(Enumerable.Range(200, 140), x => picture[x, 690] == new Color32(255, 255, 255));
 
-        static string[] Screen(Outcome outcome) => [.. outcome.Output.Split('\n').SkipWhile(line => !line.StartsWith("scene:")).Take(4)];
+        static string[] Screen(Outcome outcome) =>
+            [.. outcome.Output.Split('\n').SkipWhile(line => !line.StartsWith("scene:")).Take(4)];
     }
 
     public void Dispose() => folder.Dispose();

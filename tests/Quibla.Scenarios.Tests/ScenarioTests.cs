@@ -31,7 +31,8 @@ public sealed class ScenarioTests
             Assert.Fail(failure);
     }
 
-    private static Task<string?> RunOf(string name) => Runs.GetOrAdd(name, _ => new(() => Play(Path.Combine(Folder, name)))).Value;
+    private static Task<string?> RunOf(string name) =>
+        Runs.GetOrAdd(name, _ => new(() => Play(Path.Combine(Folder, name)))).Value;
 
     private static async Task<string?> Play(string scenario)
     {
@@ -39,7 +40,9 @@ public sealed class ScenarioTests
         try
         {
             using var folder = new TemporaryFolder();
-            var scripts = Directory.Exists(scenario) ? Directory.GetFiles(scenario, "*" + DriverProcess.ScriptExtension) : [scenario];
+            var scripts = Directory.Exists(scenario)
+                ? Directory.GetFiles(scenario, "*" + DriverProcess.ScriptExtension)
+                : [scenario];
             foreach (var script in scripts.Order(StringComparer.Ordinal))
             {
                 if (await DriverProcess.Run(folder.Root, "--data", folder["data"], script) is { Passed: false } outcome)

@@ -15,7 +15,10 @@ internal static class Program
         var server = new Option<string>("--server") { Description = "The game server's URL (default: an embedded one)" };
         var window = new Option<bool>("--window") { Description = "Open a window, which `shot` needs" };
         var seed = new Option<int>("--seed") { Description = "Decides all that is random", DefaultValueFactory = _ => 1 };
-        var now = new Option<DateTimeOffset?>("--now") { Description = "The time to start at (default: where the last run ended)" };
+        var now = new Option<DateTimeOffset?>("--now")
+        {
+            Description = "The time to start at (default: where the last run ended)",
+        };
         var size = new Option<string>("--size") { Description = "The window's size", DefaultValueFactory = _ => "540x960" };
         size.Validators.Add(result =>
         {
@@ -35,7 +38,11 @@ internal static class Program
     {
         var folder = new Argument<DirectoryInfo>("dir") { Description = "Where the pictures go" };
         var names = new Argument<string[]>("names") { Description = "The scripts to run (default: all)" };
-        var tour = new Command("tour", "Runs the scripts in tests/tour and makes a contact sheet of each one's pictures.") { folder, names };
+        var tour = new Command("tour", "Runs the scripts in tests/tour and makes a contact sheet of each one's pictures.")
+        {
+            folder,
+            names,
+        };
         tour.SetAction(given => Tour.Run(given.GetRequiredValue(folder), given.GetValue(names) ?? []));
         return tour;
     }

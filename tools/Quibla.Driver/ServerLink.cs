@@ -37,6 +37,8 @@ internal sealed class ServerLink : IDisposable
             ?? throw new ScriptFailure($"a server of its own takes commands only with the key in {OperatorKeySetting}"));
         using var response = client.Send(request);
         var answer = new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
-        return response.IsSuccessStatusCode ? answer : throw new ScriptFailure($"the server answered {response.StatusCode}: {answer}");
+        return response.IsSuccessStatusCode
+            ? answer
+            : throw new ScriptFailure($"the server answered {response.StatusCode}: {answer}");
     }
 }

@@ -4,7 +4,9 @@ using System.Runtime.InteropServices;
 
 namespace Quibla.Driver;
 
-/// <summary>An Xvfb on a free display number. It ends by itself when its last client has left, however that client ends.</summary>
+/// <summary>
+/// An Xvfb on a free display number. It ends by itself when its last client has left, however that client ends.
+/// </summary>
 public sealed partial class VirtualDisplay(Process server, string name) : IDisposable
 {
     /// <summary>The value for DISPLAY.</summary>
@@ -19,7 +21,11 @@ public sealed partial class VirtualDisplay(Process server, string name) : IDispo
         string[] arguments = ["-displayfd", "1", "-screen", "0", "1200x2000x24", "-nolisten", "tcp", "-terminate", .. options];
         try
         {
-            var server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true });
+            var server = Process.Start(new ProcessStartInfo("Xvfb", arguments)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            });
             server?.BeginErrorReadLine();
             return server?.StandardOutput.ReadLine() is { } number ? new VirtualDisplay(server, ":" + number) : null;
         }

@@ -18,7 +18,8 @@ internal sealed class GpuTexture
     /// <summary>The frame in which it was last drawn.</summary>
     public int LastUsed { get; set; }
 
-    public static unsafe GpuTexture Upload<T>(T[] pixels, int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
+    public static unsafe GpuTexture Upload<T>(
+        T[] pixels, int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
         where T : unmanaged
     {
         fixed (T* data = pixels)

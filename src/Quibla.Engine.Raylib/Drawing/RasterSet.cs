@@ -1,6 +1,8 @@
 namespace Quibla.Engine.Raylib;
 
-/// <summary>The sizes at which one drawing has been rasterised. While a new size is under way, the nearest one stands in.</summary>
+/// <summary>
+/// The sizes at which one drawing has been rasterised. While a new size is under way, the nearest one stands in.
+/// </summary>
 internal sealed class RasterSet(VectorTexture drawing)
 {
     private const float SmallestSide = 16;

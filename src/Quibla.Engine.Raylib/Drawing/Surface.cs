@@ -1,6 +1,8 @@
 namespace Quibla.Engine.Raylib;
 
-/// <summary>Where drawing goes: a rectangle of a framebuffer (0 is the window's), and the part of the canvas that fills it.</summary>
+/// <summary>
+/// Where drawing goes: a rectangle of a framebuffer (0 is the window's), and the part of the canvas that fills it.
+/// </summary>
 public readonly record struct Surface(uint Framebuffer, Rect Pixels, Rect Area)
 {
     public float PixelsPerUnit => Pixels.Height / Area.Height;

@@ -42,11 +42,15 @@ public sealed class TextureCache
         return loaded;
     }
 
-    /// <summary>The whole of a render texture, which has a depth buffer, as a surface that shows <paramref name="area"/>.</summary>
+    /// <summary>
+    /// The whole of a render texture, which has a depth buffer, as a surface that shows <paramref name="area"/>.
+    /// </summary>
     public Surface SurfaceOf(RenderTexture texture, Rect area) =>
         new(TargetOf(texture).Buffers.Id, new Rect(Vector2.Zero, texture.Size), area);
 
-    /// <summary>Paints a list's 3D scenes, starts its missing rasters, and gives those with no stand-in a moment to finish.</summary>
+    /// <summary>
+    /// Paints a list's 3D scenes, starts its missing rasters, and gives those with no stand-in a moment to finish.
+    /// </summary>
     internal void Prepare(DrawList list, float pixelsPerUnit, TimeSpan patience)
     {
         List<Task>? firstRasters = null;

@@ -23,7 +23,12 @@ public sealed class Font
     {
         using var file = typeof(Font).Assembly.GetManifestResourceStream(resource);
         Typeface = SKTypeface.FromData(SKData.Create(file));
-        face = new SKFont(Typeface, GlyphAtlas.PixelsPerEm) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+        face = new SKFont(Typeface, GlyphAtlas.PixelsPerEm)
+        {
+            Hinting = SKFontHinting.None,
+            LinearMetrics = true,
+            Subpixel = true,
+        };
         Ascent = -face.Metrics.Ascent / face.Size;
         Descent = face.Metrics.Descent / face.Size;
         CapHeight = face.Metrics.CapHeight / face.Size;
@@ -110,7 +115,8 @@ public sealed class Font
         if (face.GetGlyphPath(id) is not { IsEmpty: false } outline)
             return new Glyph(advance, default, default);
 
-        var ink = new Rect(outline.TightBounds.Left, -outline.TightBounds.Bottom, outline.TightBounds.Width, outline.TightBounds.Height);
+        var ink = new Rect(
+            outline.TightBounds.Left, -outline.TightBounds.Bottom, outline.TightBounds.Width, outline.TightBounds.Height);
         return Atlas.Reserve(outline, ink) is { } uv
             ? new Glyph(advance, new Rect(ink.Min / face.Size, ink.Size / face.Size), uv)
             : glyphs.GetValueOrDefault('?');

@@ -45,7 +45,8 @@ public sealed class DrawList
             vertices.Add(placed[index]);
 
         var magnification = texture is VectorTexture ? MeasureMagnification(Vertices[first..], texture.Size) : 1;
-        Append(new DrawBatch(texture ?? Texture.White, material ?? Material.Default, clip, magnification, first, mesh.Indices.Length));
+        Append(new DrawBatch(
+            texture ?? Texture.White, material ?? Material.Default, clip, magnification, first, mesh.Indices.Length));
     }
 
     private void Place(ReadOnlySpan<Vertex> source, in Matrix4x4 toCanvas, Color tint)

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quibla.Engine;
 
-/// <summary>The triangles of a graphic. Either winding is drawn. Clearing keeps the memory, so rebuilding allocates nothing.</summary>
+/// <summary>
+/// The triangles of a graphic. Either winding is drawn. Clearing keeps the memory, so rebuilding allocates nothing.
+/// </summary>
 public sealed class MeshBuilder
 {
     private readonly List<Vertex> vertices = [];

@@ -37,7 +37,8 @@ public sealed class PixelTexture : Texture
         if (codec is null || codec.GetPixels(Layout(codec.Info.Width, codec.Info.Height), out var rows) != SKCodecResult.Success)
             return null;
 
-        return new PixelTexture(codec.Info.Width, codec.Info.Height, Flip(MemoryMarshal.Cast<byte, Color32>(rows), codec.Info.Width));
+        return new PixelTexture(
+            codec.Info.Width, codec.Info.Height, Flip(MemoryMarshal.Cast<byte, Color32>(rows), codec.Info.Width));
     }
 
     public static PixelTexture FromPremultiplied(int width, int height, ReadOnlySpan<Color32> premultiplied)
@@ -56,7 +57,8 @@ public sealed class PixelTexture : Texture
 
     /// <summary>The pixels with their colour multiplied by their alpha, which filters without dark fringes.</summary>
     public Color32[] Premultiplied() =>
-        Array.ConvertAll(pixels, p => new Color32((byte)(p.R * p.A / 255), (byte)(p.G * p.A / 255), (byte)(p.B * p.A / 255), p.A));
+        Array.ConvertAll(pixels, p => new Color32(
+            (byte)(p.R * p.A / 255), (byte)(p.G * p.A / 255), (byte)(p.B * p.A / 255), p.A));
 
     public byte[] EncodePng()
     {

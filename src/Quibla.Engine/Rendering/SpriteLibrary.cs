@@ -48,7 +48,9 @@ internal static class SpriteLibrary
     }
 
     private static Sprite? Load(string name) =>
-        Resources.FindContent("art", name + ".svg") is { } file ? Read(name, File.OpenText(file), () => File.ReadAllText(file)) : null;
+        Resources.FindContent("art", name + ".svg") is { } file
+            ? Read(name, File.OpenText(file), () => File.ReadAllText(file))
+            : null;
 
     private static Edges ReadEdges(XmlReader root, string attribute) => Numbers(root, attribute) switch
     {

@@ -39,7 +39,8 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
     /// <summary>Lettering in a drawing uses our own fonts, so that it looks the same on every machine.</summary>
     private sealed class OwnTypefaces : ITypefaceProvider
     {
-        public SKTypeface FromFamilyName(string family, SKFontStyleWeight weight, SKFontStyleWidth width, SKFontStyleSlant slant) =>
+        public SKTypeface FromFamilyName(
+            string family, SKFontStyleWeight weight, SKFontStyleWidth width, SKFontStyleSlant slant) =>
             (weight >= SKFontStyleWeight.ExtraBold ? Font.ExtraBold : Font.Bold).Typeface;
     }
 }

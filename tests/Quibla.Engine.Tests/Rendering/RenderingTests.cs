@@ -56,7 +56,8 @@ public sealed class RenderingTests : EngineTest
         list.Add(mesh, Matrix4x4.CreateScale(3), texture, Material.Additive, Color.White);
         list.Add(mesh, Matrix4x4.CreateScale(3), texture, Material.Additive, Color.White, new Rect(0, 0, 5, 5));
 
-        Assert.Equal([(12, 1f), (6, 3f), (6, 3f), (6, 3f)], list.Batches.ToArray().Select(batch => (batch.Count, batch.Magnification)));
+        Assert.Equal(
+            [(12, 1f), (6, 3f), (6, 3f), (6, 3f)], list.Batches.ToArray().Select(batch => (batch.Count, batch.Magnification)));
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 namespace Quibla.Driver;
 
-/// <summary>A little of everything that the engine draws and listens to, for checking the engine and the driver themselves.</summary>
+/// <summary>
+/// A little of everything that the engine draws and listens to, for checking the engine and the driver themselves.
+/// </summary>
 internal static class SampleScene
 {
     private const int RowCount = 30;
@@ -31,6 +33,7 @@ internal static class SampleScene
             new Node("List").Size(500, 620).Top(960).Left(36).Scrolling(new Node("Rows").Column(16).Children(
                 Enumerable.Range(1, RowCount).Select(row =>
                     Button($"Row {row}", Color.Hex(0x2490F0), () => Say($"Chose {row}")).Size(480, 110)))),
+            Showcase.Character(FuzzletCast.HostReference, out _).Size(510, 578).Top(990).Right(24),
             new Node("Icons").Size(1000, 260).Bottom(40).Row(30).Children(
                 Picture("items/lives").Size(240), Picture("items/hard_currency").Size(180), Picture("items/trophies").Size(120),
                 Picture("items/soft_currency").Size(64), Text("Año 28", 28).Size(140, 60)),
@@ -46,9 +49,11 @@ internal static class SampleScene
     private static Node<Label> Text(string text, float size) =>
         Node<Label>.Of(new Label { Text = text, FontSize = size, OutlineColor = Ink, OutlineWidth = 0.085f, Drop = 0.07f });
 
-    private static Node<Image> Picture(string sprite) => Node<Image>.Of(new Image { Sprite = Sprite.Find(sprite), PreserveAspect = true });
+    private static Node<Image> Picture(string sprite) =>
+        Node<Image>.Of(new Image { Sprite = Sprite.Find(sprite), PreserveAspect = true });
 
-    private static Node<Image> Panel(Color color) => Node<Image>.Of(new Image { Sprite = Slab, Type = ImageType.Sliced, Color = color });
+    private static Node<Image> Panel(Color color) =>
+        Node<Image>.Of(new Image { Sprite = Slab, Type = ImageType.Sliced, Color = color });
 
     private static Node<Button> Button(string caption, Color color, Action action) =>
         Panel(color).Named("Button").Children(Text(caption, 84).Fill(new Edges(24, 26, 24, 14)))

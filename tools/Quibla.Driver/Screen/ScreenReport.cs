@@ -24,7 +24,8 @@ internal static class ScreenReport
 #endif
     }
 
-    private static string Caption(Shown control) => control.Text == "" ? control.Node.Name : $"{control.Node.Name} \"{control.Text}\"";
+    private static string Caption(Shown control) =>
+        control.Text == "" ? control.Node.Name : $"{control.Node.Name} \"{control.Text}\"";
 
     private static string List(IEnumerable<string> entries) => string.Join(", ", entries.DefaultIfEmpty("none"));
 }

@@ -21,7 +21,8 @@ internal sealed class ScreenView
             var opacity = item.Alpha * (item.CatchesPointer ? 1 : graphic.Color.A * graphic.Tint.A);
             var area = graphic.Node.WorldRect.Intersect(DrawList.CanvasArea).Intersect(item.Clip ?? DrawList.CanvasArea);
             if (opacity >= FaintestVisible && !area.IsEmpty)
-                graphics.Add(new Shown(graphic.Node, area, graphics.Count, graphic is Label label ? OneLine(label.PlainText) : ""));
+                graphics.Add(new Shown(
+                    graphic.Node, area, graphics.Count, graphic is Label label ? OneLine(label.PlainText) : ""));
         }
     }
 
@@ -48,7 +49,8 @@ internal sealed class ScreenView
         : !EventSystem.InputEnabled ? "input is switched off"
         : $"the press on '{target}' would go to {Obstacle(shown)}";
 
-    private static string OneLine(string text) => string.Join(' ', text.Split(default(char[]), StringSplitOptions.RemoveEmptyEntries));
+    private static string OneLine(string text) =>
+        string.Join(' ', text.Split(default(char[]), StringSplitOptions.RemoveEmptyEntries));
 
     private static IEnumerable<Shown> InReadingOrder(IEnumerable<Shown> all) =>
         all.OrderByDescending(shown => MathF.Round(shown.Area.Centre.Y)).ThenBy(shown => shown.Area.Left);
@@ -61,7 +63,8 @@ internal sealed class ScreenView
             return null;
 
         var seen = Rect.FromCorners(
-            parts.Select(part => part.Area.Min).Aggregate(Vector2.Min), parts.Select(part => part.Area.Max).Aggregate(Vector2.Max));
+            parts.Select(part => part.Area.Min).Aggregate(Vector2.Min),
+            parts.Select(part => part.Area.Max).Aggregate(Vector2.Max));
         var own = parts.Find(part => part.Node == node)?.Area ?? seen.Intersect(node.WorldRect);
         return new Shown(node, own.IsEmpty ? seen : own, parts[^1].Depth, parts.Find(part => part.Text != "")?.Text ?? "");
     }

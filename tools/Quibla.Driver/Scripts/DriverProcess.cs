@@ -22,13 +22,18 @@ public static class DriverProcess
         .Single(attribute => attribute.Key == "RepositoryRoot").Value ?? "";
 
     public static Task<Outcome> Run(string workingFolder, params string[] arguments) =>
-        Finish(Start(typeof(DriverProcess).Assembly.Location, ["run", .. arguments], info => info.WorkingDirectory = workingFolder));
+        Finish(Start(
+            typeof(DriverProcess).Assembly.Location, ["run", .. arguments], info => info.WorkingDirectory = workingFolder));
 
     /// <summary>Starts one of our programs with its output captured.</summary>
     public static Process Start(string assembly, string[] arguments, Action<ProcessStartInfo> prepare)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(host, [assembly, .. arguments]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(host, [assembly, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         prepare(info);
         return Process.Start(info) ?? throw new InvalidOperationException($"{assembly} did not start.");
     }

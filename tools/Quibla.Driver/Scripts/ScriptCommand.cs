@@ -23,7 +23,8 @@ internal abstract class ScriptCommand(string usage, int leastArguments = 0, int 
 
     public static ScriptCommand For(ScriptLine line)
     {
-        var command = All.FirstOrDefault(command => command.Name == line.Name) ?? throw new ScriptFailure("there is no such command");
+        var command = All.FirstOrDefault(command => command.Name == line.Name)
+            ?? throw new ScriptFailure("there is no such command");
         return command.Takes(line.ArgumentCount) ? command : throw new ScriptFailure($"write it as: {command.Usage}");
     }
 

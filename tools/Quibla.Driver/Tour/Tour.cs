@@ -1,6 +1,8 @@
 namespace Quibla.Driver;
 
-/// <summary>Runs the scripts of tests/tour in windows. Each one's pictures go into a folder, and onto a sheet, of its name.</summary>
+/// <summary>
+/// Runs the scripts of tests/tour in windows. Each one's pictures go into a folder, and onto a sheet, of its name.
+/// </summary>
 internal static class Tour
 {
     public static int Run(DirectoryInfo destination, string[] names)
@@ -23,7 +25,8 @@ internal static class Tour
         // A little early, since file times are coarser than the clock.
         var started = DateTime.UtcNow.AddMilliseconds(-100);
         var outcome = DriverProcess.Run(folder.FullName, "--window", script).GetAwaiter().GetResult();
-        var pictures = folder.GetFiles("*.png").Where(file => file.LastWriteTimeUtc >= started).OrderBy(file => file.LastWriteTimeUtc);
+        var pictures = folder.GetFiles("*.png").Where(file => file.LastWriteTimeUtc >= started)
+            .OrderBy(file => file.LastWriteTimeUtc);
         foreach (var (index, page) in pictures.Chunk(ContactSheet.Capacity).Index())
             ContactSheet.Write(page, Path.Combine(destination.FullName, index == 0 ? $"{name}.png" : $"{name}-{index + 1}.png"));
 

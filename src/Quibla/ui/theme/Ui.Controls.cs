@@ -108,7 +108,7 @@ public static partial class Ui
     /// <summary>Pages side by side, one in view, over a row of dots. Give it a size, and add pages to its container.</summary>
     public static Node<GenericCarousel> Carousel(bool turnsByItself = false) =>
         Group("Carousel").Masked().Touchable().Children(
-                Group("Pages").FillHeight(0, 44).Left().Row(Theme.Gap, Alignment.Left).KeepPart(out RowLayout pages),
+                Group("Pages").FillHeight(0, 44).Pivoted(0, 0.5f).Row(Theme.Gap, Alignment.Left).KeepPart(out RowLayout pages),
                 Group("Dots").Bottom(4).Row(14).Repeating(PageDot).Keep(out var dots))
             .As(new GenericCarousel
             {

@@ -40,16 +40,14 @@ public sealed class Box : Component
             BoxStageImage.Sprite = GiftBoxModels.StageIcons.Get(stageReference);
             return;
         }
-#if AWAITS_IAssetBundleUserExtensions && AWAITS_Stage__ThemedCollectionEvent
-        if (StageStore.Get(stageReference)?.ThemedCollectionEvent?.EventInfo?.GetAsset<Sprite>("BoxTop") is { } top)
+#if AWAITS_Stage__ThemedEvent
+        if (StageStore.Get(stageReference)?.ThemedEvent?.EventInfo?.GetAsset<Sprite>("BoxTop") is { } top)
         {
             BoxStageImage.Sprite = top;
             return;
         }
 #endif
-#if AWAITS_QuiblaApplication && AWAITS_User
         stageReference = StageStore.GetMaxUnlockedStage(QuiblaApplication.User.Level)?.Reference;
-#endif
         BoxStageImage.Sprite = GiftBoxModels.StageIcons.Get(stageReference);
     }
 

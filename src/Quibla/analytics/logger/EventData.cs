@@ -5,6 +5,9 @@ namespace Quibla;
 /// <summary>An analytics payload. Its setters chain, and fix the keys and value types that the collector receives.</summary>
 public sealed partial class EventData
 {
+    // Exact formats, since a lenient parser takes answers such as "May 4" for dates.
+    private static readonly string[] DateFormats = [Tuppet.DATETIME_FORMAT, "o", "G"];
+
     private readonly OrderedDictionary<string, object?> values;
 
     public EventData() => values = [];
@@ -14,7 +17,7 @@ public sealed partial class EventData
     /// <summary>Marks a text that the collector would take for a date or a flag, so that it stays a text.</summary>
     public static string? SanitizeStringParam(string? text)
     {
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, out _))
+        if (DateTime.TryParseExact(text, DateFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
             return "time_" + text;
         return bool.TryParse(text, out var flag) ? "_" + flag : text;
     }
@@ -30,12 +33,16 @@ public sealed partial class EventData
         return this;
     }
 
-#if AWAITS_BaseEvent
     public void Populate(Com.Zorv.Tallow.BaseEvent analyticsEvent)
     {
         foreach (var (key, value) in values)
             analyticsEvent.AddEventData(key, value);
     }
+
+#if AWAITS_IEventExtensions
+    /// <summary>Names the live event, if there is one.</summary>
+    public EventData SetEvent(IEvent? liveEvent) =>
+        liveEvent is null ? this : SetEventReference(liveEvent.GetLoggingReference()).SetEventClass(liveEvent.GetLoggingClass());
 
 #endif
     private EventData SetText(string key, string? value) => Set(key, SanitizeStringParam(value));

@@ -1,4 +1,3 @@
-#if AWAITS_TallowAnalytics && AWAITS_ApplicationLogger
 using Com.Zorv.Core;
 using Com.Zorv.Tallow;
 
@@ -27,9 +26,8 @@ public static class TallowInitializer
 
     private static void OnReady()
     {
-        ApplicationLogger.ApplicationInstall();
+        ApplicationLogger.Instance.ApplicationInstall();
         if (TallowAnalytics.Instance.SessionId is { } sessionId)
             AnalyticsSdkHelper.SetCustomKey("Tallow session ID", sessionId.ToString());
     }
 }
-#endif

@@ -54,16 +54,12 @@ public abstract partial class PlayerData
             try
             {
                 var value = Quibla.Json.Read<T>(Json.Replace("Infinity.0", "1.0").Replace("NaN.0", "1.0"));
-#if AWAITS_ApplicationLogger
                 ApplicationLogger.Instance.FailedPlayerDataDeserialization(Reference, firstError.Message, repaired: true);
-#endif
                 return value;
             }
             catch (JsonException error)
             {
-#if AWAITS_ApplicationLogger
                 ApplicationLogger.Instance.FailedPlayerDataDeserialization(Reference, error.Message, repaired: false);
-#endif
                 Log.Exception(error);
                 return null;
             }

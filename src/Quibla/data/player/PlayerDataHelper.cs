@@ -105,11 +105,7 @@ public static class PlayerDataHelper
         foreach (var store in Stores)
             store.Load(false);
 
-#if AWAITS_ApplicationLogger__Transaction
         QuiblaApplication.User = new Model.User(ApplicationLogger.Instance.Transaction);
-#else
-        QuiblaApplication.User = new Model.User();
-#endif
 #if AWAITS_EventHelper
         EventHelper.Initialize();
 #endif

@@ -18,17 +18,13 @@ public static class PlayerDataReviser
     private const string INVENTORY_REVISIONS = "inventory_revisions";
     private const string RemovalEvent = "admin_item_removal";
 
-#if AWAITS_ApplicationLogger
     private static ApplicationLogger? logger;
 
-#endif
     /// <summary>The ids that were applied and that the server has not acknowledged yet.</summary>
     public static List<string> AppliedRevisions => UserDataStore.GetObject<List<string>>(INVENTORY_REVISIONS, []);
 
-#if AWAITS_ApplicationLogger
     public static void SetLogger(ApplicationLogger eventLogger) => logger = eventLogger;
 
-#endif
     /// <summary>Forgets ids that the server has acknowledged.</summary>
     public static void ClearAppliedRevisions(IReadOnlyCollection<string> acknowledged)
     {
@@ -86,12 +82,10 @@ public static class PlayerDataReviser
         StoreApplied(AppliedRevisions.Append(id));
         transaction.Commit();
 
-#if AWAITS_ApplicationLogger
         if (error is null)
             logger?.InventoryAdjustment(revision);
         else
             logger?.InventoryAdjustmentError(revision, error);
-#endif
         return error is null && revision.Reason == CUSTOM_INVENTORY_MOD;
     }
 

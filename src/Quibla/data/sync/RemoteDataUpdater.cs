@@ -23,9 +23,7 @@ public static class RemoteDataUpdater
     /// <summary>Uploads the dirty records. The callback runs only when they were accepted, or there were none.</summary>
     public static void UploadPlayerData(Action? callback = null)
     {
-#if AWAITS_ApplicationLogger
         ApplicationLogger.Instance.SendRemoteData(RemotePlayerDataManager.InventoryToken);
-#endif
         var rows = PlayerData.ReadDirtyRows();
         var updates = PlayerData.FieldsByKey(rows);
 
@@ -33,9 +31,7 @@ public static class RemoteDataUpdater
         var revisionIds = updates.Count > 0 ? PlayerDataReviser.AppliedRevisions : [];
         RemotePlayerDataManager.SendInventory(updates, accepted =>
         {
-#if AWAITS_ApplicationLogger
             ApplicationLogger.Instance.SendRemoteDataResponse(accepted, RemotePlayerDataManager.InventoryToken);
-#endif
             if (!accepted)
                 return;
 
@@ -139,9 +135,7 @@ public static class RemoteDataUpdater
 
     private static void ApplyDownloadedPlayerData(RemotePlayerDataManager.QueryResponse profile)
     {
-#if AWAITS_ApplicationLogger
         ApplicationLogger.Instance.RemoteDataApplied(RemotePlayerDataManager.InventoryToken);
-#endif
         PlayerData.WriteEntries(profile.Items);
     }
 

@@ -51,11 +51,9 @@ public static class WebController
         if (request.OnComplete is not { } onComplete)
             return;
 
-#if AWAITS_ApplicationLogger__FailedNetworkRequest
         if (!success && Tuppet.IsOnline())
-            ApplicationLogger.FailedNetworkRequest(request, sent);
+            ApplicationLogger.Instance.FailedNetworkRequest(request, sent);
 
-#endif
         var text = sent is null ? "Null request object returned" : success ? sent.Text : sent.Error;
         onComplete(new WebResponse(success, text), request);
     }

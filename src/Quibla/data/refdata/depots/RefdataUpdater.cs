@@ -152,10 +152,8 @@ public static class RefdataUpdater
     {
         List<ABAssignmentResponse> assigned =
             [.. assignments.Where(assignment => !string.IsNullOrEmpty(assignment.AssignedGroup))];
-#if AWAITS_ApplicationLogger__AbTestChanges
         var previous = Json.Read<List<ABAssignmentResponse>>(Preferences.GetString(AssignmentsKey, "[]")) ?? [];
         ApplicationLogger.Instance.AbTestChanges(assigned, previous);
-#endif
         Preferences.SetString(AssignmentsKey, Json.Write(assigned));
     }
 }

@@ -113,10 +113,8 @@ public sealed class JButton : Component
     {
         if (Animates)
             Pop(NodeToAnimate ?? Node);
-#if AWAITS_ApplicationLogger
         if (UIEventName.Length > 0)
-            ApplicationLogger.UIEvent(UIEventName);
-#endif
+            ApplicationLogger.Instance.UIEvent(UIEventName);
         if (SoundClip.Length > 0)
             SoundManager.PlaySound(SoundClip);
     }

@@ -1,0 +1,22 @@
+using Quibla;
+
+namespace Com.Zorv.Tallow;
+
+/// <summary>One upload, under way from the moment it is made.</summary>
+public sealed class TallowRequest(string url, byte[] body, IReadOnlyDictionary<string, string> headers)
+{
+    // A gateway in front of the collector reports a refusal in the text of a successful answer.
+    private const string RefusalMark = "Status Code: 400";
+
+    private readonly NetworkCall call = Host.Current.Network.Send(HttpMethod.Post, url, body, headers);
+
+    public string RequestId { get; } = $"TallowRequest_{Guid.NewGuid()}";
+
+    public bool IsDone => call.IsDone;
+    public string? Error => call.FailureText();
+
+    /// <summary>What the collector answered; null when it could not be reached.</summary>
+    public string? Text => call.Answer?.Text;
+
+    public bool Succeeded => Error is null && Text is { } text && !text.Contains(RefusalMark);
+}

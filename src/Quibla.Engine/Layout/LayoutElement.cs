@@ -16,6 +16,9 @@ public sealed class LayoutElement : LayoutComponent
     /// <summary>The node's share of the room that a row or a column has left over.</summary>
     public float Grow { get; set => Change(ref field, value); }
 
+    /// <summary>What the node keeps free when it is stretched across a row or a column.</summary>
+    public Edges Margins { get; set => Change(ref field, value); }
+
     internal float? Preferred(Axis axis) => axis == Axis.Horizontal ? PreferredWidth : PreferredHeight;
 
     internal float Limit(float size, Axis axis) => axis == Axis.Horizontal

@@ -39,13 +39,14 @@ public abstract class LayoutGroup : LayoutComponent, ILayoutContent
         member.SetAxis(axis, anchor, anchor, position, size);
     }
 
-    /// <summary>Keeps a member stretched from padding to padding.</summary>
+    /// <summary>Keeps a member stretched from padding to padding, less its own margins.</summary>
     protected void Stretch(Node member, Axis axis)
     {
+        var margins = Layout.ElementOn(member)?.Margins ?? default;
         if (axis == Axis.Horizontal)
-            member.Stretch(axis, Padding.Left, Padding.Right);
+            member.Stretch(axis, Padding.Left + margins.Left, Padding.Right + margins.Right);
         else
-            member.Stretch(axis, Padding.Bottom, Padding.Top);
+            member.Stretch(axis, Padding.Bottom + margins.Bottom, Padding.Top + margins.Top);
     }
 
     private List<Node> CollectMembers()

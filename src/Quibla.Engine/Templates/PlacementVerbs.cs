@@ -84,5 +84,11 @@ public static class PlacementVerbs
     {
         node.Stretch(axis, low, high);
         node.Get<ContentFitter>()?.Decide(axis, fits: null);
+
+        // A row or a column rewrites the offsets of its members, so the margins are also kept where it can read them.
+        var element = (low, high) == (0, 0) ? node.Get<LayoutElement>() : node.GetOrAdd<LayoutElement>();
+        element?.Margins = axis == Axis.Horizontal
+            ? element.Margins with { Left = low, Right = high }
+            : element.Margins with { Bottom = low, Top = high };
     }
 }

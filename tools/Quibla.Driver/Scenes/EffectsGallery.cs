@@ -45,13 +45,16 @@ internal static class EffectsGallery
     public static Node Lights() => Exhibits(
             ("Rays", Ui.Rays()),
             ("Rays in an arc", Ui.Rays(Theme.Teal).With(new UIGodRaysArcClipped_AnimationLink { BoundaryDegrees = new(-50, 50) })),
-            ("Sparkles", Ui.Picture("items/trophies").Children(Ui.Sparkles())),
+            ("Sparkles", Ui.Picture("items/trophies").Children(Effects.Sparkles().Fill())),
             ("Shine", Ui.Picture("items/soft_currency").With(new ScrollingShine { PhaseInSeconds = 0.3f, Intensity = 0.4f, ShineWidthInPixels = 50 })),
+            ("Rising stars", Effects.RisingStars()),
+            ("Confetti", Ui.Group().Masked().Children(Effects.Confetti().Bottom(-400))),
+            ("Spinner", Ui.Spinner(Theme.Lilac)),
             ("Desaturated", Ui.Card(Theme.Pink, sprite: "items/lives").Keep(out var card)
                 .With(new Desaturater { Slabs = [card.Slab], SingleColorGraphics = [card.Window], SpriteImages = [card.Picture], Lerp = 1 })),
             ("Tinted", Ui.Card(Theme.Pink, sprite: "items/lives").As(new TintGroup()).Set(group => group.Tint())))
         .Children(
-            MarqueeLights.Template(960, 640).Bottom(330),
+            MarqueeLights.Template(960, 440).Bottom(300),
             Ui.Button(Theme.Green).Bottom(100).Set(button =>
             {
                 button.SetLabel("Win");

@@ -65,6 +65,8 @@ internal static class KitGallery
     public static Node States()
     {
         TranslationStore.Load();
+        SettingsStore.Load();
+        UtilitiesConfig.Instance = new ApplicationUtilitiesConfig();
         return Screen(
             Ui.Backdrop(),
             Ui.Group().Fill(Theme.Margin, 80).Grid(492, 560, Theme.Gap, columns: 2).Children(
@@ -72,6 +74,11 @@ internal static class KitGallery
                 Ui.Loading(),
                 Ui.Locked().Set(notice => notice.Hint.Text = "Reach level 5 to join a league."),
                 Ui.Failed()),
+            Ui.Clock().Bottom(560).Set(clock =>
+            {
+                clock.Initialize(() => TimeSpan.FromMinutes(84));
+                clock.StartTicking();
+            }),
             Ui.Bubble().Set(bubble => bubble.Label.Text = "Four in a row! One more and the Gold Box is within reach.").Bottom(300),
             Ui.Picture("nav/experts").Size(200).Bottom(20));
     }

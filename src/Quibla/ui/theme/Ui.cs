@@ -75,24 +75,6 @@ public static partial class Ui
     public static Node Hero(Node picture, float size = 300, Family? light = null) =>
         Group("Hero").Size(size).Children(Rays(light).Fill(-size * 0.35f), picture.Fill());
 
-    /// <summary>Sparkles that twinkle here and there over the parent.</summary>
-    public static Node Sparkles(int count = 7)
-    {
-        const float seconds = 2.4f;
-        const float goldenAngle = 137.5f;
-
-        var (group, twinkle) = (Group("Sparkles").Fill().OutOfLayout(), new Clip("Twinkle", seconds).Loop());
-        for (var i = 0; i < count; i++)
-        {
-            var place = new Vector2(0.5f) + VectorExtensions.DegreesToVector2(i * goldenAngle) * float.Lerp(0.3f, 0.5f, i % 3 / 2f);
-            var sparkle = group.AddChild(Picture("fx/sparkle", Theme.Shine).Size(44 + i % 4 * 12).Anchor(place.X, place.Y));
-            var phase = MathF.Tau * i / count;
-            twinkle.Each(time => sparkle.LocalScale = new Vector3(MathF.Max(MathF.Sin(MathF.Tau * time / seconds + phase), 0)));
-        }
-
-        return group.With(Animator.Playing(twinkle));
-    }
-
     public static Node<Image> Spinner(Color? color = null)
     {
         var spinner = Picture("icons/spinner", color).Named("Spinner").Size(Theme.Target);

@@ -36,6 +36,14 @@ public class FrameTests : GameTest
     }
 
     [Fact]
+    public void A_pages_child_keeps_the_margin_that_it_asks_for()
+    {
+        Show(Ui.Page().Children(Ui.Tabs().FillWidth(Theme.Margin).Keep(out var tabs)));
+
+        Assert.Equal(Viewport.CanvasWidth - 2 * Theme.Margin, tabs.Rect.Width);
+    }
+
+    [Fact]
     public void A_toggle_tells_of_taps_but_not_of_being_set()
     {
         var (toggle, changes) = (Ui.Toggle(), new List<bool>());

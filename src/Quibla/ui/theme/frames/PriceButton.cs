@@ -14,9 +14,11 @@ public sealed class PriceButton : Component
         Caption.Node.SetActive(!string.IsNullOrEmpty(text));
     }
 
-    public void SetPrice(string itemId, long amount)
+    public void SetPrice(string itemId, long amount) => SetPrice(Sprite.Find($"items/{itemId}"), amount);
+
+    public void SetPrice(Sprite currency, long amount)
     {
-        Currency.SetSpriteHideIfNull(Sprite.Find($"items/{itemId}"));
+        Currency.SetSpriteHideIfNull(currency);
         Price.Text = TextFormatter.Commas(amount);
     }
 

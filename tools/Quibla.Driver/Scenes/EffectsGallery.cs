@@ -5,15 +5,23 @@ internal static class EffectsGallery
 {
     [Scene("KitGraphics")]
     public static Node Graphics() => Exhibits(
-        ("Rounded corners", Of(new RoundedCornerImage { Sprite = Sprite.Find("backdrops/puzzle"), TopLeftRadius = 70, BottomRightRadius = 40 })),
-        ("Stamp", Of(new TileStampImage { Stamp = Sprite.Find("fx/stamp_stars"), Color = Theme.Pink.Body, Size = new(110), StampRotation = 20 })),
+        ("Rounded corners",
+            Of(new RoundedCornerImage { Sprite = Sprite.Find("backdrops/puzzle"), TopLeftRadius = 70, BottomRightRadius = 40 })),
+        ("Stamp", Of(new TileStampImage
+        {
+            Stamp = Sprite.Find("fx/stamp_stars"),
+            Color = Theme.Pink.Body,
+            Size = new(110),
+            StampRotation = 20
+        })),
         ("Flexible", Of(new FlexibleImageLite
         {
             Colors = [Color.White, Theme.Gold.Light, Theme.Pink.Body, Theme.Teal.Body, Theme.Blue.Body],
             BorderRadii = new(80, 20, 50, 20),
         })),
         ("Flexible outline", Of(new FlexibleImageLite { Color = Theme.Gold.Light, BorderWidth = 12, BorderRadii = new(50) })),
-        ("Gradient image", Of(new GradientImage { Gradient = new Gradient(Theme.Orange.Light, Theme.Pink.Body, Theme.Blue.Body) })),
+        ("Gradient image",
+            Of(new GradientImage { Gradient = new Gradient(Theme.Orange.Light, Theme.Pink.Body, Theme.Blue.Body) })),
         ("Gradient effect", Ui.Picture("fx/star").With(new GradientEffect
         {
             IsText = false,
@@ -23,14 +31,16 @@ internal static class EffectsGallery
         })),
         ("Gradient text", Ui.Label(80).Saying("Two\nlines").Shaded(Theme.Gold)),
         ("Curve", Path(() => Of(new CatMullRom { Width = 18, BlendWidth = 2, Fidelity = 16, FillColor = Theme.Gold.Body }))),
-        ("Line", Path(() => Of(new NodeLineRenderer { Sprite = Sprite.Find("fx/dash"), Width = 32, Height = 16, FillColor = Theme.Gold.Body }))),
+        ("Line", Path(() =>
+            Of(new NodeLineRenderer { Sprite = Sprite.Find("fx/dash"), Width = 32, Height = 16, FillColor = Theme.Gold.Body }))),
         ("Curved image", Of(new CurvedImage { Sprite = Sprite.Find("logo/icon"), HorizontalSections = 12, VerticalSections = 12 })
             .Set(image => image.SetCornerInfo(new(new(80, 60), new(0, 50)), new(new(0, -50), new(80, -60))))),
         ("Cropped", Of(new CroppedImage { SourceSprite = Sprite.Find("backdrops/stage"), Anchor = new(0.5f, 0.9f) })),
         ("Polygon", Of(new UIPolygon
         {
             NumberOfSides = 6,
-            PerTriangleColors = [.. new[] { Theme.Red, Theme.Orange, Theme.Gold, Theme.Green, Theme.Blue, Theme.Pink }.Select(f => f.Body)],
+            PerTriangleColors =
+                [.. new[] { Theme.Red, Theme.Orange, Theme.Gold, Theme.Green, Theme.Blue, Theme.Pink }.Select(f => f.Body)],
         })),
         ("Free mesh", Of(new UIMeshRenderer
         {
@@ -44,14 +54,22 @@ internal static class EffectsGallery
     [Scene("KitLights")]
     public static Node Lights() => Exhibits(
             ("Rays", Ui.Rays()),
-            ("Rays in an arc", Ui.Rays(Theme.Teal).With(new UIGodRaysArcClipped_AnimationLink { BoundaryDegrees = new(-50, 50) })),
+            ("Rays in an arc", Ui.Rays(Theme.Teal)
+                .With(new UIGodRaysArcClipped_AnimationLink { BoundaryDegrees = new(-50, 50) })),
             ("Sparkles", Ui.Picture("items/trophies").Children(Effects.Sparkles().Fill())),
-            ("Shine", Ui.Picture("items/soft_currency").With(new ScrollingShine { PhaseInSeconds = 0.3f, Intensity = 0.4f, ShineWidthInPixels = 50 })),
+            ("Shine", Ui.Picture("items/soft_currency")
+                .With(new ScrollingShine { PhaseInSeconds = 0.3f, Intensity = 0.4f, ShineWidthInPixels = 50 })),
             ("Rising stars", Effects.RisingStars()),
             ("Confetti", Ui.Group().Masked().Children(Effects.Confetti().Bottom(-400))),
             ("Spinner", Ui.Spinner(Theme.Lilac)),
             ("Desaturated", Ui.Card(Theme.Pink, sprite: "items/lives").Keep(out var card)
-                .With(new Desaturater { Slabs = [card.Slab], SingleColorGraphics = [card.Window], SpriteImages = [card.Picture], Lerp = 1 })),
+                .With(new Desaturater
+                {
+                    Slabs = [card.Slab],
+                    SingleColorGraphics = [card.Window],
+                    SpriteImages = [card.Picture],
+                    Lerp = 1
+                })),
             ("Tinted", Ui.Card(Theme.Pink, sprite: "items/lives").As(new TintGroup()).Set(group => group.Tint())))
         .Children(
             MarqueeLights.Template(960, 440).Bottom(300),
@@ -65,11 +83,13 @@ internal static class EffectsGallery
     public static Node Art()
     {
         string[] groups = ["items", "subjects", "nav", "icons"];
-        var sprites = groups.SelectMany(group => Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "art", group))
+        var sprites = groups.SelectMany(group =>
+            Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "art", group))
             .Order().Select(file => $"{group}/{System.IO.Path.GetFileNameWithoutExtension(file)}"));
         return Canvas.Root("Gallery").Children(
             Ui.Backdrop(),
-            Ui.Scroller(Ui.Group().Grid(108, 108, 20, padding: new Edges(Theme.Gap)).Children(sprites.Select(name => Ui.Picture(name)))).Fill());
+            Ui.Scroller(Ui.Group().Grid(108, 108, 20, padding: new Edges(Theme.Gap))
+                .Children(sprites.Select(name => Ui.Picture(name)))).Fill());
     }
 
     private static Node<T> Of<T>(T graphic) where T : Graphic => Node<T>.Of(graphic);

@@ -21,15 +21,18 @@ internal static class KitGallery
                 Ui.Sticker(Theme.Pink).Set(sticker => sticker.UpdateText("+50% BONUS"))),
             Line(Progress(Theme.Gold, 5, 8), Progress(Theme.Blue, 1, 40)),
             Ui.TieredSlider(Theme.Teal, () => Ui.Picture("icons/gift").Size(96).With(new TieredSliderTier())).Width(860)
-                .Set(slider => slider.Initialize<TieredSliderTier>(250, 4, 0, (tier, index, _, _) => tier.ProgressValue = 100 * (index + 1))),
-            Line(Ui.Label(96).Saying("YOU WON!").Shaded(Theme.Gold), Ui.Slot().Set<Label>(hint => hint.Text = "Win to get a box"))));
+                .Set(slider => slider.Initialize<TieredSliderTier>(250, 4, 0, (tier, index, _, _) =>
+                    tier.ProgressValue = 100 * (index + 1))),
+            Line(Ui.Label(96).Saying("YOU WON!").Shaded(Theme.Gold), Ui.Slot()
+                .Set<Label>(hint => hint.Text = "Win to get a box"))));
 
     [Scene("KitDialog")]
     public static Node Dialog() => Over(
         Ui.Dialog(ribbon: Theme.Violet).Set(dialog => dialog.Title.Text = "GOLD BOX").Children(
             Ui.Hero(Ui.Picture("nav/boxes")),
             Ui.Paragraph().Saying("This box opens in 1h 24m. Can't wait? A few gems will hurry it along."),
-            Line(Card(Theme.Gold, "COINS", "items/soft_currency", "120+"), Card(Theme.Violet, "EPIC", "items/random_expert_epic", "x2"),
+            Line(Card(Theme.Gold, "COINS", "items/soft_currency", "120+"),
+                Card(Theme.Violet, "EPIC", "items/random_expert_epic", "x2"),
                 Card(Theme.Teal, "GEMS", "items/hard_currency", "5+")),
             Price("Rush", "hard_currency", 9)));
 
@@ -79,7 +82,8 @@ internal static class KitGallery
                 clock.Initialize(() => TimeSpan.FromMinutes(84));
                 clock.StartTicking();
             }),
-            Ui.Bubble().Set(bubble => bubble.Label.Text = "Four in a row! One more and the Gold Box is within reach.").Bottom(300),
+            Ui.Bubble().Set(bubble => bubble.Label.Text = "Four in a row! One more and the Gold Box is within reach.")
+                .Bottom(300),
             Ui.Picture("nav/experts").Size(200).Bottom(20));
     }
 
@@ -89,7 +93,8 @@ internal static class KitGallery
 
     private static Node Line(params Node[] parts) => Ui.Group().Row(Theme.Gap).Children(parts);
 
-    private static Node<JButton> Button(Family family, string text) => Ui.Button(family).Named(text).Set(button => button.SetLabel(text));
+    private static Node<JButton> Button(Family family, string text) =>
+        Ui.Button(family).Named(text).Set(button => button.SetLabel(text));
 
     private static Node Price(string? caption, string item, int amount) =>
         Ui.PriceButton(caption is null ? Theme.Violet : Theme.Green).Set(button =>

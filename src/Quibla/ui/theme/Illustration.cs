@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>An image for drawings: it keeps their proportions, centres them whatever the pivot, and is blank without one.</summary>
+/// <summary>
+/// An image for drawings: it keeps their proportions, centres them whatever the pivot, and is blank without one.
+/// </summary>
 public sealed class Illustration : Image
 {
     public Illustration() => (PreserveAspect, CatchesPointer) = (true, false);

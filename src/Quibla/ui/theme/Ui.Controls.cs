@@ -62,7 +62,8 @@ public static partial class Ui
         Plate(Theme.Grey.Body).Named("Toggle").Size(168, 88).Keep(out var track).Children(
                 Picture("icons/tick").Size(40).Left(28),
                 Picture("icons/close").Size(36).Right(30),
-                Slab(Theme.Cream, Quibla.Plate.Round).Set(slab => (slab.Lip, slab.HasShadow) = (6, false)).Size(72, 76).KeepNode(out var knob))
+                Slab(Theme.Cream, Quibla.Plate.Round).Set(slab => (slab.Lip, slab.HasShadow) = (6, false)).Size(72, 76)
+                    .KeepNode(out var knob))
             .Tappable().Keep(out var button)
             .As(new Toggle { Button = button, Track = track, Knob = knob });
 

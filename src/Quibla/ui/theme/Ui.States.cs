@@ -17,8 +17,11 @@ public static partial class Ui
     public static Node<Notice> Failed(string hintKey = "kit.failed_hint", Family? on = null) =>
         Notice(Picture("icons/offline"), "kit.failed", hintKey, on, "kit.retry");
 
-    /// <summary>A picture, a title, a hint and perhaps a button, for the studio or for a slab of the family <paramref name="on"/>.</summary>
-    public static Node<Notice> Notice(Node picture, string? titleKey, string? hintKey, Family? on = null, string? buttonKey = null) =>
+    /// <summary>
+    /// A picture, a title, a hint and perhaps a button, for the studio or for a slab of the family <paramref name="on"/>.
+    /// </summary>
+    public static Node<Notice> Notice(Node picture, string? titleKey, string? hintKey, Family? on = null,
+        string? buttonKey = null) =>
         Group("Notice").Width(760).Column(16).Children(
                 picture.Size(220),
                 Label(titleKey, TextType.H1).On(on ?? Theme.Night).FillWidth().Keep(out var title),

@@ -12,7 +12,8 @@ public static partial class Ui
     /// <summary>Takes up the room that a row or a column has left over.</summary>
     public static Node Spacer() => Group("Spacer").Grow();
 
-    public static Node<Slab> Slab(Family family, float? radius = null) => Node<Slab>.Of(new Slab { Family = family, Radius = radius });
+    public static Node<Slab> Slab(Family family, float? radius = null) =>
+        Node<Slab>.Of(new Slab { Family = family, Radius = radius });
 
     /// <summary>A flat shape; without a radius its short sides are round. It lets the pointer through.</summary>
     public static Node<Plate> Plate(Color color, float radius = Quibla.Plate.Round, float outline = 0) =>
@@ -22,7 +23,9 @@ public static partial class Ui
     public static Node<Image> Picture(string? sprite = null, Color? tint = null) => Node<Image>.Of(
         new Illustration { Sprite = sprite is null ? null : Sprite.Find(sprite), Color = tint ?? Color.White }, "Picture");
 
-    /// <summary>A label that takes the size of its text on each axis where it is given none, and else wraps and shrinks.</summary>
+    /// <summary>
+    /// A label that takes the size of its text on each axis where it is given none, and else wraps and shrinks.
+    /// </summary>
     public static Node<Label> Label(TextType type) => Label(null, type);
 
     public static Node<Label> Label(float size) => Label(null, size);
@@ -68,7 +71,11 @@ public static partial class Ui
 
     /// <summary>Slowly turning rays, to put behind a prize.</summary>
     public static Node<Image> Rays(Family? family = null) => Node<Image>.Of(
-        new Image { Material = Materials.GodRays(family?.Light ?? Theme.Shine, (family ?? Theme.Gold).Body), CatchesPointer = false },
+        new Image
+        {
+            Material = Materials.GodRays(family?.Light ?? Theme.Shine, (family ?? Theme.Gold).Body),
+            CatchesPointer = false
+        },
         "Rays");
 
     /// <summary>A screen's focal picture, in front of turning rays.</summary>

@@ -19,7 +19,8 @@ public class MeshTests : GameTest
     public void A_sliced_image_divides_its_border_by_half_the_overriding_density()
     {
         var sprite = new Sprite(new PixelTexture(64, 64)) { Border = new Edges(20) };
-        var mesh = Place(new ImageExtender { Sprite = sprite, Type = ImageType.Sliced, FillCentre = false, PixelsPerUnitOverride = 400 }).Mesh;
+        var mesh = Place(
+            new ImageExtender { Sprite = sprite, Type = ImageType.Sliced, FillCentre = false, PixelsPerUnitOverride = 400 }).Mesh;
 
         Assert.Equal(200 * 100 - 180 * 80, AreaOf(mesh), 0.1f);
     }
@@ -82,7 +83,8 @@ public class MeshTests : GameTest
     [InlineData(1, 0.5f)] // no further than the sprite's edge
     public void A_cropped_image_slides_within_its_sprite(float offset, float left)
     {
-        var image = Place(new CroppedImage { SourceSprite = new Sprite(new PixelTexture(400, 100)), Offset = new(2 * offset, 0) });
+        var image =
+            Place(new CroppedImage { SourceSprite = new Sprite(new PixelTexture(400, 100)), Offset = new(2 * offset, 0) });
 
         Assert.Equal(new Vector2(left, 0), image.Mesh.Vertices[0].Uv0);
     }
@@ -93,6 +95,7 @@ public class MeshTests : GameTest
 
     private static T Place<T>(T graphic) where T : Graphic => Scenes.Place(new Node().Size(200, 100)).Add(graphic);
 
-    private static float AreaOf(MeshBuilder mesh) => mesh.Indices.ToArray().Select(index => mesh.Vertices[index].Position).Chunk(3)
+    private static float AreaOf(MeshBuilder mesh) =>
+        mesh.Indices.ToArray().Select(index => mesh.Vertices[index].Position).Chunk(3)
         .Sum(corners => Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Length() / 2);
 }

@@ -59,7 +59,8 @@ public class PathTests : GameTest
     private static List<T> Lay<T>(params int[] path) where T : PathSegment, new()
     {
         var holder = Scenes.Place(new Node().With(new MultiPrefabInstantiator(), out var nodes));
-        var line = holder.Add(new SplinePointLine { SplinePointInstantiator = nodes, ControlPoints = [new(0, 0), new(100, 0), new(0, 50)] });
+        var line = holder.Add(
+            new SplinePointLine { SplinePointInstantiator = nodes, ControlPoints = [new(0, 0), new(100, 0), new(0, 50)] });
         line.SetPath(path);
         return [.. line.GetSplinePoints(() => new Node().With(new T())).Cast<T>()];
     }

@@ -9,7 +9,8 @@ public class FrameTests : GameTest
     [Fact]
     public void A_dialog_grows_around_its_content_and_closes_by_a_tap()
     {
-        var dialog = Ui.Dialog("kit.failed").Children(Ui.Paragraph().Keep(out var text), Ui.Button(Theme.Green).Keep(out var action));
+        var dialog = Ui.Dialog("kit.failed")
+            .Children(Ui.Paragraph().Keep(out var text), Ui.Button(Theme.Green).Keep(out var action));
         Show(dialog);
         var (height, isClosed) = (dialog.Node.Rect.Height, false);
         dialog.Part.Close.SetAction(() => isClosed = true);
@@ -32,7 +33,8 @@ public class FrameTests : GameTest
 
         var caption = Assert.IsType<Label>(button.Part.Label);
         Assert.Equal(LongText, caption.Text);
-        AssertInside(button, Rect.FromCorners(caption.Node.ToWorld(caption.TextBounds.Min), caption.Node.ToWorld(caption.TextBounds.Max)));
+        AssertInside(button,
+            Rect.FromCorners(caption.Node.ToWorld(caption.TextBounds.Min), caption.Node.ToWorld(caption.TextBounds.Max)));
     }
 
     [Fact]
@@ -77,5 +79,6 @@ public class FrameTests : GameTest
     }
 
     private static void AssertInside(Node outer, Rect inner) =>
-        Assert.True(outer.WorldRect.Contains(inner.Min) && outer.WorldRect.Contains(inner.Max), $"{inner} leaves {outer.WorldRect}");
+        Assert.True(outer.WorldRect.Contains(inner.Min) && outer.WorldRect.Contains(inner.Max),
+            $"{inner} leaves {outer.WorldRect}");
 }

@@ -68,9 +68,11 @@ public class BarTests : GameTest
     private static TieredSlider PlaceTiers(int progress, float crowding = 0, bool byValue = false)
     {
         int[] values = [10, 30, 60, 100];
-        var slider = Scenes.Place(Ui.TieredSlider(Theme.Gold, () => Ui.Group().With(new TieredSliderTier()))).Require<TieredSlider>();
+        var slider = Scenes.Place(Ui.TieredSlider(Theme.Gold, () => Ui.Group().With(new TieredSliderTier())))
+            .Require<TieredSlider>();
         (slider.TierSpacingFactor, slider.ValueBasedSpacing) = (crowding, byValue);
-        slider.Initialize<TieredSliderTier>(progress, values.Length, 0, (tier, index, _, _) => tier.ProgressValue = values[index]);
+        slider.Initialize<TieredSliderTier>(progress, values.Length, 0, (tier, index, _, _) =>
+            tier.ProgressValue = values[index]);
         return slider;
     }
 }

@@ -17,7 +17,9 @@ public sealed class GradientEffect : MeshEffect
         Vertical,
     }
 
-    /// <summary>The colour at the top. In a horizontal gradient it is at the left of each quad, but the right of a whole graphic.</summary>
+    /// <summary>
+    /// The colour at the top. In a horizontal gradient it is at the left of each quad, but the right of a whole graphic.
+    /// </summary>
     public Color ColorOne { get; set => Change(ref field, value); } = Color.White;
 
     public Color ColorTwo { get; set => Change(ref field, value); } = Color.White;

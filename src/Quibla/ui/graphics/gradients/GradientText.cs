@@ -21,7 +21,8 @@ public sealed class GradientText : MeshEffect
         {
             while (vertex.Position.Y < lines[line].Bottom && line + 1 < lines.Count)
                 line++;
-            vertex.Color = Color.Lerp(BottomColor, TopColor, Share.Between(lines[line].Bottom, lines[line].Top, vertex.Position.Y));
+            vertex.Color =
+                Color.Lerp(BottomColor, TopColor, Share.Between(lines[line].Bottom, lines[line].Top, vertex.Position.Y));
         }
     }
 

@@ -2,7 +2,9 @@ namespace Quibla;
 
 public sealed partial class FlexibleImageLite
 {
-    /// <summary>Lays out up to nine quads. Points run from (0, 0) at the bottom left of the area to (1, 1) at its top right.</summary>
+    /// <summary>
+    /// Lays out up to nine quads. Points run from (0, 0) at the bottom left of the area to (1, 1) at its top right.
+    /// </summary>
     private readonly struct Builder(FlexibleImageLite image, MeshBuilder mesh, Rect area)
     {
         private const float MinAliasValue = 0.001f;
@@ -34,14 +36,17 @@ public sealed partial class FlexibleImageLite
                 AddQuad([bottomLeft, bottomRight, topRight, topLeft], [default, default, default, default], 0, 0);
         }
 
-        /// <summary>Where the corner boxes end. They never overlap, and each has room for the soft edge and the outline.</summary>
+        /// <summary>
+        /// Where the corner boxes end. They never overlap, and each has room for the soft edge and the outline.
+        /// </summary>
         private (Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight, Vector2 TopLeft) InnerPoints()
         {
             var size = area.Size;
             var radii = FittedRadii();
             var edge = Box(MathF.Max(image.AntiAliasingEdge, image.BorderWidth));
             var (near, far) = (edge, Vector2.One - edge);
-            var (topRightBox, topLeftBox, bottomLeftBox, bottomRightBox) = (Box(radii.X), Box(radii.Y), Box(radii.Z), Box(radii.W));
+            var (topRightBox, topLeftBox, bottomLeftBox, bottomRightBox) =
+                (Box(radii.X), Box(radii.Y), Box(radii.Z), Box(radii.W));
 
             var bottomLeft = Vector2.Max(bottomLeftBox, near);
             var bottomRight = new Vector2(Far(bottomRightBox.X, bottomLeft.X, far.X), MathF.Max(bottomRightBox.Y, near.Y));
@@ -75,7 +80,8 @@ public sealed partial class FlexibleImageLite
             if (HasBorder)
             {
                 var depth = inward * image.BorderWidth / area.Size;
-                AddQuad([outerStart + depth, outerStart, outerEnd, outerEnd + depth], [default, Vector2.UnitX, Vector2.UnitX, default],
+                AddQuad([outerStart + depth, outerStart, outerEnd, outerEnd + depth],
+                    [default, Vector2.UnitX, Vector2.UnitX, default],
                     image.AntiAliasingEdge / image.BorderWidth, 1);
                 return;
             }
@@ -84,7 +90,8 @@ public sealed partial class FlexibleImageLite
             var (start, end) = (((innerStart - outerStart) * area.Size).Length(), ((innerEnd - outerEnd) * area.Size).Length());
             var unit = MathF.Max(start, end) > 0 ? 1 / MathF.Max(start, end) : 0;
             AddQuad([innerStart, outerStart, outerEnd, innerEnd],
-                [new(1 - start * unit, 0), Vector2.UnitX, Vector2.UnitX, new(1 - end * unit, 0)], image.AntiAliasingEdge * unit, 0);
+                [new(1 - start * unit, 0), Vector2.UnitX, Vector2.UnitX, new(1 - end * unit, 0)],
+                image.AntiAliasingEdge * unit, 0);
         }
 
         private void AddQuad(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> locals, float softEdge, float border)
@@ -92,7 +99,11 @@ public sealed partial class FlexibleImageLite
             var first = mesh.VertexCount;
             var edgeData = new Vector2(MathF.Max(softEdge, MinAliasValue), border / 2);
             for (var i = 0; i < points.Length; i++)
-                mesh.AddVertex(area.PointAt(points[i]), ColorAt(points[i]), spriteRect?.PointAt(points[i]) ?? edgeData, locals[i]);
+            {
+                var point = points[i];
+                mesh.AddVertex(area.PointAt(point), ColorAt(point), spriteRect?.PointAt(point) ?? edgeData, locals[i]);
+            }
+
             mesh.AddQuadTriangles(first, first + 1, first + 2, first + 3);
         }
 

@@ -16,7 +16,8 @@ public sealed partial class FlexibleImageLite : Image
     public Color[] Colors
     {
         get => [Color, ColorTopLeft, ColorTopRight, ColorBottomLeft, ColorBottomRight];
-        set => (Color, ColorTopLeft, ColorTopRight, ColorBottomLeft, ColorBottomRight) = (value[0], value[1], value[2], value[3], value[4]);
+        set => (Color, ColorTopLeft, ColorTopRight, ColorBottomLeft, ColorBottomRight) =
+            (value[0], value[1], value[2], value[3], value[4]);
     }
 
     public float AntiAliasingEdge { get; set => Change(ref field, value); }

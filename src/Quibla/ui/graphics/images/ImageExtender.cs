@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>An image that lets derived types change each of its quads. Tiled and filled images are drawn as simple ones.</summary>
+/// <summary>
+/// An image that lets derived types change each of its quads. Tiled and filled images are drawn as simple ones.
+/// </summary>
 public class ImageExtender : Image
 {
     private const int Slices = 3;
@@ -50,7 +52,8 @@ public class ImageExtender : Image
             }
         }
 
-        Edges InUnits(Edges pixels) => new(pixels.Left / density, pixels.Bottom / density, pixels.Right / density, pixels.Top / density);
+        Edges InUnits(Edges pixels) =>
+            new(pixels.Left / density, pixels.Bottom / density, pixels.Right / density, pixels.Top / density);
     }
 
     private static Rect Slice(Rect outer, Rect inner, int column, int row)

@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>A camera for flat things: it draws the graphics under a node into a texture, whether or not they are on screen.</summary>
+/// <summary>
+/// A camera for flat things: it draws the graphics under a node into a texture, whether or not they are on screen.
+/// </summary>
 public sealed class CanvasCapture(Node subject)
 {
     private readonly DrawList list = new();

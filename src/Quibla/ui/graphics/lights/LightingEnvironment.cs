@@ -54,7 +54,8 @@ public sealed class LightingEnvironment : EventListeningBehaviour
         scalar = float.Lerp(scalar, EnvironmentalLightingScalarTarget, MathF.Min(Time.Delta * scalarSpeed, 1));
         if (UseCameraCaptureForBacklight && BacklightColorCaptureCamera.TargetTexture is { } capture)
             SampleWhenDue(capture);
-        backlightColor = Color.Lerp(backlightColor, BacklightColorTarget, MathF.Min(Time.Delta * BacklightColorTransitionSpeed, 1));
+        backlightColor =
+            Color.Lerp(backlightColor, BacklightColorTarget, MathF.Min(Time.Delta * BacklightColorTransitionSpeed, 1));
 
         Material.Globals.Set("_BackLightCol", backlightColor);
         Material.Globals.Set("_EnvironmentalLightingScalar", scalar);
@@ -85,7 +86,8 @@ public sealed class LightingEnvironment : EventListeningBehaviour
             return;
 
         if (capture.Width * capture.Height >= TooManyPixels)
-            Diagnostics.Warning("AVERAGE SCENE LIGHTING CAPTURE TEXTURE NEEDS TO BE AUDITED - Are you sure you need to sample the "
+            Diagnostics.Warning(
+                "AVERAGE SCENE LIGHTING CAPTURE TEXTURE NEEDS TO BE AUDITED - Are you sure you need to sample the "
                 + "scene with this kind of fidelity?");
 
         sinceSample = 0;

@@ -24,7 +24,8 @@ public sealed class CurvedImage : Image
 
     public Vector2 GetOutTangent(int index) => GetPosition(index) + corners[index].OutTangent;
 
-    public void SetPosition(int index, Vector2 point) => Change(ref corners[index], corners[index] with { Offset = point - RestOf(index) });
+    public void SetPosition(int index, Vector2 point) =>
+        Change(ref corners[index], corners[index] with { Offset = point - RestOf(index) });
 
     public void SetInTangent(int index, Vector2 point) =>
         Change(ref corners[index], corners[index] with { InTangent = GetPosition(index) - point });

@@ -18,8 +18,8 @@ public sealed class UIPolygon : Graphic
             if (PerTriangleColors.Count >= NumberOfSides)
             {
                 var color = PerTriangleColors[side];
-                mesh.AddTriangle(
-                    mesh.AddVertex(Node.Rect.Centre, color), mesh.AddVertex(Point(side - 1), color), mesh.AddVertex(Point(side), color));
+                var hub = mesh.AddVertex(Node.Rect.Centre, color);
+                mesh.AddTriangle(hub, mesh.AddVertex(Point(side - 1), color), mesh.AddVertex(Point(side), color));
             }
             else if (mesh.AddVertex(Point(side), Color) >= 2)
             {

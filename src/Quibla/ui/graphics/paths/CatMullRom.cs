@@ -20,7 +20,8 @@ public sealed class CatMullRom : PathSegment
 
     public override Vector2 LocalPointOnCurve(float t) => Tuppet.CatMullRom2D(t, P0, P1, P2, P3);
 
-    public void AnimateFill(float end, float duration, Action? onComplete = null) => TweenFill(end, duration, Ease.OutQuart, onComplete);
+    public void AnimateFill(float end, float duration, Action? onComplete = null) =>
+        TweenFill(end, duration, Ease.OutQuart, onComplete);
 
     protected override void AddPass(MeshBuilder mesh, Color color, float upTo)
     {

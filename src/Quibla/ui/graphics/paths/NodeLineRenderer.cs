@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>A path node that draws a straight band, with its sprite repeating along it, below the line to the next node.</summary>
+/// <summary>
+/// A path node that draws a straight band, with its sprite repeating along it, below the line to the next node.
+/// </summary>
 public class NodeLineRenderer : PathSegment
 {
     private const float PerNodeDuration = 0.15f;

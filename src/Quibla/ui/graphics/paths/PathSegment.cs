@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>What curved and straight path nodes share: their links, a second pass for the filled part, and a handle at its end.</summary>
+/// <summary>
+/// What curved and straight path nodes share: their links, a second pass for the filled part, and a handle at its end.
+/// </summary>
 public abstract class PathSegment : Image, INodeRenderer
 {
     private Node? handle;

@@ -20,7 +20,8 @@ public abstract class SplinePointBase : Component
         if (splinePoints.Count > pathIndices.Count)
             splinePoints.RemoveRange(pathIndices.Count, splinePoints.Count - pathIndices.Count);
 
-        splinePoints.AddRange(SplinePointInstantiator.InstantiateMany<INodeRenderer>(pathIndices.Count - splinePoints.Count, nodeTemplate));
+        splinePoints.AddRange(
+            SplinePointInstantiator.InstantiateMany<INodeRenderer>(pathIndices.Count - splinePoints.Count, nodeTemplate));
         foreach (var (position, index) in pathIndices.Index())
         {
             var point = splinePoints[position];

@@ -11,7 +11,8 @@ public sealed class TintGroup : Component
     {
         tintables ??=
         [
-            .. Node.GetAllBelow<Graphic>().Select(graphic => new TintableComponent(graphic.Color, color => graphic.Color = color)),
+            .. Node.GetAllBelow<Graphic>()
+                .Select(graphic => new TintableComponent(graphic.Color, color => graphic.Color = color)),
             .. Node.GetAllBelow<Shadow>().Select(effect => new TintableComponent(effect.Color, color => effect.Color = color)),
         ];
         Apply(TintColor);

@@ -42,7 +42,8 @@ public sealed class ProgressBar : Component
         }
 
         if (animatingTowardComplete)
-            ColorChangingImage?.Color = Color.Lerp(StartColor, CompleteColor, Share.Between(initialAnimValue, Slider.MaxValue, value));
+            ColorChangingImage?.Color =
+                Color.Lerp(StartColor, CompleteColor, Share.Between(initialAnimValue, Slider.MaxValue, value));
     }
 
     public void AnimateProgress(int end, float duration, Action? onComplete = null)

@@ -25,7 +25,8 @@ public sealed class TieredSlider : Component
     public float SliderValue => ProgressSlider.Value;
     public bool Interactable { get => ProgressSlider.Interactable; set => ProgressSlider.Interactable = value; }
 
-    public void Initialize<T>(int progress, int tierCount, int cycle, TierInitializer<T> initializeTier, Action<T>? onPositionTier = null)
+    public void Initialize<T>(int progress, int tierCount, int cycle, TierInitializer<T> initializeTier,
+        Action<T>? onPositionTier = null)
         where T : TieredSliderTier
     {
         ProgressSlider.MaxValue = 1;
@@ -53,9 +54,12 @@ public sealed class TieredSlider : Component
         ShowProgress();
     }
 
-    /// <summary>Fills one tier at a time. At each tier it waits until <paramref name="onTierReached"/> calls its resume.</summary>
+    /// <summary>
+    /// Fills one tier at a time. At each tier it waits until <paramref name="onTierReached"/> calls its resume.
+    /// </summary>
     public void AnimateProgress<T>(
-        int newProgress, float timePerStep, Action? onComplete, Action<T, Action> onTierReached, Action<float>? onProgressChange = null)
+        int newProgress, float timePerStep, Action? onComplete, Action<T, Action> onTierReached, Action<float>? onProgressChange =
+            null)
         where T : TieredSliderTier
     {
         newProgress = Math.Min(newProgress, TotalProgress);
@@ -82,7 +86,8 @@ public sealed class TieredSlider : Component
             Progress = to;
             ShowProgress();
             if (to == tier.ProgressValue)
-                onTierReached((T)tier, () => AnimateProgress(newProgress, timePerStep, onComplete, onTierReached, onProgressChange));
+                onTierReached((T)tier, () =>
+                    AnimateProgress(newProgress, timePerStep, onComplete, onTierReached, onProgressChange));
             else
                 onComplete?.Invoke();
         }

@@ -60,7 +60,8 @@ public sealed class JText : MeshEffect
         else if (strikeOutComponent is null)
         {
             var bar = new Node("StrikeOut") { Pivot = Node.Pivot }.Fill();
-            strikeOutComponent = Node.AddChild(bar).Add(new StrikeOutText { Color = StrikeOutColor, Width = TextComponent.FontSize * StrikeOutEms });
+            strikeOutComponent = Node.AddChild(bar)
+                .Add(new StrikeOutText { Color = StrikeOutColor, Width = TextComponent.FontSize * StrikeOutEms });
             MarkDirty();
         }
     }

@@ -85,7 +85,7 @@ internal static class EffectsGallery
         string[] groups = ["items", "subjects", "nav", "icons"];
         var sprites = groups.SelectMany(group =>
             Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "art", group))
-            .Order().Select(file => $"{group}/{System.IO.Path.GetFileNameWithoutExtension(file)}"));
+                .Order().Select(file => $"{group}/{System.IO.Path.GetFileNameWithoutExtension(file)}"));
         return Canvas.Root("Gallery").Children(
             Ui.Backdrop(),
             Ui.Scroller(Ui.Group().Grid(108, 108, 20, padding: new Edges(Theme.Gap))

@@ -23,8 +23,8 @@ internal static class KitGallery
             Ui.TieredSlider(Theme.Teal, () => Ui.Picture("icons/gift").Size(96).With(new TieredSliderTier())).Width(860)
                 .Set(slider => slider.Initialize<TieredSliderTier>(250, 4, 0, (tier, index, _, _) =>
                     tier.ProgressValue = 100 * (index + 1))),
-            Line(Ui.Label(96).Saying("YOU WON!").Shaded(Theme.Gold), Ui.Slot()
-                .Set<Label>(hint => hint.Text = "Win to get a box"))));
+            Line(Ui.Label(96).Saying("YOU WON!").Shaded(Theme.Gold),
+                Ui.Slot().Set<Label>(hint => hint.Text = "Win to get a box"))));
 
     [Scene("KitDialog")]
     public static Node Dialog() => Over(

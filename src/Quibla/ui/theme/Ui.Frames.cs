@@ -27,9 +27,8 @@ public static partial class Ui
 
     /// <summary>A row of a list, as wide as the list. Its children run from the left; let one of them grow.</summary>
     public static Node<Slab> ListRow(Family? family = null, float height = 148) =>
-        Slab(family ?? Theme.Night, 36).Named("Row").Set(slab => (slab.Lip, slab.HasGloss) = (10, false)).FillWidth()
-            .Height(height)
-            .Row(Theme.Gap, Alignment.Left, new Edges(Theme.Gap, 10, Theme.Gap, 0));
+        Slab(family ?? Theme.Night, 36).Named("Row").Set(slab => (slab.Lip, slab.HasGloss) = (10, false))
+            .FillWidth().Height(height).Row(Theme.Gap, Alignment.Left, new Edges(Theme.Gap, 10, Theme.Gap, 0));
 
     /// <summary>
     /// A card with a title, a picture in a window and a footer, which keep their shares of whatever size it gets.
@@ -44,8 +43,8 @@ public static partial class Ui
 
     /// <summary>A dark capsule around a short text and, if given, an icon before it.</summary>
     public static Node<Pill> Pill(string? sprite = null, string? key = null, float height = 60) =>
-        Plate(Theme.Well).Named("Pill").Height(height).MinSize(height * 1.6f).Row(8, padding: new Edges(height * 0.36f, 0))
-            .Children(
+        Plate(Theme.Well).Named("Pill").Height(height).MinSize(height * 1.6f)
+            .Row(8, padding: new Edges(height * 0.36f, 0)).Children(
                 Picture(sprite).Size(height * 0.76f).Hidden(sprite is null).Keep(out var icon),
                 Label(key, height * 0.54f).Plain(Color.White).OneLine().Keep(out var label))
             .As(new Pill { Icon = icon, Label = label });
@@ -61,8 +60,7 @@ public static partial class Ui
     /// <summary>A red disc with a count or a sign, hung on the top right corner of its parent.</summary>
     public static Node<Pill> Badge(string text = "!", Family? family = null) =>
         Plate(Color.White).Named("Badge").Height(62).MinSize(62).Anchor(1, 1).At(-10, -10).OutOfLayout()
-            .Row(padding: new Edges(16, 0))
-            .Children(
+            .Row(padding: new Edges(16, 0)).Children(
                 FlatSlab(family ?? Theme.Red).Set(slab => slab.HasGloss = false).Fill(5).OutOfLayout(),
                 Picture().Size(36).Hidden().Keep(out var icon),
                 Label(TextType.H3).Plain(Color.White).OneLine().Saying(text).Keep(out var label))

@@ -20,8 +20,8 @@ public static partial class Ui
     /// <summary>
     /// A picture, a title, a hint and perhaps a button, for the studio or for a slab of the family <paramref name="on"/>.
     /// </summary>
-    public static Node<Notice> Notice(Node picture, string? titleKey, string? hintKey, Family? on = null,
-        string? buttonKey = null) =>
+    public static Node<Notice> Notice(
+        Node picture, string? titleKey, string? hintKey, Family? on = null, string? buttonKey = null) =>
         Group("Notice").Width(760).Column(16).Children(
                 picture.Size(220),
                 Label(titleKey, TextType.H1).On(on ?? Theme.Night).FillWidth().Keep(out var title),

@@ -97,5 +97,5 @@ public class MeshTests : GameTest
 
     private static float AreaOf(MeshBuilder mesh) =>
         mesh.Indices.ToArray().Select(index => mesh.Vertices[index].Position).Chunk(3)
-        .Sum(corners => Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Length() / 2);
+            .Sum(corners => Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Length() / 2);
 }

@@ -25,8 +25,8 @@ public sealed class TieredSlider : Component
     public float SliderValue => ProgressSlider.Value;
     public bool Interactable { get => ProgressSlider.Interactable; set => ProgressSlider.Interactable = value; }
 
-    public void Initialize<T>(int progress, int tierCount, int cycle, TierInitializer<T> initializeTier,
-        Action<T>? onPositionTier = null)
+    public void Initialize<T>(
+        int progress, int tierCount, int cycle, TierInitializer<T> initializeTier, Action<T>? onPositionTier = null)
         where T : TieredSliderTier
     {
         ProgressSlider.MaxValue = 1;
@@ -58,8 +58,8 @@ public sealed class TieredSlider : Component
     /// Fills one tier at a time. At each tier it waits until <paramref name="onTierReached"/> calls its resume.
     /// </summary>
     public void AnimateProgress<T>(
-        int newProgress, float timePerStep, Action? onComplete, Action<T, Action> onTierReached, Action<float>? onProgressChange =
-            null)
+        int newProgress, float timePerStep, Action? onComplete, Action<T, Action> onTierReached,
+        Action<float>? onProgressChange = null)
         where T : TieredSliderTier
     {
         newProgress = Math.Min(newProgress, TotalProgress);
@@ -86,11 +86,12 @@ public sealed class TieredSlider : Component
             Progress = to;
             ShowProgress();
             if (to == tier.ProgressValue)
-                onTierReached((T)tier, () =>
-                    AnimateProgress(newProgress, timePerStep, onComplete, onTierReached, onProgressChange));
+                onTierReached((T)tier, Resume);
             else
                 onComplete?.Invoke();
         }
+
+        void Resume() => AnimateProgress(newProgress, timePerStep, onComplete, onTierReached, onProgressChange);
     }
 
     public TieredSliderTier? GetLastCompletedTier(int progress) => tiers.FindLast(tier => tier.ProgressValue <= progress);

@@ -106,6 +106,23 @@ public static partial class Ui
     public static Node<ScrollList> List(Func<Node>? row = null, float spacing = Theme.Gap) =>
         Scroller(spacing).Named("List").Listing(row);
 
+    /// <summary>Pages side by side, one in view, over a row of dots. Give it a size, and add pages to its container.</summary>
+    public static Node<GenericCarousel> Carousel(bool turnsByItself = false) =>
+        Group("Carousel").Masked().Touchable().Children(
+                Group("Pages").FillHeight(0, 44).Pivoted(0, 0.5f).Row(Theme.Gap, Alignment.Left).KeepPart(out RowLayout pages),
+                Group("Dots").Bottom(4).Row(14).Repeating(PageDot).Keep(out var dots))
+            .As(new GenericCarousel
+            {
+                Container = pages,
+                PaginatorContainer = dots.Node,
+                PageIndicatorInstantiator = dots,
+                AutoScroll = turnsByItself,
+            });
+
+    public static Node PageDot() =>
+        Plate(Theme.Violet.Light.WithAlpha(0.45f)).Size(22).Children(Plate(Theme.Gold.Light).Fill(-2).KeepNode(out var lit))
+            .With(new PageIndicator { OnIndicator = lit });
+
     private static Node SlabButton(Family family, params Node?[] content) =>
         Slab(family).Keep(out var slab)
             .Children(Group("Content").Row().Children(content).Keep(out var row))

@@ -74,7 +74,7 @@ public static partial class Ui
         new Image
         {
             Material = Materials.GodRays(family?.Light ?? Theme.Shine, (family ?? Theme.Gold).Body),
-            CatchesPointer = false
+            CatchesPointer = false,
         },
         "Rays");
 

@@ -10,7 +10,7 @@ internal readonly record struct Note(Tone Tone, float Start, float Volume, float
 internal sealed class Score(string name)
 {
     /// <summary>The seconds that a full room rings on after the last note.</summary>
-    private const float RoomTail = 2.5f;
+    private const float RoomTail = 1.5f;
 
     public string Name => name;
     public List<Note> Notes { get; } = [];

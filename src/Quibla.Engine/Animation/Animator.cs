@@ -64,7 +64,9 @@ public sealed class Animator : Component
         return state;
     }
 
-    /// <summary>Adds a state that the trigger starts from anywhere. Added first, it gets an empty entry state before it.</summary>
+    /// <summary>
+    /// Adds a state that the trigger starts from anywhere. Added first, it gets an empty entry state before it.
+    /// </summary>
     public AnimatorState On(string trigger, Clip clip, float? fade = null)
     {
         if (states.Count == 0)
@@ -98,7 +100,9 @@ public sealed class Animator : Component
 
     public int GetInt(string name) => parameters.GetValueOrDefault(name);
 
-    /// <summary>Jumps into a state and shows it. Events before that point are skipped; the rest come from the frame loop.</summary>
+    /// <summary>
+    /// Jumps into a state and shows it. Events before that point are skipped; the rest come from the frame loop.
+    /// </summary>
     public void Play(string state, float normalisedTime = 0)
     {
         if (!Enter(state, fade: 0))
@@ -110,7 +114,9 @@ public sealed class Animator : Component
         Show();
     }
 
-    /// <summary>Takes at most one transition, then lets the seconds pass. The frame loop does this for an enabled animator.</summary>
+    /// <summary>
+    /// Takes at most one transition, then lets the seconds pass. The frame loop does this for an enabled animator.
+    /// </summary>
     public void Advance(float seconds)
     {
         if (current is null && (CurrentState is not { } entry || !Enter(entry.Name, fade: 0)))

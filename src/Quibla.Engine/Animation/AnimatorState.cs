@@ -1,6 +1,8 @@
 namespace Quibla.Engine;
 
-/// <summary>A state of an <see cref="Animator"/>: a clip, or none, and the ways out, tried in the order they were added.</summary>
+/// <summary>
+/// A state of an <see cref="Animator"/>: a clip, or none, and the ways out, tried in the order they were added.
+/// </summary>
 public sealed class AnimatorState
 {
     internal AnimatorState(string name, Clip? clip) => (Name, Clip) = (name, clip);

@@ -54,7 +54,8 @@ public sealed partial class Clip(string name, float length)
         Track(new AnimatedProperty(target, field, () => new Vector4(get()), value => set(value.X)), keys, x => new Vector4(x));
 
     /// <summary>Keys a number that no other clip has to fade from.</summary>
-    public Clip Value(Action<float> set, params Keyframe<float>[] keys) => Each(time => set(Keyframes.Sample(keys, time, float.Lerp)));
+    public Clip Value(Action<float> set, params Keyframe<float>[] keys) =>
+        Each(time => set(Keyframes.Sample(keys, time, float.Lerp)));
 
     /// <summary>Shows or hides a node from each key on.</summary>
     public Clip Active(Node node, params Keyframe<bool>[] keys) =>

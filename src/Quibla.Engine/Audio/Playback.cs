@@ -23,7 +23,9 @@ internal sealed class Playback(AudioChannel channel, AudioClip clip)
             HasEnded = Seconds >= clip.Length;
     }
 
-    /// <summary>Hands the channel's settings to the voice. After a natural end the voice plays out its last samples alone.</summary>
+    /// <summary>
+    /// Hands the channel's settings to the voice. After a natural end the voice plays out its last samples alone.
+    /// </summary>
     public void UpdateVoice()
     {
         if (stopped)

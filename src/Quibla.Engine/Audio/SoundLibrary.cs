@@ -18,7 +18,9 @@ public static class SoundLibrary
 
     public static AudioClip? TryFind(string name) => Loaded.Clips.GetValueOrDefault(name);
 
-    /// <summary>Renders every clip on one quiet thread, the short ones first. A clip that is played sooner jumps the queue.</summary>
+    /// <summary>
+    /// Renders every clip on one quiet thread, the short ones first. A clip that is played sooner jumps the queue.
+    /// </summary>
     internal static void RenderInBackground()
     {
         var clips = Clips.OrderBy(clip => clip.Frames).ToList();

@@ -41,7 +41,10 @@ internal sealed class Voice(AudioClip clip)
             var next = frame + 1 < clip.Frames ? frame + 1 : loop ? 0 : frame;
             var between = (float)(position - frame);
             for (var side = 0; side < 2; side++)
-                stereo[i + side] += float.Lerp(samples[2 * frame + side], samples[2 * next + side], between) * gain / short.MaxValue;
+            {
+                var sample = float.Lerp(samples[2 * frame + side], samples[2 * next + side], between);
+                stereo[i + side] += sample * gain / short.MaxValue;
+            }
             Move(pitch);
         }
     }

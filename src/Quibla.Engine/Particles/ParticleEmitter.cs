@@ -115,5 +115,6 @@ public sealed class ParticleEmitter : Graphic
     private float Radians(Between degrees) => float.DegreesToRadians(degrees.Draw(random));
 
     private record struct Particle(
-        Vector2 Position, Vector2 Velocity, float Age, float Life, float Size, float Angle, float Spin, float Tumble, Color Color);
+        Vector2 Position, Vector2 Velocity, float Age, float Life, float Size, float Angle, float Spin, float Tumble,
+        Color Color);
 }

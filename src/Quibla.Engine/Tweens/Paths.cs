@@ -11,7 +11,9 @@ public static class Paths
         return u * u * u * start + 3 * u * u * t * nearStart + 3 * u * t * t * nearEnd + t * t * t * end;
     }
 
-    /// <summary>A smooth path through the points, walked at an even speed. The first and the last point only steer its ends.</summary>
+    /// <summary>
+    /// A smooth path through the points, walked at an even speed. The first and the last point only steer its ends.
+    /// </summary>
     public static Func<float, Vector3> Spline(IReadOnlyList<Vector3> points)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(points.Count, 4);

@@ -77,5 +77,6 @@ internal static partial class Notation
     [GeneratedRegex(@"^([A-G])([#b]?)(\d)$")]
     private static partial Regex PitchName();
 
-    private sealed record Line(Instrument Instrument, float Volume = 1, float Pan = 0, float At = 0, float Each = 1, float Hold = 1);
+    private sealed record Line(
+        Instrument Instrument, float Volume = 1, float Pan = 0, float At = 0, float Each = 1, float Hold = 1);
 }

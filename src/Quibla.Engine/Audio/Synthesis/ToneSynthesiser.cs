@@ -8,7 +8,8 @@ internal sealed class ToneSynthesiser(Instrument instrument)
 
     private readonly float[] phases = new float[Math.Max(instrument.Partials.Length, Players)];
     private readonly float[] levels = [.. instrument.Partials.Select(partial => partial.Level)];
-    private readonly float[] fading = [.. instrument.Partials.Select(p => MathF.Exp(-instrument.Damping * Math.Abs(p.Ratio - 1) / Rate))];
+    private readonly float[] fading =
+        [.. instrument.Partials.Select(p => MathF.Exp(-instrument.Damping * Math.Abs(p.Ratio - 1) / Rate))];
     private readonly float detune = MathF.Pow(2, instrument.Detune / 1200);
 
     // A fixed seed: a sound is the same in every run.

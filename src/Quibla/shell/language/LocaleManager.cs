@@ -49,7 +49,8 @@ public static class LocaleManager
 
     private static LocaleConfig LoadConfig(string path)
     {
-        if (Resources.ReadText(path) is { } text && JsonSerializer.Deserialize<LocaleConfig>(text, JsonSerializerOptions.Web) is { } config)
+        if (Resources.ReadText(path) is { } text
+            && JsonSerializer.Deserialize<LocaleConfig>(text, JsonSerializerOptions.Web) is { } config)
             return config;
 
         Diagnostics.MissingContent("resource", path);

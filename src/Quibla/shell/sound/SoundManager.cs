@@ -93,7 +93,9 @@ public sealed class SoundManager : Component
 
     private SoundClip? Find(string name) =>
         Sounds.FirstOrDefault(sound => sound.Clip.Name == name)
-        ?? (Groups.FirstOrDefault(group => group.Name == name)?.Sounds is [_, ..] sounds ? sounds[random.Next(sounds.Count)] : null);
+        ?? (Groups.FirstOrDefault(group => group.Name == name)?.Sounds is [_, ..] sounds
+            ? sounds[random.Next(sounds.Count)]
+            : null);
 
     /// <summary>The next free channel in turn; when all are busy, the one at the cursor is taken over.</summary>
     private AudioChannel NextChannel()

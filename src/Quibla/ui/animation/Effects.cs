@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>The game's particle effects. Each rises from the rectangle its node is given; vary one with <c>with</c> on its style.</summary>
+/// <summary>
+/// The game's particle effects. Each rises from the rectangle its node is given; vary one with <c>with</c> on its style.
+/// </summary>
 public static class Effects
 {
     private static readonly Color[] Golden = [Color.White, Theme.Shine, Theme.Gold.Light];
@@ -28,7 +30,8 @@ public static class Effects
 
     /// <summary>Stars that fly out once, whenever the node is shown.</summary>
     public static Node<ParticleEmitter> StarBurst(int count = 18, float reach = 240, bool destroyWhenDone = false) => Of(
-        Stars with { Burst = count, Life = (0.5f, 0.85f), Speed = (2 * reach, 5 * reach), Drag = 5, Gravity = 260 }, destroyWhenDone);
+        Stars with { Burst = count, Life = (0.5f, 0.85f), Speed = (2 * reach, 5 * reach), Drag = 5, Gravity = 260 },
+        destroyWhenDone);
 
     /// <summary>Paper that is shot upwards once and flutters down.</summary>
     public static Node<ParticleEmitter> Confetti(int count = 90) => Of(new(Sprite.Find("fx/confetti"))

@@ -55,7 +55,10 @@ public sealed partial class TweenAnimationItem
         AnimationTypes.Rotate => [Eased(Tweens.Rotate(node, Rotation, length))],
         AnimationTypes.TypeWriter => [TypeOut(node.Require<Label>())],
         AnimationTypes.Popup =>
-            [Eased(ScaleFrom(Vector3.One, PopupScale, length / 2)), Eased(Tweens.Scale(node, 1, length / 2)).SetDelay(length / 2)],
+        [
+            Eased(ScaleFrom(Vector3.One, PopupScale, length / 2)),
+            Eased(Tweens.Scale(node, 1, length / 2)).SetDelay(length / 2),
+        ],
         AnimationTypes.ScaleIn => [Fade(0, 1, length / 4).SetEase(Ease.OutExpo), Eased(ScaleFrom(ScaleVector, 1, length))],
         _ => [],
     };
@@ -120,6 +123,7 @@ public sealed partial class TweenAnimationItem
         var typist = new RichTextSubstringHelper.RichTextSubStringMaker(label.Text);
         label.Text = "";
         return Eased(Tweens.Value(
-            label.Node, 0, count, length * count / 2, shown => label.Text = typist.ConsumeAndGetRichTextUpto((int)MathF.Round(shown))));
+            label.Node, 0, count, length * count / 2,
+            shown => label.Text = typist.ConsumeAndGetRichTextUpto((int)MathF.Round(shown))));
     }
 }

@@ -53,11 +53,14 @@ public sealed partial class TweenAnimationItem(
 
     /// <summary>An item that animates every object that the instantiator has made.</summary>
     public TweenAnimationItem(
-        PrefabInstantiatorBase instantiator, AnimationTypes animationType, Ease easeType = Ease.Linear, float length = 1, float delay = 0)
+        PrefabInstantiatorBase instantiator, AnimationTypes animationType, Ease easeType = Ease.Linear, float length = 1,
+        float delay = 0)
         : this(transitionObject: null, animationType, easeType, length, delay) =>
         (TweenItemType, Instantiator) = (TweenItemTypes.Instantiator, instantiator);
 
-    /// <summary>An item that makes the staged character act, after putting that one on the stage if a reference is given.</summary>
+    /// <summary>
+    /// An item that makes the staged character act, after putting that one on the stage if a reference is given.
+    /// </summary>
     public TweenAnimationItem(string fuzzlet, FuzzletActionType action, float delay = 0)
         : this(transitionObject: null, AnimationTypes.None, delay: delay) =>
         (TweenItemType, Fuzzlet, ActionType) = (TweenItemTypes.FuzzletAction, fuzzlet, action);

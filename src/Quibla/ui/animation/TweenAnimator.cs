@@ -56,11 +56,15 @@ public sealed class TweenAnimator : Component
         PlayTransition(EnterItemList, item => item.ClearInstantiatedList(), onComplete);
 
     /// <inheritdoc cref="PlayEnterAnimation"/>
-    public void PlayExitAnimation(Action? onComplete = null) => PlayTransition(ExitItemList, item => item.ResetItem(), onComplete);
+    public void PlayExitAnimation(Action? onComplete = null) =>
+        PlayTransition(ExitItemList, item => item.ResetItem(), onComplete);
 
-    public TweenCollection PlayAnimationByName(string name, Action? onComplete) => PlayAnimationByName(name, null, null, onComplete);
+    public TweenCollection PlayAnimationByName(string name, Action? onComplete) =>
+        PlayAnimationByName(name, null, null, onComplete);
 
-    /// <summary>Plays the items of that name, on the source object if one is given. With nothing to play it calls back at once.</summary>
+    /// <summary>
+    /// Plays the items of that name, on the source object if one is given. With nothing to play it calls back at once.
+    /// </summary>
     public TweenCollection PlayAnimationByName(
         string name, Node? sourceObject = null, Node? moveTargetObject = null, Action? onComplete = null)
     {
@@ -107,7 +111,9 @@ public sealed class TweenAnimator : Component
 
     private static void Aim(TweenAnimationItem item, Node target)
     {
-        var aimed = item.TweenItemType == TweenAnimationItem.TweenItemTypes.Instantiator ? item.GetItemListFromInstantiator() : [item];
+        var aimed = item.TweenItemType == TweenAnimationItem.TweenItemTypes.Instantiator
+            ? item.GetItemListFromInstantiator()
+            : [item];
         foreach (var each in aimed)
             each.MoveTargetObject = target;
     }

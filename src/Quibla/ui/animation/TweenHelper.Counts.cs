@@ -6,15 +6,18 @@ public static partial class TweenHelper
     private const float CountUpLowestPitch = 0.1f;
 
     public static Tween TweenCount(
-        Label text, long start, long end, float time, Func<long, string> countFormatter, Func<long, string>? finalFormatter = null) =>
+        Label text, long start, long end, float time, Func<long, string> countFormatter, Func<long,
+        string>? finalFormatter = null) =>
         TweenCount(text.Node, shown => text.Text = shown, start, end, time, countFormatter, finalFormatter);
 
     public static Tween TweenCount(
         Node node, Action<string> setText, long start, long end, float time,
         Func<long, string> countFormatter, Func<long, string>? finalFormatter = null) =>
-        Count(node, start, end, time, (count, isLast) => setText((isLast ? finalFormatter ?? countFormatter : countFormatter)(count)));
+        Count(node, start, end, time, (count, isLast) =>
+            setText((isLast ? finalFormatter ?? countFormatter : countFormatter)(count)));
 
-    public static Tween TweenCount(Node node, Action<long> setCount, long start, long end, float time, Action? onComplete = null) =>
+    public static Tween TweenCount(
+        Node node, Action<long> setCount, long start, long end, float time, Action? onComplete = null) =>
         Count(node, start, end, time, (count, _) => setCount(count)).SetOnComplete(onComplete);
 
     /// <param name="expandOnAnimate">Whether every digit shows while it counts; it always ends abbreviated.</param>
@@ -42,7 +45,9 @@ public static partial class TweenHelper
         Action? onComplete = null) =>
         GrowAndTweenText(node, count => text.Text = countFormatter(count), start, end, scale, time, onComplete);
 
-    /// <summary>Grows, counts and shrinks. The collection serves to delay or cancel it; its end is told through the callback.</summary>
+    /// <summary>
+    /// Grows, counts and shrinks. The collection serves to delay or cancel it; its end is told through the callback.
+    /// </summary>
     public static TweenCollection GrowAndTweenText(
         Node node, Action<long> setCount, long start, long end, float scale, float time, Action? onComplete = null)
     {
@@ -56,7 +61,8 @@ public static partial class TweenHelper
     }
 
     /// <summary>Grows the text, runs the caller's count-up, whose completion it takes over, and shrinks it again.</summary>
-    public static void PopAndIncreaseCount(Label text, Func<Tween> startCount, float maxScale, float scaleTime, Action? onComplete = null)
+    public static void PopAndIncreaseCount(
+        Label text, Func<Tween> startCount, float maxScale, float scaleTime, Action? onComplete = null)
     {
         Tweens.Scale(text.Node, maxScale, scaleTime).SetEase(Ease.InExpo).SetOnComplete(() => startCount().SetOnComplete(Shrink));
 
@@ -69,7 +75,8 @@ public static partial class TweenHelper
             .SetOnStart(() => TweenSoundLoop(slider.Node, CountUpSound, CountUpLowestPitch, 1, start, end, duration));
 
     /// <summary>Loops a sound whose pitch follows a value: 0 is the lowest pitch and 1 the highest.</summary>
-    public static Tween TweenSoundLoop(Node node, string sound, float minPitch, float maxPitch, float start, float end, float duration)
+    public static Tween TweenSoundLoop(
+        Node node, string sound, float minPitch, float maxPitch, float start, float end, float duration)
     {
         AudioChannel? channel = null;
         return Tweens.Value(node, start, end, duration, Tune).SetOnStart(() =>

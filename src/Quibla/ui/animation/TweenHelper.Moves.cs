@@ -2,7 +2,9 @@ namespace Quibla;
 
 public static partial class TweenHelper
 {
-    /// <summary>A flight with no more sideways travel than this is bent by <see cref="UprightBend"/>, to be curved at all.</summary>
+    /// <summary>
+    /// A flight with no more sideways travel than this is bent by <see cref="UprightBend"/>, to be curved at all.
+    /// </summary>
     private const float UprightTolerance = 10;
 
     private const float UprightBend = 50;
@@ -11,7 +13,8 @@ public static partial class TweenHelper
         Tweens.MoveLocalY(text.Node, text.Node.LocalPosition.Y + distance, time).SetEase(Ease.OutCubic);
 
     /// <summary>Moves onto the centre of another node. Without a completion it jumps home at the end, to be used again.</summary>
-    public static TweenCollection MoveToPositionWhileScaling(Node finish, Node start, float time, float scale, Action? onComplete = null) =>
+    public static TweenCollection MoveToPositionWhileScaling(
+        Node finish, Node start, float time, float scale, Action? onComplete = null) =>
         WhileScaling(Tweens.MoveLocal(start, PositionOver(finish, start), time).SetEase(Ease.OutExpo), start, scale, onComplete);
 
     /// <summary>Moves to a local position. Without a completion it jumps home at the end, to be used again.</summary>
@@ -55,7 +58,9 @@ public static partial class TweenHelper
     public static Tween AnchoredMove(Node node, Vector2 begin, Vector2 end, float time) =>
         Tweens.Value(node, begin, end, time, position => node.AnchoredPosition = position);
 
-    /// <summary>Moves along straight legs that share the time equally. With no points nothing starts and nothing calls back.</summary>
+    /// <summary>
+    /// Moves along straight legs that share the time equally. With no points nothing starts and nothing calls back.
+    /// </summary>
     public static Tween? AnchoredMoveSpline(Node node, IReadOnlyList<Vector2> points, float time, Action? onComplete = null)
     {
         if (points.Count == 0)

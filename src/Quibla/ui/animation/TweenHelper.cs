@@ -33,7 +33,8 @@ public static partial class TweenHelper
         new(Tweens.Recolor(text, color, time).SetDelay(delay));
 
     public static Tween SizeDeltaY(Node rect, float to, float time) =>
-        Tweens.Value(rect, rect.SizeDelta.Y, to, time, y => rect.SizeDelta = rect.SizeDelta with { Y = y }).SetEase(Ease.InOutCubic);
+        Tweens.Value(rect, rect.SizeDelta.Y, to, time, y => rect.SizeDelta = rect.SizeDelta with { Y = y })
+            .SetEase(Ease.InOutCubic);
 
     public static TweenCollection ScaleAndFadeImage(Graphic image, float alpha, float scale, float time) =>
         new() { Alpha(image, alpha, time), Tweens.Scale(image.Node, scale, time) };
@@ -59,7 +60,8 @@ public static partial class TweenHelper
 
     /// <summary>One half of a flip that goes on turning the same way.</summary>
     /// <param name="toggleCameraMode">Whether the canvas is drawn in perspective for the time of the flip.</param>
-    public static Tween FlipOver(FlipOverType type, Node node, float time, Action? onComplete = null, bool toggleCameraMode = false) =>
+    public static Tween FlipOver(
+        FlipOverType type, Node node, float time, Action? onComplete = null, bool toggleCameraMode = false) =>
         type == FlipOverType.ToHalfFlipped
             ? Turn(node, 0, -QuarterTurn, time, onComplete, toggleCameraMode).SetEase(Ease.InCirc)
             : Turn(node, QuarterTurn, 0, time, onComplete, toggleCameraMode).SetEase(Ease.OutCirc);

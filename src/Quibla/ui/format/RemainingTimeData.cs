@@ -15,7 +15,8 @@ public sealed class RemainingTimeData
     public IReadOnlyList<TimeDiscount> Discounts { get; }
     public bool IsDiscounted => BeforeDiscount != AfterDiscount;
 
-    public bool AffectedByDiscountReason(TimeDiscount.DiscountReason reason) => Discounts.Any(discount => discount.Reason == reason);
+    public bool AffectedByDiscountReason(TimeDiscount.DiscountReason reason) =>
+        Discounts.Any(discount => discount.Reason == reason);
 
     private static TimeSpan AtLeastZero(long ticks) => new(Math.Max(ticks, 0));
 }

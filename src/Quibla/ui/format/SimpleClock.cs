@@ -21,7 +21,9 @@ public sealed class SimpleClock : SimpleClockMechanism
         this.onTimeUp = onTimeUp;
     }
 
-    /// <summary>Runs the shown time to another, as when an ad has cut it. A ticking clock neither does so nor calls back.</summary>
+    /// <summary>
+    /// Runs the shown time to another, as when an ad has cut it. A ticking clock neither does so nor calls back.
+    /// </summary>
     public void AnimateText(TimeSpan to, float animationTime, Action? onComplete = null)
     {
         if (!Ticking)

@@ -19,7 +19,9 @@ public class SimpleClockMechanism : Component
         Ticking = false;
     }
 
-    /// <summary>The first tick comes from the frame loop, since a time-up callback may rebuild the screen that starts the clock.</summary>
+    /// <summary>
+    /// The first tick comes from the frame loop, since a time-up callback may rebuild the screen that starts the clock.
+    /// </summary>
     public void StartTicking()
     {
         StopTicking();

@@ -33,7 +33,9 @@ public static partial class TextFormatter
         return LocaleManager.LangKey == "de" ? PointDigitGroupSeparator(text) : text;
     }
 
-    /// <summary>The amount in its largest unit, such as 1.23K. It is cut, not rounded, so that it never promises too much.</summary>
+    /// <summary>
+    /// The amount in its largest unit, such as 1.23K. It is cut, not rounded, so that it never promises too much.
+    /// </summary>
     public static string Cash(long amount, int maxDecimalPlaces = 2, bool useCeiling = false)
     {
         foreach (var (threshold, key) in Abbreviations)
@@ -55,7 +57,8 @@ public static partial class TextFormatter
 
     public static string CashMultiplier(int amount, string multiplier) => $"{Cash(amount)} x {multiplier}";
 
-    public static string CashFraction(long numerator, long denominator, bool ceilNumerator = false, bool ceilDenominator = false) =>
+    public static string CashFraction(
+        long numerator, long denominator, bool ceilNumerator = false, bool ceilDenominator = false) =>
         $"{Cash(numerator, 2, ceilNumerator)} / {Cash(denominator, 2, ceilDenominator)}";
 
     public static string CommaFraction(long numerator, long denominator) => $"{Commas(numerator)}/{Commas(denominator)}";

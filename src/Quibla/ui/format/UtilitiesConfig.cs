@@ -18,6 +18,8 @@ public class UtilitiesConfig
     public int FacebookAvatarPixelSize { get; }
     public string FacebookAppToken { get; }
 
-    /// <summary>From a key and its arguments to a text. A missing key gives itself with arguments, and the empty text without.</summary>
+    /// <summary>
+    /// From a key and its arguments to a text. A missing key gives itself with arguments, and the empty text without.
+    /// </summary>
     public Func<string?, object?[]?, string> Translator { get; }
 }

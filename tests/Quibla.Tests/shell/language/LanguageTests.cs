@@ -16,7 +16,8 @@ public sealed class LanguageTests : GameTest
     [InlineData('é', 'e', true)]
     [InlineData('7', '7', false)]
     public void Accented_letters_belong_to_their_plain_key(char character, char mapped, bool valid) =>
-        Assert.Equal((mapped, valid), (LocaleManager.LocaleConfig.MappedChar(character), LocaleManager.LocaleConfig.IsValidChar(character)));
+        Assert.Equal(
+            (mapped, valid), (LocaleManager.LocaleConfig.MappedChar(character), LocaleManager.LocaleConfig.IsValidChar(character)));
 
     [Fact]
     public void A_text_takes_values_that_come_after_its_key()

@@ -21,7 +21,8 @@ public sealed class SoundContentTests : GameTest
             if (clip.Loops)
                 AssertNoSeam(samples);
             else
-                Assert.All([.. samples[..Sides], .. samples[^Sides..]], (short sample) => Assert.InRange<int>(sample, -Inaudible, Inaudible));
+                Assert.All(
+                    [.. samples[..Sides], .. samples[^Sides..]], (short sample) => Assert.InRange<int>(sample, -Inaudible, Inaudible));
         });
     }
 

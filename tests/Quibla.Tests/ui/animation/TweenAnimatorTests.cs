@@ -46,7 +46,8 @@ public sealed class TweenAnimatorTests : GameTest
         var icons = panel.Add(new MultiPrefabInstantiator { PrefabToInstantiate = () => new Node().Faded() });
         var groups = icons.InstantiateMany<CanvasGroup>(3);
 
-        new TweenAnimator { EnterItemList = [new(icons, AnimationTypes.AlphaUp, length: 0.4f, delay: 0.1f)] }.PlayEnterAnimation();
+        new TweenAnimator { EnterItemList = [new(icons, AnimationTypes.AlphaUp, length: 0.4f, delay: 0.1f)] }
+            .PlayEnterAnimation();
         FrameLoop.StepFor(0.2);
 
         Assert.Equal([0.5f, 0.25f, 0], groups.Select(group => MathF.Round(group.Alpha, 2)));
@@ -58,7 +59,10 @@ public sealed class TweenAnimatorTests : GameTest
         var source = Scenes.Place(new Node());
         source.Add<Label>().Text = "a<b>bcd</b>";
         panel.Add<Label>().Text = "mine";
-        var animator = new TweenAnimator { NamedItemList = [new(panel, AnimationTypes.TypeWriter, length: 0.2f) { AnimationName = "type" }] };
+        var animator = new TweenAnimator
+        {
+            NamedItemList = [new(panel, AnimationTypes.TypeWriter, length: 0.2f) { AnimationName = "type" }],
+        };
 
         animator.PlayAnimationByName("type", source);
         FrameLoop.StepFor(0.2);

@@ -48,9 +48,11 @@ public sealed class TextFormatterTests : GameTest
     public void The_small_formats_mind_their_edges()
     {
         Assert.Equal(["0th", "1st", "12th", "23rd", "101st", "111th"], new[] { 0, 1, 12, 23, 101, 111 }.Select(LeaderboardPlace));
-        Assert.Equal(["12.3000001907349%", "12%", "13%"], [Percent(0.123f), Percent(0.123f, floor: true), CeilingPercent(0.121f)]);
+        Assert.Equal(
+            ["12.3000001907349%", "12%", "13%"], [Percent(0.123f), Percent(0.123f, floor: true), CeilingPercent(0.121f)]);
         Assert.Equal(["500 B", "1.5 KB", "1 MB"], [BytesToString(500), BytesToString(1536), BytesToString(1 << 20)]);
-        Assert.Equal(["+0", "-3", "$1.05", "99+"], [Signed(0), Signed(-3), UnlocalizedRealMoneyPrice(105), CappedNumber(100, 99)]);
+        Assert.Equal(
+            ["+0", "-3", "$1.05", "99+"], [Signed(0), Signed(-3), UnlocalizedRealMoneyPrice(105), CappedNumber(100, 99)]);
         Assert.Equal("Ada {0} Ada", Format("{$Name} {0} {$Name}", new Dictionary<string, string> { ["Name"] = "Ada" }));
     }
 }

@@ -61,7 +61,8 @@ internal static class EffectsGallery
                 .With(new ScrollingShine { PhaseInSeconds = 0.3f, Intensity = 0.4f, ShineWidthInPixels = 50 })),
             ("Rising stars", Effects.RisingStars()),
             ("Confetti", Ui.Group().Masked().Children(Effects.Confetti().Bottom(-400))),
-            ("Spinner", Ui.Spinner(Theme.Lilac)),
+            ("Flexible sprite",
+                Of(new FlexibleImageLite { Sprite = Sprite.Find("backdrops/stage"), CropSprite = true, BorderRadii = new(60) })),
             ("Desaturated", Ui.Card(Theme.Pink, sprite: "items/lives").Keep(out var card)
                 .With(new Desaturater
                 {
@@ -71,6 +72,7 @@ internal static class EffectsGallery
                     Lerp = 1
                 })),
             ("Tinted", Ui.Card(Theme.Pink, sprite: "items/lives").As(new TintGroup()).Set(group => group.Tint())))
+        .Do(screen => screen.Add(LightingEnvironment.Behind(screen.ChildNodes[0])))
         .Children(
             MarqueeLights.Template(960, 440).Bottom(300),
             Ui.Button(Theme.Green).Bottom(100).Set(button =>

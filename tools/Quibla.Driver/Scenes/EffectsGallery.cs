@@ -60,7 +60,7 @@ internal static class EffectsGallery
             ("Shine", Ui.Picture("items/soft_currency")
                 .With(new ScrollingShine { PhaseInSeconds = 0.3f, Intensity = 0.4f, ShineWidthInPixels = 50 })),
             ("Rising stars", Effects.RisingStars()),
-            ("Confetti", Ui.Group().Masked().Children(Effects.Confetti().Bottom(-400))),
+            ("Confetti", Ui.Group().Masked().Children(Effects.Confetti(300).Height(700).Top())),
             ("Flexible sprite",
                 Of(new FlexibleImageLite { Sprite = Sprite.Find("backdrops/stage"), CropSprite = true, BorderRadii = new(60) })),
             ("Desaturated", Ui.Card(Theme.Pink, sprite: "items/lives").Keep(out var card)

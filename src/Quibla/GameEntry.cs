@@ -8,6 +8,7 @@ public static class GameEntry
     /// <summary>Registers the game's scenes and asks for the first, which arrives with the next frame.</summary>
     public static void Launch()
     {
+        FuzzletCast.WarmUp(FuzzletStageController.Instance);
 #if AWAITS_SplashController
         Scenes.Register("Splash", SplashController.Template);
         Scenes.Load("Splash");

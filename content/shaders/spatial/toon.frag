@@ -29,6 +29,8 @@ void main()
     float edge = 1.0 + n.z;
     c = mix(c, mix(base, rimColour, 0.55), 0.75 * smoothstep(0.5, 0.72, edge) * smoothstep(0.1, 0.7, n.x + 0.35 * n.y));
     c = mix(c, vec3(1.0), gloss * smoothstep(0.955, 0.98, dot(n, highlight)));
-    c = mix(c, glowColour, glow * (0.2 + 0.6 * edge));
-    result = vec4(mix(c, base, emission), 1.0);
+    c += glow * (0.22 * base + glowColour * (0.04 + 0.4 * edge * edge));
+
+    // Nothing is blended here, so a clear surface cuts a hole in the picture.
+    result = vec4(mix(c, base, emission), 1.0) * colour.a;
 }

@@ -18,5 +18,9 @@ void main()
     normal = mat3(toView) * vertexNormal;
     colour = vertexColor;
     uv = vertexTexCoord;
-    gl_Position = projection * toView * vec4(vertexPosition + vertexNormal * grow, 1.0);
+    vec4 seen = toView * vec4(vertexPosition + vertexNormal * grow, 1.0);
+
+    // The outline is set back along the line of sight, so that shapes which merely touch get no scratchy line between them.
+    seen.xyz += normalize(seen.xyz) * length(normal) * grow * 7.5;
+    gl_Position = projection * seen;
 }

@@ -2,10 +2,13 @@ using System.Diagnostics;
 
 namespace Quibla.Engine.Raylib;
 
-/// <summary>Keeps the scene textures that are being drawn up to date. They are painted larger than shown, which smooths their edges.</summary>
+/// <summary>
+/// Keeps the scene textures that are being drawn up to date. They are painted larger than shown, which smooths their edges.
+/// </summary>
 internal sealed class ScenePictures(TextureCache textures)
 {
     private const int LargestSide = 2560;
+    private const int SharperByPercent = -45;
     private const int FramesBetweenSweeps = 120;
 
     // A screen full of portraits fills in over a few frames instead of stalling one.
@@ -90,8 +93,9 @@ internal sealed class ScenePictures(TextureCache textures)
     private static WindowSize PixelSize(SceneTexture scene, float pixelsPerUnit)
     {
         // The finer the screen, the less there is to smooth.
-        var oversampling = pixelsPerUnit < 0.8f ? 2 : 1.5f;
-        var scale = scene.FollowsWindow ? MathF.Min(pixelsPerUnit * oversampling, LargestSide / MathF.Max(scene.Width, scene.Height)) : 1;
+        var oversampling = pixelsPerUnit < 1.3f ? 2 : 1.5f;
+        var limit = LargestSide / MathF.Max(scene.Width, scene.Height);
+        var scale = scene.FollowsWindow ? MathF.Min(pixelsPerUnit * oversampling, limit) : 1;
         return new WindowSize((int)MathF.Ceiling(scene.Width * scale), (int)MathF.Ceiling(scene.Height * scale));
     }
 
@@ -116,6 +120,7 @@ internal sealed class ScenePictures(TextureCache textures)
             var texture = Buffers.Texture;
             Rl.GenTextureMipmaps(ref texture);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, SharperByPercent);
         }
 
         public void Unload() => Rl.UnloadRenderTexture(Buffers);

@@ -14,10 +14,12 @@ internal sealed class SpatialShader(string name)
 
     public void Set(string uniform, in Matrix4x4 value) => Rlgl.SetUniformMatrix(Locate(uniform), Matrix4x4.Transpose(value));
 
-    public unsafe void Set(string uniform, float value) => Rlgl.SetUniform(Locate(uniform), &value, (int)ShaderUniformDataType.Float, 1);
+    public unsafe void Set(string uniform, float value) =>
+        Rlgl.SetUniform(Locate(uniform), &value, (int)ShaderUniformDataType.Float, 1);
 
     private int Locate(string uniform) =>
         locations.TryGetValue(uniform, out var known) ? known : locations[uniform] = Rl.GetShaderLocation(program, uniform);
 
-    private static string Read(string file) => File.ReadAllText(Path.Combine(Host.Current.ContentFolder, "shaders", "spatial", file));
+    private static string Read(string file) =>
+        File.ReadAllText(Path.Combine(Host.Current.ContentFolder, "shaders", "spatial", file));
 }

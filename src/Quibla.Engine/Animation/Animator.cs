@@ -75,6 +75,9 @@ public sealed class Animator : Component
         return states.GetValueOrDefault(clip.Name) ?? State(clip);
     }
 
+    /// <summary>A state that was added earlier, for whoever wants to attach a behaviour to it.</summary>
+    public AnimatorState StateNamed(string name) => states[name];
+
     /// <summary>Adds a transition from every state. Only a trigger restarts the state that is already playing.</summary>
     public void FromAny(string state, When when, float? fade = null) => fromAnyState.Add(new Transition(state, when, fade));
 

@@ -26,7 +26,9 @@ public sealed class Camera : Component
         return world.AddChild(new Node("Camera")).Add(new Camera { World = world });
     }
 
-    /// <summary>Places the camera so that a window of that size around a point fills the picture, seen from a little above.</summary>
+    /// <summary>
+    /// Places the camera so that a window of that size around a point fills the picture, seen from a little above.
+    /// </summary>
     public void Frame(Vector3 centre, Vector2 size, float pitch = 0)
     {
         var distance = size.Y / 2 / MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);

@@ -1,6 +1,8 @@
 namespace Quibla.Engine;
 
-/// <summary>The materials of 3D meshes, which take their colour from the vertices, and the values that their shader reads.</summary>
+/// <summary>
+/// The materials of 3D meshes, which take their colour from the vertices, and the values that their shader reads.
+/// </summary>
 public static class Finishes
 {
     public const string Shader = "spatial/toon";
@@ -23,13 +25,15 @@ public static class Finishes
 
     public const string GlowAmount = "_BoxGlowAmount";
 
-    private const float LineWidth = 0.021f;
+    private const float LineWidth = 0.024f;
 
     public static Material Matte { get; } = Make((Outline, LineWidth));
     public static Material Glossy { get; } = Make((Outline, LineWidth), (Gloss, 0.7f));
 
     /// <summary>Shaded but without an outline, for markings.</summary>
     public static Material Plain { get; } = Make();
+
+    public static Material Polished { get; } = Make((Gloss, 0.7f));
 
     /// <summary>Outlined and barely shaded, like the white of an eye.</summary>
     public static Material Bright { get; } = Make((Outline, LineWidth * 0.6f), (Emission, 0.65f));

@@ -8,6 +8,10 @@ public class MeshRenderer : Component
     /// <summary>One for each sub-mesh.</summary>
     public Material[] Materials { get; set; } = [];
 
+    /// <summary>A node that shows a solid.</summary>
+    public static Node Template(string name, Solid solid) =>
+        new Node(name).With(new MeshRenderer { Mesh = solid.Mesh, Materials = solid.Materials });
+
     public void Show(Solid solid) => (Mesh, Materials) = (solid.Mesh, solid.Materials);
 
     public void SetMaterial(Material material) => Materials = Array.ConvertAll(Materials, _ => material);

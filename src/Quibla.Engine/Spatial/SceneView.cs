@@ -16,7 +16,9 @@ public sealed class SceneView : Graphic
 
     public override Texture Texture => picture;
 
-    /// <summary>A view of a camera's world. A world that has no place yet is put below the view, to live and die with it.</summary>
+    /// <summary>
+    /// A view of a camera's world. A world that has no place yet is put below the view, to live and die with it.
+    /// </summary>
     public static Node<SceneView> Template(Camera camera) =>
         new Node("SceneView").Children(camera.World.Parent is null ? camera.World : null).As(new SceneView(camera));
 
@@ -24,7 +26,8 @@ public sealed class SceneView : Graphic
     public Vector2 ToCanvas(Vector3 point)
     {
         var rect = Node.Rect;
-        return Node.ToWorld(rect.IsEmpty ? rect.Min : rect.Min + rect.Size * Camera.WorldToViewport(point, rect.Width / rect.Height));
+        var share = rect.IsEmpty ? Vector2.Zero : Camera.WorldToViewport(point, rect.Width / rect.Height);
+        return Node.ToWorld(rect.Min + rect.Size * share);
     }
 
     protected override void BuildMesh(MeshBuilder mesh)

@@ -1,6 +1,8 @@
 namespace Quibla.Engine;
 
-/// <summary>Shows a mesh that bones bend. It is bent only when somebody asks for its pose, so unseen models cost nothing.</summary>
+/// <summary>
+/// Shows a mesh that bones bend. It is bent only when somebody asks for its pose, so unseen models cost nothing.
+/// </summary>
 public sealed class SkinnedRenderer : MeshRenderer
 {
     private Matrix4x4[] matrices = [];
@@ -32,7 +34,8 @@ public sealed class SkinnedRenderer : MeshRenderer
         for (var i = 0; i < rest.Length; i++)
         {
             var (first, second, blend) = weights[i];
-            bent[i] = rest[i].Transformed(blend == 0 ? matrices[first] : Matrix4x4.Lerp(matrices[first], matrices[second], blend));
+            var matrix = blend == 0 ? matrices[first] : Matrix4x4.Lerp(matrices[first], matrices[second], blend);
+            bent[i] = rest[i].Transformed(matrix);
         }
     }
 }

@@ -8,7 +8,8 @@ internal static class CastScenes
     private static readonly string[] Clips =
     [
         "IdleWave", "Talk", "Enter", "Gesture", "Look", "Celebrate", "OfferCelebrate", "Sad", "Clap", "Shocked", "OfferPopUp",
-        "LevelUpPopUp", "ChallengePopUp", FuzzletAnimations.ExpertPopUp, .. FuzzletAnimations.ExpertAnswers, FuzzletAnimations.ExpertLeave,
+        "LevelUpPopUp", "ChallengePopUp", FuzzletAnimations.ExpertPopUp,
+        .. FuzzletAnimations.ExpertAnswers, FuzzletAnimations.ExpertLeave,
     ];
 
     [Scene("Cast")]
@@ -55,10 +56,13 @@ internal static class CastScenes
     }
 
     private static Node Command(string name, Action action) =>
-        new Node(name).Size(220, 100).With(new Label { Text = name, FontSize = 48 }).With(new Button(), out var button).Do(_ => button.AddListener(action));
+        Ui.Button(Theme.Violet).Named(name).Size(230, 100).Set(button => button.SetLabel(name))
+            .Set(button => button.SetAction(action));
 
     private static Node Portraits(PortraitStyle style) =>
-        Sheet(5, 212, 210, FuzzletCast.References.Select(reference => Showcase.Portrait(reference, style).Node));
+        Sheet(5, 212, 210, FuzzletCast.References.Select(reference => Ui.Group(reference).Children(
+            style == PortraitStyle.Face ? Ui.Plate(Theme.Gold.Light).Fill(8).Node : null,
+            Showcase.Portrait(reference, style).Fill(style == PortraitStyle.Face ? 8 : 0))));
 
     private static Node Strips(string reference, string[] clips) => Sheet(FramesInAStrip, 152, 208,
         from clip in clips
@@ -77,5 +81,5 @@ internal static class CastScenes
     private static Node Sheet(int columns, float width, float height, IEnumerable<Node> cells) =>
         Backdrop().Children(new Node("Cells").Centre().Grid(width, height, 0, columns).FitContent().Children(cells));
 
-    private static Node Backdrop() => new Node("Sheet").Fill().With(new Image { Color = Color.Hex(0x5A35B8) });
+    private static Node Backdrop() => Ui.Group("Sheet").Fill().Children(Ui.Backdrop("burst"));
 }

@@ -12,7 +12,8 @@ public sealed record Shape(Vector3[][] Rows)
     /// <summary>The stretch of the rows that is shown, as shares of all of them.</summary>
     public (float From, float To) Span { get; init; } = (0, 1);
 
-    public Shape Map(Func<Vector3, Vector3> move) => this with { Rows = Array.ConvertAll(Rows, row => Array.ConvertAll(row, move.Invoke)) };
+    public Shape Map(Func<Vector3, Vector3> move) =>
+        this with { Rows = Array.ConvertAll(Rows, row => Array.ConvertAll(row, move.Invoke)) };
 
     public Shape Transformed(Matrix4x4 matrix) => Map(point => Vector3.Transform(point, matrix));
 
@@ -122,5 +123,6 @@ public sealed record Shape(Vector3[][] Rows)
             Array.Fill(normals[pole], Direction(normals[neighbour].Aggregate(Vector3.Add)));
     }
 
-    private static Vector3 Direction(Vector3 vector) => vector.LengthSquared() > 1e-20f ? Vector3.Normalize(vector) : Vector3.UnitY;
+    private static Vector3 Direction(Vector3 vector) =>
+        vector.LengthSquared() > 1e-20f ? Vector3.Normalize(vector) : Vector3.UnitY;
 }

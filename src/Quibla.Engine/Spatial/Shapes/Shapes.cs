@@ -1,6 +1,8 @@
 namespace Quibla.Engine;
 
-/// <summary>Generators of rounded shapes. Each is as finely divided as its size needs, a character being about three units tall.</summary>
+/// <summary>
+/// Generators of rounded shapes. Each is as finely divided as its size needs, a character being about three units tall.
+/// </summary>
 public static class Shapes
 {
     private const float Bevel = 0.018f;
@@ -32,11 +34,12 @@ public static class Shapes
             // Each quarter of a ball is pushed out to its own corner.
             var (side, isTop) = (column / quarter, row >= quarter);
             var u = (side + column % quarter / (quarter - 1f)) / 4;
-            var v = (row / quarter + row % quarter / (quarter - 1f)) / 2;
+            var v = Math.Clamp((row / quarter + row % quarter / (quarter - 1f)) / 2, 0.02f, 0.98f);
             var corner = new Vector3(side < 2 ? 1 : -1, isTop ? 1 : -1, side is 0 or 3 ? 1 : -1);
             return core * corner + cornerRadius * (Round(u) * float.SinPi(v) - Vector3.UnitY * float.CosPi(v));
         }));
-        return new Shape([Table(4 * quarter, _ => -Vector3.UnitY * halfSize.Y), .. rows, Table(4 * quarter, _ => Vector3.UnitY * halfSize.Y)]);
+        var top = Vector3.UnitY * halfSize.Y;
+        return new Shape([Table(4 * quarter, _ => -top), .. rows, Table(4 * quarter, _ => top)]);
     }
 
     /// <summary>Turns a profile of (radius, height) about y, and takes the edge off its corners.</summary>
@@ -58,7 +61,8 @@ public static class Shapes
     public static Shape Disc(Vector2 radii)
     {
         var longest = MathF.Max(radii.X, radii.Y);
-        return FacingFront(Grid(Sides(longest) + 8, 1 + (int)(longest * 9), (u, v) => Round(u) * (1 - v) * new Vector3(radii.X, 0, radii.Y)));
+        var reach = new Vector3(radii.X, 0, radii.Y);
+        return FacingFront(Grid(Sides(longest) + 8, 1 + (int)(longest * 9), (u, v) => Round(u) * (1 - v) * reach));
     }
 
     /// <summary>A cushion with that outline, facing +z. Every corner must be visible from the outline's middle.</summary>
@@ -82,7 +86,8 @@ public static class Shapes
     }
 
     public static Shape Star(float radius, float halfThickness) => Plate(
-        Table(10, i => new Vector2(float.SinPi(i / 5f), float.CosPi(i / 5f)) * radius * (i % 2 == 0 ? 1.1f : 0.52f)), halfThickness);
+        Table(10, i =>
+            new Vector2(float.SinPi(i / 5f), float.CosPi(i / 5f)) * radius * (i % 2 == 0 ? 1.1f : 0.52f)), halfThickness);
 
     /// <summary>A round-ended hose that curves through the points; each one's W is the radius there.</summary>
     public static Shape Tube(IReadOnlyList<Vector4> path)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 
 namespace Quibla;
@@ -14,7 +15,9 @@ public static class FuzzletCast
     /// <summary>Every character's template, with the host's as the default.</summary>
     public static PrefabDictionary Templates => field ??= PrefabDictionary.Of(References, Template, HostReference);
 
-    /// <summary>A new character, to be placed in a <see cref="Showcase"/> set. The host stands in for one that has no recipe.</summary>
+    /// <summary>
+    /// A new character, to be placed in a <see cref="Showcase"/> set. The host stands in for one that has no recipe.
+    /// </summary>
     public static Node Template(string reference) => GeneratorOf(reference).Generate().Node;
 
     public static FuzzletGenerator GeneratorOf(string reference)
@@ -26,10 +29,21 @@ public static class FuzzletCast
         return GeneratorOf(HostReference);
     }
 
-    /// <summary>Builds the whole cast over the next frames, the host first. Without a window there is no hitch to avoid.</summary>
+    /// <summary>
+    /// Builds the whole cast over the next frames, the host first. Without a window there is no hitch to avoid.
+    /// </summary>
     public static void WarmUp(Component owner)
     {
         if (IRenderDevice.Current is not null)
-            owner.StartTask(FuzzletMassGenerator.BuildFuzzlets(References.OrderBy(name => name != HostReference).Select(GeneratorOf)));
+            owner.StartTask(BuildAll());
+    }
+
+    private static IEnumerator BuildAll()
+    {
+        yield return FuzzletMassGenerator.BuildSingleFuzzlet(GeneratorOf(HostReference));
+
+        // The first picture of all has the shaders compiled, which is best done before there is anything to see.
+        FuzzletPortraits.Capture(GeneratorOf(HostReference), PortraitStyle.Standard).CaptureRenderTexture.ReadPixels();
+        yield return FuzzletMassGenerator.BuildFuzzlets(References.Except([HostReference]).Select(GeneratorOf));
     }
 }

@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>A 3D preview stage: one item on a turntable that the player can drag round. Any number of views may show it.</summary>
+/// <summary>
+/// A 3D preview stage: one item on a turntable that the player can drag round. Any number of views may show it.
+/// </summary>
 public class ItemStageController : EventListeningBehaviour
 {
     public const float X_ROTATION_SPEED = 0;
@@ -79,7 +81,9 @@ public class ItemStageController : EventListeningBehaviour
             Item = ItemParent.AddChild(template());
     }
 
-    /// <summary>The one stage of its kind, made on first use. It outlives scenes, so it hears the bus before any dialog opens.</summary>
+    /// <summary>
+    /// The one stage of its kind, made on first use. It outlives scenes, so it hears the bus before any dialog opens.
+    /// </summary>
     protected static T Shared<T>(Func<T> make) where T : ItemStageController
     {
         if (Scenes.FindActive<T>() is { } existing)

@@ -49,7 +49,8 @@ public static class Showcase
 
     /// <summary>A still picture of a character.</summary>
     public static Node<Image> Portrait(string reference, PortraitStyle style = PortraitStyle.Standard) =>
-        new Node("Portrait").As(new Image { Sprite = FuzzletPortraits.Of(reference, style), PreserveAspect = true, CatchesPointer = false });
+        new Node("Portrait")
+            .As(new Image { Sprite = FuzzletPortraits.Of(reference, style), PreserveAspect = true, CatchesPointer = false });
 
     /// <summary>Models face +z, as the camera does, so one that is to face the player stands on this.</summary>
     public static Node Turntable(float yaw = 180) => new("Turntable") { LocalAngles = new Vector3(0, yaw, 0) };

@@ -2,7 +2,9 @@ using Parameters = Quibla.FuzzletParameters;
 
 namespace Quibla;
 
-/// <summary>The root of a character. It asks for actions by setting the animator's parameters, and never poses anything itself.</summary>
+/// <summary>
+/// The root of a character. It asks for actions by setting the animator's parameters, and never poses anything itself.
+/// </summary>
 public sealed class FuzzletActor : Component
 {
     private const int HighestRandom = 100;
@@ -32,8 +34,12 @@ public sealed class FuzzletActor : Component
             case FuzzletActionType.Celebrate: Celebrate(); break;
             case FuzzletActionType.BeSad: BeSad(); break;
             case FuzzletActionType.SpawnForFullScreenExpertPowerUp: SpawnForFullScreenExpertPowerUp(); break;
-            case FuzzletActionType.SpawnForFullScreenExpertPowerUpFullSolve: SpawnForFullScreenExpertPowerUp(fullSolve: true); break;
-            case FuzzletActionType.SpawnForFullScreenExpertPowerUpWrongLetter: SpawnForFullScreenExpertPowerUp(wrongLetter: true); break;
+            case FuzzletActionType.SpawnForFullScreenExpertPowerUpFullSolve:
+                SpawnForFullScreenExpertPowerUp(fullSolve: true);
+                break;
+            case FuzzletActionType.SpawnForFullScreenExpertPowerUpWrongLetter:
+                SpawnForFullScreenExpertPowerUp(wrongLetter: true);
+                break;
             case FuzzletActionType.LookAtScreen: LookAtScreen(true); break;
             case FuzzletActionType.StopLookingAtScreen: LookAtScreen(false); break;
             case FuzzletActionType.ForceLookAtScreen: ForceLookAtScreen(); break;

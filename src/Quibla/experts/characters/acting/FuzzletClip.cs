@@ -24,7 +24,8 @@ public sealed class FuzzletClip
         var clip = new Clip(name, source.length).Each(time => poser.Eyes = source.EyesAt(time));
         foreach (var (channel, curve) in source.tracks)
         {
-            var property = new AnimatedProperty(poser, channel.ToString(), () => new Vector4(poser[channel]), value => poser[channel] = value.X);
+            var property = new AnimatedProperty(poser, channel.ToString(), () => new Vector4(poser[channel]), value =>
+                poser[channel] = value.X);
             clip.Track(property, time => new Vector4(curve.Evaluate(time)));
         }
 
@@ -43,7 +44,7 @@ public sealed class FuzzletClip
                 case "length": length = line.Number(); break;
                 case "loop": loops = true; break;
                 case "at": events.Add((line.Number(), line.Word())); break;
-                case "eyes": eyes = line.Several(() => (line.Number(), line.Optional<EyeMesh>() ?? throw line.Fault("no such eyes"))); break;
+                case "eyes": eyes = line.Several(() => (line.Number(), Enum.Parse<EyeMesh>(line.Word()))); break;
                 default: ReadTrack(line); break;
             }
         }
@@ -51,9 +52,13 @@ public sealed class FuzzletClip
 
     private void ReadTrack(ScriptLine line)
     {
-        var curve = new Curve([.. line.Several(() => new Keyframe<float>(line.Number(), line.Number(), line.Optional<Ease>() ?? Ease.InOutSine))]);
+        var keys = line.Several(() => new Keyframe<float>(line.Number(), line.Number(), line.Optional<Ease>() ?? Ease.InOutSine));
         foreach (var name in line.Keyword.Split('/'))
-            tracks[Enum.TryParse<PoseChannel>(name, out var channel) && !line.HasWords ? channel : throw line.Fault("this is no track")] = curve;
+        {
+            if (line.HasWords || !Enum.TryParse<PoseChannel>(name, out var channel))
+                throw line.Fault("this is no track");
+            tracks[channel] = new Curve([.. keys]);
+        }
     }
 
     private EyeMesh EyesAt(float time)

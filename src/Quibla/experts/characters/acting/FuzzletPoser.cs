@@ -108,7 +108,10 @@ public sealed class FuzzletPoser
     {
         nodes.GetValueOrDefault(ear)?.LocalAngles = new Vector3(0, 0, -side * (this[Droop] + 45 * lag.X) - lag.Y);
         if (nodes.TryGetValue(brow, out var eyebrow))
-            (eyebrow.LocalPosition, eyebrow.LocalAngles) = (Vector3.UnitY * 0.06f * this[Brows], Vector3.UnitZ * -side * this[Worry]);
+        {
+            eyebrow.LocalPosition = Vector3.UnitY * 0.06f * this[Brows];
+            eyebrow.LocalAngles = Vector3.UnitZ * -side * this[Worry];
+        }
 
         var lift = MathF.Max(0, -side * this[Step]);
         if (nodes.TryGetValue(leg, out var foot))
@@ -120,7 +123,8 @@ public sealed class FuzzletPoser
         var isLeft = arm.PartType == BodyPartType.LeftArm;
         var (side, raise, bend) = isLeft ? (-1, this[RaiseLeft], this[BendLeft]) : (1, this[RaiseRight], this[BendRight]);
         var carrying = !isLeft && prop is not null ? 1 : 0;
-        arm.FKChain[0].LocalAngles = new Vector3(-this[Reach] - 22 * carrying, 0, side * (ArmRestAngle + raise + 2 * breath + 12 * carrying));
+        var outward = ArmRestAngle + raise + 2 * breath + 12 * carrying;
+        arm.FKChain[0].LocalAngles = new Vector3(-this[Reach] - 22 * carrying, 0, side * outward);
         arm.FKChain[1].LocalAngles = new Vector3(-8 - 16 * carrying, 0, side * (bend - 6 + 22 * carrying));
         arm.FKIKBlend = Math.Clamp(this[isLeft ? HoldLeft : HoldRight], 0, 1);
         if (arm.FKIKBlend > 0)

@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>What a character's clips key. Every channel is 0 at rest; angles are degrees. The free hand is the left one.</summary>
+/// <summary>
+/// What a character's clips key. Every channel is 0 at rest; angles are degrees. The free hand is the left one.
+/// </summary>
 public enum PoseChannel
 {
     /// <summary>Height above the floor.</summary>

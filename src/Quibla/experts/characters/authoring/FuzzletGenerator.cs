@@ -57,7 +57,7 @@ public sealed class FuzzletGenerator(FuzzletCharacterDefinition definition)
         var socketRoot = new Node(FuzzletBodyPart.CONSTRAINED_TO_SOCKET_NAME);
         var part = new Node($"{name}_{template.Style}_A").Children(socketRoot).Add(NewPart(template, meshes));
         if (meshes[0].Mesh.BindPoses.Length == 0)
-            socketRoot.AddChild(new Node("Mesh")).Add<MeshRenderer>().Show(meshes[0]);
+            socketRoot.AddChild(MeshRenderer.Template("Mesh", meshes[0]));
         else
             AddSkin(template, name, socketRoot).Show(meshes[0]);
 
@@ -101,9 +101,10 @@ public sealed class FuzzletGenerator(FuzzletCharacterDefinition definition)
         _ => new FuzzletBodyPart { PartType = template.Type, BakeMesh = template.Kind != PartKinds.Prop },
     };
 
-    private static FuzzletArmType ArmTypeOf(BodyPartTemplate arm) => Sculptor.Parts.Lines(arm.Section).Any(line => line.Keyword == "feathered")
-        ? FuzzletArmType.StandardBirdFishArm
-        : FuzzletArmType.StandardMammalArm;
+    private static FuzzletArmType ArmTypeOf(BodyPartTemplate arm) =>
+        Sculptor.Parts.Lines(arm.Section).Any(line => line.Keyword == "feathered")
+            ? FuzzletArmType.StandardBirdFishArm
+            : FuzzletArmType.StandardMammalArm;
 
     private SkinnedRenderer AddSkin(BodyPartTemplate template, string name, Node socketRoot)
     {
@@ -114,13 +115,15 @@ public sealed class FuzzletGenerator(FuzzletCharacterDefinition definition)
         else if (template.Type.IsClothing())
             bones = FuzzletSkeleton.Spine(socketRoot, "B");
         else if (template.Kind == PartKinds.Arm)
-            bones = [.. FuzzletArm.Joints.Select((joint, i) => Bone(FuzzletArm.BoneName(template.Type, joint), -Vector3.UnitY * FuzzletPartKit.ArmJoints[i]))];
+            bones = [.. FuzzletArm.Joints.Zip(FuzzletPartKit.ArmJoints, ArmBone)];
         else if (template.Type == BodyPartType.Snout)
             bones = [Bone($"{FuzzletBodyPart.BONE_PREFIX}{name}_A"), Bone(FuzzletSkeleton.JawBone, FuzzletPartKit.JawHinge)];
         else
             bones = [Bone($"{FuzzletBodyPart.BONE_PREFIX}{name}_A")];
 
         return meshParent.AddChild(new Node("Mesh")).Add(new SkinnedRenderer { Bones = bones });
+
+        Node ArmBone(string joint, float drop) => Bone(FuzzletArm.BoneName(template.Type, joint), -Vector3.UnitY * drop);
 
         Node Bone(string boneName, Vector3 at = default) => socketRoot.AddChild(new Node(boneName) { LocalPosition = at });
     }

@@ -34,7 +34,8 @@ public static class FuzzletRecipes
                 recipe.AnimationOverrideController = line.Word();
                 break;
             case "clothes":
-                recipe.Clothes.AddRange(line.RemainingWords().Select(style => new BodyPartTemplate("Clothes", style, TorsoClothing)));
+                recipe.Clothes.AddRange(line.RemainingWords()
+                    .Select(style => new BodyPartTemplate("Clothes", style, TorsoClothing)));
                 break;
             case "skirt":
                 recipe.Clothes.Add(new BodyPartTemplate("Skirt", line.Word(), SkirtClothing));
@@ -76,29 +77,33 @@ public static class FuzzletRecipes
 
         BodyPartTemplate? One(string kind, BodyPartType type) => style == "None" ? null : new BodyPartTemplate(kind, style, type);
 
-        (BodyPartTemplate?, BodyPartTemplate?) Two(string kind, BodyPartType left, BodyPartType right) => (One(kind, left), One(kind, right));
+        (BodyPartTemplate?, BodyPartTemplate?) Two(string kind, BodyPartType left, BodyPartType right) =>
+            (One(kind, left), One(kind, right));
     }
 
-    private static void Measure(ScriptLine line, string measure, float value, FuzzletCharacterDefinition r) => _ = (line.Keyword, measure) switch
+    private static void Measure(ScriptLine line, string measure, float value, FuzzletCharacterDefinition r)
     {
-        ("ears", "gap") => r.EarLGapOffset = -(r.EarRGapOffset = value),
-        ("ears", "height") => r.EarHeightOffset = value,
-        ("ears", "depth") => r.EarDepthOffset = value,
-        ("horns", "gap") => r.HornLGapOffset = -(r.HornRGapOffset = value),
-        ("horns", "height") => r.HornHeightOffset = value,
-        ("horns", "depth") => r.HornDepthOffset = value,
-        ("brows", "gap") => r.EyebrowLGapOffset = -(r.EyebrowRGapOffset = value),
-        ("brows", "height") => r.EyebrowHeightOffset = value,
-        ("brows", "scale") => r.EyebrowScale = value,
-        ("eyes", "gap") => r.EyeLGapOffset = -(r.EyeRGapOffset = value),
-        ("eyes", "height") => r.EyeHeightOffset = value,
-        ("eyes", "scale") => r.EyeScale = value,
-        ("snout", "height") => r.SnoutHeightOffset = value,
-        ("snout", "scale") => r.SnoutScale = value,
-        ("arms", "height") => r.ArmHeightOffset = value,
-        ("tail", "height") => r.TailHeightOffset = value,
-        ("legs", "gap") => r.LegLGapOffset = -(r.LegRGapOffset = value),
-        ("shadow", "scale") => r.ShadowScale = value,
-        _ => throw line.Fault($"this part has no \"{measure}\""),
-    };
+        switch (line.Keyword, measure)
+        {
+            case ("ears", "gap"): (r.EarLGapOffset, r.EarRGapOffset) = (-value, value); break;
+            case ("ears", "height"): r.EarHeightOffset = value; break;
+            case ("ears", "depth"): r.EarDepthOffset = value; break;
+            case ("horns", "gap"): (r.HornLGapOffset, r.HornRGapOffset) = (-value, value); break;
+            case ("horns", "height"): r.HornHeightOffset = value; break;
+            case ("horns", "depth"): r.HornDepthOffset = value; break;
+            case ("brows", "gap"): (r.EyebrowLGapOffset, r.EyebrowRGapOffset) = (-value, value); break;
+            case ("brows", "height"): r.EyebrowHeightOffset = value; break;
+            case ("brows", "scale"): r.EyebrowScale = value; break;
+            case ("eyes", "gap"): (r.EyeLGapOffset, r.EyeRGapOffset) = (-value, value); break;
+            case ("eyes", "height"): r.EyeHeightOffset = value; break;
+            case ("eyes", "scale"): r.EyeScale = value; break;
+            case ("snout", "height"): r.SnoutHeightOffset = value; break;
+            case ("snout", "scale"): r.SnoutScale = value; break;
+            case ("arms", "height"): r.ArmHeightOffset = value; break;
+            case ("tail", "height"): r.TailHeightOffset = value; break;
+            case ("legs", "gap"): (r.LegLGapOffset, r.LegRGapOffset) = (-value, value); break;
+            case ("shadow", "scale"): r.ShadowScale = value; break;
+            default: throw line.Fault($"this part has no \"{measure}\"");
+        }
+    }
 }

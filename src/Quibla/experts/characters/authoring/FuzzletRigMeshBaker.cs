@@ -30,7 +30,9 @@ public sealed class FuzzletRigMeshBaker(Node skeletonRoot, SkinnedRenderer baked
         return baked;
     }
 
-    /// <summary>The bone's place in the baked skeleton, or -1. Bones whose names differ only in their suffix count as one.</summary>
+    /// <summary>
+    /// The bone's place in the baked skeleton, or -1. Bones whose names differ only in their suffix count as one.
+    /// </summary>
     public int FindBoneIndexByName(string name)
     {
         if (bonesByName.TryGetValue(name, out var index))
@@ -38,13 +40,14 @@ public sealed class FuzzletRigMeshBaker(Node skeletonRoot, SkinnedRenderer baked
 
         if (bonesByShortName.TryGetValue(name, out index))
         {
-            DebugLog($"No bone with name {name} could be found! Trying against bone names with removed suffixes", isWarning: true);
+            DebugLog(
+                $"No bone with name {name} could be found! Trying against bone names with removed suffixes", Severity.Warning);
             return index;
         }
 
         var cut = FuzzletBodyPart.WithoutSuffix(name);
-        DebugLog($"No bone with name {name} could be found! Removing suffix from comparison name and checking {cut} against exact "
-            + "and fuzzy dictionaries...", isWarning: true);
+        DebugLog($"No bone with name {name} could be found! Removing suffix from comparison name and checking {cut} "
+            + "against exact and fuzzy dictionaries...", Severity.Warning);
         if (bonesByName.TryGetValue(cut, out index) || bonesByShortName.TryGetValue(cut, out index))
             return index;
 
@@ -112,9 +115,9 @@ public sealed class FuzzletRigMeshBaker(Node skeletonRoot, SkinnedRenderer baked
         }
     }
 
-    private void DebugLog(string text, bool isWarning = false)
+    private void DebugLog(string text, Severity severity = Severity.Info)
     {
-        if (Logs && isWarning)
+        if (Logs && severity == Severity.Warning)
             Diagnostics.Warning(text);
         else if (Logs)
             Diagnostics.Info(text);

@@ -40,15 +40,17 @@ public static class FuzzletSkeleton
     public static Node Build(Node root, BodyShape body, out Node[] spine)
     {
         var hips = At("Hips", Clearance);
-        root.Children(new Node("Height_Body").Children(hips), Chain("Gap_LegL", "LegL"), Chain("Gap_LegR", "LegR"), new Node(FinSocket));
+        root.Children(new Node("Height_Body")
+            .Children(hips), Chain("Gap_LegL", "LegL"), Chain("Gap_LegR", "LegR"), new Node(FinSocket));
         spine = Spine(hips, "A");
         spine[0].Children(
             new Node("Torso"),
             new Node("Skirt"),
-            At(TileSocket, 0.42f, body.Point(0, 0.6f).Z + 0.26f),
+            At(TileSocket, 0.44f, body.Point(0, 0.6f).Z + 0.26f),
             At("Rump", TailLevel).Children(Chain("Height_Tail", "Tail")));
         spine[1].Children(
-            At("Shoulders", ShoulderLevel - NeckLevel).Children(new Node("Height_Arms").Children(new Node("ArmL"), new Node("ArmR"))),
+            At("Shoulders", ShoulderLevel - NeckLevel)
+                .Children(new Node("Height_Arms").Children(new Node("ArmL"), new Node("ArmR"))),
             At("Muzzle", SnoutLevel - NeckLevel).Children(Chain("Height_Snout", "Seat_Snout", "Scale_Snout", "Snout")),
             At("Gaze", EyeLevel - NeckLevel).Children(
                 Pair("Height_Eyes", "Gap", "Eye"), Pair("Height_Eyebrows", "GapScale", "Eyebrow")),
@@ -85,7 +87,8 @@ public static class FuzzletSkeleton
             var slope = float.RadiansToDegrees(MathF.Asin(normal.Y));
 
             // A part that stands more upright than the skin under it has to stand further out.
-            Move(socket, _ => body.Point(angle, at.Y) + Vector3.UnitZ * MathF.Max(0, slope - SteepestEye) * (steepest < 90 ? 0.004f : 0));
+            var standOff = MathF.Max(0, slope - MathF.Max(steepest, SteepestEye)) * 0.004f;
+            Move(socket, _ => body.Point(angle, at.Y) + Vector3.UnitZ * standOff);
             var yaw = float.RadiansToDegrees(MathF.Atan2(normal.X, normal.Z));
             socket.LocalAngles = new Vector3(-MathF.Min(slope, steepest), Math.Clamp(yaw, -steepest - 8, steepest + 8), 0);
         }

@@ -7,7 +7,8 @@ public static class FuzzletStaticMeshCapture
     public static MeshRenderer CaptureStaticMeshObject(Node character)
     {
         var mesh = new MeshAssembler();
-        foreach (var renderer in character.GetAllBelow<MeshRenderer>(includeHidden: false).OrderBy(renderer => renderer is SkinnedRenderer))
+        var renderers = character.GetAllBelow<MeshRenderer>(includeHidden: false);
+        foreach (var renderer in renderers.OrderBy(renderer => renderer is SkinnedRenderer))
         {
             if (renderer.Pose() is { } posed)
                 mesh.Add(posed, renderer.Materials, renderer.Node.MatrixTo(character));

@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>The text files that describe models, recipes and clips: lines of words under [headings], with # for comments.</summary>
+/// <summary>
+/// The text files that describe models, recipes and clips: lines of words under [headings], with # for comments.
+/// </summary>
 public sealed class ModelScript
 {
     private readonly OrderedDictionary<string, List<(string Place, string[] Words)>> sections = [];
@@ -9,7 +11,7 @@ public sealed class ModelScript
     public ModelScript(params string[] paths)
     {
         var full = paths.Select(path => Path.Combine(Host.Current.ContentFolder, path));
-        foreach (var file in full.SelectMany(path => Directory.Exists(path) ? Directory.GetFiles(path).Order().ToArray() : [path]))
+        foreach (var file in full.SelectMany(path => Directory.Exists(path) ? Directory.GetFiles(path) : [path]).Order())
             Read(file);
     }
 

@@ -31,7 +31,8 @@ public sealed class ScriptLine(string place, string[] words)
     }
 
     /// <summary>Takes the next word if it names a value of the enumeration.</summary>
-    public T? Optional<T>() where T : struct, Enum => HasWords && Enum.IsDefined(typeof(T), words[next]) ? Enum.Parse<T>(Word()) : null;
+    public T? Optional<T>() where T : struct, Enum =>
+        HasWords && Enum.IsDefined(typeof(T), words[next]) ? Enum.Parse<T>(Word()) : null;
 
     public Vector2 Pair() => new(Number(), Number());
 

@@ -26,7 +26,8 @@ public sealed class Sculptor(Palette palette, Material material)
         return new BodyShape(line.Number(), line.Number(), line.Number());
     }
 
-    public static Solid Join(IEnumerable<Piece> pieces, Func<Piece, Vector3, BoneWeight>? bind = null, Matrix4x4[]? bindPoses = null)
+    public static Solid Join(
+        IEnumerable<Piece> pieces, Func<Piece, Vector3, BoneWeight>? bind = null, Matrix4x4[]? bindPoses = null)
     {
         var mesh = new MeshAssembler();
         foreach (var piece in pieces)
@@ -64,8 +65,10 @@ public sealed class Sculptor(Palette palette, Material material)
             "disc" => Shapes.Disc(line.Pair()),
             "star" => Shapes.Star(line.Number(), line.Number()),
             "plate" => Shapes.Plate(halfThickness: line.Number(), outline: line.Several(line.Pair)),
-            "band" => BodyFor(line).Band(line.Number(), line.Number(), line.Number(), float.DegreesToRadians(line.OptionalNumber() ?? 0)),
-            "body" when line.Several(line.Number) is [var width, var squareness, var taper] => new BodyShape(width, squareness, taper).Skin(),
+            "band" => BodyFor(line)
+                .Band(line.Number(), line.Number(), line.Number(), float.DegreesToRadians(line.OptionalNumber() ?? 0)),
+            "body" when line.Several(line.Number) is [var width, var squareness, var taper] =>
+                new BodyShape(width, squareness, taper).Skin(),
             _ => throw line.Fault("there is no such shape"),
         };
         return new Piece(shape, stripes, line.Keyword == "disc" ? Finishes.Plain : material);
@@ -83,8 +86,10 @@ public sealed class Sculptor(Palette palette, Material material)
         "mirror" => piece => [piece, piece.Mirrored()],
         "around" => Spread(Vector3.UnitY, (int)line.Number(), line.OptionalNumber()),
         "fan" => Spread(Vector3.UnitZ, (int)line.Number(), line.OptionalNumber()),
-        "row" when (line.Number(), line.Triple()) is var (count, step) => Repeat((int)count, i => Matrix4x4.CreateTranslation(step * i)),
+        "row" when (line.Number(), line.Triple()) is var (count, step) =>
+            Repeat((int)count, i => Matrix4x4.CreateTranslation(step * i)),
         "gloss" => piece => [piece with { Material = Glossy }],
+        "polished" => piece => [piece with { Material = Finishes.Polished }],
         "plain" => piece => [piece with { Material = Finishes.Plain }],
         "bright" => piece => [piece with { Material = Finishes.Bright }],
         "flat" => piece => [piece with { Material = Finishes.Flat }],

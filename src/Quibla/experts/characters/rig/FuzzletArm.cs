@@ -35,7 +35,8 @@ public sealed class FuzzletArm : FuzzletBodyPart
         }
 
         base.Autofill();
-        var bones = Joints.Select(joint => Node.Find(BoneName(PartType, joint))?.Get<FuzzletBone>()).OfType<FuzzletBone>().ToArray();
+        var bones = Joints.Select(joint => Node.Find(BoneName(PartType, joint))?.Get<FuzzletBone>()).OfType<FuzzletBone>()
+            .ToArray();
         if (bones.Length < Joints.Count || ConstrainedToSocketRoot is not { } socketRoot)
         {
             Diagnostics.Error("Setup of Standard Arm FK/IK was requested but FAILED! PLease make sure you have all the required "
@@ -79,7 +80,8 @@ public sealed class FuzzletArm : FuzzletBodyPart
 
         return Node.Name.Contains(PartType.Socket())
             ? null
-            : "Please make sure you got the body side correct! I can't find the corresponding string (ArmR or ArmL) in the body part name!";
+            : "Please make sure you got the body side correct! I can't find the corresponding string (ArmR or ArmL) in the "
+                + "body part name!";
     }
 
     private void BuildChains(Node[] bones, Node socketRoot)
@@ -89,7 +91,8 @@ public sealed class FuzzletArm : FuzzletBodyPart
         var elbow = Copy(bones[1], "Elbow_IK", midway);
         var wrist = Copy(bones[2], "Wrist_IK", Node);
         IKChain = [shoulder, elbow, wrist, Copy(bones[3], "Hand_IK", wrist)];
-        elbowRoot = midway.Add(new PositionConstraint { Sources = { new ConstraintSource(shoulder), new ConstraintSource(wrist) } });
+        elbowRoot = midway.Add(
+            new PositionConstraint { Sources = { new ConstraintSource(shoulder), new ConstraintSource(wrist) } });
 
         var parent = socketRoot;
         FKChain = [.. bones.Select((bone, i) => parent = Copy(bone, $"{Joints[i]}_FK", parent))];
@@ -108,7 +111,8 @@ public sealed class FuzzletArm : FuzzletBodyPart
         var (position, angles) = (PartType, ArmType) switch
         {
             (BodyPartType.LeftArm, _) => (new Vector3(0.051f, -0.014f, 0.053f), new Vector3(2.017f, -2.577f, -14.249f)),
-            (_, FuzzletArmType.StandardMammalArm) => (new Vector3(-0.051f, -0.014f, 0.053f), new Vector3(2.016f, 2.577f, 14.249f)),
+            (_, FuzzletArmType.StandardMammalArm) =>
+                (new Vector3(-0.051f, -0.014f, 0.053f), new Vector3(2.016f, 2.577f, 14.249f)),
             _ => (new Vector3(-0.021f, -0.052f, 0.061f), new Vector3(6.037f, 7.76f, 8.692f)),
         };
         return new Node(PartType.IsLeft() ? "SKT_HandL" : "SKT_HandR")

@@ -98,13 +98,13 @@ public class FuzzletBodyPart : Component
         SkinnedRenderer = OnlyOne([.. renderers.OfType<SkinnedRenderer>()], "skinned");
         StaticMeshRenderer = OnlyOne(renderers.FindAll(renderer => renderer is not Engine.SkinnedRenderer), "static");
         if (renderers.Count == 0)
-            Diagnostics.Error($"{Node.Name} found neither a skinned mesh nor a static mesh among its children. It should have one.");
+            Diagnostics.Error($"{Node.Name} has neither a skinned mesh nor a static mesh. A body part needs one of them.");
     }
 
     private T? OnlyOne<T>(List<T> renderers, string kind) where T : MeshRenderer
     {
         if (renderers.Count > 1)
-            Diagnostics.Error($"{Node.Name}: only one {kind} mesh is permitted per body part. Separate them into individual parts.");
+            Diagnostics.Error($"{Node.Name}: only one {kind} mesh is permitted per body part. Make a part of each.");
         if (renderers is not [var only])
             return null;
 

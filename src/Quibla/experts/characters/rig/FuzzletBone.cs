@@ -46,9 +46,9 @@ public sealed class FuzzletBone : Component
 
         if (parentConstraint.Sources.Count != 2 || scaleConstraint.Sources.Count != 2)
         {
-            Diagnostics.Error("These constraints are used for FK/IK blending and are assumed to only ever have two sources (FK and "
-                + "IK respectively). Please either keep the Parent and Scale Constraints on this bone either empty or with exactly "
-                + "two sources!");
+            Diagnostics.Error("These constraints are used for FK/IK blending and are assumed to only ever have two sources "
+                + "(FK and IK respectively). Please either keep the Parent and Scale Constraints on this bone either empty or "
+                + "with exactly two sources!");
             return;
         }
 

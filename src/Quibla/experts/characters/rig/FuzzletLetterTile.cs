@@ -11,7 +11,7 @@ public sealed class FuzzletLetterTile : FuzzletBodyPart
     public override void Setup(FuzzletCharacterDefinition definition)
     {
         base.Setup(definition);
-        var face = new Node("Letter") { LocalPosition = new Vector3(0, 0, 0.09f), LocalScale = new Vector3(0.85f) };
+        var face = new Node("Letter") { LocalPosition = new Vector3(0, 0, 0.09f), LocalScale = new Vector3(0.98f) };
         StaticMeshRenderer?.Node.AddChild(face).Add(LetterText);
     }
 }

@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>Where a character's parts sit on its torso. Gaps are measured from the middle, and are negative on the left.</summary>
+/// <summary>
+/// Where a character's parts sit on its torso. Gaps are measured from the middle, and are negative on the left.
+/// </summary>
 public class FuzzletProportions
 {
     public float BodyHeightOffset { get; set; }

@@ -63,17 +63,21 @@ public sealed class FuzzletTorso : FuzzletBodyPart
     {
         var matches = nodes.FindAll(node => node.Name == name);
         if (matches.Count == 0)
-            Diagnostics.Error($"No {name} object found, please make sure you have one object in the Torso hierarchy named {name}!");
-        if (matches.Count > 1)
         {
             Diagnostics.Error(
-                $"Too many {name} objects found!! Please make sure you only have ONE object in the Torso hierarchy named '{name}'!");
+                $"No {name} object found, please make sure you have one object in the Torso hierarchy named {name}!");
+        }
+        else if (matches.Count > 1)
+        {
+            Diagnostics.Error($"Too many {name} objects found!! Please make sure you only have ONE object in the Torso "
+                + $"hierarchy named '{name}'!");
         }
 
         return matches.LastOrDefault();
     }
 
-    private static Adjustment Gap(string nodeName, Func<FuzzletProportions, float> gap) => new(nodeName, (p, at) => at with { X = gap(p) });
+    private static Adjustment Gap(string nodeName, Func<FuzzletProportions, float> gap) =>
+        new(nodeName, (p, at) => at with { X = gap(p) });
 
     private sealed record Adjustment(
         string NodeName, Func<FuzzletProportions, Vector3, Vector3> Position, Func<FuzzletProportions, float>? Scale = null);

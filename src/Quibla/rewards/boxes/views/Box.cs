@@ -51,7 +51,8 @@ public sealed class Box : Component
         BoxStageImage.Sprite = GiftBoxModels.StageIcons.Get(stageReference);
     }
 
-    private static Node<Image> Layer(string name) => new Node(name).Fill().As(new Image { PreserveAspect = true, CatchesPointer = false });
+    private static Node<Image> Layer(string name) =>
+        new Node(name).Fill().As(new Image { PreserveAspect = true, CatchesPointer = false });
 
     private void Show(string boxReference, string bottomImage, string? topImage, string? stageReference)
     {

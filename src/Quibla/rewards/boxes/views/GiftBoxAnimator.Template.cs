@@ -32,8 +32,8 @@ public sealed partial class GiftBoxAnimator
                 .MoveY(lid, (0.15f, 0), (0.4f, 28, Ease.OutBack), (0.9f, 24), (1.1f, 0, Ease.InQuad))
                 .TurnZ(lid, (0.15f, 0), (0.4f, 7), (0.9f, 5), (1.1f, 0)))
             .To("Closed", When.Bool(PeekBool, false));
-        BoxAnimator.On(DropTrigger, fade: 0, clip: new Clip("Drop", 0.7f).MoveY(box, (0, 400), (0.7f, 0, Ease.OutBounce)).AtEnd(AnimationFinished))
-            .Then("Closed");
+        var drop = new Clip("Drop", 0.7f).MoveY(box, (0, 400), (0.7f, 0, Ease.OutBounce)).AtEnd(AnimationFinished);
+        BoxAnimator.On(DropTrigger, drop, fade: 0).Then("Closed");
         BoxAnimator.On(OpenTrigger, new Clip("Open", 0.6f)
             .Squash(box, (0, 1), (0.12f, 0.82f), (0.3f, 1.1f), (0.5f, 1))
             .MoveY(lid, (0.12f, 0), (0.45f, LidOff, Ease.OutBack))

@@ -31,24 +31,33 @@ public static class GiftBoxModels
         ["vip"] = Emblem("vip"),
     };
 
-    /// <summary>A new box, to be placed in a <see cref="Showcase"/> set. One without a model of its own looks like the basic box.</summary>
+    /// <summary>
+    /// A new box, to be placed in a <see cref="Showcase"/> set. One without a model of its own looks like the basic box.
+    /// </summary>
     public static Node Template(string reference)
     {
         var meshes = Sculpted.GetOrAdd(Recipes.Value.Has(reference) ? reference : DefaultBox, Sculpt);
-        var (lid, burst, shadow) = (Showing("Lid", meshes.Lid), Showing("Burst", meshes.Burst), Showing("Shadow", meshes.Shadow));
+        var lid = MeshRenderer.Template("Lid", meshes.Lid);
+        var burst = MeshRenderer.Template("Burst", meshes.Burst);
+        var shadow = MeshRenderer.Template("Shadow", meshes.Shadow);
         var hinge = new Node("Hinge").Children(lid);
         hinge.LocalPosition = burst.LocalPosition = new Vector3(0, RimLevel, 0);
         (burst.LocalScale, burst.LocalAngles) = (Vector3.Zero, new Vector3(0, 180 - Showcase.BoxYaw, 0));
         Node[] tokens = [Token(1), Token(-1)];
-        var spinner = Showing("Base", meshes.Base).Children(tokens);
+        var spinner = MeshRenderer.Template("Base", meshes.Base).Children(tokens);
 
         // The lid turns with the base, but tilts away from the player whichever way that has come to rest.
         var body = new Node("Body").Children(spinner, hinge);
 
-        var view = new GiftBoxView { TokenRenderers = [.. tokens.Select(token => token.Require<MeshRenderer>())], StageIconSpriteDictionary = StageIcons };
+        var view = new GiftBoxView
+        {
+            TokenRenderers = [.. tokens.Select(token => token.Require<MeshRenderer>())],
+            StageIconSpriteDictionary = StageIcons,
+        };
         view.Animate(body, [spinner, lid], hinge, burst, shadow);
         view.SetStageIcon(null);
-        return new Node(reference).Children(shadow, body, burst).With(view.GiftBoxAnimator).With(view).With(new GiftBoxController { GiftBoxView = view });
+        return new Node(reference).Children(shadow, body, burst).With(view.GiftBoxAnimator).With(view)
+            .With(new GiftBoxController { GiftBoxView = view });
     }
 
     private static Meshes Sculpt(string reference)
@@ -74,13 +83,11 @@ public static class GiftBoxModels
     /// <summary>The icon on the medal at the front, or with -1 at the back.</summary>
     private static Node Token(int side)
     {
-        var token = Showing("Token", new Solid(Mesh.Quad(Color.White), [Finishes.Decal]));
+        var token = MeshRenderer.Template("Token", new Solid(Mesh.Quad(Color.White), [Finishes.Decal]));
         token.LocalPosition = new Vector3(0, 0.52f, side * 0.878f);
         (token.LocalScale, token.LocalAngles) = (new Vector3(0.68f), new Vector3(0, 90 - side * 90, 0));
         return token;
     }
-
-    private static Node Showing(string name, Solid solid) => new Node(name).With(new MeshRenderer { Mesh = solid.Mesh, Materials = solid.Materials });
 
     private static Sprite Emblem(string name) => Sprite.Find($"boxes/tops/{name}");
 

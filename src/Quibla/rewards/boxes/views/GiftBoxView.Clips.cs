@@ -29,9 +29,11 @@ public sealed partial class GiftBoxView
         GiftBoxAnimator.State(KeyGlow(new Clip("Opened", 2.4f), (0, 0.3f), (1.2f, 0.15f), (2.4f, 0.3f)).Loop()
             .MoveY(lid, (0, LidHover), (1.2f, LidHover + 0.1f), (2.4f, LidHover))
             .TurnX(lid, (0, LidTilt)));
-        GiftBoxAnimator.On(nameof(Close), new Clip("Close", 0.5f).Squash(body, (0.14f, 1), (0.24f, 0.86f), (0.5f, 1, Ease.OutBack)))
+        GiftBoxAnimator.On(nameof(Close), new Clip("Close", 0.5f)
+            .Squash(body, (0.14f, 1), (0.24f, 0.86f), (0.5f, 1, Ease.OutBack)))
             .Then(closed.Name);
-        GiftBoxAnimator.On(nameof(DropIn), Dropping(body, lid, shadow), fade: 0).Then(closed.Name).To(spin.Name, When.Bool(Spinning));
+        GiftBoxAnimator.On(nameof(DropIn), Dropping(body, lid, shadow), fade: 0).Then(closed.Name)
+            .To(spin.Name, When.Bool(Spinning));
 
         foreach (var clip in GiftBoxAnimator.Clips.Where(clip => clip != spin))
             clip.Each(_ => ComeToRest(spinners));
@@ -56,11 +58,12 @@ public sealed partial class GiftBoxView
 
     private static Clip Dropping(Node body, Node lid, Node shadow) => new Clip("DropIn", 0.95f)
         .MoveY(body, (0, 1.5f), (0.3f, 0, Ease.InQuad), (0.4f, 0), (0.53f, 0.18f, Ease.OutQuad), (0.66f, 0, Ease.InQuad))
-        .Scale(body, (0, Vector3.Zero), (0.14f, new Vector3(0.85f, 1.15f, 0.85f), Ease.OutQuad), (0.3f, new Vector3(0.9f, 1.15f, 0.9f)),
-            (0.38f, new Vector3(1.16f, 0.72f, 1.16f), Ease.OutQuad), (0.52f, new Vector3(0.96f, 1.08f, 0.96f)),
-            (0.72f, new Vector3(1.04f, 0.92f, 1.04f)), (0.95f, Vector3.One))
+        .Scale(body, (0, Vector3.Zero), (0.14f, Wide(0.85f), Ease.OutQuad), (0.3f, Wide(0.9f)),
+            (0.38f, Wide(1.17f), Ease.OutQuad), (0.52f, Wide(0.96f)), (0.72f, Wide(1.04f)), (0.95f, Vector3.One))
         .MoveY(lid, (0.38f, 0), (0.56f, 0.22f, Ease.OutQuad), (0.74f, 0, Ease.InQuad))
         .Scale(shadow, (0, 0), (0.3f, 1, Ease.InQuad));
+
+    private static Vector3 Wide(float width) => new(width, 1 / (width * width), width);
 
     private Clip Opening(Node body, Node lid, Node burst) => KeyGlow(new Clip("Open", 0.9f), (0, 0.5f), (0.16f, 1), (0.9f, 0.3f))
         .Squash(body, (0, 1), (0.1f, 0.74f, Ease.OutQuad), (0.22f, 1.18f, Ease.OutQuad), (0.42f, 0.93f), (0.65f, 1))

@@ -69,7 +69,11 @@ public sealed partial class GiftBoxView : Component
 
     protected override void LateEachFrame() => Material.Globals.Set(Finishes.GlowAmount, GlowAmount);
 
-    protected override void WhenDestroyed() => StopSpinning();
+    protected override void WhenDisabled()
+    {
+        StopSpinning();
+        Material.Globals.Set(Finishes.GlowAmount, 0);
+    }
 
     private void Fire(string trigger)
     {

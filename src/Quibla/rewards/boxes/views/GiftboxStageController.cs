@@ -4,13 +4,14 @@ namespace Quibla;
 public sealed class GiftboxStageController : ItemStageController
 {
     private const float ShadowReach = 3.4f;
-    private const int ShadowTexels = 20;
+    private const int ShadowTexels = 96;
+    private const int ShadowLayers = 6;
 
     private bool isActive;
 
     public static GiftboxStageController Instance => Shared(Make);
 
-    /// <summary>The box from above, so coarse that it makes a soft shadow.</summary>
+    /// <summary>The box as the shadow camera sees it from above.</summary>
     public required SceneTexture Shadow { get; init; }
 
     /// <summary>A view of the stage, at its best in a square.</summary>
@@ -24,7 +25,13 @@ public sealed class GiftboxStageController : ItemStageController
         Shadow.Refresh();
     }
 
-    public void DisableStage() => isActive = false;
+    public void DisableStage()
+    {
+        isActive = false;
+
+        // The glow is one value for all boxes, and this one stays behind when its dialog has gone.
+        Item?.Get<GiftBoxView>()?.Enabled = false;
+    }
 
     protected override void Initialize(ItemStageData data)
     {
@@ -34,7 +41,8 @@ public sealed class GiftboxStageController : ItemStageController
         if (Item?.Get<GiftBoxController>() is { } box)
             box.Init(data.BoxIconReference);
         else
-            Diagnostics.Error($"{nameof(GiftboxStageController)} found no controller on '{data.ItemReference}'. Please set up the box templates.");
+            Diagnostics.Error(
+                $"{nameof(GiftboxStageController)} cannot show '{ItemReference}'. Please set up the box templates.");
         OnInitialized();
     }
 
@@ -55,6 +63,15 @@ public sealed class GiftboxStageController : ItemStageController
             Shadow.Refresh();
     }
 
+    /// <summary>Faint copies of the shadow, each a little wider, which add up to a soft edge.</summary>
+    private static IEnumerable<Node> Floor(SceneTexture shadow)
+    {
+        var sheet = new Solid(Mesh.Quad(Color.Black.WithAlpha(0.06f)), [Finishes.Decal.Showing(shadow)]);
+        return Enumerable.Range(0, ShadowLayers).Select(layer => MeshRenderer.Template("Floor", sheet).Do(node =>
+            (node.LocalAngles, node.LocalScale) = (
+                new Vector3(-90, 180, 0), new Vector3(ShadowReach * (1.02f + 0.035f * layer)))));
+    }
+
     private static GiftboxStageController Make()
     {
         var camera = Camera.InNewWorld();
@@ -65,9 +82,7 @@ public sealed class GiftboxStageController : ItemStageController
         shadowCamera.Frame(Vector3.Zero, new Vector2(ShadowReach), pitch: 90);
         var shadow = new SceneTexture(ShadowTexels, ShadowTexels, shadowCamera.Film) { FollowsWindow = false };
 
-        var floor = new Node("Floor") { LocalAngles = new Vector3(-90, 180, 0), LocalScale = new Vector3(ShadowReach * 1.12f) };
-        floor.Add<MeshRenderer>().Show(new Solid(Mesh.Quad(Color.Black.WithAlpha(0.26f)), [Finishes.Decal.Showing(shadow)]));
-        camera.World.Children(floor, shadowCamera.World);
+        camera.World.Children(Floor(shadow)).AddChild(shadowCamera.World);
         return new GiftboxStageController
         {
             Camera = camera,

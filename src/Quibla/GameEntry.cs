@@ -8,6 +8,8 @@ public static class GameEntry
     /// <summary>Registers the game's scenes and asks for the first, which arrives with the next frame.</summary>
     public static void Launch()
     {
+        // The preview stages have to be listening before any dialog asks for them.
+        _ = GiftboxStageController.Instance;
         FuzzletCast.WarmUp(FuzzletStageController.Instance);
 #if AWAITS_SplashController
         Scenes.Register("Splash", SplashController.Template);

@@ -28,14 +28,14 @@ internal static class CastScenes
     public static Node ExpertActions() => Strips("expert_stage01_05", Clips[9..]);
 
     [Scene("Boxes")]
-    public static Node Boxes() => Sheet(4, 260, 300, GiftBoxModels.References.Index().SelectMany(entry =>
+    public static Node Boxes()
     {
         StageStore.Load();
-        var model = Showcase.GiftBox(entry.Item, out var box).Size(240);
-        box.Init($"stage_0{entry.Index % 6 + 1}");
-        var flat = Box.Template().Size(220).Set(picture => picture.Initialize(entry.Item, $"stage_0{entry.Index % 6 + 1}"));
-        return (Node[])[new Node().Children(model), new Node().Children(flat)];
-    }));
+        var opened = GiftBoxAnimator.Template().Set(box => box.PlayBoxOpenAnimation(3, null));
+        var peeking = GiftBoxAnimator.Template().Set(box => box.PlayBoxPeekAnimation(true));
+        var boxes = GiftBoxModels.References.SelectMany((reference, i) => ModelAndPicture(reference, $"stage_0{i % 6 + 1}"));
+        return Sheet(4, 260, 266, boxes.Concat([peeking, opened]).Select(box => new Node().Children(box)));
+    }
 
     /// <summary>The two preview stages and a live box, with a button for each thing that they do.</summary>
     [Scene("Stages")]
@@ -53,6 +53,13 @@ internal static class CastScenes
         EventManager.Trigger(EventKeys.SetupFuzzletStage, new ItemStageData(FuzzletCast.HostReference));
         EventManager.Trigger(EventKeys.SetupGiftboxStage, new ItemStageData("silver", "stage_01"));
         return sheet;
+    }
+
+    private static Node[] ModelAndPicture(string reference, string stage)
+    {
+        var model = Showcase.GiftBox(reference, out var box).Size(240);
+        box.Init(stage);
+        return [model, Box.Template().Size(220).Set(picture => picture.Initialize(reference, stage))];
     }
 
     private static Node Command(string name, Action action) =>

@@ -86,8 +86,8 @@ public static class Shapes
     }
 
     public static Shape Star(float radius, float halfThickness) => Plate(
-        Table(10, i =>
-            new Vector2(float.SinPi(i / 5f), float.CosPi(i / 5f)) * radius * (i % 2 == 0 ? 1.1f : 0.52f)), halfThickness);
+        Table(10, i => new Vector2(float.SinPi(i / 5f), float.CosPi(i / 5f)) * radius * (i % 2 == 0 ? 1.1f : 0.52f)),
+        halfThickness);
 
     /// <summary>A round-ended hose that curves through the points; each one's W is the radius there.</summary>
     public static Shape Tube(IReadOnlyList<Vector4> path)

@@ -5,7 +5,7 @@ namespace Quibla;
 /// <param name="Spill">How far the picture reaches beyond the rectangle, as shares of its size, for what leaps and waves.</param>
 public sealed record ShowcaseFraming(Vector2 Size, float Floor, float Pitch, Edges Spill)
 {
-    public static ShowcaseFraming Character { get; } = new(new Vector2(3, 3.4f), 0.18f, 6, new Edges(0.2f, 0.02f, 0.2f, 0.28f));
+    public static ShowcaseFraming Character { get; } = new(new Vector2(3, 3.4f), 0.18f, 6, new Edges(0.27f, 0.02f, 0.27f, 0.28f));
     public static ShowcaseFraming Box { get; } = new(new Vector2(2.7f, 2.7f), 0.55f, 20, new Edges(0.16f, 0.04f, 0.16f, 0.5f));
 
     public void Aim(Camera camera)

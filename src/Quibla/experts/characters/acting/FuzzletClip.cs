@@ -24,8 +24,8 @@ public sealed class FuzzletClip
         var clip = new Clip(name, source.length).Each(time => poser.Eyes = source.EyesAt(time));
         foreach (var (channel, curve) in source.tracks)
         {
-            var property = new AnimatedProperty(poser, channel.ToString(), () => new Vector4(poser[channel]), value =>
-                poser[channel] = value.X);
+            var property = new AnimatedProperty(
+                poser, channel.ToString(), () => new Vector4(poser[channel]), value => poser[channel] = value.X);
             clip.Track(property, time => new Vector4(curve.Evaluate(time)));
         }
 

@@ -34,8 +34,8 @@ public static class FuzzletRecipes
                 recipe.AnimationOverrideController = line.Word();
                 break;
             case "clothes":
-                recipe.Clothes.AddRange(line.RemainingWords()
-                    .Select(style => new BodyPartTemplate("Clothes", style, TorsoClothing)));
+                recipe.Clothes.AddRange(
+                    line.RemainingWords().Select(style => new BodyPartTemplate("Clothes", style, TorsoClothing)));
                 break;
             case "skirt":
                 recipe.Clothes.Add(new BodyPartTemplate("Skirt", line.Word(), SkirtClothing));

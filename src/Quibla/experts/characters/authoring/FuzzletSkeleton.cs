@@ -40,8 +40,8 @@ public static class FuzzletSkeleton
     public static Node Build(Node root, BodyShape body, out Node[] spine)
     {
         var hips = At("Hips", Clearance);
-        root.Children(new Node("Height_Body")
-            .Children(hips), Chain("Gap_LegL", "LegL"), Chain("Gap_LegR", "LegR"), new Node(FinSocket));
+        root.Children(
+            new Node("Height_Body").Children(hips), Chain("Gap_LegL", "LegL"), Chain("Gap_LegR", "LegR"), new Node(FinSocket));
         spine = Spine(hips, "A");
         spine[0].Children(
             new Node("Torso"),

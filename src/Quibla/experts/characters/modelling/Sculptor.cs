@@ -65,8 +65,8 @@ public sealed class Sculptor(Palette palette, Material material)
             "disc" => Shapes.Disc(line.Pair()),
             "star" => Shapes.Star(line.Number(), line.Number()),
             "plate" => Shapes.Plate(halfThickness: line.Number(), outline: line.Several(line.Pair)),
-            "band" => BodyFor(line)
-                .Band(line.Number(), line.Number(), line.Number(), float.DegreesToRadians(line.OptionalNumber() ?? 0)),
+            "band" => BodyFor(line).Band(
+                line.Number(), line.Number(), line.Number(), float.DegreesToRadians(line.OptionalNumber() ?? 0)),
             "body" when line.Several(line.Number) is [var width, var squareness, var taper] =>
                 new BodyShape(width, squareness, taper).Skin(),
             _ => throw line.Fault("there is no such shape"),

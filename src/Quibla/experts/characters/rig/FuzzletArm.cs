@@ -35,8 +35,8 @@ public sealed class FuzzletArm : FuzzletBodyPart
         }
 
         base.Autofill();
-        var bones = Joints.Select(joint => Node.Find(BoneName(PartType, joint))?.Get<FuzzletBone>()).OfType<FuzzletBone>()
-            .ToArray();
+        var bones = Joints.Select(joint => Node.Find(BoneName(PartType, joint))?.Get<FuzzletBone>())
+            .OfType<FuzzletBone>().ToArray();
         if (bones.Length < Joints.Count || ConstrainedToSocketRoot is not { } socketRoot)
         {
             Diagnostics.Error("Setup of Standard Arm FK/IK was requested but FAILED! PLease make sure you have all the required "

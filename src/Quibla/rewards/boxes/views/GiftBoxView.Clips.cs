@@ -29,9 +29,8 @@ public sealed partial class GiftBoxView
         GiftBoxAnimator.State(KeyGlow(new Clip("Opened", 2.4f), (0, 0.3f), (1.2f, 0.15f), (2.4f, 0.3f)).Loop()
             .MoveY(lid, (0, LidHover), (1.2f, LidHover + 0.1f), (2.4f, LidHover))
             .TurnX(lid, (0, LidTilt)));
-        GiftBoxAnimator.On(nameof(Close), new Clip("Close", 0.5f)
-            .Squash(body, (0.14f, 1), (0.24f, 0.86f), (0.5f, 1, Ease.OutBack)))
-            .Then(closed.Name);
+        var closing = new Clip("Close", 0.5f).Squash(body, (0.14f, 1), (0.24f, 0.86f), (0.5f, 1, Ease.OutBack));
+        GiftBoxAnimator.On(nameof(Close), closing).Then(closed.Name);
         GiftBoxAnimator.On(nameof(DropIn), Dropping(body, lid, shadow), fade: 0).Then(closed.Name)
             .To(spin.Name, When.Bool(Spinning));
 

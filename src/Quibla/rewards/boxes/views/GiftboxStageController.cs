@@ -68,8 +68,10 @@ public sealed class GiftboxStageController : ItemStageController
     {
         var sheet = new Solid(Mesh.Quad(Color.Black.WithAlpha(0.06f)), [Finishes.Decal.Showing(shadow)]);
         return Enumerable.Range(0, ShadowLayers).Select(layer => MeshRenderer.Template("Floor", sheet).Do(node =>
-            (node.LocalAngles, node.LocalScale) = (
-                new Vector3(-90, 180, 0), new Vector3(ShadowReach * (1.02f + 0.035f * layer)))));
+        {
+            node.LocalAngles = new Vector3(-90, 180, 0);
+            node.LocalScale = new Vector3(ShadowReach * (1.02f + 0.035f * layer));
+        }));
     }
 
     private static GiftboxStageController Make()

@@ -6,10 +6,12 @@ namespace Quibla.Server;
 internal static class Program
 {
     private const string OperatorKeySetting = "QUIBLA_OPERATOR_KEY";
+    private const string AnalyticsKeySetting = "QUIBLA_ANALYTICS_KEY";
 
     private const string Usage = $"""
         Usage: Quibla.Server --data DIR [--urls http://127.0.0.1:5080]
         Operator commands are off unless {OperatorKeySetting} is set in the environment.
+        {AnalyticsKeySetting} replaces the key that analytics uploads must carry.
         """;
 
     private static async Task<int> Main(string[] args)
@@ -27,6 +29,7 @@ internal static class Program
             {
                 Urls = settings["urls"] ?? "http://127.0.0.1:5080",
                 OperatorKey = Environment.GetEnvironmentVariable(OperatorKeySetting),
+                AnalyticsKey = Environment.GetEnvironmentVariable(AnalyticsKeySetting) ?? ServerOptions.DefaultAnalyticsKey,
                 StopOnSignal = true,
             });
             Console.WriteLine($"Quibla server listening on {server.Url}");

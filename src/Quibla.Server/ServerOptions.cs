@@ -4,11 +4,16 @@ namespace Quibla.Server;
 /// <param name="DataFolder">Holds the database and the signing key; made when missing.</param>
 public sealed record ServerOptions(string DataFolder)
 {
+    public const string DefaultAnalyticsKey = "quibla-local";
+
     /// <summary>The addresses to listen on, separated by ";". The default is a free loopback port.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:0";
 
     /// <summary>The key that operator commands over HTTP must carry. Without one, they are off.</summary>
     public string? OperatorKey { get; init; }
+
+    /// <summary>The key that analytics uploads must carry. The default is that of the game's own build settings.</summary>
+    public string AnalyticsKey { get; init; } = DefaultAnalyticsKey;
 
     /// <summary>The clock that the server's own, movable clock runs on.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;

@@ -6,6 +6,7 @@ internal static class ServiceList
     public static IService[] Create(ServerContext server) =>
     [
         new ProfileService(server),
+        new CollectorService(server),
         new DepotService(server),
         new BundleService(),
     ];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Quibla.Server;
@@ -16,6 +17,14 @@ internal sealed class Call(HttpRequest request, byte[] body, string? userId)
     public string BodyText => Encoding.UTF8.GetString(body);
 
     public static RequestException Unauthorized() => new("A valid bearer token is needed.", StatusCodes.Status401Unauthorized);
+
+    /// <summary>Whether the header holds the key. The time this takes tells nothing about the key.</summary>
+    public bool HasKey(string header, string key)
+    {
+        return CryptographicOperations.FixedTimeEquals(Hash(Request.Headers[header].ToString()), Hash(key));
+
+        static byte[] Hash(string text) => SHA256.HashData(Encoding.UTF8.GetBytes(text));
+    }
 
     /// <summary>The part of the path that stands for {name} in the route.</summary>
     public string Path(string name) => Require.Text(Request.RouteValues[name] as string, name);

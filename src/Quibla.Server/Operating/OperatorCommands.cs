@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Quibla.Server;
 
 /// <summary>The commands with which an operator looks into the server and steers it. Each service adds its own.</summary>
@@ -49,14 +46,10 @@ internal sealed class OperatorCommands
 
         routes.Post(Route, call =>
         {
-            var given = call.Request.Headers[KeyHeader].ToString();
-            Require.That(CryptographicOperations.FixedTimeEquals(Hash(given), Hash(key)),
-                "The operator key is wrong.", StatusCodes.Status403Forbidden);
+            Require.That(call.HasKey(KeyHeader, key), "The operator key is wrong.", StatusCodes.Status403Forbidden);
             return Results.Text(Run(call.BodyText));
         }, Access.Anyone);
     }
-
-    private static byte[] Hash(string text) => SHA256.HashData(Encoding.UTF8.GetBytes(text));
 
     private sealed record Command(string Usage, Func<Words, string> Run);
 }

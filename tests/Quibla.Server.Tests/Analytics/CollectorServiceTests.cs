@@ -1,0 +1,34 @@
+using System.Net;
+
+namespace Quibla.Server.Tests;
+
+public sealed class CollectorServiceTests : ServerTest
+{
+    private const string Valid =
+        """{"event_id":"a","log_validation":{"valid_on_client":true},"event_info":{"type":"ui","data":{"k":1,"k":2}}}""";
+
+    [Fact]
+    public async Task Every_event_is_kept_once_and_as_it_came()
+    {
+        await Upload($$"""{"events":[{{Valid}},{"event_id":5,"user":null},7],"Count":3}""");
+        Restart();
+        var again = await Upload($$"""{"events":[{{Valid}}],"Count":1}""");
+
+        Assert.Equal(0, (int)again["stored"]);
+        Assert.Equal(Valid, Operate("events ui"));
+        Assert.Equal("{\"event_id\":5,\"user\":null}\n7", Operate("invalid-events"));
+    }
+
+    [Theory]
+    [InlineData("wrong", """{"events":[{}]}""", HttpStatusCode.Forbidden)]
+    [InlineData(ServerOptions.DefaultAnalyticsKey, """{"events":[{}""", HttpStatusCode.BadRequest)]
+    [InlineData(ServerOptions.DefaultAnalyticsKey, "[{}]", HttpStatusCode.BadRequest)]
+    public async Task An_upload_needs_the_key_and_a_batch(string key, string body, HttpStatusCode expected)
+    {
+        Assert.Equal(expected, (await Upload(body, key)).Status);
+        Assert.Equal("", Operate("events"));
+    }
+
+    private Task<Answer> Upload(string body, string key = ServerOptions.DefaultAnalyticsKey) =>
+        Send(HttpMethod.Post, "/tallow/events", body, ("x-api-key", key));
+}

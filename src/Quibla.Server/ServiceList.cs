@@ -5,6 +5,10 @@ internal static class ServiceList
 {
     public static IService[] Create(ServerContext server) =>
     [
+        new AccountService(server),
+        new SimulatedAccountService(server),
+        new SupportService(server),
+        new InboxService(server),
         new ProfileService(server),
         new CollectorService(server),
         new DepotService(server),

@@ -10,4 +10,9 @@ internal interface IService
     void AddCommands(OperatorCommands commands)
     {
     }
+
+    /// <summary>Forgets what tells who a player is, at their request. Their account and progress stay.</summary>
+    void ErasePersonalData(string userId)
+    {
+    }
 }

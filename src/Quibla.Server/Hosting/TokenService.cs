@@ -9,6 +9,8 @@ internal enum TokenKind
 {
     Access,
     Refresh,
+    SocialNetwork,
+    GamesService,
 }
 
 /// <summary>Issues and checks the signed tokens (JWT) that name a player. The key is made at the first start.</summary>

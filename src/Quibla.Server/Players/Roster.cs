@@ -8,6 +8,8 @@ internal static class Roster
     /// <summary>Simulated players are numbered from here; real accounts stay below it.</summary>
     public const int FirstId = 900_000_000;
 
+    public const int FirstSocialId = 1000;
+
     private const int Size = 600;
 
     private static readonly string[] GivenNames =
@@ -36,6 +38,12 @@ internal static class Roster
     public static SimulatedPlayer? Find(string id) =>
         int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
             ? All.ElementAtOrDefault(number - FirstId)
+            : null;
+
+    /// <summary>Who has an id of the social network. Ids beyond the roster go round it again and find a namesake.</summary>
+    public static SimulatedPlayer? FindBySocialId(string socialId) =>
+        long.TryParse(socialId, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= FirstSocialId
+            ? All[(int)((number - FirstSocialId) % Size)]
             : null;
 
     /// <summary>

@@ -12,6 +12,9 @@ internal sealed record SimulatedPlayer(string Id, string Name)
 
     private static readonly string[] Subjects = ["games", "entertainment", "lifestyle", "world", "academic", "puzzle"];
 
+    /// <summary>Their id on the simulated social network, which gives their picture.</summary>
+    public string SocialId => $"{int.Parse(Id, CultureInfo.InvariantCulture) - Roster.FirstId + Roster.FirstSocialId}";
+
     /// <summary>The share of questions that they answer correctly.</summary>
     public double Skill => Roll("skill", 0.45, 0.95);
 

@@ -1,7 +1,5 @@
-#if AWAITS_IAuthProvider
 using Quibla.Platform;
 
-#endif
 namespace Quibla;
 
 public sealed partial class ApplicationLogger
@@ -14,7 +12,6 @@ public sealed partial class ApplicationLogger
         UIEvent("invite_sent", new EventData().SetType(result.Platform).SetStatus(result.Message).SetLocation(result.Location));
 
 #endif
-#if AWAITS_IAuthProvider
     private void ListenToSignIns()
     {
         var eventListener = Node.Add<EventListeningBehaviour>();
@@ -52,7 +49,6 @@ public sealed partial class ApplicationLogger
             Send(names.Type, $"{names.Logout}_logout_failure");
     }
 
-#endif
     /// <summary>The type of a provider's events, and how the names of its sign-in and sign-out events begin.</summary>
     private sealed record SignInNames(string Type, string Login, string? Logout)
     {

@@ -41,14 +41,10 @@ public sealed partial class ApplicationLogger : SingletonService<ApplicationLogg
             ["question_swap"] = Stock(ItemStore.POWERUP_QUESTION_SWAP),
             ["extra_life"] = Stock(ItemStore.POWERUP_EXTRA_LIFE),
             ["picker"] = Stock(ItemStore.POWERUP_PICKER),
-#if AWAITS_AuthenticationStore
             ["auth_type"] = AuthenticationStore.GetMostRecentCredential()?.ProviderName ?? "not authenticated",
-#endif
             ["load_timestamp"] = loadTimeStamp,
             ["user_state_context_language"] = LocaleManager.LangKey,
-#if AWAITS_AuthenticationStore
             ["user_id"] = Preferences.GetString("auth_user_id", AuthenticationStore.UserId),
-#endif
             ["user_state_free_timer"] = hasHearts && HeartStore.UnlimitedTimeActive ? 1 : 0,
         });
 
@@ -81,9 +77,7 @@ public sealed partial class ApplicationLogger : SingletonService<ApplicationLogg
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
         FrameLoop.Restarting += StopHearingCrashes;
         AttributionService.GetAdvertisingId(id => adid = id);
-#if AWAITS_IAuthProvider
         ListenToSignIns();
-#endif
     }
 
     protected override void WhenAppFocused(bool focused)

@@ -26,9 +26,7 @@ public sealed class AnalyticsSdkHelper : Component
         Scenes.KeepAcrossLoads(Node);
         Initialized = true;
         Diagnostics.Info("The crash-reporting and analytics services are initialised; crash collection is enabled.");
-#if AWAITS_AuthenticationStore
         SetUserId(AuthenticationStore.UserId);
-#endif
     }
 
     private static void Tell(string what, Action set)

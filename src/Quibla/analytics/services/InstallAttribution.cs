@@ -17,12 +17,10 @@ public static class InstallAttribution
     public const string EVENT_USE_EXPERT = "r8vc1j";
     public const string EVENT_FREE_GIFTBOX_COLLECT = "w7kz3m";
 
-#if AWAITS_AuthenticationStore && AWAITS_FacebookManager
     private static string? userId;
 
     static InstallAttribution() => FrameLoop.Restarting += () => userId = null;
 
-#endif
     public static void Setup(string appToken, AttributionEnvironment environment)
     {
         UpdateUserIdSessionParameters();
@@ -44,7 +42,6 @@ public static class InstallAttribution
     /// <summary>Follows the authenticated player. After a sign-out the last player's parameters stay.</summary>
     public static void UpdateUserIdSessionParameters()
     {
-#if AWAITS_AuthenticationStore && AWAITS_FacebookManager
         if (userId == AuthenticationStore.UserId || !AuthenticationStore.IsAuthenticated)
             return;
 
@@ -52,6 +49,5 @@ public static class InstallAttribution
         var socialId = AuthenticationStore.AuthenticatedWith(FacebookManager.AuthProvider) ? FacebookManager.Credential : null;
         AttributionService.SetSessionParameters(
             ("user_id", userId), ("user_name", AuthenticationStore.UserName ?? ""), ("fb_id", socialId ?? ""));
-#endif
     }
 }

@@ -141,9 +141,7 @@ public static class RemoteDataUpdater
 
     private static void LoadGame()
     {
-#if AWAITS_AuthenticationStore
         AuthenticationStore.UpdateAuthStateAfterSignIn();
-#endif
 #if AWAITS_QuiblaApplication__OnGameLoad
         QuiblaApplication.Instance.OnGameLoad();
 #else

@@ -10,10 +10,8 @@ public static class UtilitiesEventKeys
     public static readonly EventKey<string> UserNameUpdate = new(nameof(UserNameUpdate));
     public static readonly EventKey ServerTimeStateChange = new(nameof(ServerTimeStateChange));
 
-#if AWAITS_IAuthProvider
     public static readonly EventKey<IAuthProvider> AuthSuccess = new(nameof(AuthSuccess));
     public static readonly EventKey<IAuthProvider> AuthFail = new(nameof(AuthFail));
     public static readonly EventKey<IAuthProvider> UnlinkSuccess = new(nameof(UnlinkSuccess));
     public static readonly EventKey<IAuthProvider> UnlinkFail = new(nameof(UnlinkFail));
-#endif
 }

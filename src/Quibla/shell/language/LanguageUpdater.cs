@@ -11,10 +11,8 @@ public static class LanguageUpdater
 #if AWAITS_QuestionStore
         QuestionStore.LoadInitialQuestions(true);
 #endif
-#if AWAITS_AuthenticationStore && AWAITS_GuestAuth && AWAITS_GuestNameHelper
-        var guestName = AuthenticationStore.GetPlayerNameForPlatform(GuestAuth.AuthProvider);
+        var guestName = AuthenticationStore.StoredPlayerNameFor(GuestAuth.AuthProvider);
         AuthenticationStore.StorePlayerNameForPlatform(GuestAuth.AuthProvider, GuestNameHelper.UpdateForLanguage(guestName));
-#endif
 #if AWAITS_QuiblaApplication && AWAITS_LevelManager
         QuiblaApplication.Instance.TransitionToScene("Lobby", LevelManager.TransitionScenes.Loader, false);
 #endif

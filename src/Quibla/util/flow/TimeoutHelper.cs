@@ -32,6 +32,14 @@ public sealed class TimeoutHelper : SingletonService<TimeoutHelper>
 
     public bool TimeoutPending(string reference) => pendingTimeouts.ContainsKey(reference);
 
+    /// <summary>Unregisters a time-out; false when it has run already, and the result that it waited for is too late.</summary>
+    public bool TryCancel(string reference)
+    {
+        var wasPending = TimeoutPending(reference);
+        UnregisterTimeout(reference);
+        return wasPending;
+    }
+
     public void UnregisterTimeout(string reference)
     {
         if (pendingTimeouts.Remove(reference, out var task))

@@ -69,11 +69,7 @@ public static class RefdataUpdater
     {
         ["app_version"] = Host.Current.AppVersion,
         ["created_at"] = UserDataStore.GetString("created_at", UnknownCreationDate),
-#if AWAITS_AuthenticationStore
         ["user_id"] = AuthenticationStore.UserId,
-#else
-        ["user_id"] = "-1",
-#endif
         ["locale"] = LocaleManager.DeviceLocale,
         ["language"] = LocaleManager.LangKey,
     };

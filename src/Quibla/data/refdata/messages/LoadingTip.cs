@@ -16,10 +16,8 @@ public sealed class LoadingTip : CatalogueRecord
 
     public string GetContent() => ContentType switch
     {
-#if AWAITS_NativeGamesPlatform
         ContentTypes.FormatWithNativeGamePlatformName =>
             TranslationStore.Format(ContentReference, TranslationStore.Get(NativeGamesPlatform.Name)),
-#endif
         _ => TranslationStore.Get(ContentReference),
     };
 }

@@ -10,4 +10,6 @@ public sealed class WebResponse(bool success, string? responseText)
 
     /// <summary>The body on success. Otherwise the failure, such as "409 Conflict", or null after a time-out.</summary>
     public string? ResponseText { get; } = responseText;
+
+    public bool FailedWith(int status) => !Success && ResponseText?.StartsWith($"{status}", StringComparison.Ordinal) == true;
 }

@@ -1,0 +1,170 @@
+using Zorv.Library.Web;
+
+namespace Quibla;
+
+// From the launch to a signed-in player, and back.
+public static partial class AuthenticationStore
+{
+    private static PendingCredential? pendingSignInCredential;
+    private static Action? successCallback;
+    private static Action? failureCallback;
+    private static Action? onProvidersLoadedCallback;
+
+    /// <summary>
+    /// Signs a known player in again once the providers are ready. Offline, <paramref name="success"/> runs in place of
+    /// <paramref name="onProvidersLoaded"/>, and the login is still tried.
+    /// </summary>
+    public static void Load(
+        string endpoint, Action<WebRequest> webInterface, Action? success, Action? failure, Action? onProvidersLoaded)
+    {
+        AuthenticationStore.endpoint = endpoint;
+        AuthenticationStore.webInterface = webInterface;
+        (successCallback, failureCallback, onProvidersLoadedCallback) = (success, failure, onProvidersLoaded);
+        AuthStatus = AuthenticationStatus.WaitingForProviderInit;
+        AuthenticateWithProvidersWhenReady();
+        Loaded = true;
+    }
+
+    /// <summary>The load of an app that starts without the splash: a name and a picture, but no sign-in.</summary>
+    public static void Load()
+    {
+        Unauthenticate();
+        SetBestAvatar();
+        SetBestUserName();
+        Loaded = true;
+    }
+
+    public static void AuthenticateWithProvidersWhenReady()
+    {
+        if (AuthStatus != AuthenticationStatus.WaitingForProviderInit
+            || providers.Any(provider => provider.IsValidForPlatform && !provider.IsInitialized))
+            return;
+
+        AuthStatus = LoadTokenFromDisk() && AuthenticateWithProviders()
+            ? AuthenticationStatus.Initializing
+            : AuthenticationStatus.Unauthenticated;
+        if (Tuppet.IsOnline())
+        {
+            onProvidersLoadedCallback?.Invoke();
+            return;
+        }
+        Unauthenticate();
+        successCallback?.Invoke();
+    }
+
+    /// <summary>Logs in to the account service with a provider that is signed in on the device.</summary>
+    public static void AuthenticateWith(Action<AuthenticationStatus>? callback, IAuthProvider provider, string? credential)
+    {
+        var request = provider.AuthRequest(endpoint, (response, _) => Diagnostics.Guard(() =>
+        {
+            var accepted = response.Success && StoreAuthInfo(response.ResponseText, provider, credential);
+            AuthStatus = accepted ? AuthenticationStatus.Authenticated : AuthenticationStatus.AuthenticationFailed;
+            if (accepted)
+                RefreshStatus = AuthRefreshStatus.Refreshed;
+            EventManager.Trigger(accepted ? UtilitiesEventKeys.AuthSuccess : UtilitiesEventKeys.AuthFail, provider);
+            callback?.Invoke(AuthStatus);
+        }));
+        AuthStatus = AuthenticationStatus.Authenticating;
+        Send(request);
+    }
+
+    /// <summary>
+    /// Records a credential that signed in for the first time. That waits for the profile's download, or a launch after a
+    /// crash would take the local profile for this account's.
+    /// </summary>
+    public static void UpdateAuthStateAfterSignIn()
+    {
+        if (pendingSignInCredential is { } pending)
+        {
+            pendingSignInCredential = null;
+            state = new AuthState(providers);
+            state.AddNewCredential(pending.Platform, pending.CredentialId);
+            pending.Platform.SetUserName();
+        }
+        else
+        {
+            SetBestUserName();
+        }
+        SetBestAvatar();
+    }
+
+    /// <summary>Signs in again with the linked providers.</summary>
+    public static void ReattemptAuth(Action? success = null, Action? failure = null)
+    {
+        (successCallback, failureCallback) = (success, failure);
+        if (webInterface is null || !AuthenticateWithProviders())
+            failure?.Invoke();
+    }
+
+    public static void Unauthenticate() => AuthStatus = AuthenticationStatus.Unauthenticated;
+
+    public static void SignOutOfAllAccounts()
+    {
+        SetupToken(null);
+        DeleteAuthInfo();
+    }
+
+    /// <summary>Forgets the stored token and every credential.</summary>
+    public static void DeleteAuthInfo()
+    {
+        Preferences.Delete(TOKEN_PREF);
+        State.RemoveAllCredentials();
+        pendingSignInCredential = null;
+    }
+
+    // The stored token only says that somebody signed in before; the access token of a run always comes from a login.
+    private static bool LoadTokenFromDisk()
+    {
+        state = new AuthState(providers);
+        if (!CredentialTokenExists)
+            return false;
+        if (!state.Authenticated)
+        {
+            DeleteAuthInfo();
+            return false;
+        }
+
+        // A damaged token must not cost a guest the only key to their account.
+        WebController.UserId = ZorvAuthToken.Parse(Preferences.GetString(TOKEN_PREF))?.Id;
+        AnalyticsSdkHelper.SetUserId(UserId);
+        return true;
+    }
+
+    /// <summary>Logs in with the first provider that can, and signs the others in on the device. False when none can.</summary>
+    private static bool AuthenticateWithProviders()
+    {
+        var ready = providers.FindAll(provider => AuthenticatedWith(provider) && provider.ReadyForReAuth);
+        if (ready.Count == 0)
+            return false;
+
+        ready[0].Authenticate(status =>
+        {
+            if (status != AuthenticationStatus.Authenticated)
+                failureCallback?.Invoke();
+        });
+        foreach (var provider in ready.Skip(1))
+            provider.Login(null);
+        return true;
+    }
+
+    private static bool StoreAuthInfo(string reply, IAuthProvider provider, string? credential)
+    {
+        if (ZorvAuthLoginResponse.ParseResponse(reply) is not { } answer)
+            return false;
+
+        if (AuthStatus == AuthenticationStatus.Unauthenticated)
+            State.Credentials.Clear();
+        if (!string.IsNullOrEmpty(answer.Credential))
+            credential = answer.Credential;
+        if (!AuthenticatedWithTypeAndIdentifier(provider, credential))
+            pendingSignInCredential = new PendingCredential(provider, credential);
+
+        var token = ZorvAuthToken.From(answer, ActiveEnvironment);
+        Preferences.SetString(TOKEN_PREF, Json.Write(token));
+        SetupToken(token);
+        SystemTime.SetServerTime(answer.ServerTime);
+        return true;
+    }
+
+    private sealed record PendingCredential(IAuthProvider Platform, string? CredentialId);
+}

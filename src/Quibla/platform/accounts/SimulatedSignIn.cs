@@ -1,0 +1,78 @@
+namespace Quibla.Platform;
+
+public enum SignInResult
+{
+    SignedIn,
+    Cancelled,
+    Failed,
+}
+
+/// <summary>Somebody on a simulated service.</summary>
+public sealed class Person
+{
+    [JsonPropertyName("id")] public string Id { get; set; } = "";
+    [JsonPropertyName("first_name")] public string FirstName { get; set; } = "";
+    [JsonPropertyName("last_name")] public string LastName { get; set; } = "";
+
+    public string Name => $"{FirstName} {LastName}".TrimEnd();
+}
+
+/// <summary>Who is signed in to a simulated service on this device, and the token that proves it.</summary>
+public sealed class Session : JsonPayload<Session>
+{
+    [JsonPropertyName("person")] public Person Person { get; set; } = new();
+    [JsonPropertyName("token")] public string Token { get; set; } = "";
+    [JsonPropertyName("expires")] public long Expires { get; set; }
+    [JsonPropertyName("permissions")] public string[] Permissions { get; set; } = [];
+
+    public bool IsExpired => SystemTime.Now.SecondsSinceEpoch() >= Expires;
+}
+
+/// <summary>Signing in to a simulated service: the player picks one of its sample profiles, and the device remembers it.</summary>
+internal sealed record SimulatedSignIn(string Service, string TitleKey, Family Family)
+{
+    public Session? Current => Preferences.HasKey(PreferenceKey) ? Session.Parse(Preferences.GetString(PreferenceKey)) : null;
+
+    private string PreferenceKey => $"simulated.{Service}.session";
+
+    /// <summary>Asks the player only when nobody is signed in, or their token has expired.</summary>
+    public void SignIn(string[] permissions, Action<SignInResult> callback)
+    {
+        if (Current is { IsExpired: false })
+        {
+            SimulatedServer.Later(() => callback(SignInResult.SignedIn));
+            return;
+        }
+
+        SimulatedServer.Ask<List<Person>>(HttpMethod.Get, $"{Service}/profiles", profiles =>
+        {
+            if (profiles.Value is null)
+                callback(SignInResult.Failed);
+            else
+                ShowChoice(profiles.Value, person => SignInAs(person, permissions, callback), () => callback(SignInResult.Cancelled));
+        });
+    }
+
+    public void SignOut() => Preferences.Delete(PreferenceKey);
+
+    private void ShowChoice(List<Person> profiles, Action<Person> onChosen, Action onCancel)
+    {
+        var sheet = SystemSheet.Show(TitleKey, Family, "simulated.sign_in_note", onCancel);
+        foreach (var person in profiles)
+        {
+            sheet.Add(PersonRow.Template(person.Id, person.Name, Family, Ui.Picture("icons/arrow_right").Size(56))
+                .Tappable().Set(button => button.SetAction(() => sheet.Close(() => onChosen(person)))));
+        }
+    }
+
+    private void SignInAs(Person person, string[] permissions, Action<SignInResult> callback) =>
+        SimulatedServer.Ask<Session>(HttpMethod.Post, $"{Service}/profiles/{Uri.EscapeDataString(person.Id)}/sign_in", answer =>
+        {
+            if (answer.Value is { } session)
+            {
+                session.Permissions = permissions;
+                Preferences.SetString(PreferenceKey, Json.Write(session));
+            }
+            callback(answer.Value is null ? SignInResult.Failed : SignInResult.SignedIn);
+        });
+}

@@ -53,6 +53,7 @@ public abstract class FrameworkTest : IDisposable
         public HttpStatusCode Status { get; set; } = HttpStatusCode.OK;
         public Dictionary<string, string> Headers { get; } = [];
         public Task Delay { get; set; } = Task.CompletedTask;
+        public byte[]? Body { get; set; }
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation)
         {
@@ -63,7 +64,7 @@ public abstract class FrameworkTest : IDisposable
             Seen.Add(new($"{request.Method} {request.RequestUri?.AbsoluteUri}", body, headers));
             await Delay;
 
-            var response = new HttpResponseMessage(Status) { Content = new StringContent("answer") };
+            var response = new HttpResponseMessage(Status) { Content = Body is null ? new StringContent("answer") : new ByteArrayContent(Body) };
             foreach (var (name, value) in Headers)
                 response.Headers.TryAddWithoutValidation(name, value);
             return response;

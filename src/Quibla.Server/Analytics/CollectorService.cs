@@ -30,8 +30,8 @@ internal sealed class CollectorService : IService
         commands.Add("invalid-events", "", _ => Lines("SELECT json FROM analytics_events WHERE NOT valid ORDER BY number"));
     }
 
-    /// <summary>Erases the events of a player.</summary>
-    public void Forget(string userId) => server.Database.Execute("DELETE FROM analytics_events WHERE user_id = @0", userId);
+    public void ErasePersonalData(string userId) =>
+        server.Database.Execute("DELETE FROM analytics_events WHERE user_id = @0", userId);
 
     private static List<JsonElement> ReadBatch(string body)
     {
@@ -56,7 +56,8 @@ internal sealed class CollectorService : IService
 
     private object Collect(Call call)
     {
-        Require.That(call.HasKey(KeyHeader, server.Options.AnalyticsKey), "The API key is wrong.", StatusCodes.Status403Forbidden);
+        Require.That(
+            call.HasKey(KeyHeader, server.Options.AnalyticsKey), "The API key is wrong.", StatusCodes.Status403Forbidden);
 
         var stored = ReadBatch(call.BodyText).Sum(Store);
         server.Database.Execute(
@@ -67,7 +68,8 @@ internal sealed class CollectorService : IService
     // No event is refused: the game would send its batch again for ever, and nothing behind it.
     private int Store(JsonElement logged) => server.Database.Execute(
         "INSERT OR IGNORE INTO analytics_events (event_id, user_id, type, name, valid, json) VALUES (@0, @1, @2, @3, @4, @5)",
-        Text(logged, "event_id"), Text(logged, "user", "id"), Text(logged, "event_info", "type"), Text(logged, "event_info", "name"),
+        Text(logged, "event_id"), Text(logged, "user", "id"),
+        Text(logged, "event_info", "type"), Text(logged, "event_info", "name"),
         Member(logged, "log_validation", "valid_on_client").ValueKind == JsonValueKind.True, logged.GetRawText());
 
     private string Lines(string query, params object?[] values) =>

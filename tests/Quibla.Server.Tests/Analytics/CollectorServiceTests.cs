@@ -19,6 +19,16 @@ public sealed class CollectorServiceTests : ServerTest
         Assert.Equal("{\"event_id\":5,\"user\":null}\n7", Operate("invalid-events"));
     }
 
+    [Fact]
+    public async Task Erasing_a_players_data_takes_their_events_and_no_others()
+    {
+        await Upload("""{"events":[{"user":{"id":"1"}},{"user":{"id":"2"}}]}""");
+
+        await Post("1", "/scrub", new { });
+
+        Assert.Equal("""{"user":{"id":"2"}}""", Operate("events"));
+    }
+
     [Theory]
     [InlineData("wrong", """{"events":[{}]}""", HttpStatusCode.Forbidden)]
     [InlineData(ServerOptions.DefaultAnalyticsKey, """{"events":[{}""", HttpStatusCode.BadRequest)]

@@ -74,6 +74,22 @@ public sealed class ApplicationLoggerTests : GameTest
     }
 
     [Fact]
+    public void Sign_ins_are_heard_on_the_bus_and_a_guest_has_no_sign_out()
+    {
+        Logger.UpdateUserId(isNewUser: true);
+        FrameLoop.Step();
+
+        foreach (var provider in new[] { FacebookManager.AuthProvider, GuestAuth.AuthProvider })
+        {
+            EventManager.Trigger(UtilitiesEventKeys.AuthSuccess, provider);
+            EventManager.Trigger(UtilitiesEventKeys.UnlinkFail, provider);
+        }
+
+        Assert.Equal(["facebook_login_success {}", "fb_logout_failure {}"], LoggedEvents.OfType("facebook_connect"));
+        Assert.Equal(["guest_login_success {}"], LoggedEvents.OfType("guest"));
+    }
+
+    [Fact]
     public void Tutorial_modals_are_counted_across_their_versions()
     {
         Logger.FTUEModalAppear("ftue_question_lifelines", 1);

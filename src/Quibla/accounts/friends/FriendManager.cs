@@ -26,9 +26,7 @@ public static class FriendManager
         FacebookManager.FetchFbFriendsIds(ids =>
         {
             facebookFriendsLoaded = true;
-#if AWAITS_ApplicationLogger__FacebookFriendCount
             ApplicationLogger.Instance.FacebookFriendCount(ids.Count);
-#endif
             AddFriendsFromService(FacebookServiceReference, ids, onSuccess);
         }, _ => onFailure?.Invoke(), onTimeout);
     }

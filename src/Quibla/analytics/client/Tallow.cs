@@ -25,8 +25,8 @@ public sealed class Tallow
         analyticsEvent.Apply(EventContext);
         if (!analyticsEvent.Validate() && logValidationError)
         {
-            Logger.Error(
-                $"Invalid Event Log: {analyticsEvent.Type}/{analyticsEvent.Name}: {analyticsEvent.LogValidation.ClientErrorMessage}");
+            var reason = analyticsEvent.LogValidation.ClientErrorMessage;
+            Logger.Error($"Invalid Event Log: {analyticsEvent.Type}/{analyticsEvent.Name}: {reason}");
         }
         tallowController.QueueLog(analyticsEvent);
     }

@@ -37,7 +37,8 @@ public sealed partial class ApplicationLogger
         string? roundReference, int won = -1, int rank = -1, float winRate = -1)
     {
         var data = new EventData().SetStage(stage.Reference).SetQuestionNumber(questionNumber).SetTier(tier)
-            .SetPlayerAverageScore(averageScore).SetQuantity(totalQuestions).SetRoundReference(roundReference).SetEvent(liveEvent);
+            .SetPlayerAverageScore(averageScore).SetQuantity(totalQuestions).SetRoundReference(roundReference)
+            .SetEvent(liveEvent);
         if (won >= 0)
             data.SetPlayerWon(won);
         if (winRate >= 0)

@@ -23,7 +23,8 @@ public sealed partial class ApplicationLogger
         Send("goal", "goal_receive",
             GoalData(reference, startDate, requirement, stage, kind, rank).SetAmountBeforeEvent(amountBefore));
 
-    public void GoalEnd(string reference, string? startDate, int requirement, int progress, string? stage, string kind, int rank) =>
+    public void GoalEnd(
+        string reference, string? startDate, int requirement, int progress, string? stage, string kind, int rank) =>
         Send("goal", "goal_end", GoalData(reference, startDate, requirement, stage, kind, rank).SetQuantity(progress));
 
     public void GoalDiscard(
@@ -34,7 +35,8 @@ public sealed partial class ApplicationLogger
     {
         Send("achievement", "achievement_complete", AchievementData(reference, tierIndex));
         if (tierIndex == 0)
-            MobileAnalytics.LogEvent(MobileAnalytics.Events.UnlockAchievement, (MobileAnalytics.Parameters.AchievementId, reference));
+            MobileAnalytics.LogEvent(
+                MobileAnalytics.Events.UnlockAchievement, (MobileAnalytics.Parameters.AchievementId, reference));
     }
 
     public void AchievementReceive(string reference, int tierIndex) =>
@@ -52,7 +54,8 @@ public sealed partial class ApplicationLogger
             .SetStatus(rollover.TierIndexDelta switch { > 0 => "promoted", < 0 => "demoted", _ => "no_change" }));
 
 #endif
-    private static EventData GoalData(string reference, string? startDate, int requirement, string? stage, string kind, int rank) =>
+    private static EventData GoalData(
+        string reference, string? startDate, int requirement, string? stage, string kind, int rank) =>
         new EventData().SetName(reference).SetStatus(startDate).SetTier(requirement).SetStage(stage).SetType(kind).SetRank(rank);
 
     private static EventData AchievementData(string reference, int tierIndex) =>

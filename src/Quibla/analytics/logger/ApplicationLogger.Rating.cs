@@ -41,12 +41,12 @@ public sealed partial class ApplicationLogger
         _ => throw new ArgumentException($"Unable to log unknown rating prompt trigger: {trigger.GetType().Name}"),
     };
 
-    private static string RatingPromptModalButtonActionToLoggingDescription(RatingPromptModal.ButtonAction action) => action switch
+    private static string RatingPromptModalButtonActionToLoggingDescription(RatingPromptModal.ButtonAction how) => how switch
     {
         RatingPromptModal.ButtonAction.Accept => "yes",
         RatingPromptModal.ButtonAction.Deny => "no",
         RatingPromptModal.ButtonAction.Cancel => "cancel",
-        _ => throw new ArgumentException($"Unable to log unknown rating prompt exit action: {action}"),
+        _ => throw new ArgumentException($"Unable to log unknown rating prompt exit action: {how}"),
     };
 }
 #endif

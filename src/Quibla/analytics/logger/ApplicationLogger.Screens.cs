@@ -25,7 +25,8 @@ public sealed partial class ApplicationLogger
     public void MailboxButton(int unseenMessages) => Send("button_click", "mail", new EventData().SetQuantity(unseenMessages));
 
     public void DailyCalendarAppear(string? triggerKind, int dayNumber, string? source, string? status) =>
-        UIEvent("calendar_modal_appear", new EventData().SetType(triggerKind).SetTier(dayNumber).SetSource(source).SetStatus(status));
+        UIEvent("calendar_modal_appear",
+            new EventData().SetType(triggerKind).SetTier(dayNumber).SetSource(source).SetStatus(status));
 
     public void ExpertHelp(string? source) => UIEvent("expert_help", new EventData().SetSource(source));
 

@@ -7,11 +7,9 @@ public sealed partial class ApplicationLogger
     public void FacebookFriendCount(int friendCount) =>
         Send("facebook_connect", "facebook_friends", new EventData().SetAmount(friendCount));
 
-#if AWAITS_NativeSharingManager
     public void LogNativeShareResult(NativeSharingManager.Result result) =>
         UIEvent("invite_sent", new EventData().SetType(result.Platform).SetStatus(result.Message).SetLocation(result.Location));
 
-#endif
     private void ListenToSignIns()
     {
         var eventListener = Node.Add<EventListeningBehaviour>();

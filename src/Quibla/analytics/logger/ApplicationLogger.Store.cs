@@ -27,7 +27,8 @@ public sealed partial class ApplicationLogger
 
     private void EndPurchase(PurchaseDetails purchase, IAPResponse.Status status)
     {
-        var response = new IAPResponse(purchase.ZorvTransactionId, purchase.ProductName, purchase.ProductId, purchase.USAPrice, status);
+        var response = new IAPResponse(
+            purchase.ZorvTransactionId, purchase.ProductName, purchase.ProductId, purchase.USAPrice, status);
         response.Data.LocalCurrency = purchase.LocalCurrency;
         response.Data.LocalPrice = (double)purchase.LocalPrice;
         response.Data.TransactionId = purchase.ProviderTransactionId;
@@ -44,7 +45,8 @@ public sealed partial class ApplicationLogger
         const float CentsPerDollar = 100;
         UIEvent("product_click", new EventData()
             .SetProductName(purchase.ProductName).SetName(purchase.Reference)
-            .SetUsdPrice(purchase.InputItem == ItemStore.IAP ? purchase.InputQuantity / CentsPerDollar : 0).SetLocation(location));
+            .SetUsdPrice(purchase.InputItem == ItemStore.IAP ? purchase.InputQuantity / CentsPerDollar : 0)
+            .SetLocation(location));
     }
 
 #endif

@@ -58,7 +58,7 @@ public sealed partial class ApplicationLogger
             (MobileAnalytics.Parameters.Value, change));
     }
 
-    /// <summary>Gives the name that the item is logged under. Where that names a whole kind, the details tell which one.</summary>
+    /// <summary>The name that the item is logged under. Where that names a whole kind, the details tell which one.</summary>
     private static string DescribeItem(string reference, EventData details) => ItemStore.Get(reference) switch
     {
         { Type: Model.Item.Types.CollectionPoint } item => DescribeCollectionPoint(item, details),

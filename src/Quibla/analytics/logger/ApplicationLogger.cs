@@ -3,7 +3,7 @@ using Quibla.Platform;
 
 namespace Quibla;
 
-/// <summary>The game's event logger: one operation for each thing worth knowing, sent with the player's state of that moment.</summary>
+/// <summary>The game's event logger: one operation for each event, sent with the player's state of that moment.</summary>
 public sealed partial class ApplicationLogger : SingletonService<ApplicationLogger>
 {
     private const string InstalledKey = "installed";

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zorv.Core.Extensions;
 
 /// <summary>Reads file names and hexadecimal colours.</summary>
@@ -14,7 +12,7 @@ public static class StringExtensions
     public static float ColorComponentFrom(this string hex, int start, int length)
     {
         var digits = hex.Substring(start, length);
-        return int.Parse(length == 2 ? digits : digits + digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture) / 255f;
+        return Convert.FromHexString(length == 2 ? digits : digits + digits)[0] / 255f;
     }
 
     /// <summary>Reads RGB, ARGB, RRGGBB or AARRGGBB, so with the alpha first. Any other length is clear.</summary>

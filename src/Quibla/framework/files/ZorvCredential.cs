@@ -3,7 +3,7 @@ using Zorv.Core.Extensions;
 
 namespace Zorv.Framework;
 
-/// <summary>One account credential of the framework, kept in a file or in the preferences. Only the owner can read either.</summary>
+/// <summary>One account credential, kept in a file or in the preferences. Only the owner can read either.</summary>
 public sealed class ZorvCredential
 {
     private const string ProviderKey = "ZorvCredentialProvider";

@@ -4,7 +4,7 @@ using Zorv.Core;
 
 namespace Zorv.Library.Web;
 
-/// <summary>Downloads pictures and keeps them in memory until they are dropped. Requests for one address share a download.</summary>
+/// <summary>Downloads pictures and keeps them in memory. Requests for one address share a download.</summary>
 public sealed class ZorvImageCacher : IDisposable
 {
     // An address without a sprite is being downloaded.
@@ -12,7 +12,8 @@ public sealed class ZorvImageCacher : IDisposable
     private readonly Dictionary<string, List<Action<bool, Sprite?>>> waitingCallbacks = [];
 
     /// <summary>Calls back with whether there is a picture, and the picture; at once when it is cached.</summary>
-    public void DownloadImage(string? url, Action<bool, Sprite?>? onDownloadComplete, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
+    public void DownloadImage(
+        string? url, Action<bool, Sprite?>? onDownloadComplete, float pixelsPerUnit = Sprite.DefaultPixelsPerUnit)
     {
         if (string.IsNullOrEmpty(url) || !ZorvSubroutineController.IsAvailable)
         {
@@ -53,7 +54,9 @@ public sealed class ZorvImageCacher : IDisposable
         while (!call.IsDone)
             yield return null;
 
-        var texture = call.FailureText() is null && call.Answer is { Body: { Length: > 0 } body } ? PixelTexture.Decode(body) : null;
+        var texture = call.FailureText() is null && call.Answer is { Body: { Length: > 0 } body }
+            ? PixelTexture.Decode(body)
+            : null;
         Finish(url, texture is null ? null : new Sprite(texture, url) { PixelsPerUnit = pixelsPerUnit });
     }
 

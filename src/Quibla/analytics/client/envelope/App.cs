@@ -7,5 +7,6 @@ public sealed record App(string Version, App.GameName Name, App.EnvironmentName 
 
     public enum EnvironmentName { production, staging, sandbox, preprod, design, development }
 
-    public IEnumerable<(string Key, object? Value)> Members => [("version", Version), ("name", Name), ("environment", Environment)];
+    public IEnumerable<(string Key, object? Value)> Members =>
+        [("version", Version), ("name", Name), ("environment", Environment)];
 }

@@ -20,7 +20,10 @@ public sealed record AdResponseEventData(AdType Type, string? Provider, AdStatus
     public int? EstUsdRevenue { get; set; }
 
     protected override (string, object?)[] TypedMembers =>
-        [("type", Type), ("provider", Provider), ("status", Status), ("zorv_ad_id", ZorvAdId), ("reward_quantity", RewardQuantity)];
+    [
+        ("type", Type), ("provider", Provider), ("status", Status), ("zorv_ad_id", ZorvAdId),
+        ("reward_quantity", RewardQuantity),
+    ];
 
     protected override (string, object?)[] OptionalMembers =>
     [

@@ -175,7 +175,8 @@ public sealed class TallowController(string serverEndpoint, string apiKey) : Zor
         if (dispatchBackoff > 0)
             return;
 
-        dispatchBackoff = Math.Min(Constants.INITIAL_DISPATCH_BACKOFF * dispatchBackoffMultiplier, Constants.MAX_DISPATCH_BACKOFF);
+        dispatchBackoff =
+            Math.Min(Constants.INITIAL_DISPATCH_BACKOFF * dispatchBackoffMultiplier, Constants.MAX_DISPATCH_BACKOFF);
         dispatchBackoffMultiplier = Math.Min(2 * dispatchBackoffMultiplier, MaxBackoffMultiplier);
         Logger.Debug($"Tallow - bumping the exponential backoff to {dispatchBackoff}");
     }

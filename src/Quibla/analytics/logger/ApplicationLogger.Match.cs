@@ -55,7 +55,7 @@ public sealed partial class ApplicationLogger
 #endif
 #if AWAITS_IEventExtensions && AWAITS_Question__IsThemed && AWAITS_PowerUp
     public void MatchPowerUpUsed(
-        int questionIndex, Factory.Question question, Model.PowerUp powerUp, bool fromStock, bool free, int totalQuestions,
+        int questionIndex, Model.Question question, Model.PowerUp powerUp, bool fromStock, bool free, int totalQuestions,
         string? roundReference, IEvent? liveEvent)
     {
         if (AttributionEventOf(powerUp.Reference, fromStock) is { } attributionEvent)
@@ -79,7 +79,7 @@ public sealed partial class ApplicationLogger
 #endif
 #if AWAITS_IEventExtensions && AWAITS_Question__IsThemed && AWAITS_PlayerExpert
     public void MatchUseExpert(
-        int questionIndex, Factory.Question question, Model.PlayerExpert expert, string responseKind, string mood,
+        int questionIndex, Model.Question question, Model.PlayerExpert expert, string responseKind, string mood,
         int totalQuestions, string? roundReference, IEvent? liveEvent)
     {
         Utilities.InstallAttribution.TrackEvent(Utilities.InstallAttribution.EVENT_USE_EXPERT);
@@ -92,7 +92,7 @@ public sealed partial class ApplicationLogger
 #endif
 #if AWAITS_IEventExtensions && AWAITS_Question__IsThemed && AWAITS_NativeSharingManager
     public void MatchAskFriends(
-        int questionIndex, Factory.Question question, NativeSharingManager.Result share, int totalQuestions, IEvent? liveEvent) =>
+        int questionIndex, Model.Question question, NativeSharingManager.Result share, int totalQuestions, IEvent? liveEvent) =>
         SendMatchAction("use_ask_friend", liveEvent, new EventData()
             .SetQuestion(question.Reference).SetStatus(share.Message).SetSource(share.Platform).SetLocation(share.Location)
             .SetTier(questionIndex).SetType(ThemedFlag(question)).SetQuantity(totalQuestions));
@@ -100,7 +100,7 @@ public sealed partial class ApplicationLogger
 #endif
 #if AWAITS_IEventExtensions && AWAITS_Question__IsThemed
     public void MatchUseFriendExpert(
-        int questionIndex, Factory.Question question, string? roundReference, string friendId, int starLevel,
+        int questionIndex, Model.Question question, string? roundReference, string friendId, int starLevel,
         string responseKind, string mood, int totalQuestions, IEvent? liveEvent) =>
         SendMatchAction("use_friend_expert", liveEvent, new EventData()
             .SetQuestion(question.Reference).SetFacebookId(friendId).SetExpertLevel(starLevel).SetRoundReference(roundReference)
@@ -108,7 +108,7 @@ public sealed partial class ApplicationLogger
             .SetQuantity(totalQuestions));
 
     public void MatchAnswerQuestion(
-        int questionIndex, Factory.Question question, Model.Answer answer, int totalQuestions, string? roundReference,
+        int questionIndex, Model.Question question, Model.Answer answer, int totalQuestions, string? roundReference,
         string? tappedText, IEvent? liveEvent) =>
         SendMatchAction("answer_question", liveEvent, new EventData()
             .SetQuestion(question.Reference).SetCorrect(answer.Correct).SetAnswerText(answer.Text).SetAnswerTextUI(tappedText)
@@ -116,12 +116,12 @@ public sealed partial class ApplicationLogger
             .SetRoundReference(roundReference));
 
     public void MatchWalk(
-        int questionIndex, Factory.Question question, int totalQuestions, string? roundReference, IEvent? liveEvent) =>
+        int questionIndex, Model.Question question, int totalQuestions, string? roundReference, IEvent? liveEvent) =>
         SendMatchAction("walk", liveEvent, new EventData()
             .SetQuestion(question.Reference).SetTier(questionIndex).SetRank(question.Difficulty).SetType(ThemedFlag(question))
             .SetQuantity(totalQuestions).SetRoundReference(roundReference));
 
-    private static string ThemedFlag(Factory.Question question) => question.IsThemed ? "t" : "f";
+    private static string ThemedFlag(Model.Question question) => question.IsThemed ? "t" : "f";
 
     private void SendMatchAction(string action, IEvent? liveEvent, EventData data) =>
         Send(new MatchAction(MatchIdentifier, action), data.SetEvent(liveEvent));

@@ -32,11 +32,9 @@ public sealed partial class User
     /// <summary>How many experts have gained the cards for their next upgrade since the experts were last looked at.</summary>
     public int UpgradeableExperts { get; private set; }
 
-#if AWAITS_PowerUpStore
     /// <summary>How many power-ups the player holds, of all kinds together.</summary>
     public int LifelineCount => (int)PowerUpStore.AllKeys().Sum(ItemCount);
 
-#endif
     public void ClearUpgradeableExperts() => UpgradeableExperts = 0;
 
     public long ItemCount(string id) => id == ItemStore.LIVES ? HeartStore.CurrentHearts : PlayerItemStore.GetQuantity(id);

@@ -44,9 +44,8 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerEventProgressStore
         new(PlayerEventProgressStore.Load, PlayerEventProgressStore.Unload),
 #endif
-#if AWAITS_PvpData
         new(Model.PvpData.Load, Model.PvpData.Unload),
-#endif
+        new(Model.PveData.Load, Model.PveData.Unload),
         new(PlayerStageDataManager.Load, PlayerStageDataManager.Unload),
 #if AWAITS_RatingPromptTracker
         new(RatingPromptTracker.Load, RatingPromptTracker.Unload),
@@ -54,9 +53,7 @@ public static class PlayerDataHelper
 #if AWAITS_RatingPromptRuleSet
         new(Utilities.RatingPrompt.RatingPromptRuleSet.Load, Utilities.RatingPrompt.RatingPromptRuleSet.Unload),
 #endif
-#if AWAITS_QuestionStore
         new(QuestionStore.Load, QuestionStore.Unload),
-#endif
 #if AWAITS_FriendExpertManager
         new(FriendExpertManager.Load, FriendExpertManager.Unload),
 #endif

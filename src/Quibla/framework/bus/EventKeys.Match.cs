@@ -29,25 +29,15 @@ public static partial class EventKeys
         new(nameof(QuestionUseExtraLifeLifeline));
 #endif
 
-#if AWAITS_UsedPowerUpData
     public static readonly EventKey<Game.UsedPowerUpData> PowerupUsed = new(nameof(PowerupUsed));
-#endif
 
     public static readonly EventKey<GiftBoxAnimationEventData> PlayGiftBoxAnimation = new("UpdateGiftBoxAnimation");
 
-#if AWAITS_Answer
     public static readonly EventKey<Model.Answer> QuestionAnswer = new(nameof(QuestionAnswer));
-#endif
 
-#if AWAITS_PowerUp
     public static readonly EventKey<Model.PowerUp> PowerupUseRequested = new(nameof(PowerupUseRequested));
-#endif
 
-#if AWAITS_ExpertResponse
     public static readonly EventKey<Game.PowerUps.ExpertResponse> QuestionUseExpert = new(nameof(QuestionUseExpert));
-#endif
 
-#if AWAITS_ResultsData
     public static readonly EventKey<ResultsData> OnGameOver = new(nameof(OnGameOver));
-#endif
 }

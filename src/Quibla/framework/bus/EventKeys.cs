@@ -68,9 +68,7 @@ public static partial class EventKeys
 
     public static readonly EventKey<Model.FTUE> ShowFTUE = new(nameof(ShowFTUE));
 
-#if AWAITS_PlayStageParameters
     public static readonly EventKey<Game.PlayStageParameters> PlayStage = new(nameof(PlayStage));
-#endif
 
 #if AWAITS_LockedFeatureModal__Data
     public static readonly EventKey<LockedFeatureModal.Data> ShowLockedFeatureModal = new(nameof(ShowLockedFeatureModal));

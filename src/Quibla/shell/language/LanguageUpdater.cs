@@ -8,9 +8,7 @@ public static class LanguageUpdater
         EventManager.Trigger(EventKeys.ShowFullscreenOverlay);
         LocaleManager.SetLangKey(langKey);
         ReferenceDataService.ReloadRefdata();
-#if AWAITS_QuestionStore
         QuestionStore.LoadInitialQuestions(true);
-#endif
         var guestName = AuthenticationStore.StoredPlayerNameFor(GuestAuth.AuthProvider);
         AuthenticationStore.StorePlayerNameForPlatform(GuestAuth.AuthProvider, GuestNameHelper.UpdateForLanguage(guestName));
 #if AWAITS_QuiblaApplication && AWAITS_LevelManager

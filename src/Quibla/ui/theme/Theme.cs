@@ -95,7 +95,6 @@ public static class Theme
         _ => Silver,
     };
 
-#if AWAITS_SubjectType
     public static Family Of(Model.Question.SubjectType subject) => subject switch
     {
         Model.Question.SubjectType.Games => Orange,
@@ -105,5 +104,4 @@ public static class Theme
         Model.Question.SubjectType.Academic => Green,
         _ => Violet,
     };
-#endif
 }

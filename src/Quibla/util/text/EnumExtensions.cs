@@ -3,10 +3,8 @@ namespace Quibla.EnumExtension;
 /// <summary>The texts by which enumeration values are shown and logged.</summary>
 public static class Extensions
 {
-#if AWAITS_SubjectType && AWAITS_TranslationStore
     public static string DisplayString(this Model.Question.SubjectType subject) =>
         TranslationStore.Get("subject_type." + subject.ToString().ToLowerInvariant());
-#endif
 
 #if AWAITS_VipUpsellModal__ShowReason
     public static string LoggingReference(this VipUpsellModal.ShowReason vipUpsellShowReason) => vipUpsellShowReason switch

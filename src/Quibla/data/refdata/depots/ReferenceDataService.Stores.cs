@@ -91,9 +91,7 @@ public static partial class ReferenceDataService
 #if AWAITS_OfferGroupStore
         OfferGroupStore.Handle,
 #endif
-#if AWAITS_PowerUpStore
         PowerUpStore.Handle,
-#endif
 #if AWAITS_PurchaseStore
         PurchaseStore.Handle,
 #endif
@@ -118,9 +116,7 @@ public static partial class ReferenceDataService
 #if AWAITS_VIPProductStore
         VIPProductStore.Handle,
 #endif
-#if AWAITS_FtueQuestionStore
         FtueQuestionStore.Handle,
-#endif
         TranslationStore.Handle,
     ];
 

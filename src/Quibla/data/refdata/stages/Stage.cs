@@ -5,10 +5,14 @@ namespace Quibla.Model;
 /// <summary>Where a themed stage's questions come from.</summary>
 public sealed class ThemedQuestionInfo
 {
-    [JsonPropertyName("pack_reference")] public string? PackReference { get; set; }
+    [JsonPropertyName("pack_reference")] public string PackReference { get; set; } = "";
     [JsonPropertyName("min_questions")] public int MinQuestions { get; set; }
     [JsonPropertyName("max_questions")] public int MaxQuestions { get; set; }
     [JsonPropertyName("odds")] public float Odds { get; set; }
+
+    /// <summary>The pack in the player's language.</summary>
+    public string PackReferenceForLang =>
+        LocaleManager.LangKey == LocaleManager.DEFAULT_LANG ? PackReference : LocaleManager.AppendLangKey(PackReference);
 }
 
 /// <summary>A mastery level and the cash total won on the stage that earns it.</summary>

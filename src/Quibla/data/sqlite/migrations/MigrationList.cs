@@ -53,11 +53,9 @@ public static class MigrationList
                     pack_reference TEXT NOT NULL default '',
                     locale TEXT NOT NULL default '');
                 """);
-#if AWAITS_QuestionStore
 
             // These writes name columns that later migrations add. They wait in the queue until all migrations have run.
             QuestionStore.LoadInitialQuestions(false);
-#endif
         }
     }
 

@@ -1,0 +1,4 @@
+namespace Quibla;
+
+/// <summary>The power-ups.</summary>
+public sealed class PowerUpStore : CatalogueStore<Model.PowerUp>;

@@ -1,0 +1,64 @@
+using Quibla.Model;
+
+namespace Quibla.Game;
+
+/// <summary>Picks and builds the mode in which a stage is played.</summary>
+/// <param name="source">Where the match is started, for the analytics.</param>
+public sealed class ModeFactory(User user, Stage stage, string source)
+{
+#if AWAITS_ThemedStageBet
+    /// <summary>The stake of a match on a themed stage.</summary>
+    public ThemedStageBet? Bet { get; init; }
+
+#endif
+    /// <exception cref="UnplayableStageException">The stage's data or the question bank gives no ladder.</exception>
+    public IMode Get()
+    {
+#if AWAITS_BeatTheExpertMode
+        if (stage.RelatedEvent is BeatTheExpertEvent challenge)
+            return new BeatTheExpertMode(user, source, challenge);
+#endif
+#if AWAITS_TargetBlasterMode
+        if (stage.RelatedEvent is FlashEvent { Type: FlashEvent.Types.TargetBlaster } blaster)
+            return new TargetBlasterMode(user, stage, source, TargetBlasterHelper.GetCurrentTier(blaster).Target, blaster);
+#endif
+#if AWAITS_ThemedPvPMode
+        if (stage.RelatedEvent is CollectionEvent { Type: CollectionEvent.Types.ThemedRoom })
+            return new ThemedPvPMode(user, stage, source, CreateOpponent(), Bet);
+#endif
+        return GetPvPMode();
+    }
+
+    /// <summary>As <see cref="Get"/>, but apologizes to the player and returns null when the stage cannot be played.</summary>
+    public IMode? GetOrApologize()
+    {
+        try
+        {
+            return Get();
+        }
+        catch (UnplayableStageException exception)
+        {
+            Diagnostics.Error(exception.Message);
+#if AWAITS_ConfirmationModal__Data
+            EventManager.Trigger(EventKeys.ShowConfirmationModal,
+                new ConfirmationModal.Data(TranslationStore.Get("sorry"), TranslationStore.Get("match.unplayable")));
+#endif
+            return null;
+        }
+    }
+
+    public PvPMode GetPvPMode(int? overrideAILosingQuestionIndex = null) =>
+        new(user, stage, source, CreateOpponent(), overrideAILosingQuestionIndex);
+
+    public PvEMode GetPvEMode() => new(user, stage, source);
+
+    private GameOpponentData CreateOpponent()
+    {
+#if AWAITS_LeaguesHelper__MostRecentTier
+        var leagueTierIndex = LeaguesHelper.MostRecentTier?.Index ?? 0;
+#else
+        var leagueTierIndex = 0;
+#endif
+        return new PvPOpponentDataFactory(user.Level, leagueTierIndex, stage).Get();
+    }
+}

@@ -1,0 +1,41 @@
+using Quibla.Model;
+
+namespace Quibla.Game;
+
+/// <summary>The versus match of the journey's stages.</summary>
+public sealed class PvPMode : BasePvPMode
+{
+    public PvPMode(
+        User user, Stage stage, string loggingSource, GameOpponentData opponent, int? overrideAILosingQuestionIndex = null)
+        : base(user, stage, loggingSource, opponent, overrideAILosingQuestionIndex)
+    {
+        TierInfos = CreateQuestionTierInfo();
+        CreateOpponentLosingQuestionIndex();
+    }
+
+    public override List<ILogicSubscriber> GetLogicSubscribers(User user) =>
+    [
+        RewardGranter,
+        new PvPModeUpdater(this, CreateRewardSupplier()),
+#if AWAITS_LeaderboardUpdater
+        new LeaderboardUpdater(Stage),
+#endif
+#if AWAITS_StatsUpdater
+        new StatsUpdater(),
+#endif
+#if AWAITS_CampaignStatsUpdater
+        new CampaignStatsUpdater(),
+#endif
+#if AWAITS_GoalUpdater
+        new GoalUpdater(),
+#endif
+#if AWAITS_AchievementUpdater
+        new AchievementUpdater(),
+#endif
+#if AWAITS_PvPStatsUpdater
+        new PvPStatsUpdater(user, Stage.Reference, Cost),
+#endif
+        .. CreateEventUpdaters(),
+        new PvPGameLogger(this),
+    ];
+}

@@ -1,0 +1,21 @@
+using static Quibla.Game.RewardSupplierHelper;
+
+namespace Quibla.Game;
+
+/// <summary>A finished solo climb pays the whole ladder; any other only experience.</summary>
+public sealed class PvERewardSupplier(BasePvEMode mode) : IRewardSupplier
+{
+    public RewardSupplierOutput GetGameEndRewards(Logic logic)
+    {
+        var rewards = new Rewards();
+        if (mode.Result == BasePvEMode.MatchResult.Win)
+        {
+#if AWAITS_RewardTier__GiftBox
+            rewards.GiftBox = GetTopGiftBoxReward(logic.TierInfos);
+#endif
+            rewards.Add(new(ItemStore.TROPHIES, GetTopTrophyReward(logic.TierInfos)));
+        }
+        rewards.Add(GetPvEXpReward(mode));
+        return new(rewards, null);
+    }
+}

@@ -19,7 +19,7 @@ internal sealed record Identity(string Provider, string Id)
 /// <summary>The accounts, and the identities that lead to each.</summary>
 internal sealed class AccountStore
 {
-    private const long FirstId = 100_000_001;
+    private const long FirstId = 0x1000_0001;
 
     private readonly ServerDatabase database;
 
@@ -34,12 +34,12 @@ internal sealed class AccountStore
             """);
     }
 
-    /// <summary>Makes an account and gives its id. Ids count up, so their last digit splits the players evenly.</summary>
+    /// <summary>Makes an account and gives its id. Ids count up in hex: the last digit splits players into even teams.</summary>
     public string Create(Identity identity)
     {
         var number = database.Scalar<long>("SELECT COALESCE(MAX(id) + 1, @0) FROM accounts", FirstId);
         database.Execute("INSERT INTO accounts VALUES (@0)", number);
-        var userId = number.ToString(CultureInfo.InvariantCulture);
+        var userId = number.ToString("x", CultureInfo.InvariantCulture);
         Link(identity, userId);
         return userId;
     }

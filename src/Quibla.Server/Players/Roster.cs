@@ -5,7 +5,7 @@ namespace Quibla.Server;
 /// <summary>The simulated players, the same on every server.</summary>
 internal static class Roster
 {
-    /// <summary>Simulated players are numbered from here; real accounts stay below it.</summary>
+    /// <summary>Simulated players are numbered from here; the ids of real accounts are a digit shorter.</summary>
     public const int FirstId = 900_000_000;
 
     public const int FirstSocialId = 1000;

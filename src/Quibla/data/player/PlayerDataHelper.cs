@@ -23,9 +23,7 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerExpertStore
         new(PlayerExpertStore.Load, PlayerExpertStore.Unload),
 #endif
-#if AWAITS_MailboxManager
         new(MailboxManager.Instance.Load, MailboxManager.Instance.Unload),
-#endif
 #if AWAITS_PlayerGoalStore
         new(PlayerGoalStore.Load, PlayerGoalStore.Unload),
 #endif
@@ -79,9 +77,7 @@ public static class PlayerDataHelper
 #if AWAITS_GiftBoxForcedDrawTracker
         new(Model.GiftBoxForcedDrawTracker.Load, Model.GiftBoxForcedDrawTracker.Unload),
 #endif
-#if AWAITS_PlayerNotificationVariantTracker
         new(Model.PlayerNotificationVariantTracker.Load, Model.PlayerNotificationVariantTracker.Unload),
-#endif
 #if AWAITS_PlayerStoreFeaturedSectionStore
         new(PlayerStoreFeaturedSectionStore.Load, PlayerStoreFeaturedSectionStore.Unload),
 #endif

@@ -85,9 +85,7 @@ public static class PlayerDataMigrator
     /// <summary>A box makes up for the change to coins.</summary>
     private static void Migration_9_0_0()
     {
-#if AWAITS_MailboxManager
         MailboxManager.Instance.PostMessageToSelf(Model.MailboxMessage.NewAdminGrantItem(
             ItemStore.COINS_COMPENSATION_BOX, 1, "mailbox.coin_compensation_title", "mailbox.coin_compensation_body", null));
-#endif
     }
 }

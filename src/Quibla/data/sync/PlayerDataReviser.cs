@@ -100,13 +100,11 @@ public static class PlayerDataReviser
         var change = BoundedChange(amount, user.ItemCount(item), revision);
         if (change < 0)
             user.Consume(item, new TransactionData(RemovalEvent, RemovalEvent), -change);
-#if AWAITS_MailboxManager
         if (change > 0)
         {
             MailboxManager.Instance.PostMessageToSelf(Model.MailboxMessage.NewAdminGrantItem(
                 item, int.CreateSaturating(change), null, GetItemGrantMessageForReasonCode(revision.Reason), null));
         }
-#endif
 
         return null;
     }
@@ -121,10 +119,8 @@ public static class PlayerDataReviser
             return "invalid value";
         }
 
-#if AWAITS_MailboxManager
         MailboxManager.Instance.PostMessageToSelf(
             Model.MailboxMessage.NewFacebookInviteReward(encodedName.DecodeFromBase64(), socialId));
-#endif
         return null;
     }
 

@@ -14,9 +14,7 @@ public static class RemoteDataUpdater
     /// </summary>
     public static void BulkUpdate(bool potentialNewUser, Action? callback) => BulkUpdate(potentialNewUser, LoadGame, () =>
     {
-#if AWAITS_StandAloneAuthHelper
         StandAloneAuthHelper.HasSignedIntoFacebook |= AuthenticationStore.AuthenticatedWith(FacebookManager.AuthProvider);
-#endif
         callback?.Invoke();
     });
 

@@ -1,0 +1,71 @@
+using Com.Zorv.Sqlite;
+
+namespace Quibla.Model;
+
+// Whether a message can be opened, and what that does.
+public sealed partial class MailboxMessage
+{
+    /// <summary>What <see cref="Open"/> answers the second time.</summary>
+    public const string AlreadyRead = "Read";
+
+    /// <summary>False once it is read or expired, or what it is about has left the catalogue.</summary>
+    public bool Validate() => !Read && !IsExpired && MessageType switch
+    {
+#if AWAITS_CollectionEventStore
+        TUG_OF_WAR => CollectionEventStore.Get(ItemReference) is { Type: CollectionEvent.Types.TugOfWar },
+#endif
+#if AWAITS_PurchaseStore
+        IAP_SUCCESS => PurchaseStore.Get(ItemReference) is not null,
+#endif
+        _ => string.IsNullOrEmpty(ItemReference) || ItemStore.Get(ItemReference) is not null,
+    };
+
+    /// <summary>Does what the message's button says. Gives the message's kind, or an empty text for a prompt.</summary>
+    public string Open(out GrantedRewards? rewards)
+    {
+        rewards = null;
+        if (Read)
+            return AlreadyRead;
+
+        switch (MessageType)
+        {
+            case FB_SIGN_IN_PROMPT:
+                ApplicationLogger.Instance.UIEvent("fb_login_button_click_mailbox");
+                StandAloneAuthHelper.SignIn(FacebookManager.AuthProvider);
+                return "";
+            case FB_INVITE_PROMPT:
+                ApplicationLogger.Instance.UIEvent("mailbox_invite_friend_button_click");
+                NativeSharingManager.Share(
+                    "mailbox", ApplicationLogger.Instance.LogNativeShareResult, TranslationStore.Get("mailbox.invite_subject"));
+                return "";
+#if AWAITS_TugOfWarBoardInfo__GetRewardData
+            case TUG_OF_WAR:
+                // The dialog that hears this grants the rewards and dismisses the message.
+                EventManager.Trigger(EventKeys.OnTugOfWarRewardsGranted, TugOfWarBoardInfo.GetRewardData(this));
+                return MessageType;
+#endif
+            default:
+                rewards = Claim();
+                MailboxManager.Instance.DismissMessage(this);
+                return MessageType;
+        }
+    }
+
+    // One transaction, so that a crash can neither lose the grant nor offer it twice.
+    private GrantedRewards? Claim()
+    {
+        using var transaction = new Transaction();
+        var rewards = MessageType switch
+        {
+#if AWAITS_VIPHelper
+            VIP_ONE_TIME_BOX => VIPHelper.TryGrantOneTimeBox(),
+#endif
+            IAP_SUCCESS => null,
+            _ when string.IsNullOrEmpty(ItemReference) || Quantity <= 0 => null,
+            _ => QuiblaApplication.User.UnsafeGrant(ItemReference, LoggingData, Quantity),
+        };
+        MarkReadAndSeen();
+        transaction.Commit();
+        return rewards;
+    }
+}

@@ -13,5 +13,6 @@ internal static class ServiceList
         new CollectorService(server),
         new DepotService(server),
         new BundleService(),
+        new PackService(),
     ];
 }

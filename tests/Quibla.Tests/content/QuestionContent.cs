@@ -22,7 +22,8 @@ public sealed class QuestionContent : ContentCheck
             That(words.All(word => word.Length is > 0 and <= BoardColumns) && Rows(words) <= BoardRows,
                 "it does not fit the board");
             That(puzzle.Answer.Where(char.IsLetter).All(char.IsAsciiLetter), "it has a letter that the keyboard lacks");
-            That(puzzle.Answer.Where(char.IsLetter).Distinct().Count() > 2, "it has too few different letters to be a puzzle");
+            That(puzzle.Answer.Where(char.IsLetter).Distinct().Count() > SettingsStore.GetInt("free_letters_min_solve"),
+                "it has too few different letters to be a puzzle");
             That(puzzle.Grade <= Grades, $"grades end at {Grades}");
             foreach (var word in TellingWords(puzzle.Answer).Intersect(TellingWords($"{puzzle.Hint} {puzzle.LeadIn}")))
                 That(false, $"the hint or lead-in gives away \"{word}\"");

@@ -82,7 +82,6 @@ public sealed partial class ApplicationLogger
     private static string DescribeExpert(Model.Item item, EventData details)
     {
         const string Kind = "expert";
-#if AWAITS_ExpertStore && AWAITS_PlayerExpertStore
         if (ExpertStore.Get(item.Reference) is { } expert)
         {
             var owned = PlayerExpertStore.Get(item.Reference);
@@ -91,33 +90,28 @@ public sealed partial class ApplicationLogger
             if (details.Contains("item"))
                 details.SetItem(Kind);
         }
-#endif
         return Kind;
     }
 
     private static string DescribeGiftBox(Model.Item item, EventData details)
     {
         const string Kind = "giftbox";
-#if AWAITS_GiftBoxStore
         if (GiftBoxStore.Get(item.Reference) is { } box)
         {
             details.SetGiftbox(box.Reference);
             if (details.Contains("item"))
                 details.SetItem(Kind);
         }
-#endif
         return Kind;
     }
 
     private static string DescribeCosmetic(Model.Item item, EventData details)
     {
-#if AWAITS_EquippableItemStore
         if (EquippableItemStore.Get(item.Reference) is { } cosmetic)
         {
             details.SetName(cosmetic.Reference);
             return cosmetic.SlotReference;
         }
-#endif
         return item.Reference;
     }
 }

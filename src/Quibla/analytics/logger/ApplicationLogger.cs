@@ -29,11 +29,9 @@ public sealed partial class ApplicationLogger : SingletonService<ApplicationLogg
             ["lives"] = hasHearts ? HeartStore.CurrentHearts : 0L,
             ["level"] = QuiblaApplication.HasUser ? QuiblaApplication.User.Level : 0,
             ["xp"] = Stock(ItemStore.XP),
-#if AWAITS_GiftBoxCellStore
             ["gift_box"] = GiftBoxCellStore.Loaded
                 ? GiftBoxCellStore.All().Count(cell => !string.IsNullOrEmpty(cell.GiftBoxReference))
                 : -1,
-#endif
 #if AWAITS_VIPHelper
             ["subscription"] = VIPHelper.GetLoggingStatus(),
 #endif

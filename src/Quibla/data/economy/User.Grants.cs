@@ -2,21 +2,18 @@ namespace Quibla.Model;
 
 public sealed partial class User
 {
-    private const string BoxRewardEvent = "gift_box_reward_receive";
     private const string BoxBonusEvent = "gift_box_bonus_card_receive";
 
     /// <summary>The usual way to give a reward: replaces it by its alternate when needed, and draws a random card.</summary>
     public GrantedRewards Grant(ItemAmountWithData entry, TransactionData? transaction)
     {
         entry = entry.ReplacedByAltIfNeeded();
-#if AWAITS_GiftBoxHelper && AWAITS_GiftBoxItemStore
         if (ItemStore.TypeOf(entry.ItemReference) == Item.Types.RandomCard && entry.Amount > 0)
         {
             var cards = new GiftBoxRewards { [entry.ItemReference] = GrantRandomCardRewards(entry, transaction) };
             return new GrantedRewards(new ItemAmounts(entry.ItemAmount), cards);
         }
-#endif
-        if (transaction?.EventName == BoxRewardEvent)
+        if (transaction?.EventName == GiftBoxHelper.RewardEvent)
             transaction.Data.SetStatus(entry.GiftBoxForcedDrawReference ?? "NULL");
         return UnsafeGrant(entry.ItemReference, transaction, entry.Amount);
     }
@@ -34,7 +31,7 @@ public sealed partial class User
         var result = Grant(items.BaseItemAmounts, transaction);
         foreach (var bonus in items.BonusItemAmounts)
         {
-            if (transaction?.EventName == BoxRewardEvent)
+            if (transaction?.EventName == GiftBoxHelper.RewardEvent)
                 transaction.UpdateEventName(BoxBonusEvent);
             UnsafeGrant(bonus.Item, transaction, bonus.Amount);
             result.GrantedItems.BonusItemAmounts.Add(bonus);
@@ -58,9 +55,7 @@ public sealed partial class User
 #endif
                 break;
             case { Type: Item.Types.GiftBox }:
-#if AWAITS_GiftBoxStore && AWAITS_GiftBox__GetRewards
                 boxes = new GiftBoxRewards { [id] = GrantGiftBoxRewards(item, transaction, quantity) };
-#endif
                 break;
             case { Reference: ItemStore.LIVES }:
                 quantity = HeartStore.GrantHearts(int.CreateSaturating(quantity));
@@ -69,11 +64,9 @@ public sealed partial class User
                 previous = (long)HeartStore.UnlimitedTimeRemaining.TotalSeconds;
                 HeartStore.AddUnlimitedTime(int.CreateSaturating(quantity));
                 break;
-#if AWAITS_PlayerExpertStore
             case { Type: Item.Types.Expert }:
                 GrantExpertCards(id, previous, quantity);
                 break;
-#endif
             default:
                 GrantHeldItem(item, previous + quantity, transaction);
                 break;
@@ -99,12 +92,9 @@ public sealed partial class User
         PlayerItemStore.SetQuantity(item.Reference, total);
         if (item.Reference == ItemStore.XP)
             OnXpGrant(total, transaction?.Source);
-#if AWAITS_EquippedItems
         else if (item.Type == Item.Types.Cosmetic)
             EquippedItems.RecordNewItem(item.Reference);
-#endif
     }
-#if AWAITS_PlayerExpertStore
 
     private void GrantExpertCards(string id, long previous, long quantity)
     {
@@ -123,8 +113,6 @@ public sealed partial class User
 
         bool HasCardsToUpgrade() => PlayerExpertStore.Get(id)?.HasCardsToUpgrade(this) ?? false;
     }
-#endif
-#if AWAITS_GiftBoxStore && AWAITS_GiftBox__GetRewards
 
     private List<GrantedItems> GrantGiftBoxRewards(Item item, TransactionData? transaction, long quantity)
     {
@@ -133,6 +121,7 @@ public sealed partial class User
             return opened;
 
         var payload = transaction?.Data ?? new EventData();
+        using var allOrNothing = new Com.Zorv.Sqlite.Transaction();
         while (opened.Count < quantity)
         {
             var contents = box.GetRewards(StageStore.GetMaxUnlockedStageIndex(Level));
@@ -141,12 +130,12 @@ public sealed partial class User
 
             // Each box has a transaction of its own, because granting bonus entries renames it.
             var boxPayload = new EventData().SetGiftbox(box.Reference).SetBoxId(payload.GetString("box_id"));
-            opened.Add(Grant(contents, new TransactionData(BoxRewardEvent, transaction?.Source, boxPayload)).GrantedItems);
+            var boxTransaction = new TransactionData(GiftBoxHelper.RewardEvent, transaction?.Source, boxPayload);
+            opened.Add(Grant(contents, boxTransaction).GrantedItems);
         }
+        allOrNothing.Commit();
         return opened;
     }
-#endif
-#if AWAITS_GiftBoxHelper && AWAITS_GiftBoxItemStore
 
     private List<GrantedItems> GrantRandomCardRewards(ItemAmountWithData entry, TransactionData? transaction)
     {
@@ -154,12 +143,10 @@ public sealed partial class User
         List<GrantedItems> cards = [];
         while (cards.Count < entry.Amount)
         {
-            var pool = GiftBoxHelper.FilterRewardPoolAsSingleStep(entry.RandomCardRewardPoolIfApplicable, stageIndex);
-            var drawn = GiftBoxHelper.ChooseRandomReward(pool, Tuppet.GetRand());
+            var drawn = GiftBoxHelper.DrawRandomCard(entry, stageIndex);
             Grant(drawn, transaction);
             cards.Add(new GrantedItems(drawn.ItemAmount));
         }
         return cards;
     }
-#endif
 }

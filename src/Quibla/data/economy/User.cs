@@ -15,14 +15,12 @@ public sealed partial class User
             SetDefaultValues();
         GetCurrentLevel(ItemCount(ItemStore.XP));
         UpdateXpIfCurveChanged();
-#if AWAITS_PlayerExpertStore
         if (PlayerExpertStore.Loaded)
         {
             PlayerExpertStore.UpdateLegendaryExpertData(this);
             PlayerExpertStore.ClearNewLegendaryExperts();
             UpgradeableExperts = PlayerExpertStore.UpgradeableCount(this, cardsOnly: true);
         }
-#endif
     }
 
     public event ItemUpdateHandler? OnItemUpdate;

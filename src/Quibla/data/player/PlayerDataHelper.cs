@@ -15,14 +15,10 @@ public static class PlayerDataHelper
         new(PlayerMetaGoalStore.Load, PlayerMetaGoalStore.Unload),
 #endif
         new(PlayerItemStore.Load, PlayerItemStore.Unload),
-#if AWAITS_GiftBoxCellStore
         new(GiftBoxCellStore.Load, GiftBoxCellStore.Unload),
-#endif
         new(UserDataStore.Load, UserDataStore.Unload),
         new(HeartStore.Load, HeartStore.Unload),
-#if AWAITS_PlayerExpertStore
         new(PlayerExpertStore.Load, PlayerExpertStore.Unload),
-#endif
         new(MailboxManager.Instance.Load, MailboxManager.Instance.Unload),
 #if AWAITS_PlayerGoalStore
         new(PlayerGoalStore.Load, PlayerGoalStore.Unload),
@@ -58,9 +54,7 @@ public static class PlayerDataHelper
 #if AWAITS_FtueEventManager
         new(FtueEventManager.Load, FtueEventManager.Unload),
 #endif
-#if AWAITS_EquippedItems
         new(Model.EquippedItems.Load, Model.EquippedItems.Unload),
-#endif
 #if AWAITS_PlayerRivalEventProgress
         new(Model.PlayerRivalEventProgress.Load, Model.PlayerRivalEventProgress.Unload),
 #endif
@@ -71,12 +65,8 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerVIPTracker
         new(Model.PlayerVIPTracker.Load, Model.PlayerVIPTracker.Unload),
 #endif
-#if AWAITS_CosmeticItemSources
         new(Model.CosmeticItemSources.Load, Model.CosmeticItemSources.Unload),
-#endif
-#if AWAITS_GiftBoxForcedDrawTracker
         new(Model.GiftBoxForcedDrawTracker.Load, Model.GiftBoxForcedDrawTracker.Unload),
-#endif
         new(Model.PlayerNotificationVariantTracker.Load, Model.PlayerNotificationVariantTracker.Unload),
 #if AWAITS_PlayerStoreFeaturedSectionStore
         new(PlayerStoreFeaturedSectionStore.Load, PlayerStoreFeaturedSectionStore.Unload),
@@ -84,12 +74,8 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerStoreFeaturedSectionItemStore
         new(PlayerStoreFeaturedSectionItemStore.Load, PlayerStoreFeaturedSectionItemStore.Unload),
 #endif
-#if AWAITS_PlayerDynamicGiftBoxStore
         new(PlayerDynamicGiftBoxStore.Load, PlayerDynamicGiftBoxStore.Unload),
-#endif
-#if AWAITS_PlayerRandomBagStore
         new(PlayerRandomBagStore.Load, PlayerRandomBagStore.Unload),
-#endif
     ];
 
     /// <summary>Loads the stores that are not loaded, builds a new user model and prepares what needs them all.</summary>

@@ -18,16 +18,10 @@ public static partial class EventKeys
 
     public static readonly EventKey<ItemStageData> SetupFuzzletStage = new(nameof(SetupFuzzletStage));
 
-#if AWAITS_Expert
     public static readonly EventKey<Model.Expert> ShowExpertModal = new(nameof(ShowExpertModal));
     public static readonly EventKey<Model.Expert> ExpertLegendaryObtained = new(nameof(ExpertLegendaryObtained));
-#endif
 
-#if AWAITS_EquippableItem
     public static readonly EventKey<Model.EquippableItem> ItemEquipped = new(nameof(ItemEquipped));
-#endif
 
-#if AWAITS_PlayerExpert
     public static readonly EventKey<Model.PlayerExpert> ExpertUpgrade = new(nameof(ExpertUpgrade));
-#endif
 }

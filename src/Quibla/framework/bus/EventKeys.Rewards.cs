@@ -19,12 +19,10 @@ public static partial class EventKeys
     public static readonly EventKey<View.ObtainRewardsView.Data> ShowObtainRewardsView = new(nameof(ShowObtainRewardsView));
 #endif
 
-#if AWAITS_GiftBoxCell
     public static readonly EventKey<Model.GiftBoxCell> GiftBoxCellPreview = new(nameof(GiftBoxCellPreview));
     public static readonly EventKey<Model.GiftBoxCell> GiftBoxUnlock = new(nameof(GiftBoxUnlock));
     public static readonly EventKey<Model.GiftBoxCell> GiftBoxQuickComplete = new(nameof(GiftBoxQuickComplete));
     public static readonly EventKey<Model.GiftBoxCell> GiftBoxCollect = new(nameof(GiftBoxCollect));
-#endif
 
     public static readonly EventKey<GrantedRewards> GiftBoxCollectRewards = new(nameof(GiftBoxCollectRewards));
 }

@@ -54,11 +54,7 @@ public static class LadderBuilder
     // The player's box sequence advances once for each ladder, whether or not a tier uses the box.
     private static List<RewardTier> WithDrawnBox(List<RewardTier> rewards)
     {
-#if AWAITS_GiftBoxStore__GetRandomBoxReference
         var box = GiftBoxStore.GetRandomBoxReference();
-#else
-        var box = RandomBox;
-#endif
         return rewards.ConvertAll(tier => tier.GiftBoxReference == RandomBox
             ? new RewardTier { QuestionTierIndex = tier.QuestionTierIndex, Trophies = tier.Trophies, GiftBoxReference = box }
             : tier);

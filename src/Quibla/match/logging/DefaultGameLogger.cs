@@ -50,14 +50,12 @@ public abstract class DefaultGameLogger(IMode mode, int totalQuestions) : Defaul
     public override void PowerUpUsed(UsedPowerUpData data, ActiveQuestion activeQuestion)
     {
         var (index, question) = (activeQuestion.Index, activeQuestion.Question);
-#if AWAITS_PlayerExpert
         if (data.ExpertResponse is { } response)
         {
             Logger.MatchUseExpert(index, question, response.Expert, response.Type.ToString().ToLowerInvariant(),
                 response.Emotion.ToString().ToLowerInvariant(), TotalQuestions, Round, Event);
             return;
         }
-#endif
         Logger.MatchPowerUpUsed(
             index, question, data.PowerUp, data.UsedPowerUpItem, data.FreePowerUp, TotalQuestions, Round, Event);
     }

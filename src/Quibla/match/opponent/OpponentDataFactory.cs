@@ -11,7 +11,6 @@ public abstract class OpponentDataFactory
             profile => onComplete(profile.FbId, profile.Name, Tuppet.SpriteFromTexture2D(profile.Avatar)),
             () => onComplete(null, GuestNameHelper.GetGuestName(null), null));
 
-#if AWAITS_EquippableItemStore
     /// <summary>The reference of something to wear, more often the higher the level; null for nothing.</summary>
     protected static string? GenerateFakeCosmeticItem(EquippableItem.Slots slot, int fakeLevel)
     {
@@ -25,7 +24,6 @@ public abstract class OpponentDataFactory
         return Choose(candidates, item => item.RandomWeight)?.Reference;
     }
 
-#endif
 #if AWAITS_LeaguesHelper__GetActiveLeague
     /// <summary>A tier that a player of this level could have reached by now, most likely one near the player's own.</summary>
     protected static LeagueTier? GenerateFakeLeagueTier(int opponentLevel, int userLeagueTierIndex)

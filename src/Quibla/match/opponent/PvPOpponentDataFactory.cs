@@ -18,11 +18,9 @@ public sealed class PvPOpponentDataFactory(int userLevel, int userLeagueTierInde
 #if AWAITS_LeaguesHelper__GetActiveLeague
             LeagueTier = GenerateFakeLeagueTier(level, userLeagueTierIndex),
 #endif
-#if AWAITS_EquippableItemStore
             Hat = GenerateFakeCosmeticItem(EquippableItem.Slots.Hat, level),
             Frame = GenerateFakeCosmeticItem(EquippableItem.Slots.Frame, level),
             Stamp = GenerateFakeCosmeticItem(EquippableItem.Slots.Stamp, level),
-#endif
         };
     }
 

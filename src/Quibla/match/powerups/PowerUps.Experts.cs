@@ -8,7 +8,6 @@ public static partial class PowerUps
 
     public enum ExpertResponseEmotion { HAPPY, NEUTRAL, SAD }
 
-#if AWAITS_PlayerExpert__GetSubjectStat
     /// <summary>Rolls an expert's answer. The mood shows the odds, never the roll.</summary>
     public static ExpertResponse GetExpertResponse(PlayerExpert expert, ActiveQuestion activeQuestion)
     {
@@ -22,7 +21,6 @@ public static partial class PowerUps
         return new(GetExpertResponseType(chances), CalculateExpertResponseEmotion(chances)) { Expert = expert };
     }
 
-#endif
     /// <summary>The odds of two tries that each may go well. An expert with a star in the subject never misleads.</summary>
     public static ExpertResponseChances GetExpertResponseChances(int stars, int difficulty)
     {
@@ -65,8 +63,6 @@ public static partial class PowerUps
     /// <summary>An expert's answer to the current question.</summary>
     public sealed record ExpertResponse(ExpertResponseType Type, ExpertResponseEmotion Emotion)
     {
-#if AWAITS_PlayerExpert
         public required PlayerExpert Expert { get; init; }
-#endif
     }
 }

@@ -8,8 +8,6 @@ public readonly record struct UsedPowerUpData(
 {
     /// <summary>Set only when the power-up is an expert.</summary>
     public PowerUps.ExpertResponse? ExpertResponse { get; init; }
-#if AWAITS_PlayerExpert
 
     public Model.PlayerExpert? Expert => ExpertResponse?.Expert;
-#endif
 }

@@ -4,11 +4,9 @@ namespace Quibla;
 public readonly record struct GiftBoxAnimationEventData(
     string GiftBoxReference, bool GameOver, Game.QuestionResult QuestionResult, Action? OnComplete)
 {
-#if AWAITS_GiftBox
     public GiftBoxAnimationEventData(
         Model.GiftBox? giftBox, bool gameOver, Game.QuestionResult questionResult, Action? onComplete)
         : this(giftBox?.Reference ?? "", gameOver, questionResult, onComplete)
     {
     }
-#endif
 }

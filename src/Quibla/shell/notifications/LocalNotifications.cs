@@ -24,20 +24,14 @@ public static class LocalNotifications
     private static OrderedDictionary<ILocalNotificationCreator, int> Registry() => new()
     {
         [new PlayerInactiveNotificationCreator(1)] = BASE_NOTIFICATION_ID,
-#if AWAITS_MoneyPotNotificationCreator
         [new MoneyPotNotificationCreator()] = BASE_NOTIFICATION_ID + 1,
-#endif
 #if AWAITS_EventsStartingNotificationCreator
         [new EventsStartingNotificationCreator(0)] = BASE_NOTIFICATION_ID + 2,
 #endif
-#if AWAITS_GiftBoxReadyNotificationCreator
         [new GiftBoxReadyNotificationCreator()] = BASE_NOTIFICATION_ID + 3,
-#endif
         [new PlayerInactiveNotificationCreator(2)] = BASE_NOTIFICATION_ID + 4,
         [new PlayerInactiveNotificationCreator(3)] = BASE_NOTIFICATION_ID + 5,
-#if AWAITS_GiftBoxCellStore && AWAITS_MoneyPot
         [new ReminderNotificationCreator()] = BASE_NOTIFICATION_ID + 6,
-#endif
 #if AWAITS_LeaguesHelper && AWAITS_FeatureManager
         [new LeaguesEndingNotificationCreator()] = BASE_NOTIFICATION_ID + 7,
 #endif

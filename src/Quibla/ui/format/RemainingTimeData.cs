@@ -18,5 +18,8 @@ public sealed class RemainingTimeData
     public bool AffectedByDiscountReason(TimeDiscount.DiscountReason reason) =>
         Discounts.Any(discount => discount.Reason == reason);
 
+    /// <summary>The gems that skip the rest of the wait, rounded up.</summary>
+    public int CostToSkip(int minutesPerGem) => (int)MathF.Ceiling((float)AfterDiscount.TotalMinutes / minutesPerGem);
+
     private static TimeSpan AtLeastZero(long ticks) => new(Math.Max(ticks, 0));
 }

@@ -19,9 +19,7 @@ public sealed partial class UserAvatarDisplay
         ChangeLevelValues(QuiblaApplication.User.ItemCount(ItemStore.XP));
         RefreshLeagueTier();
         RefreshVipBadge();
-#if AWAITS_EquippedItems
         RefreshCosmetics();
-#endif
     }
 
     private void FollowLocalUser()
@@ -30,9 +28,7 @@ public sealed partial class UserAvatarDisplay
         Listen(EventKeys.AvatarReset, ShowLocalPicture);
         Listen(UtilitiesEventKeys.UserNameUpdate, SetUserName);
         Listen(EventKeys.LeaguesUpdated, RefreshLeagueTier);
-#if AWAITS_EquippedItems
         Listen(EventKeys.ItemEquipped, _ => RefreshCosmetics());
-#endif
         Listen(EventKeys.SuppressVipStatusChanged, suppress => suppressVipStatusChangedEvent = suppress);
         Listen(EventKeys.PopVIPAvatar, PopVipBadge);
         Listen(EventKeys.OnVipStatusChanged, isVip =>
@@ -44,11 +40,9 @@ public sealed partial class UserAvatarDisplay
 
     private void ShowLocalPicture() => SetAvatar(UserAvatar.Avatar);
 
-#if AWAITS_EquippedItems
     private void RefreshCosmetics() => UpdateEquippedItems(
         Model.EquippedItems.GetEquippedItemRef(Model.EquippableItem.Slots.Hat),
         Model.EquippedItems.GetEquippedItemRef(Model.EquippableItem.Slots.Frame));
-#endif
 
     private void RefreshLeagueTier()
     {

@@ -33,11 +33,9 @@ public sealed class ItemAmountWithData
 
     public AlternateReward? AlternateReward => AlternateRewardStore.Get(AlternateRewardReference);
 
-#if AWAITS_GiftBoxItemStore
     public List<GiftBoxItem> RandomCardRewardPoolIfApplicable =>
         GiftBoxItemStore.All(row => row.Id == RandomCardRewardPoolIdIfApplicable);
 
-#endif
     /// <summary>
     /// Merges the entries of one item and card pool, after replacing alternates. A merged entry moves to the end.
     /// </summary>
@@ -61,9 +59,7 @@ public sealed class ItemAmountWithData
 #if AWAITS_EventHelper && AWAITS_CollectionEvent
         Item.Types.CollectionPoint => Item?.CollectionEventIfApplicable is { EventInfo.IsActive: true },
 #endif
-#if AWAITS_GiftBoxItemStore
         Item.Types.RandomCard => RandomCardRewardPoolIfApplicable.Count > 0,
-#endif
         _ => true,
     };
 

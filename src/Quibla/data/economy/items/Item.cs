@@ -45,10 +45,8 @@ public sealed class Item : CatalogueRecord
     {
         get
         {
-#if AWAITS_ExpertStore
             if (Type == Types.Expert && ExpertStore.Get(Reference) is { } expert)
                 return expert.Name;
-#endif
 #if AWAITS_EventHelper && AWAITS_TugOfWarBoardInfo
             // Each side of a tug of war has its own name for the points: the keys end in "a" and "b".
             if (CollectionEventIfApplicable is { Type: CollectionEvent.Types.TugOfWar, TugOfWarBoards.Team: not "team_a" })

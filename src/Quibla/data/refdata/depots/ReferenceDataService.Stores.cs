@@ -28,38 +28,20 @@ public static partial class ReferenceDataService
 #if AWAITS_CurrencyConversionStore
         CurrencyConversionStore.Handle,
 #endif
-#if AWAITS_EquippableItemStore
         EquippableItemStore.Handle,
-#endif
-#if AWAITS_ExpertStore
         ExpertStore.Handle,
-#endif
-#if AWAITS_ExpertKnowledgeStore
         ExpertKnowledgeStore.Handle,
-#endif
-#if AWAITS_ExpertLevelInfoStore
         ExpertLevelInfoStore.Handle,
-#endif
         FTUEStore.Handle,
         FeatureStore.Handle,
 #if AWAITS_FlashEventStore
         FlashEventStore.Handle,
 #endif
-#if AWAITS_GiftBoxStore
         GiftBoxStore.Handle,
-#endif
-#if AWAITS_GiftBoxForcedDrawStore
         GiftBoxForcedDrawStore.Handle,
-#endif
-#if AWAITS_GiftBoxItemStore
         GiftBoxItemStore.Handle,
-#endif
-#if AWAITS_GiftBoxSequenceStore
         GiftBoxSequenceStore.Handle,
-#endif
-#if AWAITS_GiftBoxTypeConstraintsStore
         GiftBoxTypeConstraintsStore.Handle,
-#endif
 #if AWAITS_GoalStore
         GoalStore.Handle,
 #endif
@@ -96,12 +78,8 @@ public static partial class ReferenceDataService
         PurchaseStore.Handle,
 #endif
         QuestionTierValuesStore.Handle,
-#if AWAITS_RandomBagStore
         RandomBagStore.Handle,
-#endif
-#if AWAITS_RushCardStore
         RushCardStore.Handle,
-#endif
         SettingsStore.Handle,
         StageStore.Handle,
 #if AWAITS_StoreFeaturedSectionStore

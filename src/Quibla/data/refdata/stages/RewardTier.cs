@@ -8,8 +8,6 @@ public sealed class RewardTier
 
     [JsonPropertyName("trophies")] public int Trophies { get; set; }
     [JsonPropertyName("gift_box")] public string GiftBoxReference { get; set; } = "";
-#if AWAITS_GiftBoxStore
 
     public GiftBox? GiftBox => GiftBoxStore.Get(GiftBoxReference);
-#endif
 }

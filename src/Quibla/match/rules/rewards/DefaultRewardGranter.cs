@@ -19,7 +19,6 @@ public sealed class DefaultRewardGranter(IMode mode, IRewardSupplier rewardSuppl
 
     public bool GrantGiftbox(Rewards rewards)
     {
-#if AWAITS_GiftBoxCellStore__AssignGiftBoxToCell
         if (rewards.GiftBox is not { } box)
             return false;
         var needsCell = box is not DynamicGiftBox;
@@ -36,9 +35,6 @@ public sealed class DefaultRewardGranter(IMode mode, IRewardSupplier rewardSuppl
         if (lastMatchEndTransactionData is { } transaction)
             ApplicationLogger.Instance.Transaction(box.Reference, 1, heldBefore, transaction);
         return true;
-#else
-        return false;
-#endif
     }
 
     private void GrantRewards(Rewards rewards, int finalTierIndex)

@@ -10,9 +10,7 @@ public sealed class PvERewardSupplier(BasePvEMode mode) : IRewardSupplier
         var rewards = new Rewards();
         if (mode.Result == BasePvEMode.MatchResult.Win)
         {
-#if AWAITS_RewardTier__GiftBox
             rewards.GiftBox = GetTopGiftBoxReward(logic.TierInfos);
-#endif
             rewards.Add(new(ItemStore.TROPHIES, GetTopTrophyReward(logic.TierInfos)));
         }
         rewards.Add(GetPvEXpReward(mode));

@@ -10,9 +10,7 @@ public sealed class PvPRewardSupplier(BasePvPMode mode) : IRewardSupplier
         var rewards = new Rewards();
         if (mode.ResultType == ResultTypes.Won)
         {
-#if AWAITS_RewardTier__GiftBox
             rewards.GiftBox = GetPvPGiftBoxReward(mode.Result, logic.LastCorrectlyAnsweredQuestionIndex, logic.TierInfos);
-#endif
             var trophies = mode.Result is BasePvPMode.MatchResult.ClimbWin or BasePvPMode.MatchResult.ClimbLoss
                 ? GetTrophyRewardFromTierProgress(logic.GetFinalSafeIndex(), logic.TierInfos)
                 : GetTopTrophyReward(logic.TierInfos);

@@ -12,7 +12,6 @@ public static class RewardSupplierHelper
     public static int GetTrophyRewardFromTierProgress(int tierIndex, List<QuestionTierInfo> tiers) =>
         tiers.Take(tierIndex + 1).Sum(tier => tier.TrophyAmount);
 
-#if AWAITS_RewardTier__GiftBox
     /// <summary>The box of the nearest reward tier at or below the index.</summary>
     public static GiftBox? GetGiftBoxRewardFromRewardTierProgress(int tierIndex, List<QuestionTierInfo> tiers) =>
         tiers.Take(tierIndex + 1).Select(tier => tier.RewardTier).LastOrDefault(reward => reward is not null)?.GiftBox;
@@ -32,7 +31,6 @@ public static class RewardSupplierHelper
     public static GiftBox? GetPvEGiftBoxReward(BasePvEMode.MatchResult result, List<QuestionTierInfo> tiers) =>
         result == BasePvEMode.MatchResult.Lose ? null : GetTopGiftBoxReward(tiers);
 
-#endif
     public static ItemAmountWithData? GetPvPXpReward(BasePvPMode mode) =>
         GetXpReward(mode.XpReward, wasLoss: mode.ResultType == ResultTypes.Lost);
 

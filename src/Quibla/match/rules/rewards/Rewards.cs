@@ -6,14 +6,12 @@ namespace Quibla.Game;
 public sealed class Rewards
 {
     public ItemsToGrant Amounts { get; init; } = new();
-#if AWAITS_GiftBox
 
     public GiftBox? GiftBox { get; set; }
 
     public bool ContainsGiftBox => GiftBox is not null;
 
     public string GiftBoxReference => GiftBox?.Reference ?? "";
-#endif
 
     /// <summary>Appends a base entry, if there is one.</summary>
     public void Add(ItemAmountWithData? entry)

@@ -25,12 +25,8 @@ public sealed class Box : Component
 
     public void Initialize(string boxReference, string? stageReference)
     {
-#if AWAITS_GiftBoxStore
         var box = GiftBoxStore.Get(boxReference) ?? GiftBoxStore.All()[0];
         Show(boxReference, box.BottomImage, box.TopImage, stageReference);
-#else
-        Show(boxReference, boxReference, StageTop, stageReference);
-#endif
     }
 
     public void ApplyStageTop(string? stageReference)

@@ -1,4 +1,3 @@
-#if AWAITS_GiftBoxCellStore && AWAITS_MoneyPot
 namespace Quibla;
 
 /// <summary>Reminds a player who has left a full money pot, a ready box or a box that is not unlocking.</summary>
@@ -36,4 +35,3 @@ public sealed class ReminderNotificationCreator : ILocalNotificationCreator
             yield return (StartKey, TranslationStore.Get(StartKey));
     }
 }
-#endif

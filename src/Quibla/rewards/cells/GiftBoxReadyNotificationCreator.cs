@@ -1,0 +1,14 @@
+namespace Quibla;
+
+/// <summary>Tells the player when the box that is unlocking will be ready.</summary>
+public sealed class GiftBoxReadyNotificationCreator : ILocalNotificationCreator
+{
+    private const string TextKey = "local_notification.gift_box_ready";
+
+    public void Create(Utilities.INotificationScheduler scheduler)
+    {
+        if (GiftBoxCellStore.Active is not { } cell)
+            return;
+        scheduler.Schedule(this, TranslationStore.Format(TextKey, cell.GetGiftBoxModel().Name), TextKey, "gift_ready", cell.CompleteTime);
+    }
+}

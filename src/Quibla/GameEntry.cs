@@ -5,15 +5,21 @@ public static class GameEntry
 {
     public const string Title = "Quibla";
 
-    /// <summary>Registers the game's scenes and asks for the first, which arrives with the next frame.</summary>
+    /// <summary>Asks for the first scene, which arrives with the next frame.</summary>
     public static void Launch()
+    {
+        Prepare();
+#if AWAITS_SplashController
+        Scenes.Load(SceneList.Splash);
+#endif
+    }
+
+    /// <summary>Makes the scenes known. Starting in any but the splash plays the local profile without signing in.</summary>
+    public static void Prepare()
     {
         // The preview stages have to be listening before any dialog asks for them.
         _ = GiftboxStageController.Instance;
         FuzzletCast.WarmUp(FuzzletStageController.Instance);
-#if AWAITS_SplashController
-        Scenes.Register("Splash", SplashController.Template);
-        Scenes.Load("Splash");
-#endif
+        SceneList.Register();
     }
 }

@@ -24,6 +24,8 @@ internal sealed class SceneCommand() : ScriptCommand("scene NAME", 1, 1)
 
     public override void Run(Session session, ScriptLine line)
     {
+        if (!session.HasBegun && !Scenes.IsRegistered(line[0]))
+            GameEntry.Prepare();
         if (!Scenes.IsRegistered(line[0]))
             throw new ScriptFailure("there is no such scene");
 

@@ -17,11 +17,7 @@ internal static class ScreenReport
 
     private static IEnumerable<string> OpenModals()
     {
-#if AWAITS_IModal
-        return Scenes.FindAllActive<IModal>().Select(modal => modal.GetType().Name);
-#else
-        return [];
-#endif
+        return Scenes.FindAllActive<GenericModal>().Select(modal => modal.Node.Name);
     }
 
     private static string Caption(Shown control) =>

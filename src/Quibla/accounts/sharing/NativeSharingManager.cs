@@ -12,7 +12,7 @@ public sealed class NativeSharingManager : SingletonService<NativeSharingManager
     public static void Share(string location, Action<Result>? callback, string subject = "", string? body = null)
     {
         (Instance.location, Instance.callback) = (location, callback);
-        body ??= SettingsStore.GetString("native_sharing_url").Replace("{SERVER}", Host.Current.ServerUrl)
+        body ??= BuildSettings.ResolveAddress(SettingsStore.GetString("native_sharing_url"))
             + (AuthenticationStore.IsAuthenticated ? $"?label={AuthenticationStore.UserId}" : "");
         ShareSheet.Show(subject, body, Instance.ShareCallbackAndroid);
     }

@@ -140,12 +140,7 @@ public static class RemoteDataUpdater
     private static void LoadGame()
     {
         AuthenticationStore.UpdateAuthStateAfterSignIn();
-#if AWAITS_QuiblaApplication__OnGameLoad
         QuiblaApplication.Instance.OnGameLoad();
-#else
-        PlayerDataHelper.UnloadAll();
-        PlayerDataHelper.LoadAll();
-#endif
     }
 
     // A copy fetched before the server heard of them would be applied again once the ids are forgotten.

@@ -46,9 +46,7 @@ public static partial class EventKeys
     public static readonly EventKey<List<Type>> HideTopModalIfOfAMatchingType = new(nameof(HideTopModalIfOfAMatchingType));
     public static readonly EventKey<List<Type>> UnHideTopModalIfOfAMatchingType = new(nameof(UnHideTopModalIfOfAMatchingType));
 
-#if AWAITS_ConfirmationModal__Data
     public static readonly EventKey<ConfirmationModal.Data> ShowConfirmationModal = new(nameof(ShowConfirmationModal));
-#endif
 
 #if AWAITS_FacebookSignInModal__Data
     public static readonly EventKey<FacebookSignInModal.Data> ShowFacebookSignInModal = new(nameof(ShowFacebookSignInModal));
@@ -60,9 +58,7 @@ public static partial class EventKeys
     public static readonly EventKey<LevelUpModal.Data> ShowLevelUpModal = new(nameof(ShowLevelUpModal));
 #endif
 
-#if AWAITS_OfflineModal__Data
     public static readonly EventKey<OfflineModal.Data> ShowOfflineModal = new(nameof(ShowOfflineModal));
-#endif
 
     public static readonly EventKey<Model.Stage> NewStageUnlocked = new(nameof(NewStageUnlocked));
 

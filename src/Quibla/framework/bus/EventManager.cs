@@ -51,6 +51,12 @@ public static class EventManager
     public static void ClearAllOnSceneLoad()
     {
         Listeners.Clear();
+        RestoreParkedListeners();
+    }
+
+    /// <summary>Puts the parked listeners back beside those of the scene on screen.</summary>
+    public static void RestoreParkedListeners()
+    {
         Listeners.AddRange(persistentListeners);
         persistentListeners = [];
     }

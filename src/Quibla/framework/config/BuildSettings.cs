@@ -23,6 +23,9 @@ public sealed class BuildSettings
 
     public List<Model.Environment> Environments { get; init; } = [];
 
+    /// <summary>Puts the game server's address in the place of "{SERVER}".</summary>
+    public static string ResolveAddress(string address) => address.Replace("{SERVER}", Host.Current.ServerUrl.TrimEnd('/'));
+
     public static Model.Environment? GetActiveEnvironment() => Instance.Environments.Find(environment => environment.Active);
 
     /// <summary>Makes the environments of that name the active ones; false when there is none.</summary>
@@ -45,11 +48,9 @@ public sealed class BuildSettings
     {
         return environment with
         {
-            Host = Fill(environment.Host),
-            ScrubUrl = Fill(environment.ScrubUrl),
-            TallowEndpoint = Fill(environment.TallowEndpoint),
+            Host = ResolveAddress(environment.Host),
+            ScrubUrl = ResolveAddress(environment.ScrubUrl),
+            TallowEndpoint = ResolveAddress(environment.TallowEndpoint),
         };
-
-        static string Fill(string address) => address.Replace("{SERVER}", Host.Current.ServerUrl.TrimEnd('/'));
     }
 }

@@ -1,6 +1,6 @@
 namespace Quibla;
 
-/// <summary>The application object.</summary>
+// What outlives a scene.
 public sealed partial class QuiblaApplication
 {
     private const string AppVersionKey = "app.app_version";
@@ -8,7 +8,7 @@ public sealed partial class QuiblaApplication
 
     private static Model.User? user;
 
-    static QuiblaApplication() => FrameLoop.Restarting += () => user = null;
+    static QuiblaApplication() => FrameLoop.Restarting += () => (instance, user) = (null, null);
 
     /// <summary>The player's wallet and level, from the end of the first load of the player stores.</summary>
     public static Model.User User
@@ -18,6 +18,12 @@ public sealed partial class QuiblaApplication
     }
 
     public static bool HasUser => user is not null;
+
+    /// <summary>What the next match is to be; set before the match's scene is loaded.</summary>
+    public static Game.Parameters? GameParameters { get; set; }
+
+    /// <summary>The results of the last match, until the lobby has shown them.</summary>
+    public static ResultsData? ResultsData { get; set; }
 
     public static Version? AppVersion { get => ReadVersion(AppVersionKey); set => WriteVersion(AppVersionKey, value); }
 

@@ -11,8 +11,6 @@ public static class LanguageUpdater
         QuestionStore.LoadInitialQuestions(true);
         var guestName = AuthenticationStore.StoredPlayerNameFor(GuestAuth.AuthProvider);
         AuthenticationStore.StorePlayerNameForPlatform(GuestAuth.AuthProvider, GuestNameHelper.UpdateForLanguage(guestName));
-#if AWAITS_QuiblaApplication && AWAITS_LevelManager
-        QuiblaApplication.Instance.TransitionToScene("Lobby", LevelManager.TransitionScenes.Loader, false);
-#endif
+        QuiblaApplication.Instance.TransitionToScene(SceneList.Lobby);
     }
 }

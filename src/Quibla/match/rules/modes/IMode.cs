@@ -36,10 +36,8 @@ public interface IMode
 
     IDecorator Decorator { get; }
 
-#if AWAITS_LevelManager
     LevelManager.TransitionScene TransitionSceneWhenComingInFromLobby => LevelManager.TransitionScene.Loader;
 
-#endif
     /// <summary>Where the match was started.</summary>
     string LoggingSource { get; }
 

@@ -39,10 +39,8 @@ public sealed class ModeFactory(User user, Stage stage, string source)
         catch (UnplayableStageException exception)
         {
             Diagnostics.Error(exception.Message);
-#if AWAITS_ConfirmationModal__Data
             EventManager.Trigger(EventKeys.ShowConfirmationModal,
                 new ConfirmationModal.Data(TranslationStore.Get("sorry"), TranslationStore.Get("match.unplayable")));
-#endif
             return null;
         }
     }

@@ -1,0 +1,133 @@
+using Com.Zorv.Sqlite;
+using Quibla.AssetBundles;
+
+namespace Quibla;
+
+// From the loading of the game, through its tick and its pauses, to quitting.
+public sealed partial class QuiblaApplication
+{
+    private const string LastPlayedTimeKey = "last_played_time";
+    private const string LastSessionStartTimeKey = "last_session_start_time";
+    private const float TickSeconds = 5;
+
+    private DateTimeOffset gameLastBackgroundedTime = DateTimeOffset.MinValue;
+    private StepTask? tick;
+
+    private static bool MayReachServer => ReferenceDataService.Loaded && AuthenticationStore.TokenIsValid
+#if AWAITS_FTUEManager
+        && !FTUEManager.TransactionInProgress
+#endif
+        ;
+
+    /// <summary>Makes every catalogue store and then every player store read its data again.</summary>
+    public static void ForceReload()
+    {
+        ReferenceDataService.ReloadRefdata();
+        PlayerDataHelper.UnloadAll();
+        PlayerDataHelper.LoadAll();
+    }
+
+    /// <summary>Lets the modals that open by themselves once in a session do so again.</summary>
+    public static void OnNewLogicalSession()
+    {
+#if AWAITS_LeaguesHelper
+        LeaguesHelper.LeaguesModalShownAutomaticallyThisSession = false;
+#endif
+#if AWAITS_DailyCalendarHelper
+        DailyCalendarHelper.CalendarModalAutomaticallyShownThisSession = false;
+#endif
+#if AWAITS_LobbyController
+        LobbyController.LTOModalAutomaticallyShownThisSession = false;
+#endif
+    }
+
+    /// <summary>Loads everything that play needs. It runs after the sync, or in its place when there can be none.</summary>
+    public void OnGameLoad()
+    {
+        AssetBundleManager.Initialize(this);
+        ForceReload();
+        UpdateLogInTime();
+        tick?.Stop();
+        tick = Repeat(Tick, TickSeconds, TickSeconds);
+        Tick();
+        Utilities.InstallAttribution.Setup(ActiveEnvironment.AttributionAppToken, ActiveEnvironment.AttributionEnvironment);
+#if AWAITS_Ads
+        Ads.InitializeAdsServiceIfNecessary();
+#endif
+        OnNewLogicalSession();
+    }
+
+    protected override void WhenAppPaused(bool paused)
+    {
+        if (UserDataStore.Loaded && SystemTime.HasServerTime)
+            UserDataStore.Set(LastPlayedTimeKey, SystemTime.Now);
+#if AWAITS_LocalNotificationManager
+        LocalNotificationManager.UpdateScheduledNotifications(paused);
+#endif
+        if (paused)
+            OnPause();
+        else
+            OnResume();
+    }
+
+    protected override void WhenAppQuits()
+    {
+#if AWAITS_LocalNotificationManager
+        LocalNotificationManager.UpdateScheduledNotifications(true);
+#endif
+        Database.Close();
+    }
+
+    private static void UpdateLogInTime()
+    {
+        if (!SystemTime.HasServerTime || !PlayerDataHelper.AllLoaded)
+            return;
+
+        // Nothing writes this key any more, but older profiles hold it.
+        var streaks = PlayerStreaksProgress.Instance;
+        var lastSession = UserDataStore.GetDateTime(LastSessionStartTimeKey, DateTime.MinValue);
+        streaks.UpdateLoginStreak(lastSession > streaks.LastLoginTime ? lastSession : null);
+        streaks.UpdateLastGamePlayedTimeAndStreakUponLoggingIn();
+#if AWAITS_PlayerAchievementHelper
+        PlayerAchievementHelper.RecordLogin();
+#endif
+#if AWAITS_GoalHelper
+        GoalHelper.SetProgressImmediately(Model.Goal.GoalType.CheckIn, streaks.CurrentDailyGamePlayedStreak);
+#endif
+    }
+
+    private static void Tick()
+    {
+#if AWAITS_EventHelper
+        EventHelper.CheckForEventStatusChanged();
+        EventHelper.CallEventSpecificUpdateLogic();
+#endif
+#if AWAITS_VIPHelper
+        VIPHelper.CheckIfVipIsActive();
+#endif
+#if AWAITS_MailboxManager
+        MailboxManager.Instance.Update();
+#endif
+    }
+
+    private void OnPause()
+    {
+        SystemTime.RemoveServerTime();
+        if (HeartStore.Loaded)
+            HeartStore.UnlimitedTimeFrozen = false;
+        if (!MayReachServer)
+            return;
+        RemoteDataUpdater.UploadPlayerData(RemoteDataUpdater.GetInventoryRevisions);
+        gameLastBackgroundedTime = Host.Current.Clock.GetUtcNow();
+    }
+
+    private void OnResume()
+    {
+        if (!MayReachServer)
+            return;
+        RemoteDataUpdater.UpdateReferenceData();
+        var sessionEnd = gameLastBackgroundedTime.AddMinutes(SettingsStore.GetInt("mins_backgrounded_before_new_logical_session"));
+        if (sessionEnd < Host.Current.Clock.GetUtcNow())
+            OnNewLogicalSession();
+    }
+}

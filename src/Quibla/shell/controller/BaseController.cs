@@ -1,0 +1,112 @@
+namespace Quibla;
+
+/// <summary>
+/// The base of a scene's controller. It answers the back key, and the bus keys with which any feature opens the shared modals
+/// and flows. A controller calls the base of every hook that it overrides, and registers its modal set when it starts.
+/// </summary>
+public abstract partial class BaseController : EventListeningBehaviour
+{
+    private static readonly Dictionary<int, string> AttributionEventsByLevel = new()
+    {
+        [3] = Utilities.InstallAttribution.EVENT_REACH_LEVEL_3,
+        [6] = Utilities.InstallAttribution.EVENT_REACH_LEVEL_6,
+        [7] = Utilities.InstallAttribution.EVENT_REACH_LEVEL_7,
+    };
+
+    /// <summary>The scene's location in analytics, and the owner of its purchase callbacks.</summary>
+    public abstract string Name { get; }
+
+    /// <summary>None before the controller has started, and on a screen that has no modals.</summary>
+    protected BaseModals? BaseModals { get; private set; }
+
+    public void ShowConfirmationModal(ConfirmationModal.Data data) => BaseModals?.ShowConfirmationModal(data);
+
+    public void ShowOfflineModal(OfflineModal.Data data) => BaseModals?.ShowOfflineModal(data);
+
+    public void ShowFullscreenOverlay() => BaseModals?.ShowFullscreenOverlay();
+
+    public void HideFullscreenOverlay() => BaseModals?.HideFullscreenOverlay();
+
+    protected static void TransitionToScene(
+        string scene, LevelManager.TransitionScene transition = LevelManager.TransitionScene.Loader, bool queued = false) =>
+        QuiblaApplication.Instance.TransitionToScene(scene, transition, queued);
+
+    protected void RegisterModals(BaseModals modals) => BaseModals = modals;
+
+    protected override void WhenCreated()
+    {
+        base.WhenCreated();
+        ListenForModals();
+        ListenForLinks();
+        Listen(EventKeys.BackButtonPressed, () => HandleBackButtonPressed());
+        Listen(EventKeys.ShowQuitModal, QuitAction);
+        Listen(EventKeys.LevelUp, OnLevelUp);
+    }
+
+    protected override void EachFrame()
+    {
+        if (Input.KeyReleased(Key.Escape) && UIInput.IsEnabled && !HandleBackButtonPressed())
+            QuitAction();
+    }
+
+    /// <summary>Whether anything took the back key.</summary>
+    protected virtual bool HandleBackButtonPressed()
+    {
+#if AWAITS_BoxOpenView
+        if (BoxOpenView is { Node.IsActive: true })
+        {
+            BoxOpenView.CloseView();
+            return true;
+        }
+#endif
+        return BaseModals?.CloseModalViaBackButton() ?? false;
+    }
+
+    protected virtual void QuitAction() =>
+        BaseModals?.ShowQuitModal(new ConfirmationModalDataFactory(ApplicationHelper.Quit, onCancel: null).GetQuitModalData());
+
+    protected virtual void OnLevelUp(int level)
+    {
+#if AWAITS_PlayerAchievementHelper
+        PlayerAchievementHelper.RecordLevelUp();
+#endif
+        if (AttributionEventsByLevel.TryGetValue(level, out var token))
+            Utilities.InstallAttribution.TrackEvent(token);
+        ApplicationLogger.Instance.LevelUp(level);
+    }
+
+    private static void OpenPage(string setting) =>
+        Host.Current.OpenUrl(BuildSettings.ResolveAddress(SettingsStore.GetString(setting)));
+
+    private void ListenForModals()
+    {
+        Listen(EventKeys.ShowConfirmationModal, ShowConfirmationModal);
+        Listen(EventKeys.ShowOfflineModal, ShowOfflineModal);
+        Listen(EventKeys.ShowFullscreenOverlay, ShowFullscreenOverlay);
+        Listen(EventKeys.HideFullscreenOverlay, HideFullscreenOverlay);
+        Listen(EventKeys.HideTopModalIfOfAMatchingType, types => BaseModals?.ModalView.HideTopModalIfOfAMatchingType(types));
+        Listen(EventKeys.UnHideTopModalIfOfAMatchingType, types => BaseModals?.ModalView.UnhideTopModalIfOfAMatchingType(types));
+#if AWAITS_SupportModal
+        Listen(EventKeys.ContactSupport, openContact => BaseModals?.ShowSupportModal(openContact));
+#endif
+#if AWAITS_FTUEModal
+        Listen(EventKeys.ShowFTUE, step => BaseModals?.ShowFTUEModal(step, TutorialParent));
+#endif
+#if AWAITS_RatingPromptModal
+        Listen(EventKeys.ShowRatingPrompt, trigger => BaseModals?.ShowRatingPromptModal(
+            RatingPromptModal.Data.Get(trigger, ABTests.IsActive(ABTests.APP_STORE_RATING_FILTER))));
+#endif
+    }
+
+    private void ListenForLinks()
+    {
+        Listen(EventKeys.ShowTermsOfService, () => OpenPage("terms_of_service_url"));
+        Listen(EventKeys.ShowPrivacyPolicy, () => OpenPage("privacy_policy_url"));
+#if AWAITS_AppStore
+        Listen(EventKeys.OpenAppStore, () => Host.Current.OpenUrl(AppStore.ForceUpdateUrl));
+#endif
+#if AWAITS_SupportPlatformHelper
+        Listen(EventKeys.ShowSupportFAQ, Utilities.SupportPlatformHelper.OpenFAQ);
+#endif
+    }
+}

@@ -1,0 +1,87 @@
+namespace Quibla;
+
+// The modals that every scene with a controller can show.
+public partial class BaseModals
+{
+    public virtual void ShowConfirmationModal(ConfirmationModal.Data data) =>
+        Show<ConfirmationModal>(modal => modal.Initialize(data));
+
+    public void ShowQuitModal(ConfirmationModal.Data data)
+    {
+        QuitModal.Node.Sorted(SortOrder.QuitModal);
+        QuitModal.Initialize(data);
+        Open(QuitModal);
+    }
+
+    public void ShowOfflineModal(OfflineModal.Data data) =>
+        Show<OfflineModal>(modal => modal.Initialize(data.Source, data.OnComplete));
+
+    public void ShowFullscreenOverlay() => Show<FullscreenOverlayModal>();
+
+    public void HideFullscreenOverlay() => Modal<FullscreenOverlayModal>().Dismiss();
+
+#if AWAITS_FTUEModal
+    public void ShowFTUEModal(Model.FTUE step, Node? parent)
+    {
+        var modal = Modal<FTUEModal>();
+        modal.Initialize(step, parent);
+        if (modal.ShouldAbort)
+            FTUEManager.Abort();
+        else
+            Open(modal);
+    }
+#endif
+
+#if AWAITS_SettingsModal
+    public virtual void ShowSettingsModal(bool inGame, long walkAwayAmount, bool questionMove, Action? callback) =>
+        Show<SettingsModal>(modal => modal.Initialize(inGame, walkAwayAmount, callback));
+#endif
+
+#if AWAITS_SupportModal
+    public void ShowSupportModal(bool openContactSection) => Show<SupportModal>(modal => modal.Initialize(openContactSection));
+#endif
+
+#if AWAITS_RatingPromptModal
+    public void ShowRatingPromptModal(RatingPromptModal.Data data) =>
+        Show<RatingPromptModal>(modal => modal.Initialize(data));
+#endif
+
+#if AWAITS_PurchaseConfirmationModal
+    public void ShowPurchaseConfirmationModal(PurchaseConfirmationModalData data) =>
+        Show<PurchaseConfirmationModal>(modal => modal.Initialize(data));
+#endif
+
+#if AWAITS_OutOfCurrencyModal
+    public void ShowOutOfCurrencyModal(OutOfCurrencyModalData data) =>
+        Show<OutOfCurrencyModal>(modal => modal.Initialize(data));
+#endif
+
+#if AWAITS_OutOfHeartsModal
+    public void ShowOutOfHeartsModal() => Show<OutOfHeartsModal>(modal => modal.Initialize());
+#endif
+
+#if AWAITS_MiniStoreModal
+    public void ShowMiniStoreModal(MiniStoreData data) =>
+        Show<MiniStoreModal>(modal => modal.Initialize(data));
+#endif
+
+#if AWAITS_AdsLimitModal
+    public void ShowAdsLimitModal(AdsLimitModal.Data data) =>
+        Show<AdsLimitModal>(modal => modal.Initialize(data));
+#endif
+
+#if AWAITS_BoxPreviewModal
+    public void ShowBoxPreviewModal(BoxPreviewModal.Data data, Action? onClose = null) =>
+        Show<BoxPreviewModal>(modal => modal.Initialize(data, onClose));
+#endif
+
+#if AWAITS_ItemClaimModal
+    public void ShowItemClaimModal(ItemClaimModal.Data data) =>
+        Show<ItemClaimModal>(modal => modal.Initialize(data.Title, data.ItemAmount));
+#endif
+
+#if AWAITS_CosmeticItemReceivedModal
+    public void ShowCosmeticItemReceivedModal(CosmeticItemReceivedModal.Data data, Action? onClose) =>
+        Show<CosmeticItemReceivedModal>(modal => modal.Initialize(data, onClose));
+#endif
+}

@@ -1,0 +1,55 @@
+namespace Quibla;
+
+/// <summary>The game's scenes: their names, and the templates they are built from.</summary>
+public static class SceneList
+{
+    public const string Splash = nameof(Splash);
+    public const string Intro = nameof(Intro);
+    public const string Lobby = nameof(Lobby);
+    public const string StageSelect = nameof(StageSelect);
+    public const string Game = nameof(Game);
+    public const string VipUpsell = nameof(VipUpsell);
+    public const string ForceUpdate = nameof(ForceUpdate);
+    public const string ForceRestart = nameof(ForceRestart);
+
+    public static void Register()
+    {
+#if AWAITS_SplashController
+        Add(Splash, SplashController.Template);
+        Add(ForceUpdate, ForceUpdateController.Template);
+        Add(ForceRestart, ForceRestartView.Template);
+#endif
+        Add(nameof(LevelManager.TransitionScene.Loader), LoaderView.Template);
+        Add(nameof(LevelManager.TransitionScene.PvPLoader), LoaderView.Template);
+        Add(nameof(LevelManager.TransitionScene.InterstitialAd), LoaderView.AdBreakTemplate);
+
+#if AWAITS_SplashStageView
+        Add(Intro, SplashStageView.Template);
+#endif
+
+#if AWAITS_LobbyController
+        Add(Lobby, LobbyController.Template);
+#else
+        Add(Lobby, () => Canvas.Root(Lobby).Children(Ui.Backdrop("stage"), TopBar.Template()));
+#endif
+
+#if AWAITS_StageSelectController
+        Add(StageSelect, StageSelectController.Template);
+#endif
+
+#if AWAITS_GameController
+        Add(Game, GameController.Template);
+#endif
+
+#if AWAITS_VipUpsellController
+        Add(VipUpsell, VipUpsellController.Template);
+#endif
+    }
+
+    // Templates read texts and settings, so whichever scene comes first starts the application before it is built.
+    private static void Add(string name, Func<Node> template) => Scenes.Register(name, () =>
+    {
+        QuiblaApplication.Initialize();
+        return template();
+    });
+}

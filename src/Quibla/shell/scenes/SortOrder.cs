@@ -1,0 +1,18 @@
+namespace Quibla;
+
+/// <summary>The layers of a scene, from the back. Its own content is at 0.</summary>
+public static class SortOrder
+{
+    public const int TopBar = 2;
+
+    /// <summary>Views that take over the screen, such as opening a box. The top bar may come one in front of them.</summary>
+    public const int FullScreenView = 5;
+
+    public const int Modals = 10;
+
+    /// <summary>A panel of the top bar while prizes fly into it.</summary>
+    public const int FlyingPrizes = 20;
+
+    public const int QuitModal = 100;
+    public const int Curtain = 200;
+}

@@ -34,7 +34,6 @@ public sealed class GameOpponentData(int level)
 
     public void SetNameToGuest() => SetName(null);
 
-#if AWAITS_UserAvatarDisplay
     public void SetUpAvatarDisplay(UserAvatarDisplay avatarDisplay, bool showLevel, bool showName, bool showLeagueTier)
     {
         if (Name.Length == 0)
@@ -46,10 +45,9 @@ public sealed class GameOpponentData(int level)
         avatarDisplay.ToggleUsername(showName);
         avatarDisplay.SetAvatar(Photo);
         avatarDisplay.SetUserName(Name);
-        avatarDisplay.SetFullUserLevels(Level);
+        avatarDisplay.SetUserLevel(Level);
 #if AWAITS_LeagueTier
         avatarDisplay.SetLeagueTier(LeagueTier);
 #endif
     }
-#endif
 }

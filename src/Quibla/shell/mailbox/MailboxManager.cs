@@ -48,6 +48,7 @@ public sealed partial class MailboxManager : IMailboxManager
 
         Loaded = true;
         ItemStore.Load(force);
+        Com.Zorv.Sqlite.Database.Load();
         unpostedMessages.Clear();
         unreadMessages.Clear();
         readMessages.Clear();

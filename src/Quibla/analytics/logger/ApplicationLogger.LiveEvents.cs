@@ -1,4 +1,3 @@
-#if AWAITS_IEventExtensions
 namespace Quibla;
 
 public sealed partial class ApplicationLogger
@@ -23,4 +22,3 @@ public sealed partial class ApplicationLogger
     private static EventData PlainEventData(IEvent liveEvent) =>
         new EventData().SetEventReference(liveEvent.Reference).SetEventClass(liveEvent.GetLoggingClass());
 }
-#endif

@@ -1,8 +1,6 @@
-#if AWAITS_IEventExtensions
 using Com.Zorv.Tallow;
 using Quibla.Platform;
 
-#endif
 namespace Quibla;
 
 public sealed partial class ApplicationLogger
@@ -30,7 +28,6 @@ public sealed partial class ApplicationLogger
     }
 
 #endif
-#if AWAITS_IEventExtensions
     /// <summary>Of the last three values, those that are negative are left out.</summary>
     public void MatchEnd(
         Model.Stage stage, int questionNumber, int tier, IEvent? liveEvent, float averageScore, int totalQuestions,
@@ -52,8 +49,6 @@ public sealed partial class ApplicationLogger
             (MobileAnalytics.Parameters.Level, stage.Reference), (MobileAnalytics.Parameters.Score, tier));
     }
 
-#endif
-#if AWAITS_IEventExtensions && AWAITS_Question__IsThemed && AWAITS_PowerUp
     public void MatchPowerUpUsed(
         int questionIndex, Model.Question question, Model.PowerUp powerUp, bool fromStock, bool free, int totalQuestions,
         string? roundReference, IEvent? liveEvent)
@@ -76,8 +71,6 @@ public sealed partial class ApplicationLogger
         _ => null,
     };
 
-#endif
-#if AWAITS_IEventExtensions && AWAITS_Question__IsThemed && AWAITS_PlayerExpert
     public void MatchUseExpert(
         int questionIndex, Model.Question question, Model.PlayerExpert expert, string responseKind, string mood,
         int totalQuestions, string? roundReference, IEvent? liveEvent)
@@ -89,16 +82,12 @@ public sealed partial class ApplicationLogger
             .SetType(ThemedFlag(question)).SetQuantity(totalQuestions).SetRoundReference(roundReference));
     }
 
-#endif
-#if AWAITS_IEventExtensions && AWAITS_Question__IsThemed && AWAITS_NativeSharingManager
     public void MatchAskFriends(
         int questionIndex, Model.Question question, NativeSharingManager.Result share, int totalQuestions, IEvent? liveEvent) =>
         SendMatchAction("use_ask_friend", liveEvent, new EventData()
             .SetQuestion(question.Reference).SetStatus(share.Message).SetSource(share.Platform).SetLocation(share.Location)
             .SetTier(questionIndex).SetType(ThemedFlag(question)).SetQuantity(totalQuestions));
 
-#endif
-#if AWAITS_IEventExtensions && AWAITS_Question__IsThemed
     public void MatchUseFriendExpert(
         int questionIndex, Model.Question question, string? roundReference, string friendId, int starLevel,
         string responseKind, string mood, int totalQuestions, IEvent? liveEvent) =>
@@ -126,7 +115,6 @@ public sealed partial class ApplicationLogger
     private void SendMatchAction(string action, IEvent? liveEvent, EventData data) =>
         Send(new MatchAction(MatchIdentifier, action), data.SetEvent(liveEvent));
 
-#endif
     public void ExtraLifeModalAppear(int questionIndex) =>
         UIEvent("extra_life_modal_appear", new EventData().SetTier(questionIndex));
 

@@ -70,12 +70,10 @@ public sealed partial class ApplicationLogger
 
     private static string DescribeCollectionPoint(Model.Item item, EventData details)
     {
-#if AWAITS_Item__CollectionEventIfApplicable && AWAITS_IEventExtensions
         var collectionEvent = item.CollectionEventIfApplicable;
         details.SetEvent(collectionEvent);
         if (collectionEvent?.Type == Model.CollectionEvent.Types.ThemedRoom)
             return item.Reference;
-#endif
         return "collection_point";
     }
 

@@ -39,12 +39,10 @@ public sealed partial class EventData
             analyticsEvent.AddEventData(key, value);
     }
 
-#if AWAITS_IEventExtensions
     /// <summary>Names the live event, if there is one.</summary>
     public EventData SetEvent(IEvent? liveEvent) =>
         liveEvent is null ? this : SetEventReference(liveEvent.GetLoggingReference()).SetEventClass(liveEvent.GetLoggingClass());
 
-#endif
     private EventData SetText(string key, string? value) => Set(key, SanitizeStringParam(value));
 
     private EventData Set(string key, object? value)

@@ -50,9 +50,7 @@ public sealed partial class User
         switch (item)
         {
             case { Type: Item.Types.CollectionPoint }:
-#if AWAITS_EventHelper
                 previous = EventHelper.GrantCollectionPoints(id, int.CreateSaturating(quantity));
-#endif
                 break;
             case { Type: Item.Types.GiftBox }:
                 boxes = new GiftBoxRewards { [id] = GrantGiftBoxRewards(item, transaction, quantity) };

@@ -35,9 +35,7 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerSubscriptionStore
         new(PlayerSubscriptionStore.Load, PlayerSubscriptionStore.Unload),
 #endif
-#if AWAITS_PlayerEventProgressStore
         new(PlayerEventProgressStore.Load, PlayerEventProgressStore.Unload),
-#endif
         new(Model.PvpData.Load, Model.PvpData.Unload),
         new(Model.PveData.Load, Model.PveData.Unload),
         new(PlayerStageDataManager.Load, PlayerStageDataManager.Unload),
@@ -51,16 +49,12 @@ public static class PlayerDataHelper
 #if AWAITS_FriendExpertManager
         new(FriendExpertManager.Load, FriendExpertManager.Unload),
 #endif
-#if AWAITS_FtueEventManager
         new(FtueEventManager.Load, FtueEventManager.Unload),
-#endif
         new(Model.EquippedItems.Load, Model.EquippedItems.Unload),
 #if AWAITS_PlayerRivalEventProgress
         new(Model.PlayerRivalEventProgress.Load, Model.PlayerRivalEventProgress.Unload),
 #endif
-#if AWAITS_PlayerShopEventStockStore
         new(PlayerShopEventStockStore.Load, PlayerShopEventStockStore.Unload),
-#endif
         new(PlayerStreaksProgress.Load, PlayerStreaksProgress.Unload),
 #if AWAITS_PlayerVIPTracker
         new(Model.PlayerVIPTracker.Load, Model.PlayerVIPTracker.Unload),
@@ -85,9 +79,7 @@ public static class PlayerDataHelper
             store.Load(false);
 
         QuiblaApplication.User = new Model.User(ApplicationLogger.Instance.Transaction);
-#if AWAITS_EventHelper
         EventHelper.Initialize();
-#endif
 #if AWAITS_PlayerMetaGoalHelper
         PlayerMetaGoalHelper.Initialize();
 #endif

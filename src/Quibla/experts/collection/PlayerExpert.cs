@@ -118,11 +118,9 @@ public sealed class PlayerExpert : PlayerData
 
     private TimeSpan CurrentTimeDiscount()
     {
-#if AWAITS_EventHelper && AWAITS_FlashEventDataSpeedUp
         if (EventHelper.GetActiveFlashEventOfType(FlashEvent.Types.SpeedUp)?.FlashEventDataSpeedUp is { } speedUp
             && speedUp.AffectsExpert(Expert))
             return speedUp.GetTimeDiscount(Cooldown);
-#endif
         return TimeSpan.Zero;
     }
 

@@ -49,10 +49,8 @@ public static partial class EventKeys
         new(nameof(ShowRivalEventRewardsModal));
 #endif
 
-#if AWAITS_ShopEventHelper__ShopItem
     public static readonly EventKey<ShopEventHelper.ShopItem> ShopEventBeginPurchaseFlow =
         new(nameof(ShopEventBeginPurchaseFlow));
-#endif
 
 #if AWAITS_TargetBlasterCompleteModal__Data
     public static readonly EventKey<TargetBlasterCompleteModal.Data> ShowTargetBlasterCompleteModal =

@@ -10,14 +10,12 @@ public abstract class DefaultGameLogger(IMode mode, int totalQuestions) : Defaul
 
     private const int WonCode = 2;
 
-#if AWAITS_IEventExtensions
     private int pretendCollectionPointsForLogging;
 
     private static ApplicationLogger Logger => ApplicationLogger.Instance;
 
     private IEvent? Event => mode.MostImportantApplicableEventForLoggingPurposes;
 
-#endif
     private static float AverageScore =>
 #if AWAITS_PlayerStats
         PlayerStats.Instance.AveragePercentCorrectQuestions;
@@ -29,7 +27,6 @@ public abstract class DefaultGameLogger(IMode mode, int totalQuestions) : Defaul
 
     private string Round => mode.LoggingRoundReference();
 
-#if AWAITS_IEventExtensions
     public override void QuestionComplete(Logic logic)
     {
         var active = logic.ActiveQuestion;
@@ -60,7 +57,6 @@ public abstract class DefaultGameLogger(IMode mode, int totalQuestions) : Defaul
             index, question, data.PowerUp, data.UsedPowerUpItem, data.FreePowerUp, TotalQuestions, Round, Event);
     }
 
-#endif
     /// <summary>Also makes the id that the match's other events, and its box, carry.</summary>
     protected void LogMatchStart(float winRate)
     {
@@ -71,12 +67,9 @@ public abstract class DefaultGameLogger(IMode mode, int totalQuestions) : Defaul
 
     protected void LogMatchEnd(Logic logic, int tier, bool won, int rank, float winRate)
     {
-#if AWAITS_IEventExtensions
         Logger.MatchEnd(mode.Stage, logic.ActiveQuestion.Index + 1, tier, Event, AverageScore, TotalQuestions, Round,
             won ? WonCode : 0, rank, winRate);
-#endif
     }
-#if AWAITS_IEventExtensions
 
     // Points are granted at the end of the match, but the analytics show them question by question.
     private void LogCollectionPoints(CollectionEvent collection, ActiveQuestion active)
@@ -88,5 +81,4 @@ public abstract class DefaultGameLogger(IMode mode, int totalQuestions) : Defaul
             new TransactionData("event_reward_receive_from_clue", collection.GetLoggingReference(), data));
         pretendCollectionPointsForLogging += points;
     }
-#endif
 }

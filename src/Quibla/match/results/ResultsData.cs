@@ -26,10 +26,8 @@ public sealed class ResultsData(int numberOfQuestionsAnsweredCorrectly, int fina
 
     public int CollectionEventPoints { get; set; }
 
-#if AWAITS_Stage__GetAffectingCollectionEvent
     public Model.CollectionEvent? ActiveCollectionEvent { get; set; } = stage.GetAffectingCollectionEvent();
 
-#endif
 #if AWAITS_MiniStoreData
     /// <summary>A store that the match wanted to open, to show after the results.</summary>
     public MiniStoreData? QueuedMiniStoreDataAtGameEnd { get; set; }

@@ -60,10 +60,8 @@ public sealed class GiftBoxCell : PlayerData
     public int GiftBoxLevel =>
         StageStore.GetIndex(Stage) is var index and >= 0 ? index : StageStore.GetMaxUnlockedStageIndex(QuiblaApplication.User.Level);
 
-#if AWAITS_CollectionEvent && AWAITS_EventHelper
     public CollectionEvent? CollectionEvent => StageStore.Get(Stage)?.GetAffectingCollectionEvent();
 
-#endif
     private static int MinutesPerGem => SettingsStore.GetInt("gift_box_complete_minutes_per_hc");
 
     private static bool InTutorial =>
@@ -86,11 +84,7 @@ public sealed class GiftBoxCell : PlayerData
         (InTutorial ? GiftBoxStore.Get(TutorialRecipePrefix + GiftBoxReference) : null) ?? GiftBoxStore.Require(GiftBoxReference);
 
     public ItemsToGrant GetGiftBoxRewards() =>
-#if AWAITS_CollectionEvent
         GetGiftBoxModel().GetRewards(GiftBoxLevel, CollectionEvent, MatchId);
-#else
-        GetGiftBoxModel().GetRewards(GiftBoxLevel, MatchId);
-#endif
 
     public List<TimeDiscount> GetTimeDiscountsWithReasons()
     {
@@ -107,11 +101,9 @@ public sealed class GiftBoxCell : PlayerData
     /// <summary>What a running speed-up event would take off the wait, were the box started now.</summary>
     public TimeSpan GetDiscountFromRunningFlashEvent()
     {
-#if AWAITS_EventHelper && AWAITS_FlashEventDataSpeedUp
         if (EventHelper.GetActiveFlashEventOfType(FlashEvent.Types.SpeedUp)?.FlashEventDataSpeedUp is { } speedUp
             && speedUp.AffectsGiftBox(GetGiftBoxModel()))
             return speedUp.GetTimeDiscount(OpenTime);
-#endif
         return TimeSpan.Zero;
     }
 

@@ -24,17 +24,13 @@ internal sealed class GiftBoxDraw(GiftBox box, int stageIndex, Random random)
         return new Random(unchecked(sums[0] + sums[1] * 1566083941));
     }
 
-#if AWAITS_CollectionEvent
     /// <summary>Lets a collection event add its points to what the box can give.</summary>
     public GiftBoxDraw AffectedBy(CollectionEvent? collectionEvent)
     {
-#if AWAITS_EventHelper
         EventHelper.ModifyGiftBoxConstraintsAndItems(box.Reference, constraints, rows, stageIndex, collectionEvent);
-#endif
         return this;
     }
 
-#endif
     /// <summary>Draws with the forced draws that are due, and counts the box as opened.</summary>
     public ItemsToGrant Open()
     {
@@ -51,9 +47,7 @@ internal sealed class GiftBoxDraw(GiftBox box, int stageIndex, Random random)
             chosen.Add(DrawCard());
 
         List<BonusItemAmount> bonuses = [];
-#if AWAITS_EventHelper
         bonuses.AddRange(EventHelper.GetBonusItemsForGiftBox(box.Reference, chosen));
-#endif
         chosen.Sort((a, b) => GiftBox.RewardSort(ItemStore.Require(a.ItemReference), ItemStore.Require(b.ItemReference)));
         return new ItemsToGrant(chosen, bonuses);
     }

@@ -78,13 +78,8 @@ public class GiftBox : CatalogueRecord
     public int ScaledMaxSoftCurrency(int stageIndex) => ScaleSoftCurrency(MaxSoftCurrency, stageIndex);
 
     /// <summary>Draws a box that a match gave. The same match id draws the same cards. Nothing is granted.</summary>
-#if AWAITS_CollectionEvent
     public ItemsToGrant GetRewards(int stageIndex, CollectionEvent? collectionEvent, string matchId) =>
         new GiftBoxDraw(this, stageIndex, GiftBoxDraw.GeneratorFor(matchId)).AffectedBy(collectionEvent).Open();
-#else
-    public ItemsToGrant GetRewards(int stageIndex, string matchId) =>
-        new GiftBoxDraw(this, stageIndex, GiftBoxDraw.GeneratorFor(matchId)).Open();
-#endif
 
     /// <summary>Draws the box afresh. Nothing is granted, but it counts as opened.</summary>
     public ItemsToGrant GetRewards(int stageIndex) => FreshDraw(stageIndex).Open();
@@ -95,9 +90,7 @@ public class GiftBox : CatalogueRecord
     private GiftBoxDraw FreshDraw(int stageIndex)
     {
         var draw = new GiftBoxDraw(this, stageIndex, Tuppet.GetRand());
-#if AWAITS_EventHelper && AWAITS_CollectionEvent
         draw.AffectedBy(EventHelper.GetActiveCampaignCollectionEvent());
-#endif
         return draw;
     }
 }

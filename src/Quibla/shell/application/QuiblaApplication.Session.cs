@@ -33,9 +33,7 @@ public sealed partial class QuiblaApplication
 #if AWAITS_LeaguesHelper
         LeaguesHelper.LeaguesModalShownAutomaticallyThisSession = false;
 #endif
-#if AWAITS_DailyCalendarHelper
         DailyCalendarHelper.CalendarModalAutomaticallyShownThisSession = false;
-#endif
 #if AWAITS_LobbyController
         LobbyController.LTOModalAutomaticallyShownThisSession = false;
 #endif
@@ -98,10 +96,8 @@ public sealed partial class QuiblaApplication
 
     private static void Tick()
     {
-#if AWAITS_EventHelper
         EventHelper.CheckForEventStatusChanged();
         EventHelper.CallEventSpecificUpdateLogic();
-#endif
 #if AWAITS_VIPHelper
         VIPHelper.CheckIfVipIsActive();
 #endif

@@ -11,9 +11,7 @@ public sealed partial class MailboxMessage
     /// <summary>False once it is read or expired, or what it is about has left the catalogue.</summary>
     public bool Validate() => !Read && !IsExpired && MessageType switch
     {
-#if AWAITS_CollectionEventStore
         TUG_OF_WAR => CollectionEventStore.Get(ItemReference) is { Type: CollectionEvent.Types.TugOfWar },
-#endif
 #if AWAITS_PurchaseStore
         IAP_SUCCESS => PurchaseStore.Get(ItemReference) is not null,
 #endif

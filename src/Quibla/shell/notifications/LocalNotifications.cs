@@ -25,9 +25,7 @@ public static class LocalNotifications
     {
         [new PlayerInactiveNotificationCreator(1)] = BASE_NOTIFICATION_ID,
         [new MoneyPotNotificationCreator()] = BASE_NOTIFICATION_ID + 1,
-#if AWAITS_EventsStartingNotificationCreator
         [new EventsStartingNotificationCreator(0)] = BASE_NOTIFICATION_ID + 2,
-#endif
         [new GiftBoxReadyNotificationCreator()] = BASE_NOTIFICATION_ID + 3,
         [new PlayerInactiveNotificationCreator(2)] = BASE_NOTIFICATION_ID + 4,
         [new PlayerInactiveNotificationCreator(3)] = BASE_NOTIFICATION_ID + 5,
@@ -35,16 +33,12 @@ public static class LocalNotifications
 #if AWAITS_LeaguesHelper && AWAITS_FeatureManager
         [new LeaguesEndingNotificationCreator()] = BASE_NOTIFICATION_ID + 7,
 #endif
-#if AWAITS_EventsEndingNotificationCreator
         [new EventsEndingNotificationCreator()] = BASE_NOTIFICATION_ID + 8,
-#endif
 #if AWAITS_DebugNotificationCreator
         [new DebugNotificationCreator()] = BASE_NOTIFICATION_ID + 9,
 #endif
-#if AWAITS_EventsStartingNotificationCreator
         [new EventsStartingNotificationCreator(1)] = BASE_NOTIFICATION_ID + 10,
         [new EventsStartingNotificationCreator(2)] = BASE_NOTIFICATION_ID + 11,
-#endif
 #if AWAITS_HeartsFullNotificationCreator
         [new HeartsFullNotificationCreator()] = BASE_NOTIFICATION_ID + 12,
 #endif

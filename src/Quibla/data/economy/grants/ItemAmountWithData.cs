@@ -56,9 +56,7 @@ public sealed class ItemAmountWithData
     /// <summary>False for points that no running event collects, and for a random card with nothing to draw.</summary>
     public bool IsValid() => ItemStore.TypeOf(ItemReference) switch
     {
-#if AWAITS_EventHelper && AWAITS_CollectionEvent
         Item.Types.CollectionPoint => Item?.CollectionEventIfApplicable is { EventInfo.IsActive: true },
-#endif
         Item.Types.RandomCard => RandomCardRewardPoolIfApplicable.Count > 0,
         _ => true,
     };

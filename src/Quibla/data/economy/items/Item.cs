@@ -56,11 +56,9 @@ public sealed class Item : CatalogueRecord
         }
     }
 
-#if AWAITS_EventHelper && AWAITS_CollectionEvent
     /// <summary>For a collection point, the most recent active event that collects it.</summary>
     public CollectionEvent? CollectionEventIfApplicable =>
         Type == Types.CollectionPoint ? EventHelper.GetMostRecentEventWithPointType(Reference) : null;
 
-#endif
     public string GetLocalizedRarityString() => TranslationStore.Get($"item.card.{Rarity.ToString().ToLowerInvariant()}");
 }

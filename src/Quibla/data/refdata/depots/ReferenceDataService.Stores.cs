@@ -15,16 +15,10 @@ public static partial class ReferenceDataService
 #if AWAITS_BeatTheExpertQuestionConstraintStore
         BeatTheExpertQuestionConstraintStore.Handle,
 #endif
-#if AWAITS_CalendarStore
         CalendarStore.Handle,
-#endif
-#if AWAITS_CalendarDayStore
         CalendarDayStore.Handle,
-#endif
         ClientUpdateMessageStore.Handle,
-#if AWAITS_CollectionEventStore
         CollectionEventStore.Handle,
-#endif
 #if AWAITS_CurrencyConversionStore
         CurrencyConversionStore.Handle,
 #endif
@@ -34,9 +28,7 @@ public static partial class ReferenceDataService
         ExpertLevelInfoStore.Handle,
         FTUEStore.Handle,
         FeatureStore.Handle,
-#if AWAITS_FlashEventStore
         FlashEventStore.Handle,
-#endif
         GiftBoxStore.Handle,
         GiftBoxForcedDrawStore.Handle,
         GiftBoxItemStore.Handle,

@@ -1,4 +1,3 @@
-#if AWAITS_EventHelper && AWAITS_CollectionEvent && AWAITS_FlashEvent
 namespace Quibla.Model;
 
 public sealed partial class Stage
@@ -6,6 +5,15 @@ public sealed partial class Stage
     public IEvent? RelatedEvent => IsCampaignStage ? null : EventHelper.GetStageRelatedEvent(this);
 
     public CollectionEvent? ThemedEvent => RelatedEvent as CollectionEvent;
+
+    /// <summary>Whether a match here counts towards a rivalry that is under way.</summary>
+    public bool HasRivalryInProgress =>
+#if AWAITS_RivalEventHelper
+        GetAffectingFlashEventOfType(FlashEvent.Types.Rivals) is { } rivals
+        && RivalEventHelper.GetInstance(rivals).ActiveRivalryInProgress;
+#else
+        false;
+#endif
 
     /// <summary>The active live events that apply to this stage.</summary>
     public List<IEvent> GetAffectingEvents() =>
@@ -19,4 +27,3 @@ public sealed partial class Stage
     public CollectionEvent? GetAffectingCollectionEvent() =>
         IsCampaignStage ? EventHelper.GetActiveCampaignCollectionEvent() : ThemedEvent;
 }
-#endif

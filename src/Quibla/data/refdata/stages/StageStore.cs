@@ -46,11 +46,7 @@ public sealed class StageStore : CatalogueStore<Stage>
     }
 
     public static List<Stage> GetActiveCollectionEventStages(int level) =>
-#if AWAITS_EventHelper && AWAITS_CollectionEvent && AWAITS_FlashEvent
         All(stage => stage.ThemedEvent is { EventInfo.IsActive: true });
-#else
-        [];
-#endif
 
     /// <summary>
     /// How many matches on the highest unlocked stage unlock the next; <see cref="int.MaxValue"/> when none ever will.

@@ -41,10 +41,8 @@ public interface IMode
     /// <summary>Where the match was started.</summary>
     string LoggingSource { get; }
 
-#if AWAITS_Stage__GetAffectingEvents
     IEvent? MostImportantApplicableEventForLoggingPurposes { get; }
 
-#endif
     /// <summary>Whether the match's transactions are marked as made during a running rivalry.</summary>
     bool AffectedByRivalsEvent { get; }
 

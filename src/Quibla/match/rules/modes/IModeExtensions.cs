@@ -50,15 +50,6 @@ public static class IModeExtensions
         activeQuestionIndex > StartingGames.OpponentTarget;
 
     /// <summary>The name that marks the match's transactions while it counts towards a rivalry; otherwise empty.</summary>
-    public static string RivalryLoggingName(this IMode mode)
-    {
-#if AWAITS_RivalEventHelper
-        if (mode.AffectedByRivalsEvent && mode.Stage.GetAffectingFlashEventOfType(FlashEvent.Types.Rivals) is { } rivals
-            && RivalEventHelper.GetInstance(rivals).ActiveRivalryInProgress)
-        {
-            return "rivalry";
-        }
-#endif
-        return "";
-    }
+    public static string RivalryLoggingName(this IMode mode) =>
+        mode.AffectedByRivalsEvent && mode.Stage.HasRivalryInProgress ? "rivalry" : "";
 }

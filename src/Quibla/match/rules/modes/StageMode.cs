@@ -14,10 +14,8 @@ public abstract class StageMode : IMode
         Stage = stage;
         LoggingSource = loggingSource;
         Decorator = new CampaignStageDecorator(stage);
-#if AWAITS_Stage__GetAffectingEvents
         ApplicableEvents = stage.GetAffectingEvents();
         ApplicableCollectionEvent = ApplicableEvents.OfType<CollectionEvent>().FirstOrDefault();
-#endif
     }
 
     public abstract bool UseMatchmaking { get; }
@@ -52,7 +50,6 @@ public abstract class StageMode : IMode
 
     public string LoggingSource { get; }
 
-#if AWAITS_Stage__GetAffectingEvents
     public List<IEvent> ApplicableEvents { get; protected init; }
 
     public CollectionEvent? ApplicableCollectionEvent { get; protected init; }
@@ -60,7 +57,6 @@ public abstract class StageMode : IMode
     public virtual IEvent? MostImportantApplicableEventForLoggingPurposes =>
         ApplicableCollectionEvent ?? ApplicableEvents.FirstOrDefault();
 
-#endif
     /// <summary>Kept, since the lobby asks it again for a box that found no free cell.</summary>
     public DefaultRewardGranter RewardGranter => field ??= new DefaultRewardGranter(this, CreateRewardSupplier());
 
@@ -90,10 +86,8 @@ public abstract class StageMode : IMode
     protected List<QuestionTierInfo> CreateQuestionTierInfo(List<Question> questions)
     {
         var tiers = LadderBuilder.Build(this, questions);
-#if AWAITS_Stage__GetAffectingEvents
         if (ApplicableCollectionEvent is { } collection)
             LadderBuilder.SetCollectionEventPoints(tiers, collection.GetCollectionPointValues(Stage, User.Level));
-#endif
         return tiers;
     }
 
@@ -101,10 +95,8 @@ public abstract class StageMode : IMode
     protected List<ILogicSubscriber> CreateEventUpdaters()
     {
         List<ILogicSubscriber> updaters = [];
-#if AWAITS_CollectionEventUpdater
         if (ApplicableCollectionEvent is { } collection)
             updaters.Add(new CollectionEventUpdater(Stage, collection, LoggingRoundReference, AffectedByRivalsEvent));
-#endif
 #if AWAITS_RivalEventUpdater
         if (Stage.GetAffectingFlashEventOfType(FlashEvent.Types.Rivals) is { } rivals)
             updaters.Add(new RivalEventUpdater(rivals));

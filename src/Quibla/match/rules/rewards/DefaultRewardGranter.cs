@@ -57,10 +57,8 @@ public sealed class DefaultRewardGranter(IMode mode, IRewardSupplier rewardSuppl
     private EventData DescribeMatchEnd(int finalTierIndex)
     {
         var data = new EventData().SetQuestionNumber(finalTierIndex + 1).SetMatchId(MatchId).SetName(mode.RivalryLoggingName());
-#if AWAITS_IEventExtensions
         if (mode.MostImportantApplicableEventForLoggingPurposes is { } liveEvent)
             data.SetEvent(liveEvent).SetTime(liveEvent.GetProgress().CurrentTierLoop + 1);
-#endif
         return data.SetRoundReference(mode.LoggingRoundReference());
     }
 }

@@ -36,13 +36,11 @@ public sealed class Box : Component
             BoxStageImage.Sprite = GiftBoxModels.StageIcons.Get(stageReference);
             return;
         }
-#if AWAITS_Stage__ThemedEvent
         if (StageStore.Get(stageReference)?.ThemedEvent?.EventInfo?.GetAsset<Sprite>("BoxTop") is { } top)
         {
             BoxStageImage.Sprite = top;
             return;
         }
-#endif
         stageReference = StageStore.GetMaxUnlockedStage(QuiblaApplication.User.Level)?.Reference;
         BoxStageImage.Sprite = GiftBoxModels.StageIcons.Get(stageReference);
     }

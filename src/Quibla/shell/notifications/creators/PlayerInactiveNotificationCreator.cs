@@ -12,14 +12,12 @@ public sealed class PlayerInactiveNotificationCreator(int messageIndex) : ILocal
 
     private (string Key, string Text) Message()
     {
-#if AWAITS_DailyCalendarHelper
-        if (messageIndex == 1 && DailyCalendarHelper.EligibleForCalendar == DailyCalendarHelper.Eligibility.Eligible
-            && ItemStore.Get(DailyCalendarHelper.NextReward?.Id) is { } reward)
+        if (messageIndex == 1 && DailyCalendarHelper.EligibleForCalendar() == DailyCalendarHelper.Eligibility.Eligible
+            && ItemStore.Get(DailyCalendarHelper.NextReward?.ItemReference) is { } reward)
         {
             var calendarKey = $"local_notification.player_inactive.daily_calendar_{messageIndex}";
             return (calendarKey, TranslationStore.Format(calendarKey, reward.Name.ToLowerInvariant()));
         }
-#endif
         var key = $"local_notification.player_inactive_{messageIndex}";
         return (key, TranslationStore.Get(key));
     }

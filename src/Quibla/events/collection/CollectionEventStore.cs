@@ -1,0 +1,4 @@
+namespace Quibla;
+
+/// <summary>The collection events, past, running and to come.</summary>
+public sealed class CollectionEventStore : CatalogueStore<Model.CollectionEvent>;

@@ -19,6 +19,7 @@ public sealed class MatchContent : ContentCheck
             var tiers = new ModeFactory(User, stage, "check").GetPvPMode().TierInfos;
             That(tiers.Count == stage.QuestionTierValues?.Cash.Count, $"its ladder has only {tiers.Count} tiers");
             That(tiers.DistinctBy(tier => tier.Question.Reference).Count() == tiers.Count, "its ladder repeats a question");
+            That(tiers.All(tier => tier.RewardTier?.GiftBox is not null), "a tier names no box that exists");
         });
     }
 

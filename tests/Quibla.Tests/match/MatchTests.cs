@@ -42,6 +42,23 @@ public sealed class MatchTests : GameTest
     }
 
     [Fact]
+    public void Only_a_win_fills_a_cell_and_a_box_without_one_can_be_granted_later()
+    {
+        Assert.False(Play(Modes.GetPvPMode(1), "+-").PlayerRewards.ContainsGiftBox);
+        var won = GiftBoxCellStore.References.Select(_ => Play(Modes.GetPvPMode(0), "+").PlayerRewards.GiftBoxReference).ToList();
+        Assert.Equal(won, GiftBoxCellStore.References.Select(cell => GiftBoxCellStore.Get(cell).GiftBoxReference));
+
+        var mode = Modes.GetPvPMode(0);
+        var overflow = Play(mode, "+").PlayerRewards;
+        Assert.False(mode.GetGiftboxGranter().GrantGiftbox(overflow));
+
+        var freed = GiftBoxCellStore.Get(GiftBoxCellStore.References[1]);
+        freed.CollectRewards(User, "test");
+        Assert.True(mode.GetGiftboxGranter().GrantGiftbox(overflow));
+        Assert.Equal(overflow.GiftBoxReference, freed.GiftBoxReference);
+    }
+
+    [Fact]
     public void Under_unlimited_hearts_a_loss_pays_experience_once_in_a_while()
     {
         HeartStore.AddUnlimitedTime(3600);

@@ -31,7 +31,7 @@ public sealed class DefaultRewardGranter(IMode mode, IRewardSupplier rewardSuppl
 #if AWAITS_GoalHelper__RecordWinGiftBox
         GoalHelper.RecordWinGiftBox(box.Reference);
 #endif
-        var heldBefore = needsCell ? GiftBoxCellStore.All().Count(cell => cell.GiftBoxReference == box.Reference) - 1 : 0;
+        var heldBefore = needsCell ? GiftBoxCellStore.GetCount(box.Reference) - 1 : 0;
         if (lastMatchEndTransactionData is { } transaction)
             ApplicationLogger.Instance.Transaction(box.Reference, 1, heldBefore, transaction);
         return true;

@@ -59,6 +59,21 @@ public sealed class MatchTests : GameTest
     }
 
     [Fact]
+    public void Each_match_is_logged_from_start_to_end_under_its_own_id()
+    {
+        LoggedEvents.Start();
+        var first = Play(Modes.GetPvPMode(3), "+-");
+
+        var events = LoggedEvents.OfType("match");
+
+        Assert.All(events, logged => Assert.Contains(first.MatchId, logged));
+        Assert.StartsWith("start ", events[0]);
+        Assert.Equal(2, events.Count(logged => logged.Contains("answer_question")));
+        Assert.Matches("^end (?=.*\"player_won\":0)(?=.*\"rank\":4)", events[^1]);
+        Assert.NotEqual(first.MatchId, Play(Modes.GetPvPMode(0), "+").MatchId);
+    }
+
+    [Fact]
     public void Under_unlimited_hearts_a_loss_pays_experience_once_in_a_while()
     {
         HeartStore.AddUnlimitedTime(3600);

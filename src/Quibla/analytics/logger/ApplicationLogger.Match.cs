@@ -10,16 +10,20 @@ public sealed partial class ApplicationLogger
 
     private Guid MatchIdentifier { get; set; }
 
-#if AWAITS_IEventExtensions && AWAITS_ThemedStageBet
     /// <summary>Makes the new match's id. A negative win rate is left out.</summary>
     public void MatchStart(
         Model.Stage stage, string? location, IEvent? liveEvent, float averageScore, int totalQuestions,
-        Game.ThemedStageBet? bet, float winRate)
+#if AWAITS_ThemedStageBet
+        Game.ThemedStageBet? bet,
+#endif
+        float winRate)
     {
         var data = new EventData().SetStage(stage.Reference).SetLocation(location).SetPlayerAverageScore(averageScore)
             .SetQuantity(totalQuestions).SetEvent(liveEvent);
+#if AWAITS_ThemedStageBet
         if (bet is { } placed)
             data.SetRank(placed.Index + 1).SetTier((int)placed.Multiplier);
+#endif
         if (winRate >= 0)
             data.SetPlayerWinRate(winRate);
 
@@ -27,7 +31,6 @@ public sealed partial class ApplicationLogger
         Send(new MatchStart(MatchIdentifier), data);
     }
 
-#endif
     /// <summary>Of the last three values, those that are negative are left out.</summary>
     public void MatchEnd(
         Model.Stage stage, int questionNumber, int tier, IEvent? liveEvent, float averageScore, int totalQuestions,

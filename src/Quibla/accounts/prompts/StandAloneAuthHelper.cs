@@ -45,14 +45,11 @@ public static class StandAloneAuthHelper
         {
             if (status == LinkStatus.Linked)
                 RecordSignIn(provider);
-#if AWAITS_ConfirmationModal__Data
             ShowResult(GetModalDataForSignInStatus(status));
-#endif
             AuthenticationStore.SetBestAvatar();
         });
     }
 
-#if AWAITS_ConfirmationModal__Data
     public static void SignOut(IAuthProvider provider)
     {
         if (!AuthenticationStore.CanUnlink(provider))
@@ -82,7 +79,6 @@ public static class StandAloneAuthHelper
 
     internal static ConfirmationModal.Data Message(string titleKey, string textKey) =>
         new(TranslationStore.Get(titleKey), TranslationStore.Get(textKey));
-#endif
 
     private static void RecordSignIn(IAuthProvider provider)
     {

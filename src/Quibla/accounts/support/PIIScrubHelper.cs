@@ -6,7 +6,6 @@ namespace Quibla;
 /// <summary>Erases the player's personal data at their request. They play on as a guest, with their progress.</summary>
 public static class PIIScrubHelper
 {
-#if AWAITS_ConfirmationModal__Data
     /// <summary>Asks first.</summary>
     public static void ScrubPII() => EventManager.Trigger(EventKeys.ShowConfirmationModal, new ConfirmationModal.Data(
         TranslationStore.Get("scrub_confirm_title"), TranslationStore.Get("scrub_confirm_body"), OnConfirmed, null,
@@ -24,7 +23,6 @@ public static class PIIScrubHelper
             AuthenticationStore.SetBestAvatar();
         });
     }
-#endif
 
     /// <summary>Calls back once, when every step has ended, with whether all succeeded. What did succeed stays done.</summary>
     internal static void Scrub(Action<bool> onComplete)

@@ -1,21 +1,16 @@
-#if AWAITS_PurchaseDetails
 using Com.Zorv.Tallow;
-#endif
 #if AWAITS_VipUpsellModal__ShowReason
 using Quibla.EnumExtension;
 #endif
-#if AWAITS_PlayerOffer && AWAITS_OfferStore
 using Quibla.Platform;
-#endif
 
 namespace Quibla;
 
 public sealed partial class ApplicationLogger
 {
-#if AWAITS_PurchaseDetails
     public void BeginPurchase(PurchaseDetails purchase) => Send(
         new IAPRequest(purchase.ZorvTransactionId, purchase.ProductName, purchase.ProductId, purchase.USAPrice),
-        new EventData().SetLocalCurrency(purchase.LocalCurrency).SetLocalPrice((double)purchase.LocalPrice)
+        new EventData().SetLocalCurrency(purchase.LocalCurrency).SetLocalPrice(purchase.LocalPrice)
             .SetTransactionId(purchase.ProviderTransactionId).SetName(purchase.LoggingName).SetTier(purchase.SegmentId));
 
     public void PurchaseSuccess(PurchaseDetails purchase) => EndPurchase(purchase, IAPResponse.Status.success);
@@ -30,16 +25,14 @@ public sealed partial class ApplicationLogger
         var response = new IAPResponse(
             purchase.ZorvTransactionId, purchase.ProductName, purchase.ProductId, purchase.USAPrice, status);
         response.Data.LocalCurrency = purchase.LocalCurrency;
-        response.Data.LocalPrice = (double)purchase.LocalPrice;
+        response.Data.LocalPrice = purchase.LocalPrice;
         response.Data.TransactionId = purchase.ProviderTransactionId;
         Send(response, new EventData().SetName(purchase.LoggingName).SetTier(purchase.SegmentId));
     }
 
-#endif
     public void LogIapLifeCycle(string? transactionId, string eventName, string? extraData) =>
         Send("iap_lifecycle", eventName, new EventData().SetTransactionId(transactionId).SetStatus(extraData));
 
-#if AWAITS_Purchase__InputQuantity
     public void StoreProductClick(Model.Purchase purchase, string? location)
     {
         const float CentsPerDollar = 100;
@@ -49,12 +42,9 @@ public sealed partial class ApplicationLogger
             .SetLocation(location));
     }
 
-#endif
-#if AWAITS_MiniStoreData
     public void ImpulseShopAppear(MiniStoreData store) => UIEvent("impulse_shop_appear",
         new EventData().SetSource(store.LoggingTrigger).SetLocation(store.LoggingLocationShown).SetType(store.Currency));
 
-#endif
     /// <summary>The context is the translation key of the dialog's text, and decides what the reference names.</summary>
     public void OutOfCurrencyStoreButton(string currency, string? context, string? contextReference, string? boxId)
     {
@@ -69,7 +59,6 @@ public sealed partial class ApplicationLogger
         });
     }
 
-#if AWAITS_PlayerOffer && AWAITS_OfferStore
     public void OfferStarted(Model.PlayerOffer playerOffer)
     {
         var offer = OfferStore.Require(playerOffer.OfferReference);
@@ -97,7 +86,6 @@ public sealed partial class ApplicationLogger
         UIEvent(name, string.IsNullOrEmpty(location) ? data : data.SetLocation(location));
     }
 
-#endif
 #if AWAITS_VipUpsellModal__ShowReason
     public void VipModalAppear(VipUpsellModal.ShowReason reason)
     {

@@ -32,9 +32,7 @@ public sealed partial class ApplicationLogger : SingletonService<ApplicationLogg
             ["gift_box"] = GiftBoxCellStore.Loaded
                 ? GiftBoxCellStore.All().Count(cell => !string.IsNullOrEmpty(cell.GiftBoxReference))
                 : -1,
-#if AWAITS_VIPHelper
             ["subscription"] = VIPHelper.GetLoggingStatus(),
-#endif
             ["powerup_fifty_fifty"] = Stock(ItemStore.POWERUP_LETTER),
             ["question_swap"] = Stock(ItemStore.POWERUP_QUESTION_SWAP),
             ["extra_life"] = Stock(ItemStore.POWERUP_EXTRA_LIFE),

@@ -29,12 +29,8 @@ public static class PlayerDataHelper
 #if AWAITS_FeatureManager
         new(FeatureManager.Load, FeatureManager.Unload),
 #endif
-#if AWAITS_OfferManager
         new(OfferManager.Load, OfferManager.Unload),
-#endif
-#if AWAITS_PlayerSubscriptionStore
         new(PlayerSubscriptionStore.Load, PlayerSubscriptionStore.Unload),
-#endif
         new(PlayerEventProgressStore.Load, PlayerEventProgressStore.Unload),
         new(Model.PvpData.Load, Model.PvpData.Unload),
         new(Model.PveData.Load, Model.PveData.Unload),
@@ -56,18 +52,12 @@ public static class PlayerDataHelper
 #endif
         new(PlayerShopEventStockStore.Load, PlayerShopEventStockStore.Unload),
         new(PlayerStreaksProgress.Load, PlayerStreaksProgress.Unload),
-#if AWAITS_PlayerVIPTracker
         new(Model.PlayerVIPTracker.Load, Model.PlayerVIPTracker.Unload),
-#endif
         new(Model.CosmeticItemSources.Load, Model.CosmeticItemSources.Unload),
         new(Model.GiftBoxForcedDrawTracker.Load, Model.GiftBoxForcedDrawTracker.Unload),
         new(Model.PlayerNotificationVariantTracker.Load, Model.PlayerNotificationVariantTracker.Unload),
-#if AWAITS_PlayerStoreFeaturedSectionStore
         new(PlayerStoreFeaturedSectionStore.Load, PlayerStoreFeaturedSectionStore.Unload),
-#endif
-#if AWAITS_PlayerStoreFeaturedSectionItemStore
         new(PlayerStoreFeaturedSectionItemStore.Load, PlayerStoreFeaturedSectionItemStore.Unload),
-#endif
         new(PlayerDynamicGiftBoxStore.Load, PlayerDynamicGiftBoxStore.Unload),
         new(PlayerRandomBagStore.Load, PlayerRandomBagStore.Unload),
     ];
@@ -89,12 +79,8 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerGoalStore
         PlayerGoalStore.FixBrokenStageReferences(StageStore.GetMaxUnlockedStage(QuiblaApplication.User.Level).Reference);
 #endif
-#if AWAITS_OfferHelper
         OfferHelper.PrepareAllContentForOffers();
-#endif
-#if AWAITS_PlayerStoreFeaturedSectionHelper
         PlayerStoreFeaturedSectionHelper.Initialize();
-#endif
         AllLoaded = true;
     }
 

@@ -28,10 +28,8 @@ public static partial class EventKeys
     public static readonly EventKey<BoxPurchaseModal.Data> ShowBoxPurchase = new(nameof(ShowBoxPurchase));
 #endif
 
-#if AWAITS_CompletedStorePurchaseData
     public static readonly EventKey<CompletedStorePurchaseData> StorePurchaseSuccess = new(nameof(StorePurchaseSuccess));
     public static readonly EventKey<CompletedStorePurchaseData> StorePurchaseFailure = new(nameof(StorePurchaseFailure));
-#endif
 
 #if AWAITS_LTOModal__Data
     public static readonly EventKey<LTOModal.Data> ShowLTOModal = new(nameof(ShowLTOModal));
@@ -46,9 +44,7 @@ public static partial class EventKeys
         new(nameof(ShowPurchaseConfirmationModal));
 #endif
 
-#if AWAITS_StorePurchaseData
     public static readonly EventKey<StorePurchaseData> StorePurchase = new(nameof(StorePurchase));
-#endif
 
 #if AWAITS_VIPBoxPreviewModal__Data
     public static readonly EventKey<VIPBoxPreviewModal.Data> ShowVIPBoxPreviewModal = new(nameof(ShowVIPBoxPreviewModal));
@@ -58,9 +54,7 @@ public static partial class EventKeys
     public static readonly EventKey<VipUpsellModal.Data> ShowVipUpsellModal = new(nameof(ShowVipUpsellModal));
 #endif
 
-#if AWAITS_MiniStoreData
     public static readonly EventKey<MiniStoreData> GoToLobbyStore = new(nameof(GoToLobbyStore));
     public static readonly EventKey<MiniStoreData> GoToMiniStore = new(nameof(GoToMiniStore));
     public static readonly EventKey<MiniStoreData> QueueShowMiniStore = new(nameof(QueueShowMiniStore));
-#endif
 }

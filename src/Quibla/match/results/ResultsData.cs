@@ -28,11 +28,9 @@ public sealed class ResultsData(int numberOfQuestionsAnsweredCorrectly, int fina
 
     public Model.CollectionEvent? ActiveCollectionEvent { get; set; } = stage.GetAffectingCollectionEvent();
 
-#if AWAITS_MiniStoreData
     /// <summary>A store that the match wanted to open, to show after the results.</summary>
     public MiniStoreData? QueuedMiniStoreDataAtGameEnd { get; set; }
 
-#endif
     public ResultTypes ResultType { get; set; }
 
     public GameOpponentData? OpponentData { get; set; }

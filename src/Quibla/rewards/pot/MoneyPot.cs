@@ -36,11 +36,7 @@ public static class MoneyPot
 
     /// <summary>The box that the pot looks like. Its contents always come from the basic recipe.</summary>
     public static string RewardBoxReference =>
-#if AWAITS_VIPBenefitsHelper
         VIPBenefitsHelper.EligibleForBenefitType(VIPBenefit.Types.DailyVIPBox) ? ItemStore.VIP_DAILY_BOX : BasicBox;
-#else
-        BasicBox;
-#endif
 
     /// <summary>Grants the pot and starts the next wait; none when it is not ready.</summary>
     public static GrantedRewards? Claim(User user)
@@ -51,14 +47,12 @@ public static class MoneyPot
         using var transaction = new Transaction();
         var contents = GiftBoxStore.Require(BasicBox).GetRewards(StageStore.GetMaxUnlockedStageIndex(user.Level));
         var box = BasicBox;
-#if AWAITS_VIPBenefitsHelper
         if (VIPBenefitsHelper.GetActiveBenefit(VIPBenefit.Types.DailyVIPBox) is { } benefit)
         {
             box = ItemStore.VIP_DAILY_BOX;
             contents.BonusItemAmounts.AddRange(benefit.BonusItemsInDailyBox
                 .Select(bonus => new BonusItemAmount(bonus.ItemReference, bonus.Amount, BonusItemReason.VIP, null)));
         }
-#endif
         ReadyTime = SystemTime.Now + Interval;
 #if AWAITS_PlayerAchievementStore
         PlayerAchievementStore.MarkComplete(TutorialStep);

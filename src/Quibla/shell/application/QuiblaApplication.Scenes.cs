@@ -40,12 +40,10 @@ public sealed partial class QuiblaApplication
 
     private static void PrepareAdsIfNecessary(string destination)
     {
-#if AWAITS_Ads
         if (destination == SceneList.Lobby)
             Ads.PrepareRewardedAdIfNecessary();
         else if (destination == SceneList.Game)
             Ads.PrepareInterstitialAdIfNecessary();
-#endif
     }
 
     private static void PrepareLobby(Action go)

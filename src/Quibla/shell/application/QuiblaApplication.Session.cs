@@ -49,9 +49,7 @@ public sealed partial class QuiblaApplication
         tick = Repeat(Tick, TickSeconds, TickSeconds);
         Tick();
         Utilities.InstallAttribution.Setup(ActiveEnvironment.AttributionAppToken, ActiveEnvironment.AttributionEnvironment);
-#if AWAITS_Ads
         Ads.InitializeAdsServiceIfNecessary();
-#endif
         OnNewLogicalSession();
     }
 
@@ -98,12 +96,8 @@ public sealed partial class QuiblaApplication
     {
         EventHelper.CheckForEventStatusChanged();
         EventHelper.CallEventSpecificUpdateLogic();
-#if AWAITS_VIPHelper
         VIPHelper.CheckIfVipIsActive();
-#endif
-#if AWAITS_MailboxManager
         MailboxManager.Instance.Update();
-#endif
     }
 
     private void OnPause()

@@ -60,12 +60,8 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         SetAppVersion();
         TallowInitializer.InitializeTallow(ActiveEnvironment);
         RemotePlayerDataManager.Initialize(UserDataStore.GetString(RemotePlayerDataManager.INVENTORY_TOKEN, ""));
-#if AWAITS_MailboxManager
         MailboxManager.Instance.Initialize(ActiveEnvironment.Host);
-#endif
-#if AWAITS_IAPManager
         RegisterPurchaseLogging();
-#endif
     }
 
     protected override void EachFrame()
@@ -88,13 +84,9 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         SettingsStore.Load();
         UserDataStore.Load();
         HeartStore.Load();
-#if AWAITS_PlayerSubscriptionStore
         PlayerSubscriptionStore.Load();
-#endif
         LoadingTipStore.Load();
-#if AWAITS_PlayerVIPTracker
         Model.PlayerVIPTracker.Load();
-#endif
         _ = new ApplicationUtilitiesConfig();
     }
 
@@ -104,7 +96,6 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         AppVersion = Version.Parse(Host.Current.AppVersion);
     }
 
-#if AWAITS_IAPManager
     private static void RegisterPurchaseLogging()
     {
         var (purchases, logger) = (Utilities.IAPManager.Instance, ApplicationLogger.Instance);
@@ -115,19 +106,18 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         Register(Utilities.IAPCallbackType.OnPurchaseSuccess, details =>
         {
             logger.PurchaseSuccess(details);
-            Utilities.InstallAttribution.TrackRevenue((double)details.LocalPrice, details.LocalCurrency, details.ZorvTransactionId);
+            Utilities.InstallAttribution.TrackRevenue(details.LocalPrice, details.LocalCurrency, details.ZorvTransactionId);
         });
         purchases.OnVerboseLog += logger.LogIapLifeCycle;
 
         // A transaction that the catalogue no longer knows comes without details.
         void Register(Utilities.IAPCallbackType type, Action<PurchaseDetails> log) =>
-            purchases.RegisterCallback(type, "logger", details =>
+            purchases.RegisterCallback(type, Utilities.IAPManager.LoggerIdentifier, details =>
             {
                 if (details is not null)
                     log(details);
             });
     }
-#endif
 
     private void ConnectWebLayer()
     {

@@ -12,9 +12,7 @@ public sealed partial class MailboxMessage
     public bool Validate() => !Read && !IsExpired && MessageType switch
     {
         TUG_OF_WAR => CollectionEventStore.Get(ItemReference) is { Type: CollectionEvent.Types.TugOfWar },
-#if AWAITS_PurchaseStore
         IAP_SUCCESS => PurchaseStore.Get(ItemReference) is not null,
-#endif
         _ => string.IsNullOrEmpty(ItemReference) || ItemStore.Get(ItemReference) is not null,
     };
 
@@ -55,9 +53,7 @@ public sealed partial class MailboxMessage
         using var transaction = new Transaction();
         var rewards = MessageType switch
         {
-#if AWAITS_VIPHelper
             VIP_ONE_TIME_BOX => VIPHelper.TryGrantOneTimeBox(),
-#endif
             IAP_SUCCESS => null,
             _ when string.IsNullOrEmpty(ItemReference) || Quantity <= 0 => null,
             _ => QuiblaApplication.User.UnsafeGrant(ItemReference, LoggingData, Quantity),

@@ -112,14 +112,11 @@ public sealed class LevelManager : SingletonService<LevelManager>
         if (Ads.EligibleForVipUpsell)
             return Transition(SceneList.VipUpsell, TransitionScene.None, queued: false);
 #endif
-#if AWAITS_Ads
         if (Ads.InterstitialAdIsReady && Ads.EligibleForInterstitialAd)
             return AdTransition(destination);
-#endif
         return Transition(destination, TransitionScene.Loader, queued);
     }
 
-#if AWAITS_Ads
     private IEnumerator AdTransition(string destination)
     {
         const float SecondsBeforeAd = 3;
@@ -140,5 +137,4 @@ public sealed class LevelManager : SingletonService<LevelManager>
         yield return destinationLoad = Scenes.Load(destination);
         ApplicationLogger.Instance.LoadEnd(destination);
     }
-#endif
 }

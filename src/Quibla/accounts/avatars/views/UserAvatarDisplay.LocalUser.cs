@@ -58,11 +58,7 @@ public sealed partial class UserAvatarDisplay
 
     private void RefreshVipBadge()
     {
-#if AWAITS_VIPHelper
         VipBadge.Enabled = isLocalUser && VIPHelper.CheckIfVipIsActive();
-#else
-        VipBadge.Enabled = false;
-#endif
     }
 
     // Only a widget that can be seen goes on with the completion.

@@ -19,9 +19,7 @@ public static partial class ReferenceDataService
         CalendarDayStore.Handle,
         ClientUpdateMessageStore.Handle,
         CollectionEventStore.Handle,
-#if AWAITS_CurrencyConversionStore
         CurrencyConversionStore.Handle,
-#endif
         EquippableItemStore.Handle,
         ExpertStore.Handle,
         ExpertKnowledgeStore.Handle,
@@ -37,9 +35,7 @@ public static partial class ReferenceDataService
 #if AWAITS_GoalStore
         GoalStore.Handle,
 #endif
-#if AWAITS_IAPSegmentStore
         IAPSegmentStore.Handle,
-#endif
         ItemStore.Handle,
 #if AWAITS_LeaderboardStore
         LeaderboardStore.Handle,
@@ -56,36 +52,20 @@ public static partial class ReferenceDataService
         MetaGoalPoolStore.Handle,
 #endif
         NotificationWithVariantsStore.Handle,
-#if AWAITS_OfferStore
         OfferStore.Handle,
-#endif
-#if AWAITS_OfferCriteriaStore
         OfferCriteriaStore.Handle,
-#endif
-#if AWAITS_OfferGroupStore
         OfferGroupStore.Handle,
-#endif
         PowerUpStore.Handle,
-#if AWAITS_PurchaseStore
         PurchaseStore.Handle,
-#endif
         QuestionTierValuesStore.Handle,
         RandomBagStore.Handle,
         RushCardStore.Handle,
         SettingsStore.Handle,
         StageStore.Handle,
-#if AWAITS_StoreFeaturedSectionStore
         StoreFeaturedSectionStore.Handle,
-#endif
-#if AWAITS_StoreFeaturedSectionItemStore
         StoreFeaturedSectionItemStore.Handle,
-#endif
-#if AWAITS_VIPBenefitStore
         VIPBenefitStore.Handle,
-#endif
-#if AWAITS_VIPProductStore
         VIPProductStore.Handle,
-#endif
         FtueQuestionStore.Handle,
         TranslationStore.Handle,
     ];

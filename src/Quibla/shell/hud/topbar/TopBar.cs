@@ -122,11 +122,9 @@ public sealed partial class TopBar : EventListeningBehaviour
     // The lobby answers the first key, the other scenes the second.
     private static void GoToGemStore()
     {
-#if AWAITS_MiniStoreData
         var store = new MiniStoreData(ItemStore.HARD_CURRENCY, "user", null, null);
         EventManager.Trigger(EventKeys.GoToLobbyStore, store);
         EventManager.Trigger(EventKeys.GoToMiniStore, store);
-#endif
     }
 
     private void InitializeOnce()

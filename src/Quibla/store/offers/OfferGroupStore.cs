@@ -1,0 +1,4 @@
+namespace Quibla;
+
+/// <summary>The families of offers.</summary>
+public sealed class OfferGroupStore : CatalogueStore<Model.OfferGroup>;

@@ -1,0 +1,4 @@
+namespace Quibla;
+
+/// <summary>The limited-time offers.</summary>
+public sealed class OfferStore : CatalogueStore<Model.Offer>;

@@ -1,0 +1,4 @@
+namespace Quibla;
+
+/// <summary>The VIP plans.</summary>
+public sealed class VIPProductStore : CatalogueStore<Model.VIPProduct>;

@@ -71,9 +71,7 @@ public sealed partial class User
         }
 
         Report(id, quantity, previous, transaction);
-#if AWAITS_PlayerAchievementHelper
         PlayerAchievementHelper.RecordItemsGranted();
-#endif
         return new GrantedRewards(new ItemAmounts { [id] = int.CreateSaturating(quantity) }, boxRewards: boxes);
     }
 

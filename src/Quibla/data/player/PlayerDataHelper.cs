@@ -8,9 +8,7 @@ public static class PlayerDataHelper
     // A store may use those above it while it loads.
     private static Store[] Stores =>
     [
-#if AWAITS_PlayerAchievementStore
         new(PlayerAchievementStore.Load, PlayerAchievementStore.Unload),
-#endif
 #if AWAITS_PlayerMetaGoalStore
         new(PlayerMetaGoalStore.Load, PlayerMetaGoalStore.Unload),
 #endif
@@ -23,9 +21,7 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerGoalStore
         new(PlayerGoalStore.Load, PlayerGoalStore.Unload),
 #endif
-#if AWAITS_PlayerStats
         new(PlayerStats.Load, PlayerStats.Unload),
-#endif
 #if AWAITS_FeatureManager
         new(FeatureManager.Load, FeatureManager.Unload),
 #endif
@@ -73,9 +69,7 @@ public static class PlayerDataHelper
 #if AWAITS_PlayerMetaGoalHelper
         PlayerMetaGoalHelper.Initialize();
 #endif
-#if AWAITS_PlayerAchievementHelper
         PlayerAchievementHelper.GrantRetroactiveProgress(QuiblaApplication.User);
-#endif
 #if AWAITS_PlayerGoalStore
         PlayerGoalStore.FixBrokenStageReferences(StageStore.GetMaxUnlockedStage(QuiblaApplication.User.Level).Reference);
 #endif

@@ -40,9 +40,7 @@ public sealed class PlayerStreaksProgress : SinglePlayerData<PlayerStreaksProgre
         var now = SystemTime.Now;
         CurrentLoginStreak = Continue(CurrentLoginStreak, previousLoginTime ?? LastLoginTime, now);
         lastLoginTimeString = Tuppet.StringFromDate(now);
-#if AWAITS_PlayerStats
         PlayerStats.GetUserInstance().LastLoginTime = now;
-#endif
         Write();
     }
 

@@ -62,24 +62,20 @@ public static class PlayerDataMigrator
     /// <summary>The best question tier is recorded anew, so that it reaches the achievement's tiers.</summary>
     private static void Migration_4_1_0()
     {
-#if AWAITS_PlayerAchievementStore
         PlayerAchievementStore.RecordAction(
-            Model.Achievement.Actions.ReachQuestionTier, PlayerAchievementStore.GetProgress("reach_question_tier"));
-#endif
+            Model.Achievement.Action.ReachQuestionTier, PlayerAchievementStore.GetProgress("reach_question_tier"));
     }
 
     /// <summary>The coins won on stages become trophies.</summary>
     private static void Migration_8_0_2()
     {
-#if AWAITS_PlayerStats && AWAITS_PlayerAchievementStore
         var stats = PlayerStats.GetUserInstance();
         var trophies = ConvertSoftCurrencyToTrophies(stats.StageTotalCoinsWon);
         stats.SetTotalStageWinnings(trophies);
         if (trophies - PlayerAchievementStore.GetProgress("win_x_trophies") is > 0 and var missing)
-            PlayerAchievementStore.RecordAction(Model.Achievement.Actions.WinTrophies, missing);
+            PlayerAchievementStore.RecordAction(Model.Achievement.Action.WinTrophies, missing);
         QuiblaApplication.User.Grant(
             new Model.ItemAmountWithData(ItemStore.TROPHIES, trophies), new TransactionData("initial_item_receive", "admin"));
-#endif
     }
 
     /// <summary>A box makes up for the change to coins.</summary>

@@ -10,11 +10,7 @@ public static class LadderDifficulties
         [.. Enumerable.Range(1, tiers).Select(tier => Math.Clamp((int)Math.Round((double)Max * tier / tiers), 1, Max))];
 
     public static List<int> ForPlayer(int tiers) =>
-#if AWAITS_PlayerStats
         Scaled(tiers, PlayerStats.Instance.AverageCorrectQuestions, StartingGames.GamesPlayed);
-#else
-        Scaled(tiers, 0, StartingGames.GamesPlayed);
-#endif
 
     /// <summary>A player below the target average gets a lower top; one above it a higher bottom.</summary>
     public static List<int> Scaled(int tiers, float averageCorrect, int gamesPlayed)

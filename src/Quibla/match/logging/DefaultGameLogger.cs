@@ -17,11 +17,7 @@ public abstract class DefaultGameLogger(IMode mode, int totalQuestions) : Defaul
     private IEvent? Event => mode.MostImportantApplicableEventForLoggingPurposes;
 
     private static float AverageScore =>
-#if AWAITS_PlayerStats
         PlayerStats.Instance.AveragePercentCorrectQuestions;
-#else
-        0;
-#endif
 
     private int TotalQuestions => totalQuestions;
 

@@ -51,11 +51,9 @@ public abstract class MatchRecord<T>(string kind) : SinglePlayerData<T> where T 
 
         var stageKey = GenerateSpecificStageName(StageStore.GetIndex(stageReference));
         UserDataStore.Set(stageKey, Blend(UserDataStore.GetFloat(stageKey, DefaultWinRate), score));
-#if AWAITS_PlayerStats
         var stats = PlayerStats.Instance;
         stats.SetTotalStageSpendings(stats.StageTotalCoinsSpent + stageCost.Amount(ItemStore.SOFT_CURRENCY));
         stats.SetTotalStageWinnings(stats.StageTotalTrophiesWon + trophiesWon);
-#endif
 
         GamesPlayed++;
         Write();

@@ -11,11 +11,9 @@ public static partial class PowerUps
     /// <summary>Rolls an expert's answer. The mood shows the odds, never the roll.</summary>
     public static ExpertResponse GetExpertResponse(PlayerExpert expert, ActiveQuestion activeQuestion)
     {
-#if AWAITS_PlayerStats
         if (!PlayerStats.Instance.PlayerUsedExperts)
             return new(ExpertResponseType.FullWord, ExpertResponseEmotion.HAPPY) { Expert = expert };
 
-#endif
         var question = activeQuestion.Question;
         var chances = GetExpertResponseChances(expert.GetSubjectStat(question.Subject), question.Difficulty);
         return new(GetExpertResponseType(chances), CalculateExpertResponseEmotion(chances)) { Expert = expert };

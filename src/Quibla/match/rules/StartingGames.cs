@@ -4,11 +4,7 @@ namespace Quibla.Game;
 public static class StartingGames
 {
     public static int GamesPlayed =>
-#if AWAITS_PlayerStats
         PlayerStats.Instance.GameCount;
-#else
-        0;
-#endif
 
     public static bool AreRunning => GamesPlayed < SettingsStore.GetInt("starting_games_count");
 

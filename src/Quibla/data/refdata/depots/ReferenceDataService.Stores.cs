@@ -5,9 +5,7 @@ public static partial class ReferenceDataService
     /// <summary>Every catalogue store in loading order: that of the depots, with the two language stores last.</summary>
     public static IReadOnlyList<CatalogueStoreHandle> Stores { get; } =
     [
-#if AWAITS_AchievementStore
         AchievementStore.Handle,
-#endif
         AlternateRewardStore.Handle,
 #if AWAITS_BeatTheExpertEventStore
         BeatTheExpertEventStore.Handle,

@@ -15,21 +15,13 @@ public sealed class PvEMode : BasePvEMode
 #if AWAITS_LeaderboardUpdater
         new LeaderboardUpdater(Stage),
 #endif
-#if AWAITS_StatsUpdater
         new StatsUpdater(),
-#endif
-#if AWAITS_CampaignStatsUpdater
         new CampaignStatsUpdater(),
-#endif
 #if AWAITS_GoalUpdater
         new GoalUpdater(),
 #endif
-#if AWAITS_AchievementUpdater
         new AchievementUpdater(),
-#endif
-#if AWAITS_PvEStatsUpdater
-        new PvEStatsUpdater(user, Stage.Reference, Cost),
-#endif
+        new PvEStatsUpdater(Stage.Reference, Cost),
         .. CreateEventUpdaters(),
         new PvEGameLogger(this),
     ];

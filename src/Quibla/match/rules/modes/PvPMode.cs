@@ -20,21 +20,13 @@ public sealed class PvPMode : BasePvPMode
 #if AWAITS_LeaderboardUpdater
         new LeaderboardUpdater(Stage),
 #endif
-#if AWAITS_StatsUpdater
         new StatsUpdater(),
-#endif
-#if AWAITS_CampaignStatsUpdater
         new CampaignStatsUpdater(),
-#endif
 #if AWAITS_GoalUpdater
         new GoalUpdater(),
 #endif
-#if AWAITS_AchievementUpdater
         new AchievementUpdater(),
-#endif
-#if AWAITS_PvPStatsUpdater
-        new PvPStatsUpdater(user, Stage.Reference, Cost),
-#endif
+        new PvPStatsUpdater(Stage.Reference, Cost),
         .. CreateEventUpdaters(),
         new PvPGameLogger(this),
     ];

@@ -25,9 +25,7 @@ public sealed class DefaultRewardGranter(IMode mode, IRewardSupplier rewardSuppl
         if (!GiftBoxCellStore.AssignGiftBoxToCell(box, mode.Stage.Reference, MatchId) && needsCell)
             return false;
 
-#if AWAITS_PlayerAchievementStore__RecordAction
-        PlayerAchievementStore.RecordAction(Achievement.Actions.EarnGiftbox, 1);
-#endif
+        PlayerAchievementStore.RecordAction(Achievement.Action.EarnGiftbox, 1);
 #if AWAITS_GoalHelper__RecordWinGiftBox
         GoalHelper.RecordWinGiftBox(box.Reference);
 #endif

@@ -1,0 +1,15 @@
+using Quibla.Model;
+
+namespace Quibla;
+
+/// <summary>How many experts the player has, which statistics count and goals scale with.</summary>
+internal static class OwnedExperts
+{
+    /// <summary>Those of one rarity, or all of them.</summary>
+    public static int Count(Item.Rarities? rarity = null) =>
+#if AWAITS_PlayerExpertStore
+        PlayerExpertStore.All().Count(expert => rarity is null || ItemStore.Get(expert.Reference)?.Rarity == rarity);
+#else
+        0;
+#endif
+}

@@ -38,9 +38,7 @@ public static class PlayerDataHelper
         new(Utilities.RatingPrompt.RatingPromptRuleSet.Load, Utilities.RatingPrompt.RatingPromptRuleSet.Unload),
 #endif
         new(QuestionStore.Load, QuestionStore.Unload),
-#if AWAITS_FriendExpertManager
         new(FriendExpertManager.Load, FriendExpertManager.Unload),
-#endif
         new(FtueEventManager.Load, FtueEventManager.Unload),
         new(Model.EquippedItems.Load, Model.EquippedItems.Unload),
 #if AWAITS_PlayerRivalEventProgress

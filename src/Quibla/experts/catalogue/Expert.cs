@@ -36,8 +36,8 @@ public sealed class Expert : CatalogueRecord
     /// <summary>Whether it counts towards the collection, as all do but those of an event stage.</summary>
     public bool ShouldBeCounted => UnlockStage is not { IsCampaignStage: false };
 
-    public int GetSubjectStat(Question.SubjectType subject, int level) =>
-        RowsUpTo(level).Where(row => row.SubjectString == ExpertStatInfo.NameOf(subject)).Select(row => row.Stars).Append(0).Max();
+    public int GetSubjectStat(Question.SubjectType subject, int level) => RowsUpTo(level)
+        .Where(row => row.SubjectString == ExpertStatInfo.NameOf(subject)).Select(row => row.Stars).Append(0).Max();
 
     public int GetMaxSubjectStat(Question.SubjectType subject) => GetSubjectStat(subject, int.MaxValue);
 

@@ -9,7 +9,7 @@ public sealed class ExpertStatLevel
 /// <summary>A level table, shared by any number of experts.</summary>
 public sealed class ExpertLevelInfo : CatalogueRecord
 {
-    /// <summary>Entry k is the step from level k to the next, so the first is never read and the length is the top level.</summary>
+    /// <summary>Entry k is the step from level k to the next: the first is unread, and the length is the top level.</summary>
     [JsonPropertyName("stat_level")] public ExpertStatLevel[] StatLevel { get; set; } = [];
 
     [JsonPropertyName("use_now_cost")] public int UseNowCost { get; set; }

@@ -55,8 +55,8 @@ public sealed class PlayerExpert : PlayerData
 
     /// <summary>For a legendary expert, the stars of the regular experts owned of its set; else 0.</summary>
     public int GetLegendaryStars() => Expert.Legendary
-        ? PlayerExpertStore.All(other => !other.Expert.Legendary && other.Expert.UnlockStageReference == Expert.UnlockStageReference)
-            .Sum(other => other.GetTotalStars())
+        ? PlayerExpertStore.All(other => other.Expert.UnlockStageReference == Expert.UnlockStageReference)
+            .Where(other => !other.Expert.Legendary).Sum(other => other.GetTotalStars())
         : 0;
 
     public bool HasCardsToUpgrade(User user) => !IsMaxLevel && UpgradeProgress(user) >= CardCost;
@@ -64,7 +64,8 @@ public sealed class PlayerExpert : PlayerData
     public bool CanUpgrade(User user) => HasCardsToUpgrade(user) && user.CanAfford(UpgradeCost);
 
     /// <summary>What counts towards <see cref="CardCost"/>: the cards held, or a legendary expert's stars.</summary>
-    public int UpgradeProgress(User user) => Expert.Legendary ? GetLegendaryStars() : int.CreateSaturating(user.ItemCount(Reference));
+    public int UpgradeProgress(User user) =>
+        Expert.Legendary ? GetLegendaryStars() : int.CreateSaturating(user.ItemCount(Reference));
 
     /// <summary>Pays for the next level and takes it; false when that is not allowed now.</summary>
     public bool Upgrade(User user, string? location)

@@ -28,7 +28,7 @@ public static class CosmeticItemSources
 
     public static bool IsItemFromSource(string id, string source) => Sources.TryGetValue(id, out var known) && known == source;
 
-    /// <summary>What a source really gave for one of its rewards: the cosmetic if it came from there, else its alternate.</summary>
+    /// <summary>What a source really gave for one of its rewards: the cosmetic if it came from there, or its alternate.</summary>
     public static ItemAmount GrantedItemFromSource(ItemAmountWithData reward, string source)
     {
         // A replacement is always acceptable, so replacing it again would never lead anywhere else.

@@ -57,8 +57,9 @@ public sealed class GiftBoxCell : PlayerData
     public int CompleteCost => InTutorial ? 0 : RemainingTime.CostToSkip(MinutesPerGem);
 
     /// <summary>The stage index for which the box is drawn. An event's box counts as one of the highest unlocked stage.</summary>
-    public int GiftBoxLevel =>
-        StageStore.GetIndex(Stage) is var index and >= 0 ? index : StageStore.GetMaxUnlockedStageIndex(QuiblaApplication.User.Level);
+    public int GiftBoxLevel => StageStore.GetIndex(Stage) is var index and >= 0
+        ? index
+        : StageStore.GetMaxUnlockedStageIndex(QuiblaApplication.User.Level);
 
     public CollectionEvent? CollectionEvent => StageStore.Get(Stage)?.GetAffectingCollectionEvent();
 

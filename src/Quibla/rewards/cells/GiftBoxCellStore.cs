@@ -24,7 +24,8 @@ public sealed class GiftBoxCellStore : PlayerStore<GiftBoxCell>
             return;
 
         GiftBoxStore.Load(force);
-        Replace(All(cell => References.Contains(cell.Reference) && (cell.IsEmpty || GiftBoxStore.Contains(cell.GiftBoxReference))));
+        Replace(All(cell => References.Contains(cell.Reference)
+            && (cell.IsEmpty || GiftBoxStore.Contains(cell.GiftBoxReference))));
         foreach (var reference in References)
             Get(reference);
     }
@@ -35,7 +36,7 @@ public sealed class GiftBoxCellStore : PlayerStore<GiftBoxCell>
 
     public static int GetCount(string boxReference) => Records.Values.Count(cell => cell.GiftBoxReference == boxReference);
 
-    /// <summary>Puts a won box into the first empty cell. False when there is none, no box, or the box is a dynamic one.</summary>
+    /// <summary>Puts a won box into the first empty cell. False when there is none, no box, or a dynamic box.</summary>
     public static bool AssignGiftBoxToCell(GiftBox? box, string? stageReference, string matchId)
     {
         var target = box is { IsDynamicGiftBox: false } ? Records.Values.FirstOrDefault(cell => cell.IsEmpty) : null;

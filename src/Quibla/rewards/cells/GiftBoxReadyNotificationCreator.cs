@@ -9,6 +9,7 @@ public sealed class GiftBoxReadyNotificationCreator : ILocalNotificationCreator
     {
         if (GiftBoxCellStore.Active is not { } cell)
             return;
-        scheduler.Schedule(this, TranslationStore.Format(TextKey, cell.GetGiftBoxModel().Name), TextKey, "gift_ready", cell.CompleteTime);
+        var message = TranslationStore.Format(TextKey, cell.GetGiftBoxModel().Name);
+        scheduler.Schedule(this, message, TextKey, "gift_ready", cell.CompleteTime);
     }
 }

@@ -17,7 +17,7 @@ public static class DuplicateMaxedExpertHelper
         return powerUps.Count > 0 ? powerUps.PickOne() : null;
     }
 
-    /// <summary>As many power-ups as cards; unchanged when these are no expert's cards, or no power-up has their rarity.</summary>
+    /// <summary>As many power-ups as cards; unchanged for other items, and when no power-up has their rarity.</summary>
     public static ItemAmount GetReplacementItem(ItemAmount cards) =>
         cards.Item is { Type: Item.Types.Expert } item
         && ExpertStore.Contains(item.Reference)

@@ -46,8 +46,7 @@ internal sealed class GiftBoxDraw(GiftBox box, int stageIndex, Random random)
         while (chosen.Count < box.ItemCount)
             chosen.Add(DrawCard());
 
-        List<BonusItemAmount> bonuses = [];
-        bonuses.AddRange(EventHelper.GetBonusItemsForGiftBox(box.Reference, chosen));
+        var bonuses = EventHelper.GetBonusItemsForGiftBox(box.Reference, chosen);
         chosen.Sort((a, b) => GiftBox.RewardSort(ItemStore.Require(a.ItemReference), ItemStore.Require(b.ItemReference)));
         return new ItemsToGrant(chosen, bonuses);
     }

@@ -1,3 +1,5 @@
+using Quibla.Model;
+
 namespace Quibla;
 
 /// <summary>Tells the player when the money pot will be full again.</summary>
@@ -7,7 +9,7 @@ public sealed class MoneyPotNotificationCreator : ILocalNotificationCreator
 
     public void Create(Utilities.INotificationScheduler scheduler)
     {
-        if (!Model.MoneyPot.IsReady)
-            scheduler.Schedule(this, TranslationStore.Get(TextKey), TextKey, "pot_full", SystemTime.Now + Model.MoneyPot.TimeRemaining);
+        if (!MoneyPot.IsReady)
+            scheduler.Schedule(this, TranslationStore.Get(TextKey), TextKey, "pot_full", SystemTime.Now + MoneyPot.TimeRemaining);
     }
 }

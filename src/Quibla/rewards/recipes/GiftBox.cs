@@ -87,10 +87,6 @@ public class GiftBox : CatalogueRecord
     /// <summary>Draws a sample to show: it is not counted, and uses up no forced draw.</summary>
     public ItemsToGrant PreviewRewards(int stageIndex) => FreshDraw(stageIndex).Preview();
 
-    private GiftBoxDraw FreshDraw(int stageIndex)
-    {
-        var draw = new GiftBoxDraw(this, stageIndex, Tuppet.GetRand());
-        draw.AffectedBy(EventHelper.GetActiveCampaignCollectionEvent());
-        return draw;
-    }
+    private GiftBoxDraw FreshDraw(int stageIndex) =>
+        new GiftBoxDraw(this, stageIndex, Tuppet.GetRand()).AffectedBy(EventHelper.GetActiveCampaignCollectionEvent());
 }

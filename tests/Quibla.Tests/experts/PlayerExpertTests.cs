@@ -1,0 +1,87 @@
+using Quibla.Model;
+
+namespace Quibla.Tests;
+
+public sealed class PlayerExpertTests : GameTest
+{
+    private const string PipId = "expert_stage01_01";
+    private const string LegendId = "expert_stage01_06";
+
+    private static PlayerExpert Pip => PlayerExpertStore.Get(PipId)!;
+
+    [Fact]
+    public void The_first_card_becomes_the_expert_and_the_others_pay_for_levels()
+    {
+        User.UnsafeGrant(PipId, null, 2);
+        Assert.False(Pip.Upgrade(User, "experts"));
+        User.UnsafeGrant(PipId, null, 2);
+        Assert.Equal(1, User.UpgradeableExperts);
+        Assert.True(Pip.Upgrade(User, "experts"));
+
+        Relaunch();
+        Assert.Equal((2, 1L, 4), (Pip.Level, User.ItemCount(PipId), Pip.CardCost));
+        Pip.SetToMaxLevel();
+        Assert.Equal(int.MaxValue, Pip.CardCost);
+        Assert.Empty(Pip.UpgradeCost);
+    }
+
+    [Fact]
+    public void A_complete_set_brings_its_legendary_expert_once_who_levels_up_by_its_stars()
+    {
+        var regulars = PlayerExpertStore.GetExpertsForStage("stage_01").FindAll(expert => !expert.Legendary);
+        foreach (var expert in regulars)
+        {
+            Assert.False(PlayerExpertStore.IsExpertOwned(LegendId));
+            User.UnsafeGrant(expert.Reference, null);
+        }
+
+        User.UnsafeGrant(PipId, null);
+        Assert.Equal([LegendId], PlayerExpertStore.NewLegendaryExperts);
+        Assert.Equal(0, User.ItemCount(LegendId));
+
+        var legend = PlayerExpertStore.Get(LegendId)!;
+        Assert.False(legend.CanUpgrade(User));
+        regulars.ForEach(expert => PlayerExpertStore.Get(expert.Reference)!.SetToMaxLevel());
+        Assert.True(legend.Upgrade(User, "experts"));
+    }
+
+    [Fact]
+    public void A_set_that_was_completed_elsewhere_brings_its_legendary_expert_quietly_at_launch()
+    {
+        foreach (var expert in PlayerExpertStore.GetExpertsForStage("stage_01").Where(expert => !expert.Legendary))
+            PlayerItemStore.SetQuantity(expert.Reference, 1);
+        Relaunch();
+        Assert.True(PlayerExpertStore.IsExpertOwned(LegendId));
+        Assert.Empty(PlayerExpertStore.NewLegendaryExperts);
+    }
+
+    [Fact]
+    public void A_cooldown_ends_by_time_ad_or_gems()
+    {
+        User.UnsafeGrant(PipId, null);
+        Pip.SpeedUpFromAd(TimeSpan.FromMinutes(15));
+        Pip.Use();
+        Clock.Advance(TimeSpan.FromMinutes(5));
+        Relaunch();
+        Assert.Equal(3, Pip.CompleteCost);
+        Pip.SpeedUpFromAd(TimeSpan.FromMinutes(5));
+        var gems = User.ItemCount(ItemStore.HARD_CURRENCY);
+        Assert.True(Pip.QuickComplete(User));
+        Assert.Equal((true, gems - 2), (Pip.IsReady, User.ItemCount(ItemStore.HARD_CURRENCY)));
+
+        Pip.Use();
+        User.Consume(ItemStore.HARD_CURRENCY, null, gems - 2);
+        Assert.False(Pip.QuickComplete(User));
+        Assert.Equal(0, PlayerExpertStore.GetNumAvailableExperts());
+        Clock.Advance(TimeSpan.FromMinutes(30));
+        Assert.True(Pip.IsReady);
+    }
+
+    [Fact]
+    public void A_subject_takes_its_best_row_and_the_total_its_last()
+    {
+        const Question.SubjectType Games = Question.SubjectType.Games;
+        var expert = new Expert { StatInfo = [new(3, 1, Games), new(2, 2, Games), new(5, 3, Games)] };
+        Assert.Equal((3, 2, 5), (expert.GetSubjectStat(Games, 2), expert.GetTotalStars(2), expert.GetMaxSubjectStat(Games)));
+    }
+}

@@ -1,0 +1,166 @@
+using Com.Zorv.Sqlite;
+using Quibla.Model;
+using static Quibla.Model.GiftBoxCell;
+
+namespace Quibla.Tests;
+
+public sealed class GiftBoxCellTests : GameTest
+{
+    private const string Pip = "expert_stage01_01";
+
+    private static GiftBoxCell Cell => GiftBoxCellStore.All()[0];
+
+    private static long Coins => User.ItemCount(ItemStore.SOFT_CURRENCY);
+
+    [Fact]
+    public void Four_boxes_fit_and_only_the_latest_is_marked()
+    {
+        Assert.False(Win(ItemStore.BEAT_THE_EXPERT));
+        Assert.All(Enumerable.Range(0, 4), _ => Assert.True(Win(ItemStore.BRONZE_BOX)));
+        Assert.Equal([false, false, false, true], GiftBoxCellStore.All().Select(cell => cell.JustRewarded));
+        Assert.False(Win(ItemStore.BRONZE_BOX));
+        Assert.DoesNotContain(GiftBoxCellStore.All(), cell => cell.JustRewarded);
+    }
+
+    [Fact]
+    public void A_box_unlocks_with_time_across_a_restart_and_is_collected_once()
+    {
+        Win(ItemStore.SILVER_BOX);
+        Assert.Equal((GiftBoxCellStates.Locked, 12), (Cell.GetBoxCellState(), Cell.CompleteCost));
+        Cell.StartOpen();
+        Cell.SpeedUpBoxFromAd(TimeSpan.FromMinutes(29.5));
+        Clock.Advance(TimeSpan.FromMinutes(30));
+        Relaunch();
+        Assert.Same(Cell, GiftBoxCellStore.Active);
+        Assert.Equal((90, 60.5, 7),
+            (Cell.RemainingTime.BeforeDiscount.TotalMinutes, Cell.RemainingTime.AfterDiscount.TotalMinutes, Cell.CompleteCost));
+
+        Clock.Advance(TimeSpan.FromMinutes(60.5));
+        Assert.Equal(GiftBoxCellStates.Ready, Cell.GetBoxCellState());
+        var (opened, coins) = (Hear(EventKeys.GiftBoxCollectRewards), Coins);
+        Cell.CollectRewards(User, "lobby");
+        Cell.CollectRewards(User, "lobby");
+        var contents = Assert.Single(opened).GiftBoxRewards![ItemStore.SILVER_BOX][0];
+        Assert.Empty(contents.BonusItemAmounts);
+        Assert.Equal(coins + contents.GetTotalAmount(ItemStore.SOFT_CURRENCY), Coins);
+    }
+
+    [Fact]
+    public void A_rush_is_paid_in_gems_and_adds_a_card()
+    {
+        Win(ItemStore.GOLD_BOX);
+        Assert.False(Cell.QuickComplete(User, "lobby"));
+        Assert.Equal(GiftBoxCellStates.Locked, Cell.GetBoxCellState());
+
+        User.UnsafeGrant(ItemStore.HARD_CURRENCY, null, Cell.CompleteCost - User.ItemCount(ItemStore.HARD_CURRENCY));
+        Assert.True(Cell.QuickComplete(User, "lobby"));
+        Assert.Equal(0, User.ItemCount(ItemStore.HARD_CURRENCY));
+        var opened = Hear(EventKeys.GiftBoxCollectRewards);
+        Cell.CollectRewards(User, "lobby");
+        var card = Assert.Single(opened[0].GiftBoxRewards![ItemStore.GOLD_BOX][0].BonusItemAmounts);
+        Assert.Equal(BonusItemReason.Rush, card.Reason);
+        Assert.True(card.ItemAmount.Item is { Rarity: >= Item.Rarities.Epic, Type: not Item.Types.RandomExpert });
+    }
+
+    [Fact]
+    public void Killed_during_a_collect_the_player_still_has_the_box_with_the_same_contents()
+    {
+        Win(ItemStore.GOLD_BOX);
+        var (coins, moments) = (Coins, new List<string>());
+        User.OnItemUpdate += (_, _, _, _) => moments.Add(CopyDatabase($"killed-{moments.Count}"));
+        Cell.CollectRewards(User, "lobby");
+        Relaunch();
+        Assert.True(Cell.IsEmpty);
+        var outcome = Wallet();
+
+        Assert.True(moments.Count > 1);
+        foreach (var moment in moments)
+        {
+            Relaunch(moment);
+            Assert.Equal((ItemStore.GOLD_BOX, coins, 0), (Cell.GiftBoxReference, Coins, GiftBoxForcedDrawTracker.BoxesOpened));
+            Cell.CollectRewards(User, "lobby");
+            Assert.Equal(outcome, Wallet());
+        }
+
+        static List<long> Wallet() => ItemStore.AllKeys().ConvertAll(User.ItemCount);
+    }
+
+    [Fact]
+    public void A_box_that_left_the_catalogue_frees_its_cell()
+    {
+        Cell.SetGiftBox("retired", "stage_01", "match");
+        Relaunch();
+        Assert.Equal(4, GiftBoxCellStore.GetCount(""));
+    }
+
+    [Fact]
+    public void A_dynamic_box_is_kept_until_opened_and_a_second_is_dropped()
+    {
+        var recipe = GiftBoxStore.Require(ItemStore.BEAT_THE_EXPERT);
+        User.UnsafeGrant(Pip, null);
+        PlayerExpertStore.Get(Pip)!.SetToMaxLevel();
+        _ = new DynamicGiftBox("first", recipe, "stage_01", [new(Pip, 2)]);
+        _ = new DynamicGiftBox("second", recipe, "stage_01", [new(Pip, 1)]);
+        Relaunch();
+
+        Assert.Null(DynamicGiftBoxHelper.GrantRewards("second", User, "lobby"));
+        var rewards = DynamicGiftBoxHelper.GrantRewards("first", User, "lobby");
+        Assert.Equal(2, rewards?.AllItemsGranted.Amount(ItemStore.POWERUP_LETTER));
+        Relaunch();
+        Assert.False(PlayerDynamicGiftBoxStore.HasUnopenedGiftBoxes);
+    }
+
+    [Fact]
+    public void The_money_pot_is_ready_at_first_and_again_after_its_interval()
+    {
+        Assert.Equal(1, MoneyPot.Claim(User)?.GiftBoxRewards?.GetTotalAmount("basic"));
+        Clock.Advance(MoneyPot.Interval);
+        Relaunch();
+        Assert.Null(MoneyPot.Claim(User));
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.NotNull(MoneyPot.Claim(User));
+    }
+
+    [Fact]
+    public void Notifications_announce_only_what_is_being_waited_for()
+    {
+        Win(ItemStore.BRONZE_BOX);
+        Assert.Empty(Notifications());
+        Cell.StartOpen();
+        MoneyPot.Claim(User);
+        Assert.Equal(
+            [
+                ("Your Bronze Box is unlocked. Come and see what is inside!", StartTime.AddMinutes(30)),
+                ("Your free Bonus Box is ready to open!", StartTime.AddHours(4)),
+            ],
+            Notifications());
+    }
+
+    private static bool Win(string box) => GiftBoxCellStore.AssignGiftBoxToCell(GiftBoxStore.Get(box), "stage_01", "match");
+
+    private static Scheduler Notifications()
+    {
+        var scheduler = new Scheduler();
+        new GiftBoxReadyNotificationCreator().Create(scheduler);
+        new MoneyPotNotificationCreator().Create(scheduler);
+        return scheduler;
+    }
+
+    /// <summary>Gives another device the database's files as a kill would leave them now.</summary>
+    private static string CopyDatabase(string device)
+    {
+        // A read waits for the queued writes.
+        PlayerData.GetDirtyCount();
+        var folder = new DirectoryInfo(Host.Current.DataFolder);
+        var copy = folder.Parent!.CreateSubdirectory(device);
+        foreach (var file in folder.GetFiles(Path.GetFileName(Database.DBPath) + "*"))
+            file.CopyTo(Path.Combine(copy.FullName, file.Name));
+        return device;
+    }
+
+    private sealed class Scheduler : List<(string? Text, DateTime Date)>, Utilities.INotificationScheduler
+    {
+        public void Schedule(ILocalNotificationCreator creator, string? text, string key, string group, DateTime date) =>
+            Add((text, date));
+    }
+}

@@ -8,7 +8,7 @@ public static class PIIScrubHelper
 {
     /// <summary>Asks first.</summary>
     public static void ScrubPII() => EventManager.Trigger(EventKeys.ShowConfirmationModal, new ConfirmationModal.Data(
-        TranslationStore.Get("scrub_confirm_title"), TranslationStore.Get("scrub_confirm_body"), OnConfirmed, null,
+        TranslationStore.Get("scrub_confirm_title"), TranslationStore.Get("scrub_confirm_body"), OnCancel: null, OnConfirmed,
         TranslationStore.Get("confirm"), TranslationStore.Get("cancel")));
 
     private static void OnConfirmed()

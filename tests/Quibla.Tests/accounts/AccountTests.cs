@@ -1,0 +1,185 @@
+using Quibla.Platform;
+using static Quibla.AuthenticationStore;
+
+namespace Quibla.Tests;
+
+/// <summary>Each test starts as a new guest of the real server.</summary>
+public sealed class AccountTests : GameTest
+{
+    private const string Robin = "Robin Marsh";
+    private const string Whiz = "QuizWhiz";
+
+    public AccountTests() : base(withServer: true) => StartAsNewGuest("phone");
+
+    private static IAuthProvider Social => FacebookManager.AuthProvider;
+    private static IAuthProvider Games => NativeGamesPlatform.AuthProvider;
+    private string ProvidersOnServer => Server.Operate($"account {AuthenticationStore.UserId}");
+
+    [Fact]
+    public void A_guest_is_the_same_player_after_a_restart()
+    {
+        var before = (AuthenticationStore.UserId, UserName);
+
+        Start("phone");
+
+        Assert.Equal(before, (AuthenticationStore.UserId, UserName));
+        Assert.Matches(@"^Guest \d{4}$", UserName);
+        Assert.Equal($$"""{"id":"{{before.UserId}}","environment":""}""", Preferences.GetString(TOKEN_PREF));
+    }
+
+    [Fact]
+    public void A_first_credential_is_recorded_only_after_the_download()
+    {
+        Start("tablet");
+        Complete<AuthenticationStatus>(GuestAuth.Authenticate);
+        Assert.False(AuthenticatedAsGuest);
+
+        UpdateAuthStateAfterSignIn();
+        Assert.True(AuthenticatedAsGuestOnly);
+    }
+
+    [Fact]
+    public void Linked_providers_give_name_and_picture_and_one_must_stay()
+    {
+        var userId = AuthenticationStore.UserId;
+        Assert.Equal(LinkStatus.Linked, Link(Social, Robin));
+        Assert.False(CanUnlink(Social));
+        Assert.Equal(LinkStatus.Linked, Link(Games, Whiz));
+
+        Start("phone");
+        Assert.Equal((userId, "Robin M"), (AuthenticationStore.UserId, UserName));
+        Assert.NotSame(UserAvatar.DefaultAvatar, UserAvatar.Avatar);
+
+        Assert.True(CanUnlink(Social));
+        Assert.True(Complete<bool>(done => UnlinkAccount(Social, done)));
+        Assert.Equal((Whiz, "google_play guest"), (UserName, ProvidersOnServer));
+    }
+
+    [Fact]
+    public void A_profile_of_another_account_is_a_conflict_and_the_player_may_choose_again()
+    {
+        Link(Social, Robin);
+        StartAsNewGuest("tablet");
+
+        Assert.Equal(LinkStatus.NotLinked_AccountAlreadyLinked, Link(Social, Robin));
+        Assert.Equal(LinkStatus.NotLinked_Error, Link(Social, "Close"));
+        Assert.Equal(LinkStatus.Linked, Link(Social, "Alex Finch"));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]   // the refresh token still works
+    [InlineData(400, 0)] // it is dead too, so the guest logs in again
+    public void An_expired_token_is_replaced(int daysAway, int repairs)
+    {
+        Scenes.Place(new Node().With(new ZorvAuthRefresher()));
+        FrameLoop.Step();
+        var repaired = Hear(UtilitiesEventKeys.AuthTokenRepaired);
+        SystemTime.RemoveServerTime();
+        Clock.Advance(TimeSpan.FromDays(daysAway));
+
+        StepUntil(() => TokenIsValid);
+
+        Assert.Equal((repairs, true), (repaired.Count, SystemTime.HasServerTime));
+    }
+
+    [Theory]
+    [InlineData("a.eyJzdWIiOiI_Pz4-Pj8_IiwiaWF0IjoxLCJleHAiOjJ9.c", "r", "", true)] // the URL-safe alphabet
+    [InlineData("a.eyJzdWIiOiI_Pz4-Pj8_IiwiaWF0IjoxLCJleHAiOjJ9.c", "", "", false)]
+    [InlineData("a.eyJzdWIiOiI_Pz4-Pj8_IiwiaWF0IjoxLCJleHAiOjJ9.c", "r", "soon", false)]
+    [InlineData("a.!.c", "r", "", false)]
+    [InlineData("a", "r", "", false)]
+    public void Only_a_sound_login_answer_counts(string access, string refresh, string timestamp, bool isValid) =>
+        Assert.Equal(isValid, ZorvAuthLoginResponse.ParseResponse(
+            $$"""{"access_token":"{{access}}","refresh_token":"{{refresh}}","timestamp":"{{timestamp}}"}""") is not null);
+
+    [Theory]
+    [InlineData("/nothing", true, "guest")]
+    [InlineData("/vesk/link/guest", false, "facebook")]
+    [InlineData("/scrub", false, "guest")]
+    public void Erasing_turns_a_social_player_into_a_guest_and_reports_once(string failingRoute, bool succeeds, string providers)
+    {
+        Start("tablet");
+        Choosing<AuthenticationStatus>(Robin, Social.Authenticate);
+        UpdateAuthStateAfterSignIn();
+        Complete(done => Utilities.SupportPlatformHelper.SendSupportMessage(42, "Help", "robin@example.com", done, null));
+        Assert.Contains("CategoryGeneral", Server.Operate("tickets"));
+        Server.Operate($"fail {failingRoute}");
+        var results = new List<bool>();
+
+        PIIScrubHelper.Scrub(results.Add);
+        FinishRequests();
+
+        Assert.Equal([succeeds], results);
+        Assert.Equal(providers, ProvidersOnServer);
+        Assert.Equal(failingRoute == "/scrub", Server.Operate("tickets").Contains("robin@"));
+    }
+
+    [Fact]
+    public void The_social_reward_comes_once_and_friends_are_players()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            StandAloneAuthHelper.SignIn(Social);
+            FinishRequests();
+            Tap(Robin);
+            FinishRequests();
+        }
+        Complete(done => FriendManager.LoadFacebookFriendsIfAvailable(done));
+        FinishRequests();
+
+        Assert.Equal(StandAloneAuthHelper.SignInReward, Assert.Single(MailboxManager.Instance.UnreadMessages).Quantity);
+        Assert.Equal(8, FriendManager.GetFriends().Count(friend => friend is { DisplayName.Length: > 0, DisplayAvatar: not null }));
+    }
+
+    [Fact]
+    public void Strangers_have_profiles_without_a_social_sign_in() => Assert.NotNull(
+        Complete<FacebookProfileHelper.ProfileData?>(done => FacebookProfileHelper.GetRandomProfileData(done, () => done(null))));
+
+    [Fact]
+    public void Resetting_the_picture_leaves_the_rest_of_the_widget()
+    {
+        var avatar = UserAvatarDisplay.Template().Part;
+        Scenes.Place(avatar.Node);
+        avatar.InitializeForLocalUser();
+        avatar.ToggleUsername(true);
+
+        UserAvatar.IgnoreSavedAvatar();
+
+        Assert.True(avatar.UserNameText.Node.IsActive);
+    }
+
+    private void StartAsNewGuest(string device)
+    {
+        Start(device);
+        Complete<AuthenticationStatus>(GuestAuth.Authenticate);
+        UpdateAuthStateAfterSignIn();
+    }
+
+    private void Start(string device)
+    {
+        Relaunch(device);
+        SetupToken(null);
+        UtilitiesConfig.Instance = new UtilitiesConfig(64, "app token", (key, _) => key ?? "");
+        FacebookManager.Register();
+        GuestAuth.Register();
+        NativeGamesPlatform.Register();
+        Complete(done => Load("/vesk", WebController.SendRequest, UpdateAuthStateAfterSignIn, null, done));
+        FinishRequests();
+    }
+
+    private static LinkStatus Link(IAuthProvider provider, string choice) => Choosing<LinkStatus>(choice, provider.LinkAccount);
+
+    private static T Choosing<T>(string choice, Action<Action<T>> signIn)
+    {
+        var result = Complete<T>(done =>
+        {
+            signIn(done);
+            StepUntil(() => Scenes.FindActive<SystemSheet>() is not null);
+            Tap(choice);
+        });
+        FinishRequests();
+        return result;
+    }
+
+    private static void Tap(string name) => Scenes.FindActive(name)?.Require<JButton>().InvokeAction();
+}

@@ -1,0 +1,98 @@
+using Quibla.Model;
+
+namespace Quibla.Tests;
+
+public sealed class MailboxTests : SyncTest
+{
+    private static IMailboxManager Mailbox => MailboxManager.Instance;
+    private static long Gems => User.ItemCount(ItemStore.HARD_CURRENCY);
+
+    [Fact]
+    public void A_granted_item_arrives_by_mail_and_is_claimed_once()
+    {
+        var before = Gems;
+        var newMail = Hear(EventKeys.NewMail);
+        Server.Operate($"grant {UserId} hard_currency 50");
+        RemoteDataUpdater.GetInventoryRevisions();
+        FinishRequests();
+        Tick(seconds: 45);
+        Assert.Equal((1, 1), (Mailbox.UnseenCount, newMail.Count));
+
+        var message = Assert.Single(Mailbox.UnreadMessages);
+        message.Open(out _);
+
+        Assert.Equal(MailboxMessage.AlreadyRead, message.Open(out _));
+        Assert.Equal(before + 50, Gems);
+    }
+
+    [Fact]
+    public void A_download_brings_back_neither_a_post_nor_a_claimed_message()
+    {
+        PostGift();
+        Upload();
+        Tick();
+        Upload();
+        Mailbox.UnreadMessages.Single().Open(out _);
+        for (var i = 0; i < 2; i++)
+        {
+            Tick();
+            Upload();
+        }
+        Assert.Empty(PlayerData.ReadAllFromDB<MailboxMessage>());
+
+        Relaunch("second");
+        Sync();
+        Server.Operate("requests clear");
+        Tick();
+        Tick();
+
+        Assert.Empty(Mailbox.UnreadMessages);
+        Assert.DoesNotContain("POST", Server.Operate("requests /inbox/*"));
+    }
+
+    [Fact]
+    public void A_post_made_while_signed_out_reaches_the_player_later()
+    {
+        AuthenticationStore.SetupToken(null);
+        PostGift();
+
+        Relaunch();
+        Tick();
+
+        Assert.Single(Mailbox.UnreadMessages);
+    }
+
+    [Theory]
+    [InlineData(503, 1, 0)] // still backing off
+    [InlineData(503, 2, 1)]
+    [InlineData(400, 60, 0)] // refused for good
+    public void A_failed_post_is_retried_unless_it_was_refused(int status, int secondsLater, int delivered)
+    {
+        Server.Operate($"fail POST:/inbox/api/messages status={status} times=1");
+        PostGift();
+        FinishRequests();
+
+        Tick(secondsLater);
+
+        Assert.Equal(delivered, Mailbox.UnreadMessages.Count);
+    }
+
+    [Fact]
+    public void An_expired_message_is_dropped()
+    {
+        PostGift();
+        FinishRequests();
+        Clock.Advance(TimeSpan.FromDays(8));
+
+        Assert.Empty(Mailbox.UnreadMessages);
+    }
+
+    private static void PostGift() => Mailbox.PostMessageToSelf(MailboxMessage.NewAdminGrantItem(ItemStore.HARD_CURRENCY, 5));
+
+    private void Tick(int seconds = 5)
+    {
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Mailbox.Update();
+        FinishRequests();
+    }
+}

@@ -132,6 +132,17 @@ public sealed class AccountTests : GameTest
     }
 
     [Fact]
+    public void Signing_out_of_the_only_outside_account_is_refused()
+    {
+        Link(Social, Robin);
+        var messages = Hear(EventKeys.ShowConfirmationModal);
+
+        StandAloneAuthHelper.SignOut(Social);
+
+        Assert.Equal<string?>(TranslationStore.Get("auth.sign_out_error_one_account"), Assert.Single(messages).Description);
+    }
+
+    [Fact]
     public void Strangers_have_profiles_without_a_social_sign_in() => Assert.NotNull(
         Complete<FacebookProfileHelper.ProfileData?>(done => FacebookProfileHelper.GetRandomProfileData(done, () => done(null))));
 
@@ -163,8 +174,9 @@ public sealed class AccountTests : GameTest
         FacebookManager.Register();
         GuestAuth.Register();
         NativeGamesPlatform.Register();
-        Complete(done => Load("/vesk", WebController.SendRequest, UpdateAuthStateAfterSignIn, null, done));
+        Complete(done => Load("/vesk", WebController.SendRequest, null, null, done));
         FinishRequests();
+        UpdateAuthStateAfterSignIn();
     }
 
     private static LinkStatus Link(IAuthProvider provider, string choice) => Choosing<LinkStatus>(choice, provider.LinkAccount);

@@ -2,7 +2,7 @@ using Quibla.Platform;
 
 namespace Quibla.Driver;
 
-/// <summary>The avatar widget, the simulated services' portraits and their sheets.</summary>
+/// <summary>The avatar widget, the simulated services' portraits and sheets, and the sign-in prompts.</summary>
 internal static class AccountsGallery
 {
     [Scene("Avatars")]
@@ -18,6 +18,20 @@ internal static class AccountsGallery
                 Ui.Group().FillWidth().Grid(190, 190).Children(Enumerable.Range(1000, 20).Select(id =>
                     UserAvatarDisplay.Template().Set(avatar => avatar.SetAvatar(new Sprite(ProfilePictures.Of($"{id}", 256)))))),
                 Ui.Button(Theme.Blue, "facebook").Set(button => button.SetAction(() => FacebookManager.LogIn(_ => { })))));
+    }
+
+    [Scene("SignInPrompt")]
+    public static Node SignInPrompt() => Showing<FacebookSignInModal>(modal => modal.Initialize(new()));
+
+    [Scene("ConnectPrompt")]
+    public static Node ConnectPrompt() => Showing<ConnectModal>(modal => modal.Initialize(new(), null));
+
+    private static Node Showing<T>(Action<T> initialize) where T : GenericModal, IModalTemplate
+    {
+        UserDataStore.Load();
+        var screen = Ui.Group().Fill().Children(Ui.Backdrop(), BaseModals.Layer(new BaseModals()).Keep(out var modals));
+        TaskStarter.Instance.Schedule(0.1f, () => modals.Show(initialize));
+        return screen;
     }
 
     private static Node<UserAvatarDisplay> Player(float size) => UserAvatarDisplay.Template(size).Set(avatar =>

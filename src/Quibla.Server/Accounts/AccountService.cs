@@ -102,7 +102,8 @@ internal sealed class AccountService(ServerContext server) : IService
     }
 
     private void RequireNoOtherOwner(Identity identity, string userId) => Require.That(
-        (store.OwnerOf(identity) ?? userId) == userId, "This identity belongs to another account.", StatusCodes.Status409Conflict);
+        (store.OwnerOf(
+            identity) ?? userId) == userId, "This identity belongs to another account.", StatusCodes.Status409Conflict);
 
     private string Verify(string? token, TokenKind kind) => server.Tokens.UserIdOf(token, kind) ?? throw Unproven();
 

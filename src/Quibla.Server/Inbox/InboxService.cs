@@ -72,7 +72,8 @@ internal sealed class InboxService : IService
 
     private object MarkRead(Call call)
     {
-        var found = server.Database.Execute("UPDATE inbox SET is_read = 1 WHERE id = @0 AND user_id = @1", call.Path("id"), call.UserId);
+        var found =
+            server.Database.Execute("UPDATE inbox SET is_read = 1 WHERE id = @0 AND user_id = @1", call.Path("id"), call.UserId);
         Require.That(found > 0, "There is no such message.", StatusCodes.Status404NotFound);
         return new { Read = true };
     }

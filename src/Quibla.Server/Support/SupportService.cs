@@ -21,9 +21,10 @@ internal sealed class SupportService : IService
         routes.Post("/scrub", Scrub);
     }
 
-    public void AddCommands(OperatorCommands commands) => commands.Add("tickets", "", _ => string.Join('\n', server.Database.Query(
-        "SELECT id, COALESCE(user_id, 'unverified'), json FROM tickets ORDER BY id",
-        row => $"{row.GetInt64(0)} {row.GetString(1)} {row.GetString(2)}")));
+    public void AddCommands(OperatorCommands commands) =>
+        commands.Add("tickets", "", _ => string.Join('\n', server.Database.Query(
+            "SELECT id, COALESCE(user_id, 'unverified'), json FROM tickets ORDER BY id",
+            row => $"{row.GetInt64(0)} {row.GetString(1)} {row.GetString(2)}")));
 
     public void ErasePersonalData(string userId) => server.Database.Execute("DELETE FROM tickets WHERE user_id = @0", userId);
 

@@ -23,7 +23,8 @@ public static partial class AuthenticationStore
     public static int TokenDuration => (int)(authToken?.ExpirationTime - authToken?.IssueTime ?? 0);
 
     public static long SecondsSinceAuthTokenIssued => SystemTime.Now.SecondsSinceEpoch() - authToken?.IssueTime ?? 0;
-    public static long SecondsUntilTokenExpires => Math.Max(0, authToken?.ExpirationTime - SystemTime.Now.SecondsSinceEpoch() ?? 0);
+    public static long SecondsUntilTokenExpires =>
+        Math.Max(0, authToken?.ExpirationTime - SystemTime.Now.SecondsSinceEpoch() ?? 0);
 
     /// <summary>Whether the token belongs to the active environment. One that names none is taken into it.</summary>
     public static bool CredentialEnvironmentMatches()
@@ -79,7 +80,8 @@ public static partial class AuthenticationStore
         { Parameters = { ["refresh_token"] = token.RefreshToken } });
     }
 
-    public static void InvalidateAuthToken(bool invalidateRefreshTokenAsWell) => authToken?.Invalidate(invalidateRefreshTokenAsWell);
+    public static void InvalidateAuthToken(bool invalidateRefreshTokenAsWell) =>
+        authToken?.Invalidate(invalidateRefreshTokenAsWell);
 
     private static void AfterRefresh(ZorvAuthToken token, bool isRefreshed, bool wasValid)
     {

@@ -63,11 +63,13 @@ public static partial class AuthenticationStore
     public static bool AuthenticatedWithTypeAndIdentifier(IAuthProvider provider, string? id) =>
         AuthenticatedWith(provider) && CredentialFor(provider) == id;
 
-    public static bool CredentialTokenExistsForPlatform(IAuthProvider provider) => CredentialTokenExists && AuthenticatedWith(provider);
+    public static bool CredentialTokenExistsForPlatform(IAuthProvider provider) =>
+        CredentialTokenExists && AuthenticatedWith(provider);
 
     public static string CredentialFor(IAuthProvider provider) => State.Credentials.GetValueOrDefault(provider)?.Id ?? "";
 
-    public static string StoredPlayerNameFor(IAuthProvider provider) => State.Credentials.GetValueOrDefault(provider)?.PlayerName ?? "";
+    public static string StoredPlayerNameFor(IAuthProvider provider) =>
+        State.Credentials.GetValueOrDefault(provider)?.PlayerName ?? "";
 
     /// <summary>The provider that was linked last, if any.</summary>
     public static IAuthProvider? GetMostRecentCredential() => State.Credentials

@@ -1,6 +1,8 @@
 namespace Quibla.Platform;
 
-/// <summary>A dialog of a simulated service. It lies over the whole game, outside any scene, and says that it is simulated.</summary>
+/// <summary>
+/// A dialog of a simulated service. It lies over the whole game, outside any scene, and says that it is simulated.
+/// </summary>
 public sealed class SystemSheet : Component
 {
     private const int SortOrder = 30_000;
@@ -9,6 +11,7 @@ public sealed class SystemSheet : Component
     private bool isClosed;
 
     public required Node Dialog { get; init; }
+    public required JButton CloseButton { get; init; }
 
     /// <summary>Shows a sheet with a note, under which the caller adds its content.</summary>
     public static SystemSheet Show(string titleKey, Family family, string noteKey, Action? onCancel = null)
@@ -18,11 +21,19 @@ public sealed class SystemSheet : Component
                 Ui.Dialog(titleKey, family).Keep(out var frame).KeepNode(out var dialog).Children(
                     Ui.Sticker(Theme.Orange, "simulated.label"),
                     Ui.Paragraph(noteKey)))
-            .As(new SystemSheet { Dialog = dialog }).Part;
+            .As(new SystemSheet { Dialog = dialog, CloseButton = frame.Close }).Part;
         frame.Close.SetAction(() => sheet.Close(onCancel));
         Scenes.KeepAcrossLoads(Canvas.Root("SystemCanvas", SortOrder).Children(sheet.Node));
         Tweens.Scale(dialog.Scaled(0.8f), Vector3.One, PopSeconds).SetEase(Ease.OutBack);
         return sheet;
+    }
+
+    /// <summary>Cancels the sheet that is showing; false when there is none.</summary>
+    public static bool HandleBackButton()
+    {
+        var sheet = Scenes.FindActive<SystemSheet>();
+        sheet?.CloseButton.InvokeAction();
+        return sheet is not null;
     }
 
     public void Add(Node content) => Dialog.AddChild(content);

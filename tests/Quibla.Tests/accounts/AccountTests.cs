@@ -48,7 +48,7 @@ public sealed class AccountTests : GameTest
 
         Start("phone");
         Assert.Equal((userId, "Robin M"), (AuthenticationStore.UserId, UserName));
-        Assert.NotSame(UserAvatar.DefaultAvatar, UserAvatar.Avatar);
+        StepUntil(() => UserAvatar.Avatar != UserAvatar.DefaultAvatar, atMostSeconds: 1);
 
         Assert.True(CanUnlink(Social));
         Assert.True(Complete<bool>(done => UnlinkAccount(Social, done)));
@@ -128,7 +128,8 @@ public sealed class AccountTests : GameTest
         FinishRequests();
 
         Assert.Equal(StandAloneAuthHelper.SignInReward, Assert.Single(MailboxManager.Instance.UnreadMessages).Quantity);
-        Assert.Equal(8, FriendManager.GetFriends().Count(friend => friend is { DisplayName.Length: > 0, DisplayAvatar: not null }));
+        Assert.Equal(8, FriendManager.GetFriends().Count(friend =>
+            friend is { DisplayName.Length: > 0, DisplayAvatar: not null }));
     }
 
     [Fact]
@@ -139,7 +140,7 @@ public sealed class AccountTests : GameTest
 
         StandAloneAuthHelper.SignOut(Social);
 
-        Assert.Equal<string?>(TranslationStore.Get("auth.sign_out_error_one_account"), Assert.Single(messages).Description);
+        Assert.Equal(TranslationStore.Get("auth.sign_out_error_one_account")?.ToString(), Assert.Single(messages).Description);
     }
 
     [Fact]

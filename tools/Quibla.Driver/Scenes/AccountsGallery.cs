@@ -28,6 +28,7 @@ internal static class AccountsGallery
 
     private static Node Showing<T>(Action<T> initialize) where T : GenericModal, IModalTemplate
     {
+        Com.Zorv.Sqlite.MigrationManager.AddMigrations(MigrationList.MigrationsDict);
         UserDataStore.Load();
         var screen = Ui.Group().Fill().Children(Ui.Backdrop(), BaseModals.Layer(new BaseModals()).Keep(out var modals));
         TaskStarter.Instance.Schedule(0.1f, () => modals.Show(initialize));

@@ -10,13 +10,15 @@ public static class UserAvatar
 
     public static Sprite DefaultAvatar { get => field ??= Sprite.Find("avatars/default"); set; }
 
-    public static Sprite Avatar => (avatar ??= GetUserAvatarFromDisk() is { } saved ? Tuppet.SpriteFromTexture2D(saved) : null) ?? DefaultAvatar;
+    public static Sprite Avatar =>
+        (avatar ??= GetUserAvatarFromDisk() is { } saved ? Tuppet.SpriteFromTexture2D(saved) : null) ?? DefaultAvatar;
 
     private static string FilePath => Host.Current.DataPath(AVATAR_PATH);
 
     public static Texture? GetUserAvatarFromDisk()
     {
-        var texture = !avatarResourceUnavailable && File.Exists(FilePath) ? PixelTexture.Decode(File.ReadAllBytes(FilePath)) : null;
+        var texture =
+            !avatarResourceUnavailable && File.Exists(FilePath) ? PixelTexture.Decode(File.ReadAllBytes(FilePath)) : null;
         avatarResourceUnavailable = !Tuppet.TextureIsValid(texture);
         return avatarResourceUnavailable ? null : texture;
     }

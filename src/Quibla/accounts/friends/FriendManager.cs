@@ -49,7 +49,8 @@ public static class FriendManager
         }
 
         var query = ids.Select(id => new KeyValuePair<string, object?>($"{service}Ids", id));
-        WebController.SendRequest(new WebRequest(NetworkExtensions.WithQuery($"{BASE_ROUTE}/{service}/{ROUTE_SUFFIX}", query), (response, _) =>
+        var path = NetworkExtensions.WithQuery($"{BASE_ROUTE}/{service}/{ROUTE_SUFFIX}", query);
+        WebController.SendRequest(new WebRequest(path, (response, _) =>
         {
             var answer = response.Success ? IdentityMappingResponse.Parse(response.ResponseText) : null;
             foreach (var (serviceId, userId) in answer?.Mappings ?? [])
@@ -84,7 +85,8 @@ public static class FriendManager
                 return;
             FacebookManager.FetchFbUserNameUsingBestAuthToken(serviceId, (firstName, _) => DisplayName = firstName, null);
             FacebookManager.FetchFbProfilePictureUsingBestAuthToken(
-                serviceId, picture => DisplayAvatar = Tuppet.SpriteFromTexture2D(picture), null, FacebookManager.LargePictureSize);
+                serviceId, picture =>
+                    DisplayAvatar = Tuppet.SpriteFromTexture2D(picture), null, FacebookManager.LargePictureSize);
         }
 
         public enum ExpertStatus

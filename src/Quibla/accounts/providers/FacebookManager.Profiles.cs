@@ -15,7 +15,8 @@ public static partial class FacebookManager
     private static string? BestAuthToken => SocialNetwork.CurrentSession?.Token ?? UtilitiesConfig.Instance?.FacebookAppToken;
 
     /// <summary>Anybody's picture. A size of 0 stands for the usual size of an avatar.</summary>
-    public static void FetchFbProfilePictureUsingBestAuthToken(string? id, Action<Texture> onPicture, Action? onFailure, int size = 0)
+    public static void FetchFbProfilePictureUsingBestAuthToken(
+        string? id, Action<Texture> onPicture, Action? onFailure, int size = 0)
     {
         if (!SocialNetwork.IsInitialized || string.IsNullOrEmpty(id))
         {
@@ -54,7 +55,8 @@ public static partial class FacebookManager
     public static void FetchAndStoreFbName() => SocialNetwork.GetMe(answer =>
     {
         if (answer.Value is { } me)
-            AuthenticationStore.StorePlayerNameForPlatform(AuthProvider, TextFormatter.FirstNameLastInitial(me.FirstName, me.LastName));
+            AuthenticationStore.StorePlayerNameForPlatform(
+                AuthProvider, TextFormatter.FirstNameLastInitial(me.FirstName, me.LastName));
     });
 
     public static void FetchFbFriendsIds(Action<List<string>> success, Action<string>? failure, Action? onTimeout)

@@ -32,7 +32,9 @@ public static partial class FacebookManager
         if (result == SignInResult.SignedIn)
             AuthenticateWith(callback, AuthProvider, AuthProvider.Credential);
         else
-            callback?.Invoke(result == SignInResult.Cancelled ? AuthenticationStatus.Cancelled : AuthenticationStatus.AuthenticationFailed);
+            callback?.Invoke(result == SignInResult.Cancelled
+                ? AuthenticationStatus.Cancelled
+                : AuthenticationStatus.AuthenticationFailed);
     });
 
     /// <summary>Links the network to the account of a player who is in the game already.</summary>
@@ -66,7 +68,8 @@ public static partial class FacebookManager
     public static void LogOut() => SocialNetwork.LogOut();
 
     public static bool ValidateFacebookPermissions() =>
-        IsAuthenticated && SocialNetwork.CurrentSession is { } session && REQUIRED_FACEBOOK_PERMISSIONS.All(session.Permissions.Contains);
+        IsAuthenticated
+            && SocialNetwork.CurrentSession is { } session && REQUIRED_FACEBOOK_PERMISSIONS.All(session.Permissions.Contains);
 
     private static void EnsureLoggedIn(Action<SignInResult> callback)
     {

@@ -29,7 +29,8 @@ public static class FacebookProfileHelper
         string? name = null;
         Texture? avatar = null;
         var fetches = new GroupLock();
-        fetches.OnUnlock += () => onComplete(string.IsNullOrEmpty(name) || avatar is null ? null : new ProfileData(id, name, avatar));
+        fetches.OnUnlock += () =>
+            onComplete(string.IsNullOrEmpty(name) || avatar is null ? null : new ProfileData(id, name, avatar));
         var (pictureDone, nameDone) = (fetches.GetNewKey(), fetches.GetNewKey());
         FacebookManager.FetchFbProfilePictureUsingBestAuthToken(id, picture =>
         {

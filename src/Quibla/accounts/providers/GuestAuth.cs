@@ -2,7 +2,9 @@ using static Quibla.AuthenticationStore;
 
 namespace Quibla;
 
-/// <summary>Playing without an outside account: the server issues a credential at the first login, and the device keeps it.</summary>
+/// <summary>
+/// Playing without an outside account: the server issues a credential at the first login, and the device keeps it.
+/// </summary>
 public static class GuestAuth
 {
     public static IAuthProvider AuthProvider { get; } = new GuestAuthProvider();

@@ -29,6 +29,7 @@ public static class GuestNameHelper
     private static string GenerateRandomGuestName(string? digits)
     {
         var lowest = (int)Tuppet.Pow(10, RandomIdDigitsCount - 1);
-        return TranslationStore.Format("guest_name", digits ?? Tuppet.Rand.Next(lowest, 10 * lowest - 1).ToString(CultureInfo.InvariantCulture));
+        return TranslationStore.Format(
+            "guest_name", digits ?? Tuppet.Rand.Next(lowest, 10 * lowest - 1).ToString(CultureInfo.InvariantCulture));
     }
 }

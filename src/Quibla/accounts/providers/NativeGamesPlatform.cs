@@ -70,7 +70,8 @@ public static class NativeGamesPlatform
         TimeoutHelper.Instance.StartTask(PollForAuthCode(timeout, callback));
     }
 
-    public static void FetchAvatar() => GamesService.LoadPicture(FacebookManager.LargePictureSize, UserAvatar.WriteUserAvatarToDisk);
+    public static void FetchAvatar() =>
+        GamesService.LoadPicture(FacebookManager.LargePictureSize, UserAvatar.WriteUserAvatarToDisk);
 
     private static IEnumerator PollForAuthCode(string timeout, Action<bool>? callback)
     {
@@ -93,7 +94,8 @@ public static class NativeGamesPlatform
 
         public override void LinkAccount(Action<LinkStatus> callback) => NativeGamesPlatform.LinkAccount(callback);
 
-        public override void Authenticate(Action<AuthenticationStatus>? onComplete) => NativeGamesPlatform.Authenticate(onComplete);
+        public override void Authenticate(Action<AuthenticationStatus>? onComplete) =>
+            NativeGamesPlatform.Authenticate(onComplete);
 
         public override void Login(Action<bool>? callback) => LogIn(callback);
 

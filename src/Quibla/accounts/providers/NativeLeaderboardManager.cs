@@ -2,7 +2,9 @@ using Quibla.Platform;
 
 namespace Quibla;
 
-/// <summary>The games service's leaderboard. While the player is not signed in to the service, nothing happens or calls back.</summary>
+/// <summary>
+/// The games service's leaderboard. While the player is not signed in to the service, nothing happens or calls back.
+/// </summary>
 public static class NativeLeaderboardManager
 {
     private static string leaderboardId = "";

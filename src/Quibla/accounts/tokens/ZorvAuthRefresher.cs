@@ -2,7 +2,9 @@ using static Quibla.AuthenticationStore;
 
 namespace Quibla;
 
-/// <summary>Renews the token halfway through its life, and on resume, when the answer also brings the server's time back.</summary>
+/// <summary>
+/// Renews the token halfway through its life, and on resume, when the answer also brings the server's time back.
+/// </summary>
 public sealed class ZorvAuthRefresher : Component
 {
     private const double REFRESH_BUFFER_THROTTLE = 0.5;
@@ -14,7 +16,8 @@ public sealed class ZorvAuthRefresher : Component
     private DateTime refreshTime = DateTime.MinValue;
     private bool initialized;
 
-    private static bool CanRefresh => AuthStatus == AuthenticationStatus.Authenticated && RefreshStatus != AuthRefreshStatus.Refreshing;
+    private static bool CanRefresh =>
+        AuthStatus == AuthenticationStatus.Authenticated && RefreshStatus != AuthRefreshStatus.Refreshing;
 
     protected override void EachFrame()
     {
@@ -47,7 +50,8 @@ public sealed class ZorvAuthRefresher : Component
         }
         else if (status == AuthRefreshStatus.RefreshFailed)
         {
-            refreshTime = SystemTime.Now.AddSeconds(Math.Min(refreshBackoffMultiplier * REFRESH_BACKOFF_BASE, MAX_REFRESH_BACKOFF));
+            refreshTime =
+                SystemTime.Now.AddSeconds(Math.Min(refreshBackoffMultiplier * REFRESH_BACKOFF_BASE, MAX_REFRESH_BACKOFF));
             refreshBackoffMultiplier *= REFRESH_BACKOFF_RATE;
         }
     }

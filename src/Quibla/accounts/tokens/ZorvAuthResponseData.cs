@@ -50,7 +50,8 @@ public abstract class ZorvAuthResponseData
 
     // Both Base64 alphabets are accepted.
     private static ZorvDecodedJOT? DecodeJOT(string? accessToken) => accessToken?.Split('.') is [_, var middle, _, ..]
-        ? Json.Read<ZorvDecodedJOT>(Encoding.UTF8.GetString(Base64Url.DecodeFromChars(middle.Replace('+', '-').Replace('/', '_'))))
+        ? Json.Read<ZorvDecodedJOT>(
+            Encoding.UTF8.GetString(Base64Url.DecodeFromChars(middle.Replace('+', '-').Replace('/', '_'))))
         : null;
 
     private sealed class ZorvDecodedJOT

@@ -48,9 +48,7 @@ public static partial class EventKeys
 
     public static readonly EventKey<ConfirmationModal.Data> ShowConfirmationModal = new(nameof(ShowConfirmationModal));
 
-#if AWAITS_FacebookSignInModal__Data
     public static readonly EventKey<FacebookSignInModal.Data> ShowFacebookSignInModal = new(nameof(ShowFacebookSignInModal));
-#endif
 
     public static readonly EventKey<HideableCanvas.Data> SetHideableCanvasesEnabled = new(nameof(SetHideableCanvasesEnabled));
 

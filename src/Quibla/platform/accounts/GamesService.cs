@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Quibla.Platform;
 
-/// <summary>Stands in for a device's games service. Best scores stay on the device and are ranked among simulated players.</summary>
+/// <summary>
+/// Stands in for a device's games service. Best scores stay on the device and are ranked among simulated players.
+/// </summary>
 public static class GamesService
 {
     private static readonly SimulatedSignIn Account = new("games", "google_play", Theme.Teal);

@@ -12,7 +12,8 @@ internal static class SimulatedServer
     private const float TimeoutSeconds = 5;
 
     public static void Ask<T>(HttpMethod method, string path, Action<ServiceAnswer<T>> onAnswer) where T : class =>
-        TaskStarter.Instance.StartTask(Await(Host.Current.Network.Send(method, $"{Host.Current.ServerUrl}/simulated/{path}"), onAnswer));
+        TaskStarter.Instance.StartTask(
+            Await(Host.Current.Network.Send(method, $"{Host.Current.ServerUrl}/simulated/{path}"), onAnswer));
 
     /// <summary>Answers in the next frame: like a real service, never from inside the call.</summary>
     public static void Later(Action answer) => TaskStarter.Instance.StartTask(NextFrame(answer));

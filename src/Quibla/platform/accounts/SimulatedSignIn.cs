@@ -28,7 +28,9 @@ public sealed class Session : JsonPayload<Session>
     public bool IsExpired => SystemTime.Now.SecondsSinceEpoch() >= Expires;
 }
 
-/// <summary>Signing in to a simulated service: the player picks one of its sample profiles, and the device remembers it.</summary>
+/// <summary>
+/// Signing in to a simulated service: the player picks one of its sample profiles, and the device remembers it.
+/// </summary>
 internal sealed record SimulatedSignIn(string Service, string TitleKey, Family Family)
 {
     public Session? Current => Preferences.HasKey(PreferenceKey) ? Session.Parse(Preferences.GetString(PreferenceKey)) : null;
@@ -49,7 +51,8 @@ internal sealed record SimulatedSignIn(string Service, string TitleKey, Family F
             if (profiles.Value is null)
                 callback(SignInResult.Failed);
             else
-                ShowChoice(profiles.Value, person => SignInAs(person, permissions, callback), () => callback(SignInResult.Cancelled));
+                ShowChoice(profiles.Value, person =>
+                    SignInAs(person, permissions, callback), () => callback(SignInResult.Cancelled));
         });
     }
 

@@ -1,6 +1,8 @@
 namespace Quibla.Platform;
 
-/// <summary>Stands in for a social network. Its people are the server's simulated players, and their pictures are drawn here.</summary>
+/// <summary>
+/// Stands in for a social network. Its people are the server's simulated players, and their pictures are drawn here.
+/// </summary>
 public static class SocialNetwork
 {
     private const string NoValidToken = "400 Bad Request";
@@ -25,7 +27,8 @@ public static class SocialNetwork
         onAnswer(CurrentSession is { IsExpired: false } session ? new(session.Person) : new(null, NoValidToken)));
 
     public static void GetPicture(string id, int size, string? token, Action<ServiceAnswer<Texture>> onAnswer) =>
-        SimulatedServer.Later(() => onAnswer(string.IsNullOrEmpty(token) ? new(null, NoValidToken) : new(ProfilePictures.Of(id, size))));
+        SimulatedServer.Later(() =>
+            onAnswer(string.IsNullOrEmpty(token) ? new(null, NoValidToken) : new(ProfilePictures.Of(id, size))));
 
     public static void GetPerson(string id, string? token, Action<ServiceAnswer<Person>> onAnswer) =>
         Get(token, Uri.EscapeDataString(id), onAnswer);

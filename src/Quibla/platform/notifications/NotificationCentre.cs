@@ -10,7 +10,9 @@ public sealed class ScheduledNotification
     [JsonPropertyName("time")] public long TimeMillis { get; set; }
 }
 
-/// <summary>Stands in for a phone's notifications. It keeps the schedule in a file of the data folder, and shows nothing.</summary>
+/// <summary>
+/// Stands in for a phone's notifications. It keeps the schedule in a file of the data folder, and shows nothing.
+/// </summary>
 public static class NotificationCentre
 {
     /// <summary>At most one of each type.</summary>
@@ -26,7 +28,8 @@ public static class NotificationCentre
     public static bool CancelAll(int firstTypeId, int count)
     {
         var scheduled = Scheduled;
-        if (scheduled.RemoveAll(notification => notification.TypeId >= firstTypeId && notification.TypeId < firstTypeId + count) == 0)
+        if (scheduled.RemoveAll(notification =>
+            notification.TypeId >= firstTypeId && notification.TypeId < firstTypeId + count) == 0)
             return false;
         Save(scheduled);
         return true;

@@ -45,7 +45,8 @@ public abstract partial class BaseController : EventListeningBehaviour
 
     protected override void EachFrame()
     {
-        if (Input.KeyReleased(Key.Escape) && UIInput.IsEnabled && !HandleBackButtonPressed())
+        if (Input.KeyReleased(Key.Escape) && !Platform.SystemSheet.HandleBackButton()
+            && UIInput.IsEnabled && !HandleBackButtonPressed())
             QuitAction();
     }
 
@@ -105,8 +106,6 @@ public abstract partial class BaseController : EventListeningBehaviour
 #if AWAITS_AppStore
         Listen(EventKeys.OpenAppStore, () => Host.Current.OpenUrl(AppStore.ForceUpdateUrl));
 #endif
-#if AWAITS_SupportPlatformHelper
         Listen(EventKeys.ShowSupportFAQ, Utilities.SupportPlatformHelper.OpenFAQ);
-#endif
     }
 }

@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>The player's mailbox. Every message travels through the server, also one that the game gives the player itself.</summary>
+/// <summary>
+/// The player's mailbox. Every message travels through the server, also one that the game gives the player itself.
+/// </summary>
 public interface IMailboxManager
 {
     /// <summary>A new list of the unread messages. Those that are no longer valid are dismissed first.</summary>

@@ -104,7 +104,8 @@ public sealed partial class MailboxManager : IMailboxManager
 
     private void AddFetched(IEnumerable<Message> fetched)
     {
-        var newMessages = fetched.Select(Convert).OfType<MailboxMessage>().DistinctBy(message => message.ClientId).Where(IsNew).ToList();
+        var newMessages = fetched.Select(Convert).OfType<MailboxMessage>().DistinctBy(message =>
+            message.ClientId).Where(IsNew).ToList();
         foreach (var message in newMessages)
         {
             message.Write();

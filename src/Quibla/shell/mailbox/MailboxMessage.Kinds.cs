@@ -36,7 +36,8 @@ public sealed partial class MailboxMessage
     private static int InviteReward => SettingsStore.GetInt("facebook_invite_reward_amount");
 
     public static MailboxMessage NewAdminGrantItem(
-        string itemReference, int quantity, string? customTitle = null, string? customMessage = null, string? customButton = null) =>
+        string itemReference, int quantity,
+        string? customTitle = null, string? customMessage = null, string? customButton = null) =>
         New(ADMIN_GRANT, customTitle ?? "mailbox.admin_message_title", customMessage ?? "mailbox.admin_message_body",
             customButton ?? Collect, itemReference, quantity);
 

@@ -3,9 +3,12 @@ using Quibla.Platform;
 namespace Quibla.Utilities;
 
 /// <summary>A notification that a creator has asked for.</summary>
-public readonly record struct LocalNotificationData(int TypeId, string TranslationKey, string Message, string GroupId, DateTime Date);
+public readonly record struct LocalNotificationData(
+    int TypeId, string TranslationKey, string Message, string GroupId, DateTime Date);
 
-/// <summary>Hands the device each creator's earliest notification when the app leaves, and takes them back when it returns.</summary>
+/// <summary>
+/// Hands the device each creator's earliest notification when the app leaves, and takes them back when it returns.
+/// </summary>
 public sealed class LocalNotificationManager : SingletonService<LocalNotificationManager>, INotificationScheduler
 {
     private readonly Dictionary<int, LocalNotificationData> earliest = [];

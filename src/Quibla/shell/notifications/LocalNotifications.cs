@@ -15,7 +15,8 @@ public static class LocalNotifications
     }
 
     /// <summary>Also cancels whatever an earlier run has left.</summary>
-    public static void Initialize() => Utilities.LocalNotificationManager.Instance.Initialize(Registry(), CanScheduleNotifications);
+    public static void Initialize() =>
+        Utilities.LocalNotificationManager.Instance.Initialize(Registry(), CanScheduleNotifications);
 
     public static bool CanScheduleNotifications() =>
         ReferenceDataService.Loaded && AuthenticationStore.IsAuthenticated && QuiblaApplication.HasUser

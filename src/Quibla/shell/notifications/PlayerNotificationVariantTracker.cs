@@ -1,6 +1,8 @@
 namespace Quibla.Model;
 
-/// <summary>Remembers which of its texts each notification used last, so that the player does not always read the same one.</summary>
+/// <summary>
+/// Remembers which of its texts each notification used last, so that the player does not always read the same one.
+/// </summary>
 public static class PlayerNotificationVariantTracker
 {
     private const string BaseReference = "player_notification_variant_usages";
@@ -48,7 +50,8 @@ public static class PlayerNotificationVariantTracker
            select $"{reference}: NumUsages: {usage.UsageIndex + 1}, ScheduleTime: {usage.ScheduleTimeString}",
     ];
 
-    private static NotificationUsage UsageOf(string reference) => NotificationUsage.Parse(Usages.GetValueOrDefault(reference)) ?? new();
+    private static NotificationUsage UsageOf(string reference) =>
+        NotificationUsage.Parse(Usages.GetValueOrDefault(reference)) ?? new();
 
     private sealed class NotificationUsage : JsonPayload<NotificationUsage>
     {
@@ -56,6 +59,8 @@ public static class PlayerNotificationVariantTracker
         [JsonPropertyName("schedule_time_string")] public string? ScheduleTimeString { get; set; }
 
         public DateTime ScheduleTime =>
-            string.IsNullOrEmpty(ScheduleTimeString) ? DateTime.MinValue : Tuppet.DateFromString(ScheduleTimeString).ToUniversalTime();
+            string.IsNullOrEmpty(ScheduleTimeString)
+                ? DateTime.MinValue
+                : Tuppet.DateFromString(ScheduleTimeString).ToUniversalTime();
     }
 }

@@ -33,7 +33,8 @@ public sealed class NotificationTests() : GameTest(withServer: true)
 
         Manager.UpdateScheduledNotifications(appPaused: true);
 
-        Assert.Equal(StartTime.AddSeconds(expectedSeconds).MillisecondsSinceEpoch(), Assert.Single(NotificationCentre.Scheduled).TimeMillis);
+        Assert.Equal(StartTime.AddSeconds(
+            expectedSeconds).MillisecondsSinceEpoch(), Assert.Single(NotificationCentre.Scheduled).TimeMillis);
     }
 
     [Fact]
@@ -51,6 +52,7 @@ public sealed class NotificationTests() : GameTest(withServer: true)
     private sealed class Creator(int[] seconds) : ILocalNotificationCreator
     {
         public void Create(INotificationScheduler scheduler) =>
-            Array.ForEach(seconds, offset => scheduler.Schedule(this, "Hello", "key", "group", SystemTime.Now.AddSeconds(offset)));
+            Array.ForEach(seconds, offset =>
+                scheduler.Schedule(this, "Hello", "key", "group", SystemTime.Now.AddSeconds(offset)));
     }
 }

@@ -47,5 +47,6 @@ public sealed partial class UserAvatarDisplay
 
     /// <summary>Places a part by shares of the widget, so that it follows any size.</summary>
     private static Action<Node> Square(float x, float y, float side) => node =>
-        node.SetRect(new Vector2(x - side / 2, y - side / 2), new Vector2(x + side / 2, y + side / 2), Vector2.Zero, Vector2.Zero);
+        node.SetRect(
+            new Vector2(x - side / 2, y - side / 2), new Vector2(x + side / 2, y + side / 2), Vector2.Zero, Vector2.Zero);
 }

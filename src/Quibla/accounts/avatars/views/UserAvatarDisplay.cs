@@ -1,6 +1,8 @@
 namespace Quibla;
 
-/// <summary>A player's picture with hat and frame and, where a screen switches them on, name, level, league and VIP badge.</summary>
+/// <summary>
+/// A player's picture with hat and frame and, where a screen switches them on, name, level, league and VIP badge.
+/// </summary>
 public sealed partial class UserAvatarDisplay : EventListeningBehaviour
 {
     private const float PictureShare = 0.9f;

@@ -1,4 +1,3 @@
-#if AWAITS_GenericModal
 namespace Quibla;
 
 public sealed partial class ConnectModal
@@ -12,4 +11,3 @@ public sealed partial class ConnectModal
                 Ui.Button(Theme.Teal, "google_play", "icons/medal").Size(700, 132).Keep(out var native))
             .AsModal(new ConnectModal { FacebookButton = social, NativeButton = native });
 }
-#endif

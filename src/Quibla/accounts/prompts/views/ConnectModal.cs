@@ -1,4 +1,3 @@
-#if AWAITS_GenericModal
 namespace Quibla;
 
 /// <summary>Offers both outside services to a new player who was signed in as a guest without being asked.</summary>
@@ -35,4 +34,3 @@ public sealed partial class ConnectModal : GenericModal, IModalTemplate
 
     public sealed record Data(Action? OnSignIn = null);
 }
-#endif

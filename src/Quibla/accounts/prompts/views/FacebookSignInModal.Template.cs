@@ -1,4 +1,3 @@
-#if AWAITS_GenericModal
 namespace Quibla;
 
 public sealed partial class FacebookSignInModal
@@ -6,7 +5,7 @@ public sealed partial class FacebookSignInModal
     public static Node Template() =>
         Ui.Dialog().Keep(out var frame).Children(
                 Ui.Hero(Ui.Picture("items/hard_currency")).Children(
-                    Ui.Sparkles(),
+                    Effects.Sparkles().Fill(),
                     Ui.Label(96).Shaded(Theme.Gold).Bottom(-16).Right(-24).Keep(out var amount)),
                 Ui.Paragraph().Keep(out var info),
                 Ui.Group("Perks").FillWidth().Column(12).Children(
@@ -27,4 +26,3 @@ public sealed partial class FacebookSignInModal
             Ui.Picture(sprite).Size(80),
             Ui.Label(key, TextType.H2).Ink().OneLine().Aligned(Alignment.Left).Grow());
 }
-#endif

@@ -1,4 +1,3 @@
-#if AWAITS_GenericModal
 namespace Quibla;
 
 /// <summary>Invites the player to link the social network, and shows what they get for it.</summary>
@@ -48,4 +47,3 @@ public sealed partial class FacebookSignInModal : GenericModal, IModalTemplate
 
     public sealed record Data(bool PhoneFriendStyle = false, Action? OnSignIn = null);
 }
-#endif

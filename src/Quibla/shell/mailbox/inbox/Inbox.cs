@@ -3,7 +3,9 @@ using Quibla;
 
 namespace Com.Zorv.Inbox;
 
-/// <summary>The client of the inbox service. Failures give the HTTP status, 0 when nothing answered, and the answer's text.</summary>
+/// <summary>
+/// The client of the inbox service. Failures give the HTTP status, 0 when nothing answered, and the answer's text.
+/// </summary>
 public sealed class Inbox(IApiConfig config)
 {
     private const string MessagesPath = "api/messages";
@@ -31,7 +33,8 @@ public sealed class Inbox(IApiConfig config)
         apiClient.Request(RequestMethod.POST, MessagesPath, request.ToBody(), _ => success(), failure);
 
     public void MarkAsRead(string messageId, Action success, Action<long, string> failure) =>
-        apiClient.Request(RequestMethod.PUT, $"{MessagesPath}/{Uri.EscapeDataString(messageId)}/read", null, _ => success(), failure);
+        apiClient.Request(RequestMethod.PUT, $"{MessagesPath}/{Uri.EscapeDataString(messageId)}/read", null, _ =>
+            success(), failure);
 
     private sealed class GetMessagesResponse : JsonPayload<GetMessagesResponse>
     {

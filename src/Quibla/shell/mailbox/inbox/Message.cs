@@ -37,5 +37,6 @@ public sealed class Message
     public DateTime Expires => ParseDate(ExpiresAt);
 
     private static DateTime ParseDate(string? text) =>
-        DateTime.Parse(text ?? "", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal);
+        DateTime.Parse(
+            text ?? "", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal);
 }

@@ -30,7 +30,8 @@ public sealed class ReminderNotificationCreator : ILocalNotificationCreator
 
         var cells = GiftBoxCellStore.All().Where(cell => !cell.IsEmpty).ToList();
         if (cells.Find(cell => cell.IsReadyToCollect) is { } ready)
-            yield return (CollectKey, TranslationStore.Format(CollectKey, ready.GetGiftBoxModel()?.Name, StageStore.Get(ready.Stage)?.Name));
+            yield return (CollectKey, TranslationStore.Format(
+                CollectKey, ready.GetGiftBoxModel()?.Name, StageStore.Get(ready.Stage)?.Name));
         else if (cells.Count > 0 && !GiftBoxCellStore.HasActiveCell)
             yield return (StartKey, TranslationStore.Get(StartKey));
     }

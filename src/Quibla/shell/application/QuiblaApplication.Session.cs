@@ -57,9 +57,7 @@ public sealed partial class QuiblaApplication
     {
         if (UserDataStore.Loaded && SystemTime.HasServerTime)
             UserDataStore.Set(LastPlayedTimeKey, SystemTime.Now);
-#if AWAITS_LocalNotificationManager
         LocalNotificationManager.UpdateScheduledNotifications(paused);
-#endif
         if (paused)
             OnPause();
         else
@@ -68,9 +66,7 @@ public sealed partial class QuiblaApplication
 
     protected override void WhenAppQuits()
     {
-#if AWAITS_LocalNotificationManager
         LocalNotificationManager.UpdateScheduledNotifications(true);
-#endif
         Database.Close();
     }
 

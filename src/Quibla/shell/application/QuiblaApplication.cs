@@ -47,9 +47,7 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         RegisterAccountProviders();
         ConnectWebLayer();
         MigrationManager.AddMigrations(MigrationList.MigrationsDict);
-#if AWAITS_LocalNotificationManager
         LocalNotificationManager.Initialize();
-#endif
         PlayerDataReviser.SetLogger(ApplicationLogger.Instance);
 
         if (Scenes.CurrentName == SceneList.Splash)

@@ -57,7 +57,7 @@ public sealed partial class QuiblaApplication
     {
         if (UserDataStore.Loaded && SystemTime.HasServerTime)
             UserDataStore.Set(LastPlayedTimeKey, SystemTime.Now);
-        LocalNotificationManager.UpdateScheduledNotifications(paused);
+        Utilities.LocalNotificationManager.Instance.UpdateScheduledNotifications(paused);
         if (paused)
             OnPause();
         else
@@ -66,7 +66,7 @@ public sealed partial class QuiblaApplication
 
     protected override void WhenAppQuits()
     {
-        LocalNotificationManager.UpdateScheduledNotifications(true);
+        Utilities.LocalNotificationManager.Instance.UpdateScheduledNotifications(true);
         Database.Close();
     }
 

@@ -47,7 +47,7 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         RegisterAccountProviders();
         ConnectWebLayer();
         MigrationManager.AddMigrations(MigrationList.MigrationsDict);
-        LocalNotificationManager.Initialize();
+        LocalNotifications.Initialize();
         PlayerDataReviser.SetLogger(ApplicationLogger.Instance);
 
         if (Scenes.CurrentName == SceneList.Splash)

@@ -14,5 +14,6 @@ internal static class ServiceList
         new DepotService(server),
         new BundleService(),
         new PackService(),
+        new PageService(),
     ];
 }

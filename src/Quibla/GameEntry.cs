@@ -9,9 +9,7 @@ public static class GameEntry
     public static void Launch()
     {
         Prepare();
-#if AWAITS_SplashController
         Scenes.Load(SceneList.Splash);
-#endif
     }
 
     /// <summary>Makes the scenes known. Starting in any but the splash plays the local profile without signing in.</summary>

@@ -13,6 +13,9 @@ public abstract partial class BaseController : EventListeningBehaviour
         [7] = Utilities.InstallAttribution.EVENT_REACH_LEVEL_7,
     };
 
+    // What a purchase callback has to say waits for the next frame.
+    private ConfirmationModal.Data? confirmationDataToShow;
+
     /// <summary>The scene's location in analytics, and the owner of its purchase callbacks.</summary>
     public abstract string Name { get; }
 
@@ -38,9 +41,30 @@ public abstract partial class BaseController : EventListeningBehaviour
         base.WhenCreated();
         ListenForModals();
         ListenForLinks();
+        ListenForStore();
+        ListenForRewards();
         Listen(EventKeys.BackButtonPressed, () => HandleBackButtonPressed());
         Listen(EventKeys.ShowQuitModal, QuitAction);
         Listen(EventKeys.LevelUp, OnLevelUp);
+    }
+
+    protected override void WhenStarted()
+    {
+#if AWAITS_BoxOpenView
+        BoxOpenView?.Initialize();
+#endif
+#if AWAITS_ExpertUpgradeView
+        ExpertUpgradeView?.Initialize();
+#endif
+#if AWAITS_ObtainRewardsView
+        ObtainRewardsView?.Initialize();
+#endif
+    }
+
+    protected override void WhenDestroyed()
+    {
+        base.WhenDestroyed();
+        UnregisterIAPCallbacks();
     }
 
     protected override void EachFrame()
@@ -48,6 +72,11 @@ public abstract partial class BaseController : EventListeningBehaviour
         if (Input.KeyReleased(Key.Escape) && !Platform.SystemSheet.HandleBackButton()
             && UIInput.IsEnabled && !HandleBackButtonPressed())
             QuitAction();
+        if (confirmationDataToShow is { } message)
+        {
+            confirmationDataToShow = null;
+            ShowConfirmationModal(message);
+        }
     }
 
     /// <summary>Whether anything took the back key.</summary>
@@ -79,6 +108,41 @@ public abstract partial class BaseController : EventListeningBehaviour
     private static void OpenPage(string setting) =>
         Host.Current.OpenUrl(BuildSettings.ResolveAddress(SettingsStore.GetString(setting)));
 
+#if AWAITS_FTUEModal
+    // A step about the box that is being opened belongs in that view.
+    private Node? TutorialParent()
+    {
+#if AWAITS_BoxOpenView
+        if (BoxOpenView is { Node.IsActive: true })
+            return BoxOpenView.Foreground;
+#endif
+        return null;
+    }
+#endif
+
+    private void OfferMoreGems(string contextKey, string? contextReference, string? boxId, string? storeMessage)
+    {
+#if AWAITS_OutOfCurrencyModal
+        BaseModals?.ShowOutOfCurrencyModal(OutOfCurrencyModalDataFactory.GetDataForCurrencyCost(
+            ItemStore.HARD_CURRENCY, contextKey, contextReference, boxId, storeMessage));
+#endif
+    }
+
+    private void ListenForStore()
+    {
+        Listen(EventKeys.StorePurchase, OnStorePurchase);
+#if AWAITS_PurchaseConfirmationModal
+        Listen(EventKeys.ShowPurchaseConfirmationModal, data => BaseModals?.ShowPurchaseConfirmationModal(data));
+#endif
+#if AWAITS_OutOfCurrencyModal
+        Listen(EventKeys.ShowOutOfCurrencyModal, data => BaseModals?.ShowOutOfCurrencyModal(data));
+#endif
+        Listen(EventKeys.RewardedAdViewed, OnRewardedAdViewed);
+#if AWAITS_Ads && AWAITS_AdsLimitModal
+        Listen(EventKeys.OnRewardedAdButtonClicked, OnRewardedAdButtonClicked);
+#endif
+    }
+
     private void ListenForModals()
     {
         Listen(EventKeys.ShowConfirmationModal, ShowConfirmationModal);
@@ -91,7 +155,7 @@ public abstract partial class BaseController : EventListeningBehaviour
         Listen(EventKeys.ContactSupport, openContact => BaseModals?.ShowSupportModal(openContact));
 #endif
 #if AWAITS_FTUEModal
-        Listen(EventKeys.ShowFTUE, step => BaseModals?.ShowFTUEModal(step, TutorialParent));
+        Listen(EventKeys.ShowFTUE, step => BaseModals?.ShowFTUEModal(step, TutorialParent()));
 #endif
 #if AWAITS_RatingPromptModal
         Listen(EventKeys.ShowRatingPrompt, trigger => BaseModals?.ShowRatingPromptModal(
@@ -103,9 +167,7 @@ public abstract partial class BaseController : EventListeningBehaviour
     {
         Listen(EventKeys.ShowTermsOfService, () => OpenPage("terms_of_service_url"));
         Listen(EventKeys.ShowPrivacyPolicy, () => OpenPage("privacy_policy_url"));
-#if AWAITS_AppStore
         Listen(EventKeys.OpenAppStore, () => Host.Current.OpenUrl(AppStore.ForceUpdateUrl));
-#endif
         Listen(EventKeys.ShowSupportFAQ, Utilities.SupportPlatformHelper.OpenFAQ);
     }
 }

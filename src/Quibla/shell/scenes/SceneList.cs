@@ -14,11 +14,9 @@ public static class SceneList
 
     public static void Register()
     {
-#if AWAITS_SplashController
         Add(Splash, SplashController.Template);
         Add(ForceUpdate, ForceUpdateController.Template);
         Add(ForceRestart, ForceRestartView.Template);
-#endif
         Add(nameof(LevelManager.TransitionScene.Loader), LoaderView.Template);
         Add(nameof(LevelManager.TransitionScene.PvPLoader), LoaderView.Template);
         Add(nameof(LevelManager.TransitionScene.InterstitialAd), LoaderView.AdBreakTemplate);

@@ -1,0 +1,166 @@
+namespace Quibla;
+
+// Presenting rewards. A scene that lacks one of the views goes on at once without it.
+public abstract partial class BaseController
+{
+#if AWAITS_BoxOpenView
+    public BoxOpenView? BoxOpenView { get; init; }
+#endif
+
+#if AWAITS_ExpertUpgradeView
+    public ExpertUpgradeView? ExpertUpgradeView { get; init; }
+#endif
+
+#if AWAITS_ObtainRewardsView
+    public View.ObtainRewardsView? ObtainRewardsView { get; init; }
+#endif
+
+    /// <summary>What follows every reward: the legendary experts it unlocked, then the cosmetics it held.</summary>
+    public void ShowPostRewardAnimations(Action? onComplete)
+    {
+        var steps = new ActionQueue();
+#if AWAITS_ExpertUpgradeView
+        steps.Enqueue(ShowUnlockedLegendaryExperts);
+#endif
+#if AWAITS_CosmeticItemReceivedModal
+        steps.Enqueue(ShowCosmeticItemRecievedModal);
+#endif
+        Run(steps, onComplete);
+    }
+
+#if AWAITS_BoxOpenView
+    protected virtual void ShowCardOpenView(BoxOpenView.Data data)
+    {
+        const string HideReason = "box_open_flow";
+
+        if (BoxOpenView is not { } view)
+        {
+            data.OnClose?.Invoke();
+            return;
+        }
+
+#if AWAITS_GoalHelper
+        GoalHelper.RecordGiftBoxOpening(data.GrantedRewards.GiftBoxRewards);
+#endif
+#if AWAITS_PlayerAchievementHelper
+        PlayerAchievementHelper.RecordGiftBoxOpening(data.GrantedRewards.GiftBoxRewards);
+#endif
+        var steps = new ActionQueue();
+        steps.Enqueue(resume =>
+        {
+            EventManager.Trigger(EventKeys.BoxOpenViewBegin);
+            view.SetupBoxOpening(data with { OnClose = resume });
+            view.Node.SetActive(true);
+            ModalHider.RegisterModalsToHide(HideReason, ModalHider.MODALS_TO_HIDE_DURING_BOX_OPEN_VIEW_FLOW);
+        });
+        steps.Enqueue(ShowPostRewardAnimations);
+        steps.EnqueueImmediateConsuming(() =>
+        {
+            ModalHider.Unregister(HideReason, ModalHider.MODALS_TO_HIDE_DURING_BOX_OPEN_VIEW_FLOW);
+            EventManager.Trigger(EventKeys.BoxOpenViewComplete);
+#if AWAITS_FTUEManager && AWAITS_PlayerStats
+            FTUEManager.Trigger(Model.FTUE.Triggers.GiftBoxModalDismiss, PlayerStats.Instance.GameCount);
+#endif
+        });
+        Run(steps, data.OnClose);
+    }
+#endif
+
+#if AWAITS_ObtainRewardsView
+    protected void ShowObtainRewardsView(View.ObtainRewardsView.Data data)
+    {
+        var steps = new ActionQueue();
+        if (ObtainRewardsView is { } view)
+        {
+            steps.Enqueue(resume => view.PlayRewardsEvent(data with { OnClose = resume }));
+            if (!data.SupressPostAnimations)
+                steps.Enqueue(ShowPostRewardAnimations);
+        }
+        Run(steps, data.OnClose);
+    }
+#endif
+
+#if AWAITS_ExpertUpgradeView
+    protected void ShowExpertUnlockView(Model.PlayerExpert expert, Action? onClose) =>
+        PresentExpert(view => view.PlayUnlockAnimation(expert, onClose), onClose);
+
+    protected void ShowExpertUpgradeView(Model.PlayerExpert expert, Action? onClose) =>
+        PresentExpert(view => view.PlayUpgradeAnimation(expert, onClose), onClose);
+
+    private void ShowUnlockedLegendaryExperts(Action onComplete)
+    {
+        var steps = new ActionQueue();
+        foreach (var id in PlayerExpertStore.NewLegendaryExperts)
+            steps.Enqueue(resume => ShowLegendaryExpertUpgradeView(id, resume));
+        PlayerExpertStore.ClearNewLegendaryExperts();
+        Run(steps, onComplete);
+    }
+
+    private void ShowLegendaryExpertUpgradeView(string id, Action onClose)
+    {
+        if (PlayerExpertStore.Get(id) is not { } legend)
+        {
+            onClose();
+            return;
+        }
+
+        var stageExperts = ExpertStore.All(
+            expert => expert.UnlockStage == legend.Expert.UnlockStage && expert.Rarity != Model.Item.Rarities.Legendary);
+        PresentExpert(view => view.PlayLegendaryExpertAnimation(legend, stageExperts, onClose), onClose);
+    }
+
+    private void PresentExpert(Action<ExpertUpgradeView> play, Action? withoutView)
+    {
+        if (ExpertUpgradeView is null)
+        {
+            withoutView?.Invoke();
+            return;
+        }
+
+        ExpertUpgradeView.Node.SetActive(true);
+        play(ExpertUpgradeView);
+    }
+#endif
+
+#if AWAITS_CosmeticItemReceivedModal
+    /// <summary>None when no cosmetic waits to be shown.</summary>
+    protected virtual CosmeticItemReceivedModal.Data? GetCosmeticItemRecievedModalData()
+    {
+        List<string> items = [.. Model.EquippedItems.ItemsToShowPopUpFor];
+        return items.Count == 0 ? null : new(items, () => Model.EquippedItems.Instance.EquipItem(EquippableItemStore.Require(items[0])));
+    }
+
+    private void ShowCosmeticItemRecievedModal(Action onComplete)
+    {
+        if (BaseModals is null || GetCosmeticItemRecievedModalData() is not { } data)
+        {
+            onComplete();
+            return;
+        }
+
+        BaseModals.ShowCosmeticItemReceivedModal(data, onComplete);
+        Model.EquippedItems.ItemsToShowPopUpFor.Clear();
+    }
+#endif
+
+    private static void Run(ActionQueue steps, Action? onComplete)
+    {
+        steps.EnqueueImmediateConsuming(() => onComplete?.Invoke());
+        steps.OnStarted();
+    }
+
+    private void ListenForRewards()
+    {
+        Listen(EventKeys.ShowPostRewardAnimations, ShowPostRewardAnimations);
+        Listen(EventKeys.GiftBoxCollectRewards, OnGiftBoxCollectRewards);
+#if AWAITS_BoxOpenView
+        Listen(EventKeys.ShowBoxOpenView, ShowCardOpenView);
+#endif
+#if AWAITS_ObtainRewardsView
+        Listen(EventKeys.ShowObtainRewardsView, ShowObtainRewardsView);
+#endif
+#if AWAITS_ExpertUpgradeView
+        Listen(EventKeys.ShowExpertUnlockAnimation, data => ShowExpertUnlockView(data.Expert, data.OnClose));
+#endif
+    }
+}

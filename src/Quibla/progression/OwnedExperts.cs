@@ -7,9 +7,5 @@ internal static class OwnedExperts
 {
     /// <summary>Those of one rarity, or all of them.</summary>
     public static int Count(Item.Rarities? rarity = null) =>
-#if AWAITS_PlayerExpertStore
         PlayerExpertStore.All().Count(expert => rarity is null || ItemStore.Get(expert.Reference)?.Rarity == rarity);
-#else
-        0;
-#endif
 }

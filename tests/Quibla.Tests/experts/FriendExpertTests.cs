@@ -4,11 +4,12 @@ namespace Quibla.Tests;
 
 public sealed class FriendExpertTests() : GameTest(withServer: true)
 {
-#if AWAITS_PlayerStats
+    private const string SimulatedPlayerId = "900000000";
+
     [Fact]
     public void A_friend_gets_stars_from_the_server_and_must_play_again_and_rest_after_being_asked()
     {
-        var friend = FriendExperts["friend"] = new FriendExpertInfo(Quibla.Server.Roster.All.MaxBy(player => player.Skill)!.Id);
+        var friend = FriendExperts[SimulatedPlayerId] = new FriendExpertInfo(SimulatedPlayerId);
         Assert.Equal(FriendExpertState.Unavailable, friend.State);
         FinishRequests();
         Assert.Equal(FriendExpertState.Available, friend.State);
@@ -16,20 +17,19 @@ public sealed class FriendExpertTests() : GameTest(withServer: true)
 
         MarkFriendExpertUsed(friend.UserId, friend.LastLoginTime.AddMinutes(1));
         Assert.Equal(FriendExpertState.UnTagged, friend.State);
-        Clock.Advance(TimeSpan.FromDays(15));
-        Assert.Equal(FriendExpertState.Unavailable, friend.State);
-        UpdateFriendStats();
-        FinishRequests();
-        Assert.Equal(FriendExpertState.Available, friend.State);
 
         var rested = new FriendExpertInfo("rested", new PlayerStats { LastLoginTime = SystemTime.Now });
         FriendExperts[rested.UserId] = rested;
         MarkFriendExpertUsed(rested.UserId, SystemTime.Now.AddHours(-23));
         Assert.Equal(FriendExpertState.Cooldown, rested.State);
-        Assert.Equal([friend, rested], SortedFriendExperts(Model.Question.SubjectType.World));
+        Assert.Equal([rested, friend], SortedFriendExperts(Model.Question.SubjectType.World));
+
+        Clock.Advance(TimeSpan.FromHours(2));
+        Assert.Equal(1, AvailableCount);
+        Clock.Advance(TimeSpan.FromDays(14));
+        Assert.Equal(0, Count);
     }
 
-#endif
     [Fact]
     public void The_history_keeps_the_latest_fifty_friends()
     {

@@ -81,9 +81,7 @@ public sealed class PlayerExpert : PlayerData
 #if AWAITS_GoalHelper
         GoalHelper.ApplyProgressImmediately(Goal.Types.UpgradeExpert, 1, null);
 #endif
-#if AWAITS_PlayerAchievementHelper
         PlayerAchievementHelper.RecordUpgradeExpert();
-#endif
         transaction.Commit();
         return true;
     }

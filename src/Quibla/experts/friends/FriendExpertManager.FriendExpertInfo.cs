@@ -17,14 +17,12 @@ public static partial class FriendExpertManager
         /// <summary>The friend is unavailable until the statistics arrive.</summary>
         public FriendExpertInfo(string userId) => FetchStats(UserId = userId);
 
-#if AWAITS_PlayerStats
         public FriendExpertInfo(string userId, PlayerStats statistics)
         {
             UserId = userId;
             Apply(statistics);
         }
 
-#endif
         public string UserId { get; }
 
         public int TotalStars => stats.Values.Sum();
@@ -55,14 +53,11 @@ public static partial class FriendExpertManager
         /// <summary>Reads the statistics from a user's public profile. When that fails, the friend stays as they were.</summary>
         public void FetchStats(string id) => RemotePlayerDataManager.GetPlayerStats(id, profile =>
         {
-#if AWAITS_PlayerStats
             if (profile?.Items.Find(IsStatistics) is { } record && Json.Read<PlayerStats>(Json.Write(record)) is { } statistics)
                 Apply(statistics);
-#endif
         });
 
         public void MarkUsed() => MarkFriendExpertUsed(UserId, SystemTime.Now);
-#if AWAITS_PlayerStats
 
         private static bool IsStatistics(Dictionary<string, object?> record) =>
             (PlayerData.KeyOf(record)?.Reference ?? record.GetValueOrDefault(PlayerData.REFERENCE) as string) == StatsReference;
@@ -73,6 +68,5 @@ public static partial class FriendExpertManager
             foreach (var subject in Enum.GetValues<SubjectType>().Where(subject => subject != SubjectType.None))
                 stats[subject] = InterpretSubjectCorrectRateAsStars(statistics.GetCorrectRate(subject));
         }
-#endif
     }
 }

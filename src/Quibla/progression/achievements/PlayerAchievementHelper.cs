@@ -11,11 +11,7 @@ public static class PlayerAchievementHelper
     private static int CollectedExperts => PlayerStats.GetUserInstance().TotalCollectedExperts;
 
     private static int UpgradesMade =>
-#if AWAITS_PlayerExpertStore
-        PlayerExpertStore.NumUpgradesMade();
-#else
-        0;
-#endif
+        PlayerExpertStore.NumUpgradesMade;
 
     /// <summary>Hidden achievements and flags do not depend on the A/B test.</summary>
     public static bool EligibleFor(string reference) => AchievementStore.Get(reference) switch

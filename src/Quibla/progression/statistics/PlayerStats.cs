@@ -86,7 +86,6 @@ public sealed partial class PlayerStats : SinglePlayerData<PlayerStats>
         Write();
     }
 
-#if AWAITS_PlayerExpertStore
     public void UpdateCollectedExperts()
     {
         CollectedCommonExperts = OwnedExperts.Count(Item.Rarities.Common);
@@ -96,7 +95,6 @@ public sealed partial class PlayerStats : SinglePlayerData<PlayerStats>
         Write();
     }
 
-#endif
     public void RecordFinalTierAndCorrectQuestions(int totalTiers, int correctQuestions)
     {
         var onFirstLadder = (float)(correctQuestions * TierCount(StageStore.CampaignStages[0])) / totalTiers;

@@ -29,9 +29,7 @@ public static class MoneyPot
 
     /// <summary>Unless the tutorial introduces it, the pot stays hidden for the first two games.</summary>
     public static bool IsVisible =>
-#if AWAITS_PlayerStats
         PlayerStats.GetUserInstance().GameCount > 2 ||
-#endif
         SettingsStore.GetInt("tutorial_version") == TutorialVersionWithPot;
 
     /// <summary>The box that the pot looks like. Its contents always come from the basic recipe.</summary>
@@ -54,9 +52,7 @@ public static class MoneyPot
                 .Select(bonus => new BonusItemAmount(bonus.ItemReference, bonus.Amount, BonusItemReason.VIP, null)));
         }
         ReadyTime = SystemTime.Now + Interval;
-#if AWAITS_PlayerAchievementStore
         PlayerAchievementStore.MarkComplete(TutorialStep);
-#endif
         var details = new EventData().SetGiftbox(box).SetBoxId(Guid.NewGuid().ToString());
         var rewards = GiftBoxHelper.GrantContents(
             user, box, contents, new TransactionData(GiftBoxHelper.RewardEvent, "free_giftbox", details));

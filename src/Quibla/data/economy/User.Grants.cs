@@ -100,9 +100,7 @@ public sealed partial class User
         PlayerItemStore.SetQuantity(id, ItemCount(id) + quantity);
         if (ExpertStore.Get(id) is { Legendary: false })
             PlayerExpertStore.UpdateLegendaryExpertData(this);
-#if AWAITS_PlayerStats__UpdateCollectedExperts
         PlayerStats.GetUserInstance().UpdateCollectedExperts();
-#endif
         if (!couldUpgrade && HasCardsToUpgrade())
             UpgradeableExperts++;
         EventManager.Trigger(EventKeys.ExpertDataUpdated);

@@ -9,6 +9,7 @@ internal static class ServiceList
         new SimulatedAccountService(server),
         new SupportService(server),
         new InboxService(server),
+        new PurchaseService(server),
         new ProfileService(server),
         new CollectorService(server),
         new DepotService(server),

@@ -1,0 +1,97 @@
+using System.Text.Json.Serialization;
+
+namespace Quibla.Server;
+
+/// <summary>
+/// The ledger of each player's real-money purchases. The game sends no receipt, so registering proves nothing: only an operator
+/// can mark a purchase as paid.
+/// </summary>
+internal sealed class PurchaseService : IService
+{
+    private const string Registered = "registered";
+    private const string Paid = "paid";
+    private const string Finalized = "finalized";
+    private const string Cancelled = "cancelled";
+    private const string Platform = "google_play";
+    private const int MostCancellations = 100;
+
+    private readonly ServerContext server;
+
+    public PurchaseService(ServerContext server)
+    {
+        this.server = server;
+        server.Database.Migrate("purchases",
+            """
+            CREATE TABLE purchases (
+                id INTEGER PRIMARY KEY AUTOINCREMENT, user_id TEXT NOT NULL, transaction_id TEXT NOT NULL, vendor_id TEXT NOT NULL,
+                payload TEXT NOT NULL, state TEXT NOT NULL, registered_at INTEGER NOT NULL, UNIQUE (user_id, transaction_id))
+            """);
+    }
+
+    public void MapRoutes(Routes routes)
+    {
+        routes.Get("/iap/unclaimed_purchases", call => new OpenPurchases(InState(call.UserId, Paid), InState(call.UserId, Registered)));
+        routes.Post("/iap/register_purchase", Register);
+        routes.Post("/iap/finalize_purchase", FinalizePurchase);
+        routes.Post("/iap/cancel_purchases", Cancel);
+    }
+
+    public void AddCommands(OperatorCommands commands)
+    {
+        commands.Add("purchases", "USER", words => string.Join('\n', server.Database.Query(
+            "SELECT transaction_id || ' ' || payload || ' ' || state FROM purchases WHERE user_id = @0 ORDER BY id",
+            row => row.GetString(0), words.User(0))));
+        commands.Add("mark-paid", "USER TRANSACTION", words => Require.That(
+            Move(words.User(0), words[1], Registered, Paid) || Move(words.User(0), words[1], Cancelled, Paid),
+            "That player has no such unpaid purchase.", StatusCodes.Status404NotFound));
+    }
+
+    // Sent again after a lost answer, it changes nothing.
+    private object Register(Call call)
+    {
+        var entry = call.Body<Entry>();
+        server.Database.Execute(
+            """
+            INSERT OR IGNORE INTO purchases (user_id, transaction_id, vendor_id, payload, state, registered_at)
+            VALUES (@0, @1, @2, @3, @4, @5)
+            """,
+            call.UserId, Require.Text(entry.TransactionId, "transaction_id"), Require.Text(entry.VendorId, "vendor_id"),
+            Require.Text(entry.CustomPayload, "custom_payload"), Registered, server.Clock.Now.ToUnixTimeSeconds());
+        return new { Registered = true };
+    }
+
+    private object FinalizePurchase(Call call)
+    {
+        var found = server.Database.Execute("UPDATE purchases SET state = @2 WHERE user_id = @0 AND transaction_id = @1",
+            call.UserId, Require.Text(call.Body<Entry>().TransactionId, "transaction_id"), Finalized);
+        Require.That(found > 0, "There is no such purchase.", StatusCodes.Status404NotFound);
+        return new { Finalized = true };
+    }
+
+    // A purchase that is paid or finalized is past cancelling, and an unknown one needs none.
+    private object Cancel(Call call)
+    {
+        var ids = call.Body<Cancellation>().TransactionIds ?? [];
+        Require.InRange(ids.Length, "transaction_ids", 1, MostCancellations);
+        return new { Cancelled = ids.Count(id => Move(call.UserId, Require.Text(id, "transaction_ids"), Registered, Cancelled)) };
+    }
+
+    private bool Move(string userId, string transactionId, string from, string to) => server.Database.Execute(
+        "UPDATE purchases SET state = @3 WHERE user_id = @0 AND transaction_id = @1 AND state = @2", userId, transactionId, from, to) > 0;
+
+    private List<Entry> InState(string userId, string state) => server.Database.Query(
+        "SELECT transaction_id, vendor_id, payload FROM purchases WHERE user_id = @0 AND state = @1 ORDER BY id",
+        row => new Entry(row.GetString(0), row.GetString(1), row.GetString(2), Platform), userId, state);
+
+    private sealed record Entry(
+        [property: JsonPropertyName("transaction_id")] string? TransactionId = null,
+        [property: JsonPropertyName("vendor_id")] string? VendorId = null,
+        [property: JsonPropertyName("custom_payload")] string? CustomPayload = null,
+        string? Platform = null);
+
+    private sealed record Cancellation([property: JsonPropertyName("transaction_ids")] string?[]? TransactionIds = null);
+
+    private sealed record OpenPurchases(
+        [property: JsonPropertyName("unclaimed_purchases")] List<Entry> Unclaimed,
+        [property: JsonPropertyName("unprocessed_purchases")] List<Entry> Unprocessed);
+}

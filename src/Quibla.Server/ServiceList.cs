@@ -13,6 +13,7 @@ internal static class ServiceList
         new ProfileService(server),
         new CollectorService(server),
         new DepotService(server),
+        new EventScheduleService(server),
         new BundleService(),
         new PackService(),
         new PageService(),

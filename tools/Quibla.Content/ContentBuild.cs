@@ -26,6 +26,7 @@ public sealed class ContentBuild
         var build = new ContentBuild();
         build.AddDepots(DepotReader.Read(content));
         build.AddQuestions(QuestionReader.Read(content));
+        build.AddSchedule(content);
         build.AddBundles([.. content.Folders("bundles").Select(folder => Bundle.Read(content, folder))]);
         if (content.Errors.Count == 0)
             build.WriteTo(Path.GetFullPath(destination));
@@ -52,6 +53,12 @@ public sealed class ContentBuild
     {
         foreach (var pack in packs)
             Add(pack.Shipped ? $"{Resources}/{pack.Reference}.json" : $"{Served}/packs/{pack.Reference}.json", pack.ToJson());
+    }
+
+    private void AddSchedule(ContentFolder content)
+    {
+        var patterns = content.Files("schedule", "*.json").SelectMany(file => JsonFile.ReadRecords(content, file));
+        Add($"{Served}/schedule/patterns.json", new JsonArray([.. patterns.Select(pattern => pattern.Record)]));
     }
 
     private void AddBundles(List<Bundle> bundles)

@@ -1,6 +1,6 @@
 namespace Quibla.Server;
 
-/// <summary>The files that the content build puts beside the server: "depots", "packs" and "bundles".</summary>
+/// <summary>The files that the content build puts beside the server: "depots", "packs", "bundles" and "schedule".</summary>
 internal static class ServedContent
 {
     /// <summary>A folder's files, by name without the extension. Requests look names up here and never become paths.</summary>

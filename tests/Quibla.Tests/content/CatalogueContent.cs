@@ -81,21 +81,4 @@ public sealed class CatalogueContent : ContentCheck
 
     private static IEnumerable<string> Constants(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static).Select(field => field.GetValue(null)).OfType<string>();
-
-    private void WasRead(JsonNode? written, JsonNode? read)
-    {
-        if (written is JsonArray items && read is JsonArray readItems)
-        {
-            foreach (var (item, readItem) in items.Zip(readItems))
-                WasRead(item, readItem);
-        }
-        else if (written is JsonObject members && read is JsonObject readMembers)
-        {
-            foreach (var (name, value) in members)
-            {
-                That(readMembers.ContainsKey(name), $"nothing reads \"{name}\"");
-                WasRead(value, readMembers[name]);
-            }
-        }
-    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Quibla.Content;
 using Quibla.Model;
 
@@ -58,5 +59,23 @@ public abstract class ContentCheck : GameTest
         That(reward.Amount > 0, $"it gives no \"{reward.ItemReference}\"");
         if (!string.IsNullOrEmpty(reward.AlternateRewardReference))
             Has<AlternateReward>(reward.AlternateRewardReference);
+    }
+
+    /// <summary>Every member that was written is still there when the record has been read and written again.</summary>
+    protected void WasRead(JsonNode? written, JsonNode? read)
+    {
+        if (written is JsonArray items && read is JsonArray readItems)
+        {
+            foreach (var (item, readItem) in items.Zip(readItems))
+                WasRead(item, readItem);
+        }
+        else if (written is JsonObject members && read is JsonObject readMembers)
+        {
+            foreach (var (name, value) in members)
+            {
+                That(readMembers.ContainsKey(name), $"nothing reads \"{name}\"");
+                WasRead(value, readMembers[name]);
+            }
+        }
     }
 }

@@ -146,7 +146,7 @@ public sealed class MatchTests : GameTest
     }
 
     /// <summary>Drives a match as the game scene does; "+" solves a tier and "-" misses it.</summary>
-    private static ResultsData Play(IMode mode, string answers)
+    internal static ResultsData Play(IMode mode, string answers)
     {
         var logic = new Logic(mode, new PowerUpTracker());
         logic.AddSubscribers(mode.GetLogicSubscribers(User));

@@ -1,6 +1,6 @@
 namespace Quibla.Model;
 
-/// <summary>A live event that gives one gift a day, in order. A missed day is not lost: it is simply the next one claimed.</summary>
+/// <summary>A live event that gives one gift a day, in order. A missed day is simply the next one claimed.</summary>
 public sealed class Calendar : LiveEvent
 {
     [JsonPropertyName("day_group_id")] public string DayGroupId { get; set; } = "";

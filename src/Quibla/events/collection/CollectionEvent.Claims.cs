@@ -80,7 +80,7 @@ public sealed partial class CollectionEvent
         };
     }
 
-    /// <summary>Marks the event finished when its last tier is applied and no repeat is left, however long ago that was.</summary>
+    /// <summary>Marks the event finished if its last tier has been applied, however long ago, and no repeat is left.</summary>
     public void FinishIfComplete()
     {
         if (!Progress.Finished && NextRewardTier is null && !CanRepeat)

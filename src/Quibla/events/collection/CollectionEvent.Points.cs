@@ -16,7 +16,7 @@ public sealed partial class CollectionEvent
         ApplyPointMultiplier(QuestionTierPoints[rewardTierIndex], StageStore.GetIndex(stage?.Reference), playerLevel);
 
     /// <summary>
-    /// The points of each rung of a stage's ladder: a reward tier's points, shared out over the rungs that lead to it and rounded up.
+    /// The points of each rung of a stage's ladder: a reward tier's, shared over the rungs that lead to it and rounded up.
     /// </summary>
     public List<int> GetCollectionPointValues(Stage stage, int playerLevel)
     {

@@ -62,7 +62,8 @@ public sealed partial class CollectionEvent
     [
         .. GetAllSpecialRewards()
             .Where(special => special.Tier.IsInterestingSpecialReward(this, special.Cycle))
-            .Select(special => HasGiven(special.Reward) ? special : special with { Reward = special.Reward.ReplacedByAltIfNeeded() }),
+            .Select(special =>
+                HasGiven(special.Reward) ? special : special with { Reward = special.Reward.ReplacedByAltIfNeeded() }),
     ];
 
     /// <summary>Whether the reward is a cosmetic that the player got from this event.</summary>

@@ -71,9 +71,12 @@ public sealed partial class CollectionEvent : LiveEvent
     {
 #if AWAITS_EventIntroModal__Data && AWAITS_CollectionEventProgressModal__Data
         if (autoTriggered)
+        {
             EventManager.Trigger(EventKeys.ShowEventIntroModal, new EventIntroModal.Data(this, onClose));
-        else
-            EventManager.Trigger(EventKeys.ShowCollectionEventProgressModal, new CollectionEventProgressModal.Data(this, onClose));
+            return;
+        }
+
+        EventManager.Trigger(EventKeys.ShowCollectionEventProgressModal, new CollectionEventProgressModal.Data(this, onClose));
 #else
         onClose?.Invoke();
 #endif

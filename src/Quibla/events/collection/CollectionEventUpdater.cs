@@ -13,7 +13,8 @@ public sealed class CollectionEventUpdater(
         if (!evnt.GrantPointsOnLoss && results.ResultType != ResultTypes.Won)
             return;
 
-        var rung = Math.Min(logic.TierInfos.Count - 1, Math.Max(logic.QuestionIndexOfLastSafeTierReached, logic.ActiveQuestion.Index - 1));
+        var reached = Math.Max(logic.QuestionIndexOfLastSafeTierReached, logic.ActiveQuestion.Index - 1);
+        var rung = Math.Min(reached, logic.TierInfos.Count - 1);
         var points = rung < 0 ? 0 : logic.TierInfos[rung].CumulativeCollectionEventPoints;
         results.CollectionEventPoints = points;
 

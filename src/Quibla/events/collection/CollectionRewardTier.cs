@@ -53,5 +53,6 @@ public sealed class CollectionRewardTier
     /// <summary>Whether the cycle has a prize of its own that would not merely turn into currency.</summary>
     public bool IsInterestingSpecialReward(CollectionEvent collection, int cycle) =>
         Reward is not null && collection.IsRepeatable && GetRepeatRewardOverride(cycle) is { } special
-        && (AltRewardHelper.RewardIsAcceptable(special) || collection.HasGiven(special) || !special.ReplacedByAltIfNeeded().IsCurrency);
+        && (AltRewardHelper.RewardIsAcceptable(special) || collection.HasGiven(special)
+            || !special.ReplacedByAltIfNeeded().IsCurrency);
 }

@@ -82,7 +82,8 @@ public static partial class EventHelper
         return experts;
     }
 
-    private static IEnumerable<T> Active<T>() where T : IEvent => events.OfType<T>().Where(live => live.State == EventState.Active);
+    private static IEnumerable<T> Active<T>() where T : IEvent =>
+        events.OfType<T>().Where(live => live.State == EventState.Active);
 
     private static List<string> References(IEnumerable<IEvent> source) => [.. source.Select(live => live.Reference)];
 

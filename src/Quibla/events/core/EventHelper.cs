@@ -91,12 +91,16 @@ public static partial class EventHelper
     public static void ModifyGiftBoxConstraintsAndItems(string giftBoxReference, List<GiftBoxTypeConstraints> constraints,
         List<GiftBoxItem> items, int stageIndex, CollectionEvent? collection)
     {
-        if (collection is { EventInfo.IsActive: true })
-            collection.ModifyGiftBoxConstraintsAndItems(giftBoxReference, constraints, items, stageIndex, QuiblaApplication.User.Level);
+        if (collection is not { EventInfo.IsActive: true })
+            return;
+
+        var level = QuiblaApplication.User.Level;
+        collection.ModifyGiftBoxConstraintsAndItems(giftBoxReference, constraints, items, stageIndex, level);
     }
 
     /// <summary>A copy of a collection event for other dates, not yet registered; null when there is none to copy.</summary>
-    public static CollectionEvent? DuplicateCollectionEvent(string oldReference, string newReference, DateTime start, DateTime end)
+    public static CollectionEvent? DuplicateCollectionEvent(
+        string oldReference, string newReference, DateTime start, DateTime end)
     {
         if (CollectionEventStore.Get(oldReference)?.Copy(newReference) is not { } copy)
             return null;

@@ -50,7 +50,8 @@ public static class FtueEventManager
             return;
         }
 
-        var running = EventHelper.GetAllEvents().FindAll(live => EventHasBeenStarted(live.Reference) && !live.EventInfo.IsExpired);
+        var running =
+            EventHelper.GetAllEvents().FindAll(live => EventHasBeenStarted(live.Reference) && !live.EventInfo.IsExpired);
         running.ForEach(NoteIfCampaign);
         if (running.Count == 0 && SystemTime.HasServerTime)
             StartNextGroup();

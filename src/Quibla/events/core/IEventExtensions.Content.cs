@@ -18,7 +18,7 @@ public static partial class IEventExtensions
 #endif
     }
 
-    /// <summary>Notes whether the content is there. Ready or not, an event found active for the first time is initialised.</summary>
+    /// <summary>Notes whether the content is there. Ready or not, an event is initialised when first found active.</summary>
     public static void UpdateContentReadiness(this IEvent live)
     {
         live.ContentIsReady = !live.EventInfo.AssetBundleNeedsToDownloadOrLoad()

@@ -6,6 +6,10 @@ public abstract class LiveEvent : CatalogueRecord, IEvent
     [JsonPropertyName("event_info")] public EventInfo EventInfo { get; set; } = new();
     [JsonIgnore] public bool ContentIsReady { get; set; }
 
+    /// <summary>The colours of the event's banner and page: "light", "body" and "dark".</summary>
+    public ColorDictionary? AccentColors =>
+        EventInfo.GetAsset<Dictionary<string, string>>("AccentColors") is { } colors ? ColorDictionary.Parse(colors) : null;
+
     public virtual EventState State => EventInfo.State;
 
     public virtual bool ShowEndingSoon => EventInfo.IsEndingSoon;

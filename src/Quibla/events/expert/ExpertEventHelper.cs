@@ -15,7 +15,7 @@ public static class ExpertEventHelper
     public static Expert? GetExpert(CollectionEvent? collection) =>
         ExpertStore.Get(collection?.RewardTiers.FirstOrDefault()?.Reward?.ItemReference);
 
-    /// <summary>Spends the points on as many copies as they buy. Returns their number, without one that unlocked the expert.</summary>
+    /// <summary>Buys as many copies as the points allow. Returns their number, without one that unlocked the expert.</summary>
     public static int ApplyPoints(CollectionEvent collection)
     {
         var progress = collection.Progress;

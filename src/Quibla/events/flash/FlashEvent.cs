@@ -26,8 +26,6 @@ public sealed class FlashEvent : LiveEvent
 
     public Sprite? Icon => EventInfo.GetAsset<Sprite>("Icon");
 
-    public ColorDictionary? AccentColors => EventInfo.GetAsset<ColorDictionary>("AccentColors");
-
     public override void OnShow(Action? onClose, bool autoTriggered)
     {
 #if AWAITS_EventPageModal__Data

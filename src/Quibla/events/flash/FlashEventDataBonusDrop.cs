@@ -28,5 +28,6 @@ public sealed class FlashEventDataBonusDrop
     public bool AffectsGiftBox(GiftBox? box) => box is not null && WhitelistedGiftBoxReferences.Contains(box.Reference)
         && GiftBoxItemStore.Find(row => row.Id == box.ItemPoolId && AffectsItem(ItemStore.Get(row.Reward))) is not null;
 
-    public bool AffectsItem(Item? item) => ItemSpecifiedByReference ? item?.Reference == RewardReference : item?.Type == RewardType;
+    public bool AffectsItem(Item? item) =>
+        ItemSpecifiedByReference ? item?.Reference == RewardReference : item?.Type == RewardType;
 }

@@ -7,7 +7,8 @@ public static class FlashEventRewardHelper
 {
     /// <summary>Rounded down, but never to nothing.</summary>
     public static BonusItemAmount? GetBonusXpFromFlashEvent(Stage stage, int baseXp) =>
-        stage.GetAffectingFlashEventOfType(FlashEvent.Types.BonusXP) is { FlashEventDataBonusXP: { BonusFraction: not 0 } bonus } flash
+        stage.GetAffectingFlashEventOfType(FlashEvent.Types.BonusXP)
+            is { FlashEventDataBonusXP: { BonusFraction: not 0 } bonus } flash
             ? new(ItemStore.XP, Math.Max(1, Share(bonus, baseXp)), BonusItemReason.FlashEventBonusXp, flash.GetLoggingReference())
             : null;
 

@@ -40,7 +40,17 @@ public abstract class AssetDictionary<T>(T fallback)
 }
 
 /// <summary>Colours by key; white unless another default is set.</summary>
-public sealed class ColorDictionary() : AssetDictionary<Color>(Color.White);
+public sealed class ColorDictionary() : AssetDictionary<Color>(Color.White)
+{
+    /// <summary>From colours written as "#RRGGBB".</summary>
+    public static ColorDictionary Parse(IEnumerable<KeyValuePair<string, string>> colors)
+    {
+        var dictionary = new ColorDictionary();
+        foreach (var (key, text) in colors)
+            dictionary.Add(key, Color.TryParse(text, out var color) ? color : throw new FormatException($"Not a colour: {text}"));
+        return dictionary;
+    }
+}
 
 /// <summary>Gradients by key. Callers change gradients in place, so each miss gets its own.</summary>
 public sealed class GradientDictionary() : AssetDictionary<Gradient>(new Gradient())

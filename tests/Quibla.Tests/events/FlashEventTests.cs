@@ -1,0 +1,58 @@
+using Quibla.Game;
+using Quibla.Model;
+
+namespace Quibla.Tests;
+
+public sealed class FlashEventTests : GameTest
+{
+    [Theory]
+    [InlineData(50, 45, 22, 22)]
+    [InlineData(10, 5, 1, 0)]
+    [InlineData(0, 45, null, null)]
+    public void Bonuses_round_down_but_experience_never_to_nothing(float percent, int amount, int? xp, int? coins)
+    {
+        var (star, flurry) = (LiveEvents.Start<FlashEvent>("rising_star"), LiveEvents.Start<FlashEvent>("coin_flurry"));
+        star.EventInfo.AffectsAllStages = true;
+        star.FlashEventDataBonusXP!.BonusPercent = flurry.FlashEventDataBonusSoftCurrency!.BonusPercent = percent;
+        var stage = StageStore.HighestUnlocked(User.Level);
+
+        Assert.Equal(xp, FlashEventRewardHelper.GetBonusXpFromFlashEvent(stage, amount)?.Amount);
+        Assert.Equal(coins, FlashEventRewardHelper.GetBonusSoftCurrencyFromFlashEvent(stage, amount)?.Amount);
+        Assert.Null(FlashEventRewardHelper.GetBonusSoftCurrencyFromFlashEvent(StageStore.CampaignStages[0], amount));
+    }
+
+    [Theory]
+    [InlineData("quick_keys", 0.5, 1)]
+    [InlineData("power_nap", 1, 0.25)]
+    public void A_speed_up_cuts_only_the_waits_that_it_lists(string pattern, double boxShare, double expertShare)
+    {
+        LiveEvents.Start<FlashEvent>(pattern);
+        GiftBoxCellStore.AssignGiftBoxToCell(GiftBoxStore.Require("silver"), "stage_01", "match");
+        var cell = GiftBoxCellStore.All(cell => !cell.IsEmpty)[0];
+        User.UnsafeGrant("expert_event_01", null);
+        var expert = PlayerExpertStore.Get("expert_event_01")!;
+
+        cell.StartOpen();
+        expert.Use();
+
+        Assert.Equal(boxShare, cell.RemainingTime.AfterDiscount / cell.OpenTime, 0.001);
+        Assert.Equal(expertShare, expert.TimeRemaining.AfterDiscount.TotalMinutes / expert.Expert.CoolDownMinutes, 0.001);
+    }
+
+    [Fact]
+    public void A_bonus_drop_adds_to_each_matching_card_of_a_listed_box_while_it_runs()
+    {
+        LiveEvents.Start<FlashEvent>("card_shower");
+        var box = GiftBoxStore.Require("gold");
+
+        var contents = box.GetRewards(0);
+        var cards = contents.BaseItemAmounts.Where(entry => entry.Item?.Type == Item.Types.Expert).ToList();
+
+        Assert.NotEmpty(cards);
+        Assert.Equal(cards.Select(card => (card.ItemReference, 1)).Order(),
+            contents.BonusItemAmounts.Select(bonus => (bonus.Item, bonus.Amount)).Order());
+        Assert.Empty(EventHelper.GetBonusItemsForGiftBox("basic", cards));
+        Clock.Advance(TimeSpan.FromDays(2));
+        Assert.Empty(box.GetRewards(0).BonusItemAmounts);
+    }
+}

@@ -49,6 +49,13 @@ public sealed partial class TopBar
         };
     }
 
+    // During a match unlimited hearts outlast their time, and there is nothing new to show.
+    private static void OnHeartTimeUp()
+    {
+        if (!HeartStore.UnlimitedTimeLocked)
+            UpdateValues(animate: true);
+    }
+
     private void Show(long currency, int hearts, bool animate, Action? onComplete)
     {
         var pending = 2;
@@ -171,7 +178,7 @@ public sealed partial class TopBar
 
         HeartTimer.Initialize(
             unlimitedHeartsActive ? () => HeartStore.UnlimitedTimeRemaining : () => HeartStore.TimeUntilNextRefill,
-            onTimeUp: () => UpdateValues(animate: true));
+            onTimeUp: OnHeartTimeUp);
         if (startTicking)
             HeartTimer.StartTicking();
     }

@@ -1,0 +1,93 @@
+namespace Quibla.Tests;
+
+public sealed class TopBarTests : GameTest
+{
+    private readonly Node source = new Node().Size(100);
+    private readonly TopBar bar;
+    private readonly long gems;
+
+    public TopBarTests()
+    {
+        bar = Scenes.Place(TopBar.Template()).Require<TopBar>();
+        gems = User.ItemCount(ItemStore.HARD_CURRENCY);
+        FrameLoop.Step();
+    }
+
+    [Fact]
+    public void Flights_that_overlap_all_arrive_and_are_all_counted()
+    {
+        var arrivals = 0;
+        TopBar.ChangeValuesWithFlyingIcons(ItemStore.HARD_CURRENCY, 40, source, () => arrivals++);
+        Assert.Equal(15, Scenes.FindAllActive<FlyingObject>().Count);
+        FrameLoop.StepFor(0.3);
+        TopBar.ChangeValuesWithFlyingIcons(ItemStore.HARD_CURRENCY, 2, source, () => arrivals++);
+        StepUntil(() => !TopBar.IsAnimating);
+
+        Assert.Equal((2, $"{gems + 42}"), (arrivals, bar.Currency.Text.Text));
+        Assert.Empty(Scenes.FindAllActive<FlyingObject>());
+        Assert.False(bar.Currency.Canvas.OverrideSorting);
+    }
+
+    [Fact]
+    public void A_refresh_overtakes_a_count_and_its_caller_is_still_told()
+    {
+        var calls = 0;
+        TopBar.ChangeValues(500, animate: true, () => calls++);
+        FrameLoop.StepFor(0.3);
+        TopBar.UpdateValues(animate: false);
+        FrameLoop.StepFor(2);
+
+        Assert.Equal((1, $"{gems}"), (calls, bar.Currency.Text.Text));
+    }
+
+    [Fact]
+    public void A_waiting_panel_change_comes_after_an_animated_refresh()
+    {
+        User.UnsafeGrant(ItemStore.HARD_CURRENCY, null, 100);
+        TopBar.UpdateValues(animate: true);
+        TopBar.TogglePanelsWithLayouts(buttons: true, currency: true, heart: false, wait: true);
+
+        FrameLoop.StepFor(1.2);
+        Assert.True(bar.Hearts.Panel.IsActive);
+        FrameLoop.StepFor(0.4);
+        Assert.False(bar.Hearts.Panel.IsActive);
+    }
+
+    [Fact]
+    public void Unlimited_hearts_show_call_back_once_and_give_way_to_full_hearts()
+    {
+        var calls = 0;
+        HeartStore.AddUnlimitedTime(10);
+        TopBar.ChangeValues(0, 0, animate: true, () => calls++);
+        FrameLoop.StepFor(2);
+        Assert.Equal((1, false), (calls, HeartStore.UnlimitedTimeFrozen));
+        Assert.Equal((true, false), (bar.InfinityIcon.IsActive, bar.Hearts.StoreButton.Node.IsActive));
+
+        Clock.Advance(TimeSpan.FromSeconds(20));
+        FrameLoop.StepFor(2);
+        Assert.Equal((false, true), (bar.InfinityIcon.IsActive, bar.HeartFull.IsActive));
+    }
+
+    [Fact]
+    public void A_heart_appears_when_its_countdown_ends()
+    {
+        User.Consume(ItemStore.LIVES, null, 2);
+        FrameLoop.StepFor(1);
+        Clock.Advance(TimeSpan.FromMinutes(HeartStore.RefillPeriod));
+        FrameLoop.StepFor(2);
+
+        Assert.Equal($"{HeartStore.Max - 1}", bar.Hearts.Text.Text);
+    }
+
+    [Fact]
+    public void The_buttons_do_nothing_while_the_input_is_off()
+    {
+        var opened = Hear(EventKeys.ShowSettingsModal);
+        TopBar.TogglePanelsWithLayouts(buttons: true, currency: true, heart: false, questionMode: true);
+        bar.SettingsButton.InvokeAction();
+        TopBar.ToggleInput(false);
+        bar.SettingsButton.InvokeAction();
+
+        Assert.Equal([true], opened);
+    }
+}

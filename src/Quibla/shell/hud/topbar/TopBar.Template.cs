@@ -2,7 +2,8 @@ namespace Quibla;
 
 public sealed partial class TopBar
 {
-    private const float PanelWidth = 350;
+    private const float GemsWidth = 350;
+    private const float HeartsWidth = 410;
     private const float PanelHeight = 84;
 
     public static Node Template() =>
@@ -11,11 +12,12 @@ public sealed partial class TopBar
                 Ui.Group("Buttons").Size(Theme.Target).Left(Theme.Margin).Keep(out var buttons).Children(
                     Ui.IconButton(Theme.Violet, "icons/settings").Named("Settings").Keep(out var settings),
                     Ui.IconButton(Theme.Violet, "icons/back").Named("Back").Hidden().Keep(out var back)),
-                Panel("Hearts", "items/lives", textRight: 196, out var hearts).Right(Theme.Margin + PanelWidth + Theme.Gap).Children(
-                    Ui.Picture("icons/infinity").Size(60).Left(98).Hidden().KeepNode(out var infinity),
+                Panel("Hearts", "items/lives", HeartsWidth, textRight: 244, out var hearts)
+                    .Right(Theme.Margin + GemsWidth + Theme.Gap).Children(
+                    Ui.Picture("icons/infinity").Size(60).Left(106).Hidden().KeepNode(out var infinity),
                     Note().Keep(out var time).As(new View.SimpleClock { Time = time }).Keep(out var timer),
                     Note("top_bar.hearts_full").KeepNode(out var full)),
-                Panel("Gems", "items/hard_currency", textRight: 88, out var gems).Right(Theme.Margin))
+                Panel("Gems", "items/hard_currency", GemsWidth, textRight: 88, out var gems).Right(Theme.Margin))
             .With(new TopBar
             {
                 TopBarCanvas = canvas,
@@ -29,9 +31,9 @@ public sealed partial class TopBar
                 InfinityIcon = infinity,
             });
 
-    private static Node Panel(string name, string sprite, float textRight, out Counter counter)
+    private static Node Panel(string name, string sprite, float width, float textRight, out Counter counter)
     {
-        var panel = Ui.Group(name).Size(PanelWidth, PanelHeight).With(new Canvas { SortOrder = SortOrder.FlyingPrizes }, out var canvas)
+        var panel = Ui.Group(name).Size(width, PanelHeight).With(new Canvas { SortOrder = SortOrder.FlyingPrizes }, out var canvas)
             .Children(
                 Ui.Plate(Theme.Well).Fill(new Edges(20, 0, 0, 0)).Keep(out var frame),
                 Ui.Label(TextType.H1).Plain(Color.White).OneLine().Fill(new Edges(98, 0, textRight, 0)).Keep(out var text),
@@ -43,5 +45,5 @@ public sealed partial class TopBar
     }
 
     private static Node<Label> Note(string? key = null) =>
-        Ui.Label(key, TextType.H4).Plain(Theme.Lilac).OneLine().Fill(new Edges(158, 0, 82, 0));
+        Ui.Label(key, TextType.H4).Plain(Theme.Lilac).OneLine().Fill(new Edges(170, 0, 88, 0));
 }

@@ -11,7 +11,7 @@ public sealed partial class OfflineModal
                 Page(Ui.Picture("icons/done"), "offline_modal.success",
                     Ui.Button(Theme.Green, "offline_modal.done").Named("Done").Keep(out var done)).Keep(out var success),
                 Page(Ui.Picture("icons/warning"), "offline_modal.failure",
-                    Ui.Button(Theme.Green, "kit.retry").Named("TryAgain").Keep(out var tryAgain)).Keep(out var failure))
+                    Ui.Button(Theme.Green, "offline_modal.try_again").Named("TryAgain").Keep(out var tryAgain)).Keep(out var failure))
             .AsModal(
                 new OfflineModal
                 {
@@ -32,5 +32,5 @@ public sealed partial class OfflineModal
     // All four are equally tall, so that the dialog keeps still as they change.
     private static Node Page(Node picture, string textKey, Node? button) =>
         Ui.Group("State").FillWidth().Height(620).Column(32, Alignment.Centre)
-            .Children(Ui.Hero(picture, 260, Theme.Blue), Ui.Paragraph(textKey), button);
+            .Children(picture.Size(260), Ui.Paragraph(textKey), button);
 }

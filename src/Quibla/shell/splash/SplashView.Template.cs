@@ -6,7 +6,7 @@ public sealed partial class SplashView
         Ui.Group(nameof(SplashView)).Fill().Faded().KeepPart(out CanvasGroup group).Children(
                 Dawn(),
                 Ui.Picture("splash/lights").Size(1080, 360).Top().KeepNode(out var lights),
-                Tile("W", -410, 250, 14, 0), Tile("O", -310, 400, -10, 1), Tile("R", 300, 410, 12, 2), Tile("D", 420, 290, -14, 3),
+                Tile("W", -415, 225, 14, 0), Tile("O", -295, 345, -10, 1), Tile("R", 295, 350, 12, 2), Tile("D", 420, 240, -14, 3),
                 Showcase.Character("host", out var host).Size(540, 612).Centre(0, 60),
                 Title().Anchor(0.5f, 1).At(0, -310).Keep(out var title),
                 Ui.Group("Choices").Column(Theme.Gap).Bottom(210).Hidden().Keep(out var choices).Children(
@@ -67,7 +67,7 @@ public sealed partial class SplashView
     /// <summary>A letter tile that floats beside the host, each a little slower than the one before.</summary>
     private static Node Tile(string letter, float x, float y, float tilt, int index)
     {
-        var tile = Ui.Slab(Theme.Cream, 26).Named("Tile").Size(112, 128).Centre(x, y - 90).Rotated(tilt)
+        var tile = Ui.Slab(Theme.Cream, 26).Named("Tile").Size(112, 128).Centre(x, y).Rotated(tilt)
             .Children(Ui.Label(72).Ink().Saying(letter).Centre(0, 6));
         var seconds = 2.6f + 0.35f * index;
         var bob = new Clip("Bob", seconds).MoveY(tile, (0, 0), (seconds / 2, 26, Ease.InOutSine), (seconds, 0, Ease.InOutSine));

@@ -36,5 +36,6 @@ internal sealed class DialogGallery : BaseController
     protected override void WhenStarted() => RegisterModals(Modals);
 
     private static Node Button(string text, Action action) =>
-        Ui.Button(Theme.Violet).Named(text).Size(560, 120).Set(button => button.SetLabel(text)).Set(button => button.SetAction(action));
+        Ui.Button(Theme.Violet).Named(text).Size(560, 120)
+            .Set(button => button.SetLabel(text)).Set(button => button.SetAction(action));
 }

@@ -80,9 +80,7 @@ public sealed partial class QuiblaApplication
         var lastSession = UserDataStore.GetDateTime(LastSessionStartTimeKey, DateTime.MinValue);
         streaks.UpdateLoginStreak(lastSession > streaks.LastLoginTime ? lastSession : null);
         streaks.UpdateLastGamePlayedTimeAndStreakUponLoggingIn();
-#if AWAITS_PlayerAchievementHelper
         PlayerAchievementHelper.RecordLogin();
-#endif
 #if AWAITS_GoalHelper
         GoalHelper.SetProgressImmediately(Model.Goal.GoalType.CheckIn, streaks.CurrentDailyGamePlayedStreak);
 #endif
@@ -112,8 +110,8 @@ public sealed partial class QuiblaApplication
         if (!MayReachServer)
             return;
         RemoteDataUpdater.UpdateReferenceData();
-        var sessionEnd = gameLastBackgroundedTime.AddMinutes(SettingsStore.GetInt("mins_backgrounded_before_new_logical_session"));
-        if (sessionEnd < Host.Current.Clock.GetUtcNow())
+        var minutes = SettingsStore.GetInt("mins_backgrounded_before_new_logical_session");
+        if (gameLastBackgroundedTime.AddMinutes(minutes) < Host.Current.Clock.GetUtcNow())
             OnNewLogicalSession();
     }
 }

@@ -16,8 +16,8 @@ public abstract partial class BaseController
     {
         if (Ads.RewardedAdIsReady && Ads.EligibleForRewardedAd(data.ItemReference))
         {
-            Ads.ShowRewardedAdIfPossible(
-                data.ItemReference, new AdLoggingDetails(data.Location, data.GiftboxReference, data.BoxId), data.OnRewardedAdViewed);
+            var details = new AdLoggingDetails(data.Location, data.GiftboxReference, data.BoxId);
+            Ads.ShowRewardedAdIfPossible(data.ItemReference, details, data.OnRewardedAdViewed);
         }
         else
         {

@@ -62,7 +62,7 @@ public abstract partial class BaseController
             _ => BoxPreviewModal.GiftPreviewType.Start,
         };
         BaseModals?.ShowBoxPreviewModal(new(
-            GiftBoxStore.Require(cell.GiftBoxReference), cell, previewType, BoxPreviewModal.BoxSource.GiftBoxCell, cell.GiftBoxLevel));
+            cell.GetGiftBoxModel(), cell, previewType, BoxPreviewModal.BoxSource.GiftBoxCell, cell.GiftBoxLevel));
 #endif
     }
 

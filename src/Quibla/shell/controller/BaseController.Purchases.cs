@@ -87,14 +87,15 @@ public abstract partial class BaseController
         if (!user.CanAfford(purchase.InputItem, purchase.InputQuantity))
         {
             ReportFailure(request.SourceReference, purchase);
-            OfferMoreGems("not_enough_currency.currency_purchase", purchase.Reference, null, request.OutOfCurrencyMiniStoreOptionalMessage);
+            OfferMoreGems(
+                "not_enough_currency.currency_purchase", purchase.Reference, null, request.OutOfCurrencyMiniStoreOptionalMessage);
             return;
         }
 
         var transaction = request.GetConvertToTransactionData();
         user.Consume(purchase.InputItem, transaction, purchase.InputQuantity);
         var rewards = user.Grant(purchase.GetFinalOutput(), transaction);
-        EventManager.Trigger(EventKeys.StorePurchaseSuccess, new CompletedStorePurchaseData(request.SourceReference, purchase, rewards));
+        EventManager.Trigger(EventKeys.StorePurchaseSuccess, new(request.SourceReference, purchase, rewards));
     }
 
     private void OnPurchaseSuccess(PurchaseDetails? details)

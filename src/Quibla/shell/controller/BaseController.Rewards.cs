@@ -39,12 +39,14 @@ public abstract partial class BaseController
             return;
         }
 
+        if (data.GrantedRewards.GiftBoxRewards is { } boxes)
+        {
 #if AWAITS_GoalHelper
-        GoalHelper.RecordGiftBoxOpening(data.GrantedRewards.GiftBoxRewards);
+            GoalHelper.RecordGiftBoxOpening(boxes);
 #endif
-#if AWAITS_PlayerAchievementHelper
-        PlayerAchievementHelper.RecordGiftBoxOpening(data.GrantedRewards.GiftBoxRewards);
-#endif
+            PlayerAchievementHelper.RecordGiftBoxOpening(boxes);
+        }
+
         var steps = new ActionQueue();
         steps.Enqueue(resume =>
         {
@@ -127,7 +129,9 @@ public abstract partial class BaseController
     protected virtual CosmeticItemReceivedModal.Data? GetCosmeticItemRecievedModalData()
     {
         List<string> items = [.. Model.EquippedItems.ItemsToShowPopUpFor];
-        return items.Count == 0 ? null : new(items, () => Model.EquippedItems.Instance.EquipItem(EquippableItemStore.Require(items[0])));
+        return items.Count == 0
+            ? null
+            : new(items, () => Model.EquippedItems.Instance.EquipItem(EquippableItemStore.Require(items[0])));
     }
 
     private void ShowCosmeticItemRecievedModal(Action onComplete)

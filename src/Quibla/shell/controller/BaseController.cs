@@ -97,9 +97,7 @@ public abstract partial class BaseController : EventListeningBehaviour
 
     protected virtual void OnLevelUp(int level)
     {
-#if AWAITS_PlayerAchievementHelper
-        PlayerAchievementHelper.RecordLevelUp();
-#endif
+        PlayerAchievementHelper.RecordLevelUp(level);
         if (AttributionEventsByLevel.TryGetValue(level, out var token))
             Utilities.InstallAttribution.TrackEvent(token);
         ApplicationLogger.Instance.LevelUp(level);

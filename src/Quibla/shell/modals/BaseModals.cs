@@ -21,9 +21,10 @@ public partial class BaseModals : Component, ICommonModalOwner
     private ConfirmationModal QuitModal => Modal<ConfirmationModal>(QuitModalName);
 
     /// <summary>The node of a scene that holds a modal set.</summary>
-    public static Node<T> Layer<T>(T modals) where T : BaseModals => Ui.Group("Modals").Fill().Sorted(SortOrder.Modals).As(modals);
+    public static Node<T> Layer<T>(T modals) where T : BaseModals =>
+        Ui.Group("Modals").Fill().Sorted(SortOrder.Modals).As(modals);
 
-    /// <summary>The scene's modal of a type. One that must hear the bus before it is first shown is asked for at creation.</summary>
+    /// <summary>The scene's modal of a type. One that must hear the bus before it shows is asked for at creation.</summary>
     public T Modal<T>() where T : GenericModal, IModalTemplate => Modal<T>(typeof(T).Name);
 
     /// <summary>Fills the scene's modal of a type, and opens it.</summary>

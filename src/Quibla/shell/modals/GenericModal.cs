@@ -32,7 +32,7 @@ public class GenericModal : EventListeningBehaviour
 
     public virtual bool HideWhenOtherModalShowsOnTop => true;
 
-    /// <summary>A modal that is not dismissable refuses its close buttons, the back key and its own <see cref="Dismiss()"/>.</summary>
+    /// <summary>While not dismissable, it refuses its close buttons, the back key and <see cref="Dismiss()"/>.</summary>
     public virtual ModalDismissability Dismissability { get; set; }
 
     /// <summary>What stands for this modal on the stack.</summary>

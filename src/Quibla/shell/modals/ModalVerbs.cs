@@ -10,7 +10,7 @@ public static class ModalVerbs
     public static Node AsModal<T>(this T content, GenericModal modal, params JButton[] closeButtons) where T : INodeHandle =>
         Wrap(content.Node, modal, closeButtons, Ui.Scrim(), pops: true);
 
-    /// <summary>The same for content that covers the screen or brings its own scrim: it fades, and nothing lies behind it.</summary>
+    /// <summary>The same for content that covers the screen or brings its own scrim: it only fades.</summary>
     public static Node AsScreenModal<T>(this T content, GenericModal modal, params JButton[] closeButtons)
         where T : INodeHandle => Wrap(content.Node, modal, closeButtons, scrim: null, pops: false);
 

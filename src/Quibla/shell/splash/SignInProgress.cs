@@ -6,7 +6,7 @@ public static class SignInProgress
     private const float TIME_UNTIL_GUARANTEED_FULL_PROGRESS_BAR = 10;
     private const int MaxSteps = 4;
 
-    /// <summary>The wait before each step and how full the bar is after it, which in the end is <paramref name="fullest"/>.</summary>
+    /// <summary>The wait before each step and how full the bar is after it, up to <paramref name="fullest"/>.</summary>
     public static IEnumerable<(float Seconds, float Reached)> Draw(Random random, float fullest)
     {
         var count = random.Next(MaxSteps) + 1;

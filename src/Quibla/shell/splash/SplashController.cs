@@ -60,7 +60,8 @@ public sealed class SplashController : BaseController
             LoadAccount();
     }
 
-    private void LoadAccount() => Load(AccountServicePath, WebController.SendRequest, AuthSuccess, AuthFailure, OnProvidersLoaded);
+    private void LoadAccount() =>
+        Load(AccountServicePath, WebController.SendRequest, AuthSuccess, AuthFailure, OnProvidersLoaded);
 
     private void OnProvidersLoaded()
     {

@@ -6,7 +6,10 @@ public sealed partial class SplashView
         Ui.Group(nameof(SplashView)).Fill().Faded().KeepPart(out CanvasGroup group).Children(
                 Dawn(),
                 Ui.Picture("splash/lights").Size(1080, 360).Top().KeepNode(out var lights),
-                Tile("W", -415, 225, 14, 0), Tile("O", -295, 345, -10, 1), Tile("R", 295, 350, 12, 2), Tile("D", 420, 240, -14, 3),
+                Tile("W", -415, 225, 14, 0),
+                Tile("O", -295, 345, -10, 1),
+                Tile("R", 295, 350, 12, 2),
+                Tile("D", 420, 240, -14, 3),
                 Showcase.Character("host", out var host).Size(540, 612).Centre(0, 60),
                 Title().Anchor(0.5f, 1).At(0, -310).Keep(out var title),
                 Ui.Group("Choices").Column(Theme.Gap).Bottom(210).Hidden().Keep(out var choices).Children(
@@ -60,7 +63,8 @@ public sealed partial class SplashView
     private static Node Cloud(float x, float y, float width, float seconds)
     {
         var cloud = Ui.Picture("splash/cloud").Size(width, width / 2).Centre(x, y);
-        var drift = new Clip("Drift", seconds).MoveX(cloud, (0, 0), (seconds / 2, 90, Ease.InOutSine), (seconds, 0, Ease.InOutSine));
+        var drift = new Clip("Drift", seconds)
+            .MoveX(cloud, (0, 0), (seconds / 2, 90, Ease.InOutSine), (seconds, 0, Ease.InOutSine));
         return cloud.With(Animator.Playing(drift.Loop()));
     }
 

@@ -62,7 +62,8 @@ public sealed class ModalTests : GameTest
     [Fact]
     public void An_answer_may_ask_the_next_question_in_the_same_dialog()
     {
-        modals.ShowConfirmationModal(new("first", OnOk: () => modals.ShowConfirmationModal(new("second", OnCancel: () => log.Add("no")))));
+        modals.ShowConfirmationModal(
+            new("first", OnOk: () => modals.ShowConfirmationModal(new("second", OnCancel: () => log.Add("no")))));
         var dialog = modals.Modal<ConfirmationModal>();
         dialog.OkButton.InvokeAction();
         Settle();

@@ -33,7 +33,8 @@ public sealed partial class TopBar
 
     private static Node Panel(string name, string sprite, float width, float textRight, out Counter counter)
     {
-        var panel = Ui.Group(name).Size(width, PanelHeight).With(new Canvas { SortOrder = SortOrder.FlyingPrizes }, out var canvas)
+        var panel = Ui.Group(name).Size(width, PanelHeight)
+            .With(new Canvas { SortOrder = SortOrder.FlyingPrizes }, out var canvas)
             .Children(
                 Ui.Plate(Theme.Well).Fill(new Edges(20, 0, 0, 0)).Keep(out var frame),
                 Ui.Label(TextType.H1).Plain(Color.White).OneLine().Fill(new Edges(98, 0, textRight, 0)).Keep(out var text),

@@ -45,7 +45,7 @@ public sealed partial class TopBar : EventListeningBehaviour
     public required Node HeartFull { get; init; }
     public required Node InfinityIcon { get; init; }
 
-    /// <summary>Binds the buttons and shows the player's values. Only the first call counts; the bar makes it when it starts.</summary>
+    /// <summary>Binds the buttons and shows the player's values. It happens once, at the latest when the bar starts.</summary>
     public static void Initialize() => instance?.InitializeOnce();
 
     public static void SetStoreButton(StoreButton state) => instance?.ShowStoreButtons(state);
@@ -57,7 +57,8 @@ public sealed partial class TopBar : EventListeningBehaviour
     }
 
     /// <param name="wait">Lets the bar's animations end first. A later call replaces one that still waits.</param>
-    public static void TogglePanelsWithLayouts(bool buttons, bool currency, bool heart, bool questionMode = false, bool wait = false)
+    public static void TogglePanelsWithLayouts(
+        bool buttons, bool currency, bool heart, bool questionMode = false, bool wait = false)
     {
         if (instance is not { } bar)
             return;

@@ -11,7 +11,8 @@ public sealed partial class OfflineModal
                 Page(Ui.Picture("icons/done"), "offline_modal.success",
                     Ui.Button(Theme.Green, "offline_modal.done").Named("Done").Keep(out var done)).Keep(out var success),
                 Page(Ui.Picture("icons/warning"), "offline_modal.failure",
-                    Ui.Button(Theme.Green, "offline_modal.try_again").Named("TryAgain").Keep(out var tryAgain)).Keep(out var failure))
+                    Ui.Button(Theme.Green, "offline_modal.try_again").Named("TryAgain").Keep(out var tryAgain))
+                    .Keep(out var failure))
             .AsModal(
                 new OfflineModal
                 {

@@ -1,6 +1,6 @@
 namespace Quibla;
 
-/// <summary>The outer layer of a stack entry: it animates the modal, and reports a hide or a dismissal when that has ended.</summary>
+/// <summary>The outer layer of a stack entry: it animates the modal, and reports a hide or a dismissal afterwards.</summary>
 public sealed class AnimatedModal(IAnimatableModal modal) : IModal
 {
     private bool open;

@@ -36,7 +36,8 @@ public sealed class LoadingComponents : Component
         var stem = $"{prefix}.progress_bar_text_";
         var numbers = Enumerable.Range(0, SettingsStore.GetInt(stem + "count"));
         ProgressBar.SetCyclingText(
-            [.. numbers.Select(number => TranslationStore.Get(stem + number))], SettingsStore.GetFloat(stem + "update_period_seconds"));
+            [.. numbers.Select(number => TranslationStore.Get(stem + number))],
+            SettingsStore.GetFloat(stem + "update_period_seconds"));
     }
 
     protected override void WhenCreated()

@@ -15,5 +15,6 @@ public static class ConsentStore
         return Version.Parse(MIN_VERSION);
     }
 
-    public static void StoreConsent(Policy policy) => Preferences.SetString(KeyPrefix + policy.PolicyType, policy.Version.ToString());
+    public static void StoreConsent(Policy policy) =>
+        Preferences.SetString(KeyPrefix + policy.PolicyType, policy.Version.ToString());
 }

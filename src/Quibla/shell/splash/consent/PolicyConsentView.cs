@@ -14,7 +14,9 @@ public sealed class PolicyConsentView : Component
     public static Node<PolicyConsentView> Template() =>
         Ui.Dialog("consent.title").Named("Consent").Set(frame => frame.Close.SetActive(false)).KeepNode(out var dialog).Children(
                 Ui.Paragraph("consent.body"),
-                Ui.Group().Row(Theme.Gap).Children(Link("consent.terms").Keep(out var terms), Link("consent.privacy").Keep(out var privacy)),
+                Ui.Group().Row(Theme.Gap).Children(
+                    Link("consent.terms").Keep(out var terms),
+                    Link("consent.privacy").Keep(out var privacy)),
                 Ui.Button(Theme.Green, "consent.accept").Named("Accept").Keep(out var accept))
             .With(Animator.Playing(new Clip("Rise", 1).MoveY(dialog, (0, -900), (0.5f, -900), (1, 0, Ease.OutBack))))
             .Hidden()

@@ -12,7 +12,8 @@ public sealed class PolicySystem(PolicySystemConfig config)
     public event Action<IReadOnlyList<Policy>>? OnShow;
     public event Action? OnAccept;
 
-    public bool ConsentRequired => config.LatestPolicies.Any(policy => ConsentStore.LatestConsentByType(policy.PolicyType) < policy.Version);
+    public bool ConsentRequired =>
+        config.LatestPolicies.Any(policy => ConsentStore.LatestConsentByType(policy.PolicyType) < policy.Version);
 
     public bool ShowIfRequired()
     {

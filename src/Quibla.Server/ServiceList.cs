@@ -11,6 +11,8 @@ internal static class ServiceList
         new InboxService(server),
         new PurchaseService(server),
         new ProfileService(server),
+        new LeagueService(server),
+        new ScoreboardService(server),
         new CollectorService(server),
         new DepotService(server),
         new EventScheduleService(server),

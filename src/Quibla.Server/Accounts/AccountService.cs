@@ -14,6 +14,8 @@ internal sealed class AccountService(ServerContext server) : IService
 
     private long NowInMilliseconds => server.Clock.Now.ToUnixTimeMilliseconds();
 
+    public bool Exists(string userId) => store.Exists(userId);
+
     public void MapRoutes(Routes routes)
     {
         routes.Post("/vesk/login/{provider}", LogIn, Access.Anyone);

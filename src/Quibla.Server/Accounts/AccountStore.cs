@@ -44,6 +44,10 @@ internal sealed class AccountStore
         return userId;
     }
 
+    public bool Exists(string userId) =>
+        long.TryParse(userId, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var number)
+        && database.Scalar<bool>("SELECT 1 FROM accounts WHERE id = @0", number);
+
     public string? OwnerOf(Identity identity) =>
         database.Scalar<string>("SELECT user_id FROM identities WHERE provider = @0 AND id = @1", identity.Provider, identity.Id);
 

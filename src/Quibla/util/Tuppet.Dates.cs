@@ -24,5 +24,8 @@ public static partial class Tuppet
     /// <summary>Negative once the date is past.</summary>
     public static TimeSpan TimeUntil(DateTime date) => date - SystemTime.Now;
 
+    /// <summary>Zero once the date has passed.</summary>
+    public static TimeSpan TimeLeftUntil(DateTime date) => TimeSpan.FromTicks(Math.Max(0, TimeUntil(date).Ticks));
+
     public static string GetMonthName(DateTime date) => TranslationStore.Get($"month.{date.Month}");
 }

@@ -40,9 +40,7 @@ public sealed class JourneyContent : ContentCheck
             if (stage.IsEventStage)
                 return;
             HasText(stage.InfoTextReference);
-#if AWAITS_LeaderboardStore
             Has<Leaderboard>(stage.LeaderboardReference);
-#endif
             That(previous == 0 ? stage.UnlockLevel == 1 : stage.UnlockLevel > previous, "unlock levels must start at 1 and rise");
             That(stage.UnlockLevel <= LevelStore.MaxLevel, "it unlocks beyond the last level");
             That(stage is { XpReward: > 0, WinRate: > 0 }, "it needs experience and a win rate above 0");

@@ -39,9 +39,7 @@ public static class SupportPlatformHelper
                 ["name"] = hasUser ? AuthenticationStore.UserName : "Guest",
                 ["platform"] = new Com.Zorv.Core.Device().Native.Platform,
                 ["secured"] = !AuthenticationStore.AuthenticatedAsGuestOnly,
-#if AWAITS_PlayerStats
                 ["spender"] = hasUser && PlayerStats.GetUserInstance().TotalSpent > 0 ? 1 : 0,
-#endif
                 ["subject"] = message,
                 ["text"] = message,
                 ["user_agent"] = ZorvDevice.UserAgentString,

@@ -46,14 +46,12 @@ public sealed partial class ApplicationLogger
     public void LeagueTierPlacement(string? seasonReference, int tierNumber) =>
         Send("application", "league_placement", new EventData().SetType(seasonReference).SetTier(tierNumber));
 
-#if AWAITS_LeaguesHelper__LeagueSeasonRolloverData
     public void LeagueSeasonRollover(string? seasonReference, LeaguesHelper.LeagueSeasonRolloverData rollover) =>
         UIEvent("league_postseason_modal_appear", new EventData()
-            .SetType(seasonReference).SetTier(rollover.PrevTier.Index + 1)
+            .SetType(seasonReference).SetTier((rollover.PrevTier?.Index ?? 0) + 1)
             .SetRank((int)rollover.PrevEndingRank).SetQuantity((int)rollover.PrevEndingScore)
             .SetStatus(rollover.TierIndexDelta switch { > 0 => "promoted", < 0 => "demoted", _ => "no_change" }));
 
-#endif
     private static EventData GoalData(
         string reference, string? startDate, int requirement, string? stage, string kind, int rank) =>
         new EventData().SetName(reference).SetStatus(startDate).SetTier(requirement).SetStage(stage).SetType(kind).SetRank(rank);

@@ -9,18 +9,14 @@ public static class PlayerDataHelper
     private static Store[] Stores =>
     [
         new(PlayerAchievementStore.Load, PlayerAchievementStore.Unload),
-#if AWAITS_PlayerMetaGoalStore
         new(PlayerMetaGoalStore.Load, PlayerMetaGoalStore.Unload),
-#endif
         new(PlayerItemStore.Load, PlayerItemStore.Unload),
         new(GiftBoxCellStore.Load, GiftBoxCellStore.Unload),
         new(UserDataStore.Load, UserDataStore.Unload),
         new(HeartStore.Load, HeartStore.Unload),
         new(PlayerExpertStore.Load, PlayerExpertStore.Unload),
         new(MailboxManager.Instance.Load, MailboxManager.Instance.Unload),
-#if AWAITS_PlayerGoalStore
         new(PlayerGoalStore.Load, PlayerGoalStore.Unload),
-#endif
         new(PlayerStats.Load, PlayerStats.Unload),
 #if AWAITS_FeatureManager
         new(FeatureManager.Load, FeatureManager.Unload),
@@ -64,13 +60,9 @@ public static class PlayerDataHelper
 
         QuiblaApplication.User = new Model.User(ApplicationLogger.Instance.Transaction);
         EventHelper.Initialize();
-#if AWAITS_PlayerMetaGoalHelper
         PlayerMetaGoalHelper.Initialize();
-#endif
         PlayerAchievementHelper.GrantRetroactiveProgress(QuiblaApplication.User);
-#if AWAITS_PlayerGoalStore
-        PlayerGoalStore.FixBrokenStageReferences(StageStore.GetMaxUnlockedStage(QuiblaApplication.User.Level).Reference);
-#endif
+        PlayerGoalStore.FixBrokenStageReferences(StageStore.HighestUnlocked(QuiblaApplication.User.Level).Reference);
         OfferHelper.PrepareAllContentForOffers();
         PlayerStoreFeaturedSectionHelper.Initialize();
         AllLoaded = true;

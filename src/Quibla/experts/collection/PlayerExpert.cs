@@ -78,9 +78,7 @@ public sealed class PlayerExpert : PlayerData
         using var transaction = new Transaction();
         user.Consume(UpgradeCost, new TransactionData("upgrade_expert_spend", Reference, details));
         SetLevel(Level + 1);
-#if AWAITS_GoalHelper
         GoalHelper.ApplyProgressImmediately(Goal.Types.UpgradeExpert, 1, null);
-#endif
         PlayerAchievementHelper.RecordUpgradeExpert();
         transaction.Commit();
         return true;

@@ -13,9 +13,7 @@ public static partial class EventKeys
     public static readonly EventKey<Action> ShowResultsLeaguesView = new(nameof(ShowResultsLeaguesView));
     public static readonly EventKey<Action> ShowLeaderboards = new(nameof(ShowLeaderboards));
 
-#if AWAITS_GoalHelper__ApplyProgressResult
     public static readonly EventKey<GoalHelper.ApplyProgressResult> GoalComplete = new(nameof(GoalComplete));
-#endif
 
 #if AWAITS_GoalsView__Data
     public static readonly EventKey<GoalsView.Data> ShowGoals = new(nameof(ShowGoals));
@@ -25,8 +23,6 @@ public static partial class EventKeys
     public static readonly EventKey<LeaguesAllTiersModal.Data> ShowLeaguesAllTiersModal = new(nameof(ShowLeaguesAllTiersModal));
 #endif
 
-#if AWAITS_LeaguesHelper__LeagueSeasonRolloverData
     public static readonly EventKey<LeaguesHelper.LeagueSeasonRolloverData> LeagueSeasonRollover =
         new(nameof(LeagueSeasonRollover));
-#endif
 }

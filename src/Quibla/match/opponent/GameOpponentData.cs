@@ -17,10 +17,8 @@ public sealed class GameOpponentData(int level)
 
     public int Level { get; } = level;
 
-#if AWAITS_LeagueTier
     public Model.LeagueTier? LeagueTier { get; init; }
 
-#endif
     public void FetchRandomFacebookOpponentData(Action? onComplete) =>
         OpponentDataFactory.FetchRandomFacebookOpponentData((id, name, photo) =>
         {
@@ -46,8 +44,6 @@ public sealed class GameOpponentData(int level)
         avatarDisplay.SetAvatar(Photo);
         avatarDisplay.SetUserName(Name);
         avatarDisplay.SetUserLevel(Level);
-#if AWAITS_LeagueTier
         avatarDisplay.SetLeagueTier(LeagueTier);
-#endif
     }
 }

@@ -24,7 +24,6 @@ public abstract class OpponentDataFactory
         return Choose(candidates, item => item.RandomWeight)?.Reference;
     }
 
-#if AWAITS_LeaguesHelper__GetActiveLeague
     /// <summary>A tier that a player of this level could have reached by now, most likely one near the player's own.</summary>
     protected static LeagueTier? GenerateFakeLeagueTier(int opponentLevel, int userLeagueTierIndex)
     {
@@ -36,12 +35,11 @@ public abstract class OpponentDataFactory
         var levelsPerTier = SettingsStore.GetInt("pvp.fake_opponent.league_tier_min_level_per_index");
         var falloff = SettingsStore.GetFloat("pvp.fake_opponent.league_tier_rarity_reduction");
         var candidates = league.Tiers.Where(tier =>
-            SystemTime.Now > league.StartTime + league.SeasonLength * tier.Index
+            SystemTime.Now > league.InitTime + league.SeasonDuration * tier.Index
             && opponentLevel >= league.MinLevel + levelsPerTier * tier.Index);
         return Choose([.. candidates], tier => MathF.Pow(falloff, Math.Abs(tier.Index - userLeagueTierIndex)));
     }
 
-#endif
     protected static T? Choose<T>(List<T> candidates, Func<T, float> weight) where T : class => candidates.Count == 0
         ? null
         : Tuppet.ChooseByWeight(candidates.Select(candidate => KeyValuePair.Create(candidate, weight(candidate))), Tuppet.Rand);

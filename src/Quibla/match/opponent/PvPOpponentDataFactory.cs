@@ -5,19 +5,12 @@ namespace Quibla;
 /// <summary>Makes up an opponent near the player's level and league tier.</summary>
 public sealed class PvPOpponentDataFactory(int userLevel, int userLeagueTierIndex, Stage stage) : OpponentDataFactory
 {
-#if AWAITS_LeaguesHelper__GetActiveLeague
-#else
-    public int UserLeagueTierIndex => userLeagueTierIndex;
-
-#endif
     public Game.GameOpponentData Get()
     {
         var level = GenerateFakeLevel();
         return new Game.GameOpponentData(level)
         {
-#if AWAITS_LeaguesHelper__GetActiveLeague
             LeagueTier = GenerateFakeLeagueTier(level, userLeagueTierIndex),
-#endif
             Hat = GenerateFakeCosmeticItem(EquippableItem.Slots.Hat, level),
             Frame = GenerateFakeCosmeticItem(EquippableItem.Slots.Frame, level),
             Stamp = GenerateFakeCosmeticItem(EquippableItem.Slots.Stamp, level),

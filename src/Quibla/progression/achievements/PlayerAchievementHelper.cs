@@ -10,9 +10,6 @@ public static class PlayerAchievementHelper
 {
     private static int CollectedExperts => PlayerStats.GetUserInstance().TotalCollectedExperts;
 
-    private static int UpgradesMade =>
-        PlayerExpertStore.NumUpgradesMade;
-
     /// <summary>Hidden achievements and flags do not depend on the A/B test.</summary>
     public static bool EligibleFor(string reference) => AchievementStore.Get(reference) switch
     {
@@ -65,7 +62,7 @@ public static class PlayerAchievementHelper
 
     public static void RecordItemsGranted() => RecordAction(Action.ReceiveExpert, CollectedExperts);
 
-    public static void RecordUpgradeExpert() => RecordAction(Action.UpgradeExpert, UpgradesMade);
+    public static void RecordUpgradeExpert() => RecordAction(Action.UpgradeExpert, PlayerExpertStore.NumUpgradesMade);
 
     public static void RecordLogin() => RecordAction(Action.DayStreak, PlayerStreaksProgress.Instance.CurrentLoginStreak);
 
@@ -73,7 +70,7 @@ public static class PlayerAchievementHelper
 
     private static List<(int Amount, string? Parameter)> PastActions(Action action, User user) => action switch
     {
-        Action.UpgradeExpert => [(UpgradesMade, null)],
+        Action.UpgradeExpert => [(PlayerExpertStore.NumUpgradesMade, null)],
         Action.ReceiveExpert => [(CollectedExperts, null)],
         Action.UnlockStage => [.. StageStore.All(stage => stage.UnlockLevel <= user.Level).Select(stage => (1, stage.Reference))],
         _ => [],

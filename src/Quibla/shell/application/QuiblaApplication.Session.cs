@@ -30,9 +30,7 @@ public sealed partial class QuiblaApplication
     /// <summary>Lets the modals that open by themselves once in a session do so again.</summary>
     public static void OnNewLogicalSession()
     {
-#if AWAITS_LeaguesHelper
         LeaguesHelper.LeaguesModalShownAutomaticallyThisSession = false;
-#endif
         DailyCalendarHelper.CalendarModalAutomaticallyShownThisSession = false;
 #if AWAITS_LobbyController
         LobbyController.LTOModalAutomaticallyShownThisSession = false;
@@ -81,9 +79,7 @@ public sealed partial class QuiblaApplication
         streaks.UpdateLoginStreak(lastSession > streaks.LastLoginTime ? lastSession : null);
         streaks.UpdateLastGamePlayedTimeAndStreakUponLoggingIn();
         PlayerAchievementHelper.RecordLogin();
-#if AWAITS_GoalHelper
-        GoalHelper.SetProgressImmediately(Model.Goal.GoalType.CheckIn, streaks.CurrentDailyGamePlayedStreak);
-#endif
+        GoalHelper.SetProgressImmediately(Model.Goal.Types.CheckIn, streaks.CurrentDailyGamePlayedStreak);
     }
 
     private static void Tick()

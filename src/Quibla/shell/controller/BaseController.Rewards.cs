@@ -41,9 +41,7 @@ public abstract partial class BaseController
 
         if (data.GrantedRewards.GiftBoxRewards is { } boxes)
         {
-#if AWAITS_GoalHelper
             GoalHelper.RecordGiftBoxOpening(boxes);
-#endif
             PlayerAchievementHelper.RecordGiftBoxOpening(boxes);
         }
 

@@ -142,10 +142,8 @@ public sealed class SplashController : BaseController
         if (IsDestroyed)
             return;
         UpdateState(SplashView.State.PostAuth);
-#if AWAITS_LeaguesHelper
         if (IsAuthenticated)
             LeaguesHelper.UpdateLeagues();
-#endif
         StartTask(LeaveSplash());
     }
 

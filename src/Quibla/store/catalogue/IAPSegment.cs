@@ -29,12 +29,10 @@ public sealed class IAPSegment : CatalogueRecord
     /// <summary>The player's statistic; money is in US cents.</summary>
     public long GetStatForCriteria() => Criteria switch
     {
-#if AWAITS_PlayerStats
         CriteriaType.TotalSpend => PlayerStats.GetUserInstance().TotalSpent,
         CriteriaType.AvgIAP => (long)Math.Round(
             (double)PlayerStats.GetUserInstance().TotalSpent / Math.Max(1, PlayerStats.GetUserInstance().PurchasesCount)),
         CriteriaType.LargestIAP => PlayerStats.GetUserInstance().LargestPurchase,
-#endif
         CriteriaType.VIP => VIPHelper.CheckIfVipIsActive() ? 1 : 0,
         _ => 0,
     };

@@ -47,11 +47,9 @@ public sealed class OfferCriteria : CatalogueRecord
         Criteria.Level => InRange(user.Level),
         Criteria.CannotAffordHighestStage => !user.CanAfford(StageStore.HighestUnlocked(user.Level).GetActualCost(user.Level)),
         Criteria.Date => SystemTime.HasServerTime && MinDateTimeValue <= SystemTime.Now && SystemTime.Now <= MaxDateTimeValue,
-#if AWAITS_PlayerStats
         Criteria.LifetimeSpend => InRange(PlayerStats.GetUserInstance().TotalSpent),
         Criteria.LargestIAPPurchase => InRange(PlayerStats.GetUserInstance().LargestPurchase),
         Criteria.UserValue => InRange(PlayerStats.GetUserInstance().UserValue),
-#endif
         _ => false,
     };
 

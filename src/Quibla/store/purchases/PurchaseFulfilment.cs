@@ -41,10 +41,8 @@ public static class PurchaseFulfilment
 
     private static GrantedRewards GrantGoods(Purchase purchase, StorePurchaseData? request)
     {
-#if AWAITS_PlayerStats
         var stats = PlayerStats.GetUserInstance();
         stats.UpdatePurchaseStats(stats.TotalSpent + purchase.InputQuantity);
-#endif
         var transaction = request?.GetConvertToTransactionData()
             ?? new TransactionData(StorePurchaseDataExtensions.ConvertTo, purchase.ProductName);
         var rewards = QuiblaApplication.User.Grant(purchase.GetFinalOutput(), transaction);

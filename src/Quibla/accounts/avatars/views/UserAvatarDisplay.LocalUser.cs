@@ -46,13 +46,11 @@ public sealed partial class UserAvatarDisplay
 
     private void RefreshLeagueTier()
     {
-#if AWAITS_LeaguesHelper
         if (LeaguesHelper.EligibleForLeagues(QuiblaApplication.User.Level))
         {
             SetLeagueTier(LeaguesHelper.MostRecentTier);
             return;
         }
-#endif
         LeagueTierImage.Node.SetActive(false);
     }
 

@@ -95,14 +95,12 @@ public sealed partial class UserAvatarDisplay : EventListeningBehaviour
             RefreshLeagueTier();
     }
 
-#if AWAITS_LeagueTier
     /// <summary>Null keeps the crest that is shown.</summary>
     public void SetLeagueTier(Model.LeagueTier? tier)
     {
         if (tier is not null)
             LeagueTierImage.Sprite = Sprite.Find($"leagues/{tier.IconReference}");
     }
-#endif
 
     public void ToggleVipBadge(bool on)
     {

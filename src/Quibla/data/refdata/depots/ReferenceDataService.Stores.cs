@@ -30,25 +30,15 @@ public static partial class ReferenceDataService
         GiftBoxItemStore.Handle,
         GiftBoxSequenceStore.Handle,
         GiftBoxTypeConstraintsStore.Handle,
-#if AWAITS_GoalStore
         GoalStore.Handle,
-#endif
         IAPSegmentStore.Handle,
         ItemStore.Handle,
-#if AWAITS_LeaderboardStore
         LeaderboardStore.Handle,
-#endif
-#if AWAITS_LeagueStore
         LeagueStore.Handle,
-#endif
         LevelStore.Handle,
         LoadingTipStore.Handle,
-#if AWAITS_MetaGoalStore
         MetaGoalStore.Handle,
-#endif
-#if AWAITS_MetaGoalPoolStore
         MetaGoalPoolStore.Handle,
-#endif
         NotificationWithVariantsStore.Handle,
         OfferStore.Handle,
         OfferCriteriaStore.Handle,

@@ -54,10 +54,8 @@ public sealed partial class Stage : CatalogueRecord
 
     public QuestionTierValues? QuestionTierValues => QuestionTierValuesStore.Get(QuestionTierValuesReference);
 
-#if AWAITS_LeaderboardStore
     public Leaderboard? Leaderboard => LeaderboardStore.Get(LeaderboardReference);
 
-#endif
     public bool IsEventStage => !IsCampaignStage;
 
     public int QuestionCount => RewardTiers.Length;

@@ -52,11 +52,7 @@ public sealed class ModeFactory(User user, Stage stage, string source)
 
     private GameOpponentData CreateOpponent()
     {
-#if AWAITS_LeaguesHelper__MostRecentTier
         var leagueTierIndex = LeaguesHelper.MostRecentTier?.Index ?? 0;
-#else
-        var leagueTierIndex = 0;
-#endif
         return new PvPOpponentDataFactory(user.Level, leagueTierIndex, stage).Get();
     }
 }

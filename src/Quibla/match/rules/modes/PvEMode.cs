@@ -12,14 +12,10 @@ public sealed class PvEMode : BasePvEMode
     [
         RewardGranter,
         new PvEModeUpdater(this),
-#if AWAITS_LeaderboardUpdater
-        new LeaderboardUpdater(Stage),
-#endif
+        new LeaderboardUpdater(),
         new StatsUpdater(),
         new CampaignStatsUpdater(),
-#if AWAITS_GoalUpdater
         new GoalUpdater(),
-#endif
         new AchievementUpdater(),
         new PvEStatsUpdater(Stage.Reference, Cost),
         .. CreateEventUpdaters(),

@@ -17,14 +17,10 @@ public sealed class PvPMode : BasePvPMode
     [
         RewardGranter,
         new PvPModeUpdater(this, CreateRewardSupplier()),
-#if AWAITS_LeaderboardUpdater
-        new LeaderboardUpdater(Stage),
-#endif
+        new LeaderboardUpdater(),
         new StatsUpdater(),
         new CampaignStatsUpdater(),
-#if AWAITS_GoalUpdater
         new GoalUpdater(),
-#endif
         new AchievementUpdater(),
         new PvPStatsUpdater(Stage.Reference, Cost),
         .. CreateEventUpdaters(),

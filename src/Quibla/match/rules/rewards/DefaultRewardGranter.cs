@@ -26,9 +26,7 @@ public sealed class DefaultRewardGranter(IMode mode, IRewardSupplier rewardSuppl
             return false;
 
         PlayerAchievementStore.RecordAction(Achievement.Action.EarnGiftbox, 1);
-#if AWAITS_GoalHelper__RecordWinGiftBox
         GoalHelper.RecordWinGiftBox(box.Reference);
-#endif
         var heldBefore = needsCell ? GiftBoxCellStore.GetCount(box.Reference) - 1 : 0;
         if (lastMatchEndTransactionData is { } transaction)
             ApplicationLogger.Instance.Transaction(box.Reference, 1, heldBefore, transaction);

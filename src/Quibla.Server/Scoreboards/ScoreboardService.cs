@@ -1,0 +1,131 @@
+namespace Quibla.Server;
+
+/// <summary>Keeps named boards of scores. A time-limited board is final from the instant at which it ends.</summary>
+internal sealed class ScoreboardService(ServerContext server) : IService
+{
+    private const int MostBoards = 32;
+    private const int MostEntities = 1024;
+
+    /// <summary>Neighbours are listed for each entity on each board, so fewer may be asked for.</summary>
+    private const int MostEntitiesWithNeighbours = 16;
+
+    private const int MostListed = 200;
+
+    private readonly ScoreStore store = new(server.Database);
+    private readonly SimulatedScores simulated = new(server);
+    private readonly Entrants entrants = new(server);
+
+    private long Now => server.Clock.Now.ToUnixTimeSeconds();
+
+    public void MapRoutes(Routes routes)
+    {
+        routes.Post("/scoreboard/api/score", call => Score(call, call.Body<ScoreRequest>()));
+        routes.Post("/scoreboard/api/getscore", call => Neighbours(call.Body<ScoresRequest>()));
+        routes.Post("/scoreboard/api/get_entities_score", call => Chosen(call.Body<ScoresRequest>()));
+        routes.Post("/scoreboard/api/getresult", call => Results(call.Body<ResultsRequest>()));
+    }
+
+    public void ErasePersonalData(string userId) => store.EraseData(userId);
+
+    private static List<T> Limited<T>(T[] values, string name, int most)
+    {
+        Require.That(values.Length <= most && values.All(value => value is not null), $"\"{name}\" holds {most} values at most, and no null.");
+        return [.. values.Distinct()];
+    }
+
+    private static List<Board> Checked(Board[] boards)
+    {
+        var distinct = Limited(boards, "leaderboards", MostBoards);
+        foreach (var text in distinct.SelectMany(board => new[] { board.Name, board.ShardId, board.TypeId }))
+            Require.Text(text, "leaderboard");
+        return distinct;
+    }
+
+    private static int Listed(int count) => Math.Min(count, MostListed);
+
+    private object Score(Call call, ScoreRequest request)
+    {
+        var (entityId, score, data, _, _) = request.Entity;
+        var entry = new BoardEntry(entrants.Claim(call, entityId), Entrants.CheckedScore(score), Entrants.CheckedData(data));
+        var open = Checked(request.Leaderboards).FindAll(board => !board.HasEndedAt(Now));
+        foreach (var board in open)
+            store.Post(board, entry, request.Absolute);
+        return new { Scored = open.Count };
+    }
+
+    private object Neighbours(ScoresRequest request)
+    {
+        var show = Presenter(request.UserData);
+        var rankings = Checked(request.Leaderboards).ConvertAll(board => (Board: board, Entries: Ranking(board)));
+        var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
+        return new { EntityResults = ids.ToDictionary(id => id, id => rankings.ConvertAll(on => Around(id, on.Board, on.Entries))) };
+
+        object Around(string entityId, Board board, List<BoardEntry> entries)
+        {
+            var self = entries.Find(entry => entry.EntityId == entityId);
+            return new
+            {
+                Leaderboard = board,
+                TopEntities = show(entries.Take(Listed(request.Top))),
+                AboveEntities = show(entries.Where(entry => entry.Rank < self?.Rank).TakeLast(Listed(request.Above))),
+                SelfEntity = self is null ? null : show([self])[0],
+                BelowEntities = show(entries.Where(entry => entry.Rank > self?.Rank).Take(Listed(request.Below))),
+            };
+        }
+    }
+
+    private object Chosen(ScoresRequest request)
+    {
+        var show = Presenter(request.UserData);
+        var ids = Limited(request.EntityIDs, "entityIDs", MostEntities).ToHashSet();
+        var scores =
+            from board in Checked(request.Leaderboards)
+            let entries = Ranking(board)
+            select new
+            {
+                Leaderboard = board,
+                TopEntities = show(entries.Take(Listed(request.Top))),
+                Entities = show(entries.Where(entry => ids.Contains(entry.EntityId))),
+            };
+        return new { LeaderboardScores = scores.ToList() };
+    }
+
+    // Oldest first, so that the two results of one tug of war, which end together, follow each other.
+    private object Results(ResultsRequest request)
+    {
+        var now = Now;
+        var results =
+            from entityId in Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours)
+            from board in store.EndedBoards(entityId, request.LastResultTime, now)
+            orderby board.EndTime
+            select new { Leaderboard = board, SelfEntity = Ranking(board).Find(entry => entry.EntityId == entityId) };
+        return new { LastResultTime = now, Leaderboards = results.ToList() };
+    }
+
+    /// <summary>Best first. What was posted for a simulated entity, such as a team, comes on top of its own score.</summary>
+    private List<BoardEntry> Ranking(Board board) =>
+    [
+        .. simulated.On(board).Concat(store.Entries(board))
+            .GroupBy(entry => entry.EntityId, (_, parts) => parts.Last() with { Score = parts.Sum(part => part.Score) })
+            .OrderByDescending(entry => entry.Score)
+            .Select((entry, index) => entry with { Rank = index + 1 }),
+    ];
+
+    /// <summary>Gives entries their data, or takes it away. A simulated player's is made only for those that are sent.</summary>
+    private Func<IEnumerable<BoardEntry>, List<BoardEntry>> Presenter(bool withData)
+    {
+        var league = withData ? server.Service<LeagueService>().Main : null;
+        return entries => [.. entries.Select(entry => entry with { Data = withData ? DataOf(entry) : null })];
+
+        string? DataOf(BoardEntry entry) => Roster.Find(entry.EntityId) is { } player
+            ? entrants.Describe(player, league?.Tier((int)(player.Keenness * league.Tiers.Length)).Reference)
+            : entry.Data;
+    }
+
+    private sealed record ScoreRequest(BoardEntry Entity, Board[] Leaderboards, bool Absolute = false);
+
+    private sealed record ScoresRequest(
+        Board[] Leaderboards, string[] EntityIDs, int Top = 0, int Above = 0, int Below = 0, bool UserData = false);
+
+    private sealed record ResultsRequest(string[] EntityIDs, long LastResultTime = 0);
+}

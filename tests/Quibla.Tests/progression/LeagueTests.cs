@@ -44,7 +44,7 @@ public sealed class LeagueTests : GameTest
 
         var rollover = Assert.Single(rollovers);
         Assert.Equal((tier, tier, 0), (rollover.NewTierReference, MostRecentTier?.Reference, LastSeenScore));
-        Assert.Equal(rollover.PrevEndingRank, rollover.PrevLeagueDisplayData?.Entries.Single(entry => entry.IsSelf).Rank);
+        Assert.Equal(rollover.PrevEndingRank, rollover.PrevLeagueDisplayData?.Entries.Single(entry => entry.IsSelf).Rank ?? 0);
         var readBack = SeasonRolloverData()!;
         GrantRewards(rollover);
         GrantRewards(readBack);

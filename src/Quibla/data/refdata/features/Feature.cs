@@ -35,5 +35,6 @@ public sealed class Feature : CatalogueRecord
         PromoTextType == PromoTextTypes.New ? (string)TranslationStore.Get("event_promo_ribbon.new") : null;
 
     /// <summary>The action that opens the feature's view, or null when it has none.</summary>
-    public Action? OnIntroduction(Action onClose) => EventKey is null ? null : EventManager.ActionByName(EventKey, onClose);
+    public Action? OnIntroduction(Action onClose) =>
+        EventKey is null ? null : EventManager.ActionByName(EventKey, onClose, fallback: close => close());
 }

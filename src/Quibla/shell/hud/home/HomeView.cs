@@ -1,0 +1,160 @@
+namespace Quibla;
+
+/// <summary>The lobby's home panel: the way into a match, and everything that waits for the player.</summary>
+public sealed partial class HomeView : LobbyNavigationPanel
+{
+    private const float MIN_BUTTON_CLICK_DELAY = 1;
+    private const int LastGameWithPulse = 3;
+
+    public required Node HomeContent { get; init; }
+    public required Node SubViewContainer { get; init; }
+    public required FuzzletActor ShowHost { get; init; }
+    public required JButton HostButton { get; init; }
+    public required UserAvatarDisplay Avatar { get; init; }
+    public required Label PlayerName { get; init; }
+    public required JButton CampaignButton { get; init; }
+    public required NotificationBadgeButton MailboxButton { get; init; }
+    public required NotificationBadgeButton GoalsButton { get; init; }
+    public required NotificationBadgeButton LTOButton { get; init; }
+    public required View.SimpleClock LTOCountdownTimer { get; init; }
+    public required LevelRequirementIcon GoalsLevelRequirementIcon { get; init; }
+    public required View.ProgressView ProgressView { get; init; }
+
+#if AWAITS_DailyChest
+    public required View.DailyChest DailyChestPanel { get; init; }
+
+    public bool DailyChestPanelActive => DailyChestPanel.Node.IsActive;
+#else
+    public bool DailyChestPanelActive => false;
+#endif
+
+#if AWAITS_GiftBoxCellContainer
+    public required View.GiftBoxCellContainer GiftBoxCellContainer { get; init; }
+#endif
+
+    public void Initialize()
+    {
+        CreateSubViews();
+        var goals = FeatureStore.Require(FeatureManager.Goals);
+        GoalsLevelRequirementIcon.Initialize(goals.Enabled, goals.UnlockLevel);
+        InitializeAvatar();
+        CampaignButton.SetAction(Play);
+        GoalsButton.Button.SetAction(OnGoalsButton);
+        MailboxButton.Button.SetAction(OnMailboxButton);
+        LTOButton.Button.SetAction(ShowOffers);
+        HostButton.SetAction(ShowHost.GestureAtScreen);
+#if AWAITS_DailyChest
+        DailyChestPanel.Initialize();
+        DailyChestPanel.Node.SetActive(Model.MoneyPot.IsVisible);
+#endif
+        ProgressView.OnProgressChanged += UpdateProgress;
+        UpdateProgress();
+        InitializeGiftBoxCells();
+        UpdateMailboxBadge();
+        UpdateGoalsBadge();
+        UpdateLTO();
+
+        Listen(EventKeys.NewMail, UpdateMailboxBadge);
+        Listen(EventKeys.GoalUpdate, UpdateGoalsBadge);
+        Listen(EventKeys.AchievementUpdate, UpdateGoalsBadge);
+        Listen(EventKeys.LTOUpdate, UpdateLTO);
+        Listen(EventKeys.CloseHomePanelSubView, () => CloseSubView());
+        Listen(EventKeys.AdjustAvatarXp, Avatar.ChangeLevelValues);
+        Listen(EventKeys.GiftBoxAwarded, SkipResultsView);
+    }
+
+    public void InitializeGiftBoxCells()
+    {
+#if AWAITS_GiftBoxCellContainer
+        GiftBoxCellContainer.Initialize(GiftBoxCellStore.All(), showButtons: true);
+
+        // The results screen flies the match's box into its cell.
+        if (LevelManager.Instance.LastScene == SceneList.Game && QuiblaApplication.ResultsData is not null)
+            GiftBoxCellContainer.GetRewardedGiftBoxCell()?.ToggleGiftBoxVisible(false);
+#endif
+    }
+
+    /// <summary>Shows the box of the cell that the last match filled.</summary>
+    public void SkipResultsView()
+    {
+#if AWAITS_GiftBoxCellContainer
+        GiftBoxCellContainer.GetRewardedGiftBoxCell()?.ToggleGiftBoxVisible(true);
+#endif
+    }
+
+    /// <summary>Draws a new player's eye to the play button, after a while.</summary>
+    public void FTUEPulsePlayButton()
+    {
+        if (Node.IsActive && Game.StartingGames.GamesPlayed is > 0 and <= LastGameWithPulse)
+            this.Schedule(SettingsStore.GetFloat("play_ftue_pulse_delay"), () => CampaignButton.Pulse = true);
+    }
+
+    public override void OnShow(bool playAnimation)
+    {
+        base.OnShow(playAnimation);
+        ApplicationLogger.Instance.FTUEComplete();
+    }
+
+    public override void OnHide(bool playAnimation, Action onComplete) => base.OnHide(playAnimation, () =>
+    {
+        BackToHome();
+        onComplete();
+    });
+
+    private static void ShowOffers()
+    {
+#if AWAITS_LTOModal__Data
+        if (OfferManager.HasActiveOffer)
+            EventManager.Trigger(EventKeys.ShowLTOModal, new LTOModal.Data(OfferManager.CurrentlyActiveOffers, "lobbyIcon", 0));
+#endif
+    }
+
+    private void InitializeAvatar()
+    {
+        Avatar.InitializeForLocalUser(interactable: true);
+        Avatar.ToggleLeagueTier(true);
+        Avatar.ToggleVipBadge(true);
+        Avatar.ToggleUserLevel(true);
+#if AWAITS_PlayerProfileView__Data
+        Avatar.SetOnClickAction(ShowOwnProfile);
+#endif
+        PlayerName.Text = AuthenticationStore.UserName;
+        Listen(EventKeys.UserNameUpdate, name => PlayerName.Text = name);
+    }
+
+    // A tween, unlike a task, goes on when the panel is left within that second.
+    private void Play()
+    {
+        CampaignButton.Interactable = false;
+        EventManager.Trigger(EventKeys.ShowStageSelect);
+        Tweens.Delay(Node, MIN_BUTTON_CLICK_DELAY, () => CampaignButton.Interactable = true);
+    }
+
+    private void UpdateProgress() => ProgressView.Initialize(ProgressContentFactory.GetLobbyProgressContent());
+
+    private void UpdateMailboxBadge() => MailboxButton.Badge.SetCount(MailboxManager.Instance.UnseenCount);
+
+    private void UpdateGoalsBadge()
+    {
+        if (!FeatureManager.IsAvailable(FeatureManager.Goals))
+            return;
+#if AWAITS_GoalHelper
+        GoalsButton.Badge.SetCount(
+            GoalHelper.NumberOfUnclaimedCompletedGoals + PlayerAchievementStore.NumberOfAchievementsWithClaimableRewards);
+#endif
+    }
+
+    private void UpdateLTO()
+    {
+        LTOCountdownTimer.StopTicking();
+        var next = OfferManager.HasActiveOffer ? OfferManager.NextExpiringOffer : null;
+        LTOButton.Node.SetActive(next is not null);
+        if (next is null)
+            return;
+
+        LTOButton.Badge.SetExclamation(true);
+        LTOButton.Button.SetIcon(next.Offer?.LTOIcon ?? Sprite.Find(OfferSprite));
+        LTOCountdownTimer.Initialize(() => next.TimeRemaining, onTimeUp: UpdateLTO);
+        LTOCountdownTimer.StartTicking();
+    }
+}

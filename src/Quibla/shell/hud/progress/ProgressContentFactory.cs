@@ -1,0 +1,75 @@
+namespace Quibla;
+
+/// <summary>Chooses what the home screen's progress bar shows. Each source gives none when it does not apply.</summary>
+public static class ProgressContentFactory
+{
+    private const float NearlyDone = 0.8f;
+    private const float NearlyUnlocked = 0.9f;
+
+    public static IProgressContent GetLobbyProgressContent() =>
+        Choose(GetCollectionEventProgress(), GetGoalProgress, GetStageProgress, GetAchievementProgress) ?? GetLevelUpProgress();
+
+    public static IProgressContent? GetCollectionEventProgress()
+    {
+#if AWAITS_CollectionEventProgressContent
+        var nearest = CollectionEventStore.All(live => live is { State: EventState.Active, ContentIsReady: true } && !live.IsFinished())
+            .MaxBy(live => live.PercentageTowardsNextPrize);
+        return nearest is null ? null : new CollectionEventProgressContent(nearest);
+#else
+        return null;
+#endif
+    }
+
+    public static IProgressContent? GetGoalProgress()
+    {
+        if (!FeatureManager.IsAvailable(FeatureManager.Goals))
+            return null;
+#if AWAITS_GoalProgressContent
+        GoalHelper.UpdateCurrentGoals(QuiblaApplication.User);
+        var best = PlayerGoalStore.All(goal => goal.Group == GoalHelper.PRIMARY_GOAL_GROUP && !goal.RewardClaimed)
+            .MaxBy(goal => goal.GoalReference == ItemStore.VICTORY_BOX ? float.MaxValue : goal.ProgressPercent);
+        return best is null ? null : new GoalProgressContent(best);
+#else
+        return null;
+#endif
+    }
+
+    public static IProgressContent? GetAchievementProgress()
+    {
+        if (!FeatureManager.IsAvailable(FeatureManager.Goals))
+            return null;
+#if AWAITS_AchievementProgressContent
+        var best = AchievementStore.All(achievement => achievement is { Enabled: true, Visible: true, ShowProgressBar: true })
+            .Select(achievement => PlayerAchievementStore.GetOrCreate(achievement.Reference))
+            .Where(record => !record.IsCompleteAndClaimed).MaxBy(record => record.DisplayTierProgressPercent);
+        return best is null ? null : new AchievementProgressContent(best);
+#else
+        return null;
+#endif
+    }
+
+    public static IProgressContent? GetStageProgress()
+    {
+        var level = QuiblaApplication.User.Level;
+        return StageStore.GetMaxUnlockedStage(level) is { } current && StageStore.GetNextUnlockedStage(level) is { } next
+            ? new StageUnlockProgressContent(current, next)
+            : null;
+    }
+
+    public static IProgressContent GetLevelUpProgress() => new LevelUpProgressContent(QuiblaApplication.User);
+
+    /// <summary>What is nearly done comes first. A source is asked only when those before it have not settled the choice.</summary>
+    internal static IProgressContent? Choose(
+        IProgressContent? collection, Func<IProgressContent?> getGoal, Func<IProgressContent?> getStage,
+        Func<IProgressContent?> getAchievement)
+    {
+        if (collection?.ProgressBarFill > NearlyDone)
+            return collection;
+        if (getGoal() is { } goal && (collection is null || goal.ProgressBarFill > NearlyDone))
+            return goal;
+        if (collection is not null)
+            return collection;
+        var stage = getStage();
+        return stage?.ProgressBarFill > NearlyUnlocked ? stage : getAchievement() ?? stage;
+    }
+}

@@ -1,0 +1,186 @@
+namespace Quibla;
+
+// What greets the player on each arrival, one thing after another.
+public sealed partial class LobbyController
+{
+    private const int LastGameWithTopUp = 2;
+
+    private readonly ActionQueue enterActions = new();
+
+    /// <summary>Whether the offers have opened by themselves in this logical session.</summary>
+    public static bool LTOModalAutomaticallyShownThisSession { get; set; }
+
+#if AWAITS_BaseController__ShowCardOpenView
+    protected override void ShowCardOpenView(BoxOpenView.Data data)
+    {
+        enterActions.Pause();
+        base.ShowCardOpenView(data with { OnClose = data.OnClose + enterActions.Unpause });
+    }
+#endif
+
+    // The tutorial spends coins, so a new player is never left with fewer than they started with.
+    private static void TopUpStartingCoins()
+    {
+        if (Game.StartingGames.GamesPlayed > LastGameWithTopUp)
+            return;
+        var missing = ItemStore.Require(ItemStore.SOFT_CURRENCY).InitialValue - User.ItemCount(ItemStore.SOFT_CURRENCY);
+        if (missing <= 0)
+            return;
+        User.UnsafeGrant(ItemStore.SOFT_CURRENCY, new TransactionData("ftue_min_currency", "lobby"), missing);
+        TopBar.UpdateValues(animate: false);
+    }
+
+    private static List<Model.PlayerOffer> OffersToShow()
+    {
+        var offers = OfferManager.Trigger(Model.OfferGroup.Triggers.EnterLobby, User);
+        if (!ABTests.IsActive(ABTests.AUTO_LTO_POPUP) || LTOModalAutomaticallyShownThisSession)
+            return offers;
+        LTOModalAutomaticallyShownThisSession = true;
+        return offers.Count > 0 ? offers : OfferManager.CurrentlyActiveOffers;
+    }
+
+    private void QueueEnterActions()
+    {
+        QueueResultsViewOrGiftBox();
+        QueueClientUpdateMessages();
+        enterActions.EnqueueImmediateConsuming(() => Platform.MobileAnalytics.LogEvent("lobby_open"));
+        if (MainAttraction() is { } attraction)
+            enterActions.Enqueue(attraction);
+        enterActions.EnqueueImmediateConsuming(TopUpStartingCoins);
+#if AWAITS_FTUEManager
+        enterActions.Enqueue(TriggerLobbyEnterFTUEs);
+#endif
+        foreach (var feature in FeatureManager.GetUnlockedFeatures())
+            enterActions.Enqueue(resume => ShowLockedFeatureModal(new LockedFeatureModal.Data(feature, resume)));
+        QueueLTOModal();
+        enterActions.EnqueueImmediateConsuming(Home.FTUEPulsePlayButton);
+#if AWAITS_ConnectModal
+        QueueSignInPrompts();
+#endif
+        enterActions.OnStarted();
+    }
+
+    private void QueueResultsViewOrGiftBox()
+    {
+#if AWAITS_ResultsView
+        if (QuiblaApplication.ResultsData is { } results)
+        {
+            QueueResultsView(results);
+            return;
+        }
+#endif
+#if AWAITS_BoxOpenView__Data
+        foreach (var box in PlayerDynamicGiftBoxStore.All(box => !box.IsEmpty))
+        {
+            // Granting empties the record.
+            var (boxId, stage) = (box.BoxId, box.StageReference);
+            enterActions.Enqueue(resume =>
+            {
+                if (DynamicGiftBoxHelper.GrantRewards(boxId, User, Name) is { } rewards)
+                    EventManager.Trigger(EventKeys.ShowBoxOpenView, new BoxOpenView.Data(rewards, stage, resume));
+                else
+                    resume();
+            });
+        }
+#endif
+    }
+
+    private void QueueClientUpdateMessages()
+    {
+        foreach (var message in ClientUpdateMessageStore.All(message => message.CanShow))
+        {
+            enterActions.Enqueue(resume =>
+            {
+                message.MarkShown();
+                Modals.ShowDynamicModal(message.PrefabResourcesPath, resume);
+            });
+        }
+    }
+
+    /// <summary>The one most pressing thing to show, if any.</summary>
+    private Action<Action>? MainAttraction()
+    {
+#if AWAITS_VipUpsellModal
+        if (Model.PlayerVIPTracker.Instance.AutoShowUpsell)
+            return resume => ShowVipUpsellModal(new VipUpsellModal.Data(VipUpsellModal.ShowReason.Ad, resume));
+#endif
+        if (EventHelper.GetEventForLobbyQueue() is { } live)
+            return resume => live.OnShow(resume, autoTriggered: true);
+#if AWAITS_LobbyController__StartLeagueUpkeep
+        if (LeaguesHelper.ShouldShowSeasonRolloverOnLobbyEnter())
+            return resume => ShowSeasonResults(LeaguesHelper.SeasonRolloverData, resume);
+        if (LeaguesHelper.ShouldShowLeaguesOnLobbyEnter(User.Level) && SystemTime.HasServerTime)
+            return ShowLeaderboardsView;
+#endif
+#if AWAITS_GoalsView
+        if (GoalHelper.ShouldShowGoalsOnLobbyEnter(User, true))
+            return resume => ShowGoals(new GoalsView.Data(GoalsView.Tabs.GOALS, resume));
+#endif
+        return null;
+    }
+
+#if AWAITS_FTUEManager
+    private void TriggerLobbyEnterFTUEs(Action resume)
+    {
+        FTUEManager.Trigger(Model.FTUE.Trigger.EnterLobby);
+        if (Model.MoneyPot.IsReady && Home.DailyChestPanelActive)
+            FTUEManager.Trigger(Model.FTUE.Trigger.BankReady, Game.StartingGames.GamesPlayed);
+        if (!GiftBoxCellStore.HasActiveCell && GiftBoxCellStore.All().Any(cell => !cell.IsEmpty && !cell.StartedOpen))
+            FTUEManager.Trigger(Model.FTUE.Trigger.LobbyWithGiftBox);
+        if (EventHelper.GetActiveCampaignCollectionEvent() is { } collection)
+        {
+            FTUEManager.Trigger(Model.FTUE.Trigger.CollectionEventActive);
+            if (collection.Progress.UnAppliedProgress > 0)
+                FTUEManager.Trigger(Model.FTUE.Trigger.LobbyWithCollectionPoints);
+        }
+
+        if (FTUEManager.IsActive())
+            FTUEManager.SetOnAllComplete(resume);
+        else
+            resume();
+    }
+#endif
+
+    private void QueueLTOModal()
+    {
+        var offers = OffersToShow();
+        if (offers.Count == 0)
+            return;
+#if AWAITS_LTOModal
+        enterActions.Enqueue(resume => Modals.ShowLTOModal(new LTOModal.Data(offers, "triggered", 0), resume));
+#endif
+    }
+
+#if AWAITS_ConnectModal
+    private void QueueSignInPrompts()
+    {
+        if (StandAloneAuthHelper.ShouldShowFBIncentiveModal)
+        {
+            QueueIfLast(resume =>
+            {
+                Modals.ShowFacebookSignInModal(new FacebookSignInModal.Data(PhoneFriendStyle: false, resume));
+                StandAloneAuthHelper.HasSeenFBIncentiveModal = true;
+                StandAloneAuthHelper.PhoneFriendFBModalQueued = false;
+            });
+        }
+
+        if (StandAloneAuthHelper.ShouldShowConnectModal)
+        {
+            QueueIfLast(resume =>
+            {
+                Modals.ShowConnectModal(new ConnectModal.Data(resume), onClose: null);
+                StandAloneAuthHelper.HasSeenConnectModalInCurrentSession = true;
+            });
+        }
+    }
+
+    // A prompt that is closed unanswered never resumes the queue, so it gives way to any step behind it.
+    private void QueueIfLast(Action<Action> step) => enterActions.Enqueue(resume =>
+    {
+        if (enterActions.IsEmpty)
+            step(resume);
+        else
+            resume();
+    });
+#endif
+}

@@ -1,0 +1,98 @@
+using static Quibla.GameTopBarHelper;
+
+namespace Quibla;
+
+/// <summary>The controller of the scene "Lobby". It joins the panels, the modals and the results screen through the bus.</summary>
+public sealed partial class LobbyController : BaseController
+{
+    public override string Name => "lobby";
+
+    public required LobbyPanelController Panels { get; init; }
+    public required LobbyModals Modals { get; init; }
+
+#if AWAITS_ObtainRewardsView
+    public required View.ObtainRewardsView RewardsView { get; init; }
+#endif
+
+    private static Model.User User => QuiblaApplication.User;
+
+    private HomeView Home => Panels.GetPanel<HomeView>();
+
+    protected override void WhenCreated()
+    {
+        base.WhenCreated();
+        EventHelper.PerformSetupForEvents();
+        OfferHelper.PrepareAllContentForOffers();
+        Panels.Initialize();
+    }
+
+    protected override void WhenStarted()
+    {
+        base.WhenStarted();
+#if AWAITS_ConsoleCommands
+        ConsoleCommands.RegisterCommandHandlers(this);
+#endif
+        TopBar.Initialize();
+        ConfigureTopBarForViewState(ViewState.Lobby);
+        RegisterModals(Modals);
+#if AWAITS_ObtainRewardsView
+        ObtainRewardsView = RewardsView;
+        RewardsView.Initialize();
+#endif
+        InitializePanels();
+        ListenForPanels();
+        ListenForModals();
+        ListenForActions();
+#if AWAITS_BaseController__RegisterIAPCallbacks
+        RegisterIAPCallbacks(Name);
+#endif
+        Utilities.IAPManager.Instance.Load();
+#if AWAITS_LobbyController__StartLeagueUpkeep
+        StartLeagueUpkeep();
+#endif
+#if AWAITS_GameMusicPlayer
+        if (LevelManager.Instance.LastScene != SceneList.StageSelect)
+        {
+            GameMusicPlayer.Instance.InitLobby();
+            GameMusicPlayer.Instance.PlayBaseMusic();
+        }
+#endif
+#if AWAITS_GoalHelper
+        GoalHelper.UpdateCurrentGoals(User);
+#endif
+        Utilities.PlayerSubscriptionHelper.CheckSubscriptionStatus();
+        ApplicationLogger.Instance.UIEvent("lobby_enter");
+        QueueEnterActions();
+    }
+
+    protected override void WhenDestroyed()
+    {
+        base.WhenDestroyed();
+#if AWAITS_BaseController__UnregisterIAPCallbacks
+        UnregisterIAPCallbacks(Name);
+#endif
+#if AWAITS_ConsoleCommands
+        ConsoleCommands.UnregisterCommandHandlers(this);
+#endif
+#if AWAITS_ResultsView
+        DisableRegrantGiftbox();
+#endif
+    }
+
+    protected override bool HandleBackButtonPressed()
+    {
+        if (base.HandleBackButtonPressed())
+            return true;
+        if (Modals.NumberOfModalsOnStack > 0)
+            return false;
+#if AWAITS_ResultsView
+        if (ResultsView.Node.IsActive)
+        {
+            Home.SkipResultsView();
+            ResultsView.Skip();
+            return true;
+        }
+#endif
+        return Panels.ActivePanel == Home && Home.CloseSubView();
+    }
+}

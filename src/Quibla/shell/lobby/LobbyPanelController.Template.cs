@@ -1,0 +1,76 @@
+namespace Quibla;
+
+public sealed partial class LobbyPanelController
+{
+    private static readonly Tab[] Tabs =
+    [
+#if AWAITS_StoreView
+        new(Store, "store", StoreView.Template),
+#else
+        new(Store, "store", null),
+#endif
+#if AWAITS_GachaView
+        new(Gacha, "boxes", GachaView.Template),
+#else
+        new(Gacha, "boxes", null),
+#endif
+#if AWAITS_ExpertView
+        new(Experts, "experts", ExpertView.Template),
+#else
+        new(Experts, "experts", null),
+#endif
+        new(Home, "home", HomeView.Template),
+#if AWAITS_CustomizationView
+        new(Customization, "customization", CustomizationView.Template),
+#else
+        new(Customization, "customization", null),
+#endif
+#if AWAITS_LeaderboardView
+        new(League, "leaderboards", View.LeaderboardView.Template),
+#else
+        new(League, "leaderboards", null),
+#endif
+#if AWAITS_EventsView
+        new(Events, "events", EventsView.Template),
+#else
+        new(Events, "events", null),
+#endif
+    ];
+
+    public static Node<LobbyPanelController> Template()
+    {
+        var panels = Tabs.Map(tab => tab.MakePanel());
+        var cells = Tabs.Map(tab => tab.MakeCell());
+        return Ui.Group("Panels").Fill().Children(
+                Ui.Group("Container").Fill().Children(panels.Select(panel => panel?.Node)).KeepNode(out var container),
+                Ui.Slab(Theme.Night, 0).Named("NavigationBar").Set(slab => (slab.Lip, slab.HasGloss) = (0, false))
+                    .FillWidth().Height(Theme.NavigationHeight).Bottom().Row(0)
+                    .Children(Ui.Plate(Theme.Violet.Light, 0).FillWidth().Height(5).Top().OutOfLayout())
+                    .Children(cells.Select(cell => cell.Node))
+                    .With(new NavigationBar { Cells = cells }, out var bar))
+            .As(new LobbyPanelController
+            {
+                NavigationBar = bar,
+                PanelContainer = container,
+                LobbyPanels = panels,
+                InitialPanelIndex = Array.FindIndex(Tabs, tab => tab.Name == Home),
+            });
+    }
+
+    /// <param name="Id">Names the cell's drawing, its text, its analytics event and its tag for the tutorial.</param>
+    private sealed record Tab(string Name, string Id, Func<Node>? PanelTemplate)
+    {
+        private string TextKey => $"navigation.{Id}";
+
+        public NavigationBarCell MakeCell() =>
+            NavigationBarCell.Template($"nav/{Id}", TextKey).Named($"{Name}Tab").Tagged($"navigation_{Id}").Part;
+
+        public LobbyNavigationPanel? MakePanel()
+        {
+            if (PanelTemplate?.Invoke().Require<LobbyNavigationPanel>() is not { } panel)
+                return null;
+            (panel.PanelName, panel.PanelNameTranslationKey, panel.UIEventName) = (Name, TextKey, $"{Id}_tab");
+            return panel;
+        }
+    }
+}

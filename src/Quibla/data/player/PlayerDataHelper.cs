@@ -18,9 +18,7 @@ public static class PlayerDataHelper
         new(MailboxManager.Instance.Load, MailboxManager.Instance.Unload),
         new(PlayerGoalStore.Load, PlayerGoalStore.Unload),
         new(PlayerStats.Load, PlayerStats.Unload),
-#if AWAITS_FeatureManager
         new(FeatureManager.Load, FeatureManager.Unload),
-#endif
         new(OfferManager.Load, OfferManager.Unload),
         new(PlayerSubscriptionStore.Load, PlayerSubscriptionStore.Unload),
         new(PlayerEventProgressStore.Load, PlayerEventProgressStore.Unload),

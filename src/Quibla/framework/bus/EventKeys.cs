@@ -64,9 +64,7 @@ public static partial class EventKeys
 
     public static readonly EventKey<Game.PlayStageParameters> PlayStage = new(nameof(PlayStage));
 
-#if AWAITS_LockedFeatureModal__Data
     public static readonly EventKey<LockedFeatureModal.Data> ShowLockedFeatureModal = new(nameof(ShowLockedFeatureModal));
-#endif
 
 #if AWAITS_RatingPromptTrigger
     public static readonly EventKey<Utilities.RatingPrompt.RatingPromptTrigger> ShowRatingPrompt = new(nameof(ShowRatingPrompt));

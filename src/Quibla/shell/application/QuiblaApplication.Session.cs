@@ -32,9 +32,7 @@ public sealed partial class QuiblaApplication
     {
         LeaguesHelper.LeaguesModalShownAutomaticallyThisSession = false;
         DailyCalendarHelper.CalendarModalAutomaticallyShownThisSession = false;
-#if AWAITS_LobbyController
         LobbyController.LTOModalAutomaticallyShownThisSession = false;
-#endif
     }
 
     /// <summary>Loads everything that play needs. It runs after the sync, or in its place when there can be none.</summary>

@@ -96,7 +96,7 @@ public abstract partial class BaseController
         Run(steps, onComplete);
     }
 
-    private void ShowLegendaryExpertUpgradeView(string id, Action onClose)
+    protected void ShowLegendaryExpertUpgradeView(string id, Action onClose)
     {
         if (PlayerExpertStore.Get(id) is not { } legend)
         {

@@ -6,19 +6,19 @@ public sealed partial class LobbyController
     // Reports have always had this location with its leading blank.
     private const string EventPageLocation = " event_page";
 
-#if AWAITS_BaseController__ShowLegendaryExpertUpgradeView && AWAITS_ConsoleCommands
+#if AWAITS_ExpertUpgradeView && AWAITS_ConsoleCommands
     [ConsoleCommand("Show the legendary expert upgrade view using the first legendary expert defined.")]
     public void ShowLegendaryExpertUpgradeView()
     {
         if (ExpertStore.Find(expert => expert.Rarity == Model.Item.Rarities.Legendary) is { } legend)
-            ShowLegendaryExpertUpgradeView(legend, null);
+            ShowLegendaryExpertUpgradeView(legend.Reference, () => { });
     }
 
     [ConsoleCommand("Show the expert unlock view.")]
     public void ShowExpertUnlockView(string expertReference)
     {
         if (PlayerExpertStore.Get(expertReference) is { } expert)
-            ShowExpertUnlockView(new ExpertUpgradeView.UnlockAnimationData(expert, null));
+            ShowExpertUnlockView(expert, null);
     }
 #endif
 
@@ -28,12 +28,10 @@ public sealed partial class LobbyController
         Listen(EventKeys.OnReAuth, () => TransitionToScene(SceneList.Lobby));
         Listen(EventKeys.ExpertUpgrade, UpgradeExpert);
         Listen(EventKeys.BoxOpenViewComplete, OnBoxOpenViewComplete);
-#if AWAITS_BaseController__OnGiftBoxCellPreview
         Listen(EventKeys.GiftBoxCellPreview, OnGiftBoxCellPreview);
         Listen(EventKeys.GiftBoxUnlock, OnGiftBoxUnlock);
         Listen(EventKeys.GiftBoxCollect, OnGiftBoxCollect);
         Listen(EventKeys.GiftBoxQuickComplete, OnGiftBoxQuickComplete);
-#endif
 #if AWAITS_BeatTheExpertEvent
         Listen(EventKeys.StartBeatTheExpertGame, StartBeatTheExpertGame);
 #endif
@@ -82,12 +80,12 @@ public sealed partial class LobbyController
             return;
         }
 
-#if AWAITS_BaseController__ShowExpertUpgradeView
-        ShowExpertUpgradeView(new ExpertUpgradeView.UpgradeAnimationData(expert, () =>
+#if AWAITS_ExpertUpgradeView
+        ShowExpertUpgradeView(expert, () =>
         {
             OnExpertDataUpdated();
             TopBar.UpdateValues(animate: true);
-        }));
+        });
 #endif
         var location = Panels.ActivePanel?.PanelName == LobbyPanelController.Experts ? "expert_tab" : EventPageLocation;
         expert.Upgrade(User, location);

@@ -10,7 +10,7 @@ public sealed partial class LobbyController
     /// <summary>Whether the offers have opened by themselves in this logical session.</summary>
     public static bool LTOModalAutomaticallyShownThisSession { get; set; }
 
-#if AWAITS_BaseController__ShowCardOpenView
+#if AWAITS_BoxOpenView
     protected override void ShowCardOpenView(BoxOpenView.Data data)
     {
         enterActions.Pause();
@@ -54,9 +54,7 @@ public sealed partial class LobbyController
             enterActions.Enqueue(resume => ShowLockedFeatureModal(new LockedFeatureModal.Data(feature, resume)));
         QueueLTOModal();
         enterActions.EnqueueImmediateConsuming(Home.FTUEPulsePlayButton);
-#if AWAITS_ConnectModal
         QueueSignInPrompts();
-#endif
         enterActions.OnStarted();
     }
 
@@ -125,7 +123,7 @@ public sealed partial class LobbyController
         FTUEManager.Trigger(Model.FTUE.Trigger.EnterLobby);
         if (Model.MoneyPot.IsReady && Home.DailyChestPanelActive)
             FTUEManager.Trigger(Model.FTUE.Trigger.BankReady, Game.StartingGames.GamesPlayed);
-        if (!GiftBoxCellStore.HasActiveCell && GiftBoxCellStore.All().Any(cell => !cell.IsEmpty && !cell.StartedOpen))
+        if (!GiftBoxCellStore.HasActiveCell && GiftBoxCellStore.All().Any(cell => !cell.IsEmpty && !cell.HasStarted))
             FTUEManager.Trigger(Model.FTUE.Trigger.LobbyWithGiftBox);
         if (EventHelper.GetActiveCampaignCollectionEvent() is { } collection)
         {
@@ -151,7 +149,6 @@ public sealed partial class LobbyController
 #endif
     }
 
-#if AWAITS_ConnectModal
     private void QueueSignInPrompts()
     {
         if (StandAloneAuthHelper.ShouldShowFBIncentiveModal)
@@ -182,5 +179,4 @@ public sealed partial class LobbyController
         else
             resume();
     });
-#endif
 }

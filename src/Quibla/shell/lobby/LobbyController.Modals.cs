@@ -21,9 +21,7 @@ public sealed partial class LobbyController
 #if AWAITS_CustomizationInfoModal
         Listen(EventKeys.ShowCustomizationInfoModal, Modals.ShowCustomizationInfoModal);
 #endif
-#if AWAITS_FacebookSignInModal
         Listen(EventKeys.ShowFacebookSignInModal, Modals.ShowFacebookSignInModal);
-#endif
 #if AWAITS_LevelUpModal
         Listen(EventKeys.ShowLevelUpModal, Modals.ShowLevelUpModal);
 #endif

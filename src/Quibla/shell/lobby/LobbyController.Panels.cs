@@ -119,12 +119,12 @@ public sealed partial class LobbyController
     }
 #endif
 
-#if AWAITS_BaseController__GetCosmeticItemRecievedModalData
+#if AWAITS_CosmeticItemReceivedModal
     // With several new items, equipping one of them would be a guess; the player is shown the wardrobe instead.
-    protected override CosmeticItemReceivedModal.Data GetCosmeticItemRecievedModalData()
+    protected override CosmeticItemReceivedModal.Data? GetCosmeticItemRecievedModalData()
     {
         var data = base.GetCosmeticItemRecievedModalData();
-        return data.ItemReferences.Count < 2 ? data : data with
+        return data is null || data.ItemReferences.Count < 2 ? data : data with
         {
             EquipAction = () =>
             {

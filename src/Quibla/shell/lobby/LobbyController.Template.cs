@@ -13,6 +13,12 @@ public sealed partial class LobbyController
 #if AWAITS_ObtainRewardsView
                 View.ObtainRewardsView.Template().KeepPart(out View.ObtainRewardsView rewards),
 #endif
+#if AWAITS_BoxOpenView
+                BoxOpenView.Template().KeepPart(out BoxOpenView boxOpening),
+#endif
+#if AWAITS_ExpertUpgradeView
+                ExpertUpgradeView.Template().KeepPart(out ExpertUpgradeView expertUpgrade),
+#endif
                 BaseModals.Layer(new LobbyModals()).Keep(out var modals))
             .With(new LobbyController
             {
@@ -22,7 +28,13 @@ public sealed partial class LobbyController
                 ResultsView = results,
 #endif
 #if AWAITS_ObtainRewardsView
-                RewardsView = rewards,
+                ObtainRewardsView = rewards,
+#endif
+#if AWAITS_BoxOpenView
+                BoxOpenView = boxOpening,
+#endif
+#if AWAITS_ExpertUpgradeView
+                ExpertUpgradeView = expertUpgrade,
 #endif
             });
 }

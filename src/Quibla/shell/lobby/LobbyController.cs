@@ -10,10 +10,6 @@ public sealed partial class LobbyController : BaseController
     public required LobbyPanelController Panels { get; init; }
     public required LobbyModals Modals { get; init; }
 
-#if AWAITS_ObtainRewardsView
-    public required View.ObtainRewardsView RewardsView { get; init; }
-#endif
-
     private static Model.User User => QuiblaApplication.User;
 
     private HomeView Home => Panels.GetPanel<HomeView>();
@@ -35,17 +31,11 @@ public sealed partial class LobbyController : BaseController
         TopBar.Initialize();
         ConfigureTopBarForViewState(ViewState.Lobby);
         RegisterModals(Modals);
-#if AWAITS_ObtainRewardsView
-        ObtainRewardsView = RewardsView;
-        RewardsView.Initialize();
-#endif
         InitializePanels();
         ListenForPanels();
         ListenForModals();
         ListenForActions();
-#if AWAITS_BaseController__RegisterIAPCallbacks
-        RegisterIAPCallbacks(Name);
-#endif
+        RegisterIAPCallbacks();
         Utilities.IAPManager.Instance.Load();
 #if AWAITS_LobbyController__StartLeagueUpkeep
         StartLeagueUpkeep();
@@ -68,9 +58,6 @@ public sealed partial class LobbyController : BaseController
     protected override void WhenDestroyed()
     {
         base.WhenDestroyed();
-#if AWAITS_BaseController__UnregisterIAPCallbacks
-        UnregisterIAPCallbacks(Name);
-#endif
 #if AWAITS_ConsoleCommands
         ConsoleCommands.UnregisterCommandHandlers(this);
 #endif

@@ -15,20 +15,14 @@ public sealed class LobbyModals : BaseModals
     public void ShowCustomizationInfoModal() => Show<CustomizationInfoModal>(modal => modal.Initialize());
 #endif
 
-#if AWAITS_FacebookSignInModal
     public void ShowFacebookSignInModal(FacebookSignInModal.Data data) =>
         Show<FacebookSignInModal>(modal => modal.Initialize(data));
-#endif
 
-#if AWAITS_ConnectModal
     public void ShowConnectModal(ConnectModal.Data data, Action? onClose) =>
         Show<ConnectModal>(modal => modal.Initialize(data, onClose));
-#endif
 
-#if AWAITS_LockedFeatureModal
     public void ShowLockedFeatureModal(LockedFeatureModal.Data data, Action? onClose) =>
         Show<LockedFeatureModal>(modal => modal.Initialize(data, onClose));
-#endif
 
 #if AWAITS_LevelUpModal
     public void ShowLevelUpModal(LevelUpModal.Data data) =>

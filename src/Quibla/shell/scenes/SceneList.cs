@@ -25,11 +25,7 @@ public static class SceneList
         Add(Intro, SplashStageView.Template);
 #endif
 
-#if AWAITS_LobbyController
         Add(Lobby, LobbyController.Template);
-#else
-        Add(Lobby, () => Canvas.Root(Lobby).Children(Ui.Backdrop("stage"), TopBar.Template()));
-#endif
 
 #if AWAITS_StageSelectController
         Add(StageSelect, StageSelectController.Template);

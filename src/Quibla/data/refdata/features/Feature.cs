@@ -21,10 +21,8 @@ public sealed class Feature : CatalogueRecord
 
     public bool FilterCriteriaMet => Filters is null || Filters.All(filter => filter.CriteriaMet);
 
-#if AWAITS_FeatureManager
     public bool Introduced => FeatureManager.Introduced(Reference);
 
-#endif
     public Translation? Name => TranslationStore.Get(NameReference);
 
     public Translation? Description => TranslationStore.Get(DescriptionReference);

@@ -43,7 +43,7 @@ public sealed partial class ProgressView : EventListeningBehaviour
         if (string.IsNullOrEmpty(reference))
             return null;
         if (StageStore.Contains(reference))
-            return StageArt.Icon(reference);
+            return Sprite.TryFind($"stages/{reference}") ?? Sprite.Find("icons/star");
         if (ItemStore.Get(reference) is { } item)
             return ItemArt.Of(item);
         Diagnostics.Error($"ProgressBarContent.RewardIconReference '{reference}' is not a stage or item - ignoring.");

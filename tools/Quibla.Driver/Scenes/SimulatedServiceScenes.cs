@@ -5,7 +5,7 @@ namespace Quibla.Driver;
 /// <summary>The simulated store's sheets and the house ads, each behind a button.</summary>
 internal static class SimulatedServiceScenes
 {
-    [Scene("simulated-services")]
+    [Scene("SimulatedServices")]
     public static Node Services()
     {
         ReferenceDataService.ReloadRefdata();

@@ -9,10 +9,10 @@ public sealed partial class HouseAdPlayer
                 Ui.Sticker(Theme.Orange, "house_ad.label").Top(56).Left(Theme.Margin),
                 Ui.CloseButton().Top(Theme.Margin).Right(Theme.Margin).Keep(out var close),
                 Ui.Ribbon(ad.BrandKey, ad.Family).Size(900, 160).Top(190),
-                Ui.Hero(Ui.Picture(ad.Product), 400).Children(Effects.Sparkles().Fill())
-                    .Centre(270, -150).Hidden().KeepNode(out var product),
-                Showcase.Character(ad.Presenter, out var presenter).Size(630, 714).Centre(-220, -130),
-                Ui.Bubble(width: 760).Centre(-110, 410).Hidden().Keep(out var speech),
+                Ui.Hero(Ui.Picture(ad.Product), 370).Children(Effects.Sparkles().Fill())
+                    .Centre(300, -160).Hidden().KeepNode(out var product),
+                Showcase.Character(ad.Presenter, out var presenter).Size(555, 629).Centre(-175, -150),
+                Ui.Bubble(width: 720).Centre(-130, 330).Hidden().Keep(out var speech),
                 Ui.Label(ad.SloganKey, 68).Shaded(Theme.Gold).Size(960, 170).Centre(0, -600).Hidden().KeepNode(out var slogan),
                 Ui.Plate(Theme.Well, 40).FillWidth(Theme.Margin).Height(200).Bottom(Theme.Margin).Children(
                     Ui.Label(TextType.H2).Size(900, 56).Top(16).Keep(out var countdown),

@@ -27,6 +27,14 @@ public sealed partial class HouseAdPlayer : Component
     public required string CountdownKey { get; init; }
     public required JButton Close { get; init; }
 
+    /// <summary>Skips the ad that is playing; false when there is none.</summary>
+    public static bool HandleBackButton()
+    {
+        var playing = Scenes.FindActive<HouseAdPlayer>();
+        playing?.End(watched: false);
+        return playing is not null;
+    }
+
     protected override void WhenStarted()
     {
         Close.SetAction(() => End(watched: false));

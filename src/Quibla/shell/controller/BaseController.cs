@@ -69,7 +69,7 @@ public abstract partial class BaseController : EventListeningBehaviour
 
     protected override void EachFrame()
     {
-        if (Input.KeyReleased(Key.Escape) && !Platform.SystemSheet.HandleBackButton()
+        if (Input.KeyReleased(Key.Escape) && !Platform.SystemSheet.HandleBackButton() && !Platform.HouseAdPlayer.HandleBackButton()
             && UIInput.IsEnabled && !HandleBackButtonPressed())
             QuitAction();
         if (confirmationDataToShow is { } message)

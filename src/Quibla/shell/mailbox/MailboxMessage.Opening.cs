@@ -51,10 +51,12 @@ public sealed partial class MailboxMessage
     private GrantedRewards? Claim()
     {
         using var transaction = new Transaction();
+        // The box opens a screen of its own, which leaves the mailbox nothing to show.
+        if (MessageType == VIP_ONE_TIME_BOX)
+            VIPHelper.TryGrantOneTimeBox();
         var rewards = MessageType switch
         {
-            VIP_ONE_TIME_BOX => VIPHelper.TryGrantOneTimeBox(),
-            IAP_SUCCESS => null,
+            VIP_ONE_TIME_BOX or IAP_SUCCESS => null,
             _ when string.IsNullOrEmpty(ItemReference) || Quantity <= 0 => null,
             _ => QuiblaApplication.User.UnsafeGrant(ItemReference, LoggingData, Quantity),
         };

@@ -85,21 +85,20 @@ public static class VIPHelper
     public static void BeginVipIapPurchaseFlow(Purchase purchase) =>
         EventManager.Trigger(EventKeys.StorePurchase, new StorePurchaseData(purchase));
 
-    /// <summary>Grants and opens the thank-you box, and gives its contents; null when the player has had it.</summary>
-    public static GrantedRewards? TryGrantOneTimeBox(Action? onClose = null)
+    /// <summary>Grants and opens the thank-you box, unless the player has had it.</summary>
+    public static void TryGrantOneTimeBox(Action? onClose = null)
     {
         if (Tracker.OneTimeBoxGranted)
         {
             Log.Debug("VIPHelper is skipping granting one time box b/c it has already been granted.");
             onClose?.Invoke();
-            return null;
+            return;
         }
 
         var rewards = GrantOneTimeBox();
 #if AWAITS_BoxOpenView__Data
         EventManager.Trigger(EventKeys.ShowBoxOpenView, new BoxOpenView.Data(rewards, onClose, BoxArtStage));
 #endif
-        return rewards;
     }
 
     /// <summary>Posts the mail that holds the thank-you box, once.</summary>

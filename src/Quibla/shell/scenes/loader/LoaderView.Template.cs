@@ -5,7 +5,7 @@ public sealed partial class LoaderView
     public static Node Template() => Screen(Ui.Picture("logo/quibla").Size(760, 300));
 
     /// <summary>The loader that announces an advert.</summary>
-    public static Node AdBreakTemplate() => Screen(Ui.Ribbon("loader.ad_break").Width(860));
+    public static Node AdBreakTemplate() => Screen(Ui.Ribbon("loader.ad_break").Width(860).With(new InterstitialAdView()));
 
     private static Node Screen(Node heading) =>
         Canvas.Root(nameof(LoaderView)).Children(

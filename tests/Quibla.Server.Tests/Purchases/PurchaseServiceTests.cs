@@ -1,0 +1,39 @@
+using System.Net;
+
+namespace Quibla.Server.Tests;
+
+public sealed class PurchaseServiceTests : ServerTest
+{
+    private const string Player = "1001";
+
+    [Fact]
+    public async Task Only_an_operator_makes_a_purchase_claimable_and_nothing_reopens_a_finalized_one()
+    {
+        foreach (var id in (string[])["open", "paid", "done", "dropped"])
+            await Register(id);
+        Operate($"mark-paid {Player} paid");
+        for (var repeat = 0; repeat < 2; repeat++)
+            Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/iap/finalize_purchase", new { transaction_id = "done" })).Status);
+        string[] cancelled = ["paid", "done", "dropped", "UNKNOWN_TRANSACTION"];
+        Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/iap/cancel_purchases", new { transaction_ids = cancelled })).Status);
+        await Register("done");
+        Restart();
+
+        var open = await Get(Player, "/iap/unclaimed_purchases");
+        Assert.Equal("paid", (string?)Assert.Single(open["unclaimed_purchases"].AsArray())?["transaction_id"]);
+        Assert.Equal("open", (string?)Assert.Single(open["unprocessed_purchases"].AsArray())?["transaction_id"]);
+        Assert.Throws<RequestException>(() => Operate($"mark-paid {Player} done"));
+    }
+
+    [Fact]
+    public async Task A_player_can_neither_see_nor_close_the_purchases_of_another()
+    {
+        await Register("mine");
+
+        Assert.Empty((await Get("1002", "/iap/unclaimed_purchases"))["unprocessed_purchases"].AsArray());
+        Assert.Equal(HttpStatusCode.NotFound, (await Post("1002", "/iap/finalize_purchase", new { transaction_id = "mine" })).Status);
+    }
+
+    private Task<Answer> Register(string id) =>
+        Post(Player, "/iap/register_purchase", new { transaction_id = id, vendor_id = "app.gems", custom_payload = "gems" });
+}

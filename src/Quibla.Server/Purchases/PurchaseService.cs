@@ -23,14 +23,16 @@ internal sealed class PurchaseService : IService
         server.Database.Migrate("purchases",
             """
             CREATE TABLE purchases (
-                id INTEGER PRIMARY KEY AUTOINCREMENT, user_id TEXT NOT NULL, transaction_id TEXT NOT NULL, vendor_id TEXT NOT NULL,
+                id INTEGER PRIMARY KEY AUTOINCREMENT, user_id TEXT NOT NULL, transaction_id TEXT NOT NULL,
+                vendor_id TEXT NOT NULL,
                 payload TEXT NOT NULL, state TEXT NOT NULL, registered_at INTEGER NOT NULL, UNIQUE (user_id, transaction_id))
             """);
     }
 
     public void MapRoutes(Routes routes)
     {
-        routes.Get("/iap/unclaimed_purchases", call => new OpenPurchases(InState(call.UserId, Paid), InState(call.UserId, Registered)));
+        routes.Get("/iap/unclaimed_purchases",
+            call => new OpenPurchases(InState(call.UserId, Paid), InState(call.UserId, Registered)));
         routes.Post("/iap/register_purchase", Register);
         routes.Post("/iap/finalize_purchase", FinalizePurchase);
         routes.Post("/iap/cancel_purchases", Cancel);
@@ -77,7 +79,8 @@ internal sealed class PurchaseService : IService
     }
 
     private bool Move(string userId, string transactionId, string from, string to) => server.Database.Execute(
-        "UPDATE purchases SET state = @3 WHERE user_id = @0 AND transaction_id = @1 AND state = @2", userId, transactionId, from, to) > 0;
+        "UPDATE purchases SET state = @3 WHERE user_id = @0 AND transaction_id = @1 AND state = @2", userId, transactionId, from,
+            to) > 0;
 
     private List<Entry> InState(string userId, string state) => server.Database.Query(
         "SELECT transaction_id, vendor_id, payload FROM purchases WHERE user_id = @0 AND state = @1 ORDER BY id",

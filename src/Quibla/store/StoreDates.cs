@@ -4,7 +4,8 @@ namespace Quibla;
 internal static class StoreDates
 {
     /// <summary>Whether now lies in the window. Both ends count, and an unset one is open.</summary>
-    public static bool IsOpen(DateTime start, DateTime end) => start <= SystemTime.Now && (end == default || SystemTime.Now <= end);
+    public static bool IsOpen(DateTime start, DateTime end) =>
+        start <= SystemTime.Now && (end == default || SystemTime.Now <= end);
 
     public static DateTime Read(string? text) => string.IsNullOrEmpty(text) ? default : Tuppet.DateFromString(text);
 

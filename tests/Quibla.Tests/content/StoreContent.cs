@@ -16,7 +16,8 @@ public sealed class StoreContent : ContentCheck
         That(purchase.InAppPurchase || purchase.InputItem == ItemStore.HARD_CURRENCY, "it costs neither money nor gems");
         That(!purchase.InAppPurchase || PurchaseStore.All(other => other.StoreReference == purchase.StoreReference).Count == 1,
             "it needs a store reference of its own");
-        That(purchase.IsSubscription == VIPProductStore.All().Any(plan => plan.Purchase == purchase), "plans and subscriptions go together");
+        That(purchase.IsSubscription == VIPProductStore.All().Any(plan => plan.Purchase == purchase),
+            "plans and subscriptions go together");
         purchase.Output.ForEach(IsReward);
         That(purchase.Output.All(entry => entry.IsValid()), "an output has no card pool");
         That(purchase.IsSubscription || !User.Grant(purchase.GetFinalOutput(), null).IsEmpty, "it gives nothing");
@@ -47,7 +48,8 @@ public sealed class StoreContent : ContentCheck
         {
             HasText(group.NameReference);
             HasText(group.DescriptionReference);
-            That(group is { Trigger: OfferGroup.Triggers.EnterLobby, DurationMinutes: > 0, Offers.Count: > 0 }, "it can never run");
+            That(group is { Trigger: OfferGroup.Triggers.EnterLobby, DurationMinutes: > 0, Offers.Count: > 0 },
+                "it can never run");
         });
         Each<Offer>(offer =>
         {
@@ -55,14 +57,16 @@ public sealed class StoreContent : ContentCheck
             That(offer is { Priority: >= 0, Choices.Count: >= 1 and <= 3 }, "it needs a priority and one to three choices");
             foreach (var choice in offer.Choices)
             {
-                That(choice.Purchase is { InAppPurchase: true, IsLTO: true }, $"\"{choice.PurchaseReference}\" is no offer's purchase");
+                That(choice.Purchase is { InAppPurchase: true, IsLTO: true },
+                    $"\"{choice.PurchaseReference}\" is no offer's purchase");
                 That(choice.Bonus > 0, $"\"{choice.PurchaseReference}\" is no better than a gem pack");
             }
         });
         Each<OfferCriteria>(criteria =>
         {
             That(OfferStore.All().Any(offer => offer.CriteriaGroup == criteria.Group), "no offer uses it");
-            That(criteria.Criterion is not (OfferCriteria.Criteria.None or OfferCriteria.Criteria.MinutesSincePurchase), "it never holds");
+            That(criteria.Criterion is not (OfferCriteria.Criteria.None or OfferCriteria.Criteria.MinutesSincePurchase),
+                "it never holds");
             That(criteria.Criterion == OfferCriteria.Criteria.Date
                 ? criteria.MinDateTimeValue <= criteria.MaxDateTimeValue
                 : criteria.MinIntValue <= criteria.MaxIntValue, "its bounds are crossed");
@@ -84,7 +88,8 @@ public sealed class StoreContent : ContentCheck
     [Fact]
     public void Vip_can_be_described()
     {
-        Each<VIPProduct>(plan => That(plan.DurationMinutes > 0 && plan.DurationMinutes % MinutesInAMonth == 0, "it is not whole months"));
+        Each<VIPProduct>(plan =>
+            That(plan.DurationMinutes > 0 && plan.DurationMinutes % MinutesInAMonth == 0, "it is not whole months"));
         Each<VIPBenefit>(benefit =>
         {
             HasText(benefit.DescriptionShortReference);
@@ -98,7 +103,8 @@ public sealed class StoreContent : ContentCheck
     [Fact]
     public void Ads_have_their_rules_texts_and_pictures()
     {
-        Each([ItemStore.SOFT_CURRENCY, ItemStore.LIVES, Ads.LEVEL_UP, Ads.SPEED_UP_GIFTBOX, Ads.EXPERT_COOLDOWN], reward => reward, reward =>
+        Each([ItemStore.SOFT_CURRENCY, ItemStore.LIVES, Ads.LEVEL_UP, Ads.SPEED_UP_GIFTBOX, Ads.EXPERT_COOLDOWN],
+            reward => reward, reward =>
         {
             foreach (var rule in (string[])["period_min", "max", "restricted", "min_level"])
                 Has<Settings>($"rewarded_ad_{rule}_{reward}");
@@ -108,7 +114,8 @@ public sealed class StoreContent : ContentCheck
             Has<Expert>(ad.Presenter);
             HasArt(ad.Product);
             HasArt(ad.Scenery);
-            foreach (var key in Enumerable.Range(0, HouseAd.LineCount).Select(ad.LineKey).Append(ad.BrandKey).Append(ad.SloganKey))
+            foreach (var key in Enumerable.Range(0, HouseAd.LineCount).Select(ad.LineKey).Append(ad.BrandKey)
+                .Append(ad.SloganKey))
                 HasText(key);
         });
     }

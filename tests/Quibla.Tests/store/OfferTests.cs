@@ -55,7 +55,8 @@ public sealed class OfferTests : GameTest
             new()
             {
                 Group = "A", Criterion = OfferCriteria.Criteria.Date,
-                MinValue = Tuppet.StringFromDate(StartTime.AddDays(-1)), MaxValue = Tuppet.StringFromDate(StartTime.AddMinutes(20)),
+                MinValue = Tuppet.StringFromDate(StartTime.AddDays(-1)),
+                MaxValue = Tuppet.StringFromDate(StartTime.AddMinutes(20)),
             },
         ]);
         EnterLobby();
@@ -95,11 +96,18 @@ public sealed class OfferTests : GameTest
     {
         var pack = Pack("pack", cents, gems);
         PurchaseStore.AddFromList([pack, Pack("small", 99, 100)]);
-        Assert.Equal((bonus, savings), (StoreItemHelper.CalculateBonusForPurchase(pack), StoreItemHelper.CalculateSavingsForPurchase(pack)));
+        Assert.Equal((bonus, savings),
+            (StoreItemHelper.CalculateBonusForPurchase(pack), StoreItemHelper.CalculateSavingsForPurchase(pack)));
     }
 
     private static Purchase Pack(string reference, int cents, int gems) =>
-        new() { Reference = reference, InputItem = ItemStore.IAP, InputQuantity = cents, Output = [new(ItemStore.HARD_CURRENCY, gems)] };
+        new()
+        {
+            Reference = reference,
+            InputItem = ItemStore.IAP,
+            InputQuantity = cents,
+            Output = [new(ItemStore.HARD_CURRENCY, gems)]
+        };
 
     private static int EnterLobby() => OfferManager.Trigger(OfferGroup.Triggers.EnterLobby, User).Count;
 
@@ -116,6 +124,7 @@ public sealed class OfferTests : GameTest
             CoolDownMinutes = 60,
             MaxActivations = 2,
         }));
-        OfferStore.AddFromList(OfferGroupStore.AllKeys().Map(name => new Offer { Reference = name, GroupReference = name, CriteriaGroup = name }));
+        OfferStore.AddFromList(
+            OfferGroupStore.AllKeys().Map(name => new Offer { Reference = name, GroupReference = name, CriteriaGroup = name }));
     }
 }

@@ -176,6 +176,11 @@ public sealed class PurchaseFlowTests : PurchaseTest
         Assert.False(OfferManager.HasActiveOffer);
 
         var spent = PurchaseStore.Require("offer_starter").InputQuantity;
-        Assert.True(new Model.IAPSegment { Criteria = Model.IAPSegment.CriteriaType.TotalSpend, Min = spent, Max = spent }.FulfillsCriteria());
+        Assert.True(new Model.IAPSegment
+        {
+            Criteria = Model.IAPSegment.CriteriaType.TotalSpend,
+            Min = spent,
+            Max = spent
+        }.FulfillsCriteria());
     }
 }

@@ -15,7 +15,8 @@ public abstract class PurchaseTest() : GameTest(withServer: true)
     protected string[] Ledger => [.. LedgerRows.Select(row => row[2])];
 
     protected string[][] LedgerRows =>
-        [.. Server.Operate($"purchases {UserId}").Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(row => row.Split(' '))];
+        [.. Server.Operate($"purchases {UserId}").Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(row => row.Split(' '))];
 
     protected static void Press(string button)
     {

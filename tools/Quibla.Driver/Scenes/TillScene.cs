@@ -1,6 +1,8 @@
 namespace Quibla.Driver;
 
-/// <summary>The least that buying takes: a scene controller, the top bar, and a button each for a gem pack and a rewarded ad.</summary>
+/// <summary>
+/// The least that buying takes: a scene controller, the top bar, and a button each for a gem pack and a rewarded ad.
+/// </summary>
 internal sealed class TillScene : BaseController
 {
     public override string Name => "till";

@@ -6,7 +6,8 @@ public enum BannerPosition { TopLeft, TopCenter, TopRight, Centered, BottomLeft,
 public sealed record MediatedNetwork(string Name, Dictionary<string, string> Settings);
 
 /// <summary>What the ad network is started with.</summary>
-public sealed record AdConfiguration(string? AdUnit, bool AllowLegitimateInterest, bool UsesLocation, List<MediatedNetwork> Networks);
+public sealed record AdConfiguration(string? AdUnit, bool AllowLegitimateInterest, bool UsesLocation,
+    List<MediatedNetwork> Networks);
 
 /// <summary>
 /// Stands in for an ad network. It fetches nothing and plays the house ads in turn, in game time. Each notice names its ad unit,

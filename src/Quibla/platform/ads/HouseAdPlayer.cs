@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Quibla.Platform;
 
-/// <summary>Plays a house ad over the whole game: the presenter makes the pitch, the product appears, and the ad ends by itself.</summary>
+/// <summary>
+/// Plays a house ad over the whole game: the presenter makes the pitch, the product appears, and the ad ends by itself.
+/// </summary>
 public sealed partial class HouseAdPlayer : Component
 {
     public const float Seconds = 10;

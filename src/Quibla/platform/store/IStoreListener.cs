@@ -2,7 +2,14 @@ namespace Quibla.Platform;
 
 public enum InitializationFailureReason { PurchasingUnavailable, NoProductsAvailable }
 
-public enum PurchaseFailureReason { UserCancelled, PaymentDeclined, ProductUnavailable, ExistingPurchasePending, DuplicateTransaction }
+public enum PurchaseFailureReason
+{
+    UserCancelled,
+    PaymentDeclined,
+    ProductUnavailable,
+    ExistingPurchasePending,
+    DuplicateTransaction,
+}
 
 /// <summary>What the platform store tells the game, always on the main thread.</summary>
 public interface IStoreListener

@@ -74,7 +74,8 @@ public sealed class PlatformStore : SingletonService<PlatformStore>
         if (products.Count == 0 || !Tuppet.IsOnline())
         {
             newListener.OnInitializeFailed(
-                products.Count == 0 ? InitializationFailureReason.NoProductsAvailable : InitializationFailureReason.PurchasingUnavailable);
+                products.Count == 0
+                    ? InitializationFailureReason.NoProductsAvailable : InitializationFailureReason.PurchasingUnavailable);
             return;
         }
 
@@ -112,7 +113,8 @@ public sealed class PlatformStore : SingletonService<PlatformStore>
             case { State: OrderState.Deferred } order when SystemTime.Now - order.PlacedAt >= ApprovalTime:
                 Charge(product, order);
                 return true;
-            case { State: OrderState.Confirmed, IsRunning: false, IsCancelled: false } order when product.Listing.Period > TimeSpan.Zero:
+            case { State: OrderState.Confirmed, IsRunning: false, IsCancelled: false } order
+                when product.Listing.Period > TimeSpan.Zero:
                 order.IsFreeTrial = false;
                 Charge(product, order);
                 return true;

@@ -8,5 +8,6 @@ internal static class ProductRow
             Ui.Picture("fx/glow", Theme.Gold.Light.WithAlpha(0.5f)).Size(260).Left(0),
             Ui.Picture(product.Listing.Picture).Size(170).Left(45),
             Ui.Label(product.Listing.TitleKey, TextType.H0).Size(520, 84).Left(260).Top(36).OneLine().Aligned(Alignment.Left),
-            Ui.Label(TextType.H2).Saying(terms).Plain(Theme.Gold.Light).Size(520, 100).Left(260).Top(116).Aligned(Alignment.Left));
+            Ui.Label(TextType.H2).Saying(terms).Plain(Theme.Gold.Light).Size(520, 100).Left(260).Top(116)
+                .Aligned(Alignment.Left));
 }

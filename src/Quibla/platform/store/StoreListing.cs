@@ -1,6 +1,8 @@
 namespace Quibla.Platform;
 
-/// <summary>What a publisher would have entered in the store's console. The simulated store copies it from the catalogue.</summary>
+/// <summary>
+/// What a publisher would have entered in the store's console. The simulated store copies it from the catalogue.
+/// </summary>
 internal sealed record StoreListing(string TitleKey, string Picture, int Cents, TimeSpan Period, TimeSpan FreeTrial)
 {
     public static StoreListing? Find(string productId)
@@ -15,6 +17,7 @@ internal sealed record StoreListing(string TitleKey, string Picture, int Cents, 
             { IsLTO: false, Output: [{ IsCurrency: true } main, ..] } => $"items/{main.ItemReference}",
             _ => "icons/gift",
         };
-        return new(purchase.ProductNameReference, picture, purchase.InputQuantity, plan?.Duration ?? default, plan?.FreeTrialDuration ?? default);
+        return new(purchase.ProductNameReference, picture, purchase.InputQuantity, plan?.Duration ?? default,
+            plan?.FreeTrialDuration ?? default);
     }
 }

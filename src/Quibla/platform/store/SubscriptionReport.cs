@@ -2,7 +2,8 @@ namespace Quibla.Platform;
 
 /// <summary>What a subscription's receipt says.</summary>
 public sealed record SubscriptionReport(
-    DateTime PurchaseDate, DateTime ExpirationDate, TimeSpan Period, bool IsCancelled, bool IsFreeTrial, string? IntroductoryPrice)
+    DateTime PurchaseDate, DateTime ExpirationDate, TimeSpan Period, bool IsCancelled, bool IsFreeTrial,
+    string? IntroductoryPrice)
 {
     public bool IsSubscribed => ExpirationDate > SystemTime.Now;
 

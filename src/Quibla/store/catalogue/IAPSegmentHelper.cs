@@ -13,5 +13,6 @@ public static class IAPSegmentHelper
         PurchasesOfBest(segment => segment.Reference == reference);
 
     private static List<SegmentPurchase> PurchasesOfBest(Func<IAPSegment, bool> fits) =>
-        [.. IAPSegmentStore.All(segment => segment.Enabled && fits(segment)).MinBy(segment => segment.Priority)?.SegmentPurchases ?? []];
+        [.. IAPSegmentStore.All(segment => segment.Enabled && fits(segment))
+            .MinBy(segment => segment.Priority)?.SegmentPurchases ?? []];
 }

@@ -12,7 +12,8 @@ public static class StoreItemHelper
 
     public static int CalculateBonus(Purchase purchase, Purchase? basePurchase) => BonusPercent(Ratio(purchase, basePurchase));
 
-    public static int CalculateSavings(Purchase purchase, Purchase? basePurchase) => SavingsPercent(Ratio(purchase, basePurchase));
+    public static int CalculateSavings(Purchase purchase, Purchase? basePurchase) =>
+        SavingsPercent(Ratio(purchase, basePurchase));
 
     public static int CalculateBonusForPurchase(Purchase purchase) => CalculateBonus(purchase, BaseOf(purchase));
 
@@ -33,7 +34,8 @@ public static class StoreItemHelper
     internal static int SavingsPercent(float valueRatio) => (int)MathF.Round((1 - 1 / valueRatio) * 100);
 
     private static float Ratio(Purchase purchase, Purchase? basePurchase) => basePurchase is null ? 1 : CalculateValueRatio(
-        basePurchase.GetFinalOutput()[0].Amount, basePurchase.InputQuantity, purchase.GetFinalOutput()[0].Amount, purchase.InputQuantity);
+        basePurchase.GetFinalOutput()[0].Amount, basePurchase.InputQuantity, purchase.GetFinalOutput()[0].Amount,
+        purchase.InputQuantity);
 
     private static Purchase? BaseOf(Purchase purchase) => GetBasePurchase(purchase.Output[0].ItemReference);
 

@@ -55,7 +55,8 @@ public sealed class PlayerStoreFeaturedSectionItem : PlayerData
 
     private string DrawFromBag()
     {
-        var bag = string.IsNullOrEmpty(RemainingPurchaseReferences) ? [] : Json.Read<List<string>>(RemainingPurchaseReferences) ?? [];
+        var bag = string.IsNullOrEmpty(RemainingPurchaseReferences)
+            ? [] : Json.Read<List<string>>(RemainingPurchaseReferences) ?? [];
         bag.RemoveAll(reference => !PurchaseStore.Contains(reference));
         if (bag.Count == 0)
             bag = Candidates;

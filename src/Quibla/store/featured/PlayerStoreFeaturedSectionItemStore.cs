@@ -15,7 +15,8 @@ public sealed class PlayerStoreFeaturedSectionItemStore : PlayerStore<PlayerStor
     }
 
     /// <summary>Makes the record when the catalogue has the entry and the player has not.</summary>
-    public static new PlayerStoreFeaturedSectionItem? Get(string? reference) => StoreFeaturedSectionItemStore.Get(reference) is { } item
+    public static new PlayerStoreFeaturedSectionItem? Get(string? reference) =>
+        StoreFeaturedSectionItemStore.Get(reference) is { } item
         ? Records.GetValueOrDefault(item.Reference) ?? Save(new PlayerStoreFeaturedSectionItem { Reference = item.Reference })
         : null;
 }

@@ -22,7 +22,8 @@ public sealed class PlayerStoreFeaturedSectionStore : PlayerStore<PlayerStoreFea
     }
 
     /// <summary>Makes the record when the catalogue has the section and the player has not.</summary>
-    public static new PlayerStoreFeaturedSection? Get(string? reference) => StoreFeaturedSectionStore.Get(reference) is { } section
+    public static new PlayerStoreFeaturedSection? Get(string? reference) =>
+        StoreFeaturedSectionStore.Get(reference) is { } section
         ? Records.GetValueOrDefault(section.Reference) ?? Save(new PlayerStoreFeaturedSection(section.Reference, SystemTime.Now))
         : null;
 }

@@ -45,7 +45,8 @@ public sealed class Offer : CatalogueRecord, IAssetBundleUser
 
     public List<OfferCriteria> GetCriteria() => OfferCriteriaStore.All(criteria => criteria.Group == CriteriaGroup);
 
-    public string GetLoggingReference(string purchaseReference) => Choices.Count > 1 ? $"{Reference}.{purchaseReference}" : Reference;
+    public string GetLoggingReference(string purchaseReference) =>
+        Choices.Count > 1 ? $"{Reference}.{purchaseReference}" : Reference;
 
     public OfferChoice? GetChoiceByPurchaseReference(string purchaseReference) =>
         Choices.Find(choice => choice.PurchaseReference == purchaseReference);

@@ -34,7 +34,8 @@ public sealed class OfferChoice
     /// <summary>The gems' worth that it gives for its price, over what the gem pack nearest in price gives.</summary>
     public float GetValueRatio()
     {
-        if (Purchase is not { } purchase || ClosestPurchase(ItemStore.HARD_CURRENCY, purchase.InputQuantity, true) is not { } pack)
+        if (Purchase is not { } purchase
+            || ClosestPurchase(ItemStore.HARD_CURRENCY, purchase.InputQuantity, true) is not { } pack)
             return 1;
 
         var worth = purchase.GetFinalOutput().Sum(entry => GetGemValue(entry.ItemAmount));

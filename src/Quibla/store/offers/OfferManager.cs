@@ -117,7 +117,8 @@ public static class OfferManager
     public static List<Offer> AllEligibleOffers(OfferGroup group, User user) =>
         group.Offers.Filter(offer => offer.GetCriteria().All(criteria => criteria.IsFulfilled(user)));
 
-    public static Offer? TopOffer(IEnumerable<Offer> offers) => offers.Where(offer => offer.Priority >= 0).MaxBy(offer => offer.Priority);
+    public static Offer? TopOffer(IEnumerable<Offer> offers) =>
+        offers.Where(offer => offer.Priority >= 0).MaxBy(offer => offer.Priority);
 
     /// <summary>Starts an offer, whatever its conditions and limits say.</summary>
     public static PlayerOffer Provide(Offer offer, OfferGroup.Triggers trigger)

@@ -2,7 +2,9 @@ using Com.Zorv.Sqlite;
 
 namespace Quibla.Model;
 
-/// <summary>The player's history with one offer group, under the group's reference: which offer ran last, and until when.</summary>
+/// <summary>
+/// The player's history with one offer group, under the group's reference: which offer ran last, and until when.
+/// </summary>
 [SQLiteModelName("player_offers")]
 public sealed class PlayerOffer : PlayerData
 {
@@ -35,7 +37,8 @@ public sealed class PlayerOffer : PlayerData
 
     public bool IsInCatalogue => Offer is not null && OfferGroup is not null;
 
-    public bool WithinActivationLimit => OfferGroup is { } group && (group.MaxActivations == 0 || TimesActivated < group.MaxActivations);
+    public bool WithinActivationLimit =>
+        OfferGroup is { } group && (group.MaxActivations == 0 || TimesActivated < group.MaxActivations);
 
     public bool PastCoolDown => OfferGroup is { } group && (SystemTime.Now - ExpiresAt).TotalMinutes >= group.CoolDownMinutes;
 

@@ -42,7 +42,9 @@ public sealed partial class IAPManager
         });
     }
 
-    /// <summary>The platform store reports a payment. It goes on doing so at every launch until the payment is confirmed.</summary>
+    /// <summary>
+    /// The platform store reports a payment. It goes on doing so at every launch until the payment is confirmed.
+    /// </summary>
     public void ProcessPurchase(StoreProduct product)
     {
         if (!CanGrant)
@@ -72,7 +74,8 @@ public sealed partial class IAPManager
         var transaction = TransactionForProduct(productId);
         Trace(transaction, "native_fail", reason.ToString());
         CallCallbacksWithType(
-            reason == PurchaseFailureReason.UserCancelled ? IAPCallbackType.OnPurchaseCancelled : IAPCallbackType.OnPurchaseFailure,
+            reason == PurchaseFailureReason.UserCancelled
+                ? IAPCallbackType.OnPurchaseCancelled : IAPCallbackType.OnPurchaseFailure,
             transaction);
         NotifyCancelled(IdOf(transaction));
     }
@@ -111,7 +114,8 @@ public sealed partial class IAPManager
     {
         unmatchedReceipts.TryAdd(product.Id, product);
         // A renewal: nobody is going to press a button for it.
-        if (product.Type == ProductType.Subscription && PurchaseStore.Find(row => row.StoreReference == product.Id) is { } purchase)
+        if (product.Type == ProductType.Subscription
+            && PurchaseStore.Find(row => row.StoreReference == product.Id) is { } purchase)
             BeginPurchase(purchase);
     }
 
@@ -146,7 +150,8 @@ public sealed partial class IAPManager
 
         if (!IsFulfilled(transaction))
         {
-            Log.Warning($"Transaction {transaction.TransactionId} stays open: \"{transaction.PurchaseReference}\" was not granted.");
+            Log.Warning(
+                $"Transaction {transaction.TransactionId} stays open: \"{transaction.PurchaseReference}\" was not granted.");
             return false;
         }
 

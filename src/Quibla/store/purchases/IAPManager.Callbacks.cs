@@ -7,7 +7,9 @@ public enum IAPCallbackType
     OnInitiatePurchase,
     OnPurchaseDeferred,
 
-    /// <summary>The handler hands the goods over with <see cref="PurchaseFulfilment.Grant"/>; until then the purchase stays open.</summary>
+    /// <summary>
+    /// The handler hands the goods over with <see cref="PurchaseFulfilment.Grant"/>; until then the purchase stays open.
+    /// </summary>
     OnPurchaseSuccess,
     OnPurchaseFailure,
     OnPurchaseCancelled,

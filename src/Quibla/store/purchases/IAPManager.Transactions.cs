@@ -24,7 +24,8 @@ public sealed partial class IAPManager
         onAnswer);
 
     private static void Post(string route, Dictionary<string, object?> parameters, Action<WebResponse> onAnswer) =>
-        WebController.SendRequest(new WebRequest($"/iap/{route}", (response, _) => onAnswer(response)) { Parameters = parameters });
+        WebController.SendRequest(
+            new WebRequest($"/iap/{route}", (response, _) => onAnswer(response)) { Parameters = parameters });
 
     private PurchaseTransaction? TransactionForProduct(StoreProduct product) => TransactionForProduct(product.Id);
 
@@ -33,7 +34,8 @@ public sealed partial class IAPManager
         transaction.ProductId == BuildProductIdentifier(storeReference)
         && transaction is { IsPaid: false, Purchase: not null } && !IsFulfilled(transaction));
 
-    private void RemoveTransaction(string transactionId) => activePurchases.RemoveAll(open => open.TransactionId == transactionId);
+    private void RemoveTransaction(string transactionId) =>
+        activePurchases.RemoveAll(open => open.TransactionId == transactionId);
 
     private void NotifyFinalized(string transactionId)
     {
@@ -75,7 +77,8 @@ public sealed partial class IAPManager
         [JsonPropertyName("unprocessed_purchases")] public List<PendingPurchase>? UnprocessedPurchases { get; set; }
     }
 
-    private sealed record PurchaseTransaction(string TransactionId, string ProductId, string PurchaseReference, bool IsPaid = false)
+    private sealed record PurchaseTransaction(string TransactionId, string ProductId, string PurchaseReference,
+        bool IsPaid = false)
     {
         public Model.Purchase? Purchase => PurchaseStore.Get(PurchaseReference);
 

@@ -56,7 +56,9 @@ public sealed partial class IAPManager : IStoreListener
         {
             initializationInProgress = true;
             WebController.SendRequest(
-                new WebRequest("/iap/unclaimed_purchases", (response, _) => OnOpenPurchases(response)) { SendType = ZorvRequestType.GET });
+                new WebRequest("/iap/unclaimed_purchases",
+                    (response, _) => OnOpenPurchases(response))
+                { SendType = ZorvRequestType.GET });
         }
     }
 

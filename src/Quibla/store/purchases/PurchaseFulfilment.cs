@@ -19,7 +19,8 @@ public static class PurchaseFulfilment
     /// <param name="request">The request that the scene is waiting on. It counts only if it is for this purchase.</param>
     public static CompletedStorePurchaseData? Grant(PurchaseDetails? details, StorePurchaseData? request)
     {
-        if (details is null || PurchaseStore.Get(details.PurchaseReference) is not { } purchase || IsFulfilled(details.ZorvTransactionId))
+        if (details is null || PurchaseStore.Get(details.PurchaseReference) is not { } purchase
+            || IsFulfilled(details.ZorvTransactionId))
             return null;
         if (request?.Purchase.Reference != purchase.Reference)
             request = null;

@@ -28,7 +28,8 @@ public sealed class PlayerVIPTracker : SinglePlayerData<PlayerVIPTracker>
 
     public bool EligibleForVipAdView =>
         !(QuiblaApplication.HasUser && QuiblaApplication.User.Level < SettingsStore.GetInt("vip.min_level_upsell"))
-        && (vipAdLastShownTime is not { } shown || (SystemTime.Now - shown).TotalDays > SettingsStore.GetInt("vip.days_between_upsell"));
+        && (vipAdLastShownTime is not { } shown
+            || (SystemTime.Now - shown).TotalDays > SettingsStore.GetInt("vip.days_between_upsell"));
 
     public void SetInterstitialAdWatched()
     {

@@ -17,7 +17,8 @@ public static class VIPHelper
     public static bool FeatureActive =>
         SettingsStore.GetBool(PURCHASE_ENABLED_SETTINGS_KEY) || GetSubscriptionStatus() == SubscriptionStatus.Subscribed;
 
-    public static bool EligibleToPurchaseVIPTime => SettingsStore.GetBool(PURCHASE_ENABLED_SETTINGS_KEY) && SystemTime.HasServerTime;
+    public static bool EligibleToPurchaseVIPTime =>
+        SettingsStore.GetBool(PURCHASE_ENABLED_SETTINGS_KEY) && SystemTime.HasServerTime;
 
     public static bool ShouldShowVIPPurchaseInStore => EligibleToPurchaseVIPTime && !CheckIfVipIsActive();
 
@@ -133,7 +134,8 @@ public static class VIPHelper
         using var transaction = new Transaction();
         var draw = GiftBoxStore.Require(Box).GetRewards(StageStore.GetMaxUnlockedStageIndex(user.Level));
         var granted = GiftBoxHelper.GrantContents(user, Box, draw,
-            new TransactionData(GiftBoxHelper.RewardEvent, Box, new EventData().SetGiftbox(Box).SetBoxId(Guid.NewGuid().ToString())));
+            new TransactionData(GiftBoxHelper.RewardEvent, Box,
+                new EventData().SetGiftbox(Box).SetBoxId(Guid.NewGuid().ToString())));
         Tracker.SetOneTimeBoxGranted();
         transaction.Commit();
         return granted;

@@ -31,7 +31,8 @@ public static class Ads
         Working(provider)?.FetchAd(placement, onLoaded);
 
     public static bool Show(
-        AdPlacement placement, Action<AdPlacementShowResult> onShown, bool forceInvoke, AdProvider provider = AdProvider.Mediation) =>
+        AdPlacement placement, Action<AdPlacementShowResult> onShown, bool forceInvoke,
+        AdProvider provider = AdProvider.Mediation) =>
         Working(provider) is { } adapter && adapter.IsAdReady(placement) && adapter.ShowAd(placement, onShown, forceInvoke);
 
     public static bool IsReady(AdPlacement placement, AdProvider provider = AdProvider.Mediation) =>

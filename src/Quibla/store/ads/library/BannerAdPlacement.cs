@@ -5,7 +5,8 @@ namespace Com.Zorv.Plink;
 public enum BannerAdPosition { TopLeft, TopCenter, TopRight, Centered, BottomLeft, BottomCenter, BottomRight }
 
 /// <summary>A place for a banner.</summary>
-public sealed class BannerAdPlacement(string name, BannerAdPosition position, AdProvider provider, AdUnitId adUnitId, Vector2 maxSize)
+public sealed class BannerAdPlacement(string name, BannerAdPosition position, AdProvider provider, AdUnitId adUnitId,
+    Vector2 maxSize)
     : AdPlacement(name, AdType.Banner, adUnitId, provider)
 {
     public BannerAdPosition AdPosition { get; } = position;

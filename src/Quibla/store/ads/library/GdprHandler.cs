@@ -17,7 +17,8 @@ public static class GdprHandler
     };
 
     /// <param name="onChanged">Takes the old status, the new one, and whether personal information may be collected.</param>
-    public static void GetConsentIfApplicable(bool blockLegitimateInterest, Action<ConsentStatus, ConsentStatus, bool>? onChanged = null)
+    public static void GetConsentIfApplicable(bool blockLegitimateInterest,
+        Action<ConsentStatus, ConsentStatus, bool>? onChanged = null)
     {
         if (!blockLegitimateInterest || GetCurrentGdprStatus() != ConsentStatus.Unknown)
             return;

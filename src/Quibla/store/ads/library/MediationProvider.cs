@@ -129,7 +129,8 @@ public sealed class MediationProvider : IProvider
         var networks = MediatedNetworks.Select(name => new MediatedNetwork(name, [])).ToList();
         if (!GdprHandler.AllowPersonalizedAds(blockLegitimateInterest))
             networks[^1].Settings["npa"] = "1";
-        Network.Initialize(new AdConfiguration(adUnit, AllowLegitimateInterest: !blockLegitimateInterest, UsesLocation: false, networks));
+        Network.Initialize(
+            new AdConfiguration(adUnit, AllowLegitimateInterest: !blockLegitimateInterest, UsesLocation: false, networks));
     }
 
     private Unit? UnitOf(AdPlacement placement) => units.GetValueOrDefault(placement.GetAdUnitId(AdProvider.Mediation) ?? "");

@@ -26,7 +26,8 @@ public sealed class IAPSubscriptionManager(AppleExtensions appleExtensions)
             return new IAPSubscriptionInfo();
         }
 
-        var report = SubscriptionReport.Of(product, appleExtensions.IntroductoryPrices.GetValueOrDefault(product.StoreSpecificId));
+        var report = SubscriptionReport.Of(product,
+            appleExtensions.IntroductoryPrices.GetValueOrDefault(product.StoreSpecificId));
         return report.IsSubscribed ? new IAPSubscriptionInfo(report, receipt) : new IAPSubscriptionInfo();
     }
 }

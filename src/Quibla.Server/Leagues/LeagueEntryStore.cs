@@ -38,7 +38,10 @@ internal sealed class LeagueEntryStore
     public Bucket OpenBucket(string league, Season season, int tier)
     {
         var full = database.Query(
-            "SELECT bucket FROM league_entries WHERE league = @0 AND season_start = @1 AND tier = @2 GROUP BY bucket HAVING COUNT(*) >= @3",
+            """
+            SELECT bucket FROM league_entries
+            WHERE league = @0 AND season_start = @1 AND tier = @2 GROUP BY bucket HAVING COUNT(*) >= @3
+            """,
             row => row.GetInt32(0), league, season.Start, tier, League.BucketCapacity);
         return new Bucket(league, season, tier, Enumerable.Range(0, full.Count + 1).Except(full).First());
     }
@@ -64,7 +67,8 @@ internal sealed class LeagueEntryStore
         row => new LeagueEntry(row.GetString(0), row.GetInt64(1), row.IsDBNull(2) ? null : row.GetString(2)),
         bucket.League, bucket.Season.Start, bucket.Tier, bucket.Number);
 
-    public void SaveData(string entityId, string data) => database.Execute("REPLACE INTO league_entities VALUES (@0, @1)", entityId, data);
+    public void SaveData(string entityId, string data) =>
+        database.Execute("REPLACE INTO league_entities VALUES (@0, @1)", entityId, data);
 
     public void EraseData(string entityId) => database.Execute("DELETE FROM league_entities WHERE entity_id = @0", entityId);
 }

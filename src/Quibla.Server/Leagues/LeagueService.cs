@@ -119,5 +119,6 @@ internal sealed partial class LeagueService : IService
 
     private sealed record ScoreRequest(long Point, string? EntityData = null);
 
-    private sealed record NeighboursRequest(int Above = 0, int Below = 0, int Top = 0, bool Previous = false, bool WithEntityData = false);
+    private sealed record NeighboursRequest(
+        int Above = 0, int Below = 0, int Top = 0, bool Previous = false, bool WithEntityData = false);
 }

@@ -42,7 +42,8 @@ internal sealed class LeagueTables(ServerContext server, LeagueEntryStore store,
         var field = SimulatedField.Scores(bucket.Key, League.BucketCapacity, League.BestSimulatedScore(bucket.Tier),
             SimulatedField.TrophyStep, SimulatedField.Elapsed(bucket.Season.Start, bucket.Season.End, time));
         var tier = league.Tier(bucket.Tier).Reference;
-        var simulated = field.ConvertAll(entry => new LeagueEntry(entry.Player.Id, entry.Score, entrants.Describe(entry.Player, tier)));
+        var simulated =
+            field.ConvertAll(entry => new LeagueEntry(entry.Player.Id, entry.Score, entrants.Describe(entry.Player, tier)));
 
         // Points posted for a simulated player of the bucket come on top of their own.
         var entries = simulated.ExceptBy(posted.Select(entry => entry.EntityId), entry => entry.EntityId)

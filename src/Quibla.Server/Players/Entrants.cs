@@ -16,7 +16,8 @@ internal sealed class Entrants(ServerContext server)
     public static long CheckedScore(long score) => Require.InRange(score, "score", -LargestScore, LargestScore);
 
     /// <summary>Null when the request has none, which keeps what is stored.</summary>
-    public static string? CheckedData(string? data) => string.IsNullOrEmpty(data) ? null : Require.Text(data, "data", LongestData);
+    public static string? CheckedData(string? data) =>
+        string.IsNullOrEmpty(data) ? null : Require.Text(data, "data", LongestData);
 
     /// <summary>A player acts for themselves, and for ids that belong to no account, such as a team's.</summary>
     public string Claim(Call call, string entityId)

@@ -7,12 +7,14 @@ internal static class SimulatedField
     public const int TrophyStep = 50;
 
     /// <summary>How much of a contest has passed, from 0 to 1. Times are seconds since 1970.</summary>
-    public static double Elapsed(long start, long end, long now) => Math.Clamp((double)(now - start) / Math.Max(1, end - start), 0, 1);
+    public static double Elapsed(long start, long end, long now) =>
+        Math.Clamp((double)(now - start) / Math.Max(1, end - start), 0, 1);
 
     /// <summary>
     /// The keenest ends on the best score and the least keen on 0. Most stay low, so that a newcomer soon passes someone.
     /// </summary>
-    public static List<(SimulatedPlayer Player, long Score)> Scores(string contest, int size, long bestScore, int step, double elapsed)
+    public static List<(SimulatedPlayer Player, long Score)> Scores(
+        string contest, int size, long bestScore, int step, double elapsed)
     {
         var players = Roster.Pick(contest, size);
         var places = players.OrderBy(player => player.Keenness).Index().ToDictionary(entry => entry.Item, entry => entry.Index);

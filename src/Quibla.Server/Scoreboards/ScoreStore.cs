@@ -1,6 +1,8 @@
 namespace Quibla.Server;
 
-/// <summary>A board as a game names it. It exists from its first use; its end, in seconds since 1970, is part of its identity.</summary>
+/// <summary>
+/// A board as a game names it. It exists from its first use; its end, in seconds since 1970, is part of its identity.
+/// </summary>
 internal sealed record Board(string Name, string ShardId, string TypeId, long EndTime = 0, long FinalValue = 0)
 {
     public const string TimeLimited = "TIME";
@@ -38,7 +40,10 @@ internal sealed class ScoreStore
 
     /// <summary>In the order of their first scores.</summary>
     public List<BoardEntry> Entries(Board board) => database.Query(
-        "SELECT entity_id, score, data FROM board_scores WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3 ORDER BY rowid",
+        """
+        SELECT entity_id, score, data FROM board_scores
+        WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3 ORDER BY rowid
+        """,
         row => new BoardEntry(row.GetString(0), row.GetInt64(1), row.IsDBNull(2) ? null : row.GetString(2)),
         board.Name, board.ShardId, board.TypeId, board.EndTime);
 
@@ -48,5 +53,6 @@ internal sealed class ScoreStore
         row => new Board(row.GetString(0), row.GetString(1), Board.TimeLimited, row.GetInt64(2)),
         entityId, Board.TimeLimited, after, upTo);
 
-    public void EraseData(string entityId) => database.Execute("UPDATE board_scores SET data = NULL WHERE entity_id = @0", entityId);
+    public void EraseData(string entityId) =>
+        database.Execute("UPDATE board_scores SET data = NULL WHERE entity_id = @0", entityId);
 }

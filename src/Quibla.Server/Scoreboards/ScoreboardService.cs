@@ -29,7 +29,8 @@ internal sealed class ScoreboardService(ServerContext server) : IService
 
     private static List<T> Limited<T>(T[] values, string name, int most)
     {
-        Require.That(values.Length <= most && values.All(value => value is not null), $"\"{name}\" holds {most} values at most, and no null.");
+        Require.That(values.Length <= most && values.All(value => value is not null),
+            $"\"{name}\" holds {most} values at most, and no null.");
         return [.. values.Distinct()];
     }
 
@@ -58,7 +59,8 @@ internal sealed class ScoreboardService(ServerContext server) : IService
         var show = Presenter(request.UserData);
         var rankings = Checked(request.Leaderboards).ConvertAll(board => (Board: board, Entries: Ranking(board)));
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
-        return new { EntityResults = ids.ToDictionary(id => id, id => rankings.ConvertAll(on => Around(id, on.Board, on.Entries))) };
+        var results = ids.ToDictionary(id => id, id => rankings.ConvertAll(on => Around(id, on.Board, on.Entries)));
+        return new { EntityResults = results };
 
         object Around(string entityId, Board board, List<BoardEntry> entries)
         {

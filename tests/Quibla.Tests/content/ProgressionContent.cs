@@ -7,7 +7,8 @@ public sealed class ProgressionContent : ContentCheck
 {
     private const int BucketSize = 30;
 
-    private static readonly Action[] ReportedAsTotals = [Action.DayStreak, Action.ReachQuestionTier, Action.ReceiveExpert, Action.UpgradeExpert];
+    private static readonly Action[] ReportedAsTotals =
+        [Action.DayStreak, Action.ReachQuestionTier, Action.ReceiveExpert, Action.UpgradeExpert];
 
     [Fact]
     public void Achievements_can_be_earned_and_shown() => Each<Achievement>(achievement =>
@@ -16,7 +17,8 @@ public sealed class ProgressionContent : ContentCheck
         HasText(achievement.DescriptionReference);
         var needs = achievement.ProgressRequiredForTier;
         That(needs.Length == achievement.NumTiers && needs.Min() > 0, "it needs a requirement above 0 for each tier");
-        That(achievement.ResetProgressOnReachNewTier || needs.SequenceEqual(needs.Distinct().Order()), "its requirements must rise");
+        That(achievement.ResetProgressOnReachNewTier || needs.SequenceEqual(needs.Distinct().Order()),
+            "its requirements must rise");
         That(ReportedAsTotals.Contains(achievement.ActionRequired)
             == (achievement.ActionConsequence == Achievement.ActionConsequences.SetProgress), "only a total sets the progress");
         Array.ForEach(achievement.RequiredActionParameterByTier, Has<Stage>);
@@ -29,7 +31,8 @@ public sealed class ProgressionContent : ContentCheck
 
     [Fact]
     public void Every_reported_action_has_an_achievement() =>
-        Assert.DoesNotContain(Enum.GetValues<Action>().Except([Action.None, Action.WinCoins]), action => AchievementStore.GetByActionType(action) is null);
+        Assert.DoesNotContain(Enum.GetValues<Action>().Except([Action.None, Action.WinCoins]),
+            action => AchievementStore.GetByActionType(action) is null);
 
     [Fact]
     public void Goals_ask_something_of_a_new_player_and_pay() => Each<Goal>(goal =>
@@ -37,7 +40,8 @@ public sealed class ProgressionContent : ContentCheck
         HasText(goal.NameReference);
         HasText(goal.DescriptionReference);
         That(goal.Type is not (Goal.Types.None or Goal.Types.WinCoins), "nothing records its type");
-        That(PlayerGoalStore.GetProgressRequirement(new() { GoalReference = goal.Reference }, User) > 0, "it is complete at once");
+        That(PlayerGoalStore.GetProgressRequirement(new() { GoalReference = goal.Reference }, User) > 0,
+            "it is complete at once");
         That(goal.Rewards.Length > 0, "it pays nothing");
         Array.ForEach(goal.Rewards, IsReward);
     });
@@ -60,7 +64,8 @@ public sealed class ProgressionContent : ContentCheck
         That(league.SeasonDurationSeconds > 0, "its seasons have no length");
         That(league.MinLevel == FeatureStore.Require("leagues").UnlockLevel, "it does not open with its feature");
         That(LeaderboardHelper.MaxEntries >= BucketSize, "the list is shorter than a bucket");
-        That(league.Tiers.Select(tier => tier.Index).Order().SequenceEqual(Enumerable.Range(0, league.Tiers.Length)), "its indexes have holes");
+        That(league.Tiers.Select(tier => tier.Index).Order().SequenceEqual(Enumerable.Range(0, league.Tiers.Length)),
+            "its indexes have holes");
         foreach (var tier in league.Tiers)
         {
             HasText(tier.NameReference);

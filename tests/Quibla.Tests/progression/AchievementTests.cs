@@ -19,7 +19,8 @@ public sealed class AchievementTests : GameTest
 
         RecordAction(Action.FinishGame, amount);
 
-        Assert.Equal((tier, progress, amount >= 600), (GetCurTierIndex(Matches), GetProgress(Matches), GetOrCreate(Matches).Complete));
+        Assert.Equal((tier, progress, amount >= 600),
+            (GetCurTierIndex(Matches), GetProgress(Matches), GetOrCreate(Matches).Complete));
     }
 
     [Fact]
@@ -56,7 +57,8 @@ public sealed class AchievementTests : GameTest
         StatisticsTests.Play(3, "++++");
         StatisticsTests.Play(3, "+-");
 
-        Assert.Equal((4, 5, 200), (GetProgress("reach_question_tier"), GetProgress("answer_x_questions"), GetProgress("win_x_trophies")));
+        Assert.Equal((4, 5, 200),
+            (GetProgress("reach_question_tier"), GetProgress("answer_x_questions"), GetProgress("win_x_trophies")));
     }
 
     [Fact]

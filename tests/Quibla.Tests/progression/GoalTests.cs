@@ -21,7 +21,8 @@ public sealed class GoalTests : GameTest
         StatisticsTests.Play(3, "++-");
         Assert.Null(Held("finish_matches").ClaimReward(User));
         StatisticsTests.Play(3, "-");
-        Assert.Equal(("daily_finish_matches", 3), (Assert.Single(completions).Goal.GoalReference, completions[0].Goal.GamesPlayed));
+        Assert.Equal(("daily_finish_matches", 3),
+            (Assert.Single(completions).Goal.GoalReference, completions[0].Goal.GamesPlayed));
         Assert.Equal((3, 1, 200), (Held("solve_puzzles").Progress, Held("win_matches").Progress, Held("win_trophies").Progress));
 
         Assert.Equal(80, Held("finish_matches").ClaimReward(User)?.AllItemsGranted.Amount(ItemStore.SOFT_CURRENCY));
@@ -45,7 +46,8 @@ public sealed class GoalTests : GameTest
     public void A_trophy_requirement_plays_on_into_the_next_stage()
     {
         var onFirst = StageStore.PlaysToNextStage(User.ItemCount(ItemStore.XP));
-        var trophies = onFirst * StageStore.CampaignStages[0].MaxTrophyPayout + (12 - onFirst) * StageStore.CampaignStages[1].MaxTrophyPayout;
+        var trophies = onFirst * StageStore.CampaignStages[0].MaxTrophyPayout
+            + (12 - onFirst) * StageStore.CampaignStages[1].MaxTrophyPayout;
 
         Assert.Equal(trophies, PlayerGoalStore.CalculateWinTrophyRequirement(Held("win_trophies"), 1, User));
     }

@@ -13,11 +13,13 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
     [InlineData(0, 150, "b", -150)]
     public void A_repeating_board_is_sent_as_its_current_period(int interval, int minutesPast, string name, int minutesLeft)
     {
-        var board = new Model.Leaderboard { Reference = "b", Type = "TIME", Interval = interval, EndTime = StartTime.AddMinutes(-minutesPast) };
+        var board = new Model.Leaderboard { Reference = "b", Type = "TIME", Interval = interval,
+            EndTime = StartTime.AddMinutes(-minutesPast) };
 
         var sent = board.GetSendableLeaderboard();
 
-        Assert.Equal((name, "b", StartTime.AddMinutes(minutesLeft).SecondsSinceEpoch()), (sent.Name, sent.Reference, sent.EndTime));
+        Assert.Equal((name, "b", StartTime.AddMinutes(minutesLeft).SecondsSinceEpoch()),
+            (sent.Name, sent.Reference, sent.EndTime));
     }
 
     [Fact]
@@ -31,7 +33,8 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
         Assert.True(FetchSelf() is { Score: 400 } self && self.Rank < rank);
         Assert.Equal(Enumerable.Range(1, MaxEntries), LeaderboardScores![Weekly].TopEntities!.Select(entity => entity.Rank));
         Assert.All(StageStore.CampaignStages, stage =>
-            Assert.NotNull(EntityData.Parse(MillionDollarWinners![stage.LeaderboardReference!].TopEntities![0].Data).GetLeagueTier()));
+            Assert.NotNull(
+                EntityData.Parse(MillionDollarWinners![stage.LeaderboardReference!].TopEntities![0].Data).GetLeagueTier()));
     }
 
     [Theory]
@@ -59,7 +62,8 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
     public void Both_results_of_a_tug_of_war_come_together_and_are_final_at_its_end()
     {
         var end = StartTime.AddHours(1).SecondsSinceEpoch();
-        LeaderboardManager.Leaderboard team = new("tow_team_b_rope", "TIME", "shard_1", end), versus = new("tow_vs_rope", "TIME", "shard_1", end);
+        LeaderboardManager.Leaderboard team = new("tow_team_b_rope", "TIME", "shard_1", end);
+        LeaderboardManager.Leaderboard versus = new("tow_vs_rope", "TIME", "shard_1", end);
         LeaderboardManager.SendProgress([team], SelfEntity(5000, 0), absolute: false);
         LeaderboardManager.SendProgress([versus], new() { EntityId = "team_b", Score = 5000 }, absolute: false);
         FinishRequests();
@@ -72,7 +76,8 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
         LeaderboardManager.SendProgress([team], SelfEntity(0, 0), absolute: true);
         FinishRequests();
 
-        Assert.Equal([("team_b", 1), (UserId, 1)], Results(since: 0).Select(result => (result.Entity.EntityId, result.Entity.Rank)));
+        Assert.Equal([("team_b", 1), (UserId, 1)],
+            Results(since: 0).Select(result => (result.Entity.EntityId, result.Entity.Rank)));
         Assert.Empty(Results(since: end));
 
         static List<LeaderboardManager.LeaderboardResult> Results(long since) => Complete<LeaderboardManager.GetResultsResponse>(
@@ -83,7 +88,8 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
     [InlineData("", null)]
     [InlineData("{\"name\":\"Ada\"}", "Ada")]
     [InlineData("{oops", "Contestant")]
-    public void Unreadable_entity_data_gives_the_default_name(string json, string? name) => Assert.Equal(name, EntityData.Parse(json).Name);
+    public void Unreadable_entity_data_gives_the_default_name(string json, string? name) =>
+        Assert.Equal(name, EntityData.Parse(json).Name);
 
     private static LeaderboardManager.Entity FetchSelf()
     {

@@ -13,7 +13,8 @@ public sealed class LeagueTests : GameTest
     public void A_win_climbs_a_full_bucket_that_another_player_shares()
     {
         Assert.Null(SeasonRolloverData());
-        Assert.Equal((30, 30, "silver", null), (Standings.Entries.Count, LastSeenRank, Standings.NextTier?.Reference, Standings.PrevTier));
+        Assert.Equal((30, 30, "silver", null),
+            (Standings.Entries.Count, LastSeenRank, Standings.NextTier?.Reference, Standings.PrevTier));
 
         StatisticsTests.Play(0, "+");
         FinishRequests();

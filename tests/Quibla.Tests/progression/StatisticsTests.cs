@@ -23,7 +23,8 @@ public sealed class StatisticsTests : GameTest
 
         Relaunch();
 
-        Assert.Equal((2, 1, 1000, 200), (Stats.GameCount, Stats.MillionDollarWins, Stats.TotalWinnings, Stats.StageTotalTrophiesWon));
+        Assert.Equal((2, 1, 1000, 200),
+            (Stats.GameCount, Stats.MillionDollarWins, Stats.TotalWinnings, Stats.StageTotalTrophiesWon));
         Assert.Equal(0.66f, Stats.AveragePercentCorrectQuestions, 0.001f); // the match on unlimited hearts did not move it
         Assert.Equal(5, Enum.GetValues<SubjectType>().Sum(Stats.GetQuestionCountForSubject));
         Assert.Equal(3, PlayerStageDataManager.GetHighscoreForStage("stage_01"));

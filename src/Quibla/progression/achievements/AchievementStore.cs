@@ -11,5 +11,6 @@ public sealed class AchievementStore : CatalogueStore<Achievement>
         Find(achievement => achievement.ActionRequired == action);
 
     public static List<Achievement> AllEnabledAndVisible(Func<Achievement, bool>? predicate = null) => All(achievement =>
-        achievement.Visible && PlayerAchievementHelper.EligibleFor(achievement.Reference) && predicate?.Invoke(achievement) != false);
+        achievement.Visible && PlayerAchievementHelper.EligibleFor(achievement.Reference)
+        && predicate?.Invoke(achievement) != false);
 }

@@ -27,7 +27,8 @@ public sealed class PlayerAchievement : PlayerData
 
     public int HighestClaimableTierIndex => CurTierComplete ? CurTierIndex : CurTierIndex - 1;
 
-    public int? LowestClaimableTierIndex => HighestTierIndexClaimed < HighestClaimableTierIndex ? HighestTierIndexClaimed + 1 : null;
+    public int? LowestClaimableTierIndex =>
+        HighestTierIndexClaimed < HighestClaimableTierIndex ? HighestTierIndexClaimed + 1 : null;
 
     public bool IsClaimable => LowestClaimableTierIndex is not null;
 
@@ -43,5 +44,6 @@ public sealed class PlayerAchievement : PlayerData
     public float DisplayTierProgressPercent => (float)DisplayTierProgress / DisplayTierProgressRequired;
 
     // A later catalogue may have fewer tiers than the stored record has passed.
-    private int RequirementOf(int tierIndex) => Achievement.ProgressRequiredForTier[Math.Min(tierIndex, Achievement.NumTiers - 1)];
+    private int RequirementOf(int tierIndex) =>
+        Achievement.ProgressRequiredForTier[Math.Min(tierIndex, Achievement.NumTiers - 1)];
 }

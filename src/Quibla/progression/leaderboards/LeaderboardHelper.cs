@@ -39,7 +39,8 @@ public static partial class LeaderboardHelper
         Send(GetLeaderboardsForObjective(objective, self: true), SelfEntity(score, 0), absolute);
 
     public static void SendProgressAbstractEntity(string objective, long score, string entityId, string? data, bool absolute) =>
-        Send(GetLeaderboardsForObjective(objective, self: false), new() { EntityId = entityId, Data = data, Score = score }, absolute);
+        Send(GetLeaderboardsForObjective(objective, self: false), new() { EntityId = entityId, Data = data, Score = score },
+            absolute);
 
     public static void UpdateMillionDollarWinners()
     {
@@ -94,7 +95,8 @@ public static partial class LeaderboardHelper
         if (boards.Count > 0)
         {
             LeaderboardManager.GetLeaderboardEntityScores(
-                answer => onScores(answer.ScoresByReference), boards, top, [AuthenticationStore.UserId, .. friendIds], getUserData: true);
+                answer => onScores(answer.ScoresByReference), boards, top, [AuthenticationStore.UserId, .. friendIds],
+                getUserData: true);
         }
     }
 

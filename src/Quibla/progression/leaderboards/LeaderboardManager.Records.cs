@@ -57,9 +57,12 @@ public static partial class LeaderboardManager
         [JsonPropertyName("belowEntities")] public List<Entity>? BelowEntities { get; set; }
         [JsonPropertyName("selfEntity")] public Entity? SelfEntity { get; set; }
 
-        /// <summary>The player's entry in one of the lists. For the top, which need not hold it, it is the answer's own.</summary>
-        public Entity? FindSelf(List<Entity>? list) =>
-            list is not null && list == TopEntities ? SelfEntity : list?.Find(entity => entity.EntityId == AuthenticationStore.UserId);
+        /// <summary>
+        /// The player's entry in one of the lists. For the top, which need not hold it, it is the answer's own.
+        /// </summary>
+        public Entity? FindSelf(List<Entity>? list) => list is not null && list == TopEntities
+            ? SelfEntity
+            : list?.Find(entity => entity.EntityId == AuthenticationStore.UserId);
 
         /// <summary>Ranks <see cref="Entities"/> among themselves, from 1.</summary>
         public void RankEntities()

@@ -21,8 +21,8 @@ public static partial class LeaderboardManager
 
     /// <summary>Fetches the top and the neighbours of each entity, by default of the player.</summary>
     public static void GetLeaderboardScores(
-        Action<GetScoresResponse> callback, List<Leaderboard> leaderboards, List<string>? entityIds, int top, int above, int below,
-        bool getUserData) => Fetch("getscore", callback, new()
+        Action<GetScoresResponse> callback, List<Leaderboard> leaderboards, List<string>? entityIds, int top, int above,
+        int below, bool getUserData) => Fetch("getscore", callback, new()
         {
             ["above"] = above,
             ["below"] = below,
@@ -39,7 +39,8 @@ public static partial class LeaderboardManager
 
     /// <summary>Fetches the top of each board, and the entries of the given entities.</summary>
     public static void GetLeaderboardEntityScores(
-        Action<GetEntityScoresResponse> callback, List<Leaderboard> leaderboards, int top, List<string> entityIds, bool getUserData)
+        Action<GetEntityScoresResponse> callback, List<Leaderboard> leaderboards, int top, List<string> entityIds,
+        bool getUserData)
     {
         Fetch<GetEntityScoresResponse>("get_entities_score", Deliver,
             new() { ["top"] = top, ["entityIDs"] = entityIds, ["leaderboards"] = leaderboards, ["userData"] = getUserData });
@@ -54,13 +55,15 @@ public static partial class LeaderboardManager
     }
 
     /// <summary>Fetches where the player and the given entities finished on the boards that ended after the time.</summary>
-    public static void GetLeaderboardResults(Action<GetResultsResponse> callback, long lastResultTime, List<string>? entityIds = null)
+    public static void GetLeaderboardResults(
+        Action<GetResultsResponse> callback, long lastResultTime, List<string>? entityIds = null)
     {
         List<string> ids = [.. entityIds ?? [], AuthenticationStore.UserId];
         Fetch("getresult", callback, new() { ["lastResultTime"] = lastResultTime, ["entityIDs"] = ids });
     }
 
-    private static void Fetch<T>(string route, Action<T> callback, Dictionary<string, object?> parameters) where T : JsonPayload<T>
+    private static void Fetch<T>(
+        string route, Action<T> callback, Dictionary<string, object?> parameters) where T : JsonPayload<T>
     {
         WebController.SendRequest(new WebRequest(BasePath + route, Deliver) { Parameters = parameters });
 

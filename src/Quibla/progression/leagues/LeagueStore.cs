@@ -6,5 +6,6 @@ public sealed class LeagueStore : CatalogueStore<Model.League>
     public static Model.League? GetByFriendlyReference(string? friendlyReference) =>
         friendlyReference is null ? null : Find(league => league.FriendlyReference == friendlyReference);
 
-    public static List<string> AllFriendlyReferences() => [.. Records.Select(league => league.FriendlyReference).OfType<string>()];
+    public static List<string> AllFriendlyReferences() =>
+        [.. Records.Select(league => league.FriendlyReference).OfType<string>()];
 }

@@ -19,7 +19,8 @@ public sealed class LeagueTier
 
     /// <summary>Of each item the entry with the largest amount, in the order in which the items first appear.</summary>
     public static List<ItemAmountWithData> StripDuplicateRewardsWithLowerQuantities(IEnumerable<ItemAmountWithData> rewards) =>
-        [.. rewards.GroupBy(reward => reward.ItemReference).Select(same => same.OrderByDescending(reward => reward.Amount).First())];
+        [.. rewards.GroupBy(reward => reward.ItemReference)
+            .Select(same => same.OrderByDescending(reward => reward.Amount).First())];
 
     /// <summary>The crest; a screen that has its own set of crests passes it.</summary>
     public Sprite? Icon(SpriteDictionary? sprites = null) =>

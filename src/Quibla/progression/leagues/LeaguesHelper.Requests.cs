@@ -14,7 +14,8 @@ public static partial class LeaguesHelper
         Points = scoreDelta,
     };
 
-    public static void SendScore(long scoreDelta, Action<bool>? onComplete = null) => SendEntity(SelfEntity(scoreDelta), onComplete);
+    public static void SendScore(long scoreDelta, Action<bool>? onComplete = null) =>
+        SendEntity(SelfEntity(scoreDelta), onComplete);
 
     /// <summary>After the last retry the score is dropped.</summary>
     public static void SendScoreAndRetryOnFail(long scoreDelta, int retries) => SendScore(scoreDelta, succeeded =>

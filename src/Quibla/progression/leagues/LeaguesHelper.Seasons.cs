@@ -46,7 +46,8 @@ public static partial class LeaguesHelper
             try
             {
                 var tier = PrevTier ?? throw new InvalidOperationException($"The league has no tier \"{PrevTierReference}\".");
-                return tier.GetRewards(PrevEndingRank, PrevEndingScore, PrevTierNumUsersInBucket, bypassZeroScoreRestriction: false);
+                return tier.GetRewards(PrevEndingRank, PrevEndingScore, PrevTierNumUsersInBucket,
+                    bypassZeroScoreRestriction: false);
             }
             catch (Exception error)
             {
@@ -57,7 +58,8 @@ public static partial class LeaguesHelper
         }
     }
 
-    public static LeagueSeasonRolloverData? SeasonRolloverData() => PlayerData.Read<LeagueSeasonRolloverData>(SEASON_ROLLOVER_DATA);
+    public static LeagueSeasonRolloverData? SeasonRolloverData() =>
+        PlayerData.Read<LeagueSeasonRolloverData>(SEASON_ROLLOVER_DATA);
 
     public static bool ShouldShowSeasonRolloverOnLobbyEnter() => SeasonRolloverData() is { IsValid: true };
 
@@ -65,7 +67,9 @@ public static partial class LeaguesHelper
     public static string SeasonLoggingReference(long secondsSinceEpoch) =>
         "league_season_ending_" + Tuppet.StringFromDate(Tuppet.DateTimeUtcFromSecondsSinceEpoch(secondsSinceEpoch));
 
-    /// <summary>Finds out whether the season that the player knows of has ended, and if so stores the last one's result.</summary>
+    /// <summary>
+    /// Finds out whether the season that the player knows of has ended, and if so stores the last one's result.
+    /// </summary>
     public static void CheckSeasonRollover(
         Action<LeagueSeasonRolloverData> onDidRollOver, Action onDidNotRollOver, Action? onFail = null)
     {

@@ -73,7 +73,8 @@ public static partial class LeaguesHelper
         return new LeagueDisplayData(entries, league, tier, next, previous, BuildRankChangeData(answer),
             Tuppet.DateTimeUtcFromSecondsSinceEpoch(answer.League.CurEndTime), top, bottom);
 
-        LeagueTier? Neighbour(int step) => league.GetTierByReference(answer.League.GetTierByIndex(answer.Tier.Index + step)?.Name);
+        LeagueTier? Neighbour(int step) =>
+            league.GetTierByReference(answer.League.GetTierByIndex(answer.Tier.Index + step)?.Name);
     }
 
     /// <summary>The row of a player who has no entry in the bucket.</summary>

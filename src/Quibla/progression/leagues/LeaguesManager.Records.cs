@@ -82,7 +82,9 @@ public static partial class LeaguesManager
         public float? PercentDemote => Percentage("RANK_PERCENTAGE_STRATEGY_BOTTOM");
 
         private float? Percentage(string option) =>
-            float.TryParse(StrategyOptions?.GetValueOrDefault(option), CultureInfo.InvariantCulture, out var value) ? value : null;
+            float.TryParse(StrategyOptions?.GetValueOrDefault(option), CultureInfo.InvariantCulture, out var value)
+                ? value
+                : null;
     }
 
     /// <summary>How a league's seasons are timed.</summary>

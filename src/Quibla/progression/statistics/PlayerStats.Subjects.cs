@@ -57,7 +57,8 @@ public sealed partial class PlayerStats
         SubjectType.Games => new(ref gamesQuestionsCount, ref gamesQuestionsPoints, ref gamesQuestionsPointsEarned),
         SubjectType.Entertainment =>
             new(ref entertainmentQuestionsCount, ref entertainmentQuestionsPoints, ref entertainmentQuestionsPointsEarned),
-        SubjectType.Lifestyle => new(ref lifestyleQuestionsCount, ref lifestyleQuestionsPoints, ref lifestyleQuestionsPointsEarned),
+        SubjectType.Lifestyle =>
+            new(ref lifestyleQuestionsCount, ref lifestyleQuestionsPoints, ref lifestyleQuestionsPointsEarned),
         SubjectType.World => new(ref worldQuestionsCount, ref worldQuestionsPoints, ref worldQuestionsPointsEarned),
         SubjectType.Academic => new(ref academicQuestionsCount, ref academicQuestionsPoints, ref academicQuestionsPointsEarned),
         SubjectType.Puzzle => new(ref puzzleQuestionsCount, ref puzzleQuestionsPoints, ref puzzleQuestionsPointsEarned),

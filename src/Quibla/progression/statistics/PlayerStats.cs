@@ -41,7 +41,10 @@ public sealed partial class PlayerStats : SinglePlayerData<PlayerStats>
 
     // Older versions wrote these; only migrations read them.
     [JsonPropertyName("stage_total_coins_won")] public long StageTotalCoinsWon { get; private set; }
-    [JsonPropertyName("current_million_dollar_win_streak")] public int DeprecatedCurrentMillionDollarWinStreak { get; private set; }
+
+    [JsonPropertyName("current_million_dollar_win_streak")]
+    public int DeprecatedCurrentMillionDollarWinStreak { get; private set; }
+
     [JsonPropertyName("current_login_streak")] public int DeprecatedCurrentLoginStreak { get; private set; }
 
     public float AverageSpend => (float)TotalSpent / Math.Max(1, PurchasesCount);

@@ -5,7 +5,8 @@ public sealed class StatsUpdater : DefaultLogicSubscriber
 {
     private const string SecondMatchStep = "ftue_lobby_game_2_play";
 
-    private static readonly string[] FirstMatchSteps = ["ftue_lobby_introduction", "ftue_stage_carousel", "ftue_money_ladder_rules"];
+    private static readonly string[] FirstMatchSteps =
+        ["ftue_lobby_introduction", "ftue_stage_carousel", "ftue_money_ladder_rules"];
 
     public override void QuestionComplete(Logic logic)
     {

@@ -22,7 +22,8 @@ public static class PlayerMetaGoalHelper
         ActiveMetaGoalPool is { } pool ? PlayerMetaGoalStore.InPool(pool).Find(record => record.IsActive) : null;
 
     public static List<MetaGoal> GetAvailableMetaGoalsInPool(PlayerMetaGoalPool pool) => MetaGoalStore.All(metaGoal =>
-        metaGoal.GoalPoolReference == pool.Reference && PlayerMetaGoalStore.Of(metaGoal).NumActivations < metaGoal.MaxActivations);
+        metaGoal.GoalPoolReference == pool.Reference
+        && PlayerMetaGoalStore.Of(metaGoal).NumActivations < metaGoal.MaxActivations);
 
     /// <summary>Ends the running meta goal and starts the next; null when the pool has run dry.</summary>
     public static PlayerMetaGoal? StartNewMetaGoal()
@@ -43,8 +44,8 @@ public static class PlayerMetaGoalHelper
         if (ActiveMetaGoalPool is not { } pool || PlayerMetaGoalStore.Get(reference) is not { Complete: false } record)
             return;
 
-        ApplicationLogger.Instance.GoalProgress(
-            reference, StartDateString(pool), record.MetaGoal.GoalRequirement, amount, PlayerMetaGoal.StageReference, META_TAG, 0);
+        ApplicationLogger.Instance.GoalProgress(reference, StartDateString(pool), record.MetaGoal.GoalRequirement, amount,
+            PlayerMetaGoal.StageReference, META_TAG, 0);
         record.Progress += amount;
         if (record.Progress - record.MetaGoal.GoalRequirement is > 0 and var excess)
             pool.SetExcessPoints(excess);

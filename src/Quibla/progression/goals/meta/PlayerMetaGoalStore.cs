@@ -14,7 +14,8 @@ public sealed class PlayerMetaGoalStore : PlayerStore<PlayerMetaGoal>
     }
 
     /// <summary>The record, which is made and stored at first use; null for a reference that the catalogue lacks.</summary>
-    public static new PlayerMetaGoal? Get(string? reference) => MetaGoalStore.Get(reference) is { } metaGoal ? Of(metaGoal) : null;
+    public static new PlayerMetaGoal? Get(string? reference) =>
+        MetaGoalStore.Get(reference) is { } metaGoal ? Of(metaGoal) : null;
 
     public static PlayerMetaGoal Of(MetaGoal metaGoal) =>
         Records.GetValueOrDefault(metaGoal.Reference) ?? Save(new PlayerMetaGoal { Reference = metaGoal.Reference });

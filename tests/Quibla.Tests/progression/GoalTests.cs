@@ -39,6 +39,18 @@ public sealed class GoalTests : GameTest
     }
 
     [Fact]
+    public void The_lobby_opens_introduced_goals_while_they_are_new_or_have_moved()
+    {
+        Assert.False(GoalHelper.ShouldShowGoalsOnLobbyEnter(User));
+        FeatureManager.SetAsIntroduced(FeatureManager.Goals);
+        Assert.True(GoalHelper.ShouldShowGoalsOnLobbyEnter(User));
+        Daily.RecordGoalIntroducedToUser();
+        Assert.False(GoalHelper.ShouldShowGoalsOnLobbyEnter(User));
+        GoalHelper.ApplyProgressImmediately(Goal.Types.WinGame, 1);
+        Assert.True(GoalHelper.ShouldShowGoalsOnLobbyEnter(User));
+    }
+
+    [Fact]
     public void Requirements_scale_with_the_player() =>
         Assert.Equal((4 * 3, 3), (Held("solve_puzzles").ProgressRequirement, Held("use_power_ups").ProgressRequirement));
 

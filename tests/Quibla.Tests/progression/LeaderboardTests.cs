@@ -13,8 +13,13 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
     [InlineData(0, 150, "b", -150)]
     public void A_repeating_board_is_sent_as_its_current_period(int interval, int minutesPast, string name, int minutesLeft)
     {
-        var board = new Model.Leaderboard { Reference = "b", Type = "TIME", Interval = interval,
-            EndTime = StartTime.AddMinutes(-minutesPast) };
+        var board = new Model.Leaderboard
+        {
+            Reference = "b",
+            Type = "TIME",
+            Interval = interval,
+            EndTime = StartTime.AddMinutes(-minutesPast)
+        };
 
         var sent = board.GetSendableLeaderboard();
 

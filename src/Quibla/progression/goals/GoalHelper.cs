@@ -5,12 +5,10 @@ namespace Quibla;
 /// <summary>Where the rest of the game feeds and refreshes the goals.</summary>
 public static partial class GoalHelper
 {
-    private const string Feature = "goals";
-
     /// <summary>One change of a goal's progress.</summary>
     public readonly record struct ApplyProgressResult(int ProgressApplied, bool JustCompletedGoal, PlayerGoal Goal);
 
-    public static bool FeatureAvailable => FeatureStore.Get(Feature) is { Available: true };
+    public static bool FeatureAvailable => FeatureManager.IsAvailable(FeatureManager.Goals);
 
     private static IEnumerable<PlayerGoal> GoalsInPlay => PlayerGoalStore.ActiveGoalGroups.SelectMany(group => group.Goals);
 
@@ -29,12 +27,10 @@ public static partial class GoalHelper
 
     public static bool ShouldShowGoalsOnLobbyEnter(User user, bool log = true)
     {
-        if (!PlayerGoalStore.HasUnclaimedGoal || !FeatureAvailable || LeaguesHelper.ShouldShowSeasonRolloverOnLobbyEnter())
+        if (!PlayerGoalStore.HasUnclaimedGoal || !FeatureAvailable || !FeatureManager.Introduced(FeatureManager.Goals))
             return false;
-#if AWAITS_FeatureManager
-        if (!FeatureManager.Introduced(Feature))
+        if (LeaguesHelper.ShouldShowSeasonRolloverOnLobbyEnter())
             return false;
-#endif
 
         if (log)
             UpdateCurrentGoals(user);

@@ -83,14 +83,11 @@ public static partial class LeaguesHelper
     public static bool ShouldShowLeaguesOnLobbyEnter(int level)
     {
         if (!ABTests.IsActive(ABTests.AUTO_SHOW_LEAGUES) || LeaguesModalShownAutomaticallyThisSession
-            || !EligibleForLeagues(level) || ShouldShowSeasonRolloverOnLobbyEnter())
+            || !EligibleForLeagues(level) || !FeatureManager.Introduced(Feature) || ShouldShowSeasonRolloverOnLobbyEnter())
         {
             return false;
         }
-#if AWAITS_FeatureManager
-        if (!FeatureManager.Introduced(Feature))
-            return false;
-#endif
+
         return LeaguesModalShownAutomaticallyThisSession = true;
     }
 

@@ -47,9 +47,7 @@ public sealed partial class LobbyController : BaseController
             GameMusicPlayer.Instance.PlayBaseMusic();
         }
 #endif
-#if AWAITS_GoalHelper
         GoalHelper.UpdateCurrentGoals(User);
-#endif
         Utilities.PlayerSubscriptionHelper.CheckSubscriptionStatus();
         ApplicationLogger.Instance.UIEvent("lobby_enter");
         QueueEnterActions();

@@ -31,9 +31,7 @@ public static class LocalNotifications
         [new PlayerInactiveNotificationCreator(2)] = BASE_NOTIFICATION_ID + 4,
         [new PlayerInactiveNotificationCreator(3)] = BASE_NOTIFICATION_ID + 5,
         [new ReminderNotificationCreator()] = BASE_NOTIFICATION_ID + 6,
-#if AWAITS_LeaguesHelper && AWAITS_FeatureManager
         [new LeaguesEndingNotificationCreator()] = BASE_NOTIFICATION_ID + 7,
-#endif
         [new EventsEndingNotificationCreator()] = BASE_NOTIFICATION_ID + 8,
 #if AWAITS_DebugNotificationCreator
         [new DebugNotificationCreator()] = BASE_NOTIFICATION_ID + 9,

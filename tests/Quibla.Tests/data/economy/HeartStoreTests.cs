@@ -12,10 +12,10 @@ public sealed class HeartStoreTests : GameTest
         Pass(500);
         User.Consume(ItemStore.LIVES, null, 3);
         var spent = SystemTime.Now;
-        Pass(minutesAway);
         Relaunch();
         SettingsStore.SetValue(HeartStore.REFILL_PERIOD_KEY, "30");
         SettingsStore.SetValue(HeartStore.REFILL_AMOUNT_KEY, $"{perRefill}");
+        Pass(minutesAway);
         HeartStore.Load(force: true);
 
         Assert.Equal(expected, HeartStore.CurrentHearts);

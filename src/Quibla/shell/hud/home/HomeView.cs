@@ -138,10 +138,8 @@ public sealed partial class HomeView : LobbyNavigationPanel
     {
         if (!FeatureManager.IsAvailable(FeatureManager.Goals))
             return;
-#if AWAITS_GoalHelper
         GoalsButton.Badge.SetCount(
-            GoalHelper.NumberOfUnclaimedCompletedGoals + PlayerAchievementStore.NumberOfAchievementsWithClaimableRewards);
-#endif
+            PlayerGoalStore.NumberOfUnclaimedCompletedGoals + PlayerAchievementStore.NumberOfAchievementsWithClaimableRewards);
     }
 
     private void UpdateLTO()

@@ -1,4 +1,3 @@
-#if AWAITS_LeaguesHelper && AWAITS_FeatureManager
 namespace Quibla;
 
 /// <summary>Warns that the league's season is ending, unless the player has played in its last stretch anyway.</summary>
@@ -18,4 +17,3 @@ public sealed class LeaguesEndingNotificationCreator : ILocalNotificationCreator
         scheduler.Schedule(this, TranslationStore.Format(Key, LeaguesHelper.MostRecentTier?.Name), Key, "league_ending_", date);
     }
 }
-#endif

@@ -18,7 +18,7 @@ public static class SceneList
         Add(ForceUpdate, ForceUpdateController.Template);
         Add(ForceRestart, ForceRestartView.Template);
         Add(nameof(LevelManager.TransitionScene.Loader), LoaderView.Template);
-        Add(nameof(LevelManager.TransitionScene.PvPLoader), LoaderView.Template);
+        Add(nameof(LevelManager.TransitionScene.PvPLoader), LoaderView.VersusTemplate);
         Add(nameof(LevelManager.TransitionScene.InterstitialAd), LoaderView.AdBreakTemplate);
 
 #if AWAITS_SplashStageView

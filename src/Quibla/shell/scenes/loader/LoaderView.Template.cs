@@ -4,6 +4,9 @@ public sealed partial class LoaderView
 {
     public static Node Template() => Screen(Ui.Picture("logo/quibla").Size(760, 300));
 
+    /// <summary>The loader before a versus match.</summary>
+    public static Node VersusTemplate() => Screen(MatchMakingLoader.Template());
+
     /// <summary>The loader that announces an advert.</summary>
     public static Node AdBreakTemplate() => Screen(Ui.Ribbon("loader.ad_break").Width(860).With(new InterstitialAdView()));
 

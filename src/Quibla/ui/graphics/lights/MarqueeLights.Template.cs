@@ -2,9 +2,7 @@ namespace Quibla;
 
 public sealed partial class MarqueeLights
 {
-    /// <summary>
-    /// The wall with a light show for every effect. It must have its final place by the time it is first shown.
-    /// </summary>
+    /// <summary>The wall with a light show for every effect.</summary>
     public static Node Template(float width, float height, int bulbsAcross = 24)
     {
         var wall = Node<Image>.Of(new Image { Material = Materials.Marquee, CatchesPointer = false }, "MarqueeLights")

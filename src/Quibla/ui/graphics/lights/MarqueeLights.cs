@@ -38,6 +38,7 @@ public sealed partial class MarqueeLights : EventListeningBehaviour
         vfxColor = Color.Lerp(vfxColor, VFXColorGoal, step);
         for (var i = 0; i < VFXPlates.Count; i++)
             VFXPlates[i].Tint = vfxColor;
+        Follow(UIPlateToFollow.WorldRect);
         CaptureCamera.Render();
     }
 
@@ -51,12 +52,19 @@ public sealed partial class MarqueeLights : EventListeningBehaviour
     {
         var rows = Math.Clamp((int)MathF.Round(bounds.Height / bounds.Width * MarqueeLightsTilingX), 1, MaxBulbsInLine);
         var columns = Math.Clamp(MarqueeLightsTilingX, 1, MaxBulbsInLine);
-        (CaptureCamera.TargetTexture, CaptureCamera.Area) = (new RenderTexture(columns, rows), bounds);
+        CaptureCamera.TargetTexture = new RenderTexture(columns, rows);
 
         Material.Globals.Set("_MarqueeLightsTilingX", columns);
         Material.Globals.Set("_MarqueeLightsTilingY", rows);
         Material.Globals.Set("_MarqueeLightsHeightOffset", MarqueeLightsWorldHeightOffset);
         Material.Globals.Set("_MarqueeLightMask", CaptureCamera.TargetTexture);
+        Follow(bounds);
+    }
+
+    // The studio's camera moves the wall about.
+    private void Follow(Rect bounds)
+    {
+        CaptureCamera.Area = bounds;
         Material.Globals.Set("_MarqueeBoundsRect", new Vector4(bounds.X, bounds.Y, bounds.Width, bounds.Height));
     }
 }

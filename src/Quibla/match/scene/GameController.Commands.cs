@@ -1,0 +1,62 @@
+using System.ComponentModel;
+using Quibla.Game;
+using Quibla.Model;
+
+namespace Quibla;
+
+// What the developer console can do to a running match.
+public sealed partial class GameController
+{
+    [Description("Skip Questions")]
+    public void SkipQuestions(int numberOfQuestions)
+    {
+        Skip(numberOfQuestions);
+        OnProgressComplete(QuestionResult.Correct);
+    }
+
+    [Description("End The Game")]
+    public void EndGame(int tierCompleted)
+    {
+        Skip(tierCompleted - Logic.ActiveQuestion.Index - 1);
+        AnswerCorrectly();
+        OnQuestionComplete();
+    }
+
+    [Description("Override next question by reference")]
+    public void QuestionForce(string reference)
+    {
+        if (QuestionStore.GetQuestion(reference) is { } question)
+            OverrideQuestion(question);
+    }
+
+    [Description("Override next question with the given clue/answer.")]
+    public void QuestionHack(string clue, string answer) =>
+        OverrideQuestion(new Question("HACKED_QUESTION", clue, 1, [new Answer(answer, true)], Question.SubjectType.Puzzle));
+
+    // The deciding tier is never skipped: the hooks have to see it played, or the match would have no result.
+    private void Skip(int count)
+    {
+        var active = Logic.ActiveQuestion;
+        for (var i = 0; i < count && !active.TierInfo.IsLastQuestion && !Logic.HasBeatenOpponent(active.Index + 1); i++)
+        {
+            AnswerCorrectly();
+            Logic.NextQuestion();
+        }
+    }
+
+    private void AnswerCorrectly() => Logic.ActiveQuestion.SetAnswer(Logic.ActiveQuestion.Answers.First(answer => answer.Correct));
+
+    private void OverrideQuestion(Question question)
+    {
+        var active = Logic.ActiveQuestion;
+        if (active.Result == QuestionResult.None)
+        {
+            active.SetQuestion(question);
+            PresentSubject();
+        }
+        else if (Logic.TierInfos.ElementAtOrDefault(active.Index + 1) is { } next)
+        {
+            Logic.TierInfos[next.TierIdx] = next.WithQuestion(question, next.FreeLetters);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using Quibla.Game;
+
+namespace Quibla;
+
+// What a match costs and gives back, and the two ways out of it.
+public sealed partial class GameController
+{
+    private const float ModalCheckInterval = 1;
+    private const float LobbyDelay = 2;
+
+    private ItemAmounts? charged;
+    private ResultsData? results;
+    private bool justLevelled;
+
+    private bool IsFree => isFTUE || HeartStore.UnlimitedTimeActive;
+
+    protected override void OnLevelUp(int level)
+    {
+        base.OnLevelUp(level);
+        justLevelled = true;
+    }
+
+    // Once the match is decided there is nothing left to give up, and the hooks must not hear of a second ending.
+    protected override void QuitAction()
+    {
+        if (results is null)
+            GameModals.ShowQuitModal(new ConfirmationModalDataFactory(OnQuitAction, onCancel: null).GetQuitModalData(Mode));
+    }
+
+    private void ChargeForMatch()
+    {
+        var cost = Mode.Cost;
+        if (!IsFree && User.Consume(cost, MatchCostTransactionData("match_start_spend")))
+            charged = cost;
+    }
+
+    private void RefundMatch()
+    {
+        if (charged is not null && !IsFree && !Mode.IsBeatTheExpert())
+            User.Grant(charged, MatchCostTransactionData("match_end_refund"));
+    }
+
+    private TransactionData MatchCostTransactionData(string eventName) => new(
+        eventName,
+        Mode.Stage.Reference,
+        new EventData().SetMatchId(null).SetLocation(Mode.LoggingSource).SetName(Mode.RivalryLoggingName())
+            .SetEvent(Mode.MostImportantApplicableEventForLoggingPurposes));
+
+    private void PrepareForGameOver()
+    {
+        results = new ResultsData(Logic.NumberOfQuestionsAnsweredCorrectly, Logic.FinalTierCash, justLevelled, Mode.Stage)
+        {
+            QueuedMiniStoreDataAtGameEnd = queuedMiniStoreData,
+        };
+        Logic.Notify(hook => hook.GameEnd(Logic, results));
+        results.JustLevelled = justLevelled;
+        if (results.Won)
+            RefundMatch();
+
+        QuestionStore.FetchPackIfRequired();
+        QuiblaApplication.ResultsData = results;
+        EventManager.Trigger(EventKeys.OnGameOver, results);
+    }
+
+    // The outro shows what was granted. Asking a supplier again would make a second box in a beat-the-expert match.
+    private void FinishGame(QuestionResult result)
+    {
+        var rewards = results?.PlayerRewards ?? new Rewards();
+        switch (Mode)
+        {
+            case BasePvPMode versus:
+                OutroController.Init(ShowResultsAfterAllModalsClosed, result, versus.Result, rewards);
+                break;
+            case BasePvEMode solo:
+                OutroController.Init(ShowResultsAfterAllModalsClosed, result, solo.Result, rewards, solo);
+                break;
+            default:
+                ShowResultsAfterAllModalsClosed();
+                return;
+        }
+
+        SetView.MakeRoomForLadder(false);
+        ShowSubView(OutroController);
+    }
+
+    private void ShowResultsAfterAllModalsClosed()
+    {
+        if (GameModals.NumberOfModalsOnStack > 0)
+        {
+            this.Schedule(ModalCheckInterval, ShowResultsAfterAllModalsClosed);
+            return;
+        }
+
+        HeartStore.UnlimitedTimeLocked = false;
+        this.Schedule(LobbyDelay, () => TransitionToScene(SceneList.Lobby, LevelManager.TransitionScene.InterstitialAd));
+    }
+
+    private void OnQuitAction()
+    {
+        Ignore(EventKeys.QuestionComplete);
+        HeartStore.UnlimitedTimeLocked = false;
+        Logic.Notify(hook => hook.GameQuit(Logic));
+        GameModals.CloseAll();
+        TransitionToScene(SceneList.Lobby);
+    }
+}

@@ -1,0 +1,77 @@
+namespace Quibla;
+
+public sealed partial class GameController
+{
+    public static Node Template()
+    {
+        // The host and the ladder each have a button, so that a tap meant for one never moves the other on.
+        var taps = Ui.Group("Taps").Fill().Children(
+            TapAnywhere().Keep(out var hostButton),
+            TapAnywhere().Keep(out var ladderButton));
+        var studio = GameShowSetView.Template().Keep(out var set);
+        var show = new GameShowSetController { GameShowScreen = set.GameShowScreen, SetView = set, Button = hostButton };
+#if AWAITS_HeartLossView
+        var heartLoss = HeartLossView.Template();
+#endif
+        var ladderStage = new LadderStage(show, ladderButton)
+        {
+#if AWAITS_HeartLossView
+            HeartLossView = heartLoss.Part,
+#endif
+        };
+
+        return Canvas.Root(SceneList.Game).Children(
+                Node<Image>.Of(new Image { Color = Color.Black }, "Dark").Fill(),
+                studio,
+                Ui.Group("Ladders").Fill().Keep(out var ladders).Children(
+                    PvPProgressController.Template(ladderStage),
+#if AWAITS_BeatTheExpertProgressController
+                    BeatTheExpertProgressController.Template(ladderStage),
+#endif
+#if AWAITS_TargetBlasterProgressController
+                    TargetBlasterProgressController.Template(ladderStage),
+#endif
+                    PvEProgressController.Template(ladderStage)),
+                MatchMakingView.Template().Keep(out var matchmaking),
+#if AWAITS_QuestionController
+                QuestionController.Template().Keep(out var question),
+#endif
+#if AWAITS_HeartLossView
+                heartLoss,
+#endif
+                taps,
+                TopBar.Template(),
+#if AWAITS_ObtainRewardsView
+                View.ObtainRewardsView.Template().Keep(out var rewards),
+#endif
+                BaseModals.Layer(new GameModals { FullscreenButton = ladderButton }).Keep(out var modals))
+            .With(show)
+            .With(new IntroController { Button = hostButton, SetController = show }, out var intro)
+            .With(new GameController
+            {
+                IntroController = intro,
+                OutroController = new OutroController(show),
+                MatchmakingController = new MatchMakingController(matchmaking),
+                GameShowSetController = show,
+#if AWAITS_QuestionController
+                QuestionController = question,
+#endif
+#if AWAITS_ObtainRewardsView
+                ObtainRewardsView = rewards,
+#endif
+                ProgressControllers = ladders.GetAllBelow<ProgressController>(),
+                GameModals = modals,
+                Taps = taps,
+            });
+    }
+
+    private static Node<FullscreenButton> TapAnywhere()
+    {
+        var prompt = Ui.Label("tap_to_continue", TextType.H1).Named("TapToContinue").Anchor(0.5f, 0).At(0, 100);
+        var fading = Ui.Group("Prompt").Fill().Hidden().Children(prompt);
+        prompt.With(Animator.Playing(new Clip("Breathe", 1.6f)
+            .Scale(prompt, (0, 1), (0.8f, 1.06f, Ease.InOutSine), (1.6f, 1, Ease.InOutSine)).Loop()));
+        fading.With(Animator.Playing(new Clip("Appear", 0.7f).Alpha(fading, (0, 0), (0.35f, 0), (0.7f, 1))));
+        return Ui.Group("TapAnywhere").Fill().Children(fading).As(new FullscreenButton { TapToContinue = fading, Enabled = false });
+    }
+}

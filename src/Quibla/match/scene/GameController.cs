@@ -1,0 +1,206 @@
+using Quibla.Game;
+using Quibla.Model;
+
+namespace Quibla;
+
+/// <summary>
+/// Runs one match as a show: the intro, the opponent, questions and the ladder in turn, and the outro. It tells the match's
+/// hooks of every step.
+/// </summary>
+public sealed partial class GameController : BaseController
+{
+    private const float MATCHMAKING_DELAY = 0.8f;
+
+    private readonly PowerUpTracker powerupTracker = new();
+    private ISubViewController? activeSubViewController;
+    private bool isFTUE;
+
+    public override string Name => "game";
+
+    public required IntroController IntroController { get; init; }
+    public required OutroController OutroController { get; init; }
+    public required MatchMakingController MatchmakingController { get; init; }
+    public required GameShowSetController GameShowSetController { get; init; }
+#if AWAITS_QuestionController
+    public required QuestionController QuestionController { get; init; }
+#endif
+    public required IReadOnlyList<ProgressController> ProgressControllers { get; init; }
+    public required GameModals GameModals { get; init; }
+
+    /// <summary>Holds the tap-anywhere buttons.</summary>
+    public required Node Taps { get; init; }
+
+    public Logic Logic => field ??= CreateLogic();
+
+    private static User User => QuiblaApplication.User;
+    private IMode Mode => Logic.Mode;
+    private GameShowSetView SetView => GameShowSetController.SetView;
+    private ProgressController ProgressController => ProgressControllers.First(ladder => ladder.Type == Mode.ProgressControllerType);
+
+    protected override void WhenStarted()
+    {
+        base.WhenStarted();
+#if AWAITS_ConsoleCommands
+        ConsoleCommands.RegisterCommandHandlers(this);
+#endif
+        RegisterModals(GameModals);
+        Utilities.IAPManager.Instance.Load();
+        TopBar.Initialize();
+
+        Logic.AddSubscribers(Mode.GetLogicSubscribers(User));
+        ProgressController.Initialize(Logic, Mode, powerupTracker);
+        MatchmakingController.Initialize(Mode);
+#if AWAITS_QuestionController
+        QuestionController.Initialize(Logic, GameModals, powerupTracker, Logic.TierInfos.Count);
+#endif
+        ListenToMatch();
+        RegisterIAPCallbacks();
+#if AWAITS_LeaguesHelper
+        LeaguesHelper.ReportScoreAndRankSeenAsMostRecentValues();
+#endif
+        GameMusicPlayer.Instance.InitGame(Logic);
+        if (Mode is BasePvPMode)
+            Mode.OpponentData?.FetchRandomFacebookOpponentData(null);
+
+        isFTUE = StartingGames.GamesPlayed <= 0;
+        HeartStore.UnlimitedTimeLocked = HeartStore.UnlimitedTimeActive;
+        IntroController.Init(isFTUE, OnBeginMatch, Mode);
+        GameShowSetController.Initialize(Mode);
+        ChargeForMatch();
+        ShowSubView(IntroController);
+    }
+
+    // A tap on a dialog, or beside it, must not move the show on behind it.
+    protected override void LateEachFrame() => Taps.SetActive(GameModals.NumberOfModalsOnStack == 0);
+
+    protected override void WhenDestroyed()
+    {
+        base.WhenDestroyed();
+        HeartStore.UnlimitedTimeLocked = false;
+#if AWAITS_ConsoleCommands
+        ConsoleCommands.UnregisterCommandHandlers(this);
+#endif
+    }
+
+#if AWAITS_QuestionController
+    protected override bool HandleBackButtonPressed() =>
+        QuestionController.HandleBackButtonPressed() || base.HandleBackButtonPressed();
+#endif
+
+    private Logic CreateLogic()
+    {
+        QuiblaApplication.GameParameters ??=
+            new Parameters(new ModeFactory(User, StageStore.CampaignStages[0], "editor_direct_launch").Get());
+        return new Logic(QuiblaApplication.GameParameters.Mode, powerupTracker);
+    }
+
+    private void ListenToMatch()
+    {
+        Listen(EventKeys.IntroWelcomeComplete, OnIntroWelcomeComplete);
+        Listen(EventKeys.ShowSubject, OnShowSubject);
+        Listen(EventKeys.GameHasStarted, () => SetView.Node.SetActive(false));
+        Listen(EventKeys.QuestionComplete, OnQuestionComplete);
+        Listen(EventKeys.ProgressComplete, OnProgressComplete);
+        Listen(EventKeys.QuestionAnswerUiElementTapped, text => Logic.LastTappedAnswerUiElementText = text);
+        Listen(EventKeys.PowerupUsed, used => Logic.Notify(hook => hook.PowerUpUsed(used, Logic.ActiveQuestion)));
+#if AWAITS_QuestionController
+        Listen(EventKeys.PowerupUseRequested, powerUp => QuestionController.HandlePowerupUsageRequest(powerUp, firstTime: true));
+#endif
+#if AWAITS_SettingsModal
+        Listen(EventKeys.ShowSettingsModal, inQuestion => GameModals.ShowSettingsModal(true, 0, inQuestion, null));
+#endif
+        ListenForMiniStore();
+    }
+
+    private void ShowSubView(ISubViewController controller, Action? onComplete = null)
+    {
+        var previous = activeSubViewController;
+        activeSubViewController = controller;
+        if (controller is ProgressController)
+            GameModals.CloseAll();
+        if (controller == previous)
+            return;
+        controller.Show(onComplete);
+        previous?.Hide();
+    }
+
+    private void OnIntroWelcomeComplete()
+    {
+        if (Mode.IsBeatTheExpert())
+            ShowSubView(MatchmakingController, () => this.Schedule(MATCHMAKING_DELAY, ShowProgressViewFirstTime));
+        else if (Mode.UseMatchmaking)
+            ShowSubView(MatchmakingController, EventManager.Action(EventKeys.MatchmakingComplete));
+        else
+            ShowProgressViewFirstTime();
+    }
+
+    private void ShowProgressViewFirstTime() => ShowLadder().OnFirstShown(null);
+
+    private ProgressController ShowLadder()
+    {
+        SetView.MakeRoomForLadder(true);
+        ShowSubView(ProgressController);
+        return ProgressController;
+    }
+
+    private void OnShowSubject()
+    {
+        PresentSubject();
+        EventManager.Trigger(EventKeys.PlayMusic);
+    }
+
+    private void PresentSubject()
+    {
+        ShowQuestionView(animate: false);
+#if AWAITS_QuestionController
+        QuestionController.View.ShowSubject();
+#endif
+    }
+
+    private void OnBeginMatch()
+    {
+#if AWAITS_QuestionController
+        QuestionController.ShowQuestionAfterSubject();
+#endif
+    }
+
+    private void ShowQuestionView(bool animate)
+    {
+        SetView.Zoomer.OnGameStart();
+#if AWAITS_QuestionController
+        ShowSubView(QuestionController);
+        QuestionController.UpdateForNewQuestion(isViaPowerup: false, animate);
+#endif
+    }
+
+    private void OnQuestionComplete()
+    {
+        SetView.Node.SetActive(true);
+        GameShowSetController.OnQuestionComplete();
+        Logic.Notify(hook => hook.QuestionComplete(Logic));
+        if (Logic.HasNextQuestion())
+        {
+            ShowLadder().OnShownAfterQuestion();
+            return;
+        }
+
+        PrepareForGameOver();
+        ShowLadder().OnShownAfterQuestionBeforeGameOver();
+    }
+
+    private void OnProgressComplete(QuestionResult result)
+    {
+        // The target blaster's first ladder goes straight to the question, without the intro's closing lines.
+        if (IntroController.IsPlaying)
+        {
+            IntroController.OnIntroComplete();
+            EventManager.Trigger(EventKeys.PlayMusic);
+        }
+
+        Logic.NextQuestion();
+        if (Logic.GameOver)
+            FinishGame(result);
+        else
+            ShowQuestionView(animate: true);
+    }
+}

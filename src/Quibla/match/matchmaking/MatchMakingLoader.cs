@@ -22,9 +22,7 @@ public sealed class MatchMakingLoader : Component
     protected override void WhenStarted()
     {
         var mode = QuiblaApplication.GameParameters?.Mode;
-        var backgrounds = new SpriteDictionary();
-        foreach (var stage in StageStore.CampaignStages)
-            backgrounds[stage.Reference] = Sprite.TryFind($"stages/{stage.Reference}");
+        var backgrounds = SpriteDictionary.Of("stages", StageStore.CampaignStages.Select(stage => stage.Reference));
         StageImage.Sprite = mode?.Decorator.StageBG(backgrounds);
         StageImage.Node.SetActive(StageImage.Sprite is not null);
         StageName.Text = mode?.Decorator.Title ?? "";

@@ -19,8 +19,7 @@ public sealed partial class OutroView : Component
     /// <summary>Default, bronze, silver and gold.</summary>
     public required IReadOnlyList<Node> Backgrounds { get; init; }
 
-    private int WinningsAmount =>
-        rewards.Amounts.BaseItemAmounts.Where(entry => entry.Id == ItemStore.TROPHIES).Sum(entry => entry.Amount);
+    private int WinningsAmount => rewards.Amounts.GetBaseAmount(ItemStore.TROPHIES);
 
     public void Init(Verdict matchVerdict, Game.Rewards playerRewards)
     {

@@ -1,4 +1,5 @@
 using Quibla.Game;
+using Quibla.Model;
 
 namespace Quibla;
 

@@ -55,9 +55,7 @@ public sealed partial class GameController : BaseController
 #endif
         ListenToMatch();
         RegisterIAPCallbacks();
-#if AWAITS_LeaguesHelper
         LeaguesHelper.ReportScoreAndRankSeenAsMostRecentValues();
-#endif
         GameMusicPlayer.Instance.InitGame(Logic);
         if (Mode is BasePvPMode)
             Mode.OpponentData?.FetchRandomFacebookOpponentData(null);

@@ -31,9 +31,7 @@ public static class SceneList
         Add(StageSelect, StageSelectController.Template);
 #endif
 
-#if AWAITS_GameController
         Add(Game, GameController.Template);
-#endif
 
 #if AWAITS_VipUpsellController
         Add(VipUpsell, VipUpsellController.Template);

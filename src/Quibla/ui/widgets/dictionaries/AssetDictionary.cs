@@ -61,6 +61,15 @@ public sealed class GradientDictionary() : AssetDictionary<Gradient>(new Gradien
 /// <summary>Sprites by key or by their own name.</summary>
 public sealed class SpriteDictionary() : AssetDictionary<Sprite?>(null)
 {
+    /// <summary>The drawings of an art group that are named after these keys.</summary>
+    public static SpriteDictionary Of(string group, IEnumerable<string> keys)
+    {
+        var sprites = new SpriteDictionary();
+        foreach (var key in keys)
+            sprites.Add(key, Sprite.TryFind($"{group}/{key}"));
+        return sprites;
+    }
+
     protected override bool Matches(string key, Sprite? asset, string name) =>
         asset is not null && (key == name || asset.Name == name);
 }

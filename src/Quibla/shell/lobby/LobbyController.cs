@@ -40,13 +40,11 @@ public sealed partial class LobbyController : BaseController
 #if AWAITS_LobbyController__StartLeagueUpkeep
         StartLeagueUpkeep();
 #endif
-#if AWAITS_GameMusicPlayer
         if (LevelManager.Instance.LastScene != SceneList.StageSelect)
         {
             GameMusicPlayer.Instance.InitLobby();
             GameMusicPlayer.Instance.PlayBaseMusic();
         }
-#endif
         GoalHelper.UpdateCurrentGoals(User);
         Utilities.PlayerSubscriptionHelper.CheckSubscriptionStatus();
         ApplicationLogger.Instance.UIEvent("lobby_enter");

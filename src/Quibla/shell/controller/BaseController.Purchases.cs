@@ -93,8 +93,10 @@ public abstract partial class BaseController
         }
 
         var transaction = request.GetConvertToTransactionData();
+        using var bothOrNeither = new Com.Zorv.Sqlite.Transaction();
         user.Consume(purchase.InputItem, transaction, purchase.InputQuantity);
         var rewards = user.Grant(purchase.GetFinalOutput(), transaction);
+        bothOrNeither.Commit();
         EventManager.Trigger(EventKeys.StorePurchaseSuccess, new(request.SourceReference, purchase, rewards));
     }
 

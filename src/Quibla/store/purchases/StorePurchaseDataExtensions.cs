@@ -10,8 +10,8 @@ public static class StorePurchaseDataExtensions
         var purchase = data.Purchase;
         if (data.MiniStoreLoggingContext is { } miniStore)
         {
-            return new($"mini_store_{ConvertTo}{purchase.GetFinalOutput()[0].ItemReference}", purchase.ProductName,
-                new EventData()
+            var name = $"mini_store_{ConvertTo}{purchase.GetFinalOutput()[0].ItemReference}";
+            return new(name, purchase.ProductName, new EventData()
                 .SetMatchId(miniStore.LoggingMatchId).SetStage(miniStore.LoggingCurrentStageRef)
                 .SetLocation(miniStore.LoggingLocationShown).SetItem(miniStore.LoggingTrigger)
                 .SetRoundReference(miniStore.LoggingRound));

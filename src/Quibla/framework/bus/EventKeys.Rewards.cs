@@ -9,15 +9,11 @@ public static partial class EventKeys
     public static readonly EventKey DisableGiftBoxStage = new(nameof(DisableGiftBoxStage));
     public static readonly EventKey<Action> ShowPostRewardAnimations = new(nameof(ShowPostRewardAnimations));
 
-#if AWAITS_BoxOpenView__Data
     public static readonly EventKey<BoxOpenView.Data> ShowBoxOpenView = new(nameof(ShowBoxOpenView));
-#endif
 
     public static readonly EventKey<ItemStageData> SetupGiftboxStage = new(nameof(SetupGiftboxStage));
 
-#if AWAITS_ObtainRewardsView__Data
     public static readonly EventKey<View.ObtainRewardsView.Data> ShowObtainRewardsView = new(nameof(ShowObtainRewardsView));
-#endif
 
     public static readonly EventKey<Model.GiftBoxCell> GiftBoxCellPreview = new(nameof(GiftBoxCellPreview));
     public static readonly EventKey<Model.GiftBoxCell> GiftBoxUnlock = new(nameof(GiftBoxUnlock));

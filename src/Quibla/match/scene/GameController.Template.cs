@@ -41,9 +41,7 @@ public sealed partial class GameController
 #endif
                 taps,
                 TopBar.Template(),
-#if AWAITS_ObtainRewardsView
                 View.ObtainRewardsView.Template().Keep(out var rewards),
-#endif
                 BaseModals.Layer(new GameModals { FullscreenButton = ladderButton }).Keep(out var modals))
             .With(show)
             .With(new IntroController { Button = hostButton, SetController = show }, out var intro)
@@ -56,9 +54,7 @@ public sealed partial class GameController
 #if AWAITS_QuestionController
                 QuestionController = question,
 #endif
-#if AWAITS_ObtainRewardsView
                 ObtainRewardsView = rewards,
-#endif
                 ProgressControllers = ladders.GetAllBelow<ProgressController>(),
                 GameModals = modals,
                 Taps = taps,

@@ -32,9 +32,7 @@ public abstract partial class BaseController
         if (ItemStore.Get(reward) is not { } item)
             return;
         var granted = GrantRewardedAdReward(reward);
-#if AWAITS_ItemClaimModal
         if (item.Type == Model.Item.Types.Currency)
             BaseModals?.ShowItemClaimModal(new(TranslationStore.Get("item_claim_modal.title.rewarded_ad"), granted));
-#endif
     }
 }

@@ -47,9 +47,7 @@ public abstract partial class BaseController
 
     private void OnGiftBoxCollectRewards(GrantedRewards rewards)
     {
-#if AWAITS_BoxOpenView
         ShowCardOpenView(new BoxOpenView.Data(rewards, lastCollectedGiftBoxStageReference, null));
-#endif
     }
 
     private void ShowBoxPreviewModal(Model.GiftBoxCell cell)

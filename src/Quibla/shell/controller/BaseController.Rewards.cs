@@ -3,17 +3,13 @@ namespace Quibla;
 // Presenting rewards. A scene that lacks one of the views goes on at once without it.
 public abstract partial class BaseController
 {
-#if AWAITS_BoxOpenView
     public BoxOpenView? BoxOpenView { get; init; }
-#endif
 
 #if AWAITS_ExpertUpgradeView
     public ExpertUpgradeView? ExpertUpgradeView { get; init; }
 #endif
 
-#if AWAITS_ObtainRewardsView
     public View.ObtainRewardsView? ObtainRewardsView { get; init; }
-#endif
 
     /// <summary>What follows every reward: the legendary experts it unlocked, then the cosmetics it held.</summary>
     public void ShowPostRewardAnimations(Action? onComplete)
@@ -28,7 +24,6 @@ public abstract partial class BaseController
         Run(steps, onComplete);
     }
 
-#if AWAITS_BoxOpenView
     protected virtual void ShowCardOpenView(BoxOpenView.Data data)
     {
         const string HideReason = "box_open_flow";
@@ -50,7 +45,6 @@ public abstract partial class BaseController
         {
             EventManager.Trigger(EventKeys.BoxOpenViewBegin);
             view.SetupBoxOpening(data with { OnClose = resume });
-            view.Node.SetActive(true);
             ModalHider.RegisterModalsToHide(HideReason, ModalHider.MODALS_TO_HIDE_DURING_BOX_OPEN_VIEW_FLOW);
         });
         steps.Enqueue(ShowPostRewardAnimations);
@@ -64,9 +58,7 @@ public abstract partial class BaseController
         });
         Run(steps, data.OnClose);
     }
-#endif
 
-#if AWAITS_ObtainRewardsView
     protected void ShowObtainRewardsView(View.ObtainRewardsView.Data data)
     {
         var steps = new ActionQueue();
@@ -78,7 +70,6 @@ public abstract partial class BaseController
         }
         Run(steps, data.OnClose);
     }
-#endif
 
 #if AWAITS_ExpertUpgradeView
     protected void ShowExpertUnlockView(Model.PlayerExpert expert, Action? onClose) =>
@@ -155,12 +146,8 @@ public abstract partial class BaseController
     {
         Listen(EventKeys.ShowPostRewardAnimations, ShowPostRewardAnimations);
         Listen(EventKeys.GiftBoxCollectRewards, OnGiftBoxCollectRewards);
-#if AWAITS_BoxOpenView
         Listen(EventKeys.ShowBoxOpenView, ShowCardOpenView);
-#endif
-#if AWAITS_ObtainRewardsView
         Listen(EventKeys.ShowObtainRewardsView, ShowObtainRewardsView);
-#endif
 #if AWAITS_ExpertUpgradeView
         Listen(EventKeys.ShowExpertUnlockAnimation, data => ShowExpertUnlockView(data.Expert, data.OnClose));
 #endif

@@ -50,14 +50,8 @@ public abstract partial class BaseController : EventListeningBehaviour
 
     protected override void WhenStarted()
     {
-#if AWAITS_BoxOpenView
-        BoxOpenView?.Initialize();
-#endif
 #if AWAITS_ExpertUpgradeView
         ExpertUpgradeView?.Initialize();
-#endif
-#if AWAITS_ObtainRewardsView
-        ObtainRewardsView?.Initialize();
 #endif
     }
 
@@ -82,13 +76,11 @@ public abstract partial class BaseController : EventListeningBehaviour
     /// <summary>Whether anything took the back key.</summary>
     protected virtual bool HandleBackButtonPressed()
     {
-#if AWAITS_BoxOpenView
         if (BoxOpenView is { Node.IsActive: true })
         {
             BoxOpenView.CloseView();
             return true;
         }
-#endif
         return BaseModals?.CloseModalViaBackButton() ?? false;
     }
 
@@ -110,10 +102,8 @@ public abstract partial class BaseController : EventListeningBehaviour
     // A step about the box that is being opened belongs in that view.
     private Node? TutorialParent()
     {
-#if AWAITS_BoxOpenView
         if (BoxOpenView is { Node.IsActive: true })
             return BoxOpenView.Foreground;
-#endif
         return null;
     }
 #endif

@@ -10,13 +10,11 @@ public sealed partial class LobbyController
     /// <summary>Whether the offers have opened by themselves in this logical session.</summary>
     public static bool LTOModalAutomaticallyShownThisSession { get; set; }
 
-#if AWAITS_BoxOpenView
     protected override void ShowCardOpenView(BoxOpenView.Data data)
     {
         enterActions.Pause();
         base.ShowCardOpenView(data with { OnClose = data.OnClose + enterActions.Unpause });
     }
-#endif
 
     // The tutorial spends coins, so a new player is never left with fewer than they started with.
     private static void TopUpStartingCoins()
@@ -67,7 +65,6 @@ public sealed partial class LobbyController
             return;
         }
 #endif
-#if AWAITS_BoxOpenView__Data
         foreach (var box in PlayerDynamicGiftBoxStore.All(box => !box.IsEmpty))
         {
             // Granting empties the record.
@@ -80,7 +77,6 @@ public sealed partial class LobbyController
                     resume();
             });
         }
-#endif
     }
 
     private void QueueClientUpdateMessages()

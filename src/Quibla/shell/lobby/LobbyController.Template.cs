@@ -10,12 +10,8 @@ public sealed partial class LobbyController
                 ResultsView.Template().KeepPart(out ResultsView results),
 #endif
                 TopBar.Template(),
-#if AWAITS_ObtainRewardsView
                 View.ObtainRewardsView.Template().KeepPart(out View.ObtainRewardsView rewards),
-#endif
-#if AWAITS_BoxOpenView
                 BoxOpenView.Template().KeepPart(out BoxOpenView boxOpening),
-#endif
 #if AWAITS_ExpertUpgradeView
                 ExpertUpgradeView.Template().KeepPart(out ExpertUpgradeView expertUpgrade),
 #endif
@@ -27,12 +23,8 @@ public sealed partial class LobbyController
 #if AWAITS_ResultsView
                 ResultsView = results,
 #endif
-#if AWAITS_ObtainRewardsView
                 ObtainRewardsView = rewards,
-#endif
-#if AWAITS_BoxOpenView
                 BoxOpenView = boxOpening,
-#endif
 #if AWAITS_ExpertUpgradeView
                 ExpertUpgradeView = expertUpgrade,
 #endif

@@ -75,10 +75,8 @@ public partial class BaseModals
         Show<BoxPreviewModal>(modal => modal.Initialize(data, onClose));
 #endif
 
-#if AWAITS_ItemClaimModal
     public void ShowItemClaimModal(ItemClaimModal.Data data) =>
         Show<ItemClaimModal>(modal => modal.Initialize(data.Title, data.ItemAmount));
-#endif
 
 #if AWAITS_CosmeticItemReceivedModal
     public void ShowCosmeticItemReceivedModal(CosmeticItemReceivedModal.Data data, Action? onClose) =>

@@ -97,9 +97,7 @@ public static class VIPHelper
         }
 
         var rewards = GrantOneTimeBox();
-#if AWAITS_BoxOpenView__Data
-        EventManager.Trigger(EventKeys.ShowBoxOpenView, new BoxOpenView.Data(rewards, onClose, BoxArtStage));
-#endif
+        EventManager.Trigger(EventKeys.ShowBoxOpenView, new BoxOpenView.Data(rewards, BoxArtStage, onClose));
     }
 
     /// <summary>Posts the mail that holds the thank-you box, once.</summary>

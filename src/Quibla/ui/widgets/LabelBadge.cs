@@ -24,7 +24,6 @@ public class LabelBadge : Component
         LabelIconInstantiator?.Node.SetActive(false);
     }
 
-#if AWAITS_ItemIconHelper
     public void UpdateIcon(ItemIconHelper.IconDescriptor icon)
     {
         LabelIcon.Node.SetActive(false);
@@ -34,5 +33,4 @@ public class LabelBadge : Component
         holder.Node.SetActive(true);
         ItemIconHelper.Instance.SetIcon(new ItemIconHelper.ContainerDescriptor(holder), icon);
     }
-#endif
 }

@@ -24,10 +24,8 @@ public sealed partial class ConfirmationModal : GenericModal, IModalTemplate
         CancelButton.SetLabel(data.CancelButtonText?.ToUpperInvariant() ?? "");
 
         IconInstantiator.Node.SetActive(!string.IsNullOrEmpty(data.IconReference));
-#if AWAITS_ItemIconHelper
         if (!string.IsNullOrEmpty(data.IconReference))
             ItemIconHelper.Instance.SetIcon(new(IconInstantiator), new(data.IconReference));
-#endif
     }
 
     /// <summary>There is an OK button only with <paramref name="OnOk"/>, and a cancel button only with its text.</summary>

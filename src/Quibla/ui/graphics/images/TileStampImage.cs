@@ -29,14 +29,12 @@ public sealed class TileStampImage : ImageExtender
             return;
         }
 
-#if AWAITS_ItemIconHelper
         var template = ItemIconHelper.Instance.GetIconPrefab(new ItemIconHelper.IconDescriptor(stampReference));
         if (template?.Invoke().Get<TileStampImage>() is not { } icon)
             return;
 
         (Stamp, ReferenceMaterial) = (icon.Stamp, icon.ReferenceMaterial);
         RebuildMaterial();
-#endif
     }
 
     protected override void WhenStarted() => RebuildMaterial();

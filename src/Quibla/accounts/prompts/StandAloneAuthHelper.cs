@@ -31,11 +31,7 @@ public static class StandAloneAuthHelper
 
     private static bool WasNeverInvited => SignInRewardIsOpen && !HasSeenFBIncentiveModal;
 
-#if AWAITS_FTUEManager
-    private static bool IsInTutorial => FTUEManager.Instance.IsActive();
-#else
-    private static bool IsInTutorial => false;
-#endif
+    private static bool IsInTutorial => FTUEManager.IsActive();
 
     /// <summary>Links the provider to the current account, and tells the player how that went.</summary>
     public static void SignIn(IAuthProvider provider)

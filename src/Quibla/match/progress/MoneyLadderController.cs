@@ -33,9 +33,7 @@ public abstract class MoneyLadderController<TView>(TView view, LadderStage stage
 
     public override void OnShownAfterQuestionBeforeGameOver() => AfterQuestion(gameOver: true);
 
-#if AWAITS_FTUEManager
-    public static void PlayEnterRoundFTUEIfApplicable(Action onComplete) => AfterTutorial(FTUE.Triggers.EnterRound, -1, onComplete);
-#endif
+    public static void PlayEnterRoundFTUEIfApplicable(Action onComplete) => AfterTutorial(FTUE.Trigger.EnterRound, -1, onComplete);
 
     /// <summary>Plays the answer bubbles.</summary>
     protected abstract void ShowPreviousQuestionResults(bool gameOver, Action onComplete);
@@ -108,25 +106,21 @@ public abstract class MoneyLadderController<TView>(TView view, LadderStage stage
     /// <summary>Gives the tutorial its turn at a milestone.</summary>
     protected void AnimationComplete(Action onComplete)
     {
-#if AWAITS_FTUEManager
         if (ActiveQuestion.TierInfo.GetMilestoneIndex(Logic.TierInfos) is > 0 and var milestone)
-            AfterTutorial(FTUE.Triggers.MilestoneReached, milestone, onComplete);
+            AfterTutorial(FTUE.Trigger.MilestoneReached, milestone, onComplete);
         else
-#endif
-        onComplete();
+            onComplete();
     }
 
     protected void ProgressComplete() => EventManager.Trigger(EventKeys.ProgressComplete, ActiveQuestion.Result);
 
-#if AWAITS_FTUEManager
-    private static void AfterTutorial(FTUE.Triggers trigger, int value, Action onComplete)
+    private static void AfterTutorial(FTUE.Trigger trigger, int value, Action onComplete)
     {
         if (FTUEManager.Trigger(trigger, value))
             FTUEManager.SetOnComplete(onComplete);
         else
             onComplete();
     }
-#endif
 
     private void UpdateGiftBox(bool gameOver, Action? onComplete)
     {

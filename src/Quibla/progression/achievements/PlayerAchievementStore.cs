@@ -108,9 +108,7 @@ public sealed class PlayerAchievementStore : PlayerStore<PlayerAchievement>
 
     private static void ReopenTutorial()
     {
-#if AWAITS_FTUEManager
         FTUEManager.Initialize();
-#endif
     }
 
     private static void ModifyProgress(PlayerAchievement record, int amount, bool retroactive)

@@ -66,11 +66,7 @@ public sealed class GiftBoxCell : PlayerData
     private static int MinutesPerGem => SettingsStore.GetInt("gift_box_complete_minutes_per_hc");
 
     private static bool InTutorial =>
-#if AWAITS_FTUEManager
         FTUEManager.IsActive(TutorialStep);
-#else
-        false;
-#endif
 
     public GiftBoxCellStates GetBoxCellState() => this switch
     {

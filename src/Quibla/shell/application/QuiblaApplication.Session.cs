@@ -14,9 +14,7 @@ public sealed partial class QuiblaApplication
     private StepTask? tick;
 
     private static bool MayReachServer => ReferenceDataService.Loaded && AuthenticationStore.TokenIsValid
-#if AWAITS_FTUEManager
         && !FTUEManager.TransactionInProgress
-#endif
         ;
 
     /// <summary>Makes every catalogue store and then every player store read its data again.</summary>

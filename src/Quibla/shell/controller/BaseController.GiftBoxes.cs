@@ -69,10 +69,8 @@ public abstract partial class BaseController
     {
         if (!SettingsStore.OnlineRequiredForBoxes || SystemTime.HasServerTime)
             return true;
-#if AWAITS_FTUEManager
         if (FTUEManager.IsActive())
             return true;
-#endif
         ShowOfflineModal(new("gift_box_button"));
         return false;
     }

@@ -98,7 +98,6 @@ public abstract partial class BaseController : EventListeningBehaviour
     private static void OpenPage(string setting) =>
         Host.Current.OpenUrl(BuildSettings.ResolveAddress(SettingsStore.GetString(setting)));
 
-#if AWAITS_FTUEModal
     // A step about the box that is being opened belongs in that view.
     private Node? TutorialParent()
     {
@@ -106,7 +105,6 @@ public abstract partial class BaseController : EventListeningBehaviour
             return BoxOpenView.Foreground;
         return null;
     }
-#endif
 
     private void OfferMoreGems(string contextKey, string? contextReference, string? boxId, string? storeMessage)
     {
@@ -142,9 +140,7 @@ public abstract partial class BaseController : EventListeningBehaviour
 #if AWAITS_SupportModal
         Listen(EventKeys.ContactSupport, openContact => BaseModals?.ShowSupportModal(openContact));
 #endif
-#if AWAITS_FTUEModal
         Listen(EventKeys.ShowFTUE, step => BaseModals?.ShowFTUEModal(step, TutorialParent()));
-#endif
 #if AWAITS_RatingPromptModal
         Listen(EventKeys.ShowRatingPrompt, trigger => BaseModals?.ShowRatingPromptModal(
             RatingPromptModal.Data.Get(trigger, ABTests.IsActive(ABTests.APP_STORE_RATING_FILTER))));

@@ -45,9 +45,7 @@ public sealed partial class LobbyController
         if (MainAttraction() is { } attraction)
             enterActions.Enqueue(attraction);
         enterActions.EnqueueImmediateConsuming(TopUpStartingCoins);
-#if AWAITS_FTUEManager
         enterActions.Enqueue(TriggerLobbyEnterFTUEs);
-#endif
         foreach (var feature in FeatureManager.GetUnlockedFeatures())
             enterActions.Enqueue(resume => ShowLockedFeatureModal(new LockedFeatureModal.Data(feature, resume)));
         QueueLTOModal();
@@ -113,7 +111,6 @@ public sealed partial class LobbyController
         return null;
     }
 
-#if AWAITS_FTUEManager
     private void TriggerLobbyEnterFTUEs(Action resume)
     {
         FTUEManager.Trigger(Model.FTUE.Trigger.EnterLobby);
@@ -133,7 +130,6 @@ public sealed partial class LobbyController
         else
             resume();
     }
-#endif
 
     private void QueueLTOModal()
     {

@@ -20,7 +20,6 @@ public partial class BaseModals
 
     public void HideFullscreenOverlay() => Modal<FullscreenOverlayModal>().Dismiss();
 
-#if AWAITS_FTUEModal
     public void ShowFTUEModal(Model.FTUE step, Node? parent)
     {
         var modal = Modal<FTUEModal>();
@@ -30,7 +29,6 @@ public partial class BaseModals
         else
             Open(modal);
     }
-#endif
 
 #if AWAITS_SettingsModal
     public virtual void ShowSettingsModal(bool inGame, long walkAwayAmount, bool questionMove, Action? callback) =>

@@ -48,10 +48,8 @@ public partial class BaseModals : Component, ICommonModalOwner
     /// <summary>Whether a modal took the back key.</summary>
     public bool CloseModalViaBackButton()
     {
-#if AWAITS_FTUEModal
         if (Modal<FTUEModal>() is { IsRunning: true } tutorial && !QuitModal.IsRunning)
             return tutorial.ProgressByBackButton();
-#endif
         return ModalView.TopModal?.HandleBackButton() ?? false;
     }
 

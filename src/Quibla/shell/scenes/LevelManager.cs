@@ -58,14 +58,13 @@ public sealed class LevelManager : SingletonService<LevelManager>
     {
         EventManager.ClearAllOnSceneLoad();
         GC.Collect();
-#if AWAITS_FTUEManager
         FTUEManager.ClearCallbacks();
         if (FTUEManager.ActiveFTUE is { } tutorial)
         {
-            Log.Exception(new FTUEException($"{tutorial.Reference} was active during scene transition to {destination}"));
+            Log.Exception(new FTUEManager.FTUEException(
+                $"{tutorial.Reference} was active during scene transition to {destination}"));
             FTUEManager.Abort();
         }
-#endif
     }
 
     private static void LiftCurtain()

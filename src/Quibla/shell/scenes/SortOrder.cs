@@ -16,6 +16,9 @@ public static class SortOrder
     /// <summary>A panel of the top bar while prizes fly into it.</summary>
     public const int FlyingPrizes = 20;
 
+    /// <summary>The tutorial dims all below it. What it highlights lies between these two.</summary>
+    public const int Tutorial = 30, TutorialHost = 32;
+
     public const int QuitModal = 100;
     public const int Curtain = 200;
 }

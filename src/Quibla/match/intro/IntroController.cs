@@ -12,12 +12,10 @@ public sealed class IntroController : EventListeningBehaviour, ISubViewControlle
     private readonly ActionQueue queue = new();
     private Action? onComplete;
     private RewardTier? currentPrize;
-    private bool acceptClicks;
 
     /// <summary>Ends the names of the sequences that suit this match.</summary>
     private string occasion = "";
 
-    public required FullscreenButton Button { get; init; }
     public required GameShowSetController SetController { get; init; }
 
     public bool IsPlaying { get; private set; }
@@ -31,7 +29,6 @@ public sealed class IntroController : EventListeningBehaviour, ISubViewControlle
         occasion = gameMode.IsBeatTheExpert() ? "BeatTheExpert" : isFTUE ? "FTUE" : "";
         Listen(EventKeys.MatchmakingComplete, OnMatchmakingComplete);
         Listen(EventKeys.PvEProgressComplete, OnMatchmakingComplete);
-        Button.OnClicked += OnClicked;
         SetController.IntroInit(currentPrize, last.RewardTier, first.FreeLetters, gameMode.Stage.GetMaxTrophyReward());
     }
 
@@ -53,19 +50,16 @@ public sealed class IntroController : EventListeningBehaviour, ISubViewControlle
 
     public string GetLoggingName() => "intro";
 
-    /// <summary>Lets go of the screen and the taps. A ladder that leads to the first question itself ends the intro early.</summary>
+    /// <summary>A ladder that leads to the first question by itself calls this early.</summary>
     public void OnIntroComplete()
     {
         Hide();
         IgnoreAllEvents();
         IsPlaying = false;
-        Button.OnClicked -= OnClicked;
-        AcceptClicks(false);
     }
 
     private void ShowIntro()
     {
-        AcceptClicks(false);
         SetController.AddSequence(HostScript.Sequence($"introSequence{occasion}"));
         SetView.PlayIntroFromBlack(() => SetController.PlaySequences(OnSequenceComplete));
     }
@@ -79,7 +73,6 @@ public sealed class IntroController : EventListeningBehaviour, ISubViewControlle
 
     private void OnWelcomeComplete()
     {
-        AcceptClicks(false);
         Hide();
         EventManager.Trigger(EventKeys.IntroWelcomeComplete);
     }
@@ -93,15 +86,6 @@ public sealed class IntroController : EventListeningBehaviour, ISubViewControlle
     private void OnSequenceComplete()
     {
         SetView.ResetHostFuzzlet();
-        AcceptClicks(true);
         queue.Unpause();
     }
-
-    private void OnClicked()
-    {
-        if (acceptClicks)
-            queue.Unpause();
-    }
-
-    private void AcceptClicks(bool accept) => Button.Enabled = acceptClicks = accept;
 }

@@ -12,17 +12,17 @@ public sealed partial class MatchMakingView
     {
         var view = Ui.Group("Matchmaking").Fill().Hidden().Children(
             Ui.Scrim().KeepNode(out var scrim),
-            Side(Theme.Blue, x: -170, UserAvatarDisplay.Template(AvatarSize).Keep(out var user))
-                .Centre(0, 360).Keep(out var upper),
-            Side(Theme.Pink, x: 170, Ui.Group().Children(
+            Side(Theme.Blue, x: -220, UserAvatarDisplay.Template(AvatarSize).Keep(out var user))
+                .Centre(0, 385).Keep(out var upper),
+            Side(Theme.Pink, x: 220, Ui.Group().Children(
                     Searching().Keep(out var searching),
                     Ui.Group("Opponent").Keep(out var found).Children(
                         UserAvatarDisplay.Template(AvatarSize).Keep(out var opponent),
                         ExpertCard(out var frame, out var portrait, out var name))))
-                .Centre(0, -360).Keep(out var lower),
+                .Centre(0, -385).Keep(out var lower),
             Ui.Hero(Ui.Group().Children(
                     Ui.Picture("studio/versus").Fill(),
-                    Ui.Label("matchmaking.versus", 130).On(Theme.Gold).Rotated(Tilt)), 360)
+                    Ui.Label("matchmaking.versus", 118).On(Theme.Gold).Rotated(Tilt)), 310)
                 .Keep(out var versus),
             Effects.StarBurst(22, 460).Hidden().KeepNode(out var stars));
 
@@ -59,8 +59,8 @@ public sealed partial class MatchMakingView
         Ui.Group("Side").Children(
             Ui.Slab(family, 60).Size(1500, 640).Rotated(Tilt).Set(slab => slab.HasGloss = false),
             Ui.Picture("studio/streaks").Size(1200, 520).Rotated(x < 0 ? Tilt : Tilt + 180),
-            Ui.Plate(Color.White).Size(AvatarSize).Centre(x, x / 7 + 40),
-            contestant.Centre(x, x / 7 + 40));
+            Ui.Plate(Color.White).Size(AvatarSize).Centre(x, x / 7 + 44),
+            contestant.Centre(x, x / 7 + 44));
 
     private static Node Searching() =>
         UserAvatarDisplay.Template(AvatarSize).Set(avatar =>

@@ -44,7 +44,7 @@ public sealed partial class GameController
                 View.ObtainRewardsView.Template().Keep(out var rewards),
                 BaseModals.Layer(new GameModals { FullscreenButton = ladderButton }).Keep(out var modals))
             .With(show)
-            .With(new IntroController { Button = hostButton, SetController = show }, out var intro)
+            .With(new IntroController { SetController = show }, out var intro)
             .With(new GameController
             {
                 IntroController = intro,

@@ -12,7 +12,7 @@ public sealed class LadderClimber : Component
 
     /// <param name="lift">How far above its tier's middle the avatar sits, so that two fit beside one tier.</param>
     public static Node<LadderClimber> Template(string name, float size, float lift) =>
-        Ui.Group(name).Centre(-LadderColumn.TierWidth / 2 - 78).Children(
+        Ui.Group(name).Centre(-LadderColumn.TierWidth / 2 - 84).Children(
                 UserAvatarDisplay.Template(size).Centre(0, lift).Untouchable().Keep(out var avatar),
                 Ui.Picture().Named("Answer").Size(124, 108).Centre(-size / 2 - 58, lift).Hidden().Keep(out var bubble))
             .As(new LadderClimber { Avatar = avatar, Bubble = bubble });

@@ -13,8 +13,8 @@ public sealed partial class GameShowSetView
             Ui.Picture("studio/stage").Size(960, 250).Centre(0, -568).Keep(out var stage),
             Ui.Group("Spotlights").Fill().Hidden().Keep(out var spotlights).Children(
                 Ui.Picture("studio/pool").Size(760, 170).Centre(0, -550),
-                Spotlight(x: -500, angle: 15, period: 7),
-                Spotlight(x: 560, angle: -17, period: 9)),
+                Spotlight(x: -560, angle: 14, period: 7),
+                Spotlight(x: 590, angle: -16, period: 9)),
             OutroView.Template().Centre(0, 630).Keep(out var outroScreen),
             Pedestal.Template().Centre(190, -462).Keep(out var pedestal),
             Showcase.CharacterSet(out var marker).Named("Host").Size(570, 646).Centre(-170, -272).Hidden().Keep(out var host));
@@ -59,7 +59,7 @@ public sealed partial class GameShowSetView
 
     private static Node Spotlight(float x, float angle, float period)
     {
-        var beam = Ui.Picture("fx/beam").Size(860, 1720).Pivoted(0.5f, 1).At(x, 1010).Rotated(angle);
+        var beam = Ui.Picture("fx/beam").Size(900, 1800).Scaled(0.6f, 1).Pivoted(0.5f, 1).At(x, 1010).Rotated(angle);
         return beam.With(Animator.Playing(new Clip("Sway", period)
             .TurnZ(beam, (0, -3), (period / 2, 3, Ease.InOutSine), (period, -3, Ease.InOutSine)).Loop()));
     }

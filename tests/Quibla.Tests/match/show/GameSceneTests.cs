@@ -1,0 +1,157 @@
+using Quibla.Game;
+using Quibla.Model;
+
+namespace Quibla.Tests;
+
+/// <summary>The real game scene, moved on by taps. Questions are settled directly, since the puzzle has tests of its own.</summary>
+public sealed class GameSceneTests : GameTest
+{
+    private readonly List<EventKey> questionsStarted;
+
+    public GameSceneTests() : base(withServer: true)
+    {
+        Scenes.Register(SceneList.Game, GameController.Template);
+        foreach (var scene in (string[])[SceneList.Lobby, nameof(LevelManager.TransitionScene.Loader)])
+            Scenes.Register(scene, () => new Node());
+        QuiblaApplication.Initialize();
+        PlayerStats.Instance.GameCount = 10;
+        questionsStarted = Hear(EventKeys.GameHasStarted);
+    }
+
+    private static ModeFactory Modes => new(User, StageStore.CampaignStages[0], "test");
+    private static GameController Game => Scenes.FindActive<GameController>()!;
+    private static OutroView Screen => Game.GameShowSetController.GameShowScreen;
+    private static long Hearts => User.ItemCount(ItemStore.LIVES);
+
+    [Theory]
+    [InlineData(1, "++", "YOU WIN!", 5)]
+    [InlineData(4, "++++", "IT'S A TIE!", 5)] // announced as a tie, paid as a win
+    [InlineData(1, "+-", "IT'S A TIE!", 4)]
+    [InlineData(3, "-", "SO CLOSE!", 4)]
+    [InlineData(null, "++++", "YOU WIN!", 5)]
+    [InlineData(null, "+-", "SO CLOSE!", 4)]
+    public void A_match_costs_a_heart_that_only_a_win_gives_back(int? opponentFailsAt, string answers, string title, int hearts)
+    {
+        Start(opponentFailsAt is null ? Modes.GetPvEMode() : Modes.GetPvPMode(opponentFailsAt));
+        Assert.Equal(4, Hearts);
+
+        Play(answers);
+        TapUntil(() => Screen.Node.IsActive);
+        Assert.Equal(title, Screen.Announcement.Text);
+        Assert.Equal(hearts == 5, Game.GameShowSetController.SetView.Pedestal.IsBoxActive);
+
+        TapUntil(() => Scenes.CurrentName == SceneList.Lobby);
+        Assert.Equal((hearts, hearts == 5), (Hearts, QuiblaApplication.ResultsData!.Won));
+    }
+
+    [Fact]
+    public void A_win_does_not_refund_what_could_not_be_paid()
+    {
+        User.Consume(ItemStore.LIVES, null, Hearts);
+        Start(Modes.GetPvPMode(0));
+
+        Play("+");
+
+        Assert.Equal((true, 0), (QuiblaApplication.ResultsData!.Won, Hearts));
+    }
+
+    [Fact]
+    public void The_first_match_is_free()
+    {
+        PlayerStats.Instance.GameCount = 0;
+        Start(Modes.GetPvPMode(3));
+
+        Play("-");
+
+        Assert.Equal(5, Hearts);
+    }
+
+    [Fact]
+    public void Unlimited_hearts_stay_on_for_the_match_however_it_is_left()
+    {
+        HeartStore.AddUnlimitedTime(60);
+        Start(Modes.GetPvPMode(3));
+        Assert.Equal((true, 5), (HeartStore.UnlimitedTimeLocked, Hearts));
+
+        Scenes.Load(SceneList.Lobby);
+        FrameLoop.StepFor(1);
+
+        Assert.False(HeartStore.UnlimitedTimeLocked);
+    }
+
+    [Fact]
+    public void A_ladder_without_rewards_plays_with_an_empty_pedestal()
+    {
+        var mode = Modes.GetPvEMode();
+        mode.TierInfos.ForEach(tier => tier.RewardTier = null);
+        Start(mode);
+
+        TapUntil(() => questionsStarted.Count > 0);
+
+        Assert.False(Game.GameShowSetController.SetView.Pedestal.IsBoxActive);
+    }
+
+    [Fact]
+    public void Taps_beside_the_quit_dialog_do_not_move_the_show_on_and_quitting_records_no_game()
+    {
+        Start(Modes.GetPvPMode(3));
+        var welcomes = Hear(EventKeys.IntroWelcomeComplete);
+        FrameLoop.StepFor(5);
+
+        EventManager.Trigger(EventKeys.ShowQuitModal);
+        FrameLoop.StepFor(1);
+        Gestures.Tap(Scenes.FindActive<ConfirmationModal>()!.Node);
+        FrameLoop.StepFor(3);
+        Assert.Empty(welcomes);
+
+        Gestures.Tap(Scenes.FindAllActive<Label>().Single(label => label.Text == "Quit").Node);
+        StepUntil(() => Scenes.CurrentName == SceneList.Lobby);
+        Assert.Equal((4, 10), (Hearts, PlayerStats.Instance.GameCount));
+        Assert.Null(QuiblaApplication.ResultsData);
+    }
+
+    [Fact]
+    public void The_second_layer_of_the_music_joins_after_the_second_right_answer()
+    {
+        var mixer = GameMusicPlayer.Instance.Mixer;
+        Start(Modes.GetPvPMode(3));
+
+        Play("+");
+        FrameLoop.StepFor(8);
+        Assert.Equal(GameMusicPlayer.ZERO_VOLUME, mixer.GetVolume(GameMusicPlayer.VOLUME_MUSIC_2));
+
+        Play("+");
+        FrameLoop.StepFor(8);
+        Assert.Equal(GameMusicPlayer.MAX_VOLUME, mixer.GetVolume(GameMusicPlayer.VOLUME_MUSIC_2));
+        Assert.Equal(GameMusicPlayer.ZERO_VOLUME, mixer.GetVolume(GameMusicPlayer.VOLUME_MUSIC_3));
+    }
+
+    private static void Start(IMode mode)
+    {
+        QuiblaApplication.GameParameters = new Parameters(mode);
+        Scenes.Load(SceneList.Game);
+        FrameLoop.StepFor(0.2f);
+    }
+
+    private static void TapUntil(Func<bool> condition)
+    {
+        for (var taps = 0; !condition(); taps++)
+        {
+            Assert.True(taps < 200, "The show is stuck.");
+            Gestures.Tap(new Vector2(0, 300));
+            FrameLoop.StepFor(0.2f);
+        }
+    }
+
+    private void Play(string answers)
+    {
+        foreach (var answer in answers)
+        {
+            TapUntil(() => questionsStarted.Count > 0);
+            FrameLoop.StepFor(3);
+            questionsStarted.Clear();
+            Game.Logic.ActiveQuestion.SetAnswer(new Answer("", Correct: answer == '+'));
+            EventManager.Trigger(EventKeys.QuestionComplete);
+        }
+    }
+}

@@ -18,7 +18,7 @@ public sealed partial class MatchMakingView
                     Searching().Keep(out var searching),
                     Ui.Group("Opponent").Keep(out var found).Children(
                         UserAvatarDisplay.Template(AvatarSize).Keep(out var opponent),
-                        ExpertCard(out var frame, out var portrait, out var name))))
+                        ItemRarityFrame.Template().Size(380, 532).Centre(0, -40).Hidden().Keep(out var frame))))
                 .Centre(0, -385).Keep(out var lower),
             Ui.Hero(Ui.Group().Children(
                     Ui.Picture("studio/versus").Fill(),
@@ -42,8 +42,6 @@ public sealed partial class MatchMakingView
             UserAvatar = user,
             OpponentAvatar = opponent,
             RarityFrame = frame,
-            ExpertPortrait = portrait,
-            ExpertName = name,
             Animation = animator,
         });
     }
@@ -70,9 +68,4 @@ public sealed partial class MatchMakingView
             avatar.ToggleUsername(true);
             avatar.SetUserName(TranslationStore.Get("matchmaking.searching"));
         });
-
-    private static Node ExpertCard(out Slab frame, out Image portrait, out Label name) =>
-        Ui.Slab(Theme.Silver).Size(380, 480).Hidden().Keep(out frame).Children(
-            Ui.Plate(Theme.Paper, 30).Fill(18).FillHeight(18, 110).Children(Ui.Picture().Fill(8).Keep(out portrait)),
-            Ui.Label(TextType.H1).OneLine().FillWidth(20).Height(80).Bottom(24).Keep(out name));
 }

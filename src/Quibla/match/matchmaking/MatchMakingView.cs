@@ -9,9 +9,7 @@ public sealed partial class MatchMakingView : Component
 
     public required UserAvatarDisplay UserAvatar { get; init; }
     public required UserAvatarDisplay OpponentAvatar { get; init; }
-    public required Slab RarityFrame { get; init; }
-    public required Image ExpertPortrait { get; init; }
-    public required Label ExpertName { get; init; }
+    public required ItemRarityFrame RarityFrame { get; init; }
     public required Animator Animation { get; init; }
 
     public void Initialize(IMode mode)
@@ -48,8 +46,8 @@ public sealed partial class MatchMakingView : Component
 
     private void ShowExpert(Model.Item expert)
     {
-        RarityFrame.Family = Theme.Of(expert.Rarity);
-        ExpertPortrait.Sprite = FuzzletPortraits.Of(expert.Reference, PortraitStyle.Standard);
-        ExpertName.Text = expert.Name;
+        RarityFrame.Render(expert);
+        RarityFrame.Card.Picture.Sprite = FuzzletPortraits.Of(expert.Reference, PortraitStyle.Standard);
+        RarityFrame.Card.Footer.Text = expert.Name;
     }
 }

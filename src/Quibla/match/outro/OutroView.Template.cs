@@ -40,5 +40,6 @@ public sealed partial class OutroView
 
     private static Node Step(Family family, int stars) =>
         Ui.Slab(family, 28).Children(
-            Ui.Group().Row(12).Children(Enumerable.Range(0, stars).Select(_ => Ui.Picture("icons/star").Size(56 + 20 * stars))));
+            Ui.Plate(family.Lip).Row(12, padding: new Edges(28, 10)).Centre(0, 6)
+                .Children(Enumerable.Range(0, stars).Select(_ => Ui.Picture("icons/star").Size(44 + 22 * stars))));
 }

@@ -6,7 +6,8 @@ namespace Quibla.Tests;
 /// <summary>The real game scene, moved on by taps. Questions are settled directly, since the puzzle has tests of its own.</summary>
 public sealed class GameSceneTests : GameTest
 {
-    private readonly List<EventKey> questionsStarted;
+    private readonly List<QuestionResult> laddersLeft;
+    private int answered;
 
     public GameSceneTests() : base(withServer: true)
     {
@@ -14,8 +15,8 @@ public sealed class GameSceneTests : GameTest
         foreach (var scene in (string[])[SceneList.Lobby, nameof(LevelManager.TransitionScene.Loader)])
             Scenes.Register(scene, () => new Node());
         QuiblaApplication.Initialize();
-        PlayerStats.Instance.GameCount = 10;
-        questionsStarted = Hear(EventKeys.GameHasStarted);
+        PlayerStats.Instance.SetGameCount(10);
+        laddersLeft = Hear(EventKeys.ProgressComplete);
     }
 
     private static ModeFactory Modes => new(User, StageStore.CampaignStages[0], "test");
@@ -58,7 +59,7 @@ public sealed class GameSceneTests : GameTest
     [Fact]
     public void The_first_match_is_free()
     {
-        PlayerStats.Instance.GameCount = 0;
+        PlayerStats.Instance.SetGameCount(0);
         Start(Modes.GetPvPMode(3));
 
         Play("-");
@@ -86,13 +87,13 @@ public sealed class GameSceneTests : GameTest
         mode.TierInfos.ForEach(tier => tier.RewardTier = null);
         Start(mode);
 
-        TapUntil(() => questionsStarted.Count > 0);
+        TapUntil(() => !Game.IntroController.IsPlaying);
 
         Assert.False(Game.GameShowSetController.SetView.Pedestal.IsBoxActive);
     }
 
     [Fact]
-    public void Taps_beside_the_quit_dialog_do_not_move_the_show_on_and_quitting_records_no_game()
+    public void Taps_on_the_quit_dialog_do_not_move_the_show_on_and_quitting_records_no_game()
     {
         Start(Modes.GetPvPMode(3));
         var welcomes = Hear(EventKeys.IntroWelcomeComplete);
@@ -100,11 +101,12 @@ public sealed class GameSceneTests : GameTest
 
         EventManager.Trigger(EventKeys.ShowQuitModal);
         FrameLoop.StepFor(1);
-        Gestures.Tap(Scenes.FindActive<ConfirmationModal>()!.Node);
+        var dialog = Scenes.FindActive<ConfirmationModal>()!;
+        Gestures.Tap(dialog.Description.Node);
         FrameLoop.StepFor(3);
         Assert.Empty(welcomes);
 
-        Gestures.Tap(Scenes.FindAllActive<Label>().Single(label => label.Text == "Quit").Node);
+        Gestures.Tap(dialog.OkButton.Node);
         StepUntil(() => Scenes.CurrentName == SceneList.Lobby);
         Assert.Equal((4, 10), (Hearts, PlayerStats.Instance.GameCount));
         Assert.Null(QuiblaApplication.ResultsData);
@@ -147,9 +149,9 @@ public sealed class GameSceneTests : GameTest
     {
         foreach (var answer in answers)
         {
-            TapUntil(() => questionsStarted.Count > 0);
-            FrameLoop.StepFor(3);
-            questionsStarted.Clear();
+            TapUntil(() => !Game.IntroController.IsPlaying && laddersLeft.Count == answered);
+            FrameLoop.StepFor(6);
+            answered++;
             Game.Logic.ActiveQuestion.SetAnswer(new Answer("", Correct: answer == '+'));
             EventManager.Trigger(EventKeys.QuestionComplete);
         }

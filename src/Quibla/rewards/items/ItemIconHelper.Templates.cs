@@ -33,16 +33,8 @@ public sealed partial class ItemIconHelper
     });
 
     private static Node ExpertTemplate() =>
-#if AWAITS_ExpertMenuItem
         ScaleToFit.Around(ExpertMenuItem.Template()).Untouchable();
-#else
-        Ui.Picture();
-#endif
 
     private static void ShowExpert(Node icon, Expert expert) =>
-#if AWAITS_ExpertMenuItem
         icon.GetAllBelow<ExpertMenuItem>()[0].Initialize(expert, 0, null, new() { ShowSliderStates = true, ShowFrame = true });
-#else
-        icon.Require<Image>().Sprite = FuzzletPortraits.Of(expert.Reference);
-#endif
 }

@@ -33,4 +33,7 @@ public sealed class TranslationStore : CatalogueStore<Model.Translation>
             return text;
         }
     }
+
+    /// <summary>A text in capitals, for titles and captions.</summary>
+    public static string GetUpper(string key) => ((string)Get(key)).ToUpperInvariant();
 }

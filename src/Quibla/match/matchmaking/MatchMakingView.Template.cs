@@ -12,13 +12,13 @@ public sealed partial class MatchMakingView
     {
         var view = Ui.Group("Matchmaking").Fill().Hidden().Children(
             Ui.Scrim().KeepNode(out var scrim),
-            Side(Theme.Blue, x: -220, UserAvatarDisplay.Template(AvatarSize).Keep(out var user))
+            Side(Theme.Violet, x: -220, UserAvatarDisplay.Template(AvatarSize).Keep(out var user))
                 .Centre(0, 385).Keep(out var upper),
             Side(Theme.Pink, x: 220, Ui.Group().Children(
                     Searching().Keep(out var searching),
                     Ui.Group("Opponent").Keep(out var found).Children(
                         UserAvatarDisplay.Template(AvatarSize).Keep(out var opponent),
-                        ItemRarityFrame.Template().Size(380, 532).Centre(0, -40).Hidden().Keep(out var frame))))
+                        ItemRarityFrame.Template().Size(380, 532).Centre(30, -40).Hidden().Keep(out var frame))))
                 .Centre(0, -385).Keep(out var lower),
             Ui.Hero(Ui.Group().Children(
                     Ui.Picture("studio/versus").Fill(),

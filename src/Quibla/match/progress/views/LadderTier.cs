@@ -14,6 +14,7 @@ public sealed class LadderTier : Component
 
     public required Slab Band { get; init; }
     public required Node TierCircle { get; init; }
+    public required Node TierText { get; init; }
     public required Node EventPointsRewardContainer { get; init; }
     public required Image EventPointsRewardIcon { get; init; }
     public required Label EventPointsRewardText { get; init; }
@@ -24,14 +25,15 @@ public sealed class LadderTier : Component
     public static Node<LadderTier> Template(int number, Family family) =>
         Ui.Slab(family, 34).Named($"Tier {number}").Keep(out var band).Children(
                 Ui.Plate(family.Lip).Size(84).Centre(0, 6).KeepNode(out var circle)
-                    .Children(Ui.Label(48).Plain(Color.White).Saying($"{number}")),
+                    .Children(Ui.Label(48).Plain(Color.White).Saying($"{number}").KeepNode(out var numeral)),
                 Ui.Group("Points").Row(4).Centre(0, 6).Hidden().Keep(out var points).Children(
-                    Ui.Picture().Size(72).Keep(out var icon),
-                    Ui.Label(TextType.H2).On(family).OneLine().MaxSize(130).Keep(out var amount)))
+                    Ui.Picture().Size(64).Keep(out var icon),
+                    Ui.Label(TextType.H2).Plain(Color.White).OneLine().MaxSize(116).Keep(out var amount)))
             .As(new LadderTier
             {
                 Band = band,
                 TierCircle = circle,
+                TierText = numeral,
                 EventPointsRewardContainer = points,
                 EventPointsRewardIcon = icon,
                 EventPointsRewardText = amount,
@@ -39,7 +41,8 @@ public sealed class LadderTier : Component
 
     public void ShowEventPoints(Sprite? icon, string points, TintType tint)
     {
-        TierCircle.SetActive(false);
+        TierText.SetActive(false);
+        TierCircle.Width(LadderColumn.TierWidth - Theme.Gap);
         EventPointsRewardContainer.SetActive(true);
         (EventPointsRewardIcon.Sprite, EventPointsRewardText.Text, tintType) = (icon, points, tint);
         UpdateTier(claimed: false, justClaimed: false);

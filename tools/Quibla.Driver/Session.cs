@@ -57,6 +57,9 @@ internal sealed class Session : IDisposable
     public ServerLink Server { get; }
     public Window? Window { get; }
 
+    /// <summary>What the game has logged since the last console line.</summary>
+    public ConcurrentQueue<string> Printed { get; } = new();
+
     /// <summary>Whether the game, or a scene of the driver's in its place, has been started.</summary>
     public bool HasBegun { get; set; }
 
@@ -142,10 +145,13 @@ internal sealed class Session : IDisposable
 
     private void Note(LogEntry entry)
     {
+        Printed.Enqueue(entry.Message);
         if (entry.Severity == Severity.Error)
             errors.Enqueue(entry.Message);
         else if (entry.Severity == Severity.Warning)
             Console.Error.WriteLine($"warning: {entry.Message}");
+        else
+            Console.WriteLine(entry.Message);
     }
 
     private void FailOnErrors()

@@ -1,4 +1,3 @@
-using System.ComponentModel;
 using Quibla.Game;
 using Quibla.Model;
 
@@ -7,14 +6,14 @@ namespace Quibla;
 // What the developer console can do to a running match.
 public sealed partial class GameController
 {
-    [Description("Skip Questions")]
+    [ConsoleCommand("Skip Questions")]
     public void SkipQuestions(int numberOfQuestions)
     {
         Skip(numberOfQuestions);
         OnProgressComplete(QuestionResult.Correct);
     }
 
-    [Description("End The Game")]
+    [ConsoleCommand("End The Game")]
     public void EndGame(int tierCompleted)
     {
         Skip(tierCompleted - Logic.ActiveQuestion.Index - 1);
@@ -22,14 +21,14 @@ public sealed partial class GameController
         OnQuestionComplete();
     }
 
-    [Description("Override next question by reference")]
+    [ConsoleCommand("Override next question by reference")]
     public void QuestionForce(string reference)
     {
         if (QuestionStore.GetQuestion(reference) is { } question)
             OverrideQuestion(question);
     }
 
-    [Description("Override next question with the given clue/answer.")]
+    [ConsoleCommand("Override next question with the given clue/answer.")]
     public void QuestionHack(string clue, string answer) =>
         OverrideQuestion(new Question("HACKED_QUESTION", clue, 1, [new Answer(answer, true)], Question.SubjectType.Puzzle));
 

@@ -40,9 +40,7 @@ public sealed partial class GameController : BaseController
     protected override void WhenStarted()
     {
         base.WhenStarted();
-#if AWAITS_ConsoleCommands
         ConsoleCommands.RegisterCommandHandlers(this);
-#endif
         RegisterModals(GameModals);
         Utilities.IAPManager.Instance.Load();
         TopBar.Initialize();
@@ -75,9 +73,7 @@ public sealed partial class GameController : BaseController
     {
         base.WhenDestroyed();
         HeartStore.UnlimitedTimeLocked = false;
-#if AWAITS_ConsoleCommands
         ConsoleCommands.UnregisterCommandHandlers(this);
-#endif
     }
 
 #if AWAITS_QuestionController

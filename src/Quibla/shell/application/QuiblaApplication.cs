@@ -47,6 +47,7 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         RegisterAccountProviders();
         ConnectWebLayer();
         MigrationManager.AddMigrations(MigrationList.MigrationsDict);
+        ConsoleCommands.Awaken();
         LocalNotifications.Initialize();
         PlayerDataReviser.SetLogger(ApplicationLogger.Instance);
 

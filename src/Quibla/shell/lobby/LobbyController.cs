@@ -25,9 +25,7 @@ public sealed partial class LobbyController : BaseController
     protected override void WhenStarted()
     {
         base.WhenStarted();
-#if AWAITS_ConsoleCommands
         ConsoleCommands.RegisterCommandHandlers(this);
-#endif
         TopBar.Initialize();
         ConfigureTopBarForViewState(ViewState.Lobby);
         RegisterModals(Modals);
@@ -54,9 +52,7 @@ public sealed partial class LobbyController : BaseController
     protected override void WhenDestroyed()
     {
         base.WhenDestroyed();
-#if AWAITS_ConsoleCommands
         ConsoleCommands.UnregisterCommandHandlers(this);
-#endif
 #if AWAITS_ResultsView
         DisableRegrantGiftbox();
 #endif

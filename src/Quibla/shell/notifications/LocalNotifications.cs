@@ -33,9 +33,7 @@ public static class LocalNotifications
         [new ReminderNotificationCreator()] = BASE_NOTIFICATION_ID + 6,
         [new LeaguesEndingNotificationCreator()] = BASE_NOTIFICATION_ID + 7,
         [new EventsEndingNotificationCreator()] = BASE_NOTIFICATION_ID + 8,
-#if AWAITS_DebugNotificationCreator
         [new DebugNotificationCreator()] = BASE_NOTIFICATION_ID + 9,
-#endif
         [new EventsStartingNotificationCreator(1)] = BASE_NOTIFICATION_ID + 10,
         [new EventsStartingNotificationCreator(2)] = BASE_NOTIFICATION_ID + 11,
 #if AWAITS_HeartsFullNotificationCreator

@@ -1,0 +1,114 @@
+namespace Quibla;
+
+/// <summary>Celebrates a new level. The level's reward is granted already; the modal shows it, and grants only an ad's double.</summary>
+public sealed partial class LevelUpModal : GenericModal, IModalTemplate
+{
+    private const string AdReward = "level_up";
+
+    private bool grantUnlimitedHearts;
+    private Action? onCloseCallback;
+
+    // Gems, or seconds of unlimited hearts.
+    private int rewardAmount;
+
+    public required Label UserLevelText { get; init; }
+    public required Node RewardSection { get; init; }
+    public required Image RewardIcon { get; init; }
+    public required Label RewardAmountText { get; init; }
+    public required Node UnlockSection { get; init; }
+    public required Label UnlockStageText { get; init; }
+    public required Label UnlockInfoText { get; init; }
+    public required Image StageIcon { get; init; }
+    public required Node LockIcon { get; init; }
+
+#if AWAITS_RewardedAdButton
+    public required RewardedAdButton WatchAdButton { get; init; }
+#endif
+
+    private string RewardItem => grantUnlimitedHearts ? ItemStore.POWERUP_UNLIMITED_HEARTS : ItemStore.HARD_CURRENCY;
+
+    public void Initialize(Action? onClose, int level)
+    {
+        grantUnlimitedHearts = LevelStore.GrantsUnlimitedHearts(level);
+        rewardAmount = SettingsStore.GetInt(
+            grantUnlimitedHearts ? "level_up_reward_unlimited_hearts" : "level_up_reward_hard_currency");
+        onCloseCallback = onClose;
+        SetCloseAndBackButtonAction(FlyReward);
+        Listen(EventKeys.RewardedAdViewed, OnRewardedAdViewed);
+#if AWAITS_RewardedAdButton
+        WatchAdButton.Initialize(AdReward, "pop-up");
+        WatchAdButton.SetCurrencyIcon(grantUnlimitedHearts ? "powerup_unlimited_hearts_inverted" : ItemStore.HARD_CURRENCY);
+#endif
+        UserLevelText.Text = $"{level}";
+        ShowReward();
+        ShowNextStage(level);
+        EventManager.Trigger(EventKeys.SetupFuzzletStage, new ItemStageData("host"));
+        EventManager.Trigger(EventKeys.TakeFuzzletStageAction, FuzzletActionType.GestureAtScreen);
+    }
+
+    protected override void OnShowComplete() => SoundManager.PlaySound("Glimmerjaw Level Up Sting");
+
+    private void ShowReward()
+    {
+        RewardSection.SetActive(rewardAmount > 0);
+        RewardIcon.Sprite = Sprite.Find($"items/{RewardItem}");
+        RewardAmountText.Text =
+            grantUnlimitedHearts ? TextFormatter.DurationFixedText(TimeSpan.FromSeconds(rewardAmount)) : $"{rewardAmount}";
+        HoldRewardBackFromTopBar();
+    }
+
+    private void ShowNextStage(int level)
+    {
+        var stage = StageStore.GetNextUnlockedStage(level - 1);
+        UnlockSection.SetActive(stage is not null);
+        if (stage is null)
+            return;
+
+        UnlockStageText.Text = ((string)stage.Name).ToUpperInvariant();
+        StageIcon.Sprite = Sprite.TryFind($"stages/{stage.Reference}") ?? Sprite.Find("icons/star");
+        LockIcon.SetActive(stage.UnlockLevel != level);
+        UnlockInfoText.Text = (stage.UnlockLevel - level) switch
+        {
+            0 => TranslationStore.Get("level_up_unlock.stage_unlocked"),
+            1 => TranslationStore.Get("level_up_unlock.stage_next_level"),
+            _ => TranslationStore.Format("level_up_unlock.stage_specific_level", stage.UnlockLevel),
+        };
+    }
+
+    // The flight adds the reward to what the bar shows, and must end on the real balance.
+    private void HoldRewardBackFromTopBar()
+    {
+        if (grantUnlimitedHearts)
+            return;
+        TopBar.UpdateValues(animate: false);
+        TopBar.ChangeValues(-Math.Clamp(rewardAmount, 0, QuiblaApplication.User.ItemCount(RewardItem)), animate: false);
+    }
+
+    private void OnRewardedAdViewed(string reward)
+    {
+        if (reward != AdReward)
+            return;
+        Ignore(EventKeys.RewardedAdViewed);
+        QuiblaApplication.User.UnsafeGrant(RewardItem, new TransactionData("ads_rewarded_receive", AdReward), rewardAmount);
+        rewardAmount *= 2;
+        ShowReward();
+        TweenHelper.PopForAttention(RewardAmountText.Node, maxScale: 1.4f, time: 0.4f);
+#if AWAITS_RewardedAdButton
+        WatchAdButton.Hide();
+#endif
+    }
+
+    private void FlyReward()
+    {
+        SetCloseAndBackButtonAction(() => { });
+        if (grantUnlimitedHearts)
+            HeartStore.UnlimitedTimeFrozen = false;
+        HoldRewardBackFromTopBar();
+        if (rewardAmount > 0)
+            TopBar.ChangeValuesWithFlyingIcons(RewardItem, rewardAmount, RewardIcon.Node, () => Dismiss(onCloseCallback));
+        else
+            Dismiss(onCloseCallback);
+    }
+
+    public readonly record struct Data(Action? OnClose, int Level);
+}

@@ -1,0 +1,20 @@
+namespace Quibla.View;
+
+/// <summary>The row of a receipt.</summary>
+public sealed class IapSuccessMailboxMessage : MailboxMessage
+{
+    protected override object?[] BodyValues => [Purchase?.ProductName];
+
+    private Model.Purchase? Purchase => PurchaseStore.Get(MessageModel.ItemReference);
+
+    public static Node Template() => Row(out var parts, "nav/store").With(new IapSuccessMailboxMessage { Parts = parts });
+
+    public override void Initialize(Model.MailboxMessage message)
+    {
+        base.Initialize(message);
+        var offer = OfferStore.Find(offer => offer.HasPurchaseReference(message.ItemReference));
+        var goods = ItemStore.Get(Purchase?.GetFinalOutput().FirstOrDefault()?.ItemReference);
+        if ((offer?.LTOIcon ?? (goods is null ? null : ItemArt.Of(goods))) is { } sprite)
+            Parts.Icon.Sprite = sprite;
+    }
+}

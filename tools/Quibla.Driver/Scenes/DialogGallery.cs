@@ -35,7 +35,7 @@ internal sealed class DialogGallery : BaseController
 
     protected override void WhenStarted() => RegisterModals(Modals);
 
-    private static Node Button(string text, Action action) =>
+    public static Node Button(string text, Action action) =>
         Ui.Button(Theme.Violet).Named(text).Size(560, 120)
             .Set(button => button.SetLabel(text)).Set(button => button.SetAction(action));
 }

@@ -1,4 +1,3 @@
-#if AWAITS_RatingPromptTrigger && AWAITS_RatingPromptTracker && AWAITS_RatingPromptModal__ButtonAction
 using Quibla.Utilities.RatingPrompt;
 
 namespace Quibla;
@@ -49,4 +48,3 @@ public sealed partial class ApplicationLogger
         _ => throw new ArgumentException($"Unable to log unknown rating prompt exit action: {how}"),
     };
 }
-#endif

@@ -25,12 +25,8 @@ public static class PlayerDataHelper
         new(Model.PvpData.Load, Model.PvpData.Unload),
         new(Model.PveData.Load, Model.PveData.Unload),
         new(PlayerStageDataManager.Load, PlayerStageDataManager.Unload),
-#if AWAITS_RatingPromptTracker
         new(RatingPromptTracker.Load, RatingPromptTracker.Unload),
-#endif
-#if AWAITS_RatingPromptRuleSet
         new(Utilities.RatingPrompt.RatingPromptRuleSet.Load, Utilities.RatingPrompt.RatingPromptRuleSet.Unload),
-#endif
         new(QuestionStore.Load, QuestionStore.Unload),
         new(FriendExpertManager.Load, FriendExpertManager.Unload),
         new(FtueEventManager.Load, FtueEventManager.Unload),

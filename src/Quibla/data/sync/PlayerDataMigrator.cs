@@ -52,9 +52,7 @@ public static class PlayerDataMigrator
 
     private static void ApplyMigrations(Version last)
     {
-#if AWAITS_RatingPromptTracker
         RatingPromptTracker.ResetRatingPromptAppearanceCount();
-#endif
         foreach (var migration in Migrations.Where(migration => last < migration.Version))
             migration.Apply();
     }

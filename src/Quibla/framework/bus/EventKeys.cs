@@ -52,9 +52,7 @@ public static partial class EventKeys
 
     public static readonly EventKey<HideableCanvas.Data> SetHideableCanvasesEnabled = new(nameof(SetHideableCanvasesEnabled));
 
-#if AWAITS_LevelUpModal__Data
     public static readonly EventKey<LevelUpModal.Data> ShowLevelUpModal = new(nameof(ShowLevelUpModal));
-#endif
 
     public static readonly EventKey<OfflineModal.Data> ShowOfflineModal = new(nameof(ShowOfflineModal));
 
@@ -66,13 +64,9 @@ public static partial class EventKeys
 
     public static readonly EventKey<LockedFeatureModal.Data> ShowLockedFeatureModal = new(nameof(ShowLockedFeatureModal));
 
-#if AWAITS_RatingPromptTrigger
     public static readonly EventKey<Utilities.RatingPrompt.RatingPromptTrigger> ShowRatingPrompt = new(nameof(ShowRatingPrompt));
-#endif
 
-#if AWAITS_MailboxMessage && AWAITS_MailboxView
     public static readonly EventKey<View.MailboxMessage> MailOpened = new(nameof(MailOpened));
-#endif
 
 #if AWAITS_PlayerProfileView__Data
     public static readonly EventKey<View.PlayerProfileView.Data> ShowPlayerProfileView = new(nameof(ShowPlayerProfileView));

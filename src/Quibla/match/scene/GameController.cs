@@ -100,9 +100,7 @@ public sealed partial class GameController : BaseController
 #if AWAITS_QuestionController
         Listen(EventKeys.PowerupUseRequested, powerUp => QuestionController.HandlePowerupUsageRequest(powerUp, firstTime: true));
 #endif
-#if AWAITS_SettingsModal
         Listen(EventKeys.ShowSettingsModal, inQuestion => GameModals.ShowSettingsModal(true, 0, inQuestion, null));
-#endif
         ListenForMiniStore();
     }
 

@@ -24,12 +24,10 @@ public sealed class GameModals : BaseModals
     public void ShowCelebrationModal(CelebrationModal.CelebrationTheme theme) =>
         Show<CelebrationModal>(modal => modal.Initialize(theme));
 
-#if AWAITS_SettingsModal
     public override void ShowSettingsModal(bool inGame, long walkAwayAmount, bool questionMove, Action? callback)
     {
         FullscreenButton?.Enabled = false;
         base.ShowSettingsModal(
             inGame, walkAwayAmount, questionMove, questionMove ? callback : () => FullscreenButton?.Enabled = true);
     }
-#endif
 }

@@ -137,14 +137,10 @@ public abstract partial class BaseController : EventListeningBehaviour
         Listen(EventKeys.HideFullscreenOverlay, HideFullscreenOverlay);
         Listen(EventKeys.HideTopModalIfOfAMatchingType, types => BaseModals?.ModalView.HideTopModalIfOfAMatchingType(types));
         Listen(EventKeys.UnHideTopModalIfOfAMatchingType, types => BaseModals?.ModalView.UnhideTopModalIfOfAMatchingType(types));
-#if AWAITS_SupportModal
         Listen(EventKeys.ContactSupport, openContact => BaseModals?.ShowSupportModal(openContact));
-#endif
         Listen(EventKeys.ShowFTUE, step => BaseModals?.ShowFTUEModal(step, TutorialParent()));
-#if AWAITS_RatingPromptModal
         Listen(EventKeys.ShowRatingPrompt, trigger => BaseModals?.ShowRatingPromptModal(
             RatingPromptModal.Data.Get(trigger, ABTests.IsActive(ABTests.APP_STORE_RATING_FILTER))));
-#endif
     }
 
     private void ListenForLinks()

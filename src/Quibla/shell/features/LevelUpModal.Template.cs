@@ -9,8 +9,8 @@ public sealed partial class LevelUpModal
                     FuzzletStageController.Template().Size(450, 510).Top(-40)),
                 Ui.Dialog("level_up.title").Children(
                     Ui.Group("Prizes").Row(80).Children(
-                        Ui.Hero(Ui.Picture("items/xp"), 280, Theme.Blue)
-                            .Children(Ui.Label(104).On(Theme.Blue).OneLine().Size(150, 140).Centre(0, -6).Keep(out var level)),
+                        Ui.Hero(Ui.Picture("icons/star"), 280)
+                            .Children(Ui.Label(96).On(Theme.Gold).OneLine().Size(150, 130).Centre(0, -10).Keep(out var level)),
                         Ui.Plate(Theme.CreamWell, 36).Named("Reward").Size(300, 260).KeepNode(out var reward).Children(
                             Ui.Picture().Size(150).Top(18).Keep(out var rewardIcon),
                             Ui.Label(TextType.H0).Ink().OneLine().FillWidth(16).Height(80).Bottom(10).Keep(out var amount))),

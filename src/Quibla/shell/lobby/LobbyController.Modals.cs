@@ -6,9 +6,7 @@ public sealed partial class LobbyController
     private void ListenForModals()
     {
         Listen(EventKeys.ShowLockedFeatureModal, ShowLockedFeatureModal);
-#if AWAITS_SettingsModal
         Listen(EventKeys.ShowSettingsModal, _ => Modals.ShowSettingsModal(inGame: false, 0, questionMove: false, null));
-#endif
 #if AWAITS_OutOfHeartsModal
         Listen(EventKeys.GoToHeartsStore, Modals.ShowOutOfHeartsModal);
 #endif
@@ -22,9 +20,7 @@ public sealed partial class LobbyController
         Listen(EventKeys.ShowCustomizationInfoModal, Modals.ShowCustomizationInfoModal);
 #endif
         Listen(EventKeys.ShowFacebookSignInModal, Modals.ShowFacebookSignInModal);
-#if AWAITS_LevelUpModal
         Listen(EventKeys.ShowLevelUpModal, Modals.ShowLevelUpModal);
-#endif
 #if AWAITS_LTOModal
         Listen(EventKeys.ShowLTOModal, data => Modals.ShowLTOModal(data, null));
 #endif

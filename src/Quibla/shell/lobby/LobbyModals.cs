@@ -24,10 +24,8 @@ public sealed class LobbyModals : BaseModals
     public void ShowLockedFeatureModal(LockedFeatureModal.Data data, Action? onClose) =>
         Show<LockedFeatureModal>(modal => modal.Initialize(data, onClose));
 
-#if AWAITS_LevelUpModal
     public void ShowLevelUpModal(LevelUpModal.Data data) =>
         Show<LevelUpModal>(modal => modal.Initialize(data.OnClose, data.Level));
-#endif
 
 #if AWAITS_LTOModal
     public void ShowLTOModal(LTOModal.Data data, Action? onClose) => Show<LTOModal>(modal => modal.Initialize(data, onClose));

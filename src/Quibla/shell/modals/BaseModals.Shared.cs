@@ -30,19 +30,13 @@ public partial class BaseModals
             Open(modal);
     }
 
-#if AWAITS_SettingsModal
     public virtual void ShowSettingsModal(bool inGame, long walkAwayAmount, bool questionMove, Action? callback) =>
         Show<SettingsModal>(modal => modal.Initialize(inGame, walkAwayAmount, callback));
-#endif
 
-#if AWAITS_SupportModal
     public void ShowSupportModal(bool openContactSection) => Show<SupportModal>(modal => modal.Initialize(openContactSection));
-#endif
 
-#if AWAITS_RatingPromptModal
     public void ShowRatingPromptModal(RatingPromptModal.Data data) =>
         Show<RatingPromptModal>(modal => modal.Initialize(data));
-#endif
 
 #if AWAITS_PurchaseConfirmationModal
     public void ShowPurchaseConfirmationModal(PurchaseConfirmationModalData data) =>

@@ -58,9 +58,7 @@ public sealed partial class HomeView
 
     private void CreateSubViews()
     {
-#if AWAITS_MailboxView
         CreateSubView<MailboxView>(MailboxView.Template()).Initialize();
-#endif
 #if AWAITS_GoalsView
         CreateSubView<GoalsView>(GoalsView.Template()).Initialize();
 #endif
@@ -90,9 +88,7 @@ public sealed partial class HomeView
     private void OnMailboxButton()
     {
         ApplicationLogger.Instance.MailboxButton(MailboxManager.Instance.UnseenCount);
-#if AWAITS_MailboxView
         ShowSubView<MailboxView>();
-#endif
         MailboxManager.Instance.MarkAllSeen();
         UpdateMailboxBadge();
     }

@@ -26,7 +26,7 @@ public static class ProgressContentFactory
             return null;
 #if AWAITS_GoalProgressContent
         GoalHelper.UpdateCurrentGoals(QuiblaApplication.User);
-        var best = PlayerGoalStore.All(goal => goal.Group == GoalHelper.PRIMARY_GOAL_GROUP && !goal.RewardClaimed)
+        var best = PlayerGoalStore.PrimaryGoals.Goals.Where(goal => goal.IsActive && !goal.RewardClaimed)
             .MaxBy(goal => goal.GoalReference == ItemStore.VICTORY_BOX ? float.MaxValue : goal.ProgressPercent);
         return best is null ? null : new GoalProgressContent(best);
 #else

@@ -10,8 +10,9 @@ public sealed partial class ProgressView : EventListeningBehaviour
     public required SimpleClock TimerClock { get; init; }
     public required Slider ProgressBar { get; init; }
     public required Slab ProgressFill { get; init; }
-    public required Image ProgressItemIcon { get; init; }
-    public required Image RewardIcon { get; init; }
+    public required Utilities.PrefabInstantiator ProgressItem { get; init; }
+    public required Utilities.PrefabInstantiator RewardItem { get; init; }
+    public required Image StageIcon { get; init; }
     public required Node FakeClaimButton { get; init; }
     public required JButton OverlayButton { get; init; }
 
@@ -22,8 +23,8 @@ public sealed partial class ProgressView : EventListeningBehaviour
         ProgressBar.Node.SetActive(content.ProgressBarFill is not null);
         ProgressBar.Value = Math.Clamp(content.ProgressBarFill ?? 0, 0, 1);
         ProgressFill.Family = FamilyOf(content.Type);
-        Show(RewardIcon, RewardSprite(content.RewardIconReference));
-        Show(ProgressItemIcon, ProgressItemSprite(content.ProgressItemReference));
+        ShowReward(content.RewardIconReference);
+        ShowProgressItem(content.ProgressItemReference);
         FakeClaimButton.SetActive(content.ShowClaimButton);
         OverlayButton.SetAction(() => this.OnFrameEnd(content.OnTap));
 
@@ -32,39 +33,46 @@ public sealed partial class ProgressView : EventListeningBehaviour
             Listen(key, RaiseChanged);
     }
 
-    private static void Show(Image icon, Sprite? sprite)
+    private void ShowReward(string? reference)
     {
-        icon.Sprite = sprite;
-        icon.Node.SetActive(sprite is not null);
-    }
-
-    private static Sprite? RewardSprite(string? reference)
-    {
+        StageIcon.Node.SetActive(false);
+        RewardItem.Node.SetActive(false);
         if (string.IsNullOrEmpty(reference))
-            return null;
+            return;
+
         if (StageStore.Contains(reference))
-            return Sprite.TryFind($"stages/{reference}") ?? Sprite.Find("icons/star");
-        if (ItemStore.Get(reference) is { } item)
-            return ItemArt.Of(item);
-        Diagnostics.Error($"ProgressBarContent.RewardIconReference '{reference}' is not a stage or item - ignoring.");
-        return null;
+        {
+            StageIcon.Sprite = Sprite.TryFind($"stages/{reference}") ?? Sprite.Find("icons/star");
+            StageIcon.Node.SetActive(true);
+        }
+        else if (ItemStore.Get(reference) is null)
+        {
+            Diagnostics.Error($"ProgressBarContent.RewardIconReference '{reference}' is not a stage or item - ignoring.");
+        }
+        else
+        {
+            ShowItem(RewardItem, reference);
+        }
     }
 
-    private static Sprite? ProgressItemSprite(string? reference)
+    private void ShowProgressItem(string? reference)
     {
+        ProgressItem.Node.SetActive(false);
         if (string.IsNullOrEmpty(reference))
-            return null;
-        switch (ItemStore.Get(reference))
-        {
-            case null:
-                Diagnostics.Error($"ProgressBarContent.ProgressItemReference '{reference}' is not an item - ignoring.");
-                return null;
-            case { Type: Model.Item.Types.CollectionPoint, CollectionEventIfApplicable: null }:
-                Diagnostics.Error($"ProgressView: couldn't find collection event for item: {reference} - ignoring progress icon.");
-                return null;
-            case var item:
-                return ItemArt.Of(item);
-        }
+            return;
+
+        if (ItemStore.Get(reference) is not { } item)
+            Diagnostics.Error($"ProgressBarContent.ProgressItemReference '{reference}' is not an item - ignoring.");
+        else if (item is { Type: Model.Item.Types.CollectionPoint, CollectionEventIfApplicable: null })
+            Diagnostics.Error($"ProgressView: couldn't find collection event for item: {reference} - ignoring progress icon.");
+        else
+            ShowItem(ProgressItem, reference);
+    }
+
+    private static void ShowItem(Utilities.PrefabInstantiator holder, string id)
+    {
+        holder.Node.SetActive(true);
+        ItemIconHelper.Instance.SetIcon(new(holder), new(id));
     }
 
     private void ShowTimer(DateTime? expiresAt)

@@ -13,8 +13,9 @@ public sealed class IapSuccessMailboxMessage : MailboxMessage
     {
         base.Initialize(message);
         var offer = OfferStore.Find(offer => offer.HasPurchaseReference(message.ItemReference));
-        var goods = ItemStore.Get(Purchase?.GetFinalOutput().FirstOrDefault()?.ItemReference);
-        if ((offer?.LTOIcon ?? (goods is null ? null : ItemArt.Of(goods))) is { } sprite)
-            Parts.Icon.Sprite = sprite;
+        if (offer?.LTOIcon is { } tabIcon)
+            Parts.Icon.Sprite = tabIcon;
+        else if (Purchase?.GetFinalOutput() is [var goods, ..])
+            ShowItemIcon(goods.ItemReference);
     }
 }

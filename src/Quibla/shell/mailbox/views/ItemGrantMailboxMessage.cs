@@ -14,7 +14,7 @@ public class ItemGrantMailboxMessage : MailboxMessage
         base.Initialize(message);
         if (Item is not { } item)
             return;
-        Parts.Icon.Sprite = ItemArt.Of(item);
+        ShowItemIcon(item.Reference);
         Parts.Amount.Text = $"{message.Quantity}";
     }
 }

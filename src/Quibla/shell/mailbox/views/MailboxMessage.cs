@@ -35,6 +35,9 @@ public partial class MailboxMessage : Component
         Parts.OpenButton.SetLabel(TranslationStore.Get(TextFormatter.ReplaceIfEmpty(MessageModel.ButtonText, DEFAULT_BTN_TEXT)));
     }
 
+    /// <summary>An item without a drawing leaves the row's own picture in place.</summary>
+    protected void ShowItemIcon(string id) => Parts.Icon.Enabled = ItemIconHelper.Instance.SetIcon(new(Parts.Icon.Node), new(id)) is null;
+
     private void Open()
     {
         var opened = EventManager.Action(EventKeys.MailOpened, this);
@@ -42,17 +45,7 @@ public partial class MailboxMessage : Component
         if (result is TUG_OF_WAR or AlreadyRead or IAP_SUCCESS or VIP_ONE_TIME_BOX)
             opened();
         else if (rewards is not null)
-            ShowRewards(rewards, opened);
-    }
-
-    private void ShowRewards(GrantedRewards rewards, Action onClose)
-    {
-#if AWAITS_ObtainRewardsView__Data
-        EventManager.Trigger(EventKeys.ShowObtainRewardsView, new ObtainRewardsView.Data(rewards, onClose, Parts.Icon.Node));
-#else
-        TopBar.UpdateValues(animate: true);
-        onClose();
-#endif
+            EventManager.Trigger(EventKeys.ShowObtainRewardsView, new ObtainRewardsView.Data(rewards, opened, Parts.Icon.Node));
     }
 
     /// <summary>The parts that every kind of row has.</summary>

@@ -1,0 +1,91 @@
+namespace Quibla.Tests;
+
+public sealed class LobbyTests() : GameTest(withServer: true)
+{
+    private static LobbyController Lobby => Scenes.FindActive<LobbyController>()!;
+    private static long Gems => User.ItemCount(ItemStore.HARD_CURRENCY);
+
+    [Theory]
+    [InlineData(null, "Go")]
+    [InlineData(null, "Close")]
+    [InlineData("ShowEvents", "Go")]
+    [InlineData("NobodyListens", "Go")]
+    public void Every_way_out_of_an_introduction_leads_on_to_the_next(string? eventKey, string button)
+    {
+        IntroduceOnly("goals", "leagues");
+        FeatureStore.Require("goals").EventKey = eventKey;
+        Enter();
+        Assert.Equal(["leagues"], FeatureManager.GetUnlockedFeatures().Select(feature => feature.Reference));
+
+        Press(button);
+        if (Lobby.Panels.ActivePanel is not HomeView)
+            Lobby.Panels.SelectLobbyPanel(LobbyPanelController.Home);
+        FrameLoop.StepFor(1);
+        ReloadPlayer();
+
+        Assert.Empty(FeatureManager.GetUnlockedFeatures());
+        Assert.Equal(1, Lobby.Modals.NumberOfModalsOnStack);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void A_new_player_gets_spent_coins_back(int gamesPlayed, bool isToppedUp)
+    {
+        var coins = User.ItemCount(ItemStore.SOFT_CURRENCY);
+        User.Consume(ItemStore.SOFT_CURRENCY, null, 120);
+        PlayerStats.Instance.SetGameCount(gamesPlayed);
+        Enter();
+
+        Assert.Equal(isToppedUp ? coins : coins - 120, User.ItemCount(ItemStore.SOFT_CURRENCY));
+    }
+
+    [Theory]
+    [InlineData("level_up", 10)]
+    [InlineData("other", 0)]
+    public void The_level_up_reward_doubles_only_for_its_own_ad_and_the_bar_ends_on_the_balance(string ad, int extraGems)
+    {
+        Enter();
+        var (before, closed) = (Gems, 0);
+        EventManager.Trigger(EventKeys.ShowLevelUpModal, new LevelUpModal.Data(() => closed++, Level: 2));
+        FrameLoop.StepFor(1);
+        EventManager.Trigger(EventKeys.RewardedAdViewed, ad);
+        Press("Collect");
+        FrameLoop.StepFor(3);
+
+        Assert.Equal((before + extraGems, 1), (Gems, closed));
+        Assert.Equal($"{Gems}", Scenes.FindActive<TopBar>()!.Currency.Text.Text);
+    }
+
+    [Fact]
+    public void An_unknown_panel_name_is_ignored()
+    {
+        Enter();
+        EventManager.Trigger(EventKeys.GoToPanel, "Attic");
+
+        Assert.IsType<HomeView>(Lobby.Panels.ActivePanel);
+    }
+
+    private static void IntroduceOnly(params string[] references)
+    {
+        foreach (var feature in FeatureStore.All())
+            feature.IntroduceWithModal = references.Contains(feature.Reference);
+        foreach (var reference in references)
+            FeatureStore.Require(reference).UnlockLevel = 1;
+    }
+
+    private static void Enter()
+    {
+        // Neither the tutorial nor the invitation to sign in is to stand in the way.
+        FTUEStore.All().ForEach(step => step.Triggers = []);
+        StandAloneAuthHelper.HasSeenFBIncentiveModal = true;
+        Scenes.Place(LobbyController.Template());
+        FrameLoop.StepFor(1);
+    }
+
+    private static void Press(string button)
+    {
+        Scenes.FindActive(button)!.Require<JButton>().InvokeAction();
+        FrameLoop.StepFor(1);
+    }
+}

@@ -44,6 +44,7 @@ internal sealed class Session : IDisposable
             Browser = address => Console.WriteLine($"browser: {address}"),
         });
         Diagnostics.Logged += Note;
+        DeveloperConsole.Printed += Console.WriteLine;
         DriverScenes.RegisterAll();
         if (options.Window is not { } size)
             return;
@@ -150,8 +151,6 @@ internal sealed class Session : IDisposable
             errors.Enqueue(entry.Message);
         else if (entry.Severity == Severity.Warning)
             Console.Error.WriteLine($"warning: {entry.Message}");
-        else
-            Console.WriteLine(entry.Message);
     }
 
     private void FailOnErrors()

@@ -9,7 +9,14 @@ public static partial class DeveloperConsole
 
     private static readonly List<object> Handlers = [];
 
-    static DeveloperConsole() => FrameLoop.Restarting += () => Handlers.Clear();
+    static DeveloperConsole() => FrameLoop.Restarting += () =>
+    {
+        Handlers.Clear();
+        Printed = null;
+    };
+
+    /// <summary>Raised for what commands say, as opposed to the rest of the log.</summary>
+    public static event Action<string>? Printed;
 
     public static IReadOnlyList<ConsoleCommand> Commands => field ??= ConsoleCommand.FindAll();
 
@@ -36,12 +43,24 @@ public static partial class DeveloperConsole
         }
         catch (CommandRefusedException refusal)
         {
-            Diagnostics.Error($"{name}: {refusal.Message}");
+            PrintError($"{name}: {refusal.Message}");
         }
         catch (Exception failure)
         {
             Diagnostics.Exception(failure);
         }
+    }
+
+    public static void Print(string text)
+    {
+        Diagnostics.Info(text);
+        Printed?.Invoke(text);
+    }
+
+    public static void PrintError(string text)
+    {
+        Diagnostics.Error(text);
+        Printed?.Invoke(text);
     }
 
     /// <summary>The command that a line names, if it does.</summary>
@@ -76,8 +95,8 @@ public static partial class DeveloperConsole
     private static void PrintHelp(string part)
     {
         var matching = Commands.Where(command => command.Name.Contains(part, StringComparison.OrdinalIgnoreCase)).ToList();
-        matching.ForEach(command => Diagnostics.Info(command.ToString()));
-        Diagnostics.Info($"{matching.Count} of {Commands.Count} commands. '{Help} TEXT' lists those with TEXT in their name.");
+        matching.ForEach(command => Print(command.ToString()));
+        Print($"{matching.Count} of {Commands.Count} commands. '{Help} TEXT' lists those with TEXT in their name.");
     }
 
     private static string[] WordsOf(string line) => [.. Word().Matches(line).Select(word => word.Groups["text"].Value)];

@@ -24,7 +24,9 @@ public static partial class ConsoleCommands
 
     public static void UnregisterCommandHandlers(object handler) => DeveloperConsole.Withdraw(handler);
 
-    private static void Print(string text) => Diagnostics.Info(text);
+    private static void Print(string text) => DeveloperConsole.Print(text);
+
+    private static void PrintError(string text) => DeveloperConsole.PrintError(text);
 
     private static void PrintAll(IEnumerable<string> lines, string whenEmpty) =>
         Print(string.Join('\n', lines.DefaultIfEmpty(whenEmpty)));

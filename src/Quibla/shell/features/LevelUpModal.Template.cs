@@ -17,8 +17,10 @@ public sealed partial class LevelUpModal
                     Ui.ListRow(Theme.Blue, 200).Named("NextStage").KeepNode(out var unlock).Children(
                         Ui.Picture().Size(160).Keep(out var stageIcon),
                         Ui.Group().Grow().Column(0).Children(
-                            Ui.Label(TextType.H1).On(Theme.Blue).OneLine().Aligned(Alignment.Left).FillWidth().Keep(out var stage),
-                            Ui.Label(TextType.H3).On(Theme.Blue).OneLine().Aligned(Alignment.Left).FillWidth().Keep(out var info)),
+                            Ui.Label(TextType.H1).On(Theme.Blue).OneLine().Aligned(Alignment.Left)
+                                .FillWidth().Keep(out var stage),
+                            Ui.Label(TextType.H3).On(Theme.Blue).OneLine().Aligned(Alignment.Left)
+                                .FillWidth().Keep(out var info)),
                         Ui.Picture("icons/lock").Size(88).KeepNode(out var padlock)),
                     Ui.Group("Buttons").Row(Theme.Gap).Children(
 #if AWAITS_RewardedAdButton

@@ -1,6 +1,6 @@
 namespace Quibla;
 
-/// <summary>Celebrates a new level. The level's reward is granted already; the modal shows it, and grants only an ad's double.</summary>
+/// <summary>Celebrates a new level. Its reward is granted already; the modal grants only an ad's double.</summary>
 public sealed partial class LevelUpModal : GenericModal, IModalTemplate
 {
     private const string AdReward = "level_up";

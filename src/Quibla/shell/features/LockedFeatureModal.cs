@@ -43,7 +43,7 @@ public sealed partial class LockedFeatureModal : GenericModal, IModalTemplate
         var introduction = feature.Available ? feature.OnIntroduction(Release) : null;
 
         SetCloseAndBackButtonAction(() => Dismiss(Release));
-        GoButton.SetLabel(TranslationStore.Upper(feature.Available ? "feature_modal.go_now" : "ok"));
+        GoButton.SetLabel(TranslationStore.GetUpper(feature.Available ? "feature_modal.go_now" : "ok"));
         GoButton.SetAction(() =>
         {
             SetCloseAndBackButtonAction(() => { });

@@ -19,7 +19,7 @@ public sealed partial class LobbyController
     // The tutorial spends coins, so a new player is never left with fewer than they started with.
     private static void TopUpStartingCoins()
     {
-        if (Game.StartingGames.GamesPlayed > LastGameWithTopUp)
+        if (PlayerStats.Instance.GameCount > LastGameWithTopUp)
             return;
         var missing = ItemStore.Require(ItemStore.SOFT_CURRENCY).InitialValue - User.ItemCount(ItemStore.SOFT_CURRENCY);
         if (missing <= 0)
@@ -115,7 +115,7 @@ public sealed partial class LobbyController
     {
         FTUEManager.Trigger(Model.FTUE.Trigger.EnterLobby);
         if (Model.MoneyPot.IsReady && Home.DailyChestPanelActive)
-            FTUEManager.Trigger(Model.FTUE.Trigger.BankReady, Game.StartingGames.GamesPlayed);
+            FTUEManager.Trigger(Model.FTUE.Trigger.BankReady, PlayerStats.Instance.GameCount);
         if (!GiftBoxCellStore.HasActiveCell && GiftBoxCellStore.All().Any(cell => !cell.IsEmpty && !cell.HasStarted))
             FTUEManager.Trigger(Model.FTUE.Trigger.LobbyWithGiftBox);
         if (EventHelper.GetActiveCampaignCollectionEvent() is { } collection)

@@ -84,7 +84,8 @@ public sealed partial class LobbyController
         if (ResultsView.Node.IsActive)
         {
             var mode = QuiblaApplication.GameParameters?.Mode;
-            data.SetLoggingLocationShown(Name, mode?.Stage.Reference, ApplicationLogger.Instance.MatchId, mode?.LoggingRoundReference());
+            data.SetLoggingLocationShown(Name, mode?.Stage.Reference,
+                ApplicationLogger.Instance.MatchId, mode?.LoggingRoundReference());
             Modals.ShowMiniStoreModal(data);
             return;
         }

@@ -2,7 +2,7 @@ using static Quibla.GameTopBarHelper;
 
 namespace Quibla;
 
-/// <summary>The controller of the scene "Lobby". It joins the panels, the modals and the results screen through the bus.</summary>
+/// <summary>The controller of the scene "Lobby". It joins its panels, modals and views through the bus.</summary>
 public sealed partial class LobbyController : BaseController
 {
     public override string Name => "lobby";

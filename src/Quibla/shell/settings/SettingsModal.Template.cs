@@ -5,8 +5,10 @@ public sealed partial class SettingsModal
     public static Node Template() =>
         Ui.Dialog(ribbon: Theme.Violet).Keep(out var frame).Children(
                 Ui.Group("Options").FillWidth().Column(16).Children(
-                    Option("icons/music", "settings_modal.music", Theme.Pink, Ui.Toggle().Named("MusicSwitch").Keep(out var music)),
-                    Option("icons/sound", "settings_modal.sound", Theme.Blue, Ui.Toggle().Named("SoundSwitch").Keep(out var sound)),
+                    Option("icons/music", "settings_modal.music", Theme.Pink,
+                        Ui.Toggle().Named("MusicSwitch").Keep(out var music)),
+                    Option("icons/sound", "settings_modal.sound", Theme.Blue,
+                        Ui.Toggle().Named("SoundSwitch").Keep(out var sound)),
                     Option("icons/bell", "settings_modal.notifications", Theme.Orange,
                         Ui.Toggle().Named("NotificationsSwitch").Keep(out var notifications)).KeepNode(out var notificationsRow),
                     Option("icons/language", "settings_modal.language", Theme.Teal,

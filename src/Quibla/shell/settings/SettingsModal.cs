@@ -29,7 +29,7 @@ public sealed partial class SettingsModal : GenericModal, IModalTemplate
     public void Initialize(bool gameShow, long walkAwayAmount, Action? callback)
     {
         SetCloseAndBackButtonAction(() => Dismiss(callback));
-        TitleText.Text = TranslationStore.Upper(gameShow ? "settings_modal.title_alt" : "settings_modal.title");
+        TitleText.Text = TranslationStore.GetUpper(gameShow ? "settings_modal.title_alt" : "settings_modal.title");
         MusicToggle.IsOn = SoundManager.MusicEnabled;
         SoundToggle.IsOn = SoundManager.SoundEnabled;
 
@@ -74,7 +74,7 @@ public sealed partial class SettingsModal : GenericModal, IModalTemplate
         var social = FacebookManager.AuthProvider;
         var isSignedIn = AuthenticationStore.FullyAuthenticatedWith(social);
         FacebookButton.SetActive(!isSignedIn || AuthenticationStore.FullyAuthenticatedWith(NativeGamesPlatform.AuthProvider));
-        FacebookButton.SetLabel(TranslationStore.Upper(isSignedIn ? "sign_out" : "connect"));
+        FacebookButton.SetLabel(TranslationStore.GetUpper(isSignedIn ? "sign_out" : "connect"));
         FacebookButton.SetAction<IAuthProvider>(isSignedIn ? StandAloneAuthHelper.SignOut : StandAloneAuthHelper.SignIn, social);
     }
 

@@ -8,7 +8,8 @@ public sealed class NavigationTests : GameTest
     public NavigationTests()
     {
         shown = Hear(EventKeys.NavigationPanelShown);
-        var root = Canvas.Root("Scene").Children(Ui.Group().KeepNode(out var container), NavigationBar.TabsTemplate().Keep(out var bar));
+        var root = Canvas.Root("Scene")
+            .Children(Ui.Group().KeepNode(out var container), NavigationBar.TabsTemplate().Keep(out var bar));
         sections = new() { NavigationBar = bar, PanelContainer = container, PanelPrefabs = [Panel("A"), Panel("B"), Panel("C")] };
         Scenes.Place(root.With(sections));
         sections.CreatePanels();

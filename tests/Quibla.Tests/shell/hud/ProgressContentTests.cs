@@ -26,7 +26,8 @@ public sealed class ProgressContentTests : GameTest
     public void The_stage_bar_runs_from_one_stage_to_the_next()
     {
         var (from, to) = (StageStore.CampaignStages[1], StageStore.CampaignStages[2]);
-        User.UnsafeGrant(ItemStore.XP, null, (LevelStore.XpRequired(from.UnlockLevel) + LevelStore.XpRequired(to.UnlockLevel)) / 2);
+        User.UnsafeGrant(ItemStore.XP, null,
+            (LevelStore.XpRequired(from.UnlockLevel) + LevelStore.XpRequired(to.UnlockLevel)) / 2);
         var content = ProgressContentFactory.GetStageProgress();
 
         Assert.Equal((to.Reference, 0.5f), (content?.RewardIconReference, content?.ProgressBarFill));

@@ -12,7 +12,8 @@ public sealed class RatingPromptTests : GameTest
         prompts = Hear(EventKeys.ShowRatingPrompt);
         var scene = new EventListeningBehaviour();
         Scenes.Place(Canvas.Root("Scene").Children(BaseModals.Layer(modals)).With(scene));
-        scene.Listen(EventKeys.ShowRatingPrompt, trigger => modals.ShowRatingPromptModal(RatingPromptModal.Data.Get(trigger, false)));
+        scene.Listen(EventKeys.ShowRatingPrompt,
+            trigger => modals.ShowRatingPromptModal(RatingPromptModal.Data.Get(trigger, false)));
         User.Level = SettingsStore.GetInt("rating_prompt.min_level");
     }
 

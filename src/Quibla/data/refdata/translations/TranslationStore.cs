@@ -19,9 +19,6 @@ public sealed class TranslationStore : CatalogueStore<Model.Translation>
     public static Model.Translation Get(string key, string defaultText) =>
         CatalogueStore<Model.Translation>.Get(key) ?? new Model.Translation { Reference = key, En = defaultText };
 
-    /// <summary>A text in capitals, as titles and buttons show it.</summary>
-    public static string Upper(string key) => ((string)Get(key)).ToUpperInvariant();
-
     /// <summary>Fills a text's placeholders. A missing text shows as its key, and a malformed one unfilled.</summary>
     public static string Format(string key, params object?[] arguments)
     {

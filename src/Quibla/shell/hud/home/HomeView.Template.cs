@@ -10,7 +10,8 @@ public sealed partial class HomeView
                 Ui.Group("HomeContent").Fill().KeepNode(out var content).Children(
                     Stage(out var host, out var hostButton),
                     Player(out var avatar, out var name),
-                    NotificationBadgeButton.Template("icons/goals", "home.goals").Named("Goals").Left(Theme.Margin).Top(UpperTiles)
+                    NotificationBadgeButton.Template("icons/goals", "home.goals").Named("Goals")
+                        .Left(Theme.Margin).Top(UpperTiles)
                         .Keep(out var goals).Children(LevelRequirementIcon.Template().Keep(out var goalsLevel)),
                     NotificationBadgeButton.Template("icons/mail", "home.mail").Named("Mail").Left(Theme.Margin).Top(LowerTiles)
                         .Keep(out var mail),

@@ -85,7 +85,7 @@ public sealed partial class HomeView : LobbyNavigationPanel
     /// <summary>Draws a new player's eye to the play button, after a while.</summary>
     public void FTUEPulsePlayButton()
     {
-        if (Node.IsActive && Game.StartingGames.GamesPlayed is > 0 and <= LastGameWithPulse)
+        if (Node.IsActive && PlayerStats.Instance.GameCount is > 0 and <= LastGameWithPulse)
             this.Schedule(SettingsStore.GetFloat("play_ftue_pulse_delay"), () => CampaignButton.Pulse = true);
     }
 

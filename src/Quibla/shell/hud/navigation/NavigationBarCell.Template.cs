@@ -10,7 +10,8 @@ public sealed partial class NavigationBarCell
                 Ui.Slab(Theme.Violet, 44).Named("Raised").Fill(new Edges(0, -60, 0, -28)).OutOfLayout().Hidden()
                     .KeepNode(out var raised).Children(
                         Ui.Picture(sprite).Size(136).Anchor(0.5f, 1).At(0, -80).KeepNode(out var raisedIcon),
-                        Ui.Label(key, TextType.H3).On(Theme.Violet).OneLine().FillWidth(8).Height(48).Bottom(72).Keep(out var text))
+                        Ui.Label(key, TextType.H3).On(Theme.Violet).OneLine().FillWidth(8)
+                            .Height(48).Bottom(72).Keep(out var text))
                     .With(Animator.Playing(new Clip("Rise", 0.3f).Scale(raisedIcon, (0, 0.6f), (0.3f, 1, Ease.OutBack)))),
                 Ripple(out var scaler, out var highlight),
                 NotificationBadge.Template().At(-30, -24).Keep(out var badge))

@@ -12,7 +12,8 @@ public static class ProgressContentFactory
     public static IProgressContent? GetCollectionEventProgress()
     {
 #if AWAITS_CollectionEventProgressContent
-        var nearest = CollectionEventStore.All(live => live is { State: EventState.Active, ContentIsReady: true } && !live.IsFinished())
+        var nearest = CollectionEventStore
+            .All(live => live is { State: EventState.Active, ContentIsReady: true } && !live.IsFinished())
             .MaxBy(live => live.PercentageTowardsNextPrize);
         return nearest is null ? null : new CollectionEventProgressContent(nearest);
 #else
@@ -58,7 +59,7 @@ public static class ProgressContentFactory
 
     public static IProgressContent GetLevelUpProgress() => new LevelUpProgressContent(QuiblaApplication.User);
 
-    /// <summary>What is nearly done comes first. A source is asked only when those before it have not settled the choice.</summary>
+    /// <summary>What is nearly done comes first. A source is asked only while the choice is open.</summary>
     internal static IProgressContent? Choose(
         IProgressContent? collection, Func<IProgressContent?> getGoal, Func<IProgressContent?> getStage,
         Func<IProgressContent?> getAchievement)

@@ -85,7 +85,8 @@ public sealed partial class ProgressView : EventListeningBehaviour
         // The spare second makes sure that the content has ended by the time the next one is chosen.
         TimerClock.Initialize(
             () => end - SystemTime.Now + TimeSpan.FromSeconds(1), hideWhenTimeUp: true, onTimeUp: RaiseChanged,
-            timeFormatter: left => TranslationStore.Format("progress_bar.time_remaining", TextFormatter.DurationTextNoSeconds(left)));
+            timeFormatter: left =>
+                TranslationStore.Format("progress_bar.time_remaining", TextFormatter.DurationTextNoSeconds(left)));
         TimerClock.StartTicking();
     }
 

@@ -19,7 +19,13 @@ public sealed class FacebookMailboxMessage : ItemGrantMailboxMessage
                 Ui.Picture("icons/friends").Fill().KeepNode(out var network),
                 UserAvatarDisplay.Template(76).Keep(out var avatar),
             ])
-            .With(new FacebookMailboxMessage { Parts = parts, InviteIcon = invite, FacebookIcon = network, SourceAvatar = avatar });
+            .With(new FacebookMailboxMessage
+            {
+                Parts = parts,
+                InviteIcon = invite,
+                FacebookIcon = network,
+                SourceAvatar = avatar,
+            });
 
     public override void Initialize(Model.MailboxMessage message)
     {

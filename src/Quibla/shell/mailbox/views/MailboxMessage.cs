@@ -31,12 +31,14 @@ public partial class MailboxMessage : Component
     {
         Parts.TitleText.Text = TranslationStore.Format(
             TextFormatter.ReplaceIfEmpty(MessageModel.TitleText, DEFAULT_MSG_TITLE), TitleValues);
-        Parts.BodyText.Text = string.IsNullOrEmpty(MessageModel.BodyText) ? "" : TranslationStore.Format(MessageModel.BodyText, BodyValues);
+        Parts.BodyText.Text =
+            string.IsNullOrEmpty(MessageModel.BodyText) ? "" : TranslationStore.Format(MessageModel.BodyText, BodyValues);
         Parts.OpenButton.SetLabel(TranslationStore.Get(TextFormatter.ReplaceIfEmpty(MessageModel.ButtonText, DEFAULT_BTN_TEXT)));
     }
 
     /// <summary>An item without a drawing leaves the row's own picture in place.</summary>
-    protected void ShowItemIcon(string id) => Parts.Icon.Enabled = ItemIconHelper.Instance.SetIcon(new(Parts.Icon.Node), new(id)) is null;
+    protected void ShowItemIcon(string id) =>
+        Parts.Icon.Enabled = ItemIconHelper.Instance.SetIcon(new(Parts.Icon.Node), new(id)) is null;
 
     private void Open()
     {

@@ -20,8 +20,8 @@ public sealed partial class RatingPromptModal : GenericModal, IModalTemplate
     {
         shown = data;
         SetCloseAndBackButtonAction(Dismiss);
-        TitleText.Text = TranslationStore.Upper("rating_prompt.title");
-        PrimaryButton.SetLabel(TranslationStore.Upper("rating_prompt.standalone_rate_us.action_button"));
+        TitleText.Text = TranslationStore.GetUpper("rating_prompt.title");
+        PrimaryButton.SetLabel(TranslationStore.GetUpper("rating_prompt.standalone_rate_us.action_button"));
         PrimaryButton.SetAction(Rate);
         ApplicationLogger.Instance.RateUsPromptAppear(data.Trigger);
         RatingPromptTracker.IncrementRatingPromptAppearanceCount();

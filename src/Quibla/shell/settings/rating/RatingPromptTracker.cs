@@ -1,6 +1,6 @@
 namespace Quibla;
 
-/// <summary>How often the rating dialog has been shown, and when it last was. A change made before loading waits for it.</summary>
+/// <summary>How often and when the rating dialog was last shown. A change made before loading waits for it.</summary>
 public static class RatingPromptTracker
 {
     private const string Reference = "rating_prompt_stats";

@@ -24,9 +24,10 @@ public sealed partial class SupportModal : GenericModal, IModalTemplate
 
     public void Initialize(bool openContactUsSection)
     {
-        Title.Text = TranslationStore.Upper("support.modal_title");
+        Title.Text = TranslationStore.GetUpper("support.modal_title");
         VersionText.Text = TranslationStore.Format("splash.version_id", Host.Current.AppVersion);
-        PromptText.Text = TranslationStore.Get(openContactUsSection ? "support.modal_contact_us_body" : "support.modal_main_body");
+        PromptText.Text =
+            TranslationStore.Get(openContactUsSection ? "support.modal_contact_us_body" : "support.modal_main_body");
         Category.Options = [.. Enum.GetNames<SupportPlatformHelper.HelpCategories>().Select(CategoryText)];
         Category.Value = 0;
         Message.Text = Email.Text = "";
@@ -54,7 +55,7 @@ public sealed partial class SupportModal : GenericModal, IModalTemplate
     private void SetSending(bool sending)
     {
         isSending = sending;
-        SendButton.SetLabel(TranslationStore.Upper(sending ? "support.sending" : "support.send"));
+        SendButton.SetLabel(TranslationStore.GetUpper(sending ? "support.sending" : "support.send"));
         UpdateSendButton();
     }
 

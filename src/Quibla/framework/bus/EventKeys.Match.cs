@@ -24,10 +24,8 @@ public static partial class EventKeys
     public static readonly EventKey<string> QuestionAnswerUiElementTapped = new(nameof(QuestionAnswerUiElementTapped));
     public static readonly EventKey<string> TryLetter = new(nameof(TryLetter));
 
-#if AWAITS_ExtraLifeLifelineModal__Data
     public static readonly EventKey<ExtraLifeLifelineModal.Data> QuestionUseExtraLifeLifeline =
         new(nameof(QuestionUseExtraLifeLifeline));
-#endif
 
     public static readonly EventKey<Game.UsedPowerUpData> PowerupUsed = new(nameof(PowerupUsed));
 

@@ -3,7 +3,5 @@ namespace Quibla;
 /// <summary>The parts of the game scene that every ladder plays on.</summary>
 public sealed record LadderStage(GameShowSetController SetController, FullscreenButton TapButton)
 {
-#if AWAITS_HeartLossView
     public required HeartLossView HeartLossView { get; init; }
-#endif
 }

@@ -74,12 +74,10 @@ public abstract class MoneyLadderController<TView>(TView view, LadderStage stage
 
     protected virtual void ShowHeartLossIfApplicable(bool gameOver, Action? onComplete)
     {
-#if AWAITS_HeartLossView
         if (gameOver && QuiblaApplication.ResultsData is not { Won: true })
             stage.HeartLossView.Play(onComplete);
         else
-#endif
-        onComplete?.Invoke();
+            onComplete?.Invoke();
     }
 
     /// <summary>The host leads into the next question, if it has a line for that.</summary>

@@ -10,14 +10,10 @@ public sealed partial class GameController
             TapAnywhere().Keep(out var ladderButton));
         var studio = GameShowSetView.Template().Keep(out var set);
         var show = new GameShowSetController { GameShowScreen = set.GameShowScreen, SetView = set, Button = hostButton };
-#if AWAITS_HeartLossView
         var heartLoss = HeartLossView.Template();
-#endif
         var ladderStage = new LadderStage(show, ladderButton)
         {
-#if AWAITS_HeartLossView
             HeartLossView = heartLoss.Part,
-#endif
         };
 
         return Canvas.Root(SceneList.Game).Children(
@@ -33,12 +29,8 @@ public sealed partial class GameController
 #endif
                     PvEProgressController.Template(ladderStage)),
                 MatchMakingView.Template().Keep(out var matchmaking),
-#if AWAITS_QuestionController
                 QuestionController.Template().Keep(out var question),
-#endif
-#if AWAITS_HeartLossView
                 heartLoss,
-#endif
                 taps,
                 TopBar.Template(),
                 View.ObtainRewardsView.Template().Keep(out var rewards),
@@ -51,9 +43,7 @@ public sealed partial class GameController
                 OutroController = new OutroController(show),
                 MatchmakingController = new MatchMakingController(matchmaking),
                 GameShowSetController = show,
-#if AWAITS_QuestionController
                 QuestionController = question,
-#endif
                 ObtainRewardsView = rewards,
                 ProgressControllers = ladders.GetAllBelow<ProgressController>(),
                 GameModals = modals,

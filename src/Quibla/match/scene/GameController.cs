@@ -21,9 +21,7 @@ public sealed partial class GameController : BaseController
     public required OutroController OutroController { get; init; }
     public required MatchMakingController MatchmakingController { get; init; }
     public required GameShowSetController GameShowSetController { get; init; }
-#if AWAITS_QuestionController
     public required QuestionController QuestionController { get; init; }
-#endif
     public required IReadOnlyList<ProgressController> ProgressControllers { get; init; }
     public required GameModals GameModals { get; init; }
 
@@ -48,9 +46,7 @@ public sealed partial class GameController : BaseController
         Logic.AddSubscribers(Mode.GetLogicSubscribers(User));
         ProgressController.Initialize(Logic, Mode, powerupTracker);
         MatchmakingController.Initialize(Mode);
-#if AWAITS_QuestionController
         QuestionController.Initialize(Logic, GameModals, powerupTracker, Logic.TierInfos.Count);
-#endif
         ListenToMatch();
         RegisterIAPCallbacks();
         LeaguesHelper.ReportScoreAndRankSeenAsMostRecentValues();
@@ -76,10 +72,8 @@ public sealed partial class GameController : BaseController
         ConsoleCommands.UnregisterCommandHandlers(this);
     }
 
-#if AWAITS_QuestionController
     protected override bool HandleBackButtonPressed() =>
         QuestionController.HandleBackButtonPressed() || base.HandleBackButtonPressed();
-#endif
 
     private Logic CreateLogic()
     {
@@ -97,9 +91,7 @@ public sealed partial class GameController : BaseController
         Listen(EventKeys.ProgressComplete, OnProgressComplete);
         Listen(EventKeys.QuestionAnswerUiElementTapped, text => Logic.LastTappedAnswerUiElementText = text);
         Listen(EventKeys.PowerupUsed, used => Logic.Notify(hook => hook.PowerUpUsed(used, Logic.ActiveQuestion)));
-#if AWAITS_QuestionController
         Listen(EventKeys.PowerupUseRequested, powerUp => QuestionController.HandlePowerupUsageRequest(powerUp, firstTime: true));
-#endif
         Listen(EventKeys.ShowSettingsModal, inQuestion => GameModals.ShowSettingsModal(true, 0, inQuestion, null));
         ListenForMiniStore();
     }
@@ -144,25 +136,16 @@ public sealed partial class GameController : BaseController
     private void PresentSubject()
     {
         ShowQuestionView(animate: false);
-#if AWAITS_QuestionController
         QuestionController.View.ShowSubject();
-#endif
     }
 
-    private void OnBeginMatch()
-    {
-#if AWAITS_QuestionController
-        QuestionController.ShowQuestionAfterSubject();
-#endif
-    }
+    private void OnBeginMatch() => QuestionController.ShowQuestionAfterSubject();
 
     private void ShowQuestionView(bool animate)
     {
         SetView.Zoomer.OnGameStart();
-#if AWAITS_QuestionController
         ShowSubView(QuestionController);
         QuestionController.UpdateForNewQuestion(isViaPowerup: false, animate);
-#endif
     }
 
     private void OnQuestionComplete()

@@ -6,20 +6,16 @@ public sealed class GameModals : BaseModals
     /// <summary>The ladder's tap-anywhere button, which rests while the settings are open.</summary>
     public FullscreenButton? FullscreenButton { get; init; }
 
-#if AWAITS_UseExpertModal
-    public void SetupUseExpertModal(List<Model.PlayerExpert> experts) => Modal<UseExpertModal>().Setup(experts);
+    public void SetupUseExpertModal(List<Model.PlayerExpert> experts) => Modal<UseExpertModal>().PerformOnetimeSetupLogic(experts);
 
     public void ShowUseExpertModal(UseExpertModal.Data data) => Show<UseExpertModal>(modal => modal.Initialize(data));
-#endif
 
-#if AWAITS_ExtraLifeLifelineModal
     public void ShowExtraLifeLifeline(ExtraLifeLifelineModal.Data data) =>
         Show<ExtraLifeLifelineModal>(modal => modal.Initialize(data));
 
     public void HideExtraLifeLifeline() => ModalView.HideTopModalIfOfAMatchingType([typeof(ExtraLifeLifelineModal)]);
 
     public void UnhideExtraLifeLifeline() => ModalView.UnhideTopModalIfOfAMatchingType([typeof(ExtraLifeLifelineModal)]);
-#endif
 
     public void ShowCelebrationModal(CelebrationModal.CelebrationTheme theme) =>
         Show<CelebrationModal>(modal => modal.Initialize(theme));

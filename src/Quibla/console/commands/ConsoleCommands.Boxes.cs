@@ -92,9 +92,7 @@ public static partial class ConsoleCommands
     public static void MoneyPotNotReady(int minsLeft = 5)
     {
         MoneyPot.ReadyTime = SystemTime.Now.AddMinutes(minsLeft);
-#if AWAITS_DailyChest
         Scenes.FindActive<View.DailyChest>()?.Initialize();
-#endif
     }
 
     private static void FillCells(string stage, params IEnumerable<string> boxes)
@@ -109,8 +107,6 @@ public static partial class ConsoleCommands
 
     private static void RebuildCellRow()
     {
-#if AWAITS_GiftBoxCellContainer
         Scenes.FindActive<View.GiftBoxCellContainer>()?.Initialize(GiftBoxCellStore.All(), showButtons: true);
-#endif
     }
 }

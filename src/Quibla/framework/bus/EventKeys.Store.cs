@@ -24,9 +24,7 @@ public static partial class EventKeys
     public static readonly EventKey<AdsLimitModal.Data> ShowAdsLimitModal = new("AdsLimitModal");
 #endif
 
-#if AWAITS_BoxPurchaseModal__Data
     public static readonly EventKey<BoxPurchaseModal.Data> ShowBoxPurchase = new(nameof(ShowBoxPurchase));
-#endif
 
     public static readonly EventKey<CompletedStorePurchaseData> StorePurchaseSuccess = new(nameof(StorePurchaseSuccess));
     public static readonly EventKey<CompletedStorePurchaseData> StorePurchaseFailure = new(nameof(StorePurchaseFailure));

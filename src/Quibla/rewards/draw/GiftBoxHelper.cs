@@ -8,6 +8,9 @@ public static class GiftBoxHelper
     /// <summary>The economy event under which a box's contents are granted.</summary>
     public const string RewardEvent = "gift_box_reward_receive";
 
+    /// <summary>False where boxes need the server's time and there is none, except during a tutorial step.</summary>
+    public static bool MayUseBoxes => !SettingsStore.OnlineRequiredForBoxes || SystemTime.HasServerTime || FTUEManager.IsActive();
+
     /// <summary>Chooses a row by weight and an amount within its range. The pool must not be empty.</summary>
     public static ItemAmountWithData ChooseRandomReward(
         IEnumerable<GiftBoxItem> giftBoxItems, Random rand, Func<int, int>? softCurrencyScaleFunction = null)

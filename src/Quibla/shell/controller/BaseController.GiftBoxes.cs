@@ -52,7 +52,6 @@ public abstract partial class BaseController
 
     private void ShowBoxPreviewModal(Model.GiftBoxCell cell)
     {
-#if AWAITS_BoxPreviewModal
         var previewType = cell.GetBoxCellState() switch
         {
             GiftBoxCellStates.Active => BoxPreviewModal.GiftPreviewType.Rush,
@@ -61,15 +60,12 @@ public abstract partial class BaseController
         };
         BaseModals?.ShowBoxPreviewModal(new(
             cell.GetGiftBoxModel(), cell, previewType, BoxPreviewModal.BoxSource.GiftBoxCell, cell.GiftBoxLevel));
-#endif
     }
 
-    /// <summary>Where boxes need the server's time and there is none, this also tells the player.</summary>
+    /// <summary>When they may not, this also tells the player.</summary>
     private bool MayUseBoxes()
     {
-        if (!SettingsStore.OnlineRequiredForBoxes || SystemTime.HasServerTime)
-            return true;
-        if (FTUEManager.IsActive())
+        if (GiftBoxHelper.MayUseBoxes)
             return true;
         ShowOfflineModal(new("gift_box_button"));
         return false;

@@ -61,11 +61,9 @@ public sealed partial class LobbyController
 
     private void OnBoxOpenViewComplete()
     {
-#if AWAITS_ResultsView
         if (repeatGiftBoxAnimation)
             ResultsView.RepeatGiftBoxAnim();
         repeatGiftBoxAnimation = false;
-#endif
         RemoteDataUpdater.UploadPlayerData(RemoteDataUpdater.GetInventoryRevisions);
     }
 

@@ -56,13 +56,11 @@ public sealed partial class LobbyController
 
     private void QueueResultsViewOrGiftBox()
     {
-#if AWAITS_ResultsView
         if (QuiblaApplication.ResultsData is { } results)
         {
             QueueResultsView(results);
             return;
         }
-#endif
         foreach (var box in PlayerDynamicGiftBoxStore.All(box => !box.IsEmpty))
         {
             // Granting empties the record.

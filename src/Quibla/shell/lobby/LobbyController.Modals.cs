@@ -33,9 +33,7 @@ public sealed partial class LobbyController
 #if AWAITS_VIPPresentationModal
         Listen(EventKeys.ShowVIPPresentationModal, ShowVIPPresentationModal);
 #endif
-#if AWAITS_BoxPurchaseModal
         Listen(EventKeys.ShowBoxPurchase, Modals.ShowBoxPurchaseModal);
-#endif
 #if AWAITS_LeaguesInfoModal
         Listen(EventKeys.ShowLeaguesInfoModal, Modals.ShowLeaguesInfoModal);
 #endif

@@ -1,4 +1,3 @@
-#if AWAITS_ResultsView
 namespace Quibla;
 
 // The results of the last match, and its box when there was no cell for it.
@@ -24,7 +23,7 @@ public sealed partial class LobbyController
         enterActions.Enqueue(resume =>
         {
             ResultsView.Show();
-            ResultsView.Initialize(results, isOverflowing, cells, resume);
+            ResultsView.Initialize(results, resume);
         });
         enterActions.EnqueueImmediateConsuming(() => QuiblaApplication.ResultsData = null);
     }
@@ -41,7 +40,7 @@ public sealed partial class LobbyController
         if (QuiblaApplication.GameParameters?.Mode.GetGiftboxGranter()?.GrantGiftbox(results.PlayerRewards) != true)
             return;
         DisableRegrantGiftbox();
-        ResultsView.ReinitializeGiftBoxCells(false, GiftBoxCellStore.All());
+        ResultsView.ReinitializeGiftBoxCells();
         Home.InitializeGiftBoxCells();
         repeatGiftBoxAnimation = true;
     }
@@ -53,4 +52,3 @@ public sealed partial class LobbyController
         watchedCells = [];
     }
 }
-#endif

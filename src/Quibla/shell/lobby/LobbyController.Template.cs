@@ -6,9 +6,7 @@ public sealed partial class LobbyController
         Canvas.Root(SceneList.Lobby).Children(
                 Ui.Backdrop(),
                 LobbyPanelController.Template().Keep(out var panels),
-#if AWAITS_ResultsView
                 ResultsView.Template().KeepPart(out ResultsView results),
-#endif
                 TopBar.Template(),
                 View.ObtainRewardsView.Template().KeepPart(out View.ObtainRewardsView rewards),
                 BoxOpenView.Template().KeepPart(out BoxOpenView boxOpening),
@@ -20,9 +18,7 @@ public sealed partial class LobbyController
             {
                 Panels = panels,
                 Modals = modals,
-#if AWAITS_ResultsView
                 ResultsView = results,
-#endif
                 ObtainRewardsView = rewards,
                 BoxOpenView = boxOpening,
 #if AWAITS_ExpertUpgradeView

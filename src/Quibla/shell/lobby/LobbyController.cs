@@ -53,9 +53,7 @@ public sealed partial class LobbyController : BaseController
     {
         base.WhenDestroyed();
         ConsoleCommands.UnregisterCommandHandlers(this);
-#if AWAITS_ResultsView
         DisableRegrantGiftbox();
-#endif
     }
 
     protected override bool HandleBackButtonPressed()
@@ -64,14 +62,12 @@ public sealed partial class LobbyController : BaseController
             return true;
         if (Modals.NumberOfModalsOnStack > 0)
             return false;
-#if AWAITS_ResultsView
         if (ResultsView.Node.IsActive)
         {
             Home.SkipResultsView();
             ResultsView.Skip();
             return true;
         }
-#endif
         return Panels.ActivePanel == Home && Home.CloseSubView();
     }
 }

@@ -45,9 +45,7 @@ public sealed class LobbyModals : BaseModals
     public void ShowVIPPresentationModal() => Show<VIPPresentationModal>(modal => modal.Initialize());
 #endif
 
-#if AWAITS_BoxPurchaseModal
     public void ShowBoxPurchaseModal(BoxPurchaseModal.Data data) => Show<BoxPurchaseModal>(modal => modal.Initialize(data));
-#endif
 
 #if AWAITS_LeaguesInfoModal
     public void ShowLeaguesInfoModal() => Show<LeaguesInfoModal>(modal => modal.Initialize());

@@ -9,11 +9,7 @@ public sealed partial class LobbyPanelController
 #else
         new(Store, "store", null),
 #endif
-#if AWAITS_GachaView
         new(Gacha, "boxes", GachaView.Template),
-#else
-        new(Gacha, "boxes", null),
-#endif
 #if AWAITS_ExpertView
         new(Experts, "experts", ExpertView.Template),
 #else

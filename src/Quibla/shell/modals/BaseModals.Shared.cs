@@ -62,10 +62,8 @@ public partial class BaseModals
         Show<AdsLimitModal>(modal => modal.Initialize(data));
 #endif
 
-#if AWAITS_BoxPreviewModal
     public void ShowBoxPreviewModal(BoxPreviewModal.Data data, Action? onClose = null) =>
         Show<BoxPreviewModal>(modal => modal.Initialize(data, onClose));
-#endif
 
     public void ShowItemClaimModal(ItemClaimModal.Data data) =>
         Show<ItemClaimModal>(modal => modal.Initialize(data.Title, data.ItemAmount));

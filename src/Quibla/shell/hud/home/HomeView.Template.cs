@@ -15,18 +15,12 @@ public sealed partial class HomeView
                         .Keep(out var goals).Children(LevelRequirementIcon.Template().Keep(out var goalsLevel)),
                     NotificationBadgeButton.Template("icons/mail", "home.mail").Named("Mail").Left(Theme.Margin).Top(LowerTiles)
                         .Keep(out var mail),
-#if AWAITS_DailyChest
                     View.DailyChest.Template().Right(Theme.Margin).Top(UpperTiles).KeepPart(out View.DailyChest moneyPot),
-#endif
                     NotificationBadgeButton.Template(OfferSprite).Named("Offer").Right(Theme.Margin).Top(LowerTiles).Hidden()
                         .Keep(out var offer).With(new View.SimpleClock { Time = offer.Caption }, out var offerClock),
                     Ui.Button(Theme.Green, "play.big").Named("Play").Size(560, 184).Centre(0, -202).Keep(out var play),
                     View.ProgressView.Template().Centre(0, -372).Keep(out var progress),
-#if AWAITS_GiftBoxCellContainer
                     View.GiftBoxCellContainer.Template().Bottom(234).KeepPart(out View.GiftBoxCellContainer cells)),
-#else
-                    Ui.Group("Cells").Bottom(234).Row(16).Children(Ui.Slot(), Ui.Slot(), Ui.Slot(), Ui.Slot())),
-#endif
                 Ui.Group("SubViews").Fill().KeepNode(out var subViews))
             .AsPanel(new HomeView
             {
@@ -43,12 +37,8 @@ public sealed partial class HomeView
                 LTOCountdownTimer = offerClock,
                 GoalsLevelRequirementIcon = goalsLevel,
                 ProgressView = progress,
-#if AWAITS_DailyChest
                 DailyChestPanel = moneyPot,
-#endif
-#if AWAITS_GiftBoxCellContainer
                 GiftBoxCellContainer = cells,
-#endif
             });
 
     private static Node Stage(out FuzzletActor host, out JButton hostButton) =>

@@ -20,17 +20,11 @@ public sealed partial class HomeView : LobbyNavigationPanel
     public required LevelRequirementIcon GoalsLevelRequirementIcon { get; init; }
     public required View.ProgressView ProgressView { get; init; }
 
-#if AWAITS_DailyChest
     public required View.DailyChest DailyChestPanel { get; init; }
 
     public bool DailyChestPanelActive => DailyChestPanel.Node.IsActive;
-#else
-    public bool DailyChestPanelActive => false;
-#endif
 
-#if AWAITS_GiftBoxCellContainer
     public required View.GiftBoxCellContainer GiftBoxCellContainer { get; init; }
-#endif
 
     public void Initialize()
     {
@@ -43,10 +37,8 @@ public sealed partial class HomeView : LobbyNavigationPanel
         MailboxButton.Button.SetAction(OnMailboxButton);
         LTOButton.Button.SetAction(ShowOffers);
         HostButton.SetAction(ShowHost.GestureAtScreen);
-#if AWAITS_DailyChest
         DailyChestPanel.Initialize();
         DailyChestPanel.Node.SetActive(Model.MoneyPot.IsVisible);
-#endif
         ProgressView.OnProgressChanged += UpdateProgress;
         UpdateProgress();
         InitializeGiftBoxCells();
@@ -65,21 +57,17 @@ public sealed partial class HomeView : LobbyNavigationPanel
 
     public void InitializeGiftBoxCells()
     {
-#if AWAITS_GiftBoxCellContainer
         GiftBoxCellContainer.Initialize(GiftBoxCellStore.All(), showButtons: true);
 
         // The results screen flies the match's box into its cell.
-        if (LevelManager.Instance.LastScene == SceneList.Game && QuiblaApplication.ResultsData is not null)
-            GiftBoxCellContainer.GetRewardedGiftBoxCell()?.ToggleGiftBoxVisible(false);
-#endif
+        if (LevelManager.Instance.LastScene == SceneList.Game && QuiblaApplication.ResultsData is { PlayerRewards.ContainsGiftBox: true })
+            GiftBoxCellContainer.GetRewardedGiftBoxCell()?.HideRewardBox();
     }
 
     /// <summary>Shows the box of the cell that the last match filled.</summary>
     public void SkipResultsView()
     {
-#if AWAITS_GiftBoxCellContainer
-        GiftBoxCellContainer.GetRewardedGiftBoxCell()?.ToggleGiftBoxVisible(true);
-#endif
+        GiftBoxCellContainer.GetRewardedGiftBoxCell()?.ShowRewardBox();
     }
 
     /// <summary>Draws a new player's eye to the play button, after a while.</summary>

@@ -1,0 +1,48 @@
+namespace Quibla;
+
+/// <summary>The lobby's shop of gift boxes, cheapest first.</summary>
+public sealed class GachaView : LobbyNavigationPanel
+{
+    private const float LastBoxGrowth = 0.25f;
+
+    public required ScrollList ScrollList { get; init; }
+
+    public static Node Template() =>
+        Ui.Page("gacha.title").Children(Ui.List(GachaMenuItem.Template).FillWidth().Grow().Keep(out var list))
+            .AsPanel(new GachaView { ScrollList = list });
+
+    /// <summary>How much larger the box of a tile is drawn: the steps double down the list.</summary>
+    public static float GrowthOf(int index, int count) =>
+        (MathF.Pow(2, index) - 1) / MathF.Max(MathF.Pow(2, count - 1) - 1, 1) * LastBoxGrowth;
+
+    public void InitializeBoxes()
+    {
+        var boxes = GiftBoxStore.All(box => box.ShowInStore).OrderBy(box => box.HardCurrencyCost).ToList();
+        var tiles = ScrollList.AddItemsAndInit<GachaMenuItem, Model.GiftBox>(boxes, (tile, box, index) =>
+        {
+            tile.Initialize(box);
+            tile.AddScaleForScalingGOs(GrowthOf(index, boxes.Count));
+        });
+        tiles.LastOrDefault()?.SetAsLastItem();
+#if AWAITS_FTUEManager
+        Listen(EventKeys.ShowFTUE, OnShowFTUE);
+#endif
+    }
+
+    protected override void WhenStarted() => InitializeBoxes();
+
+#if AWAITS_FTUEManager
+    private void OnShowFTUE(Model.FTUE step)
+    {
+        if (step.Reference is not ("ftue_lobby_gacha" or "ftue_lobby_gacha_v2"))
+            return;
+
+        ScrollList.ScrollView.Vertical = false;
+        FTUEManager.SetOnComplete(() =>
+        {
+            ScrollList.ScrollView.Vertical = true;
+            ScrollList.ForEach<GachaMenuItem>(tile => tile.SetTutorialState());
+        });
+    }
+#endif
+}

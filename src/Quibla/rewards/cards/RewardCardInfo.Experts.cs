@@ -21,9 +21,7 @@ public sealed partial class RewardCardInfo
         ExpertCardSlider.MaxValue = goal;
         ExpertCardSlider.Value = Filled(before);
         ExpertUpgradeIcon.SetActive(!expert.IsMaxLevel && before >= goal);
-#if AWAITS_FTUEManager
         TriggerTutorials(user, expert);
-#endif
         return new Counter(ExpertCountLabel, before, after, Describe, SumGrowth, FillSlider);
 
         float Filled(long cards) => expert.IsMaxLevel ? goal : Math.Min(cards, goal);
@@ -37,19 +35,15 @@ public sealed partial class RewardCardInfo
             .SetEase(Ease.InOutCirc).SetOnComplete(() => ExpertUpgradeIcon.SetActive(expert.CanUpgrade(user)));
     }
 
-#if AWAITS_FTUEManager
     private static void TriggerTutorials(User user, PlayerExpert expert)
     {
-        const int AnyValue = -1;
-
         if (user.ItemCount(expert.Reference) > 0)
-            FTUEManager.Trigger(FTUE.Triggers.FirstDuplicateExpert, AnyValue);
+            FTUEManager.Trigger(FTUE.Trigger.FirstDuplicateExpert);
         else if (expert.IsMinLevel && PlayerExpertStore.All().Count == 1)
-            FTUEManager.Trigger(FTUE.Triggers.FirstExpertEarned, AnyValue);
+            FTUEManager.Trigger(FTUE.Trigger.FirstExpertEarned);
         if (expert.Reference == "expert_wimbrel_tarrock")
-            FTUEManager.Trigger(FTUE.Triggers.WimbrelGranted, AnyValue);
+            FTUEManager.Trigger(FTUE.Trigger.WimbrelGranted);
         if (expert.HasCardsToUpgrade(user))
-            FTUEManager.Trigger(FTUE.Triggers.FirstExpertUpgradePossible, AnyValue);
+            FTUEManager.Trigger(FTUE.Trigger.FirstExpertUpgradePossible);
     }
-#endif
 }

@@ -89,13 +89,11 @@ public sealed class ObtainRewardsView : Component
             RewardCardInfo.AnimateCardPopIn(user, id, amount, leftToAnimate);
         data.GrantedRewards.RecordAnimated(id, amount);
 
-#if AWAITS_FTUEManager
         if (FTUEManager.IsActive())
         {
             FTUEManager.SetOnComplete(next);
             return;
         }
-#endif
         this.Schedule(CARD_REWARD_ANIMATION_DURATION, next);
     }
 

@@ -71,14 +71,12 @@ public sealed class GachaMenuItem : EventListeningBehaviour
     public void SetTutorialState()
     {
         BuyButton.SetPrice(ItemStore.HARD_CURRENCY, giftBox.HardCurrencyCost);
-#if AWAITS_FTUEManager
         if (!BestQuality.ActiveSelf || !(FTUEManager.IsActive("ftue_lobby_gacha") || FTUEManager.IsActive("ftue_lobby_gacha_v2")))
             return;
 
         BuyButton.SetPrice(TranslationStore.Get("free"));
         BuyButton.Node.Tag = "ftue_lobby_gacha_select";
         EventManager.Trigger(EventKeys.FTUEHighlightObjectReady);
-#endif
     }
 
     protected override void WhenEnabled() => SetTutorialState();

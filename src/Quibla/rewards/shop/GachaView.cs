@@ -24,14 +24,11 @@ public sealed class GachaView : LobbyNavigationPanel
             tile.AddScaleForScalingGOs(GrowthOf(index, boxes.Count));
         });
         tiles.LastOrDefault()?.SetAsLastItem();
-#if AWAITS_FTUEManager
         Listen(EventKeys.ShowFTUE, OnShowFTUE);
-#endif
     }
 
     protected override void WhenStarted() => InitializeBoxes();
 
-#if AWAITS_FTUEManager
     private void OnShowFTUE(Model.FTUE step)
     {
         if (step.Reference is not ("ftue_lobby_gacha" or "ftue_lobby_gacha_v2"))
@@ -44,5 +41,4 @@ public sealed class GachaView : LobbyNavigationPanel
             ScrollList.ForEach<GachaMenuItem>(tile => tile.SetTutorialState());
         });
     }
-#endif
 }

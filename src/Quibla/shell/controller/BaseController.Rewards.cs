@@ -52,9 +52,7 @@ public abstract partial class BaseController
         {
             ModalHider.Unregister(HideReason, ModalHider.MODALS_TO_HIDE_DURING_BOX_OPEN_VIEW_FLOW);
             EventManager.Trigger(EventKeys.BoxOpenViewComplete);
-#if AWAITS_FTUEManager && AWAITS_PlayerStats
             FTUEManager.Trigger(Model.FTUE.Trigger.GiftBoxModalDismiss, PlayerStats.Instance.GameCount);
-#endif
         });
         Run(steps, data.OnClose);
     }

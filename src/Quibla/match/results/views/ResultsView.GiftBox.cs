@@ -115,9 +115,7 @@ public sealed partial class ResultsView
     {
         ShowOverflow(true);
         Fade(BoxOverflowPanel.Faded(0), 1);
-#if AWAITS_FTUEManager
-        FTUEManager.Trigger(Model.FTUE.Triggers.MaxGiftBoxes, -1);
-#endif
+        FTUEManager.Trigger(Model.FTUE.Trigger.MaxGiftBoxes);
     }
 
     private void ShowOverflow(bool isShown)

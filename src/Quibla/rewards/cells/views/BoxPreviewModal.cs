@@ -67,10 +67,8 @@ public sealed partial class BoxPreviewModal : GenericModal, IModalTemplate
 
     protected override void OnHideComplete()
     {
-#if AWAITS_FTUEManager
         if (!suppressDismissTrigger)
-            FTUEManager.Trigger(Model.FTUE.Triggers.GiftBoxModalDismiss, -1);
-#endif
+            FTUEManager.Trigger(Model.FTUE.Trigger.GiftBoxModalDismiss);
         EventManager.Trigger(EventKeys.DisableGiftBoxStage);
     }
 

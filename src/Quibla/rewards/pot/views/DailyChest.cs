@@ -32,7 +32,7 @@ public sealed partial class DailyChest : EventListeningBehaviour
         Listen(EventKeys.SuppressVipStatusChanged, suppress => suppressVipStatusChanged = suppress);
         Listen(EventKeys.PopVIPDailyBox, PopVipBox);
         if (SettingsStore.OnlineRequiredForBoxes)
-            Listen(EventKeys.ServerTimeStateChange, isKnown => CollectButton.Interactable = isKnown && MoneyPot.IsReady);
+            Listen(UtilitiesEventKeys.ServerTimeStateChange, () => CollectButton.Interactable = SystemTime.HasServerTime && MoneyPot.IsReady);
 #if AWAITS_VipUpsellModal__Data
         UpgradeToVipButton.SetAction(
             () => EventManager.Trigger(EventKeys.ShowVipUpsellModal, new VipUpsellModal.Data(VipUpsellModal.ShowReason.Lobby, null)));
@@ -64,7 +64,7 @@ public sealed partial class DailyChest : EventListeningBehaviour
     }
 
     private void UpdateVipButton() => UpgradeToVipButton.SetActive(
-        PlayerAchievementStore.IsComplete(MoneyPot.TutorialStep) && VIPHelper.EligibleToPurchaseVIPTime
+        PlayerAchievementStore.GetOrCreate(MoneyPot.TutorialStep).Complete && VIPHelper.EligibleToPurchaseVIPTime
         && !VIPBenefitsHelper.EligibleForBenefitType(VIPBenefit.Types.DailyVIPBox));
 
     private TimeSpan CheckTime()

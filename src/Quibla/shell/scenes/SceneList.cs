@@ -21,15 +21,11 @@ public static class SceneList
         Add(nameof(LevelManager.TransitionScene.PvPLoader), LoaderView.VersusTemplate);
         Add(nameof(LevelManager.TransitionScene.InterstitialAd), LoaderView.AdBreakTemplate);
 
-#if AWAITS_SplashStageView
         Add(Intro, SplashStageView.Template);
-#endif
 
         Add(Lobby, LobbyController.Template);
 
-#if AWAITS_StageSelectController
         Add(StageSelect, StageSelectController.Template);
-#endif
 
         Add(Game, GameController.Template);
 

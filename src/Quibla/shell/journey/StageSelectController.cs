@@ -26,9 +26,7 @@ public sealed partial class StageSelectController : BaseController
                 StageSelectUIView.Template().Keep(out var view),
                 TopBar.Template(),
                 View.ObtainRewardsView.Template().KeepPart(out View.ObtainRewardsView rewards),
-#if AWAITS_BoxOpenView
                 BoxOpenView.Template().KeepPart(out BoxOpenView boxOpening),
-#endif
                 FullscreenOverlay.Template().Sorted(SortOrder.FullScreenView).KeepPart(out FullscreenOverlay overlay)
                     .Do(_ => overlay.Overlay.Tint = Theme.Scrim.WithAlpha(1)),
                 BaseModals.Layer(new BaseModals()).Keep(out var modals))
@@ -40,9 +38,7 @@ public sealed partial class StageSelectController : BaseController
                 Overlay = overlay,
                 Modals = modals,
                 ObtainRewardsView = rewards,
-#if AWAITS_BoxOpenView
                 BoxOpenView = boxOpening,
-#endif
             });
 
     protected override void WhenCreated()

@@ -28,11 +28,7 @@ public sealed class SplashController : BaseController
 
     /// <summary>Whether the player gets the intro and a first match in place of the lobby.</summary>
     private static bool IsFTUE =>
-#if AWAITS_FTUEManager && AWAITS_PlayerStats && AWAITS_SplashStageView && AWAITS_GameController
         FTUEManager.Version == 4 && PlayerStats.Instance.GameCount == 0;
-#else
-        false;
-#endif
 
     // One in front of the intro, which arrives behind the splash and is revealed as that fades.
     public static Node Template() =>

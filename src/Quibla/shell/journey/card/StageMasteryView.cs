@@ -18,7 +18,7 @@ public sealed class StageMasteryView : Component
     {
         List<Node> stars = [.. Enumerable.Range(0, MostStars).Select(_ => Ui.Picture("icons/star").Fill().Node)];
         return Ui.Group("Mastery").Size(250, 84).Children(
-                Ui.Plate(Theme.Well).Named("MasteryStars").Fill().Row(8).Tappable().Keep(out var section)
+                Ui.Plate(Theme.Paper.WithAlpha(0.8f)).Named("MasteryStars").Fill().Row(8).Tappable().Keep(out var section)
                     .Children(stars.Select(star => Ui.Picture("icons/star_empty").Size(60).Children(star))),
                 Ui.Slab(Theme.Cream, 44).Named("MasteryInfo").Width(720).Top(100).Hidden().KeepNode(out var popup)
                     .Column(20, padding: new Edges(40, 44, 40, 32)).Children(

@@ -9,9 +9,9 @@ public sealed partial class StageSelectUIView
         var facts = Ui.Group("Rewards").Fill(new Edges(20, 30, 20, 96)).Row(10).Children(
             Fact("stage_select.experts", Ui.Picture().Keep(out var face), out var expertCount)
                 .Named("StageExperts").Tappable().Keep(out var experts)
-                .Children(Ui.Picture("icons/info", Theme.Violet.Body).Size(44).Top(4).Right(40)),
+                .Children(Ui.Plate(Theme.Violet.Body).Size(48).Top(4).Right(36).Children(Ui.Picture("icons/info").Fill(8))),
             Fact("stage_select.top_trophies", Ui.Picture("items/trophies"), out var trophies),
-            Fact("stage_select.top_box", Ui.Picture().Keep(out var box), out var boxName));
+            Fact("stage_select.top_box", Ui.Group("Box").Holding().Keep(out var box), out var boxName));
         var locked = Ui.Group("Locked").Fill(new Edges(56, 40, 56, 100)).Hidden().Children(
             Ui.Picture("icons/lock").Size(170).Left(),
             Ui.Label(54).Ink().OneLine().Aligned(Alignment.Left).FillWidth(200, 0).Height(76).Top(20).Keep(out var lockedText),

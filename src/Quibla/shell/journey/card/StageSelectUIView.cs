@@ -1,3 +1,5 @@
+using Quibla.Utilities;
+
 namespace Quibla;
 
 /// <summary>What lies over the world in stage select: the facing stage's card, the arrows and the play button.</summary>
@@ -27,7 +29,7 @@ public sealed partial class StageSelectUIView : Component
     public required Image ExpertFace { get; init; }
     public required Label ExpertCount { get; init; }
     public required Label RewardAmount { get; init; }
-    public required Image RewardBox { get; init; }
+    public required PrefabInstantiator RewardBox { get; init; }
     public required Label RewardBoxName { get; init; }
     public required Node RewardPanel { get; init; }
     public required Node LockedPanel { get; init; }
@@ -119,8 +121,10 @@ public sealed partial class StageSelectUIView : Component
         RewardAmount.Text = TrophyText(stage.GetMaxTrophyReward());
         var box = ItemStore.Get(stage.RewardTiers.LastOrDefault()?.GiftBoxReference);
         RewardBox.Node.Parent?.SetActive(box is not null);
-        if (box is not null)
-            (RewardBox.Sprite, RewardBoxName.Text) = (ItemArt.Of(box), TextFormatter.FirstWordOnly(box.Name));
+        if (box is null)
+            return;
+        ItemIconHelper.Instance.SetIcon(new(RewardBox), new(box.Reference), stage.Reference);
+        RewardBoxName.Text = TextFormatter.FirstWordOnly(box.Name);
     }
 
     private void ShowCost()

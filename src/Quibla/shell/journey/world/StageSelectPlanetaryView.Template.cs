@@ -4,7 +4,8 @@ public sealed partial class StageSelectPlanetaryView
 {
     public static Node<StageSelectPlanetaryView> Template()
     {
-        Node<Image>[] clouds = [Cloud(-350, 630, 280, seconds: 23), Cloud(100, 730, 170, seconds: 17), Cloud(440, 330, 220, seconds: 29)];
+        Node<Image>[] clouds =
+            [Cloud(-350, 600, 280, seconds: 23), Cloud(90, 640, 170, seconds: 17), Cloud(440, 330, 220, seconds: 29)];
         return Ui.Group("Planet").Fill().Children(
                 Ui.Group("Heavens").Fill().Faded().KeepPart(out CanvasGroup heavens).Children(
                     SkyTemplate(new Gradient(Color.Clear, Color.Clear, Color.Clear)).Keep(out var sky),

@@ -80,12 +80,13 @@ public abstract class MoneyLadderController<TView>(TView view, LadderStage stage
             onComplete?.Invoke();
     }
 
-    /// <summary>The host leads into the next question, if it has a line for that.</summary>
+    /// <summary>The host leads into the next question if it has a line for that, and else just cheers the player on.</summary>
     protected virtual void ShowHostComment(Action onComplete)
     {
         var leadIn = Logic.TierInfos.ElementAtOrDefault(ActiveQuestion.Index + 1)?.Question.LeadIn;
         if (string.IsNullOrEmpty(leadIn))
         {
+            SetController.Remark(HostScript.Sequence("ladderRemark"));
             TapToContinue(onComplete);
             return;
         }

@@ -11,6 +11,8 @@ public sealed partial class GameController : BaseController
 {
     private const float MATCHMAKING_DELAY = 0.8f;
 
+    private static IMode? lastPlayedMode;
+
     private readonly PowerUpTracker powerupTracker = new();
     private ISubViewController? activeSubViewController;
     private bool isFTUE;
@@ -77,9 +79,16 @@ public sealed partial class GameController : BaseController
 
     private Logic CreateLogic()
     {
-        QuiblaApplication.GameParameters ??=
-            new Parameters(new ModeFactory(User, StageStore.CampaignStages[0], "editor_direct_launch").Get());
-        return new Logic(QuiblaApplication.GameParameters.Mode, powerupTracker);
+        // The scene was opened directly if no mode is stored, or only that of the last match, which cannot be played twice.
+        var mode = QuiblaApplication.GameParameters?.Mode;
+        if (mode is null || mode == lastPlayedMode)
+        {
+            mode = new ModeFactory(User, StageStore.CampaignStages[0], "editor_direct_launch").Get();
+            QuiblaApplication.GameParameters = new Parameters(mode);
+        }
+
+        lastPlayedMode = mode;
+        return new Logic(mode, powerupTracker);
     }
 
     private void ListenToMatch()

@@ -43,6 +43,13 @@ public sealed class GameShowSetController : Component
         allSequences = StartTask(PlayQueue(onComplete));
     }
 
+    /// <summary>Has the host say a sequence's first beat in passing, without waiting for a tap.</summary>
+    public void Remark(GameShowSequence? sequence)
+    {
+        if (sequence?.Beats is [var beat, ..])
+            PlayBeat(beat);
+    }
+
     public void OnQuestionComplete() => SetView.OnQuestionComplete();
 
     protected override void WhenCreated() => Button.OnClicked += OnClicked;

@@ -28,9 +28,9 @@ public sealed class GameSceneTests : GameTest
     [InlineData(1, "++", "YOU WIN!", 5)]
     [InlineData(4, "++++", "IT'S A TIE!", 5)] // announced as a tie, paid as a win
     [InlineData(1, "+-", "IT'S A TIE!", 4)]
-    [InlineData(3, "-", "SO CLOSE!", 4)]
+    [InlineData(3, "-", "GOOD TRY!", 4)]
     [InlineData(null, "++++", "YOU WIN!", 5)]
-    [InlineData(null, "+-", "SO CLOSE!", 4)]
+    [InlineData(null, "+-", "GOOD TRY!", 4)]
     public void A_match_costs_a_heart_that_only_a_win_gives_back(int? opponentFailsAt, string answers, string title, int hearts)
     {
         Start(opponentFailsAt is null ? Modes.GetPvEMode() : Modes.GetPvPMode(opponentFailsAt));

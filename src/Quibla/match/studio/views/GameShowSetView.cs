@@ -9,7 +9,7 @@ public sealed partial class GameShowSetView : EventListeningBehaviour
     private const float CameraMoveTime = 0.5f;
     private const float DarkestLight = 0.16f;
 
-    private static readonly Vector2 CloseUpAim = new(-40, -260);
+    private static readonly Vector2 CloseUpAim = new(-130, -260);
     private static readonly Vector2 BesideLadderAim = new(160, 0);
 
     /// <summary>The bubble follows the set only so far that it stays on the screen.</summary>

@@ -53,7 +53,7 @@ public sealed partial class ResultsView
     private void InitializeGiftBox()
     {
         BoxCaption.SetActive(Data.PlayerRewards.ContainsGiftBox);
-        BoxName.Text = Data.PlayerRewards.GiftBox?.Name;
+        BoxName.Text = Data.PlayerRewards.GiftBox?.Name?.ToString();
         StageIcon.Sprite = GiftBoxModels.StageIcons.Get(Data.Stage.Reference);
         StageName.Text = Data.Stage.Name?.ToString().ToUpperInvariant();
         DiscardButton.SetAction(AnimateDiscardBox);

@@ -6,7 +6,7 @@ namespace Quibla.Driver;
 internal static class Program
 {
     private static int Main(string[] args) =>
-        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour() }.Parse(args).Invoke();
+        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour(), DescribeMonkey(), DescribeMonkeyLife() }.Parse(args).Invoke();
 
     private static Command DescribeRun()
     {
@@ -45,5 +45,31 @@ internal static class Program
         };
         tour.SetAction(given => Tour.Run(given.GetRequiredValue(folder), given.GetValue(names) ?? []));
         return tour;
+    }
+
+    private static Command DescribeMonkey()
+    {
+        var seed = new Option<int>("--seed") { Description = "Decides every step", DefaultValueFactory = _ => 1 };
+        var steps = new Option<int>("--steps") { Description = "How many steps to take", DefaultValueFactory = _ => 2000 };
+        var advanced = new Option<bool>("--advanced") { Description = "Start from a rich, high-level player with every expert" };
+        var monkey = new Command("monkey", "Plays at random: taps, drags, keys, pauses, clock jumps and server faults.")
+        {
+            seed, steps, advanced,
+        };
+        monkey.SetAction(given => MonkeyRun.Execute(given.GetValue(seed), given.GetValue(steps), given.GetValue(advanced)));
+        return monkey;
+    }
+
+    private static Command DescribeMonkeyLife()
+    {
+        var seed = new Option<int>("--seed") { Required = true };
+        var steps = new Option<int>("--steps") { Required = true };
+        var advanced = new Option<bool>("--advanced");
+        var data = new Option<string>("--data") { Required = true };
+        var life = new Command("monkey-life", "One life of the game under the monkey") { seed, steps, advanced, data };
+        life.Hidden = true;
+        life.SetAction(given => MonkeyRun.ExecuteLife(
+            given.GetValue(seed), given.GetValue(steps), given.GetValue(advanced), given.GetRequiredValue(data)));
+        return life;
     }
 }

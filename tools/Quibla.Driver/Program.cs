@@ -6,7 +6,7 @@ namespace Quibla.Driver;
 internal static class Program
 {
     private static int Main(string[] args) =>
-        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour(), DescribeMonkey(), DescribeMonkeyLife() }.Parse(args).Invoke();
+        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour(), DescribeMonkey(), DescribeMonkeyLife(), DescribeBench(), DescribeBenchMeasure() }.Parse(args).Invoke();
 
     private static Command DescribeRun()
     {
@@ -71,5 +71,37 @@ internal static class Program
         life.SetAction(given => MonkeyRun.ExecuteLife(
             given.GetValue(seed), given.GetValue(steps), given.GetValue(advanced), given.GetRequiredValue(data)));
         return life;
+    }
+
+    private static Command DescribeBench()
+    {
+        var size = SizeOption();
+        var matches = new Option<int>("--matches") { Description = "How many matches to play for memory", DefaultValueFactory = _ => 50 };
+        var bench = new Command("bench", "Measures launch, frames, hitches, memory and speed; best from a release build.") { size, matches };
+        bench.SetAction(given => BenchRun.Execute(WindowSize.Parse(given.GetRequiredValue(size))!.Value, given.GetValue(matches)));
+        return bench;
+    }
+
+    private static Command DescribeBenchMeasure()
+    {
+        var size = SizeOption();
+        var matches = new Option<int>("--matches") { DefaultValueFactory = _ => 50 };
+        var data = new Option<string>("--data") { Required = true };
+        var measure = new Command("bench-measure", "The measuring half of bench") { size, matches, data };
+        measure.Hidden = true;
+        measure.SetAction(given => BenchRun.Measure(
+            given.GetRequiredValue(data), WindowSize.Parse(given.GetRequiredValue(size))!.Value, given.GetValue(matches)));
+        return measure;
+    }
+
+    private static Option<string> SizeOption()
+    {
+        var size = new Option<string>("--size") { Description = "The window's size", DefaultValueFactory = _ => "540x960" };
+        size.Validators.Add(result =>
+        {
+            if (WindowSize.Parse(result.GetValueOrDefault<string>()) is null)
+                result.AddError("--size takes a width and a height, as in 540x960.");
+        });
+        return size;
     }
 }

@@ -17,5 +17,14 @@ public sealed class AbuseTests : IDisposable
         Assert.Contains("steps without a fault", outcome.Output);
     }
 
+    [Fact]
+    public async Task Killed_in_the_middle_of_things_the_game_starts_again_whole()
+    {
+        var outcome = await DriverProcess.RunCommand(folder.Root, "crash", "--seed", "1", "--rounds", "8");
+
+        Assert.True(outcome.ExitCode == 0, outcome.Output);
+        Assert.Contains("8 rounds without a loss", outcome.Output);
+    }
+
     public void Dispose() => folder.Dispose();
 }

@@ -6,7 +6,7 @@ namespace Quibla.Driver;
 internal static class Program
 {
     private static int Main(string[] args) =>
-        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour(), DescribeMonkey(), DescribeMonkeyLife(), DescribeBench(), DescribeBenchMeasure() }.Parse(args).Invoke();
+        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour(), DescribeMonkey(), DescribeMonkeyLife(), DescribeBench(), DescribeBenchMeasure(), DescribeCrash(), DescribeCrashRound() }.Parse(args).Invoke();
 
     private static Command DescribeRun()
     {
@@ -103,5 +103,28 @@ internal static class Program
                 result.AddError("--size takes a width and a height, as in 540x960.");
         });
         return size;
+    }
+
+    private static Command DescribeCrash()
+    {
+        var seed = new Option<int>("--seed") { Description = "Decides the activities and the moments", DefaultValueFactory = _ => 1 };
+        var rounds = new Option<int>("--rounds") { Description = "How many times to kill the game", DefaultValueFactory = _ => 20 };
+        var crash = new Command("crash", "Kills the game in the middle of matches, openings, purchases and uploads, and starts it again.")
+        {
+            seed, rounds,
+        };
+        crash.SetAction(given => CrashRun.Execute(given.GetValue(seed), given.GetValue(rounds)));
+        return crash;
+    }
+
+    private static Command DescribeCrashRound()
+    {
+        var data = new Option<string>("--data") { Required = true };
+        var activity = new Option<string>("--activity");
+        var killAt = new Option<int>("--kill-at");
+        var round = new Command("crash-round", "One start of crash") { data, activity, killAt };
+        round.Hidden = true;
+        round.SetAction(given => CrashRun.ExecuteRound(given.GetRequiredValue(data), given.GetValue(activity), given.GetValue(killAt)));
+        return round;
     }
 }

@@ -65,6 +65,9 @@ internal sealed class Session : IDisposable
 
     public bool HasEnded { get; private set; }
 
+    /// <summary>Raised after every frame.</summary>
+    public event Action? Stepped;
+
     /// <summary>Runs one frame, and fails if it logged an error.</summary>
     public void Step()
     {
@@ -85,6 +88,7 @@ internal sealed class Session : IDisposable
         if (FrameLoop.QuitRequested)
             Quit();
         FailOnErrors();
+        Stepped?.Invoke();
     }
 
     public void Wait(double seconds)

@@ -71,7 +71,7 @@ internal static class BenchRun
                 throw new ScriptFailure("the lobby did not arrive");
             Report("launch_to_lobby", launch.Elapsed.TotalSeconds, "s");
 
-            Run(session, "wait 2\nclose-dialogs\nconsole ItemMakeRich\nconsole HeartsAddUnlimitedTime 1000000\nwait 2");
+            ScriptRun.RunText(session, "wait 2\nclose-dialogs\nconsole ItemMakeRich\nconsole HeartsAddUnlimitedTime 1000000\nwait 2");
             MeasureIdle(session);
             MeasureScreens(session, timer);
             MeasureHitches(session, timer);
@@ -100,7 +100,7 @@ internal static class BenchRun
         var (worstFrame, worstUpdate) = (0.0, 0.0);
         foreach (var (name, lines) in Screens)
         {
-            Run(session, lines);
+            ScriptRun.RunText(session, lines);
             timer.Clear();
             for (var frame = 0; frame < FramesPerScreen; frame++)
                 session.Step();
@@ -116,12 +116,12 @@ internal static class BenchRun
     private static void MeasureHitches(Session session, FrameTimer timer)
     {
         timer.Clear();
-        Run(session, "play win\nuntil-scene Lobby\nuntil ResultsHome 60\ntap ResultsHome\nwait 6\nclose-dialogs");
+        ScriptRun.RunText(session, "play win\nuntil-scene Lobby\nuntil ResultsHome 60\ntap ResultsHome\nwait 6\nclose-dialogs");
         var match = timer.WorstFrame;
         timer.Clear();
-        Run(session, "tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1\n" + string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", 14)));
+        ScriptRun.RunText(session, "tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1\n" + string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", 14)));
         Report("worst_hitch", Math.Max(match, timer.WorstFrame), "ms");
-        Run(session, "close-dialogs\ntap HomeTab\nwait 1");
+        ScriptRun.RunText(session, "close-dialogs\ntap HomeTab\nwait 1");
     }
 
     // Headless, as fast as the game goes: its speed in a match, and its memory over many.
@@ -134,9 +134,9 @@ internal static class BenchRun
         {
             var started = session.Clock.GetUtcNow();
             var watch = Stopwatch.StartNew();
-            Run(session, "scene Game\nplay win\nuntil-scene Lobby");
+            ScriptRun.RunText(session, "scene Game\nplay win\nuntil-scene Lobby");
             (gameTime, wallTime) = (gameTime + (session.Clock.GetUtcNow() - started), wallTime + watch.Elapsed);
-            Run(session, "until ResultsHome 60\ntap ResultsHome\nwait 8\nclose-dialogs\nconsole BoxClear");
+            ScriptRun.RunText(session, "until ResultsHome 60\ntap ResultsHome\nwait 8\nclose-dialogs\nconsole BoxClear");
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -150,23 +150,6 @@ internal static class BenchRun
 
         Report("headless_speed", gameTime / wallTime, "x");
         Report("peak_memory", peak / 1024.0 / 1024, "MB");
-    }
-
-    private static void Run(Session session, string lines)
-    {
-        if (lines == "")
-            return;
-
-        var script = Path.GetTempFileName();
-        try
-        {
-            File.WriteAllText(script, lines);
-            ScriptRun.RunLines(session, script);
-        }
-        finally
-        {
-            File.Delete(script);
-        }
     }
 
     private static void Report(string name, double value, string unit) =>

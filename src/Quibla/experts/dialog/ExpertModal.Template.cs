@@ -11,8 +11,8 @@ public sealed partial class ExpertModal
                 Ui.Group("Hero").FillWidth().Height(470).Children(
                     Ui.Plate(Color.White, 44).Fill().Keep(out var rarityBackground),
                     Ui.Picture("fx/rays", Theme.Gold.Light.WithAlpha(0.7f)).Size(760).KeepNode(out var legendary),
-                    FuzzletStageController.Template().Size(430, 490).Right(10).Bottom(0),
-                    ExpertMenuItem.Template().Scaled(0.92f).Left(20).Keep(out var tile)),
+                    FuzzletStageController.Template().Size(430, 490).Bottom(0),
+                    ExpertMenuItem.Template().Size(560, 430).Bottom(20).Keep(out var tile)),
                 Ui.Plate(Theme.CreamWell, 36).Named("Details").FillWidth().Column(18, padding: new Edges(28, 24)).Children(
                     Ui.Plate(Theme.Night.Lip.WithAlpha(0.78f), 36).Named("Disabled").Fill().OutOfLayout().KeepNode(out var disabled),
                     Ui.Paragraph().Set(label => label.FontSize = 36).Keep(out var bio),

@@ -17,9 +17,9 @@ internal static class BenchRun
     private static readonly (string Name, string Lines)[] Screens =
     [
         ("home", ""),
-        ("experts", "tap ExpertsTab\nwait 1"),
-        ("store", "tap StoreTab\nwait 1"),
-        ("leaderboard", "tap LeagueTab\nwait 1"),
+        ("experts", "tap ExpertsTab\nwait 1\nclose-dialogs"),
+        ("store", "tap StoreTab\nwait 1\nclose-dialogs"),
+        ("leaderboard", "tap LeagueTab\nwait 1\nclose-dialogs"),
         ("stage_select", "tap HomeTab\nwait 1\ntap Play\nuntil-scene StageSelect\nwait 1"),
         ("question", "tap Play\nuntil-puzzle\nwait 1"),
         ("ladder", "solve\nuntil \"Tier 1\"\nwait 1"),

@@ -43,6 +43,29 @@ public static class TargetBlasterHelper
     /// <summary>The running target blaster, if there is one.</summary>
     public static FlashEvent? ActiveEvent => EventHelper.GetActiveFlashEventOfType(FlashEvent.Types.TargetBlaster);
 
+    /// <summary>
+    /// Starts a match for the player's current tier, from a screen outside the match. The match costs the stage's hearts, so a
+    /// player without them is offered more instead.
+    /// </summary>
+    public static bool StartGame(FlashEvent live, string source)
+    {
+        var user = QuiblaApplication.User;
+        if (live.State != EventState.Active || live.IsFinished() || GetStage(live) is not { } stage
+            || new Game.ModeFactory(user, stage, source).GetOrApologize() is not { } mode)
+            return false;
+
+        if (!user.CanAfford(mode.Cost) && !HeartStore.UnlimitedTimeActive)
+        {
+            EventManager.Trigger(EventKeys.GoToHeartsStore);
+            return false;
+        }
+
+        SoundManager.PlaySound("SFX_startGame_v2");
+        QuiblaApplication.GameParameters = new Game.Parameters(mode);
+        QuiblaApplication.Instance.TransitionToScene(SceneList.Game, mode.TransitionSceneWhenComingInFromLobby);
+        return true;
+    }
+
     /// <summary>The stage on which the event's matches are played.</summary>
     public static Stage? GetStage(FlashEvent live) => live.EventInfo.AffectedStages.Select(entry => entry.Stage).OfType<Stage>().FirstOrDefault();
 

@@ -14,6 +14,7 @@ public sealed class TargetBlasterProgressView : Component
     private readonly List<TargetBlasterProgressViewTier> rows = [];
     private Action? onTap;
     private float distanceBetweenRows;
+    private int rowCount;
 
     public required Node RowHolder { get; init; }
     public required UserAvatarDisplay Avatar { get; init; }
@@ -31,7 +32,7 @@ public sealed class TargetBlasterProgressView : Component
     public static Node<TargetBlasterProgressView> Template(FullscreenButton button) =>
         Ui.Group("View").Fill().Hidden().Children(
                 Ui.Group("Blaster").Width(RowWidth + 140).Right(30).CentreY(-40).Children(
-                    Ui.Picture().Size(RowWidth + 60, 180).Top(-130).Keep(out var stage),
+                    Ui.Picture().Size(RowWidth + 60, 180).Keep(out var stage),
                     Ui.Group("Rows").Width(RowWidth).Right(0).Keep(out var holder),
                     UserAvatarDisplay.Template(112).Left(-6).Keep(out var avatar)))
             .As(new TargetBlasterProgressView { RowHolder = holder, Avatar = avatar, StageImage = stage, FullScreenButton = button });
@@ -76,6 +77,8 @@ public sealed class TargetBlasterProgressView : Component
         foreach (var row in rows)
             row.Node.Destroy();
         rows.Clear();
+        rowCount = count;
+        StageImage.Node.CentreY(HeightOf(count - 1) + distanceBetweenRows / 2 + 110);
         for (var k = 0; k < count; k++)
         {
             var row = TargetBlasterProgressViewTier.Template().Part;
@@ -148,7 +151,7 @@ public sealed class TargetBlasterProgressView : Component
         });
     }
 
-    private float HeightOf(int k) => (k - (rows.Count - 1) / 2f) * distanceBetweenRows;
+    private float HeightOf(int k) => (k - (rowCount - 1) / 2f) * distanceBetweenRows;
 
     // The action is spent by the tap, so that nothing which switches the button on later can run it twice.
     private void OnTap()
@@ -171,15 +174,16 @@ public sealed class TargetBlasterProgressViewTier : Component
     public required Node AnimationBackground { get; init; }
     public required Label NameText { get; init; }
     public required Label TopNameText { get; init; }
-    public required CanvasGroup AlphaGroup { get; init; }
     public required Node ParticleHolder { get; init; }
 
     public TargetBlasterProgressView.TierStateType State { get; private set; }
 
+    private CanvasGroup AlphaGroup => Node.GetOrAdd<CanvasGroup>();
+
     public string Label => NameText.Text ?? "";
 
     public static Node<TargetBlasterProgressViewTier> Template() =>
-        Ui.Group("Row").KeepPart(out CanvasGroup alpha).Children(
+        Ui.Group("Row").Children(
                 Ui.Plate(Theme.Shine, 40).Named("Glow").Fill(-10).Hidden().KeepNode(out var glow),
                 Ui.Slab(Theme.Violet, 34).Fill().Keep(out var slab).Children(
                     Ui.Label(TextType.H2).Plain(Color.White).OneLine().FillWidth(18).Keep(out var name)),
@@ -190,7 +194,7 @@ public sealed class TargetBlasterProgressViewTier : Component
             .As(new TargetBlasterProgressViewTier
             {
                 Background = slab, TopBackground = top, AnimationBackground = glow, NameText = name, TopNameText = topName,
-                AlphaGroup = alpha, ParticleHolder = holder,
+                ParticleHolder = holder,
             });
 
     public static string ParticleKey(int tiersLeft) => tiersLeft switch { 0 => "top", 1 or 2 => "medium", _ => "small" };

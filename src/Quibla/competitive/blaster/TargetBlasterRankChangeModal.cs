@@ -22,8 +22,6 @@ public sealed class TargetBlasterRankChangeModal : GenericModal, IModalTemplate
             .Set(dialog => dialog.Close.Node.SetActive(false))
             .AsModal(new TargetBlasterRankChangeModal { Title = frame.Title, TierList = list, Countdown = clock });
 
-    public override ModalDismissability Dismissability => ModalDismissability.NotDismissable;
-
     public void Initialize(Data shown)
     {
         data = shown;

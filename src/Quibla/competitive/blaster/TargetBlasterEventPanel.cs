@@ -38,7 +38,11 @@ public sealed class TargetBlasterEventPanel :
                     .Size(Theme.ButtonWidth, Theme.ButtonHeight).Keep(out var play))
             .With(new TargetBlasterEventPanel
             {
-                Background = picture, Countdown = clock, Blurb = blurb, TierList = list, PlayButton = play,
+                Background = picture,
+                Countdown = clock,
+                Blurb = blurb,
+                TierList = list,
+                PlayButton = play,
             });
 
 #if AWAITS_EventPanel

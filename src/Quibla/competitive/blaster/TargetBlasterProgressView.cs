@@ -193,7 +193,11 @@ public sealed class TargetBlasterProgressViewTier : Component
                 Ui.Group("Particles").Fill().KeepNode(out var holder))
             .As(new TargetBlasterProgressViewTier
             {
-                Background = slab, TopBackground = top, AnimationBackground = glow, NameText = name, TopNameText = topName,
+                Background = slab,
+                TopBackground = top,
+                AnimationBackground = glow,
+                NameText = name,
+                TopNameText = topName,
                 ParticleHolder = holder,
             });
 

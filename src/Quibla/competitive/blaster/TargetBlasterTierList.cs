@@ -58,7 +58,8 @@ public sealed class TargetBlasterTierList : Component
             PlaceAvatar(current);
         else
             Avatar.Node.SetActive(false);
-        ScrollToCurrent();
+        if (Node.IsActive)
+            ScrollToCurrent();
     }
 
     public void PlayResultsAnimation(Action onComplete)

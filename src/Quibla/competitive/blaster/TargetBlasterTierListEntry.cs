@@ -28,7 +28,7 @@ public sealed class TargetBlasterTierListEntry : Component
                     Ui.Label(TextType.H1).On(Theme.Red).OneLine().Size(90, 64).Keep(out var target),
                     Ui.Picture("blaster/hit").Size(92).Anchor(1, 1).At(-10, -10).Hidden().KeepNode(out var hit),
                     Ui.Picture("blaster/missed").Size(110).Hidden().KeepNode(out var missed)),
-                Ui.Label("target_blaster.tier.in_a_row", TextType.H3).Plain(Theme.Lilac).Running().Aligned(Alignment.Left)
+                Ui.Label("target_blaster.tier.in_a_row", TextType.H2).On(Theme.Violet).Running().Aligned(Alignment.Left)
                     .Grow().Height(110),
                 Ui.Picture().Size(84).Keep(out var frame),
                 Ui.Group("Reward").Size(128).Children(
@@ -38,8 +38,16 @@ public sealed class TargetBlasterTierListEntry : Component
                 Ui.Plate(Theme.Shine, 44, outline: 10).Named("Highlight").Fill(-8).OutOfLayout().Hidden().KeepNode(out var glow))
             .With(new TargetBlasterTierListEntry
             {
-                Background = slab, TargetText = target, RewardDisplay = reward, FrameImage = frame, Highlight = glow,
-                HighlightPulse = Pulse(glow), DarkOverlay = dark, CheckMark = check, TargetMark = hit, MissedTargetMark = missed,
+                Background = slab,
+                TargetText = target,
+                RewardDisplay = reward,
+                FrameImage = frame,
+                Highlight = glow,
+                HighlightPulse = Pulse(glow),
+                DarkOverlay = dark,
+                CheckMark = check,
+                TargetMark = hit,
+                MissedTargetMark = missed,
                 AvatarAnchor = anchor,
             });
 

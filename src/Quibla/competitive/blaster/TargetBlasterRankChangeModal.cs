@@ -8,6 +8,7 @@ public sealed class TargetBlasterRankChangeModal : GenericModal, IModalTemplate
     private const float CloseDelay = 2.5f;
 
     private Data? data;
+    private bool played;
 
     public required Label Title { get; init; }
     public required TargetBlasterTierList TierList { get; init; }
@@ -24,7 +25,7 @@ public sealed class TargetBlasterRankChangeModal : GenericModal, IModalTemplate
 
     public void Initialize(Data shown)
     {
-        data = shown;
+        (data, played) = (shown, false);
         var live = shown.TargetBlasterEvent;
         Title.Text = live.EventInfo.Name?.ToUpperInvariant();
         TierList.Initialize(live, shown.TargetBlasterResults, int.MaxValue, int.MaxValue);
@@ -34,9 +35,11 @@ public sealed class TargetBlasterRankChangeModal : GenericModal, IModalTemplate
 
     protected override void OnShowComplete()
     {
-        if (data is not { } shown)
-            return;
         Countdown.StartTicking();
+        // Shown again after a dialog on top has gone, it must not play, or close the step, a second time.
+        if (data is not { } shown || played)
+            return;
+        played = true;
         if (shown.TargetBlasterResults.TierSaved)
             TierList.PlaySaveTierAnimation(CloseSoon);
         else

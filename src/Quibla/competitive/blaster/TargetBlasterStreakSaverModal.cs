@@ -7,6 +7,7 @@ public sealed class TargetBlasterStreakSaverModal : GenericModal, IModalTemplate
 {
     private Data? data;
     private TargetBlasterHelper.ResultsData? results;
+    private bool played;
 
     public required Label Title { get; init; }
     public required Label Blurb { get; init; }
@@ -28,7 +29,7 @@ public sealed class TargetBlasterStreakSaverModal : GenericModal, IModalTemplate
 
     public void Initialize(Data shown)
     {
-        (data, results) = (shown, shown.TargetBlasterResults);
+        (data, results, played) = (shown, shown.TargetBlasterResults, false);
         var live = shown.TargetBlasterEvent;
         var old = shown.TargetBlasterResults.OldTierIndex;
         SetCloseAndBackButtonAction(() => Dismiss(() => shown.OnClose?.Invoke(results)));
@@ -48,11 +49,21 @@ public sealed class TargetBlasterStreakSaverModal : GenericModal, IModalTemplate
         TopBar.BringCanvasFront(Node.GetAbove<Canvas>());
     }
 
-    protected override void OnShowComplete() => TierList.PlayResultsAnimation(() => { });
+    // The mini store can open over the modal; the fall plays only the first time.
+    protected override void OnShowComplete()
+    {
+        if (played)
+            return;
+        played = true;
+        TierList.PlayResultsAnimation(() => { });
+    }
 
     protected override void BeforeHide() => GameTopBarHelper.ReturnToConfigurationForLastViewState();
 
     protected override void OnHideComplete() => TopBar.SendCanvasBack();
+
+    private static bool UserCanAffordToSave(User user, FlashEvent live, TargetBlasterHelper.ResultsData current) =>
+        TargetBlasterHelper.UserCanAffordSaveCost(user, live, current.OldTierIndex);
 
     private void SaveStreak()
     {
@@ -61,7 +72,7 @@ public sealed class TargetBlasterStreakSaverModal : GenericModal, IModalTemplate
 
         var live = shown.TargetBlasterEvent;
         var user = QuiblaApplication.User;
-        if (TargetBlasterHelper.UserCanAffordSaveCost(user, live, current.OldTierIndex))
+        if (UserCanAffordToSave(user, live, current))
         {
             var saved = TargetBlasterHelper.SaveStreakProgress(current, live, user, shown.Stage);
             results = saved;

@@ -70,9 +70,7 @@ public sealed class TargetBlasterTierListEntry : Component
     public void AnimateCompleteStatus(bool completed, Action? onComplete)
     {
         DarkOverlay.Node.SetActive(true);
-        var (from, to) = completed ? (0f, DimAlpha) : (DimAlpha, 0f);
-        DarkOverlay.Color = Theme.Scrim.WithAlpha(from);
-        Tweens.Value(Node, from, to, Fade, alpha => DarkOverlay.Color = Theme.Scrim.WithAlpha(alpha)).SetOnComplete(() =>
+        Play(completed ? "Dim" : "UnDim", () =>
         {
             DarkOverlay.Node.SetActive(completed);
             onComplete?.Invoke();
@@ -84,29 +82,63 @@ public sealed class TargetBlasterTierListEntry : Component
     public void AnimateHighlightStatus(bool highlighted, Action? onComplete)
     {
         Highlight.SetActive(true);
-        Background.Family = highlighted ? Theme.Pink : Theme.Violet;
-        Highlight.LocalScale = new Vector3(highlighted ? 0.9f : 1);
-        Tweens.Scale(Highlight, highlighted ? 1 : 0.9f, Fade).SetEase(highlighted ? Ease.OutBack : Ease.InCubic).SetOnComplete(() =>
+        Play(highlighted ? "Highlight" : "Unhighlight", () =>
         {
             Highlight.SetActive(highlighted);
             onComplete?.Invoke();
         });
         if (highlighted && MissedTargetMark.ActiveSelf)
-            TweenHelper.PopOut(MissedTargetMark, 1.2f, Fade).SetOnComplete(() => MissedTargetMark.SetActive(false));
+            Play("HideTargetMissed", () => MissedTargetMark.SetActive(false));
     }
 
     public void ShowTargetAnimation(Action? onComplete)
     {
         TargetMark.SetActive(true);
         SoundManager.PlaySound("SFX_blasterHit");
-        TweenHelper.PopIn(TargetMark, 1.4f, 0.4f).SetOnComplete(onComplete);
+        Play("ShowTarget", onComplete);
     }
 
     public void AnimateTargetMissed(Action? onComplete)
     {
         MissedTargetMark.SetActive(true);
         SoundManager.PlaySound("SFX_blasterMiss");
-        TweenHelper.PopIn(MissedTargetMark, 1.3f, 0.4f).SetOnComplete(onComplete);
+        Play("ShowTargetMissed", onComplete);
+    }
+
+    /// <summary>Plays one of the row's animations by its name; the callback runs when it ends.</summary>
+    public void Play(string animation, Action? onComplete)
+    {
+        switch (animation)
+        {
+            case "Dim" or "UnDim":
+                var (from, to) = animation == "Dim" ? (0f, DimAlpha) : (DimAlpha, 0f);
+                DarkOverlay.Color = Theme.Scrim.WithAlpha(from);
+                Tweens.Value(DarkOverlay.Node, from, to, Fade, alpha => DarkOverlay.Color = Theme.Scrim.WithAlpha(alpha))
+                    .SetOnComplete(onComplete);
+                break;
+            case "Highlight" or "Unhighlight":
+                var on = animation == "Highlight";
+                Background.Family = on ? Theme.Pink : Theme.Violet;
+                Highlight.LocalScale = new Vector3(on ? 0.9f : 1);
+                Tweens.Scale(Highlight, on ? 1 : 0.9f, Fade).SetEase(on ? Ease.OutBack : Ease.InCubic).SetOnComplete(onComplete);
+                break;
+            case "ShowTarget":
+                TweenHelper.PopIn(TargetMark, 1.4f, 0.4f).SetOnComplete(onComplete);
+                break;
+            case "ShowTargetMissed":
+                TweenHelper.PopIn(MissedTargetMark, 1.3f, 0.4f).SetOnComplete(onComplete);
+                break;
+            case "HideTargetMissed":
+                TweenHelper.PopOut(MissedTargetMark, 1.2f, Fade).SetOnComplete(onComplete);
+                break;
+            case "ShowRewardCheckmark":
+                TweenHelper.PopIn(CheckMark, 1.3f, 0.4f).SetOnComplete(onComplete);
+                break;
+            default:
+                Diagnostics.Error($"A target-blaster row has no animation \"{animation}\".");
+                onComplete?.Invoke();
+                break;
+        }
     }
 
     /// <summary>Flies what the tier paid out of its prize, then ticks it.</summary>
@@ -121,7 +153,7 @@ public sealed class TargetBlasterTierListEntry : Component
         EventManager.Trigger(EventKeys.ShowObtainRewardsView,
             new View.ObtainRewardsView.Data(granted, onComplete, CurrencyRectTransform: RewardDisplay.ItemRectTransform));
         CheckMark.SetActive(true);
-        TweenHelper.PopIn(CheckMark, 1.3f, 0.4f);
+        Play("ShowRewardCheckmark", null);
     }
 
     private static Animator Pulse(Node glow) => Animator.Playing(new Clip("Pulse", 1.2f)

@@ -188,8 +188,8 @@ public sealed class TargetBlasterProgressViewTier : Component
                 Ui.Slab(Theme.Violet, 34).Fill().Keep(out var slab).Children(
                     Ui.Label(TextType.H2).Plain(Color.White).OneLine().FillWidth(18).Keep(out var name)),
                 Ui.Slab(Theme.Gold, 34).Named("Top").Fill().Hidden().KeepNode(out var top).Children(
-                    Ui.Picture("blaster/target").Size(64).Left(12),
-                    Ui.Label(TextType.H2).On(Theme.Gold).OneLine().FillWidth(60).Keep(out var topName)),
+                    Ui.Picture("blaster/target").Size(64).Left(10),
+                    Ui.Label(TextType.H2).On(Theme.Gold).OneLine().Width(200).Right(14).Keep(out var topName)),
                 Ui.Group("Particles").Fill().KeepNode(out var holder))
             .As(new TargetBlasterProgressViewTier
             {

@@ -26,15 +26,16 @@ public sealed class TargetBlasterTierListEntry : Component
                 Ui.Group("Target").Size(124).Children(
                     Ui.Picture("blaster/target").Fill(),
                     Ui.Label(TextType.H1).On(Theme.Red).OneLine().Size(90, 64).Keep(out var target),
-                    Ui.Picture("blaster/hit").Size(92).Anchor(1, 1).At(-10, -10).Hidden().KeepNode(out var hit),
                     Ui.Picture("blaster/missed").Size(110).Hidden().KeepNode(out var missed)),
                 Ui.Label("target_blaster.tier.in_a_row", TextType.H2).On(Theme.Violet).Running().Aligned(Alignment.Left)
                     .Grow().Height(110),
                 Ui.Picture().Size(84).Keep(out var frame),
-                Ui.Group("Reward").Size(128).Children(
-                    ItemAmountDisplay.Template(128).Keep(out var reward),
-                    Ui.Picture("icons/tick").Size(72).Anchor(1, 0).At(-4, 4).Hidden().KeepNode(out var check)),
+                ItemAmountDisplay.Template(128).Keep(out var reward),
                 Ui.Plate(Theme.Scrim, 36).Named("Dim").Fill().OutOfLayout().Hidden().Keep(out var dark),
+                // The marks stay bright on a dimmed row.
+                Ui.Group("Marks").Fill().OutOfLayout().Children(
+                    Ui.Picture("blaster/hit").Size(92).Anchor(0, 0.5f).At(278, 34).Hidden().KeepNode(out var hit),
+                    Ui.Picture("icons/tick").Size(72).Anchor(1, 0.5f).At(-28, -44).Hidden().KeepNode(out var check)),
                 Ui.Plate(Theme.Shine, 44, outline: 10).Named("Highlight").Fill(-8).OutOfLayout().Hidden().KeepNode(out var glow))
             .With(new TargetBlasterTierListEntry
             {

@@ -151,6 +151,22 @@ public sealed class TargetBlasterTests : GameTest
         Assert.True(live.IsFinished());
     }
 
+    [Fact]
+    public void The_events_bundle_gives_its_page_the_ladder_with_the_player_on_the_current_tier()
+    {
+        Update(3, live, User);
+        var page = live.EventInfo.GetEventViewPrefab()?.Invoke();
+        var panel = page?.GetBelow<TargetBlasterEventPanel>();
+
+        Assert.NotNull(panel);
+        panel.Show(live);
+        var rows = panel.TierList.List.Items.OfType<TargetBlasterTierListEntry>().ToList();
+        Assert.Equal(["7", "5", "3"], rows.Select(row => row.TargetText.Text));
+        Assert.True(rows[1].Highlight.ActiveSelf);
+        Assert.Equal((false, true), (rows[0].CheckMark.ActiveSelf, rows[2].CheckMark.ActiveSelf));
+        Assert.True(panel.PlayButton.Interactable);
+    }
+
     [Theory]
     [InlineData(5, 2, 0, 4)]
     [InlineData(20, 10, 4, 18)]

@@ -264,7 +264,9 @@ public static partial class ConsoleCommands
     private static void SendLeagueEntity(string id, string? name, long score) =>
         LeaguesManager.SendEntity(new LeaguesManager.Entity
         {
-            EntityId = id, EntityData = new LeaderboardHelper.EntityData { Name = name }.AsJson(), Points = score,
+            EntityId = id,
+            EntityData = new LeaderboardHelper.EntityData { Name = name }.AsJson(),
+            Points = score,
         });
 
     private static void WithLeagueDisplayData(Action<LeagueDisplayData> onSuccess) =>

@@ -72,8 +72,8 @@ public static partial class ConsoleCommands
 
     [ConsoleCommand("New Mailbox Message with a hyperlink in the body text")]
     public static void MailboxCreateHyperlink() =>
-        Post(MailboxMessage.NewAdminGrantItem(ItemStore.HARD_CURRENCY, 10, "Hyperlink Test",
-            "Here's some bucks! <link=\"https://example.com/details\">Click here</link> for details?"));
+        Post(MailboxMessage.NewAdminGrantItem(
+            ItemStore.HARD_CURRENCY, 10, "console.mail_hyperlink_title", "console.mail_hyperlink_body"));
 
     [ConsoleCommand("Expire the last mailbox message")]
     public static void MailboxExpireLast()
@@ -93,7 +93,8 @@ public static partial class ConsoleCommands
     [ConsoleCommand("Creates a variety of Mailbox Messages")]
     public static void MailboxCreateVariety()
     {
-        Post(MailboxMessage.NewAdminGrantItem(ItemStore.GOLD_BOX, 2, "DOPE MSG", "have some bling goodlookin'", "radical!"));
+        Post(MailboxMessage.NewAdminGrantItem(
+            ItemStore.GOLD_BOX, 2, "console.mail_variety_title", "console.mail_variety_body", "console.mail_variety_button"));
         Post(MailboxMessage.NewFacebookSignInReward());
         Post(MailboxMessage.NewFacebookInviteReward("fake name", "1234"));
         Post(MailboxMessage.NewLeaderboardReward(ItemStore.HARD_CURRENCY, 100, "leaderboard_1", 1));

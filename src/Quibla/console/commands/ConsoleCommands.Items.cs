@@ -25,6 +25,7 @@ public static partial class ConsoleCommands
         RefuseNegative(quantity);
         Grant(item, quantity);
         RefreshTopBar();
+        PrintCount(item);
     }
 
     [ConsoleCommand("Consume an item")]
@@ -33,6 +34,7 @@ public static partial class ConsoleCommands
         RefuseNegative(quantity);
         Spend(item, Math.Min(quantity, User.ItemCount(item)));
         RefreshTopBar();
+        PrintCount(item);
     }
 
     [ConsoleCommand("Consume experts, powerups, and currency")]
@@ -101,6 +103,7 @@ public static partial class ConsoleCommands
     {
         HeartStore.AddUnlimitedTime(seconds);
         RefreshTopBar();
+        Print($"Unlimited hearts: {HeartStore.UnlimitedTimeActive}");
     }
 
     [ConsoleCommand("Ends Unlimited heart time if active.")]
@@ -108,6 +111,7 @@ public static partial class ConsoleCommands
     {
         HeartStore.CancelUnlimitedTime();
         RefreshTopBar();
+        Print($"Unlimited hearts: {HeartStore.UnlimitedTimeActive}");
     }
 
     [ConsoleCommand("Freezes Unlimited heart time if active.")]
@@ -121,7 +125,11 @@ public static partial class ConsoleCommands
     }
 
     [ConsoleCommand("Grant Enough XP To Almost Level ")]
-    public static void XPAlmostLevel() => Grant(ItemStore.XP, Math.Max(0, XpToNextLevel - 1));
+    public static void XPAlmostLevel()
+    {
+        Grant(ItemStore.XP, Math.Max(0, XpToNextLevel - 1));
+        PrintLevel();
+    }
 
     [ConsoleCommand("Increase Level by X")]
     public static void XPLevel(int levels = 1)
@@ -130,21 +138,32 @@ public static partial class ConsoleCommands
             Grant(ItemStore.XP, XpToNextLevel);
         HeartStore.UnlimitedTimeFrozen = false;
         RefreshTopBar();
+        PrintLevel();
     }
 
     [ConsoleCommand("Reset XP")]
-    public static void XPReset() => SpendAll(ItemStore.XP);
+    public static void XPReset()
+    {
+        SpendAll(ItemStore.XP);
+        PrintLevel();
+    }
 
     [ConsoleCommand("Reset XP and Levels")]
     public static void XPResetFull()
     {
         XPReset();
         User.Level = 1;
+        PrintLevel();
     }
 
     [ConsoleCommand("Set the cash value for the stage mastery star")]
     public static void StageMasterySetCashTotal([OneOf(typeof(StageStore))] string stage, int value) =>
         PlayerStageDataManager.SetCashTotalForStage(stage, value);
+
+    private static void PrintCount(string item) => Print($"{item}: {User.ItemCount(item)}");
+
+    private static void PrintLevel() =>
+        Print($"Level {User.Level}, {User.XpForCurrentLevel.First} of {User.XpForCurrentLevel.Second} xp into it");
 
     private static void SetLastHeartRefill(DateTime time)
     {

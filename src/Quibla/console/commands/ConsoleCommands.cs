@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quibla.Model;
 
 namespace Quibla;
@@ -30,6 +31,8 @@ public static partial class ConsoleCommands
     private static void Print(string text) => DeveloperConsole.Print(text);
 
     private static void PrintError(string text) => DeveloperConsole.PrintError(text);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     private static void PrintAll(IEnumerable<string> lines, string whenEmpty) =>
         Print(string.Join('\n', lines.DefaultIfEmpty(whenEmpty)));

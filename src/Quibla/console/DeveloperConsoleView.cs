@@ -9,7 +9,7 @@ public sealed class DeveloperConsoleView : Component
     public const Key ToggleKey = Key.F1;
 
     private const int SortOrder = 31_000;
-    private const int LogLines = 24;
+    private const int LogLines = 20;
     private const int ShownSuggestions = 6;
     private const float LogTextSize = 28;
 
@@ -35,9 +35,9 @@ public sealed class DeveloperConsoleView : Component
 
     public static Node<DeveloperConsoleView> Template() =>
         Ui.Group(nameof(DeveloperConsoleView)).Fill().Children(
-                Ui.Plate(Theme.Night.Lip.WithAlpha(0.94f), 0).Named("Panel").Top().FillWidth().Height(1180).KeepNode(out var panel)
+                Ui.Plate(Theme.Night.Lip.WithAlpha(0.94f), 0).Named("DeveloperConsole").Top().FillWidth().Height(1180).KeepNode(out var panel)
                     .Children(
-                        Ui.Label(LogTextSize).Running().OneLine().Aligned(Alignment.BottomLeft).Plain(Theme.Cream.Light)
+                        Ui.Label(LogTextSize).Running().Aligned(Alignment.BottomLeft).Plain(Theme.Cream.Light)
                             .FillWidth(Theme.Margin).FillHeight(Theme.Margin, 260).Keep(out var log),
                         Ui.TextField().FillWidth(Theme.Margin).Bottom(140).Keep(out var line),
                         Ui.Label(LogTextSize).Running().OneLine().Aligned(Alignment.TopLeft).Plain(Theme.Gold.Light)

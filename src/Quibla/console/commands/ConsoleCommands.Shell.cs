@@ -147,7 +147,7 @@ public static partial class ConsoleCommands
     }
 
     [ConsoleCommand("Show specified ClientUpgradeMessage - doesn't check or mark as shown")]
-    public static void ShowClientUpdateMessage([OneOf(typeof(ClientUpdateMessageStore))] string reference)
+    public static void ShowClientUpdateMessage([Suggest(typeof(ClientUpdateMessageStore))] string reference)
     {
         if (Scenes.FindActive<LobbyModals>() is not { } modals)
         {
@@ -155,7 +155,9 @@ public static partial class ConsoleCommands
             return;
         }
 
-        modals.ShowDynamicModal(ClientUpdateMessageStore.Require(reference).PrefabResourcesPath, null);
+        var message = ClientUpdateMessageStore.Get(reference)
+            ?? throw new CommandRefusedException($"There is no client update message '{reference}'.");
+        modals.ShowDynamicModal(message.PrefabResourcesPath, null);
     }
 
     private static void InitProgressBar(IProgressContent content)

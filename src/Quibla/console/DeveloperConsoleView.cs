@@ -29,6 +29,7 @@ public sealed class DeveloperConsoleView : Component
         var root = Canvas.Root("ConsoleCanvas", SortOrder);
         var view = Template().Part;
         root.AddChild(view.Node);
+        root.AddChild(Zorv.TouchConsoleButton.Template().Node);
         Scenes.KeepAcrossLoads(root);
         return view;
     }

@@ -53,6 +53,7 @@ public static partial class ConsoleCommands
     {
         RefuseUnless(fps > 0, "The frame rate must be at least 1.");
         FrameLoop.TargetFrameRate = fps;
+        FrameLoop.VerticalSync = false;
         Print($"Target frame rate: {fps}");
     }
 

@@ -17,6 +17,7 @@ public static partial class ConsoleCommands
         foreach (var powerUp in PowerUpItems)
             Grant(powerUp, 20);
         RefreshTopBar();
+        CurrencyCount();
     }
 
     [ConsoleCommand("Grant an item")]
@@ -51,10 +52,15 @@ public static partial class ConsoleCommands
         SpendAll(ItemStore.SOFT_CURRENCY);
         SpendAll(ItemStore.HARD_CURRENCY);
         RefreshTopBar();
+        CurrencyCount();
     }
 
     [ConsoleCommand("Consume all powerups")]
-    public static void PowerupConsumeAll() => Array.ForEach(PowerUpItems, SpendAll);
+    public static void PowerupConsumeAll()
+    {
+        Array.ForEach(PowerUpItems, SpendAll);
+        Print(string.Join(", ", PowerUpItems.Select(item => $"{item}: {User.ItemCount(item)}")));
+    }
 
     [ConsoleCommand("Print currency values to console")]
     public static void CurrencyCount() =>
@@ -118,10 +124,14 @@ public static partial class ConsoleCommands
     public static void HeartsFreezeUnlimitedTime(bool frozen)
     {
         if (!HeartStore.UnlimitedTimeActive)
+        {
+            Print("Unlimited hearts are not running.");
             return;
+        }
 
         HeartStore.UnlimitedTimeFrozen = frozen;
         TopBar.UpdateValues(animate: false);
+        Print($"Unlimited hearts frozen: {frozen}");
     }
 
     [ConsoleCommand("Grant Enough XP To Almost Level ")]
@@ -157,8 +167,11 @@ public static partial class ConsoleCommands
     }
 
     [ConsoleCommand("Set the cash value for the stage mastery star")]
-    public static void StageMasterySetCashTotal([OneOf(typeof(StageStore))] string stage, int value) =>
+    public static void StageMasterySetCashTotal([OneOf(typeof(StageStore))] string stage, int value)
+    {
         PlayerStageDataManager.SetCashTotalForStage(stage, value);
+        Print($"{stage} has won {PlayerStageDataManager.GetCashTotalForStage(stage)} in all.");
+    }
 
     private static void PrintCount(string item) => Print($"{item}: {User.ItemCount(item)}");
 

@@ -49,6 +49,9 @@ public sealed class DeveloperConsoleView : Component
     {
         Panel.SetActive(false);
         Diagnostics.Logged += Remember;
+
+        // A restart drops the view without its hooks, so it lets go of the log by itself.
+        FrameLoop.Restarting += () => Diagnostics.Logged -= Remember;
         Line.Submitted += Submit;
         Line.TextChanged += ShowSuggestions;
     }

@@ -110,8 +110,8 @@ public sealed partial class RewardedAdButton : EventListeningBehaviour
 
     private static string? GetTooltipMessage(AdButtonState state) => state switch
     {
-        AdButtonState.AdNotReady => TranslationStore.Get("rewarded_ad.tooltip.no_ads_available"),
-        AdButtonState.AdCooldown => TranslationStore.Get("rewarded_ad.tooltip.limit_reached"),
+        AdButtonState.AdNotReady => (string)TranslationStore.Get("rewarded_ad.tooltip.no_ads_available"),
+        AdButtonState.AdCooldown => (string)TranslationStore.Get("rewarded_ad.tooltip.limit_reached"),
         _ => null,
     };
 

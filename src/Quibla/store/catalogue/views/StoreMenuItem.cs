@@ -38,6 +38,7 @@ public sealed partial class StoreMenuItem : EventListeningBehaviour
     {
         (purchase, SourceReference) = (shown, sourceReference);
         Node.Name = $"Product {shown.Reference}";
+        BuyButton.Node.Name = $"Buy {shown.Reference}";
         BuyButton.SetAction(BeginPurchase);
         var output = shown.GetFinalOutput().FirstOrDefault();
         var hearts = shown.GetUnlimitedHeartsOutput();
@@ -184,7 +185,8 @@ public sealed partial class StoreMenuItem : EventListeningBehaviour
                 break;
             case Item.Types.PowerUp:
                 ItemIconHelper.Instance.SetIcon(new(StoreItemInstantiator), new(output.ItemAmount, ItemIconHelper.FILLED));
-                OutputAmountText.Text = TextFormatter.Count(firstRaw);
+                OutputAmountText.Text = output.ItemReference == ItemStore.POWERUP_UNLIMITED_HEARTS
+                    ? TextFormatter.DurationFixedText(TimeSpan.FromSeconds(output.Amount)) : TextFormatter.Count(firstRaw);
                 break;
             case Item.Types.Expert:
                 ItemIconHelper.Instance.SetIcon(new(StoreItemInstantiator), new(output.ItemAmount));

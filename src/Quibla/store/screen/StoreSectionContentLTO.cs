@@ -10,7 +10,7 @@ public sealed class StoreSectionContentLTO : StoreSectionContentBase
     public List<Node> BannerList { get; } = [];
 
     public static Node Template() =>
-        Ui.Carousel().FillWidth().Height(580).Keep(out var carousel)
+        Ui.Carousel().FillWidth().Height(540).Keep(out var carousel)
             .With(new StoreSectionContentLTO
             {
                 BannerCarousel = carousel,

@@ -20,7 +20,7 @@ public sealed partial class StoreMenuItem
                     Ui.Label("store.sold_out", TextType.H2).OneLine().Top(236)),
                 Ui.PriceButton(Theme.Green).Named("Buy").FillWidth(18).Height(100).Bottom(18).Keep(out var buy),
                 Ui.Sticker(Theme.Pink).Top(-22).Rotated(-4).Keep(out var topBadge),
-                Ui.Sticker(Theme.Orange).Right(-12).Top(150).Rotated(6).Keep(out var bottomBadge))
+                Ui.Sticker(Theme.Orange).Right(-12).Top(118).Rotated(6).Keep(out var bottomBadge))
             .With(new StoreMenuItem
             {
                 ItemRarityFrame = frame,

@@ -21,16 +21,16 @@ public sealed class LTOBanner : Component
     public required Label PriceText { get; init; }
 
     public static Node Template() =>
-        Ui.Slab(Theme.Pink, 48).Named("OfferBanner").Size(978, 520).Tappable().Keep(out var button).Children(
+        Ui.Slab(Theme.Pink, 48).Named("OfferBanner").Size(978, 480).Tappable().Keep(out var button).Children(
                 Ui.Rays(Theme.Gold).Size(620).Left(-40),
                 Ui.Label(TextType.H1).On(Theme.Pink).OneLine().Aligned(Alignment.Left).FillWidth(32, 300).Height(70).Top(28)
                     .Keep(out var title),
                 Ui.Label(TextType.H4).On(Theme.Pink).Aligned(Alignment.TopLeft).FillWidth(32, 300).Height(80).Top(100)
                     .Keep(out var info),
                 Ui.Slab(Theme.Night, 30).Named("Ends").Height(72).Top(28).Right(28).Row(8, padding: new Edges(20, 0, 20, 0))
-                    .Children(Ui.Picture("icons/clock").Size(44), Ui.Clock().Keep(out var clock)),
+                    .Children(Ui.Clock().Keep(out var clock)),
                 Ui.Group("Single").Fill().KeepNode(out var single).Children(
-                    RewardCardGroup.Template(180).Left(60).Bottom(150).Keep(out var cards),
+                    RewardCardGroup.Template(160).Left(150).Bottom(130).Keep(out var cards),
                     Ui.Sticker(Theme.Gold).Right(40).Top(140).Rotated(6).Keep(out var badgeSticker)
                         .With(new ValueBadge { Value = badgeSticker.LabelText }, out var badge),
                     Ui.Slab(Theme.Green).Named("Price").Size(300, 112).Right(32).Bottom(36)

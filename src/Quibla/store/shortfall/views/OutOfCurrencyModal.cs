@@ -69,14 +69,14 @@ public sealed class OutOfCurrencyModal : GenericModal, IModalTemplate
         TimerSection.SetActive(coins);
         ReplenishClock.Node.SetActive(coins);
         ReplenishText.Text = TranslationStore.Get("out_of_currency_modal.next_bank");
-        ReplenishClock.Initialize(ReplenishTime, () => !ReplenishClock.Node.IsActive);
+        ReplenishClock.Initialize(ReplenishTime, () => !TimerSection.IsActive);
         StoreButton.SetActive(shown.ShowGoToStoreButton);
         DismissButton.SetActive(!shown.ShowGoToStoreButton);
     }
 
     protected override void BeforeShow()
     {
-        if (ReplenishClock.Node.ActiveSelf)
+        if (TimerSection.ActiveSelf)
             ReplenishClock.StartTicking();
     }
 
@@ -89,7 +89,7 @@ public sealed class OutOfCurrencyModal : GenericModal, IModalTemplate
         var left = Model.MoneyPot.TimeRemaining;
         var waiting = left >= TimeSpan.Zero;
         ReplenishText.Text = TranslationStore.Get(waiting ? "out_of_currency_modal.free_mystery_box_in" : "bank_ready");
-        ReplenishClock.Time.Node.SetActive(waiting);
+        ReplenishClock.Node.SetActive(waiting);
         return left;
     }
 }

@@ -107,7 +107,8 @@ public sealed class StoreScreenTests : GameTest
         var modal = Open<PurchaseConfirmationModal>(modals, dialog => dialog.Initialize(
             new PurchaseConfirmationModalData(new("powerup_letter", 2), new OutOfCurrencyModalData(
                 ShopEventHelper.POINT_ITEM_REFERENCE, 40, "out_of_currency_modal.description.shop_event",
-                "not_enough_currency.item_purchase")) { CanAfford = () => false }));
+                "not_enough_currency.item_purchase"))
+            { CanAfford = () => false }));
 
         modal.PurchaseButton.InvokeAction();
         FrameLoop.StepFor(0.5);

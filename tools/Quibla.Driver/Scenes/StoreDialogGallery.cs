@@ -6,6 +6,7 @@ internal sealed class StoreDialogGallery : BaseController
     public override string Name => "store_gallery";
 
     public required LobbyModals Modals { get; init; }
+    public required PlayerProfileVipSectionView VipSection { get; init; }
 
     [Scene("store-dialogs")]
     public static Node Template()
@@ -27,9 +28,10 @@ internal sealed class StoreDialogGallery : BaseController
                         "gift_box_time", "gallery", null, "silver", null, null))),
                     DialogGallery.Button("Thank-you box", () => modals.ShowVIPBoxPreviewModal(
                         new VIPBoxPreviewModal.Data(GiftBoxStore.Require("vip_thankyou"), null)))),
+                PlayerProfileVipSectionView.Template().Width(1008).Bottom(220).KeepPart(out PlayerProfileVipSectionView vip),
                 TopBar.Template(),
                 layer)
-            .With(new StoreDialogGallery { Modals = modals });
+            .With(new StoreDialogGallery { Modals = modals, VipSection = vip });
     }
 
     protected override void WhenStarted()
@@ -37,5 +39,8 @@ internal sealed class StoreDialogGallery : BaseController
         base.WhenStarted();
         RegisterModals(Modals);
         RegisterIAPCallbacks();
+        Listen(EventKeys.ShowVipUpsellModal, Modals.ShowVipUpsellModal);
+        Listen(EventKeys.OnVipStatusChanged, _ => VipSection.UpdateDisplay());
+        VipSection.UpdateDisplay();
     }
 }

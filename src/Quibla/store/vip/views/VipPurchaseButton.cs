@@ -17,7 +17,7 @@ public sealed class VipPurchaseButton : Component
     {
         PurchaseButton.SetAction(onClick);
         var price = product.Purchase.PriceString();
-        Node.Name = $"Plan {product.Reference}";
+        PurchaseButton.Node.Name = $"Plan {product.Reference}";
         if (product.HasFreeTrial)
         {
             ButtonText.Text = TranslationStore.GetUpper("vip.upsell_modal.free_trial.title");

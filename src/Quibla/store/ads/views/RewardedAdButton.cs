@@ -145,7 +145,11 @@ public sealed partial class RewardedAdButton : EventListeningBehaviour
         rewardedAdViews++;
         ApplicationLogger.Instance.BankRewardedAdButton(rewardedAdViews);
         isShowingAd = true;
-        Ads.ShowRewardedAdIfPossible(itemReference, new AdLoggingDetails(location), OnRewardedAdClosed);
+
+        // Switched off at once, so that a second press cannot start another ad over this one.
+        CheckStateAndUpdateDisplay();
+        if (!Ads.ShowRewardedAdIfPossible(itemReference, new AdLoggingDetails(location), OnRewardedAdClosed))
+            OnRewardedAdClosed(false);
     }
 
     private void OnRewardedAdClosed(bool watched)

@@ -25,7 +25,7 @@ internal sealed class StoreDialogGallery : BaseController
                         ShopEventHelper.POINT_ITEM_REFERENCE, 40, "out_of_currency_modal.description.shop_event",
                         "not_enough_currency.item_purchase"))),
                     DialogGallery.Button("Ad limit", () => modals.ShowAdsLimitModal(new AdsLimitModal.Data(
-                        "gift_box_time", "gallery", null, "silver", null, null))),
+                        ItemStore.SOFT_CURRENCY, "gallery", null, "silver", null, null))),
                     DialogGallery.Button("Thank-you box", () => modals.ShowVIPBoxPreviewModal(
                         new VIPBoxPreviewModal.Data(GiftBoxStore.Require("vip_thankyou"), null)))),
                 PlayerProfileVipSectionView.Template().Width(1008).Bottom(220).KeepPart(out PlayerProfileVipSectionView vip),

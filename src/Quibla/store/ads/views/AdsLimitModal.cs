@@ -8,25 +8,28 @@ public sealed class AdsLimitModal : GenericModal, IModalTemplate
     public required Utilities.PrefabInstantiator GiftBoxInstantiator { get; init; }
     public required View.SimpleClock Timer { get; init; }
     public required Label DescriptionText { get; init; }
+    public required Node VideoIcon { get; init; }
 
     public static Node Template() =>
         Ui.Dialog("ad_limit_modal.title", Theme.Violet).Children(
                 Ui.Hero(Ui.Group("Box").Size(300).Children(
-                    Ui.Picture("icons/video").Fill(40),
-                    Ui.Group("GiftBox").Fill().Holding(() => Box.Template()).Keep(out var box)), 300),
+                    Ui.Picture("icons/video").Fill(40).KeepNode(out var video),
+                    Ui.Group("GiftBox").Fill().Holding(() => Box.Template(), fit: true).Keep(out var box)), 300),
                 Ui.Paragraph().Keep(out var description),
                 Ui.Slab(Theme.Night, 40).Named("Next").Height(96).Row(12, padding: new Edges(28, 0, 28, 0)).Children(
-                    Ui.Picture("icons/clock").Size(56), Ui.Clock().Keep(out var clock)),
+                    Ui.Clock().Keep(out var clock)),
                 Ui.Button(Theme.Green, "ok").Named("Ok").Size(420, 132).Keep(out var ok))
-            .AsModal(new AdsLimitModal { GiftBoxInstantiator = box, Timer = clock, DescriptionText = description }, ok);
+            .AsModal(new AdsLimitModal { GiftBoxInstantiator = box, Timer = clock, DescriptionText = description, VideoIcon = video }, ok);
 
     public void Initialize(Data shown)
     {
         data = shown;
         SetCloseAndBackButtonAction(Dismiss);
         GiftBoxInstantiator.DestroyObject();
-        if (!string.IsNullOrEmpty(shown.GiftboxReference))
-            GiftBoxInstantiator.Instantiate<Box>()?.Initialize(shown.GiftboxReference, shown.TopArtReference);
+        var withBox = !string.IsNullOrEmpty(shown.GiftboxReference);
+        VideoIcon.SetActive(!withBox);
+        if (withBox)
+            GiftBoxInstantiator.Instantiate<Box>()?.Initialize(shown.GiftboxReference!, shown.TopArtReference);
         var reason = shown.ItemReference switch
         {
             ItemStore.SOFT_CURRENCY => (string)TranslationStore.Get("ad_limit_modal.description_coins"),

@@ -13,7 +13,7 @@ public sealed partial class RewardedAdButton
                     Ui.Group("NotReady").Row(10).Hidden().KeepNode(out var notReady).Children(
                         Ui.Picture("icons/video", Theme.Grey.Light).Size(64),
                         Ui.Group().Column(0).Children(
-                            Ui.Label(28).On(Theme.Violet).Size(230, 64).Keep(out var reason),
+                            Ui.Label(28).On(Theme.Violet).Width(240).Keep(out var reason),
                             Ui.Clock(48).Keep(out var clock)))),
                 Tooltip.Template().KeepPart(out Tooltip tooltip))
             .With(new RewardedAdButton

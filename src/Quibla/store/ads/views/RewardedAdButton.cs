@@ -84,6 +84,9 @@ public sealed partial class RewardedAdButton : EventListeningBehaviour
         AdReadyDecoration.SetActive(ready);
         AdNotReadyDecoration.SetActive(!ready);
         NotReadyReasonText.Text = GetTooltipMessage(state) ?? "";
+
+        // The countdown says it better in the room that a button has.
+        NotReadyReasonText.Node.SetActive(state != AdButtonState.AdCooldown);
         if (state == AdButtonState.AdCooldown)
             ShowAndInitializeAdCooldownTimer();
     }

@@ -54,6 +54,10 @@ public sealed class VIPBoxPreviewModal : GenericModal, IModalTemplate
                 _ => null,
             };
             display.Initialize(entry, amount => TextFormatter.AbbreviatedCount(amount), iconType: iconType);
+
+            // A cosmetic whose art comes with a bundle that is not there yet stands as its kind.
+            if (ItemIconHelper.Instance.GetIconPrefab(new(entry.ItemReference, iconType)) is null)
+                ItemIconHelper.Instance.SetIcon(new(display.ItemInstantiator), new(type));
             if (type == Item.Types.Currency)
                 display.ItemRectTransform.Size(CURRENCY_SIZE.X, CURRENCY_SIZE.Y);
             else if (type == Item.Types.PowerUp)

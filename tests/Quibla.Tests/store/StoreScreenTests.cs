@@ -183,6 +183,23 @@ public sealed class StoreScreenTests : GameTest
         Assert.All(store.StoreItems.Skip(2).SkipLast(2), item => Assert.Equal(StoreSectionData.SectionTypes.Feature, item.SectionType));
     }
 
+    [Fact]
+    public void A_vip_section_is_filled_once_vip_can_be_bought()
+    {
+        SettingsStore.SetBool(VIPHelper.PURCHASE_ENABLED_SETTINGS_KEY, false);
+        var store = StoreView.Template().Require<StoreView>();
+        Scenes.Place(store.Node);
+        store.InitializeStore();
+        var upsell = store.Node.GetAllBelow<StoreSection>(includeHidden: true).Single(section => section.StoreRef == "upsell");
+        Assert.False(upsell.Node.ActiveSelf);
+
+        SettingsStore.SetBool(VIPHelper.PURCHASE_ENABLED_SETTINGS_KEY, true);
+        upsell.UpdateContents();
+
+        Assert.True(upsell.Node.ActiveSelf);
+        Assert.Single(upsell.Node.GetAllBelow<VipShopUpsell>(includeHidden: true));
+    }
+
     private sealed class Scheduler(List<DateTime> scheduled) : Utilities.INotificationScheduler
     {
         public void Schedule(ILocalNotificationCreator creator, string? message, string translationKey, string groupId, DateTime date) =>

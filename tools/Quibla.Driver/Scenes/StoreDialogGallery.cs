@@ -24,11 +24,17 @@ internal sealed class StoreDialogGallery : BaseController
                     DialogGallery.Button("Out of points", () => modals.ShowOutOfCurrencyModal(new OutOfCurrencyModalData(
                         ShopEventHelper.POINT_ITEM_REFERENCE, 40, "out_of_currency_modal.description.shop_event",
                         "not_enough_currency.item_purchase"))),
+                    DialogGallery.Button("Two hearts short", () =>
+                    {
+                        var spent = Math.Max(HeartStore.CurrentHearts - 3, 0);
+                        QuiblaApplication.User.Consume(ItemStore.LIVES, new TransactionData("gallery", "gallery"), spent);
+                        modals.ShowOutOfHeartsModal();
+                    }),
                     DialogGallery.Button("Ad limit", () => modals.ShowAdsLimitModal(new AdsLimitModal.Data(
                         ItemStore.SOFT_CURRENCY, "gallery", null, "silver", null, null))),
                     DialogGallery.Button("Thank-you box", () => modals.ShowVIPBoxPreviewModal(
                         new VIPBoxPreviewModal.Data(GiftBoxStore.Require("vip_thankyou"), null)))),
-                PlayerProfileVipSectionView.Template().Width(1008).Bottom(220).KeepPart(out PlayerProfileVipSectionView vip),
+                PlayerProfileVipSectionView.Template().Width(1008).Bottom(60).KeepPart(out PlayerProfileVipSectionView vip),
                 TopBar.Template(),
                 layer)
             .With(new StoreDialogGallery { Modals = modals, VipSection = vip });

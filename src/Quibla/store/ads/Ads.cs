@@ -136,13 +136,13 @@ public static partial class Ads
         EventManager.Trigger(EventKeys.RewardedAdViewed, type.RewardReference);
         onClose?.Invoke(true);
         ApplicationLogger.Instance.RewardedAdResponse(AdStatus.success, type.Placement, details);
-        PrepareRewardedAdIfNecessary();
+        FetchNextRewardedAd();
     }
 
     private static void OnRewardedAdFailed(RewardedAdType type, AdLoggingDetails details, Action<bool>? onClose)
     {
         EventManager.Trigger(EventKeys.HideFullscreenOverlay);
-        PrepareRewardedAdIfNecessary();
+        FetchNextRewardedAd();
         EventManager.Trigger(EventKeys.ShowConfirmationModal,
             new ConfirmationModal.Data(TranslationStore.Get("sorry"), TranslationStore.Get("rewarded_ad_error"), Close, Close),
             fallback: _ => Close());
@@ -150,6 +150,9 @@ public static partial class Ads
 
         void Close() => onClose?.Invoke(false);
     }
+
+    // The network loads the next ad by itself once one closes; fetching too makes sure the buttons hear when it has loaded.
+    private static void FetchNextRewardedAd() => rewarded?.Fetch();
 
     private static RewardedAdType TypeOf(string reward) => RewardedAdTypes.First(type => type.RewardReference == reward);
 

@@ -1,0 +1,77 @@
+using System.Collections;
+
+namespace Quibla;
+
+/// <summary>
+/// Plays the VIP lounge where a phone would stream a video. There is no decoder: an address names an animation built here, and
+/// any other address fails as a broken stream would.
+/// </summary>
+public sealed class VipVideoPlayer : Component
+{
+    public const string Lounge = "vip_lounge";
+    public const float Seconds = 10;
+
+    private const float PopSeconds = 0.4f;
+    private const float StepSeconds = 1.6f;
+
+    private StepTask? playing;
+
+    public required Node Screen { get; init; }
+    public required Node Promo { get; init; }
+    public required List<Node> Benefits { get; init; }
+    public required Node Slogan { get; init; }
+
+    public string Url { get; set; } = "";
+    public bool IsPrepared { get; private set; }
+    public bool IsPlaying => playing is not null;
+
+    public event Action<string>? ErrorReceived;
+
+    /// <summary>Readies the clip of the address, in the next frame as a stream would.</summary>
+    public void Prepare() => this.OnFrameEnd(() =>
+    {
+        IsPrepared = Url == Lounge;
+        if (!IsPrepared)
+            ErrorReceived?.Invoke($"No clip at '{Url}'.");
+    });
+
+    public void Play()
+    {
+        if (!IsPrepared || playing is not null)
+            return;
+        Screen.SetActive(true);
+        playing = StartTask(Clip());
+    }
+
+    public void Stop()
+    {
+        playing?.Stop();
+        playing = null;
+        Screen.SetActive(false);
+    }
+
+    private static void Pop(Node node, string sound)
+    {
+        node.SetActive(true);
+        Tweens.Scale(node.Scaled(0.3f), Vector3.One, PopSeconds).SetEase(Ease.OutBack);
+        SoundManager.PlaySound(sound);
+    }
+
+    private IEnumerator Clip()
+    {
+        Benefits.ForEach(benefit => benefit.SetActive(false));
+        Promo.SetActive(false);
+        Slogan.SetActive(false);
+        Pop(Promo, "SFX_boxAppear_v2");
+        yield return Wait.Seconds(StepSeconds);
+        foreach (var benefit in Benefits)
+        {
+            Pop(benefit, "SFX_dialogueBubble");
+            yield return Wait.Seconds(StepSeconds);
+        }
+
+        Pop(Slogan, "SFX_succeed");
+        Screen.AddChild(Effects.Confetti().Fill());
+        yield return Wait.Seconds(Seconds - StepSeconds * (Benefits.Count + 1));
+    }
+}

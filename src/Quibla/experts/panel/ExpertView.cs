@@ -18,6 +18,9 @@ public sealed partial class ExpertView : LobbyNavigationPanel
     private ExpertSection? limitedTimeSection;
     private User? user;
 
+    /// <summary>Raised when a visit has cleared the count of experts who became upgradeable.</summary>
+    public event Action? BadgeCleared;
+
     public required Label HeaderCount { get; init; }
     public required ScrollView ScrollView { get; init; }
     public required JButton HelpButton { get; init; }
@@ -68,6 +71,7 @@ public sealed partial class ExpertView : LobbyNavigationPanel
     {
         Initialize();
         QuiblaApplication.User.ClearUpgradeableExperts();
+        BadgeCleared?.Invoke();
         bool tutorialStarted;
         if (PlayerAchievementStore.GetOrCreate(OverviewTutorial).Complete)
             tutorialStarted = CheckUpgradeFTUE();

@@ -21,6 +21,7 @@ public sealed partial class ExpertModal
                         .KeepNode(out var subjects)),
                 Ui.Plate(Theme.Gold.Light.WithAlpha(0.5f), 30).Named("LegendaryInfo").FillWidth().Height(96).KeepNode(out var legendaryInfo)
                     .Children(Ui.Label(TextType.H4).Ink().Fill(20, 6).Keep(out var legendaryText)),
+                CollectExpertsView.Template().Keep(out var collect),
                 Ui.Label("expert_modal.not_owned", TextType.H2).Ink().OneLine().KeepNode(out var notOwned),
                 Ui.Label(TextType.H3).Plain(Theme.SoftInk).FillWidth().Keep(out var info),
                 Ui.Group("Cost").FillWidth().Height(150).KeepNode(out var cost).Children(
@@ -54,6 +55,7 @@ public sealed partial class ExpertModal
                 RarityBackground = rarityBackground,
                 LegendaryCardInfo = legendaryInfo,
                 LegendaryCardInfoText = legendaryText,
+                CollectExperts = collect,
                 CostSection = cost,
                 DisabledOverlay = disabled,
                 NotOwnedLabel = notOwned,

@@ -34,12 +34,13 @@ public sealed partial class ExpertModal
                     Ui.Clock(76).Keep(out var clock),
                     Ui.Group("SpeedUp").Row(Theme.Gap).Children(
                         Ui.Group("WatchAd").Size(420, 140).KeepNode(out var watchAdSection).Children(
-                            Ui.Button(Theme.Violet, null, "icons/video").Named("WatchAd").Fill().Keep(out var watchAd).Children(
-                                Ui.Group("Ready").Fill().KeepNode(out var adReady)
-                                    .Children(Ui.Label(TextType.H3).On(Theme.Violet).OneLine().Fill(new Edges(110, 0, 20, 0)).Keep(out var adTime)),
-                                Ui.Group("NotReady").Fill().KeepNode(out var adNotReady)
-                                    .Children(Ui.Label(TextType.H3).Plain(Theme.Grey.Light).OneLine().Fill(new Edges(110, 0, 20, 0))
-                                        .Keep(out var adNotReadyTime))),
+                            Ui.Button(Theme.Violet).Named("WatchAd").Fill().Keep(out var watchAd).Children(
+                                Ui.Group("Ready").Row(12).KeepNode(out var adReady).Children(
+                                    Ui.Picture("icons/video").Size(72),
+                                    Ui.Label(TextType.H2).On(Theme.Violet).OneLine().Keep(out var adTime)),
+                                Ui.Group("NotReady").Row(12).KeepNode(out var adNotReady).Children(
+                                    Ui.Picture("icons/video", Theme.Grey.Light).Size(72),
+                                    Ui.Label(TextType.H2).Plain(Theme.Grey.Light).OneLine().Keep(out var adNotReadyTime))),
                             Ui.Group("TooltipPlace").Fill().Holding(Tooltip.Template).Keep(out var tooltipPlace)),
                         Ui.PriceButton(Theme.Green, "expert_modal.rush").Named("Rush").Size(420, 140).Keep(out var rush))))
             .AsModal(new ExpertModal

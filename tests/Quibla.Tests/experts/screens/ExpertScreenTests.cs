@@ -36,6 +36,25 @@ public sealed class ExpertScreenTests : GameTest
     }
 
     [Fact]
+    public void A_guest_of_no_stage_gets_a_tile_once_owned_and_the_header_counts_the_owned()
+    {
+        var node = ExpertView.Template();
+        Scenes.Place(node);
+        var view = node.Require<ExpertView>();
+        view.Initialize();
+        var guests = view.SectionContainer.ChildNodes.Last().Require<ExpertSection>();
+        Assert.False(guests.Node.ActiveSelf);
+
+        var guest = PlayerExpertStore.GetExpertsForStage("")[0];
+        User.UnsafeGrant(guest.Reference, null);
+        view.UpdateDisplay();
+        Assert.True(guests.Node.ActiveSelf);
+        Assert.Equal([guest.Reference], guests.GetExpertsInSection().Select(expert => expert.Reference));
+        Assert.StartsWith("<color=", view.HeaderCount.Text);
+        Assert.EndsWith($">1</color>/{ExpertStore.All(expert => expert.ShouldBeCounted).Count}", view.HeaderCount.Text);
+    }
+
+    [Fact]
     public void A_section_without_experts_hides()
     {
         var section = Section([]);

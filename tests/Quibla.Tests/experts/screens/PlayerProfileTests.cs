@@ -3,8 +3,48 @@ using static Quibla.RemotePlayerDataManager;
 
 namespace Quibla.Tests;
 
-public sealed class PlayerProfileTests : GameTest
+public sealed class PlayerProfileTests() : GameTest(withServer: true)
 {
+    private static PlayerProfileView.Data Stranger(string id) =>
+        new("Rosa", 0, new PlayerStats(), null, null, null, null, "League", IsSelf: false, FbId: null, EntityId: id);
+
+    private static PlayerProfileView Card()
+    {
+        var node = PlayerProfileView.Template();
+        Scenes.Place(node);
+        var view = node.Require<PlayerProfileView>();
+        view.Initialize();
+        return view;
+    }
+
+    [Fact]
+    public void Another_players_card_waits_for_their_public_profile()
+    {
+        var view = Card();
+        view.SetDisplayData(Stranger("900000001"));
+        Assert.True(view.LoadingSection.ActiveSelf);
+
+        FinishRequests();
+        Assert.False(view.LoadingSection.ActiveSelf);
+        Assert.True(view.Shown!.Xp > 0);
+        Assert.Equal("Rosa", view.NameText.Text);
+    }
+
+    [Fact]
+    public void A_late_answer_for_a_card_that_was_replaced_is_ignored()
+    {
+        var view = Card();
+        view.SetDisplayData(Stranger("900000001"));
+        var own = new PlayerProfileView.Data(
+            "Me", 0, new PlayerStats(), null, null, null, null, "lobby", IsSelf: true, FbId: "-1", EntityId: UserId);
+        view.SetDisplayData(own);
+
+        FinishRequests();
+        Assert.Same(own, view.Shown);
+        Assert.Equal(("Me", User.ItemCount(ItemStore.XP)), (view.NameText.Text, own.Xp));
+        Assert.False(view.LoadingSection.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("4b1f-77aa", "id: 4b1f")]
     [InlineData("900000001", "id: 900000001")] // no dash: the whole id

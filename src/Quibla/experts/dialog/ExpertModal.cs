@@ -116,7 +116,7 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
             return;
         }
 
-        var held = expert.Legendary ? owned.GetLegendaryStars() : PlayerItemStore.GetQuantity(expert.Reference);
+        var held = owned.UpgradeProgress(QuiblaApplication.User);
         if (owned.IsMaxLevel)
         {
             UpgradeButton.SetActive(false);
@@ -127,7 +127,7 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
         else
         {
             UpgradeButton.SetActive(true);
-            CardCountText.Text = TextFormatter.Fraction(int.CreateSaturating(held), owned.CardCost);
+            CardCountText.Text = TextFormatter.Fraction(held, owned.CardCost);
             UpgradeButton.Interactable = held >= owned.CardCost;
             InfoText.Text = TranslationStore.Get("expert_modal.cost_to_upgrade");
             CostSection.SetActive(true);

@@ -21,6 +21,7 @@ public sealed partial class ExpertModal
                         .KeepNode(out var subjects)),
                 Ui.Plate(Theme.Gold.Light.WithAlpha(0.5f), 30).Named("LegendaryInfo").FillWidth().Height(96).KeepNode(out var legendaryInfo)
                     .Children(Ui.Label(TextType.H4).Ink().Fill(20, 6).Keep(out var legendaryText)),
+                CollectExpertsView.Template().Keep(out var collect),
                 Ui.Label("expert_modal.not_owned", TextType.H2).Ink().OneLine().KeepNode(out var notOwned),
                 Ui.Label(TextType.H3).Plain(Theme.SoftInk).FillWidth().Keep(out var info),
                 Ui.Group("Cost").FillWidth().Height(150).KeepNode(out var cost).Children(
@@ -33,12 +34,13 @@ public sealed partial class ExpertModal
                     Ui.Clock(76).Keep(out var clock),
                     Ui.Group("SpeedUp").Row(Theme.Gap).Children(
                         Ui.Group("WatchAd").Size(420, 140).KeepNode(out var watchAdSection).Children(
-                            Ui.Button(Theme.Violet, null, "icons/video").Named("WatchAd").Fill().Keep(out var watchAd).Children(
-                                Ui.Group("Ready").Fill().KeepNode(out var adReady)
-                                    .Children(Ui.Label(TextType.H3).On(Theme.Violet).OneLine().Fill(new Edges(110, 0, 20, 0)).Keep(out var adTime)),
-                                Ui.Group("NotReady").Fill().KeepNode(out var adNotReady)
-                                    .Children(Ui.Label(TextType.H3).Plain(Theme.Grey.Light).OneLine().Fill(new Edges(110, 0, 20, 0))
-                                        .Keep(out var adNotReadyTime))),
+                            Ui.Button(Theme.Violet).Named("WatchAd").Fill().Keep(out var watchAd).Children(
+                                Ui.Group("Ready").Row(12).KeepNode(out var adReady).Children(
+                                    Ui.Picture("icons/video").Size(72),
+                                    Ui.Label(TextType.H2).On(Theme.Violet).OneLine().Keep(out var adTime)),
+                                Ui.Group("NotReady").Row(12).KeepNode(out var adNotReady).Children(
+                                    Ui.Picture("icons/video", Theme.Grey.Light).Size(72),
+                                    Ui.Label(TextType.H2).Plain(Theme.Grey.Light).OneLine().Keep(out var adNotReadyTime))),
                             Ui.Group("TooltipPlace").Fill().Holding(Tooltip.Template).Keep(out var tooltipPlace)),
                         Ui.PriceButton(Theme.Green, "expert_modal.rush").Named("Rush").Size(420, 140).Keep(out var rush))))
             .AsModal(new ExpertModal
@@ -54,6 +56,7 @@ public sealed partial class ExpertModal
                 RarityBackground = rarityBackground,
                 LegendaryCardInfo = legendaryInfo,
                 LegendaryCardInfoText = legendaryText,
+                CollectExperts = collect,
                 CostSection = cost,
                 DisabledOverlay = disabled,
                 NotOwnedLabel = notOwned,

@@ -28,6 +28,7 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
     public required Plate RarityBackground { get; init; }
     public required Node LegendaryCardInfo { get; init; }
     public required Label LegendaryCardInfoText { get; init; }
+    public required CollectExpertsView CollectExperts { get; init; }
     public required Node CostSection { get; init; }
     public required Node DisabledOverlay { get; init; }
     public required Node NotOwnedLabel { get; init; }
@@ -46,7 +47,7 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
 
     public void Initialize(Expert shown)
     {
-        SetCloseAndBackButtonAction(Dismiss);
+        SetCloseAndBackButtonAction(DismissModal);
         expert = shown;
         playerExpert = PlayerExpertStore.Get(shown.Reference);
         var owned = playerExpert is not null;
@@ -64,6 +65,11 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
             ? TranslationStore.Format("expert_modal.legendary_star_info", (string?)shown.UnlockStage?.Name ?? "")
             : "";
         LegendaryCardInfo.SetActive(legendary);
+
+        // A legend's dialog shows the set that wins it.
+        CollectExperts.Node.SetActive(legendary && shown.UnlockStage is { IsCampaignStage: true });
+        if (legendary && shown.UnlockStage is { } stage)
+            CollectExperts.SetExpertList(stage);
 
         Tile.Initialize(shown, QuiblaApplication.User.ItemCount(shown.Reference), null, new ExpertMenuItem.ExpertOptionsData(
             ShowSlider: true, ShowCornerLevel: true, ShowCardCount: true, ShowSliderStates: true));
@@ -91,6 +97,8 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
 
     protected override void OnHideComplete() => Clock.StopTicking();
 
+    private void DismissModal() => Dismiss();
+
     private void UpdateDisplay()
     {
         if (expert is null)
@@ -108,7 +116,7 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
             return;
         }
 
-        var held = expert.Legendary ? owned.GetLegendaryStars() : PlayerItemStore.GetQuantity(expert.Reference);
+        var held = owned.UpgradeProgress(QuiblaApplication.User);
         if (owned.IsMaxLevel)
         {
             UpgradeButton.SetActive(false);
@@ -119,7 +127,7 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
         else
         {
             UpgradeButton.SetActive(true);
-            CardCountText.Text = TextFormatter.Fraction(int.CreateSaturating(held), owned.CardCost);
+            CardCountText.Text = TextFormatter.Fraction(held, owned.CardCost);
             UpgradeButton.Interactable = held >= owned.CardCost;
             InfoText.Text = TranslationStore.Get("expert_modal.cost_to_upgrade");
             CostSection.SetActive(true);

@@ -18,6 +18,9 @@ public sealed partial class ExpertView : LobbyNavigationPanel
     private ExpertSection? limitedTimeSection;
     private User? user;
 
+    /// <summary>Raised when a visit has cleared the count of experts who became upgradeable.</summary>
+    public event Action? BadgeCleared;
+
     public required Label HeaderCount { get; init; }
     public required ScrollView ScrollView { get; init; }
     public required JButton HelpButton { get; init; }
@@ -37,10 +40,7 @@ public sealed partial class ExpertView : LobbyNavigationPanel
 
         user = QuiblaApplication.User;
         experts = ExpertStore.All();
-        RefreshLimitedTimeExpertEventSections();
-        foreach (var stage in StageStore.CampaignStages)
-            AddExpertSection(experts.FindAll(expert => expert.UnlockStageReference == stage.Reference));
-        limitedTimeSection = AddExpertSection(LimitedTimeExperts());
+        CreateLists();
         HelpButton.SetAction(() =>
         {
             EventManager.Trigger(EventKeys.ShowExpertInfoModal, () => { });
@@ -68,6 +68,7 @@ public sealed partial class ExpertView : LobbyNavigationPanel
     {
         Initialize();
         QuiblaApplication.User.ClearUpgradeableExperts();
+        BadgeCleared?.Invoke();
         bool tutorialStarted;
         if (PlayerAchievementStore.GetOrCreate(OverviewTutorial).Complete)
             tutorialStarted = CheckUpgradeFTUE();
@@ -120,6 +121,14 @@ public sealed partial class ExpertView : LobbyNavigationPanel
         content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, MathF.Max(0, start - node.Rect.Height * 0.5f));
     }
 
+    private void CreateLists()
+    {
+        RefreshLimitedTimeExpertEventSections();
+        foreach (var stage in StageStore.CampaignStages)
+            AddExpertSection(experts.FindAll(expert => expert.UnlockStageReference == stage.Reference));
+        limitedTimeSection = AddExpertSection(LimitedTimeExperts());
+    }
+
     private List<Expert> LimitedTimeExperts() => PlayerExpertStore.GetExpertsForStage("")
         .FindAll(expert => ShowAllLimitedTimeExperts || PlayerExpertStore.IsExpertOwned(expert.Reference));
 
@@ -158,15 +167,20 @@ public sealed partial class ExpertView : LobbyNavigationPanel
         }
 
         foreach (var (expert, live) in EventHelper.GetActiveLimitedTimeExperts())
-        {
-            var node = LimitedExpertEventSection.Template();
-            SectionContainer.AddChild(node);
-            node.Node.MoveToFirst();
-            node.Part.Initialize(expert, live);
-            sections.Add(node.Part);
-        }
+            AddLimitedTimeExpertEventSection(expert, live);
 #endif
     }
+
+#if AWAITS_LimitedExpertEventSection
+    private void AddLimitedTimeExpertEventSection(Expert expert, CollectionEvent live)
+    {
+        var node = LimitedExpertEventSection.Template();
+        SectionContainer.AddChild(node);
+        node.Node.MoveToFirst();
+        node.Part.Initialize(expert, live);
+        sections.Add(node.Part);
+    }
+#endif
 
     private static void OnExpertItemClicked(Expert expert)
     {

@@ -7,7 +7,7 @@ public sealed partial class ExpertUpgradeView
     private const float SubjectHeight = 64;
 
     public static Node<ExpertUpgradeView> Template() =>
-        Ui.Group("ExpertUpgradeView").Fill().Sorted(SortOrder.FullScreenView).Hidden().Children(
+        Ui.Group("ExpertUpgradeView").Fill().Sorted(SortOrder.Rewards).Hidden().Children(
                 Ui.Backdrop("burst").Children(Ui.Plate(Color.White, 0).Fill().Keep(out var rarityBackground)),
                 Ui.Group("Mask").Fill().Masked().KeepNode(out var mask).Children(
                     Ui.Rays().Size(1500).At(0, 260).KeepNode(out var legendary),

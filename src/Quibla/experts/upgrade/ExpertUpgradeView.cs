@@ -27,7 +27,11 @@ public sealed partial class ExpertUpgradeView : Component
     private const float UnlockEntranceSeconds = 1.1f;
     private const float LegendaryEntranceSeconds = 1.8f;
 
-    private static readonly Edges BackgroundStart = new(45, 1327, 45, 454);
+    // The mask's lower-left and upper-right offsets as the level-up starts.
+    private static readonly Vector2 BackgroundOffsetMin = new(45, 1327);
+    private static readonly Vector2 BackgroundOffsetMax = new(-45, -454);
+    private static readonly Edges BackgroundStart =
+        new(BackgroundOffsetMin.X, BackgroundOffsetMin.Y, -BackgroundOffsetMax.X, -BackgroundOffsetMax.Y);
 
     private Action? onClose;
     private PlayerExpert? expert;

@@ -11,6 +11,7 @@ public sealed partial class LobbyController
 #if AWAITS_ExpertView
         Panels.GetPanel<ExpertView>().Initialize();
         Panels.GetPanel<ExpertView>().UpdateDisplay();
+        Panels.GetPanel<ExpertView>().BadgeCleared += () => Panels.UpdatePanelNotification(LobbyPanelController.Experts);
 #endif
 #if AWAITS_CustomizationView
         Panels.GetPanel<CustomizationView>().InitializeCustomization();
@@ -42,6 +43,10 @@ public sealed partial class LobbyController
         });
 #if AWAITS_ExpertView
         Listen(EventKeys.ExpertTimerUpdated, Panels.GetPanel<ExpertView>().RefreshTimersOnExperts);
+#endif
+#if AWAITS_CustomizationView
+        Listen(EventKeys.NewEquippapleItemRecieved, _ => Panels.UpdatePanelNotification(LobbyPanelController.Customization));
+        Listen(EventKeys.NewItemEquiped, () => Panels.UpdatePanelNotification(LobbyPanelController.Customization));
 #endif
 #if AWAITS_GoalsView
         Listen(EventKeys.ShowGoals, ShowGoals);
@@ -103,6 +108,7 @@ public sealed partial class LobbyController
     {
 #if AWAITS_ExpertView
         Panels.GetPanel<ExpertView>().UpdateDisplay();
+        Panels.GetPanel<ExpertView>().BadgeCleared += () => Panels.UpdatePanelNotification(LobbyPanelController.Experts);
 #endif
         Panels.UpdatePanelNotification(LobbyPanelController.Experts);
     }

@@ -46,7 +46,9 @@ public sealed partial class CosmeticMenuItem : Component
             NameText.Text = row.Item?.Name ?? row.Reference;
         }
 
-        Node.Named($"Cosmetic {(IsEmptyCell ? "none" : row.Reference)}");
+        var name = IsEmptyCell ? "none" : row.Reference;
+        Node.Named($"Cosmetic {name}");
+        CheckMark.Named($"Worn {name}");
         Refresh(selectedId);
     }
 

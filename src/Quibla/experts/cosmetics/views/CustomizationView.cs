@@ -50,6 +50,7 @@ public sealed partial class CustomizationView : LobbyNavigationPanel
         PatternShowcaseImage.ApplyProperties(EquippedItems.GetEquippedItemRef(EquippableItem.Slots.Stamp));
         Listen(EventKeys.ItemEquipped, EquipItem);
         Listen(EventKeys.NewEquippapleItemRecieved, UpdatePanelForNewItem);
+        Listen(EventKeys.NewItemEquiped, UpdateNotifications);
         UpdateNotifications();
     }
 

@@ -12,6 +12,7 @@ internal static class ScreenReport
             modals: {List(OpenModals())}
             texts: {List(view.Texts.Select(shown => $"\"{shown.Text}\""))}
             can tap: {(EventSystem.InputEnabled ? List(view.Controls.Select(Caption)) : "nothing, input is switched off")}
+            selected: {EventSystem.Selected?.Path ?? "nothing"}
             """;
     }
 

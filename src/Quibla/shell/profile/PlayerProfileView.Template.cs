@@ -38,9 +38,7 @@ public sealed partial class PlayerProfileView
                             Ui.Picture("items/trophies").Size(110),
                             Ui.Label("player_profile.winnings", TextType.H2).On(Theme.Gold).OneLine().Aligned(Alignment.Left).Grow(),
                             Ui.Label(TextType.H0).On(Theme.Gold).OneLine().Keep(out var cash)),
-                        Ui.ListRow(Theme.Teal, 130).Named("Vip").KeepNode(out var vip).Children(
-                            Ui.Picture("items/vip").Size(100),
-                            Ui.Label(TextType.H2).On(Theme.Teal).OneLine().Aligned(Alignment.Left).Grow().Keep(out var vipText)),
+                        PlayerProfileVipSectionView.Template().KeepNode(out var vip),
                         Ui.Group("Experts").FillWidth().Column(16).KeepNode(out var experts).Children(
                             Ui.Label("player_profile.experts", TextType.H2).OneLine().Aligned(Alignment.Left).FillWidth(),
                             Ui.Group("Rarities").FillWidth().Row(14).Children(rarities.Select(row => row.Node))),
@@ -62,7 +60,6 @@ public sealed partial class PlayerProfileView
                 LeagueSection = league,
                 WinningsText = cash,
                 VipSection = vip,
-                VipText = vipText,
                 ScrollView = scroll,
                 ExpertCollectionRows = [.. rarities.Select(row => row.Part)],
                 SubjectRows = [.. subjects.Select(row => row.Part)],

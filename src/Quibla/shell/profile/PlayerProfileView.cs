@@ -33,7 +33,6 @@ public sealed partial class PlayerProfileView : EventListeningBehaviour
     public required Node LeagueSection { get; init; }
     public required Label WinningsText { get; init; }
     public required Node VipSection { get; init; }
-    public required Label VipText { get; init; }
     public required ScrollView ScrollView { get; init; }
     public required List<PlayerProfileExpertCollectionItem> ExpertCollectionRows { get; init; }
     public required List<PlayerProfileCategoryStatsItem> SubjectRows { get; init; }
@@ -186,7 +185,7 @@ public sealed partial class PlayerProfileView : EventListeningBehaviour
         var shows = data is { IsSelf: true } && VIPHelper.FeatureActive;
         VipSection.SetActive(shows);
         if (shows)
-            VipText.Text = TranslationStore.Get(VIPHelper.CheckIfVipIsActive() ? "player_profile.vip" : "player_profile.vip_inactive");
+            VipSection.Require<PlayerProfileVipSectionView>().UpdateDisplay();
         ScrollView.StopMovement();
         ScrollView.VerticalPosition = 1;
     }

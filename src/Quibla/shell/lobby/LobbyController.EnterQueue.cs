@@ -104,7 +104,7 @@ public sealed partial class LobbyController
 #endif
 #if AWAITS_GoalsView
         if (GoalHelper.ShouldShowGoalsOnLobbyEnter(User, true))
-            return resume => ShowGoals(new GoalsView.Data(GoalsView.Tabs.GOALS, resume));
+            return resume => ShowGoals(new GoalsView.Data(GoalsView.GoalType.GOALS, resume));
 #endif
         return null;
     }

@@ -98,7 +98,7 @@ public sealed partial class LobbyController
             return resume => live.OnShow(resume, autoTriggered: true);
 #if AWAITS_LobbyController__StartLeagueUpkeep
         if (LeaguesHelper.ShouldShowSeasonRolloverOnLobbyEnter())
-            return resume => ShowSeasonResults(LeaguesHelper.SeasonRolloverData, resume);
+            return resume => ShowSeasonResults(LeaguesHelper.SeasonRolloverData(), resume);
         if (LeaguesHelper.ShouldShowLeaguesOnLobbyEnter(User.Level) && SystemTime.HasServerTime)
             return ShowLeaderboardsView;
 #endif

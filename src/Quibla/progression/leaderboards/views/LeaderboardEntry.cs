@@ -38,7 +38,10 @@ public sealed partial class LeaderboardEntry : Component
         Background.Family = isDivider ? Theme.Night : data.IsSelf ? Theme.Gold : Colour == BackgroundColor.modal ? Theme.Violet : Theme.Night;
         Background.Node.SetActive(!isDivider);
         if (data.Divider is { } divider)
+        {
+            DividerDescription.Color = Colour == BackgroundColor.modal ? Theme.SoftInk : Theme.Lilac;
             RefreshDivider(divider);
+        }
         else
             RefreshEntry(data, tab);
     }

@@ -9,8 +9,8 @@ public sealed partial class LeagueSeasonResultsModal
                     Ui.Group("Change").Row(20).Children(
                         Ui.Picture().Size(190).Keep(out var previous),
                         Ui.Group("Arrows").Size(110).Children(
-                            Ui.Picture("icons/arrow_up", Theme.Green.Light).Size(110).KeepNode(out var up),
-                            Ui.Picture("icons/arrow_down", Theme.Red.Light).Size(110).KeepNode(out var down)),
+                            Ui.Picture("icons/arrow_up", Theme.Green.Body).Size(110).KeepNode(out var up),
+                            Ui.Picture("icons/arrow_down", Theme.Red.Body).Size(110).KeepNode(out var down)),
                         Ui.Picture().Size(280).Keep(out var next))),
                 Ui.Label(TextType.H0).Shaded(Theme.Gold).OneLine().FillWidth().Keep(out var tierName),
                 Ui.Label(TextType.H2).Ink().OneLine().FillWidth().Keep(out var change),

@@ -42,6 +42,7 @@ public sealed class AchievementEntry : GoalEntryBase
     public void Initialize(Achievement achievement)
     {
         Achievement = achievement;
+        ClaimButton.Node.Name = $"Claim.{achievement.Reference}";
         var record = Record;
         var tier = record.DisplayTierIndex;
         Initialize(new Data(achievement.Name, achievement.GetFormattedDescription(tier),

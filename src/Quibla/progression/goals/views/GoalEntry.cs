@@ -72,6 +72,7 @@ public sealed class GoalEntry : GoalEntryBase
     public void Initialize(PlayerGoal goal)
     {
         Goal = goal;
+        ClaimButton.Node.Name = $"Claim.{goal.GoalReference}";
         GoalIcon.Sprite = Sprite.Find(GoalIcons.GetValueOrDefault(goal.Goal.Type.ToString(), "icons/goals"));
         MetaPointsText.Text = goal.Goal.MetaGoalPoints.ToString(CultureInfo.InvariantCulture);
         MetaPoints.SetActive(PlayerMetaGoalHelper.GetActiveMetaGoal() is not null && goal.Goal.MetaGoalPoints > 0);

@@ -19,7 +19,7 @@ public abstract partial class GoalEntryBase
                 Ui.Label(TextType.H4).Plain(Theme.Lilac).Running().Aligned(Alignment.TopLeft).FillWidth().Height(76)
                     .Set(label => label.RichText = false).Keep(out var description),
                 Ui.ProgressBar(Theme.Green).FillWidth().Height(52).Keep(out var bar)),
-            Ui.Group("Claim").Size(230, 220).Column(6).KeepNode(out var claimSection).Children(
+            Ui.Group("ClaimSection").Size(230, 220).Column(6).KeepNode(out var claimSection).Children(
                 Ui.Group("Amount").Size(150).KeepNode(out var amount).Children(
                     ItemAmountDisplay.Template(150).Keep(out var reward)),
                 Ui.Picture("icons/done").Named("Collected").Size(130).Hidden().KeepNode(out var collected),

@@ -104,11 +104,11 @@ public sealed partial class GoalsView : EventListeningBehaviour
     protected override void WhenEnabled()
     {
         base.WhenEnabled();
-        if (pendingData is { } data)
-        {
-            pendingData = null;
-            OnShow(data);
-        }
+        if (pendingData is not { } data)
+            return;
+        pendingData = null;
+        // Rows made while the view is being switched on would miss their start; they are made once it is on.
+        this.OnFrameEnd(() => OnShow(data));
     }
 
     protected override void WhenDisabled()

@@ -28,9 +28,8 @@ public sealed partial class LeaderboardView
                             Place(Theme.Silver, 2, 170), Place(Theme.Gold, 1, 220), Place(Theme.Bronze, 3, 140))),
                 Ui.Group("ListArea").FillWidth().Grow().KeepNode(out var listArea).Children(
                     Ui.List(LeaderboardEntry.Template, 12).Fill(new Edges(Theme.Margin, 0)).Keep(out var list),
-                    Ui.Group("Pinned").FillWidth(Theme.Margin).Height(LeaderboardEntry.RowHeight).Bottom(30).Children(
-                        Ui.Plate(Theme.Gold.Light, 40).Fill(-6)).Hidden()
-                        .Children(LeaderboardEntry.Template().KeepPart(out LeaderboardEntry pinned)).KeepNode(out var pinnedNode),
+                    LeaderboardEntry.Template().Named("Pinned").FillWidth(Theme.Margin).Bottom(30).Hidden()
+                        .KeepPart(out LeaderboardEntry pinned),
                     Ui.Loading().KeepNode(out var loading),
                     Ui.Empty("leaderboard.none_hint").Hidden().KeepNode(out var none)),
                 Ui.Locked().Hidden().KeepNode(out var locked).Keep(out var lockedNotice))

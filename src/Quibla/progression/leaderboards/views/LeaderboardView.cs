@@ -36,7 +36,7 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
     private bool onlyEntry;
     private int rowIndex = -1;
     private DateTime currentExpiration;
-    private DateTime setUpTime;
+    private double setUpTime;
     private int lastLoadedAvatar;
     private bool loadingCheckScheduled;
 
@@ -72,7 +72,7 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
         currentTab = Math.Max(0, first);
         Listen(EventKeys.LeaderboardsUpdated, Refresh);
         Listen(EventKeys.LeaguesUpdated, Refresh);
-        setUpTime = DateTime.UtcNow;
+        setUpTime = Time.RealElapsed;
         Refresh();
     }
 
@@ -150,7 +150,7 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
 
     private void UpdateLoadingMessage(bool available)
     {
-        var waited = (float)(DateTime.UtcNow - setUpTime).TotalSeconds;
+        var waited = (float)(Time.RealElapsed - setUpTime);
         LoadingMessage.SetActive(!available && waited < LoadingMessageSeconds);
         NoLeaderboardMessage.SetActive(!available && waited >= LoadingMessageSeconds);
         if (available || waited >= LoadingMessageSeconds || loadingCheckScheduled || !Node.IsActive)

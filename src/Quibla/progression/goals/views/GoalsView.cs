@@ -36,8 +36,14 @@ public sealed partial class GoalsView : EventListeningBehaviour
         Listen(EventKeys.GoalUpdate, Refresh);
     }
 
-    /// <summary>Kept until the view shows, which the home view does next.</summary>
-    public void SetData(Data data) => pendingData = data;
+    /// <summary>Kept until the view shows, which the home view does next; a view on show takes it at once.</summary>
+    public void SetData(Data data)
+    {
+        if (Node.IsActive)
+            OnShow(data);
+        else
+            pendingData = data;
+    }
 
     public void OnShow(Data data)
     {

@@ -67,9 +67,8 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
         ScrollList.AddItems<LeaderboardEntry>(LeaderboardHelper.MaxEntries + LeaguesHelper.MaxDividerEntries,
             template: LeaderboardEntry.Template).ForEach(row => row.Node.SetActive(false));
 
-        var leagues = LeaguesHelper.EligibleForLeaguesNotConsideringLevel();
-        var first = leagues ? Tabs.ToList().FindIndex(tab => tab.Type == LeaderboardType.League) : -1;
-        currentTab = Math.Max(0, first);
+        // The league when the player takes part in it, else the first tab that shows.
+        currentTab = Math.Max(0, Tabs.ToList().FindIndex(IsEnabled));
         Listen(EventKeys.LeaderboardsUpdated, Refresh);
         Listen(EventKeys.LeaguesUpdated, Refresh);
         setUpTime = Time.RealElapsed;

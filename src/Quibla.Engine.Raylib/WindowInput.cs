@@ -37,6 +37,7 @@ internal sealed class WindowInput
         KeyboardKey.Down => Key.Down,
         KeyboardKey.Home => Key.Home,
         KeyboardKey.End => Key.End,
+        KeyboardKey.F1 => Key.F1,
         _ => Key.None,
     };
 

@@ -36,6 +36,8 @@ public static class WindowLoop
             FrameLoop.Step((float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds);
             lastFrame = now;
             Rl.SetTargetFPS(FrameLoop.TargetFrameRate);
+            if (!FrameLoop.VerticalSync && Rl.IsWindowState(ConfigFlags.VSyncHint))
+                Rl.ClearWindowState(ConfigFlags.VSyncHint);
             window.Present();
         }
 

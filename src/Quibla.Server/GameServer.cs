@@ -34,6 +34,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
     internal ServerContext Context { get; }
 
+    /// <summary>Every route, as its method and pattern.</summary>
+    internal IEnumerable<(string Method, string Pattern)> Routes =>
+        ((IEndpointRouteBuilder)app).DataSources.SelectMany(source => source.Endpoints).OfType<RouteEndpoint>()
+            .SelectMany(endpoint => (endpoint.Metadata.GetMetadata<HttpMethodMetadata>()?.HttpMethods ?? [])
+                .Select(method => (method, endpoint.RoutePattern.RawText ?? "")));
+
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
         var server = new GameServer(options);

@@ -6,7 +6,7 @@ namespace Quibla.Driver;
 internal static class Program
 {
     private static int Main(string[] args) =>
-        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour() }.Parse(args).Invoke();
+        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour(), DescribeMonkey(), DescribeMonkeyLife(), DescribeBench(), DescribeBenchMeasure(), DescribeCrash(), DescribeCrashRound() }.Parse(args).Invoke();
 
     private static Command DescribeRun()
     {
@@ -45,5 +45,86 @@ internal static class Program
         };
         tour.SetAction(given => Tour.Run(given.GetRequiredValue(folder), given.GetValue(names) ?? []));
         return tour;
+    }
+
+    private static Command DescribeMonkey()
+    {
+        var seed = new Option<int>("--seed") { Description = "Decides every step", DefaultValueFactory = _ => 1 };
+        var steps = new Option<int>("--steps") { Description = "How many steps to take", DefaultValueFactory = _ => 2000 };
+        var advanced = new Option<bool>("--advanced") { Description = "Start from a rich, high-level player with every expert" };
+        var monkey = new Command("monkey", "Plays at random: taps, drags, keys, pauses, clock jumps and server faults.")
+        {
+            seed, steps, advanced,
+        };
+        monkey.SetAction(given => MonkeyRun.Execute(given.GetValue(seed), given.GetValue(steps), given.GetValue(advanced)));
+        return monkey;
+    }
+
+    private static Command DescribeMonkeyLife()
+    {
+        var seed = new Option<int>("--seed") { Required = true };
+        var steps = new Option<int>("--steps") { Required = true };
+        var advanced = new Option<bool>("--advanced");
+        var data = new Option<string>("--data") { Required = true };
+        var life = new Command("monkey-life", "One life of the game under the monkey") { seed, steps, advanced, data };
+        life.Hidden = true;
+        life.SetAction(given => MonkeyRun.ExecuteLife(
+            given.GetValue(seed), given.GetValue(steps), given.GetValue(advanced), given.GetRequiredValue(data)));
+        return life;
+    }
+
+    private static Command DescribeBench()
+    {
+        var size = SizeOption();
+        var matches = new Option<int>("--matches") { Description = "How many matches to play for memory", DefaultValueFactory = _ => 50 };
+        var bench = new Command("bench", "Measures launch, frames, hitches, memory and speed; best from a release build.") { size, matches };
+        bench.SetAction(given => BenchRun.Execute(WindowSize.Parse(given.GetRequiredValue(size))!.Value, given.GetValue(matches)));
+        return bench;
+    }
+
+    private static Command DescribeBenchMeasure()
+    {
+        var size = SizeOption();
+        var matches = new Option<int>("--matches") { DefaultValueFactory = _ => 50 };
+        var data = new Option<string>("--data") { Required = true };
+        var measure = new Command("bench-measure", "The measuring half of bench") { size, matches, data };
+        measure.Hidden = true;
+        measure.SetAction(given => BenchRun.Measure(
+            given.GetRequiredValue(data), WindowSize.Parse(given.GetRequiredValue(size))!.Value, given.GetValue(matches)));
+        return measure;
+    }
+
+    private static Option<string> SizeOption()
+    {
+        var size = new Option<string>("--size") { Description = "The window's size", DefaultValueFactory = _ => "540x960" };
+        size.Validators.Add(result =>
+        {
+            if (WindowSize.Parse(result.GetValueOrDefault<string>()) is null)
+                result.AddError("--size takes a width and a height, as in 540x960.");
+        });
+        return size;
+    }
+
+    private static Command DescribeCrash()
+    {
+        var seed = new Option<int>("--seed") { Description = "Decides the activities and the moments", DefaultValueFactory = _ => 1 };
+        var rounds = new Option<int>("--rounds") { Description = "How many times to kill the game", DefaultValueFactory = _ => 20 };
+        var crash = new Command("crash", "Kills the game in the middle of matches, openings, purchases and uploads, and starts it again.")
+        {
+            seed, rounds,
+        };
+        crash.SetAction(given => CrashRun.Execute(given.GetValue(seed), given.GetValue(rounds)));
+        return crash;
+    }
+
+    private static Command DescribeCrashRound()
+    {
+        var data = new Option<string>("--data") { Required = true };
+        var activity = new Option<string>("--activity");
+        var killAt = new Option<int>("--kill-at");
+        var round = new Command("crash-round", "One start of crash") { data, activity, killAt };
+        round.Hidden = true;
+        round.SetAction(given => CrashRun.ExecuteRound(given.GetRequiredValue(data), given.GetValue(activity), given.GetValue(killAt)));
+        return round;
     }
 }

@@ -21,7 +21,7 @@ internal sealed class Session : IDisposable
     private readonly ConcurrentQueue<string> errors = new();
     private readonly List<string> allowedErrors = [];
     private readonly DirectoryInfo? temporaryFolder;
-    private readonly VirtualDisplay? display;
+    private VirtualDisplay? display;
     private bool hasGivenUpWaiting;
 
     public Session(SessionOptions options)
@@ -46,17 +46,16 @@ internal sealed class Session : IDisposable
         Diagnostics.Logged += Note;
         DeveloperConsole.Printed += Console.WriteLine;
         DriverScenes.RegisterAll();
-        if (options.Window is not { } size)
-            return;
-
-        display = VirtualDisplay.StartUnlessThereIsOne();
-        display?.UseInThisProcess();
-        Window = Window.FindObstacle() is { } obstacle ? throw new ScriptFailure(obstacle) : new Window(GameEntry.Title, size);
+        if (options.Window is { } size)
+            Window = OpenWindow(GameEntry.Title, size);
     }
 
     public VirtualClock Clock { get; }
     public ServerLink Server { get; }
-    public Window? Window { get; }
+    public Window? Window { get; private set; }
+
+    /// <summary>When set, every frame is drawn in the window and timed.</summary>
+    public FrameTimer? Timer { get; set; }
 
     /// <summary>What the game has logged since the last console line.</summary>
     public ConcurrentQueue<string> Printed { get; } = new();
@@ -65,6 +64,9 @@ internal sealed class Session : IDisposable
     public bool HasBegun { get; set; }
 
     public bool HasEnded { get; private set; }
+
+    /// <summary>Raised after every frame.</summary>
+    public event Action? Stepped;
 
     /// <summary>Runs one frame, and fails if it logged an error.</summary>
     public void Step()
@@ -78,12 +80,15 @@ internal sealed class Session : IDisposable
         // A paused game gets no frames, in the window as here.
         if (FrameLoop.IsPaused)
             Clock.Advance(TimeSpan.FromSeconds(FrameLoop.DefaultFrameSeconds));
+        else if (Timer is { } timer)
+            timer.Time(() => FrameLoop.Step(), Window is { } window ? window.Present : () => CanvasRenderer.Draw());
         else
             FrameLoop.Step();
 
         if (FrameLoop.QuitRequested)
             Quit();
         FailOnErrors();
+        Stepped?.Invoke();
     }
 
     public void Wait(double seconds)
@@ -104,6 +109,21 @@ internal sealed class Session : IDisposable
 
         return true;
     }
+
+    /// <summary>Opens a window on the screen, or on a virtual one when there is none.</summary>
+    public Window OpenWindow(string title, WindowSize size)
+    {
+        if (display is null && VirtualDisplay.StartUnlessThereIsOne() is { } virtualDisplay)
+        {
+            display = virtualDisplay;
+            display.UseInThisProcess();
+        }
+
+        return Window.FindObstacle() is { } obstacle ? throw new ScriptFailure(obstacle) : new Window(title, size);
+    }
+
+    /// <summary>Opens the game's window after the start, as the program does.</summary>
+    public void ShowWindow(WindowSize size) => Window ??= OpenWindow(GameEntry.Title, size);
 
     /// <summary>Lets errors that contain this text pass from now on.</summary>
     public void AllowError(string text) => allowedErrors.Add(text);

@@ -15,6 +15,9 @@ public static class FrameLoop
     public static event Action? Restarting;
 
     public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether a window waits for the screen between frames; off, only <see cref="TargetFrameRate"/> paces it.</summary>
+    public static bool VerticalSync { get; set; } = true;
     public static bool IsPaused { get; private set; }
 
     /// <summary>Set by the game; whoever runs the loop then calls <see cref="Quit"/>.</summary>

@@ -6,6 +6,8 @@ namespace Quibla;
 /// <summary>A command's parameter: how it is shown, which words are offered for it, and how a word becomes its value.</summary>
 public sealed class ConsoleParameter(ParameterInfo parameter)
 {
+    private const int ShownChoices = 12;
+
     private readonly SuggestAttribute? source = parameter.GetCustomAttribute<SuggestAttribute>();
     private readonly Type type = parameter.ParameterType;
 
@@ -25,11 +27,18 @@ public sealed class ConsoleParameter(ParameterInfo parameter)
 
     public object Parse(string word)
     {
-        if (source is OneOfAttribute && !source.Texts().Contains(word))
-            throw new CommandRefusedException($"'{word}' is no known {parameter.Name}.");
+        if (source is OneOfAttribute && source.Texts() is var known && !known.Contains(word))
+            throw new CommandRefusedException($"'{word}' is no known {parameter.Name}. {Known(known)}");
 
         return ValueOf(word) ?? throw new CommandRefusedException($"{parameter.Name} must be {Expectation}, not '{word}'.");
     }
+
+    private static string Known(List<string> known) => known.Count switch
+    {
+        0 => "There are none.",
+        <= ShownChoices => $"Known: {string.Join(", ", known)}.",
+        _ => $"Known: {string.Join(", ", known.Take(ShownChoices))} and {known.Count - ShownChoices} more.",
+    };
 
     private object? ValueOf(string word) => Type.GetTypeCode(type) switch
     {

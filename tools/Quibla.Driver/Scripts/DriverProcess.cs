@@ -22,8 +22,11 @@ public static class DriverProcess
         .Single(attribute => attribute.Key == "RepositoryRoot").Value ?? "";
 
     public static Task<Outcome> Run(string workingFolder, params string[] arguments) =>
-        Finish(Start(
-            typeof(DriverProcess).Assembly.Location, ["run", .. arguments], info => info.WorkingDirectory = workingFolder));
+        RunCommand(workingFolder, ["run", .. arguments]);
+
+    /// <summary>Runs one of the driver's commands, such as `run` or `monkey`, in a process of its own.</summary>
+    public static Task<Outcome> RunCommand(string workingFolder, params string[] arguments) =>
+        Finish(Start(typeof(DriverProcess).Assembly.Location, arguments, info => info.WorkingDirectory = workingFolder));
 
     /// <summary>Starts one of our programs with its output captured.</summary>
     public static Process Start(string assembly, string[] arguments, Action<ProcessStartInfo> prepare)

@@ -46,6 +46,24 @@ internal static class ScriptRun
         }
     }
 
+    /// <summary>Runs lines that a command of the driver wrote itself.</summary>
+    public static void RunText(Session session, string lines)
+    {
+        if (lines == "")
+            return;
+
+        var script = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(script, lines);
+            RunLines(session, script);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
     private static void Launch(Session session)
     {
         session.HasBegun = true;

@@ -6,7 +6,11 @@ namespace Quibla;
 public static partial class ConsoleCommands
 {
     [ConsoleCommand("Clear all Boxes")]
-    public static void BoxClear() => FillCells(FirstStage);
+    public static void BoxClear()
+    {
+        FillCells(FirstStage);
+        RebuildCellRow();
+    }
 
     [ConsoleCommand("Grants a variety of Boxes")]
     public static void BoxGrantVariety()
@@ -17,24 +21,37 @@ public static partial class ConsoleCommands
     }
 
     [ConsoleCommand("Grants Silver Boxes")]
-    public static void BoxGrantSilver() =>
+    public static void BoxGrantSilver()
+    {
         FillCells(FirstStage, Enumerable.Repeat(ItemStore.SILVER_BOX, GiftBoxCellStore.References.Count));
+        RebuildCellRow();
+    }
 
     [ConsoleCommand("Grants a Specific Box")]
     public static void BoxGrant(
-        [OneOf(typeof(GiftBoxStore))] string box, [OneOf(typeof(StageStore))] string stageReference = FirstStage) =>
+        [OneOf(typeof(GiftBoxStore))] string box, [OneOf(typeof(StageStore))] string stageReference = FirstStage)
+    {
         FillCells(stageReference, box);
+        RebuildCellRow();
+    }
 
     [ConsoleCommand("Creates a Dynamic Giftbox in PlayerData")]
     public static void BoxGrantDynamicGiftBox(
         [OneOf(typeof(GiftBoxStore))] string boxReference = ItemStore.BEAT_THE_EXPERT,
-        [OneOf(typeof(StageStore))] string stageReference = ItemStore.BEAT_THE_EXPERT) =>
-        _ = new DynamicGiftBox(
-            Guid.NewGuid().ToString(), GiftBoxStore.Require(boxReference), stageReference, [new("expert_stage01_01", 1)]);
+        [OneOf(typeof(StageStore))] string stageReference = ItemStore.BEAT_THE_EXPERT)
+    {
+        var id = Guid.NewGuid().ToString();
+        _ = new DynamicGiftBox(id, GiftBoxStore.Require(boxReference), stageReference, [new("expert_stage01_01", 1)]);
+        Print($"Dynamic {boxReference} box {id} stored for {stageReference}.");
+    }
 
     [ConsoleCommand("Collect all Boxes")]
-    public static void BoxCollectAll() =>
-        GiftBoxCellStore.All(cell => !cell.IsEmpty).ForEach(cell => cell.CollectRewards(User, "console"));
+    public static void BoxCollectAll()
+    {
+        var full = GiftBoxCellStore.All(cell => !cell.IsEmpty);
+        full.ForEach(cell => cell.CollectRewards(User, "console"));
+        Print($"{full.Count} boxes collected.");
+    }
 
     [ConsoleCommand("Set all boxes' remaining time to remainingTime minute(s)")]
     public static void BoxSetRemainingTime(int remainingTime)
@@ -44,13 +61,23 @@ public static partial class ConsoleCommands
             cell.CompleteTime = SystemTime.Now.AddMinutes(remainingTime);
             cell.Write();
         }
+
+        PrintCells();
     }
 
     [ConsoleCommand("Set the number of boxes granted for forced draw purposes")]
-    public static void BoxSetGrantedCount(int count) => GiftBoxForcedDrawTracker.HardSetBoxesOpened(count);
+    public static void BoxSetGrantedCount(int count)
+    {
+        GiftBoxForcedDrawTracker.HardSetBoxesOpened(count);
+        Print($"Boxes opened: {GiftBoxForcedDrawTracker.BoxesOpened}");
+    }
 
     [ConsoleCommand("Reset the forced gift box draw tracker")]
-    public static void BoxResetForceDraws() => GiftBoxForcedDrawTracker.Reset();
+    public static void BoxResetForceDraws()
+    {
+        GiftBoxForcedDrawTracker.Reset();
+        Print($"Boxes opened: {GiftBoxForcedDrawTracker.BoxesOpened}");
+    }
 
     [ConsoleCommand("Display the forced draws which will affect the next opened box")]
     public static void BoxPrintForcedDrawsForNextBox()
@@ -93,6 +120,7 @@ public static partial class ConsoleCommands
     {
         MoneyPot.ReadyTime = SystemTime.Now.AddMinutes(minsLeft);
         Scenes.FindActive<View.DailyChest>()?.Initialize();
+        Print($"The money pot is ready at {MoneyPot.ReadyTime:u}.");
     }
 
     private static void FillCells(string stage, params IEnumerable<string> boxes)
@@ -102,11 +130,16 @@ public static partial class ConsoleCommands
         GiftBoxCellStore.Load(force: true);
         foreach (var recipe in recipes)
             GiftBoxCellStore.AssignGiftBoxToCell(recipe, stage, Guid.NewGuid().ToString());
-        RebuildCellRow();
     }
 
     private static void RebuildCellRow()
     {
         Scenes.FindActive<View.GiftBoxCellContainer>()?.Initialize(GiftBoxCellStore.All(), showButtons: true);
+        PrintCells();
     }
+
+    private static void PrintCells() =>
+        Print(string.Join(", ", GiftBoxCellStore.All().Select(cell => cell.IsEmpty
+            ? $"{cell.Reference}: empty"
+            : $"{cell.Reference}: {cell.GiftBoxReference} {cell.GetBoxCellState()}")));
 }

@@ -12,29 +12,40 @@ public static partial class ConsoleCommands
         RefuseUnless(span > Tuppet.Epoch - SystemTime.Now && span < DateTime.MaxValue - SystemTime.Now, "That is too far.");
         SystemTime.Travel(span);
         EventManager.Trigger(UtilitiesEventKeys.ServerTimeStateChange);
+        ServerTimeDisplay();
     }
 
     [ConsoleCommand("Freezes time")]
-    public static void ServerTimeFreeze() => SystemTime.Freeze();
+    public static void ServerTimeFreeze()
+    {
+        SystemTime.Freeze();
+        ServerTimeDisplay();
+    }
 
     [ConsoleCommand("Return time to the real present")]
     public static void ServerTimeReturn()
     {
         SystemTime.Return();
         EventManager.Trigger(UtilitiesEventKeys.ServerTimeStateChange);
+        ServerTimeDisplay();
     }
 
     [ConsoleCommand("Displays system time")]
     public static void ServerTimeDisplay() => Print($"{SystemTime.Now:u}, confirmed by the server: {SystemTime.HasServerTime}");
 
     [ConsoleCommand("Forget server time")]
-    public static void ServerTimeForget() => SystemTime.RemoveServerTime();
+    public static void ServerTimeForget()
+    {
+        SystemTime.RemoveServerTime();
+        ServerTimeDisplay();
+    }
 
     [ConsoleCommand("Set timescale; helps speed up animations but they may not work correctly.")]
     public static void GameSetTimeScale(float scale)
     {
         RefuseNegative(scale);
         Time.Scale = scale;
+        PrintTimeScale();
     }
 
     [ConsoleCommand("Set the target frame rate; helps debug animations and bugs caused by low performance.")]
@@ -42,8 +53,16 @@ public static partial class ConsoleCommands
     {
         RefuseUnless(fps > 0, "The frame rate must be at least 1.");
         FrameLoop.TargetFrameRate = fps;
+        FrameLoop.VerticalSync = false;
+        Print($"Target frame rate: {fps}");
     }
 
     [ConsoleCommand("Toggle fast game mode")]
-    public static void GameFast() => Time.Scale = Math.Abs(Time.Scale - 1) < 1e-6f ? FastTimeScale : 1;
+    public static void GameFast()
+    {
+        Time.Scale = Math.Abs(Time.Scale - 1) < 1e-6f ? FastTimeScale : 1;
+        PrintTimeScale();
+    }
+
+    private static void PrintTimeScale() => Print(Invariant($"Time scale: {Time.Scale}"));
 }

@@ -15,6 +15,7 @@ public static partial class ConsoleCommands
 
         Grant(next.Reference, 1);
         EventManager.Trigger(EventKeys.ExpertDataUpdated);
+        PrintExperts();
     }
 
     [ConsoleCommand("Gain all experts")]
@@ -22,6 +23,7 @@ public static partial class ConsoleCommands
     {
         RegularExperts.ForEach(expert => Grant(expert.Reference, 1));
         EventManager.Trigger(EventKeys.ExpertDataUpdated);
+        PrintExperts();
     }
 
     [ConsoleCommand("Consume all experts")]
@@ -31,6 +33,7 @@ public static partial class ConsoleCommands
         PlayerData.DeleteAll<PlayerExpert>();
         PlayerExpertStore.Load(force: true);
         EventManager.Trigger(EventKeys.ExpertDataUpdated);
+        PrintExperts();
     }
 
     [ConsoleCommand("Ready all experts")]
@@ -41,20 +44,30 @@ public static partial class ConsoleCommands
             Grant(ItemStore.HARD_CURRENCY, expert.CompleteCost);
             expert.QuickComplete(User);
         }
+
+        PrintExperts();
     }
 
     [ConsoleCommand("Ready expert")]
-    public static void ExpertRecover([OneOf(typeof(PlayerExpertStore))] string expertReference, int secsToRecover = 0) =>
+    public static void ExpertRecover([OneOf(typeof(PlayerExpertStore))] string expertReference, int secsToRecover = 0)
+    {
         PlayerExpertStore.Get(expertReference)?.DebugSetToRecover(secsToRecover);
+        Print($"{expertReference} is ready in {secsToRecover} s.");
+    }
 
     [ConsoleCommand("Set all experts on cooldown")]
-    public static void ExpertCooldownAll() => PlayerExpertStore.All().ForEach(expert => expert.Use());
+    public static void ExpertCooldownAll()
+    {
+        PlayerExpertStore.All().ForEach(expert => expert.Use());
+        PrintExperts();
+    }
 
     [ConsoleCommand("Reset all experts to level 1")]
     public static void ExpertResetLevelAll()
     {
         PlayerExpertStore.All().ForEach(expert => expert.ResetLevel());
         EventManager.Trigger(EventKeys.ExpertDataUpdated);
+        PrintExperts();
     }
 
     [ConsoleCommand("Upgrade all experts to max level")]
@@ -62,11 +75,15 @@ public static partial class ConsoleCommands
     {
         PlayerExpertStore.All().ForEach(expert => expert.SetToMaxLevel());
         EventManager.Trigger(EventKeys.ExpertDataUpdated);
+        PrintExperts();
     }
 
     [ConsoleCommand("Upgrade an expert to max level")]
-    public static void ExpertUpgradeToMax([OneOf(typeof(PlayerExpertStore))] string expertReference) =>
+    public static void ExpertUpgradeToMax([OneOf(typeof(PlayerExpertStore))] string expertReference)
+    {
         PlayerExpertStore.Get(expertReference)?.SetToMaxLevel();
+        Print($"{expertReference} is at level {PlayerExpertStore.Get(expertReference)?.Level}.");
+    }
 
     [ConsoleCommand("Trigger the legendary unlock event for stage")]
     public static void ExpertGrantLegendaryForStage([OneOf(typeof(StageStore))] string stage)
@@ -78,13 +95,15 @@ public static partial class ConsoleCommands
         // Completing the set is what grants its legend.
         var set = cast.Where(expert => !expert.Legendary).Select(expert => new ItemAmountWithData(expert.Reference, 1));
         ShowRewards(User.Grant(set, ConsoleTransaction));
+        PrintExperts();
     }
 
     [ConsoleCommand("Cosmetics Grant All by Slot")]
     public static void CosmeticsGrantBySlot(EquippableItem.Slots slot)
     {
-        foreach (var cosmetic in CosmeticsOf(slot).Where(id => PlayerItemStore.GetQuantity(id) == 0))
-            Grant(cosmetic, 1);
+        var granted = CosmeticsOf(slot).Where(id => PlayerItemStore.GetQuantity(id) == 0).ToList();
+        granted.ForEach(cosmetic => Grant(cosmetic, 1));
+        Print($"{granted.Count} {slot} cosmetics granted.");
     }
 
     [ConsoleCommand("Cosmetics Consume All by Slot")]
@@ -92,16 +111,28 @@ public static partial class ConsoleCommands
     {
         CosmeticsOf(slot).ForEach(Discard);
         EquippedItems.RecordNewItemSeen(slot);
+        Print($"Every {slot} cosmetic is gone.");
     }
 
     [ConsoleCommand("Equip an Item.")]
-    public static void EquipItem([OneOf(typeof(EquippableItemStore))] string item) =>
-        EquippedItems.EquipItem(EquippableItemStore.Require(item));
+    public static void EquipItem([OneOf(typeof(EquippableItemStore))] string item)
+    {
+        var cosmetic = EquippableItemStore.Require(item);
+        EquippedItems.EquipItem(cosmetic);
+        Print($"{cosmetic.Slot}: {EquippedItems.GetEquippedItemRef(cosmetic.Slot)}");
+    }
 
     [ConsoleCommand("Unequip an Item.")]
     public static void UnEquipItem(
-        [Suggest(typeof(EquippableItemStore), nameof(EquippableItemStore.AllSlots))] EquippableItem.Slots slot) =>
+        [Suggest(typeof(EquippableItemStore), nameof(EquippableItemStore.AllSlots))] EquippableItem.Slots slot)
+    {
         EquippedItems.UnEquipSlot(slot);
+        Print($"{slot} is empty.");
+    }
+
+    private static void PrintExperts() =>
+        PrintAll(PlayerExpertStore.All().Select(expert => $"{expert.Reference}: level {expert.Level}, {(expert.IsReady ? "ready" : "cooling down")}"),
+            "No experts are owned.");
 
     private static List<string> CosmeticsOf(EquippableItem.Slots slot) =>
         EquippableItemStore.All(cosmetic => cosmetic.Slot == slot).ConvertAll(cosmetic => cosmetic.Reference);

@@ -17,6 +17,7 @@ public static partial class ConsoleCommands
         foreach (var powerUp in PowerUpItems)
             Grant(powerUp, 20);
         RefreshTopBar();
+        CurrencyCount();
     }
 
     [ConsoleCommand("Grant an item")]
@@ -25,6 +26,7 @@ public static partial class ConsoleCommands
         RefuseNegative(quantity);
         Grant(item, quantity);
         RefreshTopBar();
+        PrintCount(item);
     }
 
     [ConsoleCommand("Consume an item")]
@@ -33,6 +35,7 @@ public static partial class ConsoleCommands
         RefuseNegative(quantity);
         Spend(item, Math.Min(quantity, User.ItemCount(item)));
         RefreshTopBar();
+        PrintCount(item);
     }
 
     [ConsoleCommand("Consume experts, powerups, and currency")]
@@ -49,10 +52,15 @@ public static partial class ConsoleCommands
         SpendAll(ItemStore.SOFT_CURRENCY);
         SpendAll(ItemStore.HARD_CURRENCY);
         RefreshTopBar();
+        CurrencyCount();
     }
 
     [ConsoleCommand("Consume all powerups")]
-    public static void PowerupConsumeAll() => Array.ForEach(PowerUpItems, SpendAll);
+    public static void PowerupConsumeAll()
+    {
+        Array.ForEach(PowerUpItems, SpendAll);
+        Print(string.Join(", ", PowerUpItems.Select(item => $"{item}: {User.ItemCount(item)}")));
+    }
 
     [ConsoleCommand("Print currency values to console")]
     public static void CurrencyCount() =>
@@ -101,6 +109,7 @@ public static partial class ConsoleCommands
     {
         HeartStore.AddUnlimitedTime(seconds);
         RefreshTopBar();
+        Print($"Unlimited hearts: {HeartStore.UnlimitedTimeActive}");
     }
 
     [ConsoleCommand("Ends Unlimited heart time if active.")]
@@ -108,20 +117,29 @@ public static partial class ConsoleCommands
     {
         HeartStore.CancelUnlimitedTime();
         RefreshTopBar();
+        Print($"Unlimited hearts: {HeartStore.UnlimitedTimeActive}");
     }
 
     [ConsoleCommand("Freezes Unlimited heart time if active.")]
     public static void HeartsFreezeUnlimitedTime(bool frozen)
     {
         if (!HeartStore.UnlimitedTimeActive)
+        {
+            Print("Unlimited hearts are not running.");
             return;
+        }
 
         HeartStore.UnlimitedTimeFrozen = frozen;
         TopBar.UpdateValues(animate: false);
+        Print($"Unlimited hearts frozen: {frozen}");
     }
 
     [ConsoleCommand("Grant Enough XP To Almost Level ")]
-    public static void XPAlmostLevel() => Grant(ItemStore.XP, Math.Max(0, XpToNextLevel - 1));
+    public static void XPAlmostLevel()
+    {
+        Grant(ItemStore.XP, Math.Max(0, XpToNextLevel - 1));
+        PrintLevel();
+    }
 
     [ConsoleCommand("Increase Level by X")]
     public static void XPLevel(int levels = 1)
@@ -130,21 +148,35 @@ public static partial class ConsoleCommands
             Grant(ItemStore.XP, XpToNextLevel);
         HeartStore.UnlimitedTimeFrozen = false;
         RefreshTopBar();
+        PrintLevel();
     }
 
     [ConsoleCommand("Reset XP")]
-    public static void XPReset() => SpendAll(ItemStore.XP);
+    public static void XPReset()
+    {
+        SpendAll(ItemStore.XP);
+        PrintLevel();
+    }
 
     [ConsoleCommand("Reset XP and Levels")]
     public static void XPResetFull()
     {
         XPReset();
         User.Level = 1;
+        PrintLevel();
     }
 
     [ConsoleCommand("Set the cash value for the stage mastery star")]
-    public static void StageMasterySetCashTotal([OneOf(typeof(StageStore))] string stage, int value) =>
+    public static void StageMasterySetCashTotal([OneOf(typeof(StageStore))] string stage, int value)
+    {
         PlayerStageDataManager.SetCashTotalForStage(stage, value);
+        Print($"{stage} has won {PlayerStageDataManager.GetCashTotalForStage(stage)} in all.");
+    }
+
+    private static void PrintCount(string item) => Print($"{item}: {User.ItemCount(item)}");
+
+    private static void PrintLevel() =>
+        Print($"Level {User.Level}, {User.XpForCurrentLevel.First} of {User.XpForCurrentLevel.Second} xp into it");
 
     private static void SetLastHeartRefill(DateTime time)
     {

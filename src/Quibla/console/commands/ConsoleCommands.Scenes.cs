@@ -7,6 +7,7 @@ public static partial class ConsoleCommands
     public static void DebugLoadScene(string sceneName)
     {
         RefuseUnless(Scenes.IsRegistered(sceneName), $"There is no scene named '{sceneName}'.");
+        Print($"Loading {sceneName}.");
         QuiblaApplication.Instance.TransitionToScene(sceneName);
     }
 

@@ -6,16 +6,20 @@ public static partial class ConsoleCommands
     [ConsoleCommand("Complete FTUE")]
     public static void FTUEComplete([OneOf(typeof(FTUEStore))] string? reference = null)
     {
-        TutorialSteps(reference).ForEach(PlayerAchievementStore.MarkComplete);
+        var steps = TutorialSteps(reference);
+        steps.ForEach(PlayerAchievementStore.MarkComplete);
         if (reference is null)
             FTUEManager.Abort();
+        Print($"{steps.Count} tutorial steps complete.");
     }
 
     [ConsoleCommand("Reset FTUE")]
     public static void FTUEReset([OneOf(typeof(FTUEStore))] string? reference = null)
     {
-        TutorialSteps(reference).ForEach(PlayerAchievementStore.Remove);
+        var steps = TutorialSteps(reference);
+        steps.ForEach(PlayerAchievementStore.Remove);
         PlayerStats.Instance.UpdatePurchaseStats(0);
+        Print($"{steps.Count} tutorial steps reset.");
     }
 
     [ConsoleCommand("Complete the FTUE, grant currency, set level to 10, set game count to 10, and load into the lobby.")]
@@ -29,7 +33,11 @@ public static partial class ConsoleCommands
     }
 
     [ConsoleCommand("Reset FTUE Events")]
-    public static void FtueEventReset() => FtueEventManager.ResetAllEvents();
+    public static void FtueEventReset()
+    {
+        FtueEventManager.ResetAllEvents();
+        Print("Tutorial events reset.");
+    }
 
     private static List<string> TutorialSteps(string? only) => only is null ? FTUEStore.AllKeys() : [only];
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quibla.Model;
 
 namespace Quibla;
@@ -12,11 +13,14 @@ public static partial class ConsoleCommands
     private static User User =>
         QuiblaApplication.HasUser ? QuiblaApplication.User : throw new CommandRefusedException("The player is not loaded yet.");
 
-    /// <summary>Puts the console into the game, if it was started for a developer.</summary>
+    /// <summary>Puts the console into the game, if it was started for a developer: F1 opens it.</summary>
     public static void Awaken()
     {
-        if (Host.Current.IsDeveloper)
-            Scenes.KeepAcrossLoads(new Node("Console").With(new ConsoleCall()));
+        if (!Host.Current.IsDeveloper)
+            return;
+
+        Scenes.KeepAcrossLoads(new Node("Console").With(new ConsoleCall()));
+        DeveloperConsoleView.Create();
     }
 
     /// <summary>Offers a scene controller's own commands for as long as its scene lasts.</summary>
@@ -27,6 +31,8 @@ public static partial class ConsoleCommands
     private static void Print(string text) => DeveloperConsole.Print(text);
 
     private static void PrintError(string text) => DeveloperConsole.PrintError(text);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     private static void PrintAll(IEnumerable<string> lines, string whenEmpty) =>
         Print(string.Join('\n', lines.DefaultIfEmpty(whenEmpty)));

@@ -10,6 +10,8 @@ public static partial class Database
 {
     private const string FileName = "database.sqlite";
     private const string TestFileName = "database_test.sqlite";
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
     private const string DefaultLanguage = "en";
     private const string Savepoint = "\"SAVEPOINT_NAME\"";
 
@@ -100,6 +102,22 @@ public static partial class Database
     }
 
     private static void CreateAndMigrateDatabaseAtPath(string path, string langKey)
+    {
+        try
+        {
+            OpenAndMigrate(path, langKey);
+        }
+        catch (SqliteException damage) when (damage.SqliteErrorCode is NotADatabase or Corrupt)
+        {
+            // The player's records come back with the next profile download; the damaged file is kept for a look.
+            Diagnostics.Warning($"The database was damaged ({damage.Message}); it was set aside and started afresh.");
+            SafeFile.SetAside(path);
+            File.Delete(path + "-journal");
+            OpenAndMigrate(path, langKey);
+        }
+    }
+
+    private static void OpenAndMigrate(string path, string langKey)
     {
         CreateDbIfNecessary(path, langKey);
 

@@ -11,6 +11,7 @@ public sealed partial class GameController
     {
         Skip(numberOfQuestions);
         OnProgressComplete(QuestionResult.Correct);
+        DeveloperConsole.Print($"Skipped to question {Logic.ActiveQuestion.Index + 1}.");
     }
 
     [ConsoleCommand("End The Game")]
@@ -18,6 +19,7 @@ public sealed partial class GameController
     {
         Skip(tierCompleted - Logic.ActiveQuestion.Index - 1);
         AnswerCorrectly();
+        DeveloperConsole.Print($"Ending the match on question {Logic.ActiveQuestion.Index + 1}.");
         OnQuestionComplete();
     }
 
@@ -26,6 +28,8 @@ public sealed partial class GameController
     {
         if (QuestionStore.GetQuestion(reference) is { } question)
             OverrideQuestion(question);
+        else
+            DeveloperConsole.Print($"There is no question '{reference}'.");
     }
 
     [ConsoleCommand("Override next question with the given clue/answer.")]
@@ -52,10 +56,12 @@ public sealed partial class GameController
         {
             active.SetQuestion(question);
             PresentSubject();
+            DeveloperConsole.Print($"This question is now '{question.Text}'.");
         }
         else if (Logic.TierInfos.ElementAtOrDefault(active.Index + 1) is { } next)
         {
             Logic.TierInfos[next.TierIdx] = next.WithQuestion(question, next.FreeLetters);
+            DeveloperConsole.Print($"The next question is '{question.Text}'.");
         }
     }
 }

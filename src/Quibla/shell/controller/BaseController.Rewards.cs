@@ -71,10 +71,10 @@ public abstract partial class BaseController
 
 #if AWAITS_ExpertUpgradeView
     protected void ShowExpertUnlockView(Model.PlayerExpert expert, Action? onClose) =>
-        PresentExpert(view => view.PlayUnlockAnimation(expert, onClose), onClose);
+        PresentExpert(view => view.PlayUnlockAnimation(new(expert, onClose)), onClose);
 
     protected void ShowExpertUpgradeView(Model.PlayerExpert expert, Action? onClose) =>
-        PresentExpert(view => view.PlayUpgradeAnimation(expert, onClose), onClose);
+        PresentExpert(view => view.PlayUpgradeAnimation(new(expert, onClose)), onClose);
 
     private void ShowUnlockedLegendaryExperts(Action onComplete)
     {
@@ -95,7 +95,7 @@ public abstract partial class BaseController
 
         var stageExperts = ExpertStore.All(
             expert => expert.UnlockStage == legend.Expert.UnlockStage && expert.Rarity != Model.Item.Rarities.Legendary);
-        PresentExpert(view => view.PlayLegendaryExpertAnimation(legend, stageExperts, onClose), onClose);
+        PresentExpert(view => view.PlayLegendaryExpertAnimation(new(legend, stageExperts, onClose)), onClose);
     }
 
     private void PresentExpert(Action<ExpertUpgradeView> play, Action? withoutView)
@@ -118,7 +118,7 @@ public abstract partial class BaseController
         List<string> items = [.. Model.EquippedItems.ItemsToShowPopUpFor];
         return items.Count == 0
             ? null
-            : new(items, () => Model.EquippedItems.Instance.EquipItem(EquippableItemStore.Require(items[0])));
+            : new(items, () => Model.EquippedItems.EquipItem(EquippableItemStore.Require(items[0])));
     }
 
     private void ShowCosmeticItemRecievedModal(Action onComplete)

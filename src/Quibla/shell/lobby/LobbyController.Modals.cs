@@ -64,6 +64,7 @@ public sealed partial class LobbyController
 #if AWAITS_TugOfWarRewardsModal
         Listen(EventKeys.OnTugOfWarRewardsGranted, ShowTugOfWarResults);
 #endif
+        ListenForTargetBlaster();
     }
 
     private void ShowLockedFeatureModal(LockedFeatureModal.Data data)

@@ -12,6 +12,9 @@ public sealed partial class LobbyController
         Panels.GetPanel<ExpertView>().Initialize();
         Panels.GetPanel<ExpertView>().UpdateDisplay();
 #endif
+#if AWAITS_CustomizationView
+        Panels.GetPanel<CustomizationView>().InitializeCustomization();
+#endif
 #if AWAITS_StoreView
         Panels.GetPanel<StoreView>().InitializeStore();
 #endif

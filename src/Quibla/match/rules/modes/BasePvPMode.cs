@@ -52,6 +52,9 @@ public abstract class BasePvPMode : StageMode
 
     public int? OverrideAILosingQuestionIndex { get; private set; }
 
+    /// <summary>For the developer console: the opponent fails at this tier instead.</summary>
+    public void ForceOpponentLoss(int index) => OpponentLosingQuestionIndex = index;
+
     public override bool UseMatchmaking => true;
 
     public override bool ShowCelebrationModalsOverMoneyTree => true;

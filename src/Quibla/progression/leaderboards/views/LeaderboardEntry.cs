@@ -132,8 +132,8 @@ public sealed partial class LeaderboardEntry : Component
     {
 #if AWAITS_PlayerProfileView__Data
         EventManager.Trigger(EventKeys.ShowPlayerProfileView, new View.PlayerProfileView.Data(
-            data.Name, data.EntityId, 0, new PlayerStats(), data.LeagueTier, data.Hat, data.Frame, data.Stamp,
-            Location: tab.ToString(), IsSelf: data.IsSelf, FacebookId: data.FbId));
+            data.Name ?? "", 0, new PlayerStats(), data.LeagueTier, data.Hat, data.Frame, data.Stamp, tab.ToString(),
+            data.IsSelf, data.FbId, data.EntityId));
 #else
         _ = (data, tab);
 #endif

@@ -18,7 +18,7 @@ public sealed partial class HomeView
 #if AWAITS_PlayerProfileView
     public void ShowPlayerProfileView(View.PlayerProfileView.Data data)
     {
-        SubView<View.PlayerProfileView>().SetData(data);
+        SubView<View.PlayerProfileView>().SetDisplayData(data);
         ShowSubView<View.PlayerProfileView>();
     }
 #endif
@@ -48,12 +48,12 @@ public sealed partial class HomeView
 
 #if AWAITS_PlayerProfileView__Data
     private static void ShowOwnProfile() => EventManager.Trigger(EventKeys.ShowPlayerProfileView, new View.PlayerProfileView.Data(
-        AuthenticationStore.UserName, AuthenticationStore.UserId, QuiblaApplication.User.ItemCount(ItemStore.XP),
+        AuthenticationStore.UserName, QuiblaApplication.User.ItemCount(ItemStore.XP),
         PlayerStats.GetUserInstance(), LeaguesHelper.MostRecentTier,
         Model.EquippedItems.GetEquippedItemRef(Model.EquippableItem.Slots.Hat),
         Model.EquippedItems.GetEquippedItemRef(Model.EquippableItem.Slots.Frame),
         Model.EquippedItems.GetEquippedItemRef(Model.EquippableItem.Slots.Stamp),
-        Location: "lobby", IsSelf: true, FacebookId: "-1"));
+        Location: "lobby", IsSelf: true, FbId: "-1", EntityId: AuthenticationStore.UserId));
 #endif
 
     private void CreateSubViews()

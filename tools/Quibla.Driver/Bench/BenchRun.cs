@@ -1,0 +1,157 @@
+using Quibla.Engine.Raylib;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quibla.Driver;
+
+/// <summary>
+/// Measures the game as a player meets it: in a window, with a returning player, through the main screens, a match and a
+/// box opening. Prints one line a figure: its name, its value and its unit.
+/// </summary>
+internal static class BenchRun
+{
+    private const int FramesPerScreen = 240;
+    private const int IdleFrames = 300;
+
+    // Each screen, and the lines that lead to it from the one before.
+    private static readonly (string Name, string Lines)[] Screens =
+    [
+        ("home", ""),
+        ("experts", "tap ExpertsTab\nwait 1\nclose-dialogs"),
+        ("store", "tap StoreTab\nwait 1\nclose-dialogs"),
+        ("leaderboard", "tap LeagueTab\nwait 1\nclose-dialogs"),
+        ("stage_select", "tap HomeTab\nwait 1\ntap Play\nuntil-scene StageSelect\nwait 1"),
+        ("question", "tap Play\nuntil-puzzle\nwait 1"),
+        ("ladder", "solve\nuntil \"Tier 1\"\nwait 1"),
+    ];
+
+    /// <summary>Makes a returning player in a process of its own, then measures in another.</summary>
+    public static int Execute(WindowSize size, int matches)
+    {
+        var data = Directory.CreateTempSubdirectory("quibla-bench-");
+        try
+        {
+            var setup = Path.Combine(DriverProcess.Repository, "tests", "scenarios", "shared", "lobby.drive");
+            var prepared = DriverProcess.Run(data.FullName, "--data", Path.Combine(data.FullName, "data"), setup).GetAwaiter().GetResult();
+            if (!prepared.Passed)
+            {
+                Console.Error.WriteLine(prepared.Output);
+                return 1;
+            }
+
+            var measured = DriverProcess.RunCommand(data.FullName, "bench-measure", "--data", Path.Combine(data.FullName, "data"),
+                "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}").GetAwaiter().GetResult();
+            Console.Write(measured.Output);
+            return measured.ExitCode;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    public static int Measure(string dataFolder, WindowSize size, int matches)
+    {
+        using var session = new Session(new SessionOptions(dataFolder, null, 1, null, null));
+        try
+        {
+            session.AllowError("Error sending batch");
+            var bare = Stopwatch.StartNew();
+            session.OpenWindow("bare", size).Dispose();
+            bare.Stop();
+
+            var timer = session.Timer = new FrameTimer();
+            var launch = Stopwatch.StartNew();
+            session.ShowWindow(size);
+            session.HasBegun = true;
+            GameEntry.Launch();
+            session.Step();
+            Report("first_frame_ratio", launch.Elapsed / bare.Elapsed, "x");
+            if (!session.WaitUntil(() => Scenes.IsLoaded(SceneList.Lobby), 60))
+                throw new ScriptFailure("the lobby did not arrive");
+            Report("launch_to_lobby", launch.Elapsed.TotalSeconds, "s");
+
+            ScriptRun.RunText(session, "wait 2\nclose-dialogs\nconsole ItemMakeRich\nconsole HeartsAddUnlimitedTime 1000000\nwait 2");
+            MeasureIdle(session);
+            MeasureScreens(session, timer);
+            MeasureHitches(session, timer);
+            MeasureMatches(session, matches);
+            session.Quit();
+            return 0;
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine(failure is ScriptFailure ? failure.Message : failure.ToString());
+            Console.Error.WriteLine(ScreenReport.Describe());
+            return 1;
+        }
+    }
+
+    private static void MeasureIdle(Session session)
+    {
+        session.Wait(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        session.Wait(IdleFrames * FrameLoop.DefaultFrameSeconds);
+        Report("idle_alloc", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames / 1024, "KB");
+    }
+
+    private static void MeasureScreens(Session session, FrameTimer timer)
+    {
+        var (worstFrame, worstUpdate) = (0.0, 0.0);
+        foreach (var (name, lines) in Screens)
+        {
+            ScriptRun.RunText(session, lines);
+            timer.Clear();
+            for (var frame = 0; frame < FramesPerScreen; frame++)
+                session.Step();
+            Report($"frame_p95.{name}", timer.FrameP95, "ms");
+            (worstFrame, worstUpdate) = (Math.Max(worstFrame, timer.FrameP95), Math.Max(worstUpdate, timer.UpdateP95));
+        }
+
+        Report("frame_p95", worstFrame, "ms");
+        Report("update_p95", worstUpdate, "ms");
+    }
+
+    // The rest of that match, then a box bought in the shop and opened card by card.
+    private static void MeasureHitches(Session session, FrameTimer timer)
+    {
+        timer.Clear();
+        ScriptRun.RunText(session, "play win\nuntil-scene Lobby\nuntil ResultsHome 60\ntap ResultsHome\nwait 6\nclose-dialogs");
+        var match = timer.WorstFrame;
+        timer.Clear();
+        ScriptRun.RunText(session, "tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1\n" + string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", 14)));
+        Report("worst_hitch", Math.Max(match, timer.WorstFrame), "ms");
+        ScriptRun.RunText(session, "close-dialogs\ntap HomeTab\nwait 1");
+    }
+
+    // Headless, as fast as the game goes: its speed in a match, and its memory over many.
+    private static void MeasureMatches(Session session, int matches)
+    {
+        session.Timer = null;
+        var (gameTime, wallTime) = (TimeSpan.Zero, TimeSpan.Zero);
+        long fifth = 0, peak = 0;
+        for (var match = 1; match <= matches; match++)
+        {
+            var started = session.Clock.GetUtcNow();
+            var watch = Stopwatch.StartNew();
+            ScriptRun.RunText(session, "scene Game\nplay win\nuntil-scene Lobby");
+            (gameTime, wallTime) = (gameTime + (session.Clock.GetUtcNow() - started), wallTime + watch.Elapsed);
+            ScriptRun.RunText(session, "until ResultsHome 60\ntap ResultsHome\nwait 8\nclose-dialogs\nconsole BoxClear");
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var memory = Process.GetCurrentProcess().WorkingSet64;
+            peak = Math.Max(peak, Process.GetCurrentProcess().PeakWorkingSet64);
+            if (match == Math.Min(5, matches))
+                fifth = memory;
+            if (match == matches)
+                Report("memory_growth", fifth == 0 ? 0 : (memory - fifth) * 100.0 / fifth, "%");
+        }
+
+        Report("headless_speed", gameTime / wallTime, "x");
+        Report("peak_memory", peak / 1024.0 / 1024, "MB");
+    }
+
+    private static void Report(string name, double value, string unit) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###} {unit}"));
+}

@@ -39,6 +39,7 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
     private double setUpTime;
     private int lastLoadedAvatar;
     private bool loadingCheckScheduled;
+    private bool friendsChosen;
 
     private LeaderboardData CurrentTab => Tabs[currentTab];
 
@@ -57,6 +58,7 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
             tab.Button.SetAction(() =>
             {
                 currentTab = index;
+                friendsChosen = tab.Type == LeaderboardType.Friends;
                 Refresh();
             });
         }
@@ -91,9 +93,11 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
             each.Button.SetSelected(index == currentTab);
         }
 
-        if (Node.IsActive && tab.Type == LeaderboardType.Friends
+        // Asked when the tab is chosen; a refresh of the scores behind a refused prompt does not ask again.
+        if (Node.IsActive && tab.Type == LeaderboardType.Friends && friendsChosen
             && !AuthenticationStore.FullyAuthenticatedWith(FacebookManager.AuthProvider))
         {
+            friendsChosen = false;
             EventManager.Trigger(EventKeys.ShowFacebookSignInModal, new FacebookSignInModal.Data());
         }
 

@@ -98,13 +98,13 @@ public sealed partial class LobbyController
             return resume => live.OnShow(resume, autoTriggered: true);
 #if AWAITS_LobbyController__StartLeagueUpkeep
         if (LeaguesHelper.ShouldShowSeasonRolloverOnLobbyEnter())
-            return resume => ShowSeasonResults(LeaguesHelper.SeasonRolloverData, resume);
+            return resume => ShowSeasonResults(LeaguesHelper.SeasonRolloverData(), resume);
         if (LeaguesHelper.ShouldShowLeaguesOnLobbyEnter(User.Level) && SystemTime.HasServerTime)
             return ShowLeaderboardsView;
 #endif
 #if AWAITS_GoalsView
         if (GoalHelper.ShouldShowGoalsOnLobbyEnter(User, true))
-            return resume => ShowGoals(new GoalsView.Data(GoalsView.Tabs.GOALS, resume));
+            return resume => ShowGoals(new GoalsView.Data(GoalsView.GoalType.GOALS, resume));
 #endif
         return null;
     }

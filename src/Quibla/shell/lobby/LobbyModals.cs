@@ -122,7 +122,7 @@ public sealed class LobbyModals : BaseModals
         if (finalResult)
             modal.ScrollToPlayer();
         else
-            modal.StartAnimation(onClose);
+            modal.StartRankChangeAnimation(onClose);
     }
 #endif
 }

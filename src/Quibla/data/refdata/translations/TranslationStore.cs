@@ -20,9 +20,11 @@ public sealed class TranslationStore : CatalogueStore<Model.Translation>
         CatalogueStore<Model.Translation>.Get(key) ?? new Model.Translation { Reference = key, En = defaultText };
 
     /// <summary>Fills a text's placeholders. A missing text shows as its key, and a malformed one unfilled.</summary>
-    public static string Format(string key, params object?[] arguments)
+    public static string Format(string key, params object?[] arguments) => FormatText(Get(key)?.En ?? key, arguments);
+
+    /// <summary>Fills the placeholders of a text that is already translated; a malformed one stays unfilled.</summary>
+    public static string FormatText(string text, params object?[] arguments)
     {
-        var text = Get(key)?.En ?? key;
         try
         {
             return string.Format(CultureInfo.InvariantCulture, text, arguments);

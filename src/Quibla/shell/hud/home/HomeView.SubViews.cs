@@ -101,7 +101,7 @@ public sealed partial class HomeView
             EventManager.Trigger(EventKeys.ShowLockedFeatureModal, new LockedFeatureModal.Data(goals));
 #if AWAITS_GoalsView
         else
-            ShowGoalsView(new GoalsView.Data(GoalsView.Tabs.GOALS, null));
+            ShowGoalsView(new GoalsView.Data(GoalsView.GoalType.GOALS, null));
 #endif
     }
 }

@@ -61,6 +61,7 @@ public sealed class StageViewStage : Component
 #if AWAITS_MillionDollarWinnerView
         Winners.Initialize(
             shown.LeaderboardReference, IsCampaignStage && unlocked && ABTests.IsActive(ABTests.MILLION_DOLLAR_WINNERS));
+        Winners.StartScroll();
 #endif
         Tweens.Value(Node, 0.92f, 1, 0.3f, scale => Node.Scaled(scale)).SetEase(Ease.OutBack);
     }

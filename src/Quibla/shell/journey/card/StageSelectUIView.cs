@@ -132,7 +132,7 @@ public sealed partial class StageSelectUIView : Component
 #if AWAITS_ThemedStageBet
         if (Card.Bet is { } bet)
         {
-            PlayButton.SetPrice(ItemStore.SOFT_CURRENCY, bet.Cost);
+            PlayButton.SetPrice(ItemStore.SOFT_CURRENCY, bet.GetCost(Card.StageModel, Level).Amount(ItemStore.SOFT_CURRENCY));
             return;
         }
 #endif

@@ -76,8 +76,10 @@ public static partial class QuestionStore
             .FirstOrDefault();
     }
 
-    public static Question? PickOneBySubject(int difficulty, Question.SubjectType includeSubject, string pack, bool pickSeen) =>
-        PickAtRandom(1, difficulty, pack, [InLanguage, ("seen =", pickSeen), ("subject =", Question.NameOf(includeSubject))])
+    public static Question? PickOneBySubject(
+        int difficulty, Question.SubjectType includeSubject, string pack, bool pickSeen, IEnumerable<Question>? excludeQuestions = null) =>
+        PickAtRandom(1, difficulty, pack,
+            [InLanguage, ("seen =", pickSeen), ("subject =", Question.NameOf(includeSubject)), .. Excluding(excludeQuestions ?? [])])
             .FirstOrDefault();
 
     /// <summary>Finds only questions stored under the language itself, not under one of its regions.</summary>

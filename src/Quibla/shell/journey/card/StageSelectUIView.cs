@@ -133,6 +133,7 @@ public sealed partial class StageSelectUIView : Component
         if (Card.Bet is { } bet)
         {
             PlayButton.SetPrice(ItemStore.SOFT_CURRENCY, bet.GetCost(Card.StageModel, Level).Amount(ItemStore.SOFT_CURRENCY));
+            RewardAmount.Text = TrophyText(Card.StageModel.RewardTiers.Sum(tier => bet.ModifiedCoinTierValue(tier.Trophies)));
             return;
         }
 #endif

@@ -6,7 +6,8 @@ namespace Quibla.Model;
 [SQLiteModelName("beat_the_expert_event_progress")]
 public sealed class BeatTheExpertEventProgress : PlayerEventProgress
 {
-    [JsonPropertyName("current_expert_reference")] public string CurrentExpertReference { get; private set; } =
+    [JsonPropertyName("current_expert_reference")]
+    public string CurrentExpertReference { get; private set; } =
         BeatTheExpertEvent.DEFAULT_EXPERT;
 
     [JsonPropertyName("time_attempted")] public DateTime AttemptTime { get; private set; } = DateTime.MinValue;

@@ -78,7 +78,9 @@ public sealed class BeatTheExpertTests : GameTest
 
         Assert.Equal((ResultTypes.Won, stage.XpReward, 0), (won.ResultType, won.TotalXP, won.TotalTrophies));
         var box = Assert.IsType<DynamicGiftBox>(won.PlayerRewards.GiftBox);
-        Assert.Contains(new ItemAmount(expert.Reference, 1), PlayerDynamicGiftBoxStore.Get(won.MatchId)!.Items);
+        var contents = PlayerDynamicGiftBoxStore.Get(won.MatchId)!.Items.ToList();
+        Assert.Equal(new ItemAmount(expert.Reference, 1), contents[0]);
+        Assert.Equal(5, contents.Count); // and four cards that the silver box draws
         Assert.Equal("silver", box.Reference);
 
         var lost = MatchTests.Play(new BeatTheExpertMode(User, "test", Duel), "+-");

@@ -3,16 +3,14 @@ using Quibla.Model;
 
 namespace Quibla.Tests;
 
-/// <summary>The shipped daily duel: a common expert on the first day, a rare one on the second, five rungs each.</summary>
+/// <summary>A run of the shipped daily duel: a common expert on the player's first day, a rare one on the second.</summary>
 public sealed class BeatTheExpertTests : GameTest
 {
-    public BeatTheExpertTests()
-    {
-        PlayerItemStore.SetQuantity(ItemStore.XP, LevelStore.XpRequired(26));
-        PlayerDataHelper.LoadAll();
-    }
+    private static readonly DateTime RunStart = StartTime.Date.AddDays(-2);
 
-    private static BeatTheExpertEvent Duel => BeatTheExpertEventStore.Require("expert_duel");
+    public BeatTheExpertTests() => LiveEvents.Start<BeatTheExpertEvent>("expert_duel", RunStart);
+
+    private static BeatTheExpertEvent Duel => BeatTheExpertEventStore.All().Single();
 
     private static Item.Rarities RarityOf(Expert expert) => ItemStore.Require(expert.Reference).Rarity;
 
@@ -44,7 +42,7 @@ public sealed class BeatTheExpertTests : GameTest
         Duel.RecordAttempt();
 
         Relaunch();
-        PlayerDataHelper.LoadAll();
+        LiveEvents.Start<BeatTheExpertEvent>("expert_duel", RunStart);
 
         Assert.Equal((EventState.Cooldown, expert.Reference), (Duel.State, Duel.GetCurrentExpert(checkForRefresh: true).Reference));
     }

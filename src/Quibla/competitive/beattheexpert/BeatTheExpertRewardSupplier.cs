@@ -11,11 +11,17 @@ public sealed class BeatTheExpertRewardSupplier(BeatTheExpertMode mode) : IRewar
     public RewardSupplierOutput GetGameEndRewards(Logic logic)
     {
         var rewards = new Rewards();
-        if (mode.Result == BasePvEMode.MatchResult.Win)
-            rewards.GiftBox = GetGiftBoxReward(logic);
-        rewards.Add(RewardSupplierHelper.GetPvEXpReward(mode));
+        DistributeRewards(rewards, logic);
+        AddPlayerXpRewards(rewards);
         return new(rewards, null);
     }
+
+    /// <summary>Only a win pays the box.</summary>
+    public void DistributeRewards(Rewards rewards, Logic logic) =>
+        rewards.GiftBox = mode.Result == BasePvEMode.MatchResult.Win ? GetGiftBoxReward(logic) : null;
+
+    /// <summary>Experience for any match, under the rule for losses while hearts are unlimited.</summary>
+    public void AddPlayerXpRewards(Rewards rewards) => rewards.Add(RewardSupplierHelper.GetPvEXpReward(mode));
 
     public GiftBox? GetGiftBoxReward(Logic logic)
     {

@@ -23,8 +23,13 @@ public sealed class BeatTheExpertTests : GameTest
             (Duel.Progress.LastRecordedRefreshTime, Duel.Progress.NextRecordedRefreshTime));
         Assert.Equal((EventState.Active, Item.Rarities.Common, false), (Duel.State, RarityOf(first), Duel.ShowNotificationBadge));
 
+        Assert.True(BeatTheExpertEventHelper.ShouldScheduleNextNotification()); // never introduced
+        Duel.Progress.SetIntroduced();
+        Assert.False(BeatTheExpertEventHelper.ShouldScheduleNextNotification());
+
         Duel.RecordAttempt();
         Assert.Equal((EventState.Cooldown, false), (Duel.State, Duel.IsInteractable));
+        Assert.True(BeatTheExpertEventHelper.ShouldScheduleNextNotification()); // the next expert is news
 
         Clock.Advance(TimeSpan.FromHours(13));
         Assert.Equal(EventState.Cooldown, Duel.State); // until something looks for the new expert

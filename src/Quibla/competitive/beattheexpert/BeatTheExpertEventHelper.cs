@@ -27,7 +27,17 @@ public static class BeatTheExpertEventHelper
         return questions;
     }
 
-    public static bool HasQuestions(BeatTheExpertEvent live) => GetQuestions(live, replaceNullQuestions: false).All(q => q is not null);
+    /// <summary>
+    /// Whether every rung would find an unseen question of its own subject. It counts instead of picking, so that the readiness
+    /// checks draw nothing from the shared generator.
+    /// </summary>
+    public static bool HasQuestions(BeatTheExpertEvent live)
+    {
+        var expert = live.GetCurrentExpert();
+        return Constraints(ItemStore.Get(expert.Reference)?.Rarity)
+            .GroupBy(constraint => (constraint.Difficulty, Subject: StrongestSubject(expert, constraint.LvlUpCategory)))
+            .All(rungs => QuestionStore.UnseenQuestionCount(rungs.Key.Difficulty, rungs.Key.Subject) >= rungs.Count());
+    }
 
     /// <summary>The first active event that wants to greet the player in the lobby, if any.</summary>
     public static BeatTheExpertEvent? GetEventForLobbyQueue() =>

@@ -5,6 +5,8 @@ namespace Quibla;
 /// <summary>The buttons beside the play button of a themed stage, which raise and lower the card's stake.</summary>
 public sealed class StageViewBetButtons : Component
 {
+    // The card is one for all stages, so each stage's bet is kept here while stage select is open.
+    private readonly Dictionary<string, Game.ThemedStageBet> betsByStage = [];
     private StageViewStage? stageInFocus;
     private Action? onBetChanged;
 
@@ -38,7 +40,9 @@ public sealed class StageViewBetButtons : Component
             return false;
 
         (stageInFocus, onBetChanged) = (cell, betChanged);
-        cell.Bet ??= new Game.ThemedStageBet(0, StageStore.GetMaxUnlockedStage(level));
+        var stage = cell.StageModel.Reference;
+        cell.Bet ??= betsByStage.GetValueOrDefault(stage) ?? new Game.ThemedStageBet(0, StageStore.GetMaxUnlockedStage(level));
+        betsByStage[stage] = cell.Bet;
         UpdateBetButtons();
         return true;
     }

@@ -69,6 +69,13 @@ public sealed partial class CollectionEvent : LiveEvent
 #endif
     public override void OnShow(Action? onClose, bool autoTriggered)
     {
+        // A themed room's page is its mountain of prizes.
+        if (Type == Types.ThemedRoom && !autoTriggered)
+        {
+            EventManager.Trigger(EventKeys.ShowThemedEventPage, new ThemedEventPage.Data(this, onClose));
+            return;
+        }
+
 #if AWAITS_EventIntroModal__Data && AWAITS_CollectionEventProgressModal__Data
         if (autoTriggered)
         {

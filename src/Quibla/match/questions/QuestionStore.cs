@@ -36,6 +36,13 @@ public static partial class QuestionStore
         return Database.CountQuery($"SELECT COUNT(*) FROM questions WHERE {condition};", values);
     }
 
+    /// <summary>Counts the unseen questions of one subject in the language's global pool, without drawing any.</summary>
+    public static int UnseenQuestionCount(int difficulty, Question.SubjectType subject)
+    {
+        var (condition, values) = Where(difficulty, GlobalPool, [InLanguage, Unseen, ("subject =", Question.NameOf(subject))]);
+        return Database.CountQuery($"SELECT COUNT(*) FROM questions WHERE {condition};", values);
+    }
+
     public static List<Question> Pick(int difficulty, int amount, bool preferLocal)
     {
         var local = preferLocal ? PickLocal(difficulty, amount) : [];
@@ -76,8 +83,10 @@ public static partial class QuestionStore
             .FirstOrDefault();
     }
 
-    public static Question? PickOneBySubject(int difficulty, Question.SubjectType includeSubject, string pack, bool pickSeen) =>
-        PickAtRandom(1, difficulty, pack, [InLanguage, ("seen =", pickSeen), ("subject =", Question.NameOf(includeSubject))])
+    public static Question? PickOneBySubject(
+        int difficulty, Question.SubjectType includeSubject, string pack, bool pickSeen, IEnumerable<Question>? excludeQuestions = null) =>
+        PickAtRandom(1, difficulty, pack,
+            [InLanguage, ("seen =", pickSeen), ("subject =", Question.NameOf(includeSubject)), .. Excluding(excludeQuestions ?? [])])
             .FirstOrDefault();
 
     /// <summary>Finds only questions stored under the language itself, not under one of its regions.</summary>

@@ -13,8 +13,6 @@ public sealed partial class GameController
     private ResultsData? results;
     private bool justLevelled;
 
-    private bool IsFree => isFTUE || HeartStore.UnlimitedTimeActive;
-
     protected override void OnLevelUp(int level)
     {
         base.OnLevelUp(level);
@@ -28,16 +26,21 @@ public sealed partial class GameController
             GameModals.ShowQuitModal(new ConfirmationModalDataFactory(OnQuitAction, onCancel: null).GetQuitModalData(Mode));
     }
 
+    // Unlimited hearts waive a heart, never the coins that a themed stage stakes.
     private void ChargeForMatch()
     {
-        var cost = Mode.Cost;
-        if (!IsFree && User.Consume(cost, MatchCostTransactionData("match_start_spend")))
+        if (isFTUE)
+            return;
+        var cost = HeartStore.UnlimitedTimeActive
+            ? new ItemAmounts(Mode.Cost.AsItemAmountsList().Where(amount => amount.ItemReference != ItemStore.LIVES))
+            : Mode.Cost;
+        if (cost.Count > 0 && User.Consume(cost, MatchCostTransactionData("match_start_spend")))
             charged = cost;
     }
 
     private void RefundMatch()
     {
-        if (charged is not null && !IsFree && !Mode.IsBeatTheExpert())
+        if (charged is not null && !Mode.IsBeatTheExpert())
             User.Grant(charged, MatchCostTransactionData("match_end_refund"));
     }
 

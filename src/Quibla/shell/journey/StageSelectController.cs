@@ -70,6 +70,7 @@ public sealed partial class StageSelectController : BaseController
 #if AWAITS_OutOfHeartsModal
         Listen(EventKeys.GoToHeartsStore, Modals.ShowOutOfHeartsModal);
 #endif
+        Listen(EventKeys.ShowThemedEventPage, data => Modals.Show<ThemedEventPage>(page => page.Initialize(data)));
         RegisterIAPCallbacks();
         HeartStore.ClampUnlimitedTime();
     }

@@ -58,6 +58,7 @@ public sealed partial class LobbyController
 #if AWAITS_BeatTheExpertModal
         Listen(EventKeys.ShowBeatTheExpertModal, Modals.ShowBeatTheExpertModal);
 #endif
+        Listen(EventKeys.ShowThemedEventPage, data => Modals.Show<ThemedEventPage>(page => page.Initialize(data)));
 #if AWAITS_RivalEventRewardsModal
         Listen(EventKeys.ShowRivalEventRewardsModal, Modals.ShowRivalEventRewardsModal);
 #endif

@@ -132,7 +132,8 @@ public sealed partial class StageSelectUIView : Component
 #if AWAITS_ThemedStageBet
         if (Card.Bet is { } bet)
         {
-            PlayButton.SetPrice(ItemStore.SOFT_CURRENCY, bet.Cost);
+            PlayButton.SetPrice(ItemStore.SOFT_CURRENCY, bet.GetCost(Card.StageModel, Level).Amount(ItemStore.SOFT_CURRENCY));
+            RewardAmount.Text = TrophyText(Card.StageModel.RewardTiers.Sum(tier => bet.ModifiedCoinTierValue(tier.Trophies)));
             return;
         }
 #endif

@@ -1,0 +1,3 @@
+namespace Quibla;
+
+public sealed class BeatTheExpertEventStore : CatalogueStore<Model.BeatTheExpertEvent>;

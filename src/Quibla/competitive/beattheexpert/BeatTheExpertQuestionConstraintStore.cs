@@ -1,0 +1,3 @@
+namespace Quibla;
+
+public sealed class BeatTheExpertQuestionConstraintStore : CatalogueStore<Model.BeatTheExpertQuestionConstraint>;

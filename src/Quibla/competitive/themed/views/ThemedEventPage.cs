@@ -1,0 +1,69 @@
+namespace Quibla;
+
+/// <summary>The themed room's own page: its studio, the time left, and the mountain that its points climb.</summary>
+public sealed class ThemedEventPage : GenericModal, IModalTemplate
+{
+    private Data? data;
+    private ThemedEventPanel? panel;
+
+    public required Image Backdrop { get; init; }
+    public required Label Title { get; init; }
+    public required Label Description { get; init; }
+    public required View.SimpleClock TimeLeft { get; init; }
+    public required Node PanelHolder { get; init; }
+    public required JButton CloseButton { get; init; }
+
+    public static Node Template() =>
+        Ui.Group(nameof(ThemedEventPage)).Fill().Children(
+                Ui.Backdrop("studio").Keep(out var backdrop),
+                Ui.Ribbon(family: Theme.Violet).Top(Theme.TopBarHeight + 20).Keep(out var ribbon),
+                Ui.CloseButton().Top(Theme.TopBarHeight + 36).Right(Theme.Margin).Keep(out var close),
+                Ui.Label(TextType.H3).Running().Width(900).Height(110).Top(Theme.TopBarHeight + 170).Keep(out var description),
+                Ui.Clock(64).Top(Theme.TopBarHeight + 290).Keep(out var clock),
+                Ui.Group("Panel").Fill().KeepNode(out var holder))
+            .AsScreenModal(new ThemedEventPage
+            {
+                Backdrop = backdrop,
+                Title = ribbon.Title,
+                Description = description,
+                TimeLeft = clock,
+                PanelHolder = holder,
+                CloseButton = close,
+            }, close);
+
+    public void Initialize(Data shown)
+    {
+        data = shown;
+        var live = shown.Event;
+        SetCloseAndBackButtonAction(() => Dismiss(shown.OnClose));
+        var progress = live.Progress;
+        var firstTime = !progress.Introduced;
+        if (firstTime)
+            progress.SetIntroduced();
+        progress.SetEventPageLastViewedTime(SystemTime.Now);
+
+        Title.Text = $"{live.EventInfo.Name}".ToUpperInvariant();
+        Description.Text = live.EventInfo.Feature?.Description;
+        if (live.EventInfo.GetAsset<Sprite>("GameBG") is { } studio)
+            Backdrop.Sprite = studio;
+        TimeLeft.Initialize(() => live.EventInfo.TimeRemaining, hideWhenTimeUp: true);
+        TimeLeft.StartTicking();
+
+        panel?.Node.Destroy();
+        var made = ThemedEventPanel.Template(live.RewardTiers.Length);
+        PanelHolder.AddChild(made.Node);
+        panel = made.Part;
+        panel.Initialize(live);
+        panel.SetupInfo(firstTime);
+    }
+
+    // The prizes of the mountain fly into the wallet on the top bar, which stays in front of the page.
+    protected override void BeforeShow() => TopBar.BringCanvasFront(Node.GetAbove<Canvas>());
+
+    protected override void BeforeHide() => TopBar.SendCanvasBack();
+
+    protected override void WhenDisabled() => TimeLeft.StopTicking();
+
+    /// <summary>Made by a themed room when its page is asked for.</summary>
+    public sealed record Data(Model.CollectionEvent Event, Action? OnClose);
+}

@@ -19,11 +19,7 @@ public sealed class RivalEventHelper
 
     private GeneratedBounty? pendingBounty;
 
-    private RivalEventHelper(string? reference)
-    {
-        EventReference = reference;
-        Event = FlashEventStore.Get(reference);
-    }
+    private RivalEventHelper(string? reference) => EventReference = reference;
 
     /// <summary>Matchmaking runs during <see cref="BountySelect"/>, with the chosen bounty held in memory only.</summary>
     public enum State { BountySelect, ActiveRivalry, CompletedRivalry }
@@ -32,7 +28,8 @@ public sealed class RivalEventHelper
 
     public string? EventReference { get; }
 
-    public FlashEvent? Event { get; }
+    /// <summary>Looked up at each use, since the catalogue may be reloaded.</summary>
+    public FlashEvent? Event => FlashEventStore.Get(EventReference);
 
     public bool ActiveRivalryInProgress => GetState() == State.ActiveRivalry;
 
@@ -118,6 +115,7 @@ public sealed class RivalEventHelper
         if (!user.Consume(bounty.Cost.ItemReference, charge, bounty.Cost.Amount))
             return null;
 
+        Record.SetBountyGenData(bounty.PlayerLevelAtGeneration, bounty.PlayerTotalSoftCurrencyAtGeneration);
         Record.SetState(State.ActiveRivalry);
         Record.SetActiveRivalry(rivalry);
         transaction.Commit();
@@ -144,9 +142,10 @@ public sealed class RivalEventHelper
         return rivalry;
     }
 
+    /// <summary>Adds to the player's score while the rivalry runs; a rivalry whose time is up takes nothing more.</summary>
     public void RecordPlayerScore(long delta)
     {
-        if (GetActiveRivalry() is { } rivalry)
+        if (GetState() == State.ActiveRivalry && GetActiveRivalry() is { } rivalry)
             Record.UpdatePlayerScore(rivalry.PlayerScore + delta);
     }
 

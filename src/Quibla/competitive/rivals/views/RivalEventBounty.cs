@@ -19,18 +19,18 @@ public sealed class RivalEventBounty : EventListeningBehaviour
     public static Node Template() =>
         Ui.ListRow(Theme.Night, 250).Named("Bounty").Keep(out var slab).Children(
                 Ui.Group("Select").Fill().OutOfLayout().Tappable().Keep(out var select),
-                Ui.Group("Title").Size(190, 200).Column(4).Children(
+                Ui.Group("Title").Size(160, 200).Column(4).Children(
                     Ui.Picture("rivals/glove_red").Size(120),
-                    Ui.Label(TextType.H3).OneLine().Width(190).Keep(out var title)),
-                Ui.Group("Cost").Size(190, 220).Column(0).Children(
+                    Ui.Label(TextType.H3).OneLine().Width(160).Keep(out var title)),
+                Ui.Group("Cost").Size(170, 220).Column(0).Children(
                     Ui.Label("rivals_event.bounty.cost", TextType.H4).Plain(Theme.Lilac),
-                    ItemAmountDisplay.Template(170).Keep(out var cost)),
-                Ui.Picture("icons/arrow_right").Size(56),
-                Ui.Group("Reward").Size(190, 220).Column(0).Children(
+                    ItemAmountDisplay.Template(150).Keep(out var cost)),
+                Ui.Picture("icons/arrow_right").Size(48),
+                Ui.Group("Reward").Size(170, 220).Column(0).Children(
                     Ui.Label("rivals_event.bounty.reward", TextType.H4).Plain(Theme.Gold.Light),
-                    ItemAmountDisplay.Template(170).Keep(out var reward)),
+                    ItemAmountDisplay.Template(150).Keep(out var reward)),
                 Ui.Spacer().Grow(),
-                Ui.Button(Theme.Green, "rivals_event.bounty.confirm").Named("Stake").Size(230, 120).Hidden().Keep(out var confirm))
+                Ui.Button(Theme.Green, "rivals_event.bounty.confirm").Named("StakeIt").Size(210, 116).Hidden().Keep(out var confirm))
             .With(new RivalEventBounty
             {
                 Title = title,

@@ -13,6 +13,7 @@ public sealed class RivalEventPanelBountySelect : Component
 
     public static Node<RivalEventPanelBountySelect> Template() =>
         Ui.Group("BountySelect").Fill().Column(Theme.Gap, padding: new Edges(Theme.Margin, 0)).Children(
+                Ui.Hero(RivalEventGlovesIcon.Template(260).Node, 300, Theme.Red),
                 Ui.Label("rivals_event.bounty_select.title", TextType.H1).OneLine().FillWidth(),
                 Ui.Paragraph("rivals_event.bounty_select.description").Plain(Theme.Lilac).FillWidth(),
                 Ui.Clock(70).Keep(out var clock),

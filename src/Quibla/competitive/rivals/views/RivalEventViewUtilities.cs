@@ -3,7 +3,7 @@ namespace Quibla;
 /// <summary>The two avatars of a rivalry, as every rival screen places them.</summary>
 public static class RivalEventViewUtilities
 {
-    public const float AvatarSize = 240;
+    public const float AvatarSize = 260;
 
     public static UserAvatarDisplay? SetUpPlayerAvatar(Utilities.PrefabInstantiator container)
     {
@@ -41,15 +41,15 @@ public static class RivalEventViewUtilities
     public static Node FaceOff(
         out Utilities.PrefabInstantiator player, out Utilities.PrefabInstantiator rival, out RivalEventGlovesIcon gloves, out Label rivalName,
         out Node playerScoreSlot, out Node rivalScoreSlot, out ItemAmountDisplay playerScore, out ItemAmountDisplay rivalScore) =>
-        Ui.Group("FaceOff").FillWidth().Height(470).Children(
-            Ui.Group("Player").Size(300, 470).Left(Theme.Margin).Column(8).Children(
+        Ui.Group("FaceOff").FillWidth().Height(560).Children(
+            Ui.Group("Player").Size(320, 560).Left(Theme.Margin).Column(8).Children(
                 Ui.Group("Avatar").Size(AvatarSize).Holding().Keep(out player),
                 Ui.Label("rivals_event.you", TextType.H2).OneLine().Width(300),
-                ItemAmountDisplay.Template(110).KeepNode(out playerScoreSlot).Keep(out playerScore)),
-            RivalEventGlovesIcon.Template(220).Centre(0, 60).Keep(out gloves),
-            Ui.Label("rivals_event.versus", TextType.H0).Shaded(Theme.Pink).Centre(0, -90),
-            Ui.Group("Rival").Size(300, 470).Right(Theme.Margin).Column(8).Children(
+                ItemAmountDisplay.Template(150).KeepNode(out playerScoreSlot).Keep(out playerScore)),
+            RivalEventGlovesIcon.Template(240).Centre(0, 80).Keep(out gloves),
+            Ui.Label("rivals_event.versus", TextType.H0).Shaded(Theme.Pink).Centre(0, -100),
+            Ui.Group("Rival").Size(320, 560).Right(Theme.Margin).Column(8).Children(
                 Ui.Group("Avatar").Size(AvatarSize).Holding().Keep(out rival),
                 Ui.Label(TextType.H2).OneLine().Width(300).Keep(out rivalName),
-                ItemAmountDisplay.Template(110).KeepNode(out rivalScoreSlot).Keep(out rivalScore)));
+                ItemAmountDisplay.Template(150).KeepNode(out rivalScoreSlot).Keep(out rivalScore)));
 }

@@ -47,8 +47,16 @@ public sealed class TugOfWarEventPanel
                         Ui.List(TugOfWarRewardEntry.Template, 12).Fill().Keep(out var rewardList))))
             .With(new TugOfWarEventPanel
             {
-                Title = ribbon.Title, TeamIcon = teamIcon, TeamName = teamName, Standing = standing, Rope = rope, UsersTab = users,
-                RewardsTab = rewards, UserList = list, RewardSection = rewardSection, RewardList = rewardList,
+                Title = ribbon.Title,
+                TeamIcon = teamIcon,
+                TeamName = teamName,
+                Standing = standing,
+                Rope = rope,
+                UsersTab = users,
+                RewardsTab = rewards,
+                UserList = list,
+                RewardSection = rewardSection,
+                RewardList = rewardList,
             });
 
 #if AWAITS_EventPanel && AWAITS_EventsView

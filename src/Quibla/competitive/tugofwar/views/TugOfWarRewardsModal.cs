@@ -44,8 +44,17 @@ public sealed class TugOfWarRewardsModal : GenericModal, IModalTemplate
                     Ui.Button(Theme.Green, "tug_of_war_rewards.claim").Named("Claim").Size(380, 132).Keep(out var claim)))
             .AsModal(new TugOfWarRewardsModal
             {
-                Title = frame.Title, TeamIcon = icon, Particles = particles, SliderContainer = slider, TeamStatus = status, UserRank = rank,
-                UserRewardDisplay = user, TeamRewardDisplay = team, TeamRewardGroup = teamGroup, ClaimButton = claim, DetailsButton = details,
+                Title = frame.Title,
+                TeamIcon = icon,
+                Particles = particles,
+                SliderContainer = slider,
+                TeamStatus = status,
+                UserRank = rank,
+                UserRewardDisplay = user,
+                TeamRewardDisplay = team,
+                TeamRewardGroup = teamGroup,
+                ClaimButton = claim,
+                DetailsButton = details,
             });
 
     public void Initialize(TugOfWarBoardInfo.RewardData rewardData)
@@ -81,7 +90,12 @@ public sealed class TugOfWarRewardsModal : GenericModal, IModalTemplate
     public void SetDetailsButtonAction(Action action)
     {
         DetailsButton.Node.SetActive(data?.ShowLeaderboardDetails ?? false);
-        DetailsButton.SetAction(() => Dismiss(action));
+        DetailsButton.SetAction(() =>
+        {
+            // The details take its place until they close, which opens it again.
+            Dismissability = ModalDismissability.Dismissable;
+            Dismiss(action);
+        });
     }
 
     public void OnClaimButton()

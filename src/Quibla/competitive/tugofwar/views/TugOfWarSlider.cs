@@ -5,7 +5,7 @@ namespace Quibla;
 /// <summary>The rope: the player's team pulls from the left, and the knot sits at the team's share of both totals.</summary>
 public sealed class TugOfWarSlider : Component
 {
-    private const float RopeWidth = 700;
+    private const float RopeWidth = 600;
 
     public required Slider Slider { get; init; }
     public required Node Knot { get; init; }
@@ -13,12 +13,12 @@ public sealed class TugOfWarSlider : Component
     public required Image OpponentIcon { get; init; }
 
     public static Node<TugOfWarSlider> Template() =>
-        Ui.Group("Rope").FillWidth().Height(200).Children(
+        Ui.Group("Rope").Size(900, 200).Children(
                 Ui.Bar(Theme.Orange).Named("Pull").Size(RopeWidth, 64).Keep(out var slider).Children(
                     Ui.Group("Knot").Size(90).Anchor(0.5f, 0.5f).KeepNode(out var knot).Children(
                         Ui.Picture("items/point_rope").Fill())),
-                Ui.Picture().Size(150).Left(10).Keep(out var team),
-                Ui.Picture().Size(150).Right(10).Scaled(-1, 1).Keep(out var opponent))
+                Ui.Picture().Size(140).Centre(-380, 10).Keep(out var team),
+                Ui.Picture().Size(140).Centre(380, 10).Scaled(-1, 1).Keep(out var opponent))
             .As(new TugOfWarSlider { Slider = slider, Knot = knot, TeamIcon = team, OpponentIcon = opponent });
 
     public void Initialize(CollectionEvent evnt)

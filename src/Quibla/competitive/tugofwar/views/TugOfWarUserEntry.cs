@@ -40,8 +40,16 @@ public sealed class TugOfWarUserEntry : Component
                     Ui.Plate(Theme.Shadow, 24).Fill().KeepNode(out var overlay).Children(Ui.Picture("icons/lock").Size(60))))
             .With(new TugOfWarUserEntry
             {
-                Background = slab, EventIcon = icon, NameText = name, ScoreText = score, RankText = rank, CrownIcon = crown,
-                TeamRewardDisplay = reward, TeamRewardOverlay = overlay, AvatarContainer = avatar, Button = button,
+                Background = slab,
+                EventIcon = icon,
+                NameText = name,
+                ScoreText = score,
+                RankText = rank,
+                CrownIcon = crown,
+                TeamRewardDisplay = reward,
+                TeamRewardOverlay = overlay,
+                AvatarContainer = avatar,
+                Button = button,
             });
 
     public void Initialize()

@@ -33,8 +33,14 @@ public sealed class TugOfWarUserList : Component
                 Hint("Previous", out var previous, out var previousRank, out var previousReward))
             .As(new TugOfWarUserList
             {
-                List = list, NoDataMessage = empty, NextRewardGroup = next, NextRewardRank = nextRank, NextReward = nextReward,
-                PreviousRewardGroup = previous, PreviousRewardRank = previousRank, PreviousReward = previousReward,
+                List = list,
+                NoDataMessage = empty,
+                NextRewardGroup = next,
+                NextRewardRank = nextRank,
+                NextReward = nextReward,
+                PreviousRewardGroup = previous,
+                PreviousRewardRank = previousRank,
+                PreviousReward = previousReward,
             });
 
     private static Node Hint(string name, out Node group, out Label rank, out ItemAmountDisplay reward) =>

@@ -58,9 +58,6 @@ public sealed class RivalEventHelper
         return instance;
     }
 
-    /// <summary>Forgets the bound instance, as a new session of the game would.</summary>
-    public static void Reset() => instance = null;
-
     /// <summary>A rivalry whose time is up is complete, once the clock can be trusted.</summary>
     public State GetState()
     {

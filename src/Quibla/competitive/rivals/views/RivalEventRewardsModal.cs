@@ -8,6 +8,7 @@ public sealed class RivalEventRewardsModal : GenericModal, IModalTemplate
 {
     public const float TIME_TO_CLOSE_AFTER_CLAIM = 0.55f;
     private const float HideButtonSeconds = 0.2f;
+    private const string HideClaimButton = "hide_claim_button";
 
     private Data? data;
 
@@ -27,6 +28,7 @@ public sealed class RivalEventRewardsModal : GenericModal, IModalTemplate
     public required Node LossTop { get; init; }
     public required JButton ClaimButton { get; init; }
     public required JButton ContinueButton { get; init; }
+    public required TweenAnimator ClaimAnimator { get; init; }
 
     /// <param name="GrantRewardIfApplicableAndUpdateEventState">Settles the rivalry; the rewards granted, or none after a loss.</param>
     public sealed record Data(ActiveRivalry ActiveRivalry, Func<GrantedRewards?> GrantRewardIfApplicableAndUpdateEventState, Action? OnClose);
@@ -53,6 +55,13 @@ public sealed class RivalEventRewardsModal : GenericModal, IModalTemplate
                 Ui.Paragraph("rivals_event.rewards_modal.loss_description").Ink().FillWidth().KeepNode(out var lossText),
                 Ui.Button(Theme.Green, "rivals_event.rewards_modal.claim").Named("Claim").Size(440, 140).Keep(out var claim),
                 Ui.Button(Theme.Green, "rivals_event.rewards_modal.continue").Named("Continue").Size(440, 140).Keep(out var next))
+            .With(new TweenAnimator
+            {
+                NamedItemList =
+                [
+                    new(claim.Node, TweenAnimator.AnimationTypes.ScaleDown, Ease.InBack, length: HideButtonSeconds) { AnimationName = HideClaimButton },
+                ],
+            }, out var animator)
             .AsModal(new RivalEventRewardsModal
             {
                 Title = frame.Title,
@@ -71,6 +80,7 @@ public sealed class RivalEventRewardsModal : GenericModal, IModalTemplate
                 LossTop = loss,
                 ClaimButton = claim,
                 ContinueButton = next,
+                ClaimAnimator = animator,
             });
 
     public void Initialize(Data modalData)
@@ -90,7 +100,7 @@ public sealed class RivalEventRewardsModal : GenericModal, IModalTemplate
         RivalEventViewUtilities.ShowScore(PlayerScoreDisplay, rivalry.PlayerScore);
         RivalEventViewUtilities.ShowScore(OpponentScoreDisplay, rivalry.RivalOpponentData.CurrentScore);
         ClaimButton.Interactable = true;
-        ClaimButton.Node.Faded();
+        ClaimButton.Node.LocalScale = Vector3.One;
 
         var lost = outcome == ActiveRivalry.Outcome.PlayerLost;
         ContinueButton.Node.SetActive(lost);
@@ -128,7 +138,7 @@ public sealed class RivalEventRewardsModal : GenericModal, IModalTemplate
             return;
 
         ClaimButton.Interactable = false;
-        Tweens.Alpha(ClaimButton.Node.Require<CanvasGroup>(), 0, HideButtonSeconds).SetOnComplete(() => ClaimButton.Node.SetActive(false));
+        ClaimAnimator.PlayAnimationByName(HideClaimButton, () => ClaimButton.Node.SetActive(false));
         var granted = modalData.GrantRewardIfApplicableAndUpdateEventState() ?? new GrantedRewards();
         EventManager.Trigger(EventKeys.ShowObtainRewardsView, new View.ObtainRewardsView.Data(
             granted, () => Tweens.Delay(Node, TIME_TO_CLOSE_AFTER_CLAIM, () => Dismiss(modalData.OnClose)), RewardDisplay.ItemRectTransform));

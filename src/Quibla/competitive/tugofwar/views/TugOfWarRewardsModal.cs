@@ -86,16 +86,19 @@ public sealed class TugOfWarRewardsModal : GenericModal, IModalTemplate
             ApplicationLogger.Instance.EventRewardsModal(rewardData.TeamIndex, rewardData.UserRank, evnt);
     }
 
-    /// <summary>The button shows only when the final board was fetched.</summary>
-    public void SetDetailsButtonAction(Action action)
+    /// <summary>The details action. The button shows only when the final board was fetched.</summary>
+    public Action OnDetailsButton
     {
-        DetailsButton.Node.SetActive(data?.ShowLeaderboardDetails ?? false);
-        DetailsButton.SetAction(() =>
+        set
         {
-            // The details take its place until they close, which opens it again.
-            Dismissability = ModalDismissability.Dismissable;
-            Dismiss(action);
-        });
+            DetailsButton.Node.SetActive(data?.ShowLeaderboardDetails ?? false);
+            DetailsButton.SetAction(() =>
+            {
+                // The details take its place until they close, which opens it again.
+                Dismissability = ModalDismissability.Dismissable;
+                Dismiss(value);
+            });
+        }
     }
 
     public void OnClaimButton()

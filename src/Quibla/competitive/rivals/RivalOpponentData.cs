@@ -8,7 +8,20 @@ namespace Quibla;
 /// </summary>
 public sealed class RivalOpponentData
 {
-    public Sprite? Photo { get; set; }
+    // Pictures fetched this session, so that a rival rebuilt from the record shows at once.
+    private static readonly Dictionary<string, Sprite> Photos = [];
+
+    public Sprite? Photo
+    {
+        get => field ?? (FacebookId is { Length: > 0 } id ? Photos.GetValueOrDefault(id) : null);
+        set
+        {
+            field = value;
+            if (value is not null && FacebookId is { Length: > 0 } id)
+                Photos[id] = value;
+        }
+    }
+
     public string? FacebookId { get; init; }
     public string Name { get; init; } = "";
     public string? LeagueTierReference { get; init; }

@@ -21,8 +21,8 @@ public sealed class RivalOpponentDataFactory(FlashEvent rivalEvent, int userLeve
             var xp = Math.Max(0, LevelStore.XpRequired(level));
             var rival = new RivalOpponentData
             {
-                Photo = photo,
                 FacebookId = id,
+                Photo = photo,
                 Name = name ?? "",
                 LeagueTierReference = GenerateFakeLeagueTier(level, userLeagueTierIndex)?.Reference,
                 Hat = GenerateFakeCosmeticItem(EquippableItem.Slots.Hat, level),

@@ -40,12 +40,12 @@ public sealed class RivalEventRewardsModal : GenericModal, IModalTemplate
                     Ui.Group("Tie").Fill().Children(Ui.Picture("icons/star").Size(100)).KeepNode(out var tie),
                     Ui.Group("Loss").Fill().Children(Ui.Picture("icons/heart_empty").Size(100)).KeepNode(out var loss)),
                 Ui.Group("FaceOff").FillWidth().Height(440).Children(
-                    Ui.Group("Player").Size(280, 440).Left(0).Column(6).Children(
+                    Ui.Group("Player").Size(280, 440).Left(0).Column(20).Children(
                         Ui.Group("Avatar").Size(RivalEventViewUtilities.AvatarSize).Holding().Keep(out var player),
                         Ui.Label("rivals_event.you", TextType.H3).Ink().OneLine().Width(280),
                         ItemAmountDisplay.Template(130).Keep(out var playerScore)),
                     RivalEventGlovesIcon.Template(170).Centre(0, 40).Keep(out var gloves),
-                    Ui.Group("Rival").Size(280, 440).Right(0).Column(6).Children(
+                    Ui.Group("Rival").Size(280, 440).Right(0).Column(20).Children(
                         Ui.Group("Avatar").Size(RivalEventViewUtilities.AvatarSize).Holding().Keep(out var rival),
                         Ui.Label(TextType.H3).Ink().OneLine().Width(280).Keep(out var name),
                         ItemAmountDisplay.Template(130).Keep(out var rivalScore))),

@@ -42,13 +42,13 @@ public static class RivalEventViewUtilities
         out Utilities.PrefabInstantiator player, out Utilities.PrefabInstantiator rival, out RivalEventGlovesIcon gloves, out Label rivalName,
         out Node playerScoreSlot, out Node rivalScoreSlot, out ItemAmountDisplay playerScore, out ItemAmountDisplay rivalScore) =>
         Ui.Group("FaceOff").FillWidth().Height(560).Children(
-            Ui.Group("Player").Size(320, 560).Left(Theme.Margin).Column(8).Children(
+            Ui.Group("Player").Size(320, 560).Left(Theme.Margin).Column(22).Children(
                 Ui.Group("Avatar").Size(AvatarSize).Holding().Keep(out player),
                 Ui.Label("rivals_event.you", TextType.H2).OneLine().Width(300),
                 ItemAmountDisplay.Template(150).KeepNode(out playerScoreSlot).Keep(out playerScore)),
             RivalEventGlovesIcon.Template(240).Centre(0, 80).Keep(out gloves),
             Ui.Label("rivals_event.versus", TextType.H0).Shaded(Theme.Pink).Centre(0, -100),
-            Ui.Group("Rival").Size(320, 560).Right(Theme.Margin).Column(8).Children(
+            Ui.Group("Rival").Size(320, 560).Right(Theme.Margin).Column(22).Children(
                 Ui.Group("Avatar").Size(AvatarSize).Holding().Keep(out rival),
                 Ui.Label(TextType.H2).OneLine().Width(300).Keep(out rivalName),
                 ItemAmountDisplay.Template(150).KeepNode(out rivalScoreSlot).Keep(out rivalScore)));

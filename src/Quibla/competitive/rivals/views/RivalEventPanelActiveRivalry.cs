@@ -9,6 +9,7 @@ public sealed class RivalEventPanelActiveRivalry : Component
 
     private FlashEvent? rivalEvent;
     private ActiveRivalry? rivalry;
+    private StepTask? polling;
 
     public required Utilities.PrefabInstantiator PlayerAvatarContainer { get; init; }
     public required Utilities.PrefabInstantiator OpponentAvatarContainer { get; init; }
@@ -58,14 +59,17 @@ public sealed class RivalEventPanelActiveRivalry : Component
         Clock.Initialize(() => Tuppet.TimeLeftUntil(active.EndTime),
             timeFormatter: left => TranslationStore.Format("rivals_event.active.time_left", TextFormatter.DurationText(left)));
         Clock.StartTicking();
-        StopAllTasks();
-        Repeat(Poll, 0, SimpleClockMechanism.UPDATE_INTERVAL);
+        polling?.Stop();
+        polling = Repeat(Poll, 0, SimpleClockMechanism.UPDATE_INTERVAL);
     }
 
-    protected override void WhenDisabled()
+    protected override void WhenDisabled() => StopPolling();
+
+    private void StopPolling()
     {
         Clock.StopTicking();
-        StopAllTasks();
+        polling?.Stop();
+        polling = null;
     }
 
     private void Poll()
@@ -76,8 +80,7 @@ public sealed class RivalEventPanelActiveRivalry : Component
         var left = Tuppet.TimeLeftUntil(active.EndTime);
         if (left <= TimeSpan.Zero)
         {
-            StopAllTasks();
-            Clock.StopTicking();
+            StopPolling();
             EventManager.Trigger(EventKeys.RivalMatchupTimeUp);
             return;
         }

@@ -30,9 +30,15 @@ public sealed class RivalEventPanelBountySelect : Component
             TextFormatter.DurationText(left)), onTimeUp: Expire);
         Clock.StartTicking();
 
-        BountyList.Clear();
-        foreach (var bounty in bounties)
-            BountyList.AddItem<View.RivalEventBounty>()?.Initialize(bounty);
+        // The cards of an earlier offer are dressed again, as long as there are as many.
+        var cards = BountyList.Items.OfType<View.RivalEventBounty>().ToList();
+        if (cards.Count != bounties.Count)
+        {
+            BountyList.Clear();
+            cards = [.. bounties.Select(_ => BountyList.AddItem<View.RivalEventBounty>()).OfType<View.RivalEventBounty>()];
+        }
+        foreach (var (card, bounty) in cards.Zip(bounties))
+            card.Initialize(bounty);
     }
 
     protected override void WhenDisabled() => Clock.StopTicking();

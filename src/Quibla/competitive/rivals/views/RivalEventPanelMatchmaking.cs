@@ -12,6 +12,8 @@ public sealed class RivalEventPanelMatchmaking : Component
 
     private RivalEventHelper.TeamColor playerColor;
     private UserAvatarDisplay? opponentAvatar;
+    private StepTask? reveal;
+    private int search;
 
     public required Utilities.PrefabInstantiator PlayerAvatarContainer { get; init; }
     public required Utilities.PrefabInstantiator OpponentAvatarContainer { get; init; }
@@ -47,7 +49,8 @@ public sealed class RivalEventPanelMatchmaking : Component
 
     public void Initialize(FlashEvent rivalEvent, RivalEventHelper.GeneratedBounty bounty)
     {
-        StopAllTasks();
+        StopSearch();
+        var thisSearch = ++search;
         playerColor = RivalEventHelper.GeneratePlayerTeamColor();
         RivalEventViewUtilities.SetUpPlayerAvatar(PlayerAvatarContainer);
         Gloves.Initialize(playerColor, null, null);
@@ -68,9 +71,20 @@ public sealed class RivalEventPanelMatchmaking : Component
         var tierIndex = LeaguesHelper.MostRecentTier?.Index ?? 0;
         new RivalOpponentDataFactory(rivalEvent, user.Level, tierIndex).GetRivalEventOpponent(bounty.TargetGames, rival =>
         {
-            if (!Node.IsDestroyed)
-                StartTask(Reveal(rival));
+            // A search that was left, or replaced by another, starts nothing.
+            if (!Node.IsDestroyed && thisSearch == search && Node.IsActive)
+                reveal = StartTask(Reveal(rival));
         });
+    }
+
+    /// <summary>Leaving the search drops it: nothing was charged, and only the pending bounty is lost.</summary>
+    protected override void WhenDisabled() => StopSearch();
+
+    private void StopSearch()
+    {
+        search++;
+        reveal?.Stop();
+        reveal = null;
     }
 
     private IEnumerator Reveal(RivalOpponentData rival)

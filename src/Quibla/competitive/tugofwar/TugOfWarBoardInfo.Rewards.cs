@@ -53,6 +53,6 @@ public sealed partial class TugOfWarBoardInfo
         if (evnt?.TugOfWarBoards is not { } boards || boards.RewardTiers.Length == 0)
             return new RewardData(null, null, null, message);
         return new RewardData(evnt, message.Quantity == 1 ? boards.TeamRewardForRank(message.Rank) : null,
-            boards.RewardTierForRank(message.Rank).Reward, message);
+            boards.RewardTierForRank(message.Rank)?.Reward, message);
     }
 }

@@ -166,10 +166,11 @@ public sealed partial class TugOfWarBoardInfo
         return true;
     }
 
-    /// <summary>The first tier that reaches down to the place, else the last.</summary>
-    public TugOfWarRewardTier RewardTierForRank(int rank) => Array.Find(RewardTiers, tier => tier.MaxRank >= rank) ?? RewardTiers[^1];
+    /// <summary>The first tier that reaches down to the place, else the last; none without tiers.</summary>
+    public TugOfWarRewardTier? RewardTierForRank(int rank) =>
+        Array.Find(RewardTiers, tier => tier.MaxRank >= rank) ?? RewardTiers.LastOrDefault();
 
-    public ItemAmountWithData? TeamRewardForRank(int rank) => TeamReward(RewardTierForRank(rank));
+    public ItemAmountWithData? TeamRewardForRank(int rank) => RewardTierForRank(rank) is { } tier ? TeamReward(tier) : null;
 
     public List<RewardTierData> GetRewardTierData()
     {

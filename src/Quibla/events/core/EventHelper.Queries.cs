@@ -62,10 +62,12 @@ public static partial class EventHelper
 
 #if AWAITS_TugOfWarBoardInfo
     /// <summary>Adds the boards of the running tugs of war to those of a scoreboard update.</summary>
-    public static void GetActiveEventLeaderboards(List<LeaderboardManager.Leaderboard> boards)
+    public static List<LeaderboardManager.Leaderboard> GetActiveEventLeaderboards()
     {
-        foreach (var collection in Active<CollectionEvent>())
+        List<LeaderboardManager.Leaderboard> boards = [];
+        foreach (var collection in Active<CollectionEvent>().Where(collection => collection.Type == CollectionEvent.Types.TugOfWar))
             collection.TugOfWarBoards?.GetSendableLeaderboards(boards, collection);
+        return boards;
     }
 
 #endif

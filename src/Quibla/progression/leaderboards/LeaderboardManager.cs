@@ -2,7 +2,10 @@ using Zorv.Library.Web;
 
 namespace Quibla;
 
-/// <summary>The client of the scoreboard service. A request that fails calls nothing back, and is not sent again.</summary>
+/// <summary>
+/// The client of the scoreboard service. A request that fails calls nothing back unless it is given a failure action, and is not
+/// sent again.
+/// </summary>
 public static partial class LeaderboardManager
 {
     public const string DefaultShard = "shard_1";
@@ -20,9 +23,10 @@ public static partial class LeaderboardManager
         });
 
     /// <summary>Fetches the top and the neighbours of each entity, by default of the player.</summary>
+    /// <param name="onFailure">Runs in place of the callback when no answer comes.</param>
     public static void GetLeaderboardScores(
         Action<GetScoresResponse> callback, List<Leaderboard> leaderboards, List<string>? entityIds, int top, int above,
-        int below, bool getUserData) => Fetch("getscore", callback, new()
+        int below, bool getUserData, Action? onFailure = null) => Fetch("getscore", callback, new()
         {
             ["above"] = above,
             ["below"] = below,
@@ -30,7 +34,7 @@ public static partial class LeaderboardManager
             ["entityIDs"] = entityIds ?? [AuthenticationStore.UserId],
             ["leaderboards"] = leaderboards,
             ["userData"] = getUserData,
-        });
+        }, onFailure);
 
     public static void GetLeaderboardScores(
         Action<LeaderboardScores?> callback, Leaderboard leaderboard, string entityId, int top, int above, int below,
@@ -63,7 +67,7 @@ public static partial class LeaderboardManager
     }
 
     private static void Fetch<T>(
-        string route, Action<T> callback, Dictionary<string, object?> parameters) where T : JsonPayload<T>
+        string route, Action<T> callback, Dictionary<string, object?> parameters, Action? onFailure = null) where T : JsonPayload<T>
     {
         WebController.SendRequest(new WebRequest(BasePath + route, Deliver) { Parameters = parameters });
 
@@ -71,6 +75,8 @@ public static partial class LeaderboardManager
         {
             if (response.Success && JsonPayload<T>.Parse(response.ResponseText) is { } answer)
                 callback(answer);
+            else
+                onFailure?.Invoke();
         }
     }
 

@@ -124,6 +124,15 @@ public sealed partial class LobbyController
 #if AWAITS_TugOfWarRewardsModal
     private void ShowTugOfWarResults(Model.TugOfWarBoardInfo.RewardData data)
     {
+        // A result whose event has left the catalogue can pay nothing; it is put away rather than offered for ever.
+        if (data.Event is not { TugOfWarBoards: { } boards } evnt)
+        {
+            Log.Warning($"The tug-of-war result \"{data.Message.ItemReference}\" names no event; it is dismissed.");
+            data.Message.MarkReadAndSeen();
+            MailboxManager.Instance.DismissMessage(data.Message);
+            return;
+        }
+
         ShowFullscreenOverlay();
         var loading = new GroupLock();
         loading.OnUnlock += () =>
@@ -132,8 +141,8 @@ public sealed partial class LobbyController
             Modals.ShowTugOfWarRewardsModal(data);
         };
         var (contentLoaded, scoresLoaded) = (loading.GetNewKey(), loading.GetNewKey());
-        data.Event.EventInfo.LoadBundle(contentLoaded);
-        data.Event.TugOfWarBoardInfo.FetchScores(scoresLoaded);
+        evnt.EventInfo.DownloadOrLoadAssetBundle(onlyLoad: false, contentLoaded);
+        boards.GetScores(evnt, scoresLoaded);
     }
 #endif
 }

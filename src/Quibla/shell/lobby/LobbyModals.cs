@@ -109,7 +109,7 @@ public sealed class LobbyModals : BaseModals
     public void ShowTugOfWarRewardsModal(Model.TugOfWarBoardInfo.RewardData data) => Show<TugOfWarRewardsModal>(modal =>
     {
         modal.Initialize(data);
-        modal.SetDetailsButtonAction(() => ShowTugOfWarResultDetailsModal(data, () => ShowTugOfWarRewardsModal(data)));
+        modal.OnDetailsButton = () => ShowTugOfWarResultDetailsModal(data, () => ShowTugOfWarRewardsModal(data));
     });
 #endif
 

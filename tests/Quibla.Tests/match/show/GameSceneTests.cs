@@ -128,6 +128,17 @@ public sealed class GameSceneTests : GameTest
         Assert.Equal(GameMusicPlayer.ZERO_VOLUME, mixer.GetVolume(GameMusicPlayer.VOLUME_MUSIC_3));
     }
 
+    [Fact]
+    public void The_studio_screen_glows_in_the_colour_of_the_subject_in_play()
+    {
+        Start(Modes.GetPvPMode(3));
+
+        Play("+");
+
+        var subject = Game.Logic.ActiveQuestion.Question.Subject;
+        Assert.Equal(Theme.Of(subject).Body, Scenes.FindActive<BaseScreenView>()!.BackgroundImage.Color);
+    }
+
     private static void Start(IMode mode)
     {
         QuiblaApplication.GameParameters = new Parameters(mode);

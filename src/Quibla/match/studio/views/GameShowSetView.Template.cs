@@ -52,7 +52,7 @@ public sealed partial class GameShowSetView
             Ui.Plate(Theme.Night.Lip).Size(10, 260).Bottom(320).CentreX(-210),
             Ui.Plate(Theme.Night.Lip).Size(10, 260).Bottom(320).CentreX(210),
             Ui.Slab(Theme.Gold, 44).Fill(new Edges(0, -14, 0, 0)).Set(frame => frame.HasGloss = false),
-            Ui.Plate(Theme.Night.Lip, 32).Fill(13),
+            Ui.Plate(Theme.Night.Lip, 32).Fill(13).Keep(out var face).With(new BaseScreenView { BackgroundImage = face }),
             MarqueeLights.Template(588, 294),
             Ui.Label(84).Shaded(Theme.Gold).Fill(56, 40).Keep(out stageName),
             IntroScreenView.Template().Fill(13).Keep(out introScreen));

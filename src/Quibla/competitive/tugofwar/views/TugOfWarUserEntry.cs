@@ -122,8 +122,8 @@ public sealed class TugOfWarUserEntry : Component
         if (entity is null || info is null)
             return;
         EventManager.Trigger(EventKeys.ShowPlayerProfileView, new View.PlayerProfileView.Data(
-            info.UserName, entity.EntityId, 0, new PlayerStats(), info.LeagueTier, info.Hat, info.Frame, info.Stamp,
-            Location: "TugOfWar", IsSelf: isSelf, FacebookId: info.FbId));
+            info.UserName, 0, new PlayerStats(), info.LeagueTier, info.Hat, info.Frame, info.Stamp,
+            Location: "TugOfWar", IsSelf: isSelf, FbId: info.FbId, EntityId: entity.EntityId));
 #endif
     }
 }

@@ -66,6 +66,10 @@ public sealed class LobbyModals : BaseModals
         Show<DailyCalendarModal>(modal => modal.Initialize(data));
 #endif
 
+#if AWAITS_EventPageModal
+    public void ShowEventPage(EventPageModal.Data data) => Show<EventPageModal>(modal => modal.Initialize(data));
+#endif
+
 #if AWAITS_EventIntroModal
     public void ShowEventInfoModal(EventIntroModal.Data data) => Show<EventIntroModal>(modal => modal.Initialize(data));
 #endif

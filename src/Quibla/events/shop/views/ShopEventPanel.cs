@@ -1,0 +1,96 @@
+using Quibla.Model;
+using Quibla.View;
+
+namespace Quibla;
+
+/// <summary>A shop event's stalls on their shelves, with the points the player has to spend.</summary>
+public sealed class ShopEventPanel : EventPanel
+{
+    private const int ShopItemLayoutColumns = 3;
+    private const float ShelfHeight = 430, ShelfGap = 28;
+
+    private readonly List<ShopEventItem> shopItems = [];
+    private CollectionEvent evnt = new();
+
+    public required Utilities.MultiPrefabInstantiator ShopItemInstantiator { get; init; }
+    public required Utilities.MultiPrefabInstantiator ShelfInstantiator { get; init; }
+    public required Node Shelves { get; init; }
+    public required ItemAmountDisplay CollectionPointWallet { get; init; }
+
+    public IReadOnlyList<ShopEventItem> ShopItems => shopItems;
+
+    public static Node Template() =>
+        Ui.Group("ShopEventPanel").Fill().Children(
+                Ui.Slab(Theme.Night, 40).Named("ShopWallet").Size(420, 120).Top(0).Set(slab => slab.HasGloss = false).Children(
+                    ItemAmountDisplay.Template(100).Left(24).Keep(out var wallet)),
+                Ui.Scroller(Ui.Group("Shelves").FillWidth().Children(
+                        Ui.Group("Planks").Fill().Column(ShelfGap).Repeating(Shelf).Keep(out var shelves),
+                        Ui.Group("Stalls").Fill().Grid(316, ShelfHeight, ShelfGap, ShopItemLayoutColumns)
+                            .Repeating(ShopEventItem.Template).Keep(out var items))
+                    .KeepNode(out var content))
+                    .FillWidth(Theme.Margin).FillHeight(150, 0))
+            .With(new ShopEventPanel
+            {
+                ShopItemInstantiator = items,
+                ShelfInstantiator = shelves,
+                Shelves = content,
+                CollectionPointWallet = wallet,
+            });
+
+    private static Node Shelf() =>
+        Ui.Group("Shelf").FillWidth().Height(ShelfHeight).Children(
+            Ui.Slab(Theme.Bronze, 16).Named("Plank").FillWidth(-12).Height(44).Bottom(-22).Set(slab => slab.Lip = 10));
+
+    public override void Initialize(IEvent live, EventPageModal page)
+    {
+        if (live is not CollectionEvent shopEvent || ShopEventHelper.GetInstance(shopEvent) is not { } shop)
+            return;
+
+        evnt = shopEvent;
+        InitializeShop(shop);
+        CollectionPointWallet.Initialize(new ItemAmountWithData(ShopEventHelper.POINT_ITEM_REFERENCE, shop.GetAvailablePoints()),
+            TextFormatter.Commas);
+        shop.UpdateStateUponShopPanelOpened();
+        Listen(EventKeys.ShopEventPurchaseSuccess, () =>
+        {
+            UpdateShop(shop);
+            CollectionPointWallet.UpdateAmount(shop.GetAvailablePoints(), animate: true);
+        });
+    }
+
+    private void InitializeShop(ShopEventHelper shop)
+    {
+        var items = shop.GetShopItems();
+        ShelfInstantiator.DestroyAllObjects();
+        var shelves = (items.Count + ShopItemLayoutColumns - 1) / ShopItemLayoutColumns;
+        ShelfInstantiator.InstantiateMany<Node>(shelves);
+        Shelves.Height(shelves * ShelfHeight + Math.Max(0, shelves - 1) * ShelfGap + ShelfGap);
+        InstantiateShopItems(items);
+    }
+
+    private void InstantiateShopItems(List<ShopEventHelper.ShopItem> items)
+    {
+        ShopItemInstantiator.DestroyAllObjects();
+        shopItems.Clear();
+        foreach (var item in items)
+        {
+            if (ShopItemInstantiator.InstantiateOneOfMany<ShopEventItem>() is not { } view)
+                continue;
+            view.Initialize(evnt, item);
+            shopItems.Add(view);
+        }
+    }
+
+    private void UpdateShop(ShopEventHelper shop)
+    {
+        var items = shop.GetShopItems();
+        if (items.Count != shopItems.Count)
+        {
+            InstantiateShopItems(items);
+            return;
+        }
+
+        for (var i = 0; i < items.Count; i++)
+            shopItems[i].UpdateDisplay(evnt, items[i]);
+    }
+}

@@ -91,8 +91,6 @@ public sealed class EventPageModal : GenericModal, IModalTemplate
     {
         var live = data.Event;
         PlayButton.Interactable = live.State == EventState.Active && !live.IsFinished();
-        if (live.EventInfo.EventInfoActionButtonLabelReference is { Length: > 0 } && live is not FlashEvent)
-            PlayButton.SetLabel(((string?)live.EventInfo.EventInfoActionButtonLabel ?? "").ToUpperInvariant());
     }
 
     public void ToggleInput(bool enabled)

@@ -41,7 +41,7 @@ public sealed class ExpertEventPanel : EventPanel
                             Ui.Label(TextType.H1).OneLine().Aligned(Alignment.Left).FillWidth().Height(70).Keep(out var name),
                             Ui.Label(TextType.H4).Plain(Theme.Lilac).Aligned(Alignment.TopLeft).FillWidth().Height(150)
                                 .Keep(out var bio),
-                            Ui.Group("Subjects").FillWidth().Height(170).Grid(150, 76, 8, 4)
+                            Ui.Group("Subjects").FillWidth().Height(170).Grid(300, 76, 8, 2)
                                 .Repeating(() => ExpertSubjectDisplay.Template(72)).Keep(out var subjects))),
                 Ui.Slab(Theme.Night, 40).Named("Progress").FillWidth(Theme.Margin).Height(200).Top(600)
                     .Set(slab => slab.HasGloss = false).Children(

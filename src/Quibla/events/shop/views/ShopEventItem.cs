@@ -60,7 +60,9 @@ public sealed class ShopEventItem : Component
         SetUpActionButton(item);
         SetUpStockAndSoldOutLabels(item);
         var amount = item.Reward.Amount;
-        RewardQuantity.Text = item.Reward.IsCurrency ? TextFormatter.Cash(amount) : $"x{amount}";
+        RewardQuantity.Text = item.Reward.IsCurrency
+            ? TextFormatter.Cash(amount)
+            : RewardCard.AmountText(item.Reward.ItemReference, amount);
         if (evnt.Icon is { } pointIcon)
             ActionButton.SetPrice(pointIcon, item.Cost);
         else

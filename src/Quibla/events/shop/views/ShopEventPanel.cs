@@ -11,18 +11,19 @@ public sealed class ShopEventPanel : EventPanel
 
     private readonly List<ShopEventItem> shopItems = [];
     private CollectionEvent evnt = new();
+    private int shownPoints;
 
     public required Utilities.MultiPrefabInstantiator ShopItemInstantiator { get; init; }
     public required Utilities.MultiPrefabInstantiator ShelfInstantiator { get; init; }
     public required Node Shelves { get; init; }
-    public required ItemAmountDisplay CollectionPointWallet { get; init; }
+    public required Pill CollectionPointWallet { get; init; }
 
     public IReadOnlyList<ShopEventItem> ShopItems => shopItems;
 
     public static Node Template() =>
         Ui.Group("ShopEventPanel").Fill().Children(
-                Ui.Slab(Theme.Night, 40).Named("ShopWallet").Size(420, 120).Top(0).Set(slab => slab.HasGloss = false).Children(
-                    ItemAmountDisplay.Template(100).Left(24).Keep(out var wallet)),
+                Ui.Pill($"items/{ShopEventHelper.POINT_ITEM_REFERENCE}", height: 100).Named("ShopWallet").Top(10)
+                    .Keep(out var wallet),
                 Ui.Scroller(Ui.Group("Shelves").FillWidth().Children(
                         Ui.Group("Planks").Fill().Column(ShelfGap).Repeating(Shelf).Keep(out var shelves),
                         Ui.Group("Stalls").Fill().Grid(316, ShelfHeight, ShelfGap, ShopItemLayoutColumns)
@@ -48,13 +49,13 @@ public sealed class ShopEventPanel : EventPanel
 
         evnt = shopEvent;
         InitializeShop(shop);
-        CollectionPointWallet.Initialize(new ItemAmountWithData(ShopEventHelper.POINT_ITEM_REFERENCE, shop.GetAvailablePoints()),
-            TextFormatter.Commas);
+        shownPoints = shop.GetAvailablePoints();
+        CollectionPointWallet.Text = TextFormatter.Commas(shownPoints);
         shop.UpdateStateUponShopPanelOpened();
         Listen(EventKeys.ShopEventPurchaseSuccess, () =>
         {
             UpdateShop(shop);
-            CollectionPointWallet.UpdateAmount(shop.GetAvailablePoints(), animate: true);
+            TweenHelper.TweenCashWithComma(CollectionPointWallet.Label, shownPoints, shownPoints = shop.GetAvailablePoints(), 0.5f);
         });
     }
 

@@ -31,7 +31,7 @@ public sealed class EventBannerSharedContent : Component
         Ui.Group("SharedContent").Fill().Children(
                 Ui.Picture("fx/rays", Color.White.WithAlpha(0.35f)).Size(300).Left(-10),
                 Ui.Picture().Size(220).Left(30).Keep(out var picture),
-                Ui.Label(TextType.H4).Plain(Theme.Lilac).Aligned(Alignment.TopLeft).FillWidth(290, 24).Height(120).Top(18)
+                Ui.Label(TextType.H4).Plain(Theme.Lilac).Aligned(Alignment.TopLeft).FillWidth(290, 50).Height(120).Top(18)
                     .Keep(out var pitch),
                 Ui.Group("Timer").Size(360, ActiveTimerHeight).Left(290).Bottom(22).Column(2, Alignment.Left)
                     .KeepNode(out var timer).Children(

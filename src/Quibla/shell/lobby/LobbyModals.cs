@@ -81,7 +81,7 @@ public sealed class LobbyModals : BaseModals
 
 #if AWAITS_EventEndingSoonModal
     public void ShowEventEndingSoonModal(IEvent live, Action? onCancel) =>
-        Show<EventEndingSoonModal>(modal => modal.Initialize(live, onCancel));
+        Show<EventEndingSoonModal>(modal => modal.Initialize(new EventEndingSoonModal.Data(live, onCancel)));
 #endif
 
 #if AWAITS_CollectionEventProgressModal

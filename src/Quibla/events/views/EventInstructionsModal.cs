@@ -38,6 +38,16 @@ public sealed class EventInstructionsModal : GenericModal, IModalTemplate
             _ => [],
         };
 
+        if (steps.Length == 0)
+        {
+            var effect = live is FlashEvent flash ? FlashEventPanel.EffectText(flash) : "";
+            return Ui.Group("Instructions").Fill().Column(Theme.Gap).Children(
+                Ui.Hero(Ui.Picture().Set(image => image.Sprite = EventLook.IconOf(live)), 340, EventLook.FamilyOf(live)),
+                Ui.Label(TextType.H1).Ink().OneLine().FillWidth().Height(90).Set(label => label.Text = effect)
+                    .Hidden(effect.Length == 0),
+                Ui.Paragraph().Set(label => label.Text = EventLook.Description(live)));
+        }
+
         return Ui.Group("Instructions").Fill().Column(Theme.Gap).Children([
             Ui.Paragraph().Set(label => label.Text = EventLook.Description(live)).Node,
             .. steps.Select(step => Ui.ListRow(Theme.Violet, 170).Children(

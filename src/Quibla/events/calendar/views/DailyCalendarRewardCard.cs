@@ -77,6 +77,8 @@ public class DailyCalendarRewardCard : Component
     private void SetState(State state)
     {
         CardState = state;
+        if (Tile.Family != Theme.Gold)
+            Tile.Family = state == State.Current ? Theme.Pink : Theme.Violet;
         Overlay.Node.SetActive(state != State.Current);
         Overlay.SetAlpha(state == State.Current ? 0 : state == State.Claimed ? 0.55f : 0.3f);
         DayLabel.SetAlpha(state == State.Future ? FutureLabelAlpha : 1);

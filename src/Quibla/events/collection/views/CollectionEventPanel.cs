@@ -307,6 +307,9 @@ public sealed class CollectionEventPanel : EventListeningBehaviour
             ApplicationLogger.Instance.CollectionEventEnter(collection, result);
             if (result.PtsAdded > 0)
                 ApplicationLogger.Instance.CollectionEventAddPoints(collection, result);
+
+            // The badges and the home bar follow what was claimed.
+            EventManager.Trigger(EventKeys.EventStatusChanged);
         }
 
         ToggleInput(true);

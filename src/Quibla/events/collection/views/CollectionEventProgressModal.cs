@@ -61,7 +61,7 @@ public sealed class CollectionEventProgressModal : GenericModal, IModalTemplate
     {
         Dismissability = enabled ? ModalDismissability.Dismissable : ModalDismissability.NotDismissable;
         CloseButton.Interactable = enabled;
-        CampaignButton.Interactable = enabled && data.Event.State == EventState.Active;
+        CampaignButton.Interactable = enabled && CanPlay(data.Event);
         Panel?.InfoButton.Interactable = enabled;
     }
 
@@ -71,7 +71,7 @@ public sealed class CollectionEventProgressModal : GenericModal, IModalTemplate
 
     private void InitSharedContent(CollectionEvent collection)
     {
-        CampaignButton.Interactable = collection.State == EventState.Active;
+        CampaignButton.Interactable = CanPlay(collection);
         CampaignButton.SetAction(() =>
         {
             CampaignButton.Interactable = false;
@@ -91,6 +91,8 @@ public sealed class CollectionEventProgressModal : GenericModal, IModalTemplate
         RemainingTime.Node.SetActive(collection.ActiveTimeRemaining is not null);
         RemainingTime.StartTicking();
     }
+
+    private static bool CanPlay(CollectionEvent collection) => collection.State == EventState.Active && !collection.IsFinished();
 
     private void CreateEventContent(CollectionEvent collection)
     {

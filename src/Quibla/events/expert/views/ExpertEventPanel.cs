@@ -103,9 +103,13 @@ public sealed class ExpertEventPanel : EventPanel
         ExpertTile.Refresh(QuiblaApplication.User.ItemCount(expert.Reference));
     }
 
-    public void UpdateProgressBar(float value)
+    public void UpdateProgressBar(float value) => UpdateProgressBar(value, CurrentPrice);
+
+    // What the next copy costs: the expert while unowned, then each further card.
+    private int CurrentPrice => evnt.RewardTiers.Length < 2 ? 1 : evnt.RewardTiers[ExpertOwned ? 1 : 0].BasePoints;
+
+    private void UpdateProgressBar(float value, int maximum)
     {
-        var maximum = evnt.RewardTiers.Length < 2 ? 1 : evnt.RewardTiers[ExpertOwned ? 1 : 0].BasePoints;
         ProgressSlider.Slider.MaxValue = maximum;
         ProgressSlider.Slider.Value = value;
         ProgressSlider.ProgressCount.Text = TextFormatter.CashFraction((long)MathF.Round(value), maximum);
@@ -131,10 +135,10 @@ public sealed class ExpertEventPanel : EventPanel
 
         ToggleInput(false);
         var wasOwned = ExpertOwned;
-        var sliderStart = (float)evnt.Progress.AppliedProgress;
+        var (sliderStart, price) = ((float)evnt.Progress.AppliedProgress, CurrentPrice);
         var copies = ExpertEventHelper.ApplyPoints(evnt);
         var steps = new ActionQueue();
-        steps.Enqueue(next => FlyPoints(points, sliderStart, next));
+        steps.Enqueue(next => FlyPoints(points, sliderStart, price, next));
         if (!wasOwned && ExpertOwned)
             steps.Enqueue(ShowUnlock);
         if (copies > 0)
@@ -148,13 +152,13 @@ public sealed class ExpertEventPanel : EventPanel
         steps.OnStarted();
     }
 
-    private void FlyPoints(int points, float sliderStart, Action next)
+    // The bar fills towards the price that the points were first spent on.
+    private void FlyPoints(int points, float sliderStart, int price, Action next)
     {
         TweenHelper.PopIn(Wallet.Node, 1.2f, 0.3f);
         TweenHelper.TweenCount(Wallet.Label, points, 0, POINT_ANIM_TIME, TextFormatter.Commas);
-        var maximum = ProgressSlider.Slider.MaxValue;
         Tweens.Value(Node, sliderStart, sliderStart + points, POINT_ANIM_TIME,
-                value => UpdateProgressBar(Math.Min(value, maximum)))
+                value => UpdateProgressBar(Math.Min(value, price), price))
             .SetDelay(POINT_ANIM_TIME / Math.Min(10, points))
             .SetOnComplete(next);
     }

@@ -150,15 +150,15 @@ public sealed class CollectionEventPanel : EventListeningBehaviour
         for (var i = 0; i < section.Count; i++)
             section[i].Node.AnchoredPosition = new Vector2(i % 2 == 0 ? -200 : 200, -height / 2 + CollectionPathNode.Size * 0.65f + i * rise);
 
-        DrawTrail(section);
+        DrawTrail(section, activeIndex);
         var indicatorNode = pathNodes.ElementAtOrDefault(activeIndex) is { HasReward: true } onPath && onPath.Bucket == bucket
             ? onPath
             : null;
-        MoveIndicator(indicatorNode, section);
+        SetProgressIndicatorNode(indicatorNode);
     }
 
     // The dots between two nodes light up as far as the first of them is filled.
-    private void DrawTrail(List<CollectionPathNode> section)
+    private void DrawTrail(List<CollectionPathNode> section, int activeIndex)
     {
         foreach (var dot in trail)
             dot.Node.Destroy();
@@ -169,7 +169,8 @@ public sealed class CollectionEventPanel : EventListeningBehaviour
             var (from, to) = (section[i].Node.AnchoredPosition, section[i + 1].Node.AnchoredPosition);
             for (var k = 1; k <= dots; k++)
             {
-                var lit = section[i].Fill >= k / (dots + 1f) || section[i + 1].TierIndex <= collection.ActiveRewardTierIndex;
+                var lit = section[i + 1].TierIndex <= activeIndex
+                    || (section[i].TierIndex <= activeIndex && section[i].Fill >= k / (dots + 1f));
                 var dot = Ui.Picture("fx/dot", lit ? Theme.Gold.Light : Theme.Night.Light).Size(34).Keep(out var image);
                 PathArea.AddChild(dot.Node);
                 dot.Node.MoveToFirst();
@@ -179,10 +180,13 @@ public sealed class CollectionEventPanel : EventListeningBehaviour
         }
     }
 
-    private void MoveIndicator(CollectionPathNode? node, List<CollectionPathNode> section)
+    // Before the first prize the indicator waits below the path.
+    private void SetProgressIndicatorNode(CollectionPathNode? node)
     {
-        var position = node?.Node.AnchoredPosition
-            ?? (section.Count > 0 ? section[0].Node.AnchoredPosition + new Vector2(0, -CollectionPathNode.Size) : Vector2.Zero);
+        var first = pathNodes.FirstOrDefault(entry => entry.Bucket == currentBucket && entry.HasReward);
+        var position = node is { HasReward: true } && node.Bucket == currentBucket
+            ? node.Node.AnchoredPosition
+            : (first?.Node.AnchoredPosition ?? Vector2.Zero) + new Vector2(0, -CollectionPathNode.Size);
         ProgressIndicator.AnchoredPosition = position + new Vector2(position.X < 0 ? 190 : -190, 0);
         ProgressIndicator.MoveToLast();
     }
@@ -208,13 +212,13 @@ public sealed class CollectionEventPanel : EventListeningBehaviour
     // Walks the path from the tier where the claim began to where it ended, lighting each tier reached.
     private void PostAddPoints(CollectionEvent.ApplyPointsResultData result)
     {
-        var last = result.ReachedLastTier ? result.FinalActiveRewardTierIdx : result.FinalActiveRewardTierIdx;
+        var last = result.FinalActiveRewardTierIdx;
         var reached = Enumerable.Range(result.StartActiveRewardTierIdx + 1, Math.Max(0, last - result.StartActiveRewardTierIdx))
             .Where(index => index < pathNodes.Count).ToList();
-        StepAlong(reached, 0, () => OnWalkEnded(result));
+        StepAlong(reached, 0, result.GrantedRewards, () => OnWalkEnded(result));
     }
 
-    private void StepAlong(List<int> reached, int position, Action done)
+    private void StepAlong(List<int> reached, int position, GrantedRewards granted, Action done)
     {
         if (Node.IsDestroyed)
             return;
@@ -231,15 +235,23 @@ public sealed class CollectionEventPanel : EventListeningBehaviour
         for (var i = 0; i < reached[position]; i++)
             pathNodes[i].Fill = 1;
         ShowSection(currentBucket, reached[position]);
-        if (node.HasReward)
+        SetProgressIndicatorNode(node);
+        if (!node.HasReward)
         {
-            TweenHelper.PopForAttention(node.Node, 1.25f, StepSeconds);
-            SoundManager.PlaySound("SFX_gemsUp");
+            StepAlong(reached, position + 1, granted, done);
+            return;
         }
 
-        Tweens.Delay(StepSeconds, () => StepAlong(reached, position + 1, done));
+        TweenHelper.PopForAttention(node.Node, 1.25f, StepSeconds);
+        SoundManager.PlaySound("SFX_gemsUp");
+        Tweens.Delay(StepSeconds, () =>
+        {
+            if (!Node.IsDestroyed)
+                node.AnimateRewards(granted, () => StepAlong(reached, position + 1, granted, done));
+        });
     }
 
+    // Boxes among the prizes open once the walk is over; everything else has flown already.
     private void OnWalkEnded(CollectionEvent.ApplyPointsResultData result)
     {
         var granted = result.GrantedRewards;
@@ -249,16 +261,10 @@ public sealed class CollectionEventPanel : EventListeningBehaviour
             return;
         }
 
-        TopBar.UpdateValues(animate: true);
         if (granted.GiftBoxRewards is { Count: > 0 })
-        {
             EventManager.Trigger(EventKeys.ShowBoxOpenView, new BoxOpenView.Data(granted, null, () => PostRewardFlow(result)));
-            return;
-        }
-
-        var source = pathNodes.ElementAtOrDefault(result.FinalActiveRewardTierIdx)?.RewardDisplay.ItemRectTransform;
-        EventManager.Trigger(EventKeys.ShowObtainRewardsView,
-            new View.ObtainRewardsView.Data(granted, () => PostRewardFlow(result), source));
+        else
+            RewardAnimationSequenceHelper.PlayPostAnimations(() => PostRewardFlow(result));
     }
 
     private void PostRewardFlow(CollectionEvent.ApplyPointsResultData result)
@@ -304,14 +310,22 @@ public sealed class CollectionEventPanel : EventListeningBehaviour
     {
         if (currentApplyPointsResultData is { } result)
         {
-            ApplicationLogger.Instance.CollectionEventEnter(collection, result);
-            if (result.PtsAdded > 0)
-                ApplicationLogger.Instance.CollectionEventAddPoints(collection, result);
+            SendEnteredEventRoomLog(result);
+            SendAddedCollectionPtsLogIfApplicable(result);
 
             // The badges and the home bar follow what was claimed.
             EventManager.Trigger(EventKeys.EventStatusChanged);
         }
 
         ToggleInput(true);
+    }
+
+    private void SendEnteredEventRoomLog(CollectionEvent.ApplyPointsResultData result) =>
+        ApplicationLogger.Instance.CollectionEventEnter(collection, result);
+
+    private void SendAddedCollectionPtsLogIfApplicable(CollectionEvent.ApplyPointsResultData result)
+    {
+        if (result.PtsAdded > 0)
+            ApplicationLogger.Instance.CollectionEventAddPoints(collection, result);
     }
 }

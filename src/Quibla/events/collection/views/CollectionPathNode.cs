@@ -46,10 +46,28 @@ public sealed class CollectionPathNode : Component
 
         Requirement.SetIcon(collection.IconCircular);
         Requirement.Text = TextFormatter.Commas(tier.GetScaledRequirements(cycle));
-        if (ItemStore.Get(Reward.ItemReference) is null && ExpertStore.Get(Reward.ItemReference) is null)
-            Diagnostics.Warning($"CollectionRewardTier.Reward '{Reward.ItemReference}' is not a stage or item - ignoring.");
+        InitRewardIcons(Reward);
+    }
+
+    /// <summary>The prize flies from the node to where it is kept, then the walk goes on.</summary>
+    public void AnimateRewards(GrantedRewards granted, Action onComplete)
+    {
+        if (Reward is not { } reward)
+        {
+            onComplete();
+            return;
+        }
+
+        RewardAnimationSequenceHelper.AnimateReward(
+            reward.ReplacedByAltIfNeeded().ItemAmount, granted, RewardDisplay.ItemRectTransform, onComplete, onComplete);
+    }
+
+    private void InitRewardIcons(ItemAmountWithData reward)
+    {
+        if (ItemStore.Get(reward.ItemReference) is null && ExpertStore.Get(reward.ItemReference) is null)
+            Diagnostics.Warning($"CollectionRewardTier.Reward '{reward.ItemReference}' is not a stage or item - ignoring.");
         else
-            RewardDisplay.Initialize(Reward, amount => TextFormatter.Cash(amount));
+            RewardDisplay.Initialize(reward, amount => TextFormatter.Cash(amount));
     }
 
     /// <summary>Nodes show only in the section that is shown; collected ones wear their mark.</summary>

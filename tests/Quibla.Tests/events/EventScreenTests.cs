@@ -127,6 +127,33 @@ public sealed class EventScreenTests() : GameTest(withServer: true)
         Assert.False(DailyCalendarHelper.IsRewardAvailable(calendar));
     }
 
+    [Fact]
+    public void A_stall_bought_to_its_last_lot_turns_sold_out_and_a_stall_asks_the_lobby_to_sell()
+    {
+        var market = LiveEvents.Start<CollectionEvent>("night_market");
+        market.GrantPoints(1000);
+        var asked = Hear(EventKeys.ShopEventBeginPurchaseFlow);
+        Enter();
+        market.OnShow(null, autoTriggered: false);
+        FrameLoop.StepFor(1);
+        var panel = Assert.IsType<ShopEventPanel>(Scenes.FindActive<EventPageModal>()!.Panel);
+        var swaps = panel.ShopItems.Single(item => item.ShopItemData!.RewardTierReference == "swaps");
+        Assert.Equal((9, 3), (panel.ShopItems.Count, panel.ShelfInstantiator.GetObjectCount()));
+
+        swaps.ActionButton.Button.InvokeAction();
+        Assert.Equal(["swaps"], asked.Select(item => item.RewardTierReference));
+        var shop = ShopEventHelper.GetInstance(market)!;
+        while (shop.MakePurchase(User, shop.GetShopItems().Single(item => item.RewardTierReference == "swaps"), false) is not null)
+            EventManager.Trigger(EventKeys.ShopEventPurchaseSuccess);
+        FrameLoop.StepFor(1);
+
+        Assert.False(swaps.ActionButton.Button.Interactable);
+        Assert.True(swaps.SoldOutDecorations.ActiveSelf);
+        Assert.False(swaps.StockOfOutputContainer.Node.ActiveSelf);
+        swaps.ActionButton.Button.InvokeAction();
+        Assert.Single(asked);
+    }
+
     [Theory]
     [InlineData(EventState.Active, "Ends in", true)]
     [InlineData(EventState.Upcoming, "Starts in", false)]

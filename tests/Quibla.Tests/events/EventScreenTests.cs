@@ -154,6 +154,23 @@ public sealed class EventScreenTests() : GameTest(withServer: true)
         Assert.Single(asked);
     }
 
+    [Fact]
+    public void Showing_an_experts_page_spends_the_wallet_on_the_expert_and_then_on_cards()
+    {
+        var rocco = LiveEvents.Start<CollectionEvent>("rocco_rumble");
+        var (unlock, card) = (rocco.RewardTiers[0].BasePoints, rocco.RewardTiers[1].BasePoints);
+        User.UnsafeGrant(rocco.CollectionPointReference, null, unlock + card + card / 2);
+        Enter();
+        rocco.OnShow(null, autoTriggered: false);
+        FrameLoop.StepFor(1);
+        var panel = Assert.IsType<ExpertEventPanel>(Scenes.FindActive<EventPageModal>()!.Panel);
+        StepUntil(() => panel.OpenExpertButton.Interactable, 20);
+
+        Assert.True(panel.ExpertOwned);
+        Assert.Equal((1, card / 2, 0), (rocco.Progress.CurrentTierLoop, rocco.Progress.Progress, rocco.Progress.UnAppliedProgress));
+        Assert.Equal(TextFormatter.CashFraction(card / 2, card), panel.ProgressSlider.ProgressCount.Text);
+    }
+
     [Theory]
     [InlineData(EventState.Active, "Ends in", true)]
     [InlineData(EventState.Upcoming, "Starts in", false)]

@@ -23,12 +23,14 @@ public sealed class EventBannerSharedContent : Component
     public required Slab ActionButtonImage { get; init; }
     public required Pill NotificationBadge { get; init; }
     public required Node LockIcon { get; init; }
+    public required FlashEventBannerCommonBackground FlashBackground { get; init; }
 
     /// <summary>The content of the event's kind, if its bundle has any.</summary>
     public BaseEventBannerContent? KindContent { get; private set; }
 
     public static Node Template() =>
         Ui.Group("SharedContent").Fill().Children(
+                FlashEventBannerCommonBackground.Template().KeepPart(out FlashEventBannerCommonBackground flash),
                 Ui.Picture("fx/rays", Color.White.WithAlpha(0.35f)).Size(300).Left(-10),
                 Ui.Picture().Size(220).Left(30).Keep(out var picture),
                 Ui.Label(TextType.H4).Plain(Theme.Lilac).Aligned(Alignment.TopLeft).FillWidth(290, 50).Height(120).Top(18)
@@ -53,6 +55,7 @@ public sealed class EventBannerSharedContent : Component
                 ActionButtonImage = action.Node.Require<Slab>(),
                 NotificationBadge = badge,
                 LockIcon = action.Icon!.Node,
+                FlashBackground = flash,
             });
 
     /// <summary>The action button does what tapping the banner does.</summary>
@@ -65,6 +68,7 @@ public sealed class EventBannerSharedContent : Component
         ShowNotification(data.ShowNotification, 0);
         SetupActionButton(data.ShowActionButton, data.IsLocked, data.ActionButtonText);
         UpdateColors(data.Event, data.State);
+        SetUpFlashBackground(data.Event);
         ActionButton.SetAction(banner is null ? OnBannerTapped : () =>
         {
             OnBannerTapped();
@@ -113,6 +117,17 @@ public sealed class EventBannerSharedContent : Component
         ActionButtonImage.Family = state == EventState.Active ? Theme.Green : EventLook.FamilyFor(live, state);
 
     public void OnBannerTapped() => KindContent?.OnBannerTapped();
+
+    // Boosts that share the common backdrop colour it with their bundle's accents.
+    private void SetUpFlashBackground(IEvent live)
+    {
+        var shared = live is FlashEvent { UseSharedFlashEventBannerBg: true };
+        FlashBackground.Node.SetActive(shared);
+        if (!shared)
+            return;
+        var family = EventLook.FamilyOf(live);
+        FlashBackground.SetColor(family.Light, family.Body, family.Lip);
+    }
 
     protected override void WhenEnabled()
     {

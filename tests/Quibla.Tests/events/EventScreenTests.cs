@@ -171,6 +171,21 @@ public sealed class EventScreenTests() : GameTest(withServer: true)
         Assert.Equal(TextFormatter.CashFraction(card / 2, card), panel.ProgressSlider.ProgressCount.Text);
     }
 
+    [Fact]
+    public void The_events_tab_lists_what_runs_and_then_what_has_just_ended()
+    {
+        var hunt = LiveEvents.Start<CollectionEvent>("shell_hunt");
+        Clock.Advance(hunt.EventInfo.EndTime - SystemTime.Now + TimeSpan.FromHours(1));
+        Enter();
+        Lobby.Panels.SelectLobbyPanel(LobbyPanelController.Events);
+        FrameLoop.StepFor(1);
+
+        var banners = Lobby.Panels.GetPanel<EventsView>().EventList.List.Items.OfType<EventBanner>().ToList();
+        Assert.Equal(EventHelper.GetEventsForDisplay().Count, Lobby.Panels.GetPanel<EventsView>().EventList.LiveCount);
+        Assert.Equal($"Banner {hunt.Reference}", banners[^1].Node.Name);
+        Assert.False(banners[^1].Button.ButtonComponent.Interactable);
+    }
+
     [Theory]
     [InlineData(EventState.Active, "Ends in", true)]
     [InlineData(EventState.Upcoming, "Starts in", false)]

@@ -43,6 +43,14 @@ public sealed class EventBanner : Component
         UpdateButtonState(data.IsInteractable);
     }
 
+    /// <summary>An event that is over for the player: it says so, and can no longer be opened.</summary>
+    public void ShowEnded(Data data)
+    {
+        Initialize(data with { IsInteractable = false, EventState = EventState.Inactive });
+        TitleBackground.Family = Theme.Grey;
+        SharedContent?.ShowEnded();
+    }
+
     public void UpdateTitleBar(string title, IEvent live, EventState state, Sprite? icon)
     {
         TitleLabel.Text = title.ToUpperInvariant();

@@ -11,6 +11,8 @@ public sealed class EventBannerSharedContent : Component
     private const float ActiveTimerHeight = 64, OtherTimerHeight = 90;
     private const int MaxBadgeCount = 9;
 
+    private static readonly Color EndedTint = new(0.62f, 0.6f, 0.72f);
+
     private bool wasTicking;
 
     public required Image Picture { get; init; }
@@ -85,13 +87,14 @@ public sealed class EventBannerSharedContent : Component
     {
         TimerContainer.SetActive(show);
         TimerContainer.Height(state == EventState.Active ? ActiveTimerHeight : OtherTimerHeight);
+        TimerPrompt.Text = text;
+        TimerClock.Node.SetActive(timeFunction is not null);
         if (!show || timeFunction is null)
         {
             TimerClock.StopTicking();
             return;
         }
 
-        TimerPrompt.Text = text;
         TimerClock.Initialize(timeFunction, onTimeUp: () =>
         {
             TimerClock.StopTicking();
@@ -117,6 +120,16 @@ public sealed class EventBannerSharedContent : Component
         ActionButtonImage.Family = state == EventState.Active ? Theme.Green : EventLook.FamilyFor(live, state);
 
     public void OnBannerTapped() => KindContent?.OnBannerTapped();
+
+    public void ShowEnded()
+    {
+        Picture.Color = EndedTint;
+        SetupTimer(EventState.Inactive, show: true, TranslationStore.Get("event_ended.description"), null);
+        TimerClock.Node.SetActive(false);
+        ActionButton.SetActive(false);
+        EndingSoonRibbon.SetActive(false);
+        ShowNotification(false, 0);
+    }
 
     // Boosts that share the common backdrop colour it with their bundle's accents.
     private void SetUpFlashBackground(IEvent live)

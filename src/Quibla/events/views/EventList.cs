@@ -7,6 +7,9 @@ public sealed class EventList : Component
 
     public int ItemCount => List.ItemCount;
 
+    /// <summary>The banners of events that are not over; the recently ended ones follow them.</summary>
+    public int LiveCount { get; private set; }
+
     public void RequestEventListUpdate()
     {
         if (Node.IsActive)
@@ -16,7 +19,10 @@ public sealed class EventList : Component
     public void RefreshList()
     {
         List.Clear();
-        List.AddItemsAndInit<EventBanner, IEvent>(EventHelper.GetEventsForDisplay(),
-            (banner, live, _) => banner.Initialize(new EventBanner.Data(live)));
+        var live = EventHelper.GetEventsForDisplay();
+        LiveCount = live.Count;
+        List.AddItemsAndInit<EventBanner, IEvent>(live, (banner, shown, _) => banner.Initialize(new EventBanner.Data(shown)));
+        List.AddItemsAndInit<EventBanner, IEvent>(EventHelper.GetRecentlyEndedEvents().Except(live).ToList(),
+            (banner, ended, _) => banner.ShowEnded(new EventBanner.Data(ended)), clear: false);
     }
 }

@@ -20,7 +20,7 @@ public sealed class EventsView : LobbyNavigationPanel
     public void Refresh()
     {
         EventList.RequestEventListUpdate();
-        EmptyListMessage.SetActive(EventList.ItemCount == 0);
+        EmptyListMessage.SetActive(EventList.LiveCount == 0);
     }
 
     public override void OnShow(bool playAnimation)

@@ -95,6 +95,7 @@ public sealed class EventPageModal : GenericModal, IModalTemplate
 
     public void ToggleInput(bool enabled)
     {
+        TopBar.ToggleInput(enabled);
         Dismissability = enabled ? ModalDismissability.Dismissable : ModalDismissability.NotDismissable;
         CloseButton.Interactable = enabled;
         InfoButton.Interactable = enabled;
@@ -103,6 +104,11 @@ public sealed class EventPageModal : GenericModal, IModalTemplate
         else
             PlayButton.Interactable = false;
     }
+
+    // The page leaves room for the top bar, which comes in front of it so that prizes can be seen arriving.
+    protected override void BeforeShow() => TopBar.BringCanvasFront(Node.GetAbove<Canvas>());
+
+    protected override void BeforeHide() => TopBar.SendCanvasBack();
 
     protected override void OnShowComplete() => Panel?.OnPageShown();
 

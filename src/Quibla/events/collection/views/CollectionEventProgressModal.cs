@@ -59,11 +59,17 @@ public sealed class CollectionEventProgressModal : GenericModal, IModalTemplate
 
     public void ToggleInput(bool enabled)
     {
+        TopBar.ToggleInput(enabled);
         Dismissability = enabled ? ModalDismissability.Dismissable : ModalDismissability.NotDismissable;
         CloseButton.Interactable = enabled;
         CampaignButton.Interactable = enabled && CanPlay(data.Event);
         Panel?.InfoButton.Interactable = enabled;
     }
+
+    // The page leaves room for the top bar, which comes in front of it so that prizes can be seen arriving.
+    protected override void BeforeShow() => TopBar.BringCanvasFront(Node.GetAbove<Canvas>());
+
+    protected override void BeforeHide() => TopBar.SendCanvasBack();
 
     protected override void OnShowComplete() => Panel?.OnShow(openedForTheFirstTime);
 

@@ -5,7 +5,7 @@ namespace Quibla;
 /// <summary>One event in the events tab or the ending-soon dialog: a title bar over the content of the event's bundle.</summary>
 public sealed class EventBanner : Component
 {
-    public const float Height = 400;
+    public const float Height = 440;
 
     public required Slab Frame { get; init; }
     public required Slab TitleBackground { get; init; }

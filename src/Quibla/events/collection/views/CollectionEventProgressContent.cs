@@ -10,7 +10,8 @@ public sealed class CollectionEventProgressContent : BaseProgressContent
     private readonly float currentProgress;
     private readonly Item? reward;
 
-    public CollectionEventProgressContent(CollectionEvent collection)
+    /// <param name="logIfFinished">Off where a finished event is expected, as on its banner.</param>
+    public CollectionEventProgressContent(CollectionEvent collection, bool logIfFinished = true)
     {
         this.collection = collection;
         var cycle = collection.Progress.CurrentTierLoop;
@@ -23,8 +24,12 @@ public sealed class CollectionEventProgressContent : BaseProgressContent
             return;
         }
 
-        Diagnostics.Error(
-            $"User has finished CollectionEvent {collection.Reference}, so it shouldn't be displayed in the ProgressView");
+        if (logIfFinished)
+        {
+            Diagnostics.Error(
+                $"User has finished CollectionEvent {collection.Reference}, so it shouldn't be displayed in the ProgressView");
+        }
+
         targetProgress = currentProgress = from;
     }
 

@@ -22,7 +22,9 @@ public sealed class EventList : Component
         var live = EventHelper.GetEventsForDisplay();
         LiveCount = live.Count;
         List.AddItemsAndInit<EventBanner, IEvent>(live, (banner, shown, _) => banner.Initialize(new EventBanner.Data(shown)));
-        List.AddItemsAndInit<EventBanner, IEvent>(EventHelper.GetRecentlyEndedEvents().Except(live).ToList(),
+        // Only runs that the player took part in: an earlier run of the same event is otherwise easily mistaken for this one.
+        var ended = EventHelper.GetRecentlyEndedEvents().Where(over => over.HasProgress()).Except(live).ToList();
+        List.AddItemsAndInit<EventBanner, IEvent>(ended,
             (banner, ended, _) => banner.ShowEnded(new EventBanner.Data(ended)), clear: false);
     }
 }

@@ -27,5 +27,7 @@ public sealed class EventsView : LobbyNavigationPanel
     {
         base.OnShow(playAnimation);
         Refresh();
+        if (playAnimation)
+            EventList.List.ResetScrollPosition();
     }
 }

@@ -48,11 +48,14 @@ public class DailyCalendarRewardCard : Component
     public virtual void SetData(CalendarDisplayDataDay day, string calendarReference)
     {
         Reward.Initialize(day.Reward);
-        DayLabel.Text = string.Format("{0} {1}", $"{TranslationStore.Get("day_singular")}".ToUpperInvariant(), day.DayNumber);
+        SetDay(day.DayNumber);
         SetState(day.IsCurrentDay && DailyCalendarHelper.IsRewardAvailable(calendarReference)
             ? State.Current
             : day.IsClaimed ? State.Claimed : State.Future);
     }
+
+    public void SetDay(int number) =>
+        DayLabel.Text = string.Format("{0} {1}", $"{TranslationStore.Get("day_singular")}".ToUpperInvariant(), number);
 
     public void SetGlowActive(bool active) => Glow.SetAlpha(active ? GLOW_ALPHA : 0);
 

@@ -42,8 +42,7 @@ public sealed class ShopEventItem : Component
     public void Initialize(CollectionEvent shopEvent, ShopEventHelper.ShopItem item)
     {
         (evnt, ShopItemData) = (shopEvent, item);
-        OutputIcon.AmountTextVisible = false;
-        OutputIcon.Initialize(new ItemAmountWithData(item.Reward.ItemReference, 1));
+        InstantiateOutputIcon(item);
         Node.Name = $"ShopItem {item.RewardTierReference}";
         UpdateDisplay(shopEvent, item);
     }
@@ -68,6 +67,12 @@ public sealed class ShopEventItem : Component
         else
             ActionButton.SetPrice(ShopEventHelper.POINT_ITEM_REFERENCE, item.Cost);
         ActionButton.Price.Text = TextFormatter.Cash(item.Cost);
+    }
+
+    private void InstantiateOutputIcon(ShopEventHelper.ShopItem item)
+    {
+        OutputIcon.AmountTextVisible = false;
+        OutputIcon.Initialize(new ItemAmountWithData(item.Reward.ItemReference, 1));
     }
 
     private void SetUpActionButton(ShopEventHelper.ShopItem item)

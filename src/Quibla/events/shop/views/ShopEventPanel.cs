@@ -49,24 +49,37 @@ public sealed class ShopEventPanel : EventPanel
 
         evnt = shopEvent;
         InitializeShop(shop);
-        shownPoints = shop.GetAvailablePoints();
-        CollectionPointWallet.Text = TextFormatter.Commas(shownPoints);
+        InitializeCollectionPointWallet(shop);
         shop.UpdateStateUponShopPanelOpened();
         Listen(EventKeys.ShopEventPurchaseSuccess, () =>
         {
             UpdateShop(shop);
-            TweenHelper.TweenCashWithComma(CollectionPointWallet.Label, shownPoints, shownPoints = shop.GetAvailablePoints(), 0.5f);
+            UpdateCollectionPointWallet(shop);
         });
     }
+
+    private void InitializeCollectionPointWallet(ShopEventHelper shop)
+    {
+        shownPoints = shop.GetAvailablePoints();
+        CollectionPointWallet.Text = TextFormatter.Commas(shownPoints);
+    }
+
+    private void UpdateCollectionPointWallet(ShopEventHelper shop) =>
+        TweenHelper.TweenCashWithComma(CollectionPointWallet.Label, shownPoints, shownPoints = shop.GetAvailablePoints(), 0.5f);
 
     private void InitializeShop(ShopEventHelper shop)
     {
         var items = shop.GetShopItems();
+        InstantiateShelves(items.Count);
+        InstantiateShopItems(items);
+    }
+
+    private void InstantiateShelves(int items)
+    {
         ShelfInstantiator.DestroyAllObjects();
-        var shelves = (items.Count + ShopItemLayoutColumns - 1) / ShopItemLayoutColumns;
+        var shelves = (items + ShopItemLayoutColumns - 1) / ShopItemLayoutColumns;
         ShelfInstantiator.InstantiateMany<Node>(shelves);
         Shelves.Height(shelves * ShelfHeight + Math.Max(0, shelves - 1) * ShelfGap + ShelfGap);
-        InstantiateShopItems(items);
     }
 
     private void InstantiateShopItems(List<ShopEventHelper.ShopItem> items)
@@ -82,9 +95,10 @@ public sealed class ShopEventPanel : EventPanel
         }
     }
 
-    private void UpdateShop(ShopEventHelper shop)
+    private void UpdateShop(ShopEventHelper shop) => UpdateShopItems(shop.GetShopItems());
+
+    private void UpdateShopItems(List<ShopEventHelper.ShopItem> items)
     {
-        var items = shop.GetShopItems();
         if (items.Count != shopItems.Count)
         {
             InstantiateShopItems(items);

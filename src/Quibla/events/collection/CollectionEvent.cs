@@ -83,7 +83,11 @@ public sealed partial class CollectionEvent : LiveEvent
             return;
         }
 
-        EventManager.Trigger(EventKeys.ShowCollectionEventProgressModal, new CollectionEventProgressModal.Data(this, onClose));
+        // Shops and experts spend their points instead of walking a path, so their pages are of their own kinds.
+        if (Type is Types.Shop or Types.Expert)
+            EventManager.Trigger(EventKeys.ShowEventPage, new EventPageModal.Data(this, onClose));
+        else
+            EventManager.Trigger(EventKeys.ShowCollectionEventProgressModal, new CollectionEventProgressModal.Data(this, onClose));
 #else
         onClose?.Invoke();
 #endif

@@ -30,6 +30,10 @@ public static partial class EventKeys
     public static readonly EventKey<EventInstructionsModal.Data> ShowEventInstructionsModal = new("ShowCollectionEventInfoModal");
 #endif
 
+#if AWAITS_EventPageModal__Data
+    public static readonly EventKey<EventPageModal.Data> ShowEventPage = new(nameof(ShowEventPage));
+#endif
+
 #if AWAITS_EventIntroModal__Data
     public static readonly EventKey<EventIntroModal.Data> ShowEventIntroModal = new("ShowCollectionEventIntroModal");
 #endif

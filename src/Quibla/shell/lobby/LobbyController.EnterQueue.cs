@@ -48,6 +48,7 @@ public sealed partial class LobbyController
         enterActions.Enqueue(TriggerLobbyEnterFTUEs);
         foreach (var feature in FeatureManager.GetUnlockedFeatures())
             enterActions.Enqueue(resume => ShowLockedFeatureModal(new LockedFeatureModal.Data(feature, resume)));
+        QueueEventEndingSoonModal();
         QueueLTOModal();
         enterActions.EnqueueImmediateConsuming(Home.FTUEPulsePlayButton);
         QueueSignInPrompts();

@@ -46,6 +46,9 @@ public sealed partial class LobbyController
 #if AWAITS_EventIntroModal
         Listen(EventKeys.ShowEventIntroModal, Modals.ShowEventInfoModal);
 #endif
+#if AWAITS_EventPageModal
+        Listen(EventKeys.ShowEventPage, Modals.ShowEventPage);
+#endif
 #if AWAITS_EventInstructionsModal
         Listen(EventKeys.ShowEventInstructionsModal, Modals.ShowEventInstructionsModal);
 #endif

@@ -66,6 +66,10 @@ public sealed class LobbyModals : BaseModals
         Show<DailyCalendarModal>(modal => modal.Initialize(data));
 #endif
 
+#if AWAITS_EventPageModal
+    public void ShowEventPage(EventPageModal.Data data) => Show<EventPageModal>(modal => modal.Initialize(data));
+#endif
+
 #if AWAITS_EventIntroModal
     public void ShowEventInfoModal(EventIntroModal.Data data) => Show<EventIntroModal>(modal => modal.Initialize(data));
 #endif
@@ -77,7 +81,7 @@ public sealed class LobbyModals : BaseModals
 
 #if AWAITS_EventEndingSoonModal
     public void ShowEventEndingSoonModal(IEvent live, Action? onCancel) =>
-        Show<EventEndingSoonModal>(modal => modal.Initialize(live, onCancel));
+        Show<EventEndingSoonModal>(modal => modal.Initialize(new EventEndingSoonModal.Data(live, onCancel)));
 #endif
 
 #if AWAITS_CollectionEventProgressModal

@@ -15,6 +15,7 @@ public sealed partial class HomeView
                         .Keep(out var goals).Children(LevelRequirementIcon.Template().Keep(out var goalsLevel)),
                     NotificationBadgeButton.Template("icons/mail", "home.mail").Named("Mail").Left(Theme.Margin).Top(LowerTiles)
                         .Keep(out var mail),
+                    EventButton.Template().Left(Theme.Margin).Top(LowerTiles + 200),
                     View.DailyChest.Template().Right(Theme.Margin).Top(UpperTiles).KeepPart(out View.DailyChest moneyPot),
                     NotificationBadgeButton.Template(OfferSprite).Named("Offer").Right(Theme.Margin).Top(LowerTiles).Hidden()
                         .Keep(out var offer).With(new View.SimpleClock { Time = offer.Caption }, out var offerClock),

@@ -13,7 +13,8 @@ public static class ProgressContentFactory
     {
 #if AWAITS_CollectionEventProgressContent
         var nearest = CollectionEventStore
-            .All(live => live is { State: EventState.Active, ContentIsReady: true } && !live.IsFinished())
+            .All(live => live is { State: EventState.Active, ContentIsReady: true, NextRewardTierWithPrize: not null }
+                && !live.IsFinished())
             .MaxBy(live => live.PercentageTowardsNextPrize);
         return nearest is null ? null : new CollectionEventProgressContent(nearest);
 #else

@@ -1,0 +1,187 @@
+using Quibla.Model;
+using Quibla.View;
+
+namespace Quibla;
+
+/// <summary>
+/// A limited-time expert event's page: the expert, and the way to them. Showing it spends the points waiting in the wallet on
+/// the expert, and then on further cards.
+/// </summary>
+public sealed class ExpertEventPanel : EventPanel
+{
+    private const float CARD_ANIM_TIME = 0.4f, POINT_ANIM_TIME = 0.6f;
+
+    private CollectionEvent evnt = new();
+    private EventPageModal? page;
+    private bool inputEnabled = true;
+
+    public required Node ExpertTileContainer { get; init; }
+    public required ExpertMenuItem ExpertTile { get; init; }
+    public required Label NameText { get; init; }
+    public required Label BioText { get; init; }
+    public required JButton OpenExpertButton { get; init; }
+    public required Utilities.MultiPrefabInstantiator SubjectDisplays { get; init; }
+    public required Pill Wallet { get; init; }
+    public required ProgressBar ProgressSlider { get; init; }
+    public required Image ProgressBarIcon { get; init; }
+    public required Label ProgressTitle { get; init; }
+
+    public Expert? Expert => ExpertEventHelper.GetExpert(evnt);
+    public PlayerExpert? PlayerExpert => PlayerExpertStore.Get(Expert?.Reference);
+    public bool ExpertOwned => PlayerExpert is not null;
+
+    public static Node Template() =>
+        Ui.Group("ExpertEventPanel").Fill().Children(
+                Ui.Pill(height: 84).Named("ExpertWallet").Top(0).Keep(out var wallet),
+                Ui.Group("Expert").FillWidth(Theme.Margin).Height(ExpertMenuItem.TileHeight + 20).Top(120).Children(
+                    Ui.Group("Tile").Size(ExpertMenuItem.TileWidth, ExpertMenuItem.TileHeight).Left(0).KeepNode(out var tileBox)
+                        .Children(ExpertMenuItem.Template().Keep(out var tile)),
+                    Ui.Group("About").FillWidth(ExpertMenuItem.TileWidth + Theme.Gap, 0).FillHeight().Column(12, Alignment.TopLeft)
+                        .Children(
+                            Ui.Label(TextType.H1).OneLine().Aligned(Alignment.Left).FillWidth().Height(70).Keep(out var name),
+                            Ui.Label(TextType.H4).Plain(Theme.Lilac).Aligned(Alignment.TopLeft).FillWidth().Height(150)
+                                .Keep(out var bio),
+                            Ui.Group("Subjects").FillWidth().Height(170).Grid(300, 76, 8, 2)
+                                .Repeating(() => ExpertSubjectDisplay.Template(72)).Keep(out var subjects))),
+                Ui.Slab(Theme.Night, 40).Named("Progress").FillWidth(Theme.Margin).Height(200).Top(600)
+                    .Set(slab => slab.HasGloss = false).Children(
+                        Ui.Label(TextType.H3).OneLine().FillWidth(24).Height(60).Top(20).Keep(out var progressTitle),
+                        Ui.Picture().Size(96).Left(24).Bottom(28).Keep(out var barIcon),
+                        Ui.ProgressBar(Theme.Gold).FillWidth(140, 30).Height(70).Bottom(40).Keep(out var bar)),
+                Ui.Button(Theme.Violet, "expert_event.view_expert").Named("ViewExpert").Size(520, 120).Top(840)
+                    .Keep(out var open))
+            .With(new ExpertEventPanel
+            {
+                ExpertTileContainer = tileBox,
+                ExpertTile = tile,
+                NameText = name,
+                BioText = bio,
+                OpenExpertButton = open,
+                SubjectDisplays = subjects,
+                Wallet = wallet,
+                ProgressSlider = bar,
+                ProgressBarIcon = barIcon,
+                ProgressTitle = progressTitle,
+            });
+
+    public override void Initialize(IEvent live, EventPageModal eventPage)
+    {
+        if (live is not CollectionEvent collection || ExpertEventHelper.GetExpert(collection) is not { } expert)
+            return;
+
+        (evnt, page) = (collection, eventPage);
+        NameText.Text = expert.Name;
+        BioText.Text = expert.Bio ?? "";
+        ExpertTile.Initialize(expert, QuiblaApplication.User.ItemCount(expert.Reference), null, new ExpertMenuItem.ExpertOptionsData(
+            ShowSlider: true, ShowCornerLevel: true, ShowCardCount: true, GreyOutUnowned: true, ShowSliderStates: true,
+            ShowFrame: true));
+        SubjectDisplays.DestroyAllObjects();
+        foreach (var subject in ExpertSubjectDisplay.Subjects)
+            SubjectDisplays.InstantiateOneOfMany<ExpertSubjectDisplay>()?.Initialize(expert, subject, new(PressToShowSubjectName: true));
+
+        Wallet.SetIcon(collection.IconCircular);
+        Wallet.Text = TextFormatter.Commas(collection.Progress.UnAppliedProgress);
+        ProgressBarIcon.Sprite = collection.IconCircular;
+        Listen(EventKeys.ExpertDataUpdated, UpdateState);
+        UpdateState();
+    }
+
+    public override void OnPageShown() => AnimateProgress();
+
+    public void UpdateState()
+    {
+        if (Expert is not { } expert)
+            return;
+
+        foreach (var (index, display) in SubjectDisplays.InstantiatedObjects.Select(node => node.Get<ExpertSubjectDisplay>()).Index())
+            display?.Initialize(expert, ExpertSubjectDisplay.Subjects.ElementAt(index), new(PressToShowSubjectName: true));
+
+        OpenExpertButton.Interactable = ExpertOwned && inputEnabled;
+        OpenExpertButton.SetAction(() => EventManager.Trigger(EventKeys.ShowExpertModal, expert));
+        ProgressTitle.Text = TranslationStore.Get(ExpertOwned ? "expert_event.next_card" : "expert_event.unlock");
+        UpdateProgressBar(evnt.Progress.AppliedProgress);
+        ExpertTile.Refresh(QuiblaApplication.User.ItemCount(expert.Reference));
+    }
+
+    public void UpdateProgressBar(float value) => UpdateProgressBar(value, CurrentPrice);
+
+    // What the next copy costs: the expert while unowned, then each further card.
+    private int CurrentPrice => evnt.RewardTiers.Length < 2 ? 1 : evnt.RewardTiers[ExpertOwned ? 1 : 0].BasePoints;
+
+    private void UpdateProgressBar(float value, int maximum)
+    {
+        ProgressSlider.Slider.MaxValue = maximum;
+        ProgressSlider.Slider.Value = value;
+        ProgressSlider.ProgressCount.Text = TextFormatter.CashFraction((long)MathF.Round(value), maximum);
+    }
+
+    public void ToggleInput(bool enabled)
+    {
+        inputEnabled = enabled;
+        page?.ToggleInput(enabled);
+        OpenExpertButton.Interactable = enabled && ExpertOwned;
+        if (enabled)
+            Listen(EventKeys.ExpertDataUpdated, UpdateState);
+        else
+            Ignore(EventKeys.ExpertDataUpdated);
+    }
+
+    /// <summary>Spends what waits in the wallet, then shows the points flying in, the unlock and the new cards.</summary>
+    public void AnimateProgress()
+    {
+        var points = evnt.Progress.UnAppliedProgress;
+        if (points <= 0 || Expert is null)
+            return;
+
+        ToggleInput(false);
+        var wasOwned = ExpertOwned;
+        var (sliderStart, price) = ((float)evnt.Progress.AppliedProgress, CurrentPrice);
+        var copies = ExpertEventHelper.ApplyPoints(evnt);
+        var steps = new ActionQueue();
+        steps.Enqueue(next => FlyPoints(points, sliderStart, price, next));
+        if (!wasOwned && ExpertOwned)
+            steps.Enqueue(ShowUnlock);
+        if (copies > 0)
+            steps.Enqueue(next => AnimateCards(copies, next));
+        steps.Enqueue(next =>
+        {
+            ToggleInput(true);
+            UpdateState();
+            next();
+        });
+        steps.OnStarted();
+    }
+
+    // The bar fills towards the price that the points were first spent on.
+    private void FlyPoints(int points, float sliderStart, int price, Action next)
+    {
+        TweenHelper.PopIn(Wallet.Node, 1.2f, 0.3f);
+        TweenHelper.TweenCount(Wallet.Label, points, 0, POINT_ANIM_TIME, TextFormatter.Commas);
+        Tweens.Value(Node, sliderStart, sliderStart + points, POINT_ANIM_TIME,
+                value => UpdateProgressBar(Math.Min(value, price), price))
+            .SetDelay(POINT_ANIM_TIME / Math.Min(10, points))
+            .SetOnComplete(next);
+    }
+
+    private void ShowUnlock(Action next)
+    {
+#if AWAITS_ExpertUpgradeView__UnlockAnimationData
+        if (PlayerExpert is { } owned)
+        {
+            Tweens.Delay(0.25f, () => EventManager.Trigger(EventKeys.ShowExpertUnlockAnimation,
+                new ExpertUpgradeView.UnlockAnimationData(owned, next)));
+            return;
+        }
+#endif
+        UpdateState();
+        TweenHelper.PopForAttention(ExpertTileContainer, 1.15f, 0.5f);
+        Tweens.Delay(0.5f, next);
+    }
+
+    private void AnimateCards(int copies, Action next)
+    {
+        ExpertTile.AnimateCardProgress(copies, CARD_ANIM_TIME, CARD_ANIM_TIME / Math.Min(10, copies));
+        TweenHelper.PopForAttention(ExpertTileContainer, 1.1f, CARD_ANIM_TIME);
+        Tweens.Delay(CARD_ANIM_TIME * 2, next);
+    }
+}

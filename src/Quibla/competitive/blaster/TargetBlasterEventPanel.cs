@@ -46,9 +46,9 @@ public sealed class TargetBlasterEventPanel :
             });
 
 #if AWAITS_EventPanel
-    public override void Initialize(IEvent shown, EventsView view)
+    public override void Initialize(IEvent shown, EventPageModal page)
     {
-        base.Initialize(shown, view);
+        base.Initialize(shown, page);
         if (shown is FlashEvent flash)
             Show(flash);
     }

@@ -176,9 +176,10 @@ public sealed partial class ExpertView : LobbyNavigationPanel
     {
         var node = LimitedExpertEventSection.Template();
         SectionContainer.AddChild(node);
-        node.Node.MoveToFirst();
-        node.Part.Initialize(expert, live);
-        sections.Add(node.Part);
+        node.MoveToFirst();
+        var section = node.Require<LimitedExpertEventSection>();
+        section.Initialize(expert, live);
+        sections.Add(section);
     }
 #endif
 

@@ -46,7 +46,7 @@ public sealed class RivalEventPanel
             });
 
 #if AWAITS_EventPanel && AWAITS_EventsView
-    public override void Initialize(IEvent live, EventsView eventsView) => Initialize(live);
+    public override void Initialize(IEvent live, EventPageModal page) => Initialize(live);
 #endif
 
     /// <summary>The page's entry. The event must be a rival event.</summary>

@@ -70,7 +70,7 @@ public sealed class ThemedEventPanel
     }
 
 #if AWAITS_EventPanel
-    public override void Initialize(IEvent live, EventsView view) => Initialize(live);
+    public override void Initialize(IEvent live, EventPageModal page) => Initialize(live);
 
     public override void SetupInfo(JButton infoButton, bool openedForTheFirstTime) =>
         SetupInfo(openedForTheFirstTime);

@@ -60,7 +60,7 @@ public sealed class TugOfWarEventPanel
             });
 
 #if AWAITS_EventPanel && AWAITS_EventsView
-    public override void Initialize(IEvent live, EventsView eventsView) => Initialize(live);
+    public override void Initialize(IEvent live, EventPageModal page) => Initialize(live);
 #endif
 
     /// <summary>The page's entry. The event must be a collection event with a tug of war.</summary>

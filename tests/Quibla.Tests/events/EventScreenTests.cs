@@ -164,6 +164,15 @@ public sealed class EventScreenTests() : GameTest(withServer: true)
         rocco.OnShow(null, autoTriggered: false);
         FrameLoop.StepFor(1);
         var panel = Assert.IsType<ExpertEventPanel>(Scenes.FindActive<EventPageModal>()!.Panel);
+
+        // The new expert is presented first, and the page goes on once the player taps the presentation away.
+        StepUntil(() => Scenes.FindActive<ExpertUpgradeView>() is not null, 20);
+        var presentation = Scenes.FindActive<ExpertUpgradeView>()!;
+        StepUntil(() =>
+        {
+            presentation.TapAnywhere.InvokeAction();
+            return !presentation.Node.ActiveSelf;
+        }, 20);
         StepUntil(() => panel.OpenExpertButton.Interactable, 20);
 
         Assert.True(panel.ExpertOwned);

@@ -97,8 +97,10 @@ public sealed class ThemedEventPanel
     {
 #if AWAITS_EventInstructionsModal__Data
         infoShowingByItself = openedForTheFirstTime && SettingsStore.GetBool("trigger_collection_event_info_on_first_enter");
+        // Outside the lobby nobody shows the instructions, and the wallet opens with the panel as on any later visit.
         if (infoShowingByItself)
-            EventManager.Trigger(EventKeys.ShowEventInstructionsModal, new EventInstructionsModal.Data(Event, OpenWallet));
+            EventManager.Trigger(EventKeys.ShowEventInstructionsModal, new EventInstructionsModal.Data(Event, OpenWallet),
+                _ => infoShowingByItself = false);
 #endif
     }
 

@@ -26,7 +26,7 @@ public sealed class StageViewStage : Component
     public static Node<StageViewStage> Template(params Node[] content) =>
         Ui.Slab(Theme.Cream, 56).Named("StageCard").Size(900, 410).Children(content).Children(
 #if AWAITS_MillionDollarWinnerView
-                MillionDollarWinnerView.Template().Top(-190).Keep(out var winners),
+                MillionDollarWinnerView.Template().Top(-232).Keep(out var winners),
 #endif
                 Ui.Ribbon().Size(680, 130).Top(-56).CentreX(50).Keep(out var title),
                 Ui.Picture().Size(170).Top(-84).Left(20).Keep(out var icon),

@@ -19,12 +19,7 @@ internal static class Program
         {
             Description = "The time to start at (default: where the last run ended)",
         };
-        var size = new Option<string>("--size") { Description = "The window's size", DefaultValueFactory = _ => "540x960" };
-        size.Validators.Add(result =>
-        {
-            if (WindowSize.Parse(result.GetValueOrDefault<string>()) is null)
-                result.AddError("--size takes a width and a height, as in 540x960.");
-        });
+        var size = SizeOption();
 
         var lines = string.Join('\n', ScriptCommand.All.Select(command => "  " + command.Usage).Order());
         var run = new Command("run", $"Runs a script of these lines:\n{lines}") { script, data, server, window, seed, now, size };
@@ -38,12 +33,14 @@ internal static class Program
     {
         var folder = new Argument<DirectoryInfo>("dir") { Description = "Where the pictures go" };
         var names = new Argument<string[]>("names") { Description = "The scripts to run (default: all)" };
+        var size = SizeOption();
         var tour = new Command("tour", "Runs the scripts in tests/tour and makes a contact sheet of each one's pictures.")
         {
             folder,
             names,
+            size,
         };
-        tour.SetAction(given => Tour.Run(given.GetRequiredValue(folder), given.GetValue(names) ?? []));
+        tour.SetAction(given => Tour.Run(given.GetRequiredValue(folder), given.GetValue(names) ?? [], given.GetRequiredValue(size)));
         return tour;
     }
 

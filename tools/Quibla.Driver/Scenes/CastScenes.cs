@@ -31,6 +31,7 @@ internal static class CastScenes
     public static Node Boxes()
     {
         StageStore.Load();
+        GiftBoxStore.Load();
         var opened = GiftBoxAnimator.Template().Set(box => box.PlayBoxOpenAnimation(3, null));
         var peeking = GiftBoxAnimator.Template().Set(box => box.PlayBoxPeekAnimation(true));
         var boxes = GiftBoxModels.References.SelectMany((reference, i) => ModelAndPicture(reference, $"stage_0{i % 6 + 1}"));

@@ -5,7 +5,7 @@ namespace Quibla.Driver;
 /// </summary>
 internal static class Tour
 {
-    public static int Run(DirectoryInfo destination, string[] names)
+    public static int Run(DirectoryInfo destination, string[] names, string size)
     {
         var folder = Path.Combine(DriverProcess.Repository, "tests", "tour");
         var scripts = names.Length == 0
@@ -13,18 +13,18 @@ internal static class Tour
             : [.. names.Select(name => Path.Combine(folder, name + DriverProcess.ScriptExtension))];
 
         var failures = scripts.AsParallel().WithDegreeOfParallelism(Math.Max(1, Environment.ProcessorCount / 2))
-            .Count(script => !Visit(script, destination));
+            .Count(script => !Visit(script, destination, size));
         return failures == 0 ? 0 : 1;
     }
 
-    private static bool Visit(string script, DirectoryInfo destination)
+    private static bool Visit(string script, DirectoryInfo destination, string size)
     {
         var name = Path.GetFileNameWithoutExtension(script);
         var folder = Directory.CreateDirectory(Path.Combine(destination.FullName, name));
 
         // A little early, since file times are coarser than the clock.
         var started = DateTime.UtcNow.AddMilliseconds(-100);
-        var outcome = DriverProcess.Run(folder.FullName, "--window", script).GetAwaiter().GetResult();
+        var outcome = DriverProcess.Run(folder.FullName, "--window", "--size", size, script).GetAwaiter().GetResult();
         var pictures = folder.GetFiles("*.png").Where(file => file.LastWriteTimeUtc >= started)
             .OrderBy(file => file.LastWriteTimeUtc);
         foreach (var (index, page) in pictures.Chunk(ContactSheet.Capacity).Index())

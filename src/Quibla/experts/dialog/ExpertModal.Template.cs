@@ -16,7 +16,7 @@ public sealed partial class ExpertModal
                 Ui.Plate(Theme.CreamWell, 36).Named("Details").FillWidth().Column(18, padding: new Edges(28, 24)).Children(
                     Ui.Plate(Theme.Night.Lip.WithAlpha(0.78f), 36).Named("Disabled").Fill().OutOfLayout().KeepNode(out var disabled),
                     Ui.Paragraph().Set(label => label.FontSize = 36).Keep(out var bio),
-                    Ui.Group("Subjects").FillWidth().Grid(430, SubjectHeight, 18, columns: 2).Children(
+                    Ui.Group("Subjects").FillWidth().Grid(370, SubjectHeight, 18, columns: 2).Children(
                         ExpertSubjectDisplay.Subjects.Select(_ => ExpertSubjectDisplay.Template(SubjectHeight).Node))
                         .KeepNode(out var subjects)),
                 Ui.Plate(Theme.Gold.Light.WithAlpha(0.5f), 30).Named("LegendaryInfo").FillWidth().Height(96).KeepNode(out var legendaryInfo)

@@ -25,7 +25,7 @@ public sealed partial class ExpertUpgradeView
                         Ui.Label(TextType.H1).OneLine().Fill(30, 8).Keep(out var name))),
                 Ui.Group("Bottom").FillWidth().Height(700).Bottom().KeepNode(out var bottom).Children(
                     Ui.Slab(Theme.Night, 60).Named("Stars").Size(900, 520).Top(0).Children(
-                        Ui.Group("Subjects").Width(760).Top(40).Column(26).KeepPart(out ColumnLayout layout).Children(
+                        Ui.Group("Subjects").Width(760).Column(26).KeepPart(out ColumnLayout layout).Children(
                             ExpertSubjectDisplay.Subjects.Select(_ => ExpertSubjectDisplay.Template(SubjectHeight, withLabel: true).Node))
                             .KeepNode(out var subjects),
                         Ui.Plate(Theme.Night.Lip).Named("TotalStars").Size(240, 112).Top(-56).Right(40).Children(

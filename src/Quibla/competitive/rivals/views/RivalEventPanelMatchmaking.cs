@@ -31,10 +31,14 @@ public sealed class RivalEventPanelMatchmaking : Component
                 Ui.Label("rivals_event.matchmaking.title", TextType.H1).OneLine().FillWidth(Theme.Margin),
                 RivalEventViewUtilities.FaceOff(out var player, out var rival, out var gloves, out var name, out var playerScore,
                     out var rivalScore, out _, out _),
-                Ui.Slab(Theme.Night).Named("Prize").Size(560, 300).Column(0, padding: new Edges(20)).Children(
-                    Ui.Label("rivals_event.prize", TextType.H3).Plain(Theme.Gold.Light),
-                    ItemAmountDisplay.Template(200).Keep(out var reward)),
-                Ui.Label(TextType.H1).Shaded(Theme.Green).OneLine().Hidden().Keep(out var ready))
+                Ui.Spacer(),
+                // The prize keeps its place when the count-down appears below it.
+                Ui.Group("Search").Size(560, 300 + Theme.Gap + 90).Column(Theme.Gap).Children(
+                    Ui.Slab(Theme.Night).Named("Prize").Size(560, 300).Column(0, padding: new Edges(20)).Children(
+                        Ui.Label("rivals_event.prize", TextType.H3).Plain(Theme.Gold.Light),
+                        ItemAmountDisplay.Template(200).Keep(out var reward)),
+                    Ui.Label(TextType.H1).Shaded(Theme.Green).OneLine().Hidden().Keep(out var ready)),
+                Ui.Spacer())
             .As(new RivalEventPanelMatchmaking
             {
                 PlayerAvatarContainer = player,

@@ -3,21 +3,17 @@ namespace Quibla;
 /// <summary>A button that raises or lowers the stake, greyed at the end of the range.</summary>
 public sealed class BetButton : Component
 {
-    private static readonly Color DisabledTextColor = Theme.Grey.Light;
-
     public required JButton Button { get; init; }
     public required Image Image { get; init; }
-    public required Label Label { get; init; }
     public required string EnabledSprite { get; init; }
     public required string DisabledSprite { get; init; }
 
-    public static Node<BetButton> Template(string name, string key, string sprite) =>
-        Ui.Button(Theme.Violet, key, sprite).Named(name).Size(210, 132).Keep(out var button)
+    public static Node<BetButton> Template(string name, string sprite) =>
+        Ui.IconButton(Theme.Violet, sprite).Named(name).Size(160, 132).Keep(out var button)
             .As(new BetButton
             {
                 Button = button,
                 Image = button.Icon!,
-                Label = button.Label!,
                 EnabledSprite = sprite,
                 DisabledSprite = sprite,
             });
@@ -28,6 +24,5 @@ public sealed class BetButton : Component
     {
         Button.Interactable = on;
         Image.Sprite = Sprite.Find(on ? EnabledSprite : DisabledSprite);
-        Label.Color = on ? Color.White : DisabledTextColor;
     }
 }

@@ -18,9 +18,9 @@ public sealed class StageViewBetButtons : Component
 
     public static Node<StageViewBetButtons> Template() =>
         Ui.Group(nameof(StageViewBetButtons)).FillWidth().Height(300).Children(
-                BetButton.Template("LowerBet", "themed_stage.bet_lower", "icons/minus").Left(Theme.Margin).Bottom(17)
+                BetButton.Template("LowerBet", "icons/minus").Left(Theme.Margin).Bottom(17)
                     .Keep(out var lower),
-                BetButton.Template("RaiseBet", "themed_stage.bet_raise", "icons/plus").Right(Theme.Margin).Bottom(17)
+                BetButton.Template("RaiseBet", "icons/plus").Right(Theme.Margin).Bottom(17)
                     .Keep(out var raise),
                 Ui.Sticker(Theme.Gold).Named("Stake").Top(74).Keep(out var stake))
             .As(new StageViewBetButtons { RaiseButton = raise, LowerButton = lower, Stake = stake });

@@ -13,6 +13,7 @@ public sealed class TugOfWarRewardEntry : Component
     public required ItemAmountDisplay UserReward { get; init; }
     public required ItemAmountDisplay TeamReward { get; init; }
     public required Utilities.PrefabInstantiator AvatarContainer { get; init; }
+    public required Label UserRewardCaption { get; init; }
 
     public static Node Template() =>
         Ui.ListRow(Theme.Night, 190).Named("RewardTier").Keep(out var slab).Children(
@@ -20,12 +21,20 @@ public sealed class TugOfWarRewardEntry : Component
                 Ui.Group("Avatar").Size(120).Holding().Keep(out var avatar),
                 Ui.Spacer().Grow(),
                 Ui.Group("Yours").Size(170).Column(0).Children(
-                    Ui.Label("tug_of_war.your_reward", TextType.H4).Plain(Theme.Lilac).OneLine().Width(170),
+                    Ui.Label("tug_of_war.your_reward", TextType.H4).Plain(Theme.Lilac).OneLine().Width(170).Keep(out var caption),
                     ItemAmountDisplay.Template(130).Keep(out var user)),
                 Ui.Group("Team").Size(170).Column(0).Children(
                     Ui.Label("tug_of_war.team_reward", TextType.H4).Plain(Theme.Gold.Light).OneLine().Width(170),
                     ItemAmountDisplay.Template(130).Keep(out var team)))
-            .With(new TugOfWarRewardEntry { Background = slab, RankRange = range, UserReward = user, TeamReward = team, AvatarContainer = avatar });
+            .With(new TugOfWarRewardEntry
+            {
+                Background = slab,
+                RankRange = range,
+                UserReward = user,
+                TeamReward = team,
+                AvatarContainer = avatar,
+                UserRewardCaption = caption,
+            });
 
     public void Initialize(TugOfWarBoardInfo.RewardTierData data)
     {
@@ -42,6 +51,8 @@ public sealed class TugOfWarRewardEntry : Component
     {
         var mine = tier?.RankIsWithinRange(rank) ?? false;
         Background.Family = mine ? Theme.Violet : Theme.Night;
+        // Lilac would fade into the player's own, lighter row.
+        UserRewardCaption.Color = mine ? Color.White : Theme.Lilac;
         if (mine && avatar is null)
         {
             avatar = AvatarContainer.Instantiate<UserAvatarDisplay>(() => UserAvatarDisplay.Template(110));

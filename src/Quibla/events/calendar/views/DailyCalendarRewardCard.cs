@@ -8,7 +8,7 @@ public class DailyCalendarRewardCard : Component
     public enum State { Current, Claimed, Future }
 
     private const float GLOW_ALPHA = 0.5f, CHECKMARK_ANIM_SCALE = 1.8f, CHECKMARK_ANIM_DURATION = 1.0f;
-    private const float FutureLabelAlpha = 0.6f;
+    private const float FutureLabelAlpha = 0.85f;
 
     public required Slab Tile { get; init; }
     public required Label DayLabel { get; init; }
@@ -36,10 +36,11 @@ public class DailyCalendarRewardCard : Component
         Ui.Group("Day").Size(width, height).Children(
                 Ui.Picture("fx/glow", Theme.Gold.Light).Size(width * 1.4f, height * 1.3f).Keep(out var glow),
                 Ui.Slab(family, 30).Fill().Set(slab => slab.Lip = 10).Keep(out var tile).Children(
-                    Ui.Label(TextType.H4).On(family).OneLine().FillWidth(8).Height(44).Top(10).Keep(out var day),
                     ItemAmountDisplay.Template(rewardSize).Bottom(16).Keep(out var reward),
-                    extra,
-                    Ui.Plate(Theme.Night.Lip.WithAlpha(0.55f), 30).Fill().Keep(out var overlay)),
+                    // The shade dims the gift, and leaves the day and the name readable.
+                    Ui.Plate(Theme.Night.Lip.WithAlpha(0.55f), 30).Fill().Keep(out var overlay),
+                    Ui.Label(TextType.H4).On(family).OneLine().FillWidth(8).Height(44).Top(10).Keep(out var day),
+                    extra),
                 Ui.Picture("icons/done").Size(84).Right(-10).Bottom(-10).Keep(out var check))
             .With(make(new Parts(tile, day, reward, overlay, check, glow)));
 

@@ -10,7 +10,7 @@ public sealed class GoalEntry : GoalEntryBase
     private static readonly Dictionary<string, string> GoalIcons = new()
     {
         [nameof(Model.Goal.Types.UseLifelines)] = "items/powerup_letter",
-        [nameof(Model.Goal.Types.CorrectAnswers)] = "icons/tick",
+        [nameof(Model.Goal.Types.CorrectAnswers)] = "goals/correct_answers",
         [nameof(Model.Goal.Types.WinCoins)] = "items/soft_currency",
         [nameof(Model.Goal.Types.WinGiftboxes)] = "boxes/silver",
         [nameof(Model.Goal.Types.WinBronzeBox)] = "boxes/bronze",
@@ -26,8 +26,8 @@ public sealed class GoalEntry : GoalEntryBase
         [nameof(Model.Goal.Types.UseEpicExpert)] = "items/random_expert_epic",
         [nameof(Model.Goal.Types.UseLegendaryExpert)] = "items/random_expert_legendary",
         [nameof(Model.Goal.Types.ReachQuestionTier)] = "icons/upgrade",
-        [nameof(Model.Goal.Types.FinishGame)] = "icons/play",
-        [nameof(Model.Goal.Types.PlayGamesOnStage)] = "icons/play",
+        [nameof(Model.Goal.Types.FinishGame)] = "goals/finish_game",
+        [nameof(Model.Goal.Types.PlayGamesOnStage)] = "goals/finish_game",
         [nameof(Model.Goal.Types.UpgradeExpert)] = "icons/upgrade",
         [nameof(Model.Goal.Types.MillionDollarWin)] = "icons/crown",
         [nameof(Model.Goal.Types.MillionDollarWinStreak)] = "icons/crown",

@@ -44,9 +44,8 @@ public sealed partial class LeagueRankChangeModal : GenericModal, IModalTemplate
 
         LeagueIcon.Sprite = data.LeagueTier.Icon();
         var tierName = (string?)data.LeagueTier.Name ?? "";
-        Title.Text = (finalResult
-            ? TranslationStore.Format("league_rank_change_modal.results_title", tierName)
-            : tierName).ToUpperInvariant();
+        // The tier's name alone fills the ribbon, so a season's end names it below.
+        Title.Text = (finalResult ? TranslationStore.Get("league_rank_change_modal.results_title") : tierName).ToUpperInvariant();
 
         (prevRank, newRank) = (data.RankChangeData.PrevRank, data.RankChangeData.NewRank);
         var entries = data.Entries.ConvertAll(entry => LeaderboardEntry.Data.FromLeagueDisplayEntry(entry, showRewards: false));
@@ -62,7 +61,7 @@ public sealed partial class LeagueRankChangeModal : GenericModal, IModalTemplate
         if (finalResult)
         {
             Timer.Node.SetActive(false);
-            TimerText.Text = TranslationStore.Get("league_rank_change_modal.season_complete");
+            TimerText.Text = TranslationStore.Format("league_rank_change_modal.season_complete", tierName);
             Dismissability = ModalDismissability.Dismissable;
         }
         else

@@ -16,10 +16,10 @@ public sealed partial class LTOPanel
                         .Children(Ui.Label("lto.ends_in", TextType.H3).OneLine(), Ui.Clock().Keep(out var clock)),
                     Ui.Group("Single").FillWidth().Height(1100).Top(470).KeepNode(out var single).Children(
                         Ui.Rays(Theme.Gold).Size(900).Top(-80),
-                        RewardCardGroup.Template(230).Top(250).Keep(out var cards),
+                        RewardCardGroup.Template(260).Top(250).Keep(out var cards),
                         Ui.Sticker(Theme.Gold).Right(90).Top(40).Rotated(8).Keep(out var badgeSticker)
                             .With(new ValueBadge { Value = badgeSticker.LabelText }, out var badge),
-                        Ui.Paragraph().Plain(Color.White).Width(860).Top(620).Keep(out var singleInfo)),
+                        Ui.Paragraph().Plain(Color.White).Width(860).Top(720).Keep(out var singleInfo)),
                     Ui.Group("Choices").FillWidth().Height(700).Top(560).Row(Theme.Gap).KeepNode(out var several)
                         .Children(choices),
                     Ui.Label(TextType.H2).Width(900).Top(480).Keep(out var multiInfo),

@@ -77,7 +77,7 @@ internal static class BenchRun
             MeasureIdle(session);
             MeasureScreens(session, timer);
             MeasureMatches(session, matches);
-            MeasureLadderBuild();
+            MeasureLadderBuild(session);
             session.Quit();
             return 0;
         }
@@ -168,9 +168,12 @@ internal static class BenchRun
         Report("peak_memory", peak / 1024.0 / 1024, "MB");
     }
 
-    // A well-stocked question bank, and the ladder that a match start builds from it.
-    private static void MeasureLadderBuild()
+    // A well-stocked question bank, and the ladder that a match start builds from it once the starter matches are over.
+    private static void MeasureLadderBuild(Session session)
     {
+        while (Game.StartingGames.GamesPlayed < SettingsStore.GetInt("starter_games_count"))
+            ScriptRun.RunText(session, "scene Game\nplay win\nuntil-scene Lobby\nuntil ResultsHome 60\ntap ResultsHome\nwait 2\nclose-dialogs");
+
         QuestionStore.StorePack(ManyQuestions(StoredQuestions));
         var builds = new List<double>();
         for (var build = 0; build < LadderBuilds; build++)

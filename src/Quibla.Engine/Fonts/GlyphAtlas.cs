@@ -27,17 +27,12 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
     public byte[] Paint()
     {
         var pixels = distances ??= new byte[Side * Side];
+        var cells = new List<Cell>();
         while (unpainted.TryDequeue(out var cell))
-        {
-            using var outline = cell.Outline;
-            var field = new DistanceField(outline, cell.Origin, cell.Width, cell.Height, Reach);
-            for (var y = 0; y < cell.Height; y++)
-            {
-                for (var x = 0; x < cell.Width; x++)
-                    pixels[(cell.Y + y) * Side + cell.X + x] = (byte)(ValueAt(field[x, y]) * 255 + 0.5f);
-            }
-        }
+            cells.Add(cell);
 
+        // A new screen brings dozens of glyphs at once; each has cells of its own, so they are painted side by side.
+        Parallel.ForEach(cells, cell => PaintCell(cell, pixels));
         return pixels;
     }
 
@@ -59,6 +54,17 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
         nextX += width;
         rowHeight = Math.Max(rowHeight, height);
         return uv;
+    }
+
+    private static void PaintCell(Cell cell, byte[] pixels)
+    {
+        using var outline = cell.Outline;
+        var field = new DistanceField(outline, cell.Origin, cell.Width, cell.Height, Reach);
+        for (var y = 0; y < cell.Height; y++)
+        {
+            for (var x = 0; x < cell.Width; x++)
+                pixels[(cell.Y + y) * Side + cell.X + x] = (byte)(ValueAt(field[x, y]) * 255 + 0.5f);
+        }
     }
 
     private sealed record Cell(SKPath Outline, Vector2 Origin, int X, int Y, int Width, int Height);

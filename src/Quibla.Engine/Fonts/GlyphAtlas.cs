@@ -23,6 +23,9 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
 
     public bool HasNewGlyphs => !unpainted.IsEmpty;
 
+    /// <summary>The band of rows that the last <see cref="Paint"/> changed.</summary>
+    public (int First, int Count) PaintedRows { get; private set; }
+
     /// <summary>Paints the new glyphs and returns one byte a pixel, bottom row first.</summary>
     public byte[] Paint()
     {
@@ -33,6 +36,8 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
 
         // A new screen brings dozens of glyphs at once; each has cells of its own, so they are painted side by side.
         Parallel.ForEach(cells, cell => PaintCell(cell, pixels));
+        var first = cells.Count == 0 ? 0 : cells.Min(cell => cell.Y);
+        PaintedRows = (first, cells.Count == 0 ? 0 : cells.Max(cell => cell.Y + cell.Height) - first);
         return pixels;
     }
 

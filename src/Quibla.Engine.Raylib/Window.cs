@@ -19,7 +19,6 @@ public sealed class Window : IDisposable
     public Window(string title, WindowSize? size)
     {
         NativeLog.Capture();
-        VectorTexture.WarmUp();
 
         // Only macOS measures windows in anything but real pixels.
         var density = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;

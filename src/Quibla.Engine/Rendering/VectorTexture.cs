@@ -19,6 +19,8 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
         </svg>
         """;
 
+    private static int warmedUp;
+
     private readonly Lazy<SKSvg> document = new(() => Parse(readSvg()));
 
     public string Name => name;
@@ -37,10 +39,14 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
     }
 
     /// <summary>
-    /// Pays on another thread for the library's first drawing, which costs a good part of a second, so that the first screen's
-    /// drawings come quickly.
+    /// Pays on another thread, once, for the library's first drawing, which costs a good part of a second, so that the first
+    /// screen's drawings come quickly.
     /// </summary>
-    public static void WarmUp() => Task.Run(() => new VectorTexture("sample", 8, 8, () => SampleSvg).Rasterise(8, 8));
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref warmedUp, 1) == 0)
+            Task.Run(() => new VectorTexture("sample", 8, 8, () => SampleSvg).Rasterise(8, 8));
+    }
 
     public PixelTexture ToPixels(int pixelWidth, int pixelHeight) =>
         PixelTexture.FromPremultiplied(pixelWidth, pixelHeight, Rasterise(pixelWidth, pixelHeight));

@@ -8,7 +8,6 @@ public static class GameEntry
     /// <summary>Asks for the first scene, which arrives with the next frame.</summary>
     public static void Launch()
     {
-        VectorTexture.WarmUp();
         Prepare();
         Scenes.Load(SceneList.Splash);
     }

@@ -16,6 +16,8 @@ internal static class Program
             if (Window.FindObstacle() is { } obstacle)
                 throw new StartFailure(obstacle);
 
+            // The drawing library's first use is slow; it is paid for while the server starts.
+            VectorTexture.WarmUp();
             using var folder = DataFolder.Claim(options.DataFolder);
             using var server = options.Server is null ? StartServer(options.DataFolder) : null;
             Play(options, server?.Url ?? options.Server ?? "");

@@ -30,6 +30,8 @@ internal sealed class Session : IDisposable
             ? Directory.CreateDirectory(given)
             : temporaryFolder = Directory.CreateTempSubdirectory("quibla-");
         var start = options.Start ?? LastEnd(folder) ?? (options.ServerUrl is null ? FirstStart : DateTimeOffset.UtcNow);
+        // As the program does, while the server starts.
+        VectorTexture.WarmUp();
         Clock = new VirtualClock(start, TimeZoneInfo.Utc);
         Server = new ServerLink(options.ServerUrl, folder.FullName, Clock);
         FrameLoop.Start(new Host

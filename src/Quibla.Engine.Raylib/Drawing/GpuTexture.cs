@@ -26,6 +26,16 @@ internal sealed class GpuTexture
             return new GpuTexture(Rlgl.LoadTexture(data, width, height, format, 1));
     }
 
+    /// <summary>Replaces a band of whole rows with the same rows of <paramref name="pixels"/>.</summary>
+    public unsafe void Update<T>(T[] pixels, int width, (int First, int Count) rows, PixelFormat format) where T : unmanaged
+    {
+        if (rows.Count == 0)
+            return;
+
+        fixed (T* data = &pixels[rows.First * width])
+            Rlgl.UpdateTexture(Id, 0, rows.First, width, rows.Count, format, data);
+    }
+
     public void SetRepeat(bool repeat)
     {
         if (repeats == repeat)

@@ -131,11 +131,13 @@ public sealed class TextureCache
 
     private GpuTexture Painted(GlyphAtlas atlas)
     {
-        if (atlases.TryGetValue(atlas, out var known) && !atlas.HasNewGlyphs)
-            return known;
+        if (!atlases.TryGetValue(atlas, out var known))
+            return atlases[atlas] = GpuTexture.Upload(atlas.Paint(), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale);
 
-        known?.Unload();
-        return atlases[atlas] = GpuTexture.Upload(atlas.Paint(), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale);
+        // Only the rows of the new glyphs are sent: the whole atlas is several megabytes.
+        if (atlas.HasNewGlyphs)
+            known.Update(atlas.Paint(), atlas.Width, atlas.PaintedRows, PixelFormat.UncompressedGrayscale);
+        return known;
     }
 
     private Target TargetOf(RenderTexture texture)

@@ -19,7 +19,14 @@ internal sealed unsafe class GpuMesh
         Describe(1, 2, Rlgl.FLOAT, 2 * sizeof(Vector3));
         Describe(3, 4, Rlgl.UNSIGNED_BYTE, 2 * sizeof(Vector3) + sizeof(Vector2));
 
-        ushort[] all = [.. mesh.SubMeshes.SelectMany(triangles => triangles)];
+        var all = new ushort[mesh.SubMeshes.Sum(triangles => triangles.Length)];
+        var next = 0;
+        foreach (var triangles in mesh.SubMeshes)
+        {
+            triangles.CopyTo(all, next);
+            next += triangles.Length;
+        }
+
         fixed (ushort* data = all)
             indices = Rlgl.LoadVertexBufferElement(data, all.Length * sizeof(ushort), false);
     }

@@ -23,21 +23,21 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
 
     public bool HasNewGlyphs => !unpainted.IsEmpty;
 
+    /// <summary>The band of rows that the last <see cref="Paint"/> changed.</summary>
+    public (int First, int Count) PaintedRows { get; private set; }
+
     /// <summary>Paints the new glyphs and returns one byte a pixel, bottom row first.</summary>
     public byte[] Paint()
     {
         var pixels = distances ??= new byte[Side * Side];
+        var cells = new List<Cell>();
         while (unpainted.TryDequeue(out var cell))
-        {
-            using var outline = cell.Outline;
-            var field = new DistanceField(outline, cell.Origin, cell.Width, cell.Height, Reach);
-            for (var y = 0; y < cell.Height; y++)
-            {
-                for (var x = 0; x < cell.Width; x++)
-                    pixels[(cell.Y + y) * Side + cell.X + x] = (byte)(ValueAt(field[x, y]) * 255 + 0.5f);
-            }
-        }
+            cells.Add(cell);
 
+        // A new screen brings dozens of glyphs at once; each has cells of its own, so they are painted side by side.
+        Parallel.ForEach(cells, cell => PaintCell(cell, pixels));
+        var first = cells.Count == 0 ? 0 : cells.Min(cell => cell.Y);
+        PaintedRows = (first, cells.Count == 0 ? 0 : cells.Max(cell => cell.Y + cell.Height) - first);
         return pixels;
     }
 
@@ -59,6 +59,17 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
         nextX += width;
         rowHeight = Math.Max(rowHeight, height);
         return uv;
+    }
+
+    private static void PaintCell(Cell cell, byte[] pixels)
+    {
+        using var outline = cell.Outline;
+        var field = new DistanceField(outline, cell.Origin, cell.Width, cell.Height, Reach);
+        for (var y = 0; y < cell.Height; y++)
+        {
+            for (var x = 0; x < cell.Width; x++)
+                pixels[(cell.Y + y) * Side + cell.X + x] = (byte)(ValueAt(field[x, y]) * 255 + 0.5f);
+        }
     }
 
     private sealed record Cell(SKPath Outline, Vector2 Origin, int X, int Y, int Width, int Height);

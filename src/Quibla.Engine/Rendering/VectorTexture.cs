@@ -8,6 +8,19 @@ namespace Quibla.Engine;
 /// <summary>An SVG drawing. It is parsed only when first drawn, and rasterised at whatever size it is shown.</summary>
 public sealed class VectorTexture(string name, int width, int height, Func<string> readSvg) : Texture(width, height)
 {
+    // A shape with a gradient and a blur, which goes through most of the library's code.
+    private const string SampleSvg = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="8" height="8">
+          <defs>
+            <linearGradient id="g"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000"/></linearGradient>
+            <filter id="b"><feGaussianBlur stdDeviation="1"/></filter>
+          </defs>
+          <path d="M1 1 L7 1 Q7 7 1 7 Z" fill="url(#g)" filter="url(#b)"/>
+        </svg>
+        """;
+
+    private static int warmedUp;
+
     private readonly Lazy<SKSvg> document = new(() => Parse(readSvg()));
 
     public string Name => name;
@@ -23,6 +36,16 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
         canvas.Scale(pixelWidth / picture.CullRect.Width, -pixelHeight / picture.CullRect.Height);
         canvas.DrawPicture(picture);
         return MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()).ToArray();
+    }
+
+    /// <summary>
+    /// Pays on another thread, once, for the library's first drawing, which costs a good part of a second, so that the first
+    /// screen's drawings come quickly.
+    /// </summary>
+    public static void WarmUp()
+    {
+        if (Interlocked.Exchange(ref warmedUp, 1) == 0)
+            Task.Run(() => new VectorTexture("sample", 8, 8, () => SampleSvg).Rasterise(8, 8));
     }
 
     public PixelTexture ToPixels(int pixelWidth, int pixelHeight) =>

@@ -12,6 +12,8 @@ internal static class BenchRun
 {
     private const int FramesPerScreen = 240;
     private const int IdleFrames = 300;
+    private const int StoredQuestions = 50_000;
+    private const int LadderBuilds = 5;
 
     // Each screen, and the lines that lead to it from the one before.
     private static readonly (string Name, string Lines)[] Screens =
@@ -74,8 +76,8 @@ internal static class BenchRun
             ScriptRun.RunText(session, "wait 2\nclose-dialogs\nconsole ItemMakeRich\nconsole HeartsAddUnlimitedTime 1000000\nwait 2");
             MeasureIdle(session);
             MeasureScreens(session, timer);
-            MeasureHitches(session, timer);
             MeasureMatches(session, matches);
+            MeasureLadderBuild(session);
             session.Quit();
             return 0;
         }
@@ -97,31 +99,45 @@ internal static class BenchRun
 
     private static void MeasureScreens(Session session, FrameTimer timer)
     {
-        var (worstFrame, worstUpdate) = (0.0, 0.0);
+        var worst = (Frame: 0.0, Update: 0.0);
         foreach (var (name, lines) in Screens)
         {
             ScriptRun.RunText(session, lines);
-            timer.Clear();
-            for (var frame = 0; frame < FramesPerScreen; frame++)
-                session.Step();
-            Report($"frame_p95.{name}", timer.FrameP95, "ms");
-            (worstFrame, worstUpdate) = (Math.Max(worstFrame, timer.FrameP95), Math.Max(worstUpdate, timer.UpdateP95));
+            worst = MeasureScreen(session, timer, name, worst);
         }
 
-        Report("frame_p95", worstFrame, "ms");
-        Report("update_p95", worstUpdate, "ms");
+        worst = MeasureHitches(session, timer, worst);
+        Report("frame_p95", worst.Frame, "ms");
+        Report("update_p95", worst.Update, "ms");
+    }
+
+    private static (double Frame, double Update) MeasureScreen(
+        Session session, FrameTimer timer, string name, (double Frame, double Update) worst)
+    {
+        timer.Clear();
+        for (var frame = 0; frame < FramesPerScreen; frame++)
+            session.Step();
+        Report($"frame_p95.{name}", timer.FrameP95, "ms");
+        return (Math.Max(worst.Frame, timer.FrameP95), Math.Max(worst.Update, timer.UpdateP95));
     }
 
     // The rest of that match, then a box bought in the shop and opened card by card.
-    private static void MeasureHitches(Session session, FrameTimer timer)
+    private static (double Frame, double Update) MeasureHitches(
+        Session session, FrameTimer timer, (double Frame, double Update) worst)
     {
         timer.Clear();
         ScriptRun.RunText(session, "play win\nuntil-scene Lobby\nuntil ResultsHome 60\ntap ResultsHome\nwait 6\nclose-dialogs");
         var match = timer.WorstFrame;
         timer.Clear();
-        ScriptRun.RunText(session, "tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1\n" + string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", 14)));
-        Report("worst_hitch", Math.Max(match, timer.WorstFrame), "ms");
+        ScriptRun.RunText(session, "tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1");
+        var bought = timer.WorstFrame;
+        worst = MeasureScreen(session, timer, "box_opening", worst);
+        var opened = timer.WorstFrame;
+        timer.Clear();
+        ScriptRun.RunText(session, string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", 14)));
+        Report("worst_hitch", new[] { match, bought, opened, timer.WorstFrame }.Max(), "ms");
         ScriptRun.RunText(session, "close-dialogs\ntap HomeTab\nwait 1");
+        return worst;
     }
 
     // Headless, as fast as the game goes: its speed in a match, and its memory over many.
@@ -150,6 +166,40 @@ internal static class BenchRun
 
         Report("headless_speed", gameTime / wallTime, "x");
         Report("peak_memory", peak / 1024.0 / 1024, "MB");
+    }
+
+    // A well-stocked question bank, and the ladder that a match start builds from it once the starter matches are over.
+    private static void MeasureLadderBuild(Session session)
+    {
+        while (Game.StartingGames.GamesPlayed < SettingsStore.GetInt("starter_games_count"))
+            ScriptRun.RunText(session, "scene Game\nplay win\nuntil-scene Lobby\nuntil ResultsHome 60\ntap ResultsHome\nwait 2\nclose-dialogs");
+
+        QuestionStore.StorePack(ManyQuestions(StoredQuestions));
+        var builds = new List<double>();
+        for (var build = 0; build < LadderBuilds; build++)
+        {
+            var watch = Stopwatch.StartNew();
+            new Game.ModeFactory(QuiblaApplication.User, StageStore.CampaignStages[0], "bench").Get();
+            builds.Add(watch.Elapsed.TotalMilliseconds);
+        }
+
+        Report("ladder_build", builds.Order().ElementAt(LadderBuilds / 2), "ms");
+    }
+
+    private static Factory.Pack ManyQuestions(int count)
+    {
+        var subjects = Enum.GetValues<Model.Question.SubjectType>()[1..];
+        var maxDifficulty = Game.SharedModeLogic.MaxDifficulty;
+        var questions = Enumerable.Range(0, count).Select(index => new Model.Question(
+            $"bench_{index:D6}", $"Clue number {index}", index % maxDifficulty + 1,
+            [new Model.Answer($"ANSWER {index % 997}", true)], subjects[index % subjects.Length])).ToArray();
+        return new Factory.Pack
+        {
+            Reference = "bench_pack",
+            Locale = LocaleManager.LangKey,
+            Global = true,
+            Categories = [new Factory.Category { Questions = questions }],
+        };
     }
 
     private static void Report(string name, double value, string unit) =>

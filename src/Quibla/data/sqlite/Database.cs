@@ -85,6 +85,16 @@ public static partial class Database
         return rows.Read() ? rows.Get<int>(0) : 0;
     }
 
+    /// <summary>The first column of every row.</summary>
+    public static List<T?> ColumnQuery<T>(string statement, params IEnumerable<object?> values)
+    {
+        using var rows = RunReadCommand(statement, values);
+        var column = new List<T?>();
+        while (rows.Read())
+            column.Add(rows.Get<T>(0));
+        return column;
+    }
+
     public static List<T> Query<T>(string statement, params IEnumerable<object?> values) where T : new() =>
         ReadRows<T>(RunReadCommand(statement, values));
 

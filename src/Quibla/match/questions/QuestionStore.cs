@@ -114,13 +114,21 @@ public static partial class QuestionStore
     private static IEnumerable<(string, object)> Excluding(IEnumerable<Question> questions) =>
         questions.Select(question => ("reference <>", (object)question.Reference));
 
-    // Shuffled here, not by the database, so that a seeded run picks the same questions every time.
+    // Shuffled here, not by the database, so that a seeded run picks the same questions every time. Only the references
+    // of the candidates are read, since a large bank holds thousands of them; the picked questions are read whole after.
     private static List<Question> PickAtRandom(int amount, int difficulty, string pack, (string, object)[] filters)
     {
         var (condition, values) = Where(difficulty, pack, filters);
-        var candidates = Database.Query<Question>($"SELECT * FROM questions WHERE {condition} ORDER BY reference;", values);
+        var candidates = Database.ColumnQuery<string>($"SELECT reference FROM questions WHERE {condition} ORDER BY reference;", values);
         candidates.Shuffle(Tuppet.Rand);
-        return [.. candidates.Take(amount)];
+        var picked = candidates.Take(amount).ToList();
+        if (picked.Count == 0)
+            return [];
+
+        var placeholders = string.Join(", ", picked.Select((_, index) => $"@{index}"));
+        var questions = Database.Query<Question>($"SELECT * FROM questions WHERE reference IN ({placeholders});", picked)
+            .ToDictionary(question => question.Reference);
+        return [.. picked.Select(reference => questions[reference!])];
     }
 
     /// <summary>Matches a pool's active questions of one difficulty. A filter is a column with operator, and a value.</summary>

@@ -13,6 +13,7 @@ public static class MigrationList
         ["20190222"] = new AddQuestionTable(),
         ["20190708"] = new AddQuestionLeadIn(),
         ["20191017"] = new AddQuestionInactive(),
+        ["20261228"] = new IndexQuestionPools(),
     };
 
     private sealed class AddPlayerDataTable : IMigration
@@ -69,5 +70,15 @@ public static class MigrationList
     {
         public void Migrate(SqliteCommand command, string langKey) =>
             command.Run("ALTER TABLE questions ADD inactive BOOLEAN NOT NULL DEFAULT 0;");
+    }
+
+    // A ladder asks for each difficulty of a pool, and a bank can hold tens of thousands of questions. The index holds every
+    // column that picking filters on, so that the candidates are found without reading the questions themselves.
+    private sealed class IndexQuestionPools : IMigration
+    {
+        public void Migrate(SqliteCommand command, string langKey) => command.Run("""
+            CREATE INDEX questions_by_pool
+                ON questions (pack_reference, difficulty, seen, inactive, locale, subject, reference);
+            """);
     }
 }

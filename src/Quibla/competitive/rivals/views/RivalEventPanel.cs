@@ -48,9 +48,12 @@ public sealed class RivalEventPanel
             });
 
 #if AWAITS_EventPanel && AWAITS_EventsView
+    /// <summary>On the event page, which has the title, and whose play button the rivalry's own takes the place of.</summary>
     public override void Initialize(IEvent live, EventPageModal page)
     {
         coveredByPage = true;
+        Title.Node.GetAbove<Ribbon>()?.Node.SetActive(false);
+        page.PlayButton.Node.SetActive(false);
         Initialize(live);
     }
 

@@ -123,7 +123,7 @@ public sealed class CollectionEventTests : GameTest
     [InlineData(199, 40, false, 0, 199)]
     [InlineData(290, 40, true, 2, 10)]
     [InlineData(290, 0, true, 0, 90)] // free cards would never stop
-    public void An_expert_event_spends_its_points_on_the_expert_and_then_on_cards(
+    public void An_expert_event_spends_its_points_on_the_expert_and_then_on_cards_and_the_home_bar_prices_the_next(
         int points, int cardPrice, bool owned, int cards, int left)
     {
         var visit = LiveEvents.Start<CollectionEvent>("rocco_rumble");
@@ -136,5 +136,8 @@ public sealed class CollectionEventTests : GameTest
         Assert.Equal((owned, cards), (PlayerExpertStore.IsExpertOwned("expert_event_01"), User.ItemCount("expert_event_01")));
         Assert.Equal((left, left), (visit.Progress.Progress, visit.Progress.AppliedProgress));
         Assert.Same(visit, Assert.Single(EventHelper.GetActiveLimitedTimeExperts()).Value);
+        // The home bar prices the next copy from the points left.
+        var bar = new CollectionEventProgressContent(visit);
+        Assert.Equal(((float)(owned ? cardPrice : 200), (float)left), (bar.TargetProgress, bar.CurrentProgress));
     }
 }

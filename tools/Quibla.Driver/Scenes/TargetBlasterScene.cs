@@ -1,25 +1,8 @@
 namespace Quibla.Driver;
 
-/// <summary>The target blaster's panel on a page of its own, standing in for the events screen's page.</summary>
-internal sealed class TargetBlasterScene : BaseController
+/// <summary>The announcement of a cleared target-blaster ladder, which takes a long climb to reach in a match.</summary>
+internal static class TargetBlasterScene
 {
-    public override string Name => "target_blaster_page";
-
-    public required LobbyModals Modals { get; init; }
-
-    [Scene("target-blaster")]
-    public static Node Template()
-    {
-        QuiblaApplication.Initialize();
-        return Canvas.Root("TargetBlasterPage").Children(
-                Ui.Backdrop(),
-                Ui.Group().Fill().Children(TargetBlasterEventPanel.Template()).Top(Theme.TopBarHeight),
-                TopBar.Template(),
-                BaseModals.Layer(new LobbyModals()).Keep(out var modals))
-            .With(new TargetBlasterScene { Modals = modals });
-    }
-
-    /// <summary>The announcement of a cleared ladder, which takes a long climb to reach in a match.</summary>
     [Scene("target-blaster-complete")]
     public static Node Complete()
     {
@@ -29,6 +12,4 @@ internal sealed class TargetBlasterScene : BaseController
             modal.Initialize(TargetBlasterHelper.FinalTierCompleteBehaviour.ResetProgress, null)));
         return screen;
     }
-
-    protected override void WhenStarted() => RegisterModals(Modals);
 }

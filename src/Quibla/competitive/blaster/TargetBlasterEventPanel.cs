@@ -14,7 +14,11 @@ public sealed class TargetBlasterEventPanel :
     EventListeningBehaviour
 #endif
 {
+    // The ladder's height between the page's clock and its play button.
+    private const float HostedTierListHeight = 740;
+
     private FlashEvent? live;
+    private EventPageModal? hostPage;
 
     public required Image Background { get; init; }
     public required View.SimpleClock Countdown { get; init; }
@@ -46,9 +50,14 @@ public sealed class TargetBlasterEventPanel :
             });
 
 #if AWAITS_EventPanel
+    /// <summary>On the event page, whose play button starts the match and whose clock gives the time left.</summary>
     public override void Initialize(IEvent shown, EventPageModal page)
     {
         base.Initialize(shown, page);
+        hostPage = page;
+        PlayButton.Node.SetActive(false);
+        Countdown.Node.SetActive(false);
+        TierList.Node.Height(HostedTierListHeight);
         if (shown is FlashEvent flash)
             Show(flash);
     }
@@ -69,6 +78,7 @@ public sealed class TargetBlasterEventPanel :
         PlayButton.Interactable = !finished && flash.State == EventState.Active;
         PlayButton.SetLabel(PlayLabel(flash).ToUpperInvariant());
         PlayButton.SetAction(() => TargetBlasterHelper.StartGame(flash, "event_page"));
+        hostPage?.PlayButton.SetAction(() => TargetBlasterHelper.StartGame(flash, "event_page"));
     }
 
     protected override void WhenStarted()

@@ -83,8 +83,9 @@ public sealed partial class CollectionEvent : LiveEvent
             return;
         }
 
-        // Shops and experts spend their points instead of walking a path, so their pages are of their own kinds.
-        if (Type is Types.Shop or Types.Expert)
+        // Shops and experts spend their points and a tug of war sends them to its boards instead of walking a path, so their
+        // pages are of their own kinds.
+        if (Type is Types.Shop or Types.Expert or Types.TugOfWar)
             EventManager.Trigger(EventKeys.ShowEventPage, new EventPageModal.Data(this, onClose));
         else
             EventManager.Trigger(EventKeys.ShowCollectionEventProgressModal, new CollectionEventProgressModal.Data(this, onClose));

@@ -15,6 +15,13 @@ public static class ExpertEventHelper
     public static Expert? GetExpert(CollectionEvent? collection) =>
         ExpertStore.Get(collection?.RewardTiers.FirstOrDefault()?.Reward?.ItemReference);
 
+    /// <summary>The tier that prices the next copy: the unlock until the player owns the expert, then a card.</summary>
+    public static CollectionRewardTier? NextCopyTier(CollectionEvent collection)
+    {
+        var tier = GetExpert(collection) is { } expert && PlayerExpertStore.IsExpertOwned(expert.Reference) ? CardTier : UnlockTier;
+        return tier < collection.RewardTiers.Length ? collection.RewardTiers[tier] : null;
+    }
+
     /// <summary>Buys as many copies as the points allow. Returns their number, without one that unlocked the expert.</summary>
     public static int ApplyPoints(CollectionEvent collection)
     {

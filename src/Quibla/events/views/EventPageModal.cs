@@ -76,6 +76,7 @@ public sealed class EventPageModal : GenericModal, IModalTemplate
         StartClock(live);
 
         ContentContainer.DestroyObject();
+        PlayButton.Node.SetActive(true);
         Panel = ContentContainer.Instantiate<EventPanel>(live.EventInfo.GetEventViewPrefab() ?? DefaultPanelTemplate(live));
         Panel?.Initialize(live, this);
         Panel?.SetupInfo(InfoButton, firstTime);

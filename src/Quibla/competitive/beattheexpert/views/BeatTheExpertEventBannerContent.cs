@@ -2,7 +2,7 @@ using Quibla.AssetBundles;
 
 namespace Quibla;
 
-/// <summary>The expert of the day on the duel's banner. Drawing it is what moves the event on after the roll-over.</summary>
+/// <summary>The expert of the day on the duel's banner, in the place of the event's picture. Drawing it is what moves the event on after the roll-over.</summary>
 public sealed class BeatTheExpertEventBannerContent
 #if AWAITS_BaseEventBannerContent
     : BaseEventBannerContent
@@ -17,10 +17,10 @@ public sealed class BeatTheExpertEventBannerContent
 
     [BundleTemplate("beat_the_expert_banner")]
     public static Node Template(AssetBundle bundle) =>
-        Ui.Group(nameof(BeatTheExpertEventBannerContent)).Fill().Children(
-                Ui.Slab(Theme.Blue, 40).Named("ExpertFrame").Size(220).Right(Theme.Margin).Keep(out var frame).Children(
-                    View.ExpertItem.Template().Fill(12).Keep(out var portrait)))
-            .With(new BeatTheExpertEventBannerContent { Portrait = portrait, Frame = frame });
+        EventBannerSharedContent.Template().Children(
+            Ui.Slab(Theme.Blue, 40).Named("ExpertFrame").Size(220).Left(30).Keep(out var frame).Children(
+                    View.ExpertItem.Template().Fill(12).Keep(out var portrait))
+                .With(new BeatTheExpertEventBannerContent { Portrait = portrait, Frame = frame }));
 
 #if AWAITS_BaseEventBannerContent
     public override void Initialize(IEvent live) => UpdateContent(live);

@@ -16,6 +16,8 @@ public sealed class RivalEventPanel
 {
     private FlashEvent? rivalEvent;
     private bool panelActive;
+    private bool coveredByPage;
+    private bool closedNoticeWaiting;
 
     public required Label Title { get; init; }
     public required Image Icon { get; init; }
@@ -46,7 +48,25 @@ public sealed class RivalEventPanel
             });
 
 #if AWAITS_EventPanel && AWAITS_EventsView
-    public override void Initialize(IEvent live, EventPageModal page) => Initialize(live);
+    /// <summary>On the event page, which has the title, and whose play button the rivalry's own takes the place of.</summary>
+    public override void Initialize(IEvent live, EventPageModal page)
+    {
+        coveredByPage = true;
+        Title.Node.GetAbove<Ribbon>()?.Node.SetActive(false);
+        page.PlayButton.Node.SetActive(false);
+        Initialize(live);
+    }
+
+    /// <summary>The notice that the bounties are closed waits for the page, which would otherwise come in front of it.</summary>
+    public override void OnPageShown()
+    {
+        coveredByPage = false;
+        if (closedNoticeWaiting)
+        {
+            closedNoticeWaiting = false;
+            OnMatchmakingOver();
+        }
+    }
 #endif
 
     /// <summary>The page's entry. The event must be a rival event.</summary>
@@ -114,6 +134,12 @@ public sealed class RivalEventPanel
             return;
 
         HideAll();
+        if (coveredByPage)
+        {
+            closedNoticeWaiting = true;
+            return;
+        }
+
         EventManager.Trigger(EventKeys.ShowConfirmationModal, new ConfirmationModal.Data(
             TranslationStore.Get("rivals_event.matchmaking_over_modal.title"),
             TranslationStore.Get("rivals_event.matchmaking_over_modal.description"),

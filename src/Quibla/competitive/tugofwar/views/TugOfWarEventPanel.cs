@@ -60,7 +60,12 @@ public sealed class TugOfWarEventPanel
             });
 
 #if AWAITS_EventPanel && AWAITS_EventsView
-    public override void Initialize(IEvent live, EventPageModal page) => Initialize(live);
+    /// <summary>On the event page, which has the title.</summary>
+    public override void Initialize(IEvent live, EventPageModal page)
+    {
+        Title.Node.GetAbove<Ribbon>()?.Node.SetActive(false);
+        Initialize(live);
+    }
 #endif
 
     /// <summary>The page's entry. The event must be a collection event with a tug of war.</summary>

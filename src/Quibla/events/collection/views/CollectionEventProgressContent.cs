@@ -15,6 +15,15 @@ public sealed class CollectionEventProgressContent : BaseProgressContent
     {
         this.collection = collection;
         var cycle = collection.Progress.CurrentTierLoop;
+        // An expert event spends its points on each copy of its expert, so the next copy counts from nothing.
+        if (collection.Type == CollectionEvent.Types.Expert && ExpertEventHelper.NextCopyTier(collection) is { } copy)
+        {
+            reward = copy.GetReward(collection, cycle)?.Item;
+            targetProgress = copy.BasePoints;
+            currentProgress = collection.Progress.Progress;
+            return;
+        }
+
         var from = (collection.PreviousRewardTierWithPrize ?? collection.ActiveRewardTier).GetScaledRequirements(cycle);
         if (collection.NextRewardTierWithPrize is { } next)
         {

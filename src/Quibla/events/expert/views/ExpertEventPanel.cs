@@ -147,6 +147,8 @@ public sealed class ExpertEventPanel : EventPanel
         {
             ToggleInput(true);
             UpdateState();
+            // The banner and the home bar price the next copy now.
+            EventManager.Trigger(EventKeys.EventStatusChanged);
             next();
         });
         steps.OnStarted();

@@ -44,6 +44,7 @@ public sealed class ShopEventItem : Component
         (evnt, ShopItemData) = (shopEvent, item);
         InstantiateOutputIcon(item);
         Node.Name = $"ShopItem {item.RewardTierReference}";
+        ActionButton.Node.Name = $"ShopBuy {item.RewardTierReference}";
         UpdateDisplay(shopEvent, item);
     }
 

@@ -111,7 +111,8 @@ internal static class Program
         var rounds = new Option<int>("--rounds") { Description = "How many times to kill the game", DefaultValueFactory = _ => 20 };
         var only = new Option<string[]>("--only")
         {
-            Description = $"Kills it only in these: {string.Join(", ", CrashRun.ActivityNames)}", AllowMultipleArgumentsPerToken = true,
+            Description = $"Kills it only in these: {string.Join(", ", CrashRun.ActivityNames)}",
+            AllowMultipleArgumentsPerToken = true,
         };
         only.Validators.Add(result =>
         {

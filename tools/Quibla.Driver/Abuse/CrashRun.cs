@@ -29,13 +29,14 @@ internal static class CrashRun
     // Each activity, and the latest frame to kill it at: about as long as it lasts.
     private static readonly Dictionary<string, (string Lines, int LatestKill)> Activities = new()
     {
-        ["match"] = ("console HeartsRefillMax\ntap Play\nuntil-scene StageSelect\nwait 1\ntap Play\nplay win\nuntil-scene Lobby\nuntil ResultsHome 60\n"
-            + "tap ResultsHome\nwait 8", 4000),
+        // Each match killed on its way costs a heart.
+        ["match"] = ("console HeartsRefillMax\ntap Play\nuntil-scene StageSelect\nwait 1\ntap Play\nplay win\nuntil-scene Lobby\n"
+            + "until ResultsHome 60\ntap ResultsHome\nwait 8", 4000),
         ["opening"] = ("console BoxGrantSilver\nconsole BoxSetRemainingTime 0\nconsole BoxCollectAll\n" + Taps(16), 700),
         ["purchase"] = ("tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1\n" + Taps(16), 700),
         ["upload"] = ("console ItemGrant soft_currency 10\npause\nwait 1\nresume\nwait 3", 300),
         [Gems] = ($"tap MoreGems\nwait 1\ntap \"Buy {GemPack}\"\nuntil Buy 10\ntap Buy\nuntil Pay 10\ntap Pay\nwait 8", 800),
-        // From the first launch: the terms, the tutorial's match, and the lobby after it. It begins in ExecuteRoad.
+        // From the first launch: the terms, the tutorial's match, and the lobby after it. It begins in TravelTheRoad.
         [Road] = ("play win\nuntil-scene Lobby 60\nwait 5", 3500),
     };
 
@@ -115,7 +116,8 @@ internal static class CrashRun
             var before = new Wallet(activity, Count(), FulfilledPurchases());
             File.WriteAllText(wallet, JsonSerializer.Serialize(before));
             // Whether the gems were paid for is known only at the moment of death.
-            DieAt(session, killAt, () => File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = IsPaid(dataFolder, before) })));
+            DieAt(session, killAt,
+                () => File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = IsPaid(dataFolder, before) })));
             ScriptRun.RunText(session, Activities[activity].Lines);
             if (activity == Gems)
                 File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = true }));

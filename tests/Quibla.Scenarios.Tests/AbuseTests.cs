@@ -26,5 +26,17 @@ public sealed class AbuseTests : IDisposable
         Assert.Contains("8 rounds without a loss", outcome.Output);
     }
 
+    // This seed kills the payment for gems before and after the money went, and a new player before the lobby and once not.
+    [Fact]
+    public async Task Killed_while_paying_or_on_a_new_players_road_the_game_goes_on_whole()
+    {
+        var outcome = await DriverProcess.RunCommand(folder.Root, "crash", "--seed", "4", "--rounds", "8", "--only", "gems", "road");
+
+        Assert.True(outcome.ExitCode == 0, outcome.Output);
+        Assert.Contains("gems paid for were given 1 times", outcome.Output);
+        Assert.Contains("gems not paid for were given 0 times", outcome.Output);
+        Assert.Contains("the road is travelled", outcome.Output);
+    }
+
     public void Dispose() => folder.Dispose();
 }

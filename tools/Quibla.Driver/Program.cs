@@ -106,11 +106,21 @@ internal static class Program
     {
         var seed = new Option<int>("--seed") { Description = "Decides the activities and the moments", DefaultValueFactory = _ => 1 };
         var rounds = new Option<int>("--rounds") { Description = "How many times to kill the game", DefaultValueFactory = _ => 20 };
+        var only = new Option<string[]>("--only")
+        {
+            Description = $"Kills it only in these: {string.Join(", ", CrashRun.ActivityNames)}",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        only.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string[]>()?.FirstOrDefault(name => !CrashRun.ActivityNames.Contains(name)) is { } unknown)
+                result.AddError($"There is no activity \"{unknown}\".");
+        });
         var crash = new Command("crash", "Kills the game in the middle of matches, openings, purchases and uploads, and starts it again.")
         {
-            seed, rounds,
+            seed, rounds, only,
         };
-        crash.SetAction(given => CrashRun.Execute(given.GetValue(seed), given.GetValue(rounds)));
+        crash.SetAction(given => CrashRun.Execute(given.GetValue(seed), given.GetValue(rounds), given.GetValue(only) ?? []));
         return crash;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 
 namespace Quibla.Driver;
@@ -7,10 +8,19 @@ namespace Quibla.Driver;
 /// <summary>
 /// Kills the game at random moments of matches, box openings, purchases and uploads, and starts it again. Each start must
 /// reach the lobby or the tutorial's match with a sound database, and a purchase cut short must be either whole or undone.
+/// Some rounds take a new player of their own along the road from the first launch to the lobby after the tutorial's match.
 /// </summary>
 internal static class CrashRun
 {
     private const string WalletFile = "crash-wallet.json";
+    private const string Road = "road";
+    private const string RoadTravelled = "the road is travelled";
+    private const string Gems = "gems";
+    private const string GemPack = "gems_1";
+    private const string GemsVerdict = "gems ";
+
+    // The game's id of the transaction and the store's id of the payment.
+    private const int IdsOfAFulfilment = 2;
     private const double SecondsToStart = 60;
 
     // Hearts come back with time whatever happens.
@@ -19,15 +29,23 @@ internal static class CrashRun
     // Each activity, and the latest frame to kill it at: about as long as it lasts.
     private static readonly Dictionary<string, (string Lines, int LatestKill)> Activities = new()
     {
-        ["match"] = ("tap Play\nuntil-scene StageSelect\nwait 1\ntap Play\nplay win\nuntil-scene Lobby\nuntil ResultsHome 60\n"
-            + "tap ResultsHome\nwait 8", 4000),
+        // Each match killed on its way costs a heart.
+        ["match"] = ("console HeartsRefillMax\ntap Play\nuntil-scene StageSelect\nwait 1\ntap Play\nplay win\nuntil-scene Lobby\n"
+            + "until ResultsHome 60\ntap ResultsHome\nwait 8", 4000),
         ["opening"] = ("console BoxGrantSilver\nconsole BoxSetRemainingTime 0\nconsole BoxCollectAll\n" + Taps(16), 700),
         ["purchase"] = ("tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1\n" + Taps(16), 700),
         ["upload"] = ("console ItemGrant soft_currency 10\npause\nwait 1\nresume\nwait 3", 300),
+        [Gems] = ($"tap MoreGems\nwait 1\ntap \"Buy {GemPack}\"\nuntil Buy 10\ntap Buy\nuntil Pay 10\ntap Pay\nwait 8", 800),
+        // From the first launch: the terms, the tutorial's match, and the lobby after it. It begins in TravelTheRoad.
+        [Road] = ("play win\nuntil-scene Lobby 60\nwait 5", 3500),
     };
 
-    public static int Execute(int seed, int rounds)
+    public static IEnumerable<string> ActivityNames => Activities.Keys;
+
+    /// <param name="only">The activities to kill it in; none for all.</param>
+    public static int Execute(int seed, int rounds, IReadOnlyList<string> only)
     {
+        var activities = only.Count > 0 ? only : [.. Activities.Keys];
         var random = new Random(seed);
         var folder = Directory.CreateTempSubdirectory("quibla-crash-");
         try
@@ -38,19 +56,29 @@ internal static class CrashRun
             if (!first.Passed)
                 return Fail(first.Output);
 
+            var road = Path.Combine(folder.FullName, Road);
             for (var round = 1; round <= rounds; round++)
             {
-                var activity = Activities.Keys.ElementAt(random.Next(Activities.Count));
-                var outcome = DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", data, "--activity", activity,
-                    "--kill-at", $"{random.Next(1, Activities[activity].LatestKill)}").GetAwaiter().GetResult();
+                var activity = activities[random.Next(activities.Count)];
+                var outcome = DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", activity == Road ? road : data,
+                    "--activity", activity, "--kill-at", $"{random.Next(1, Activities[activity].LatestKill)}").GetAwaiter().GetResult();
                 if (outcome.ExitCode != 0 && !outcome.Passed)
                     return Fail($"round {round}, {activity}:\n{outcome.Output}");
                 Console.WriteLine($"round {round}: {activity}, {Verdict(outcome.Output)}");
+                if (outcome.Output.Split('\n').FirstOrDefault(line => line.StartsWith(GemsVerdict, StringComparison.Ordinal)) is { } gems)
+                    Console.WriteLine($"  at its start, {gems.Trim()}");
+                // A road that has reached its end is begun anew by another new player.
+                if (outcome.Output.Contains(RoadTravelled, StringComparison.Ordinal))
+                    Directory.Delete(road, recursive: true);
             }
 
             var last = DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", data).GetAwaiter().GetResult();
             if (last.ExitCode != 0)
                 return Fail($"the last start:\n{last.Output}");
+            if (Directory.Exists(road)
+                && DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", road, "--activity", Road).GetAwaiter().GetResult()
+                    is { ExitCode: not 0 } lastOnTheRoad)
+                return Fail($"the last start on the road:\n{lastOnTheRoad.Output}");
             Console.WriteLine($"{rounds} rounds without a loss");
             return 0;
         }
@@ -68,6 +96,9 @@ internal static class CrashRun
         {
             session.AllowError("Error sending batch");
             CheckDatabase(Path.Combine(dataFolder, "database.sqlite"));
+            if (activity == Road)
+                return TravelTheRoad(session, killAt);
+
             session.HasBegun = true;
             GameEntry.Launch();
             session.Step();
@@ -77,23 +108,21 @@ internal static class CrashRun
                 return Done(session, "started in a match");
 
             ScriptRun.RunText(session, "wait 3\nclose-dialogs");
-            CheckWallet(dataFolder);
+            CheckWallet(session, dataFolder);
             if (activity is null)
                 return Done(session, "checked");
 
-            File.WriteAllText(Path.Combine(dataFolder, WalletFile), JsonSerializer.Serialize(new Wallet(activity, Count())));
-            var frames = 0;
-            session.Stepped += () =>
-            {
-                if (++frames == killAt)
-                {
-                    Console.WriteLine($"killed after {frames} frames");
-                    Console.Error.WriteLine(KillCommand.LastWords);
-                    Process.GetCurrentProcess().Kill();
-                }
-            };
+            var wallet = Path.Combine(dataFolder, WalletFile);
+            var before = new Wallet(activity, Count(), FulfilledPurchases());
+            File.WriteAllText(wallet, JsonSerializer.Serialize(before));
+            // Whether the gems were paid for is known only at the moment of death.
+            DieAt(session, killAt,
+                () => File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = IsPaid(dataFolder, before) })));
             ScriptRun.RunText(session, Activities[activity].Lines);
-            File.Delete(Path.Combine(dataFolder, WalletFile));
+            if (activity == Gems)
+                File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = true }));
+            else
+                File.Delete(wallet);
             return Done(session, "finished before the kill");
         }
         catch (Exception failure)
@@ -107,6 +136,37 @@ internal static class CrashRun
         {
             session.Dispose();
         }
+    }
+
+    // A new player's start, wherever the last one died: it must lead on into the tutorial's match or the lobby.
+    private static int TravelTheRoad(Session session, int killAt)
+    {
+        // The road that has the tutorial's match on it.
+        session.Server.Operate("setting tutorial_version 4");
+        DieAt(session, killAt, () => { });
+        session.HasBegun = true;
+        GameEntry.Launch();
+        session.Step();
+        ScriptRun.RunText(session, "consent");
+        if (!session.WaitUntil(() => Scenes.IsLoaded(SceneList.Lobby) || Scenes.IsLoaded(SceneList.Game), SecondsToStart))
+            throw new ScriptFailure("the new player reached neither the tutorial nor the lobby");
+        ScriptRun.RunText(session, Scenes.IsLoaded(SceneList.Lobby) ? "wait 5" : Activities[Road].Lines);
+        return Done(session, RoadTravelled);
+    }
+
+    private static void DieAt(Session session, int killAt, Action lastWill)
+    {
+        var frames = 0;
+        session.Stepped += () =>
+        {
+            if (++frames != killAt)
+                return;
+
+            lastWill();
+            Console.WriteLine($"killed after {frames} frames");
+            Console.Error.WriteLine(KillCommand.LastWords);
+            Process.GetCurrentProcess().Kill();
+        };
     }
 
     private static int Done(Session session, string verdict)
@@ -131,7 +191,7 @@ internal static class CrashRun
     }
 
     // A gem purchase cut short is whole or undone: the gems went with the box's contents, or neither went.
-    private static void CheckWallet(string dataFolder)
+    private static void CheckWallet(Session session, string dataFolder)
     {
         var file = Path.Combine(dataFolder, WalletFile);
         if (!File.Exists(file) || JsonSerializer.Deserialize<Wallet>(File.ReadAllText(file)) is not { } before)
@@ -140,6 +200,8 @@ internal static class CrashRun
         var now = Count();
         if (now.FirstOrDefault(item => item.Value < 0) is { Key: { } negative } entry)
             throw new ScriptFailure($"the balance of {negative} is {entry.Value}");
+        if (before.Activity == Gems)
+            CheckGemsPaidFor(session, dataFolder, before);
         if (before.Activity != "purchase")
             return;
 
@@ -150,12 +212,39 @@ internal static class CrashRun
             throw new ScriptFailure($"a purchase cut short spent {spent} gems and gave {string.Join(", ", gained)}");
     }
 
+    // Gems paid for are given once, at the latest by the next start; gems not paid for never are.
+    private static void CheckGemsPaidFor(Session session, string dataFolder, Wallet before)
+    {
+        if (!session.WaitUntil(() => !HasOpenOrder(dataFolder), SecondsToStart))
+            throw new ScriptFailure($"the payment for {GemPack} is still not confirmed");
+
+        var granted = (FulfilledPurchases() - before.Fulfilled) / IdsOfAFulfilment;
+        var pack = PurchaseStore.Require(GemPack).GetFinalOutput().Sum(item => item.Amount);
+        var gained = Count().GetValueOrDefault(ItemStore.HARD_CURRENCY) - before.Items.GetValueOrDefault(ItemStore.HARD_CURRENCY);
+        var verdict = $"{GemsVerdict}{(before.Paid ? "paid" : "not paid")} for were given {granted} times, and {gained} gems came";
+        if (granted != (before.Paid ? 1 : 0) || gained != granted * pack)
+            throw new ScriptFailure(verdict);
+        Console.WriteLine(verdict);
+    }
+
+    private static bool IsPaid(string dataFolder, Wallet before) =>
+        HasOpenOrder(dataFolder) || FulfilledPurchases() > before.Fulfilled;
+
+    // The simulated store keeps a payment of a pack until the game has confirmed it.
+    private static bool HasOpenOrder(string dataFolder)
+    {
+        var file = Path.Combine(dataFolder, "simulated_store.json");
+        return File.Exists(file) && JsonNode.Parse(File.ReadAllText(file))?["orders"]?[GemPack] is not null;
+    }
+
+    private static int FulfilledPurchases() => new PlayerDataStringCollection("fulfilled_purchases").Count;
+
     private static Dictionary<string, long> Count() =>
         PlayerItemStore.All().ToDictionary(item => item.Reference, item => item.Quantity);
 
     private static string Verdict(string output) =>
         output.Split('\n').LastOrDefault(line => line.StartsWith("killed") || line.StartsWith("finished")
-            || line.StartsWith("checked") || line.StartsWith("started"))?.Trim() ?? "?";
+            || line.StartsWith("checked") || line.StartsWith("started") || line.StartsWith(RoadTravelled))?.Trim() ?? "?";
 
     private static string Taps(int count) => string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", count));
 
@@ -165,5 +254,5 @@ internal static class CrashRun
         return 1;
     }
 
-    private sealed record Wallet(string Activity, Dictionary<string, long> Items);
+    private sealed record Wallet(string Activity, Dictionary<string, long> Items, int Fulfilled, bool Paid = false);
 }

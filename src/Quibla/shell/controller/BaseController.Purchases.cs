@@ -104,7 +104,9 @@ public abstract partial class BaseController
     {
         if (PurchaseFulfilment.Grant(details, pendingIAPStorePurchaseContext) is not { } completed)
             return;
-        pendingIAPStorePurchaseContext = null;
+        // A payment approved late is not the one that the open sheet is for.
+        if (pendingIAPStorePurchaseContext?.Purchase.Reference == completed.Purchase?.Reference)
+            pendingIAPStorePurchaseContext = null;
         EventManager.Trigger(EventKeys.StorePurchaseSuccess, completed, fallback: PostReceipt);
     }
 

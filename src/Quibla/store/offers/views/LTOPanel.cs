@@ -181,7 +181,8 @@ public sealed partial class LTOPanel : EventListeningBehaviour
 
     private void OnStorePurchaseSuccess(CompletedStorePurchaseData completed)
     {
-        if (selectedPurchaseReference is not { } selected)
+        // Another payment may arrive meanwhile, such as one that a grown-up has just approved; it is not this offer's.
+        if (selectedPurchaseReference is not { } selected || completed.Purchase?.Reference != selected)
             return;
 
         RewardCardInfo.Node.SetActive(true);

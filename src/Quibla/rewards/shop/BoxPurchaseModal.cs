@@ -29,6 +29,9 @@ public sealed class BoxPurchaseModal : GenericModal, IModalTemplate
 
         Price.Initialize(data.Purchase);
         BuyButton.Currency.SetSpriteHideIfNull(data.Purchase.InAppPurchase ? null : Sprite.Find($"items/{data.Purchase.InputItem}"));
+        // The tutorial gives a box away.
+        if (data.Purchase is { InAppPurchase: false, InputQuantity: 0 })
+            BuyButton.SetPrice(TranslationStore.Get("free"));
         BuyButton.Button.Interactable = true;
         BuyButton.Button.SetAction(() =>
         {

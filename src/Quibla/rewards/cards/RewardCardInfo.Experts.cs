@@ -21,7 +21,7 @@ public sealed partial class RewardCardInfo
         ExpertCardSlider.MaxValue = goal;
         ExpertCardSlider.Value = Filled(before);
         ExpertUpgradeIcon.SetActive(!expert.IsMaxLevel && before >= goal);
-        TriggerTutorials(user, expert);
+        TriggerTutorials(user, expert, isNew);
         return new Counter(ExpertCountLabel, before, after, Describe, SumGrowth, FillSlider);
 
         float Filled(long cards) => expert.IsMaxLevel ? goal : Math.Min(cards, goal);
@@ -35,11 +35,12 @@ public sealed partial class RewardCardInfo
             .SetEase(Ease.InOutCirc).SetOnComplete(() => ExpertUpgradeIcon.SetActive(expert.CanUpgrade(user)));
     }
 
-    private static void TriggerTutorials(User user, PlayerExpert expert)
+    // A new expert's further cards in the same box are held already, yet none of them is a duplicate.
+    private static void TriggerTutorials(User user, PlayerExpert expert, bool isNew)
     {
-        if (user.ItemCount(expert.Reference) > 0)
+        if (!isNew && user.ItemCount(expert.Reference) > 0)
             FTUEManager.Trigger(FTUE.Trigger.FirstDuplicateExpert);
-        else if (expert.IsMinLevel && PlayerExpertStore.All().Count == 1)
+        else if (isNew && expert.IsMinLevel && PlayerExpertStore.All().Count == 1)
             FTUEManager.Trigger(FTUE.Trigger.FirstExpertEarned);
         if (expert.Reference == "expert_wimbrel_tarrock")
             FTUEManager.Trigger(FTUE.Trigger.WimbrelGranted);

@@ -14,7 +14,7 @@ public sealed class BoxPurchaseModal : GenericModal, IModalTemplate
         Ui.Dialog(ribbon: Theme.Violet).Keep(out var frame).Children(
                 Ui.Hero(GiftboxStageController.Template(), 420),
                 BoxContents.Template().Keep(out var contents),
-                Ui.PriceButton(Theme.Green, "box_purchase.buy").Named("BuyBox").Width(600).Keep(out var buy)
+                Ui.PriceButton(Theme.Green, "box_purchase.buy").Named("BuyBox").Tagged("ftue_lobby_gacha_buy").Width(600).Keep(out var buy)
                     .With(new PurchasePrice { Price = buy.Price }, out var price))
             .AsModal(new BoxPurchaseModal { BoxName = frame.Title, Contents = contents, BuyButton = buy, Price = price });
 
@@ -29,6 +29,9 @@ public sealed class BoxPurchaseModal : GenericModal, IModalTemplate
 
         Price.Initialize(data.Purchase);
         BuyButton.Currency.SetSpriteHideIfNull(data.Purchase.InAppPurchase ? null : Sprite.Find($"items/{data.Purchase.InputItem}"));
+        // The tutorial gives a box away.
+        if (data.Purchase is { InAppPurchase: false, InputQuantity: 0 })
+            BuyButton.SetPrice(TranslationStore.Get("free"));
         BuyButton.Button.Interactable = true;
         BuyButton.Button.SetAction(() =>
         {

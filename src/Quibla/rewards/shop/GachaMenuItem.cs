@@ -16,6 +16,10 @@ public sealed class GachaMenuItem : EventListeningBehaviour
     public required Node BestQuality { get; init; }
     public required PriceButton BuyButton { get; init; }
 
+    /// <summary>The best box is the tutorial's gift while its steps run.</summary>
+    private bool FreeInTutorial =>
+        BestQuality.ActiveSelf && (FTUEManager.IsActive(GachaView.TutorialStep) || FTUEManager.IsActive(GachaView.TutorialStepV2));
+
     public bool ShouldShowBonusBadge =>
         EventHelper.GetActiveFlashEventOfType(FlashEvent.Types.BonusDrop)?.FlashEventDataBonusDrop?.AffectsGiftBox(giftBox) == true;
 
@@ -71,7 +75,7 @@ public sealed class GachaMenuItem : EventListeningBehaviour
     public void SetTutorialState()
     {
         BuyButton.SetPrice(ItemStore.HARD_CURRENCY, giftBox.HardCurrencyCost);
-        if (!BestQuality.ActiveSelf || !(FTUEManager.IsActive("ftue_lobby_gacha") || FTUEManager.IsActive("ftue_lobby_gacha_v2")))
+        if (!FreeInTutorial)
             return;
 
         BuyButton.SetPrice(TranslationStore.Get("free"));
@@ -88,7 +92,7 @@ public sealed class GachaMenuItem : EventListeningBehaviour
             Reference = giftBox.Reference,
             ProductNameReference = giftBox.NameReference ?? "",
             InputItem = ItemStore.HARD_CURRENCY,
-            InputQuantity = giftBox.HardCurrencyCost,
+            InputQuantity = FreeInTutorial ? 0 : giftBox.HardCurrencyCost,
             Output = [new ItemAmountWithData(giftBox.Reference, 1)],
         };
         var stageIndex = StageStore.GetMaxUnlockedStageIndex(QuiblaApplication.User.Level);

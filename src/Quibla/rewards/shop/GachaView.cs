@@ -3,6 +3,9 @@ namespace Quibla;
 /// <summary>The lobby's shop of gift boxes, cheapest first.</summary>
 public sealed class GachaView : LobbyNavigationPanel
 {
+    public const string TutorialStep = "ftue_lobby_gacha";
+    public const string TutorialStepV2 = "ftue_lobby_gacha_v2";
+
     private const float LastBoxGrowth = 0.25f;
 
     public required ScrollList ScrollList { get; init; }
@@ -25,16 +28,27 @@ public sealed class GachaView : LobbyNavigationPanel
         });
         tiles.LastOrDefault()?.SetAsLastItem();
         Listen(EventKeys.ShowFTUE, OnShowFTUE);
+
+        // The steps begin in the lobby, and usually go on here once the shop has first been shown.
+        if (InTutorial)
+            HoldForTutorial();
     }
 
     protected override void WhenStarted() => InitializeBoxes();
 
+    private static bool InTutorial => FTUEManager.IsActive(TutorialStep) || FTUEManager.IsActive(TutorialStepV2);
+
     private void OnShowFTUE(Model.FTUE step)
     {
-        if (step.Reference is not ("ftue_lobby_gacha" or "ftue_lobby_gacha_v2"))
-            return;
+        if (step.Reference is TutorialStep or TutorialStepV2)
+            HoldForTutorial();
+    }
 
+    /// <summary>Keeps the list still, with the best box named free, until the steps end.</summary>
+    private void HoldForTutorial()
+    {
         ScrollList.ScrollView.Vertical = false;
+        ScrollList.ForEach<GachaMenuItem>(tile => tile.SetTutorialState());
         FTUEManager.SetOnComplete(() =>
         {
             ScrollList.ScrollView.Vertical = true;

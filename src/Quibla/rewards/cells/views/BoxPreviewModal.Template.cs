@@ -9,8 +9,8 @@ public sealed partial class BoxPreviewModal
                 BoxContents.Template().Keep(out var contents),
                 BoxPreviewModalBottomInfoLayout.Template().Keep(out var bottomInfo),
                 Ui.Group("Actions").FillWidth().Height(Theme.ButtonHeight).Row(Theme.Gap).Children(
-                    Ui.Button(Theme.Green, "box_preview.start").Named("Start").Width(640).Keep(out var start),
-                    Ui.PriceButton(Theme.Green).Named("Rush").Width(640).Keep(out var rush),
+                    Ui.Button(Theme.Green, "box_preview.start").Named("Start").Tagged("ftue_lobby_giftbox_start").Width(640).Keep(out var start),
+                    Ui.PriceButton(Theme.Green).Named("Rush").Tagged("ftue_lobby_giftbox_rush").Width(640).Keep(out var rush),
                     Ui.PriceButton(Theme.Green, "box_preview.open_now").Named("OpenNow").Width(700).Keep(out var openNow),
                     Ui.Button(Theme.Green, "gift_box_cell.open").Named("Claim").Width(640).Keep(out var claim),
                     Ui.IconButton(Theme.Violet, "icons/video").Named("SpeedUp").Keep(out var speedUp)))

@@ -19,7 +19,7 @@ public sealed partial class HomeView
                     View.DailyChest.Template().Right(Theme.Margin).Top(UpperTiles).KeepPart(out View.DailyChest moneyPot),
                     NotificationBadgeButton.Template(OfferSprite).Named("Offer").Right(Theme.Margin).Top(LowerTiles).Hidden()
                         .Keep(out var offer).With(new View.SimpleClock { Time = offer.Caption }, out var offerClock),
-                    Ui.Button(Theme.Green, "play.big").Named("Play").Size(560, 184).Centre(0, -202).Keep(out var play),
+                    Ui.Button(Theme.Green, "play.big").Named("Play").Tagged("ftue_lobby_play").Size(560, 184).Centre(0, -202).Keep(out var play),
                     View.ProgressView.Template().Centre(0, -372).Keep(out var progress),
                     View.GiftBoxCellContainer.Template().Bottom(234).KeepPart(out View.GiftBoxCellContainer cells)),
                 Ui.Group("SubViews").Fill().KeepNode(out var subViews))

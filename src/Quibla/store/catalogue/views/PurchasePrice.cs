@@ -18,6 +18,11 @@ public sealed class PurchasePrice : Component
     private void Refresh()
     {
         if (purchase is not null)
-            Price.Text = purchase.InAppPurchase ? purchase.PriceString() : TextFormatter.Cash(purchase.InputQuantity);
+            Price.Text = purchase switch
+            {
+                { InAppPurchase: true } => purchase.PriceString(),
+                { InputQuantity: 0 } => TranslationStore.Get("free"),
+                _ => TextFormatter.Cash(purchase.InputQuantity),
+            };
     }
 }

@@ -16,6 +16,10 @@ public sealed class GameSceneTests : GameTest
             Scenes.Register(scene, () => new Node());
         QuiblaApplication.Initialize();
         PlayerStats.Instance.SetGameCount(10);
+
+        // A player of ten matches has been through the tutorial, whose steps would otherwise stop the show.
+        FTUEStore.Load();
+        FTUEStore.All().ForEach(step => PlayerAchievementStore.MarkComplete(step.Reference));
         laddersLeft = Hear(EventKeys.ProgressComplete);
     }
 

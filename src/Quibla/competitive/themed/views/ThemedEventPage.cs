@@ -12,6 +12,7 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
     public required View.SimpleClock TimeLeft { get; init; }
     public required Node PanelHolder { get; init; }
     public required JButton CloseButton { get; init; }
+    public required JButton PlayButton { get; init; }
 
     public static Node Template() =>
         Ui.Group(nameof(ThemedEventPage)).Fill().Children(
@@ -20,7 +21,9 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
                 Ui.CloseButton().Top(Theme.TopBarHeight + 36).Right(Theme.Margin).Keep(out var close),
                 Ui.Label(TextType.H3).Running().Width(900).Height(110).Top(Theme.TopBarHeight + 170).Keep(out var description),
                 Ui.Clock(64).Top(Theme.TopBarHeight + 290).Keep(out var clock),
-                Ui.Group("Panel").Fill().KeepNode(out var holder))
+                Ui.Group("Panel").Fill().KeepNode(out var holder),
+                Ui.Button(Theme.Green, "collection_event_modal.play", "icons/play").Named("EventPlay").Size(620, 150)
+                    .Bottom(56).Keep(out var play))
             .AsScreenModal(new ThemedEventPage
             {
                 Backdrop = backdrop,
@@ -29,6 +32,7 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
                 TimeLeft = clock,
                 PanelHolder = holder,
                 CloseButton = close,
+                PlayButton = play,
             }, close);
 
     public void Initialize(Data shown)
@@ -36,6 +40,13 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
         data = shown;
         var live = shown.Event;
         SetCloseAndBackButtonAction(() => Dismiss(shown.OnClose));
+        // The room's matches are played on its stage, which the stage select offers beside the others.
+        PlayButton.Interactable = live.State == EventState.Active && !live.IsFinished();
+        PlayButton.SetAction(() => Dismiss(() =>
+        {
+            shown.OnClose?.Invoke();
+            EventManager.Trigger(EventKeys.ShowStageSelect);
+        }));
         var progress = live.Progress;
         var firstTime = !progress.Introduced;
         if (firstTime)

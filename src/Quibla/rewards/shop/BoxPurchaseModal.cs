@@ -29,8 +29,10 @@ public sealed class BoxPurchaseModal : GenericModal, IModalTemplate
 
         Price.Initialize(data.Purchase);
         BuyButton.Currency.SetSpriteHideIfNull(data.Purchase.InAppPurchase ? null : Sprite.Find($"items/{data.Purchase.InputItem}"));
-        // The tutorial gives a box away.
-        if (data.Purchase is { InAppPurchase: false, InputQuantity: 0 })
+        // The tutorial gives a box away, and the button then only says so.
+        var free = data.Purchase is { InAppPurchase: false, InputQuantity: 0 };
+        BuyButton.SetCaption(free ? null : (string)TranslationStore.Get("box_purchase.buy"));
+        if (free)
             BuyButton.SetPrice(TranslationStore.Get("free"));
         BuyButton.Button.Interactable = true;
         BuyButton.Button.SetAction(() =>

@@ -37,10 +37,8 @@ public sealed class EventContent : ContentCheck
         That(info.AssetBundleExists() && !info.AssetBundleNeedsToDownloadOrLoad(), "its bundle does not ship with the game");
         That(info.GetAsset<Sprite>("Icon") is not null && info.GetBannerTitleIcon() is not null, "its bundle lacks an icon");
         That(live.AccentColors is { Length: 3 }, "its bundle lacks the three accent colours");
-#if AWAITS_TargetBlasterTier
         foreach (var entry in info.AffectedStages)
             That(entry.Stage is not null, $"there is no stage \"{entry.SpecificStageReference}\"");
-#endif
     });
 
     [Fact]

@@ -39,7 +39,6 @@ public sealed class EventScheduleContent : ContentCheck
         That(running.OfType<FlashEvent>().CountBy(live => live.Type).All(kind => kind.Value == 1), "a flash kind runs twice");
     });
 
-#if AWAITS_TargetBlasterTier
     [Fact]
     public void An_event_stage_takes_its_mode_from_its_own_event() => EachMoment(running =>
     {
@@ -51,16 +50,13 @@ public sealed class EventScheduleContent : ContentCheck
         }
     });
 
-#endif
     [Fact]
     public void Every_kind_comes_up_in_any_fortnight()
     {
         string[] kinds =
         [
             "Calendar", "BasicCollection", "Expert", "Shop", "BonusXP", "BonusSoftCurrency", "SpeedUp", "BonusDrop",
-#if AWAITS_TargetBlasterTier && AWAITS_RivalEventData && AWAITS_TugOfWarBoardInfo && AWAITS_BeatTheExpertEvent
             "ThemedRoom", "TugOfWar", "TargetBlaster", "Rivals", "BeatTheExpertEvent",
-#endif
         ];
         Each(Moments(), moment => $"from {moment:u}", moment =>
         {

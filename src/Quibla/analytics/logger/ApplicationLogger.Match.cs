@@ -13,17 +13,13 @@ public sealed partial class ApplicationLogger
     /// <summary>Makes the new match's id. A negative win rate is left out.</summary>
     public void MatchStart(
         Model.Stage stage, string? location, IEvent? liveEvent, float averageScore, int totalQuestions,
-#if AWAITS_ThemedStageBet
         Game.ThemedStageBet? bet,
-#endif
         float winRate)
     {
         var data = new EventData().SetStage(stage.Reference).SetLocation(location).SetPlayerAverageScore(averageScore)
             .SetQuantity(totalQuestions).SetEvent(liveEvent);
-#if AWAITS_ThemedStageBet
         if (bet is { } placed)
             data.SetRank(placed.Index + 1).SetTier((int)placed.Multiplier);
-#endif
         if (winRate >= 0)
             data.SetPlayerWinRate(winRate);
 

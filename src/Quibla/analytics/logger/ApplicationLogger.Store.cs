@@ -1,7 +1,5 @@
 using Com.Zorv.Tallow;
-#if AWAITS_VipUpsellModal__ShowReason
 using Quibla.EnumExtension;
-#endif
 using Quibla.Platform;
 
 namespace Quibla;
@@ -86,14 +84,12 @@ public sealed partial class ApplicationLogger
         UIEvent(name, string.IsNullOrEmpty(location) ? data : data.SetLocation(location));
     }
 
-#if AWAITS_VipUpsellModal__ShowReason
     public void VipModalAppear(VipUpsellModal.ShowReason reason)
     {
         const string Name = "subscription_modal_appear";
         UIEvent(Name, new EventData().SetName(Name).SetLocation(reason.LoggingReference()));
     }
 
-#endif
     public void VipUpsellVideoStarted() => Send("vip", "video_started");
 
     public void VipUpsellVideoWatched() => Send("vip", "video_finished");

@@ -75,10 +75,8 @@ public sealed class BeatTheExpertMode : BasePvEMode
     private List<ILogicSubscriber> RivalUpdaters()
     {
         List<ILogicSubscriber> updaters = [];
-#if AWAITS_RivalEventUpdater
         if (Stage.GetAffectingFlashEventOfType(FlashEvent.Types.Rivals) is { } rivals)
             updaters.Add(new RivalEventUpdater(rivals));
-#endif
         return updaters;
     }
 }

@@ -8,11 +8,7 @@ namespace Quibla;
 /// next match.
 /// </summary>
 public sealed class TargetBlasterEventPanel :
-#if AWAITS_EventPanel
     EventPanel
-#else
-    EventListeningBehaviour
-#endif
 {
     // The ladder's height between the page's clock and its play button.
     private const float HostedTierListHeight = 740;
@@ -49,7 +45,6 @@ public sealed class TargetBlasterEventPanel :
                 PlayButton = play,
             });
 
-#if AWAITS_EventPanel
     /// <summary>On the event page, whose play button starts the match and whose clock gives the time left.</summary>
     public override void Initialize(IEvent shown, EventPageModal page)
     {
@@ -62,7 +57,6 @@ public sealed class TargetBlasterEventPanel :
             Show(flash);
     }
 
-#endif
     /// <summary>Fills the panel for the event. Without a call it shows the running target blaster when it starts.</summary>
     public void Show(FlashEvent flash)
     {

@@ -21,11 +21,7 @@ public sealed class TargetBlasterMode : IMode
         QuestionCount = questionCount;
         Event = live;
         highestUnlockedStage = StageStore.HighestUnlocked(user.Level);
-#if AWAITS_ThemedStageDecorator
         Decorator = new ThemedStageDecorator(stage, live);
-#else
-        Decorator = new EventStageDecorator(stage, live);
-#endif
         rewardSupplier = new TargetBlasterRewardSupplier(stage, highestUnlockedStage);
         TierInfos = CreateQuestionTierInfo();
     }
@@ -50,10 +46,8 @@ public sealed class TargetBlasterMode : IMode
 
     public ItemAmounts Cost => Stage.GetActualCost(user.Level);
 
-#if AWAITS_ThemedStageBet
     public ThemedStageBet? Bet => null;
 
-#endif
     public GameOpponentData? OpponentData => null;
 
     public Stage Stage { get; }
@@ -115,12 +109,3 @@ public sealed class TargetBlasterMode : IMode
     }
 }
 
-#if !AWAITS_ThemedStageDecorator
-/// <summary>Presents an event's stage by its name and the event's own backdrop.</summary>
-internal sealed class EventStageDecorator(Stage stage, IEvent live) : IDecorator
-{
-    public string Title => stage.Name;
-
-    public Sprite? StageBG(SpriteDictionary campaignBackgrounds) => live.EventInfo.GetAsset<Sprite>("GameBG");
-}
-#endif

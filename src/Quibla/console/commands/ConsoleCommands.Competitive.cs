@@ -10,7 +10,6 @@ public static partial class ConsoleCommands
     private const int FakeTeamScoreStep = 100;
     private const int AlmostRefreshSeconds = 10;
 
-#if AWAITS_RivalEventData && AWAITS_RivalEventHelper
     [ConsoleCommand("Reset progress for the rivals event of a given reference (reloads the scene).")]
     public static void RivalsResetProgress(
         [Suggest(typeof(PlayerEventProgressStore), nameof(PlayerEventProgressStore.AllEventReferences))] string reference)
@@ -61,9 +60,7 @@ public static partial class ConsoleCommands
 
         return rivals;
     }
-#endif
 
-#if AWAITS_TugOfWarBoardInfo
     [ConsoleCommand("Start a fake tug-of-war event")]
     public static void TOWFake([OneOf(typeof(CollectionEventStore))] string eventToDup, int lengthInMinutes, int fakeEntries)
     {
@@ -152,9 +149,7 @@ public static partial class ConsoleCommands
 
     private static void SendBoardEntry(LeaderboardManager.Leaderboard board, string id, string data, long score) =>
         LeaderboardManager.SendProgress([board], new LeaderboardManager.Entity { EntityId = id, Data = data, Score = score }, absolute: false);
-#endif
 
-#if AWAITS_BeatTheExpertEventStore && AWAITS_BeatTheExpertEventProgress
     [ConsoleCommand("Almost Refresh Beat The Expert")]
     public static void BeatTheExpertAlmostRefresh([OneOf(typeof(BeatTheExpertEventStore))] string evnt)
     {
@@ -173,5 +168,4 @@ public static partial class ConsoleCommands
     private static BeatTheExpertEventProgress BeatTheExpertProgress(string reference) =>
         BeatTheExpertEventStore.Require(reference).GetProgress() as BeatTheExpertEventProgress
         ?? throw new CommandRefusedException($"{reference} has no beat-the-expert progress record.");
-#endif
 }

@@ -74,13 +74,11 @@ public static partial class ConsoleCommands
     public static void EventStart([OneOf(typeof(EventHelper), nameof(EventHelper.GetAllEventKeys))] string reference, float delaySeconds = 0)
     {
         var live = EventHelper.GetEvent(reference)!;
-#if AWAITS_TugOfWarBoardInfo
         if (live is CollectionEvent { Type: CollectionEvent.Types.TugOfWar })
         {
             TOWFake(reference, 60, 20);
             return;
         }
-#endif
         var info = live.EventInfo;
         info.StartTime = SystemTime.Now.AddSeconds(delaySeconds);
         info.EndTime = SystemTime.Now.AddHours(EventStartHours);
@@ -88,13 +86,11 @@ public static partial class ConsoleCommands
         live.PrepareContent();
         EventProgressReset(reference);
         Print($"{reference} starts at {info.StartTime:u} and ends at {info.EndTime:u}.");
-#if AWAITS_RivalEventData && AWAITS_RivalEventHelper
         if (live is FlashEvent { RivalEventData: { } rivals })
         {
             RivalsResetProgress(reference);
             rivals.MatchmakingEndTime = SystemTime.Now.AddHours(6);
         }
-#endif
     }
 
     [ConsoleCommand("Stop an event")]
@@ -107,17 +103,13 @@ public static partial class ConsoleCommands
         Print(seconds <= 0 ? $"{reference} stopped." : $"{reference} stops at {live.EventInfo.EndTime:u}.");
     }
 
-#if AWAITS_EventInstructionsModal__Data
     [ConsoleCommand("Show instructions modal for specified event")]
     public static void ShowEventInstructionsModal([OneOf(typeof(EventHelper), nameof(EventHelper.GetAllEventKeys))] string reference) =>
         EventManager.Trigger(EventKeys.ShowEventInstructionsModal, new EventInstructionsModal.Data(EventHelper.GetEvent(reference)!, null));
-#endif
 
-#if AWAITS_EventIntroModal__Data
     [ConsoleCommand("Show intro modal for specified event")]
     public static void ShowEventIntroModal([OneOf(typeof(EventHelper), nameof(EventHelper.GetAllEventKeys))] string reference) =>
         EventManager.Trigger(EventKeys.ShowEventIntroModal, new EventIntroModal.Data(EventHelper.GetEvent(reference)!, null));
-#endif
 
     [ConsoleCommand("Set an event's asset bundle name and version")]
     public static void SetEventBundle([OneOf(typeof(EventHelper), nameof(EventHelper.GetAllEventKeys))] string key, string bundleName, int bundleVersion)

@@ -124,17 +124,13 @@ public static partial class ConsoleCommands
         Print("The VIP upsell may show again.");
     }
 
-#if AWAITS_VIPBoxPreviewModal__Data
     [ConsoleCommand("Show VIP Box Preview Modal")]
     public static void ShowVIPBoxPreviewModal([OneOf(typeof(GiftBoxStore))] string giftbox = "vip_thankyou") =>
         EventManager.Trigger(EventKeys.ShowVIPBoxPreviewModal, new VIPBoxPreviewModal.Data(GiftBoxStore.Require(giftbox), null));
-#endif
 
-#if AWAITS_VipUpsellModal__Data
     [ConsoleCommand("Show VIP Upsell Modal")]
     public static void ShowVIPUpsellModal() =>
         EventManager.Trigger(EventKeys.ShowVipUpsellModal, new VipUpsellModal.Data(VipUpsellModal.ShowReason.Lobby, null));
-#endif
 
     [ConsoleCommand("Purchase a non-LTO purchase")]
     public static void Purchase([OneOf(typeof(PurchaseStore))] string purchaseReference) =>

@@ -31,9 +31,7 @@ public static class PlayerDataHelper
         new(FriendExpertManager.Load, FriendExpertManager.Unload),
         new(FtueEventManager.Load, FtueEventManager.Unload),
         new(Model.EquippedItems.Load, Model.EquippedItems.Unload),
-#if AWAITS_PlayerRivalEventProgress
         new(Model.PlayerRivalEventProgress.Load, Model.PlayerRivalEventProgress.Unload),
-#endif
         new(PlayerShopEventStockStore.Load, PlayerShopEventStockStore.Unload),
         new(PlayerStreaksProgress.Load, PlayerStreaksProgress.Unload),
         new(Model.PlayerVIPTracker.Load, Model.PlayerVIPTracker.Unload),

@@ -55,11 +55,7 @@ public sealed class Calendar : LiveEvent
 
     public override void OnShow(Action? onClose, bool autoTriggered)
     {
-#if AWAITS_DailyCalendarModal__Data
         EventManager.Trigger(EventKeys.ShowCalendarModal, new DailyCalendarModal.Data(autoTriggered, onClose, Reference));
-#else
-        onClose?.Invoke();
-#endif
     }
 
     public ItemAmountWithData GetDefaultReward() =>

@@ -37,11 +37,9 @@ public sealed partial class CollectionEvent
 
     public int MaxPointsPossible(Stage stage, int playerLevel) => GetCollectionPointValues(stage, playerLevel).Sum();
 
-#if AWAITS_ThemedStageBet
     public int MaxPointsPossible(Stage stage, int playerLevel, Game.ThemedStageBet? bet) =>
         GetCollectionPointValues(stage, playerLevel).Sum(points => bet?.ModifiedPointsValue(points) ?? points);
 
-#endif
     public CollectionGiftBoxPoints? GetCollectionGiftBoxPointsForReference(string giftBoxReference) =>
         GiftBoxPoints.FirstOrDefault(entry => entry.GiftBoxReference == giftBoxReference);
 

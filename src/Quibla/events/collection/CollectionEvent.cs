@@ -19,9 +19,7 @@ public sealed partial class CollectionEvent : LiveEvent
 
     [JsonPropertyName("gift_box_points")] public CollectionGiftBoxPoints[] GiftBoxPoints { get; set; } = [];
     [JsonPropertyName("guarantee_gift_box_points")] public bool GuaranteeGiftBoxPoints { get; set; }
-#if AWAITS_TugOfWarBoardInfo
     [JsonPropertyName("tug_of_war_boards")] public TugOfWarBoardInfo? TugOfWarBoards { get; set; }
-#endif
     [JsonPropertyName("is_repeatable")] public bool IsRepeatable { get; set; }
 
     /// <summary>The cycles allowed after the first; 0 or less for no limit.</summary>
@@ -35,9 +33,7 @@ public sealed partial class CollectionEvent : LiveEvent
     public Item? CollectionPoint => ItemStore.Get(CollectionPointReference);
 
     public Sprite? Icon => EventInfo.GetAsset<Sprite>(
-#if AWAITS_TugOfWarBoardInfo
         TugOfWar?.Team ??
-#endif
         "Icon");
 
     public Sprite? IconOutlined => EventInfo.GetAsset<Sprite>("Icon_Outlined") ?? Icon;
@@ -53,7 +49,6 @@ public sealed partial class CollectionEvent : LiveEvent
         _ => !Progress.Introduced || UnclaimedRewardTiers.Any(tier => tier.Reward is not null),
     };
 
-#if AWAITS_TugOfWarBoardInfo
     private TugOfWarBoardInfo? TugOfWar => Type == Types.TugOfWar ? TugOfWarBoards : null;
 
     public override void OnInitialize()
@@ -66,7 +61,6 @@ public sealed partial class CollectionEvent : LiveEvent
     public bool ProcessLeaderboardResult(LeaderboardManager.LeaderboardResult result) =>
         TugOfWar?.ProcessLeaderboardResult(result, this) ?? false;
 
-#endif
     public override void OnShow(Action? onClose, bool autoTriggered)
     {
         // A themed room's page is its mountain of prizes.
@@ -76,7 +70,6 @@ public sealed partial class CollectionEvent : LiveEvent
             return;
         }
 
-#if AWAITS_EventIntroModal__Data && AWAITS_CollectionEventProgressModal__Data
         if (autoTriggered)
         {
             EventManager.Trigger(EventKeys.ShowEventIntroModal, new EventIntroModal.Data(this, onClose));
@@ -89,9 +82,6 @@ public sealed partial class CollectionEvent : LiveEvent
             EventManager.Trigger(EventKeys.ShowEventPage, new EventPageModal.Data(this, onClose));
         else
             EventManager.Trigger(EventKeys.ShowCollectionEventProgressModal, new CollectionEventProgressModal.Data(this, onClose));
-#else
-        onClose?.Invoke();
-#endif
     }
 
     public override PlayerEventProgress GetNewEventProgress() => PlayerEventProgressStore.GetNew<CollectionEventProgress>();
@@ -104,18 +94,14 @@ public sealed partial class CollectionEvent : LiveEvent
         if (points == 0)
             return;
 
-#if AWAITS_TugOfWarBoardInfo
         TugOfWar?.SendProgress(points, this);
-#endif
         if (Type != Types.TugOfWar)
             Progress.AddProgress(points);
     }
 
     /// <summary>The wallet before the points just earned, from which the results screen counts up.</summary>
     public long ResultsWalletAmount(int pointsJustEarned) =>
-#if AWAITS_TugOfWarBoardInfo
         TugOfWar?.ResultWalletAmount(Reference, pointsJustEarned) ??
-#endif
         Progress.UnAppliedProgress - pointsJustEarned;
 
     /// <summary>The same event under another reference, with a window and boards of its own.</summary>
@@ -123,7 +109,6 @@ public sealed partial class CollectionEvent : LiveEvent
     {
         var copy = (CollectionEvent)MemberwiseClone();
         (copy.Reference, copy.EventInfo, copy.ContentIsReady) = (reference, EventInfo.Copy(), false);
-#if AWAITS_TugOfWarBoardInfo
         if (TugOfWarBoards is { } boards)
         {
             copy.TugOfWarBoards = new TugOfWarBoardInfo
@@ -133,7 +118,6 @@ public sealed partial class CollectionEvent : LiveEvent
                 ProgressionInfo = boards.ProgressionInfo,
             };
         }
-#endif
         return copy;
     }
 }

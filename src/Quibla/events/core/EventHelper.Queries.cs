@@ -38,9 +38,7 @@ public static partial class EventHelper
 
     /// <summary>The event whose screen the lobby opens by itself, if any.</summary>
     public static IEvent? GetEventForLobbyQueue() => (IEvent?)CollectionEventStore.Find(WantsLobbyPopup)
-#if AWAITS_BeatTheExpertEventHelper
         ?? (IEvent?)BeatTheExpertEventHelper.GetEventForLobbyQueue()
-#endif
         ?? DailyCalendarHelper.GetCalendarForLobbyQueue();
 
     public static CollectionEvent? GetActiveCampaignCollectionEvent() =>
@@ -60,7 +58,6 @@ public static partial class EventHelper
         return related.Find(live => live.State == EventState.Active) ?? related.MaxBy(live => live.EventInfo.EndTime);
     }
 
-#if AWAITS_TugOfWarBoardInfo
     /// <summary>Adds the boards of the running tugs of war to those of a scoreboard update.</summary>
     public static List<LeaderboardManager.Leaderboard> GetActiveEventLeaderboards()
     {
@@ -70,7 +67,6 @@ public static partial class EventHelper
         return boards;
     }
 
-#endif
     /// <summary>The experts that can be earned right now, each with its event.</summary>
     public static Dictionary<Expert, CollectionEvent> GetActiveLimitedTimeExperts()
     {

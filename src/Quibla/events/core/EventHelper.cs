@@ -19,9 +19,7 @@ public static partial class EventHelper
             .. CollectionEventStore.All(),
             .. FlashEventStore.All(),
             .. CalendarStore.All(),
-#if AWAITS_BeatTheExpertEventStore
             .. BeatTheExpertEventStore.All(),
-#endif
         ];
         PerformSetupForEvents();
     }
@@ -58,7 +56,6 @@ public static partial class EventHelper
     /// <summary>Lets the active events act on the passing of time.</summary>
     public static void CallEventSpecificUpdateLogic()
     {
-#if AWAITS_RivalEventHelper
         foreach (var rivals in Active<FlashEvent>().Where(flash => flash.Type == FlashEvent.Types.Rivals))
         {
             var helper = RivalEventHelper.GetInstance(rivals);
@@ -68,7 +65,6 @@ public static partial class EventHelper
                 helper.EndEvent();
             }
         }
-#endif
     }
 
     /// <summary>The points go to the item's own event, else to the campaign's. Returns that event's points before.</summary>

@@ -12,19 +12,15 @@ public static partial class IEventExtensions
         if (live.EventInfo.AssetBundleNeedsToDownloadOrLoad())
             live.EventInfo.DownloadOrLoadAssetBundle(onlyLoad: false, EventHelper.CheckContentReadinessForEvents);
         live.FetchQuestionContent(EventHelper.CheckContentReadinessForEvents);
-#if AWAITS_BeatTheExpertEventHelper
         if (!live.HasRequiredBeatTheExpertContent())
             FetchBeatTheExpertQuestionContent();
-#endif
     }
 
     /// <summary>Notes whether the content is there. Ready or not, an event is initialised when first found active.</summary>
     public static void UpdateContentReadiness(this IEvent live)
     {
         live.ContentIsReady = !live.EventInfo.AssetBundleNeedsToDownloadOrLoad()
-#if AWAITS_BeatTheExpertEventHelper
             && live.HasRequiredBeatTheExpertContent()
-#endif
             && live.HasAdditionalRequiredContent();
 
         if (live.State != EventState.Active || live.GetProgress() is not { Initialized: false } progress)
@@ -40,10 +36,8 @@ public static partial class IEventExtensions
         var info = live.EventInfo;
         if (!info.IsOfferedToPlayer)
             return false;
-#if AWAITS_BeatTheExpertEvent
         if (live is Model.BeatTheExpertEvent && !info.HasStart)
             return true;
-#endif
 
         var now = SystemTime.Now;
         return now.AddHours(SettingsStore.GetInt("asset_bundle_preload_time_hours")) >= info.StartTime && now <= info.EndTime;
@@ -65,7 +59,6 @@ public static partial class IEventExtensions
 
     private static string? ThemedPack(this IEvent live) =>
         live.EventInfo.AffectedStages is [var only] ? only.SpecificStage?.ThemedQuestionInfo?.PackReferenceForLang : null;
-#if AWAITS_BeatTheExpertEventHelper
 
     public static bool HasRequiredBeatTheExpertContent(this IEvent live) =>
         live is not Model.BeatTheExpertEvent duel || BeatTheExpertEventHelper.HasQuestions(duel);
@@ -76,5 +69,4 @@ public static partial class IEventExtensions
         QuestionStore.ForceNewPackRequired();
         QuestionStore.FetchPackIfRequired();
     }
-#endif
 }

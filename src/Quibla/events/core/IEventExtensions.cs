@@ -26,9 +26,7 @@ public static partial class IEventExtensions
     {
         CollectionEvent collection => SnakeCase(collection.Type),
         FlashEvent flash => SnakeCase(flash.Type),
-#if AWAITS_BeatTheExpertEvent
         BeatTheExpertEvent duel => duel.GetCurrentExpert(checkForRefresh: false).Reference,
-#endif
         _ => $"{nameof(Model)}.{live.GetType().Name}",
     };
 

@@ -15,12 +15,8 @@ public sealed class FlashEvent : LiveEvent
 
     [JsonPropertyName("flash_event_data_speed_up")] public FlashEventDataSpeedUp? FlashEventDataSpeedUp { get; set; }
     [JsonPropertyName("flash_event_data_bonus_drop")] public FlashEventDataBonusDrop? FlashEventDataBonusDrop { get; set; }
-#if AWAITS_TargetBlasterTier
     [JsonPropertyName("target_blaster_tiers")] public List<TargetBlasterTier> TargetBlasterTiers { get; set; } = [];
-#endif
-#if AWAITS_RivalEventData
     [JsonPropertyName("rival_event_data")] public RivalEventData? RivalEventData { get; set; }
-#endif
 
     public PlayerEventProgress Progress => this.GetProgress();
 
@@ -28,10 +24,6 @@ public sealed class FlashEvent : LiveEvent
 
     public override void OnShow(Action? onClose, bool autoTriggered)
     {
-#if AWAITS_EventPageModal__Data
         EventManager.Trigger(EventKeys.ShowEventPage, new EventPageModal.Data(this, onClose));
-#else
-        onClose?.Invoke();
-#endif
     }
 }

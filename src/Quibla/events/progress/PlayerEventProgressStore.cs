@@ -19,9 +19,7 @@ public static class PlayerEventProgressStore
         Records.Clear();
         AddEntries(PlayerData.ReadAllFromDB<PlayerEventProgress>());
         AddEntries(PlayerData.ReadAllFromDB<CollectionEventProgress>());
-#if AWAITS_BeatTheExpertEventProgress
         AddEntries(PlayerData.ReadAllFromDB<BeatTheExpertEventProgress>());
-#endif
         Loaded = true;
     }
 

@@ -209,9 +209,7 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
         }
 
         Dismiss();
-#if AWAITS_OutOfCurrencyModal
         EventManager.Trigger(EventKeys.ShowOutOfCurrencyModal, OutOfCurrencyModalDataFactory.GetDataForCurrencyCost(
             ItemStore.HARD_CURRENCY, "not_enough_currency.expert_cooldown", resting.Reference, null, null));
-#endif
     }
 }

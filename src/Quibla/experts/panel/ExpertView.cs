@@ -159,7 +159,6 @@ public sealed partial class ExpertView : LobbyNavigationPanel
     // Every new one goes above all others, so the events stand at the top in the reverse order of the list.
     private void RefreshLimitedTimeExpertEventSections()
     {
-#if AWAITS_LimitedExpertEventSection
         foreach (var old in sections.OfType<LimitedExpertEventSection>().ToList())
         {
             old.GetRectTransform().Destroy();
@@ -168,10 +167,8 @@ public sealed partial class ExpertView : LobbyNavigationPanel
 
         foreach (var (expert, live) in EventHelper.GetActiveLimitedTimeExperts())
             AddLimitedTimeExpertEventSection(expert, live);
-#endif
     }
 
-#if AWAITS_LimitedExpertEventSection
     private void AddLimitedTimeExpertEventSection(Expert expert, CollectionEvent live)
     {
         var node = LimitedExpertEventSection.Template();
@@ -181,7 +178,6 @@ public sealed partial class ExpertView : LobbyNavigationPanel
         section.Initialize(expert, live);
         sections.Add(section);
     }
-#endif
 
     private static void OnExpertItemClicked(Expert expert)
     {

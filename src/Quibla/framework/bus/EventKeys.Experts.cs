@@ -11,10 +11,8 @@ public static partial class EventKeys
 
     public static readonly EventKey<FuzzletActionType> TakeFuzzletStageAction = new(nameof(TakeFuzzletStageAction));
 
-#if AWAITS_ExpertUpgradeView__UnlockAnimationData
     public static readonly EventKey<ExpertUpgradeView.UnlockAnimationData> ShowExpertUnlockAnimation =
         new(nameof(ShowExpertUnlockAnimation));
-#endif
 
     public static readonly EventKey<ItemStageData> SetupFuzzletStage = new(nameof(SetupFuzzletStage));
 

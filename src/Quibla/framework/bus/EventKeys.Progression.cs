@@ -15,13 +15,9 @@ public static partial class EventKeys
 
     public static readonly EventKey<GoalHelper.ApplyProgressResult> GoalComplete = new(nameof(GoalComplete));
 
-#if AWAITS_GoalsView__Data
     public static readonly EventKey<GoalsView.Data> ShowGoals = new(nameof(ShowGoals));
-#endif
 
-#if AWAITS_LeaguesAllTiersModal__Data
     public static readonly EventKey<LeaguesAllTiersModal.Data> ShowLeaguesAllTiersModal = new(nameof(ShowLeaguesAllTiersModal));
-#endif
 
     public static readonly EventKey<LeaguesHelper.LeagueSeasonRolloverData> LeagueSeasonRollover =
         new(nameof(LeagueSeasonRollover));

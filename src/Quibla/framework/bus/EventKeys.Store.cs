@@ -19,38 +19,26 @@ public static partial class EventKeys
     public static readonly EventKey<Action> PopVIPAvatar = new(nameof(PopVIPAvatar));
     public static readonly EventKey<Action> PopVIPDailyBox = new(nameof(PopVIPDailyBox));
 
-#if AWAITS_AdsLimitModal__Data
     public static readonly EventKey<AdsLimitModal.Data> OnRewardedAdButtonClicked = new(nameof(OnRewardedAdButtonClicked));
     public static readonly EventKey<AdsLimitModal.Data> ShowAdsLimitModal = new("AdsLimitModal");
-#endif
 
     public static readonly EventKey<BoxPurchaseModal.Data> ShowBoxPurchase = new(nameof(ShowBoxPurchase));
 
     public static readonly EventKey<CompletedStorePurchaseData> StorePurchaseSuccess = new(nameof(StorePurchaseSuccess));
     public static readonly EventKey<CompletedStorePurchaseData> StorePurchaseFailure = new(nameof(StorePurchaseFailure));
 
-#if AWAITS_LTOModal__Data
     public static readonly EventKey<LTOModal.Data> ShowLTOModal = new(nameof(ShowLTOModal));
-#endif
 
-#if AWAITS_OutOfCurrencyModalData
     public static readonly EventKey<OutOfCurrencyModalData> ShowOutOfCurrencyModal = new(nameof(ShowOutOfCurrencyModal));
-#endif
 
-#if AWAITS_PurchaseConfirmationModalData
     public static readonly EventKey<PurchaseConfirmationModalData> ShowPurchaseConfirmationModal =
         new(nameof(ShowPurchaseConfirmationModal));
-#endif
 
     public static readonly EventKey<StorePurchaseData> StorePurchase = new(nameof(StorePurchase));
 
-#if AWAITS_VIPBoxPreviewModal__Data
     public static readonly EventKey<VIPBoxPreviewModal.Data> ShowVIPBoxPreviewModal = new(nameof(ShowVIPBoxPreviewModal));
-#endif
 
-#if AWAITS_VipUpsellModal__Data
     public static readonly EventKey<VipUpsellModal.Data> ShowVipUpsellModal = new(nameof(ShowVipUpsellModal));
-#endif
 
     public static readonly EventKey<MiniStoreData> GoToLobbyStore = new(nameof(GoToLobbyStore));
     public static readonly EventKey<MiniStoreData> GoToMiniStore = new(nameof(GoToMiniStore));

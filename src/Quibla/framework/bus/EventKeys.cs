@@ -68,7 +68,5 @@ public static partial class EventKeys
 
     public static readonly EventKey<View.MailboxMessage> MailOpened = new(nameof(MailOpened));
 
-#if AWAITS_PlayerProfileView__Data
     public static readonly EventKey<View.PlayerProfileView.Data> ShowPlayerProfileView = new(nameof(ShowPlayerProfileView));
-#endif
 }

@@ -56,11 +56,7 @@ public abstract class DefaultGameLogger(IMode mode, int totalQuestions) : Defaul
     /// <summary>Also makes the id that the match's other events, and its box, carry.</summary>
     protected void LogMatchStart(float winRate)
     {
-#if AWAITS_ThemedStageBet
         Logger.MatchStart(mode.Stage, mode.LoggingSource, Event, AverageScore, TotalQuestions, mode.Bet, winRate);
-#else
-        Logger.MatchStart(mode.Stage, mode.LoggingSource, Event, AverageScore, TotalQuestions, winRate);
-#endif
     }
 
     protected void LogMatchEnd(Logic logic, int tier, bool won, int rank, float winRate)

@@ -6,7 +6,5 @@ public sealed record Parameters(IMode Mode);
 /// <summary>What stage select asks to play.</summary>
 public sealed record PlayStageParameters(Model.Stage Stage)
 {
-#if AWAITS_ThemedStageBet
     public ThemedStageBet? Bet { get; init; }
-#endif
 }

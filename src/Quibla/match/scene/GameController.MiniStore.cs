@@ -21,11 +21,7 @@ public sealed partial class GameController
         data.SetLoggingLocationShown(
             "in_game", Mode.Stage.Reference, ApplicationLogger.Instance.MatchId, Mode.LoggingRoundReference());
         queuedMiniStoreData = null;
-#if AWAITS_MiniStoreModal
         GameModals.ShowMiniStoreModal(data);
-#else
-        data.OnComplete?.Invoke();
-#endif
     }
 
     private void FlushQueuedShowMiniStore(Action callback)

@@ -21,12 +21,8 @@ public sealed partial class GameController
                 studio,
                 Ui.Group("Ladders").Fill().Keep(out var ladders).Children(
                     PvPProgressController.Template(ladderStage),
-#if AWAITS_BeatTheExpertProgressController
                     BeatTheExpertProgressController.Template(ladderStage),
-#endif
-#if AWAITS_TargetBlasterProgressController
                     TargetBlasterProgressController.Template(ladderStage),
-#endif
                     PvEProgressController.Template(ladderStage)),
                 MatchMakingView.Template().Keep(out var matchmaking),
                 QuestionController.Template().Keep(out var question),

@@ -8,9 +8,7 @@ public static class MatchOccasion
     /// <summary>The reference of the expert who hosts a beat-the-expert match; null in any other.</summary>
     public static string? ChallengingExpert(this IMode mode) => mode switch
     {
-#if AWAITS_BeatTheExpertMode
         BeatTheExpertMode challenge => challenge.BeatTheExpertEvent.GetCurrentExpert()?.Reference,
-#endif
         _ => null,
     };
 }

@@ -55,9 +55,7 @@ public static partial class LeaderboardHelper
     public static void UpdateLeaderboardScores()
     {
         var boards = GetActiveLeaderboards(Leaderboard.FetchGroups.Regular);
-#if AWAITS_EventHelper__GetActiveEventLeaderboards
         boards.AddRange(EventHelper.GetActiveEventLeaderboards());
-#endif
         Fetch(boards, MaxEntries, FriendManager.GetFriendIds(FriendManager.FacebookServiceReference), scores =>
         {
             LeaderboardScores = scores;
@@ -117,13 +115,11 @@ public static partial class LeaderboardHelper
 
     private static void OfferToEvents(LeaderboardManager.LeaderboardResult result)
     {
-#if AWAITS_CollectionEvent__ProcessLeaderboardResult
         foreach (var collectionEvent in CollectionEventStore.All())
         {
             if (collectionEvent.ProcessLeaderboardResult(result))
                 return;
         }
-#endif
     }
 
     private static void MailReward(Leaderboard board, int rank)

@@ -14,9 +14,7 @@ public sealed partial class BoxOpenView
     private List<RewardCard> summaryRewardCards = [];
 
     public required MultiPrefabInstantiator Summary { get; init; }
-#if AWAITS_LegendaryExpertNotification
     public required LegendaryExpertNotification LegendaryExpertNotification { get; init; }
-#endif
 
     private void FillSummaryCards(ItemAmounts total)
     {
@@ -61,9 +59,7 @@ public sealed partial class BoxOpenView
 
         foreach (var legend in legends)
         {
-#if AWAITS_LegendaryExpertNotification
             steps.Enqueue(resume => LegendaryExpertNotification.PlayAnimation(legend, expertCards, resume));
-#endif
             steps.EnqueueDelay(this, SettingsStore.GetFloat("legendary_expert_collection_notification_delay"));
         }
     }

@@ -25,9 +25,7 @@ public sealed partial class BoxOpenView
                 RewardCardInfo.Template().At(0, 380).Keep(out var info),
                 Ui.Group("Summary").Size(1008, 1160).At(0, 260).Grid(0, 0, Theme.Gap, alignment: Alignment.Centre)
                     .Repeating(() => RewardCard.Template()).Keep(out var summary),
-#if AWAITS_LegendaryExpertNotification
                 LegendaryExpertNotification.Template().At(0, -560).Hidden().Keep(out var notification),
-#endif
                 Ui.Label(TextType.H1).OneLine().FillWidth().Bottom(84).Do(Breathe).Keep(out var hint),
                 Node<Image>.Of(new Image { Color = Theme.Shine.WithAlpha(0), CatchesPointer = false }, "Flash").Fill()
                     .Keep(out var flash),
@@ -45,9 +43,7 @@ public sealed partial class BoxOpenView
                 Flash = flash,
                 RewardCardInfo = info,
                 Summary = summary,
-#if AWAITS_LegendaryExpertNotification
                 LegendaryExpertNotification = notification,
-#endif
                 Hint = hint,
                 Foreground = foreground,
             });

@@ -124,9 +124,7 @@ public sealed partial class BoxOpenView : Component
         BoxContainer.DestroyObject();
         foreach (var node in new[] { RewardCardInfo.Node, CardsLeft.Node, Hint.Node, Summary.Node })
             node.SetActive(false);
-#if AWAITS_LegendaryExpertNotification
         LegendaryExpertNotification.Node.SetActive(false);
-#endif
     }
 
     private void InitializeNextBox(bool playDropInAnimation)

@@ -11,7 +11,6 @@ public abstract partial class BaseController
         return new Model.ItemAmount(itemId, amount);
     }
 
-#if AWAITS_AdsLimitModal
     private void OnRewardedAdButtonClicked(AdsLimitModal.Data data)
     {
         if (Ads.RewardedAdIsReady && Ads.EligibleForRewardedAd(data.ItemReference))
@@ -24,7 +23,6 @@ public abstract partial class BaseController
             BaseModals?.ShowAdsLimitModal(data);
         }
     }
-#endif
 
     // A reward that is no item, such as time off a box, is applied by whoever offered the ad.
     private void OnRewardedAdViewed(string reward)

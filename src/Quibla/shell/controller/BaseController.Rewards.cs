@@ -5,9 +5,7 @@ public abstract partial class BaseController
 {
     public BoxOpenView? BoxOpenView { get; init; }
 
-#if AWAITS_ExpertUpgradeView
     public ExpertUpgradeView? ExpertUpgradeView { get; init; }
-#endif
 
     public View.ObtainRewardsView? ObtainRewardsView { get; init; }
 
@@ -15,12 +13,8 @@ public abstract partial class BaseController
     public void ShowPostRewardAnimations(Action? onComplete)
     {
         var steps = new ActionQueue();
-#if AWAITS_ExpertUpgradeView
         steps.Enqueue(ShowUnlockedLegendaryExperts);
-#endif
-#if AWAITS_CosmeticItemReceivedModal
         steps.Enqueue(ShowCosmeticItemRecievedModal);
-#endif
         Run(steps, onComplete);
     }
 
@@ -69,7 +63,6 @@ public abstract partial class BaseController
         Run(steps, data.OnClose);
     }
 
-#if AWAITS_ExpertUpgradeView
     protected void ShowExpertUnlockView(Model.PlayerExpert expert, Action? onClose) =>
         PresentExpert(view => view.PlayUnlockAnimation(new(expert, onClose)), onClose);
 
@@ -109,9 +102,7 @@ public abstract partial class BaseController
         ExpertUpgradeView.Node.SetActive(true);
         play(ExpertUpgradeView);
     }
-#endif
 
-#if AWAITS_CosmeticItemReceivedModal
     /// <summary>None when no cosmetic waits to be shown.</summary>
     protected virtual CosmeticItemReceivedModal.Data? GetCosmeticItemRecievedModalData()
     {
@@ -132,7 +123,6 @@ public abstract partial class BaseController
         BaseModals.ShowCosmeticItemReceivedModal(data, onComplete);
         Model.EquippedItems.ItemsToShowPopUpFor.Clear();
     }
-#endif
 
     private static void Run(ActionQueue steps, Action? onComplete)
     {
@@ -146,8 +136,6 @@ public abstract partial class BaseController
         Listen(EventKeys.GiftBoxCollectRewards, OnGiftBoxCollectRewards);
         Listen(EventKeys.ShowBoxOpenView, ShowCardOpenView);
         Listen(EventKeys.ShowObtainRewardsView, ShowObtainRewardsView);
-#if AWAITS_ExpertUpgradeView
         Listen(EventKeys.ShowExpertUnlockAnimation, data => ShowExpertUnlockView(data.Expert, data.OnClose));
-#endif
     }
 }

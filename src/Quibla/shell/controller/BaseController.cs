@@ -50,9 +50,7 @@ public abstract partial class BaseController : EventListeningBehaviour
 
     protected override void WhenStarted()
     {
-#if AWAITS_ExpertUpgradeView
         ExpertUpgradeView?.Initialize();
-#endif
     }
 
     protected override void WhenDestroyed()
@@ -108,25 +106,17 @@ public abstract partial class BaseController : EventListeningBehaviour
 
     private void OfferMoreGems(string contextKey, string? contextReference, string? boxId, string? storeMessage)
     {
-#if AWAITS_OutOfCurrencyModal
         BaseModals?.ShowOutOfCurrencyModal(OutOfCurrencyModalDataFactory.GetDataForCurrencyCost(
             ItemStore.HARD_CURRENCY, contextKey, contextReference, boxId, storeMessage));
-#endif
     }
 
     private void ListenForStore()
     {
         Listen(EventKeys.StorePurchase, OnStorePurchase);
-#if AWAITS_PurchaseConfirmationModal
         Listen(EventKeys.ShowPurchaseConfirmationModal, data => BaseModals?.ShowPurchaseConfirmationModal(data));
-#endif
-#if AWAITS_OutOfCurrencyModal
         Listen(EventKeys.ShowOutOfCurrencyModal, data => BaseModals?.ShowOutOfCurrencyModal(data));
-#endif
         Listen(EventKeys.RewardedAdViewed, OnRewardedAdViewed);
-#if AWAITS_Ads && AWAITS_AdsLimitModal
         Listen(EventKeys.OnRewardedAdButtonClicked, OnRewardedAdButtonClicked);
-#endif
     }
 
     private void ListenForModals()

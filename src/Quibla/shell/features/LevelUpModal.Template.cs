@@ -23,9 +23,7 @@ public sealed partial class LevelUpModal
                                 .FillWidth().Keep(out var info)),
                         Ui.Picture("icons/lock").Size(88).KeepNode(out var padlock)),
                     Ui.Group("Buttons").Row(Theme.Gap).Children(
-#if AWAITS_RewardedAdButton
                         RewardedAdButton.Template().Size(390, 132).KeepPart(out RewardedAdButton watchAd),
-#endif
                         Ui.Button(Theme.Green, "level_up.collect").Named("Collect").Size(390, 132).Keep(out var collect))),
                 Effects.Confetti().Fill().OutOfLayout())
             .AsModal(
@@ -40,9 +38,7 @@ public sealed partial class LevelUpModal
                     UnlockInfoText = info,
                     StageIcon = stageIcon,
                     LockIcon = padlock,
-#if AWAITS_RewardedAdButton
                     WatchAdButton = watchAd,
-#endif
                 },
                 collect);
 }

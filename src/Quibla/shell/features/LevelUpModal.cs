@@ -21,9 +21,7 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
     public required Image StageIcon { get; init; }
     public required Node LockIcon { get; init; }
 
-#if AWAITS_RewardedAdButton
     public required RewardedAdButton WatchAdButton { get; init; }
-#endif
 
     private string RewardItem => grantUnlimitedHearts ? ItemStore.POWERUP_UNLIMITED_HEARTS : ItemStore.HARD_CURRENCY;
 
@@ -35,10 +33,8 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         onCloseCallback = onClose;
         SetCloseAndBackButtonAction(FlyReward);
         Listen(EventKeys.RewardedAdViewed, OnRewardedAdViewed);
-#if AWAITS_RewardedAdButton
         WatchAdButton.Initialize(AdReward, "pop-up");
         WatchAdButton.SetCurrencyIcon(grantUnlimitedHearts ? "powerup_unlimited_hearts_inverted" : ItemStore.HARD_CURRENCY);
-#endif
         UserLevelText.Text = $"{level}";
         ShowReward();
         ShowNextStage(level);
@@ -93,9 +89,7 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         rewardAmount *= 2;
         ShowReward();
         TweenHelper.PopForAttention(RewardAmountText.Node, maxScale: 1.4f, time: 0.4f);
-#if AWAITS_RewardedAdButton
         WatchAdButton.Hide();
-#endif
     }
 
     private void FlyReward()

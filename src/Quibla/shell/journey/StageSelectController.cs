@@ -60,16 +60,12 @@ public sealed partial class StageSelectController : BaseController
         Overlay.ShowNow();
         Overlay.Hide(OVERLAY_FADE_DURATION);
         PlaceStages();
-#if AWAITS_MiniStoreModal
         Listen(EventKeys.GoToMiniStore, data =>
         {
             data.SetLoggingLocationShown(Name, stages[facingIndex].Reference, matchId: null, round: "");
             Modals.ShowMiniStoreModal(data);
         });
-#endif
-#if AWAITS_OutOfHeartsModal
         Listen(EventKeys.GoToHeartsStore, Modals.ShowOutOfHeartsModal);
-#endif
         Listen(EventKeys.ShowThemedEventPage, data => Modals.Show<ThemedEventPage>(page => page.Initialize(data)));
         RegisterIAPCallbacks();
         HeartStore.ClampUnlimitedTime();
@@ -102,9 +98,7 @@ public sealed partial class StageSelectController : BaseController
 
         var factory = new Game.ModeFactory(User, stage, Name)
         {
-#if AWAITS_ThemedStageBet
             Bet = request.Bet,
-#endif
         };
         if (leaving || factory.GetOrApologize() is not { } mode)
             return;
@@ -120,11 +114,9 @@ public sealed partial class StageSelectController : BaseController
     {
         if (item == ItemStore.LIVES)
             EventManager.Trigger(EventKeys.GoToHeartsStore);
-#if AWAITS_OutOfCurrencyModal
         else
             EventManager.Trigger(EventKeys.ShowOutOfCurrencyModal,
                 OutOfCurrencyModalDataFactory.GetDataForCurrencyCost(item, "not_enough_currency.stage", stage.Reference));
-#endif
     }
 
     private void ZoomInto(Game.IMode mode)

@@ -6,7 +6,6 @@ public sealed partial class LobbyController
     // Reports have always had this location with its leading blank.
     private const string EventPageLocation = " event_page";
 
-#if AWAITS_ExpertUpgradeView && AWAITS_ConsoleCommands
     [ConsoleCommand("Show the legendary expert upgrade view using the first legendary expert defined.")]
     public void ShowLegendaryExpertUpgradeView()
     {
@@ -20,7 +19,6 @@ public sealed partial class LobbyController
         if (PlayerExpertStore.Get(expertReference) is { } expert)
             ShowExpertUnlockView(expert, null);
     }
-#endif
 
     private void ListenForActions()
     {
@@ -32,12 +30,8 @@ public sealed partial class LobbyController
         Listen(EventKeys.GiftBoxUnlock, OnGiftBoxUnlock);
         Listen(EventKeys.GiftBoxCollect, OnGiftBoxCollect);
         Listen(EventKeys.GiftBoxQuickComplete, OnGiftBoxQuickComplete);
-#if AWAITS_BeatTheExpertEvent
         Listen(EventKeys.StartBeatTheExpertGame, StartBeatTheExpertGame);
-#endif
-#if AWAITS_PurchaseConfirmationModal
         Listen(EventKeys.ShopEventBeginPurchaseFlow, BeginShopEventPurchase);
-#endif
     }
 
     private void ShowStageSelect()
@@ -48,7 +42,6 @@ public sealed partial class LobbyController
             EventManager.Trigger(EventKeys.GoToHeartsStore);
     }
 
-#if AWAITS_BeatTheExpertEvent
     private void StartBeatTheExpertGame(Model.BeatTheExpertEvent live)
     {
         if (live.EventInfo.HighestUnlockedAffectedStage(User.Level) is not { } stage
@@ -57,7 +50,6 @@ public sealed partial class LobbyController
         QuiblaApplication.GameParameters = new Game.Parameters(mode);
         TransitionToScene(SceneList.Game, mode.TransitionSceneWhenComingInFromLobby);
     }
-#endif
 
     private void OnBoxOpenViewComplete()
     {
@@ -71,20 +63,16 @@ public sealed partial class LobbyController
     {
         if (!expert.CanUpgrade(User))
         {
-#if AWAITS_OutOfCurrencyModal
             EventManager.Trigger(EventKeys.ShowOutOfCurrencyModal, OutOfCurrencyModalDataFactory.GetDataForCurrencyCost(
                 ItemStore.SOFT_CURRENCY, "not_enough_currency.expert_upgrade", expert.Reference));
-#endif
             return;
         }
 
-#if AWAITS_ExpertUpgradeView
         ShowExpertUpgradeView(expert, () =>
         {
             OnExpertDataUpdated();
             TopBar.UpdateValues(animate: true);
         });
-#endif
         var location = Panels.ActivePanel?.PanelName == LobbyPanelController.Experts ? "expert_tab" : EventPageLocation;
         expert.Upgrade(User, location);
         ApplicationLogger.Instance.Transaction(expert.Reference, change: 1, amountBefore: 0,
@@ -92,7 +80,6 @@ public sealed partial class LobbyController
         EventManager.Trigger(EventKeys.ExpertDataUpdated);
     }
 
-#if AWAITS_PurchaseConfirmationModal
     private void BeginShopEventPurchase(ShopEventHelper.ShopItem item)
     {
         if (ShopEventHelper.GetInstance(item.AssociatedEvent) is not { } shop)
@@ -108,5 +95,4 @@ public sealed partial class LobbyController
             RemainingStock = item.Stock.IsInfinite ? null : item.Stock.RemainingStock,
         });
     }
-#endif
 }

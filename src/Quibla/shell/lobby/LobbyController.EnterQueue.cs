@@ -91,22 +91,16 @@ public sealed partial class LobbyController
     /// <summary>The one most pressing thing to show, if any.</summary>
     private Action<Action>? MainAttraction()
     {
-#if AWAITS_VipUpsellModal
         if (Model.PlayerVIPTracker.Instance.AutoShowUpsell)
             return resume => ShowVipUpsellModal(new VipUpsellModal.Data(VipUpsellModal.ShowReason.Ad, resume));
-#endif
         if (EventHelper.GetEventForLobbyQueue() is { } live)
             return resume => live.OnShow(resume, autoTriggered: true);
-#if AWAITS_LobbyController__StartLeagueUpkeep
         if (LeaguesHelper.ShouldShowSeasonRolloverOnLobbyEnter())
             return resume => ShowSeasonResults(LeaguesHelper.SeasonRolloverData(), resume);
         if (LeaguesHelper.ShouldShowLeaguesOnLobbyEnter(User.Level) && SystemTime.HasServerTime)
             return ShowLeaderboardsView;
-#endif
-#if AWAITS_GoalsView
         if (GoalHelper.ShouldShowGoalsOnLobbyEnter(User, true))
             return resume => ShowGoals(new GoalsView.Data(GoalsView.GoalType.GOALS, resume));
-#endif
         return null;
     }
 
@@ -135,9 +129,7 @@ public sealed partial class LobbyController
         var offers = OffersToShow();
         if (offers.Count == 0)
             return;
-#if AWAITS_LTOModal
         enterActions.Enqueue(resume => Modals.ShowLTOModal(new LTOModal.Data(offers, "triggered", 0), resume));
-#endif
     }
 
     private void QueueSignInPrompts()

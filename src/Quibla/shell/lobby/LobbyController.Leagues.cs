@@ -116,9 +116,7 @@ public sealed partial class LobbyController
             UpdateFriendsAndLeaderboards();
         }
         VisitPanel(LobbyPanelController.League, onClose);
-#if AWAITS_LeaderboardView
         Panels.GetPanel<View.LeaderboardView>().Refresh();
-#endif
     }
 
     private void ShowResultsLeaguesView(Action onClose)

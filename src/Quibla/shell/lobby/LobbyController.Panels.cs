@@ -8,23 +8,13 @@ public sealed partial class LobbyController
     private void InitializePanels()
     {
         Home.Initialize();
-#if AWAITS_ExpertView
         Panels.GetPanel<ExpertView>().Initialize();
         Panels.GetPanel<ExpertView>().UpdateDisplay();
         Panels.GetPanel<ExpertView>().BadgeCleared += () => Panels.UpdatePanelNotification(LobbyPanelController.Experts);
-#endif
-#if AWAITS_CustomizationView
         Panels.GetPanel<CustomizationView>().InitializeCustomization();
-#endif
-#if AWAITS_StoreView
         Panels.GetPanel<StoreView>().InitializeStore();
-#endif
-#if AWAITS_LeaderboardView
         Panels.GetPanel<View.LeaderboardView>().Initialize();
-#endif
-#if AWAITS_EventsView
         Panels.GetPanel<EventsView>().Initialize();
-#endif
         OnEventsUpdate();
     }
 
@@ -41,23 +31,15 @@ public sealed partial class LobbyController
             VisitPanel(LobbyPanelController.Events, onClose);
             OnEventsUpdate();
         });
-#if AWAITS_ExpertView
         Listen(EventKeys.ExpertTimerUpdated, Panels.GetPanel<ExpertView>().RefreshTimersOnExperts);
-#endif
-#if AWAITS_CustomizationView
         Listen(EventKeys.NewEquippapleItemRecieved, _ => Panels.UpdatePanelNotification(LobbyPanelController.Customization));
         Listen(EventKeys.NewItemEquiped, () => Panels.UpdatePanelNotification(LobbyPanelController.Customization));
-#endif
-#if AWAITS_GoalsView
         Listen(EventKeys.ShowGoals, ShowGoals);
-#endif
-#if AWAITS_PlayerProfileView
         Listen(EventKeys.ShowPlayerProfileView, data =>
         {
             Panels.SelectLobbyPanel(LobbyPanelController.Home);
             Home.ShowPlayerProfileView(data);
         });
-#endif
     }
 
     /// <summary>Selects a panel, and calls back when the player goes on to another.</summary>
@@ -88,7 +70,6 @@ public sealed partial class LobbyController
 
     private void GoToStore(MiniStoreData data)
     {
-#if AWAITS_ResultsView && AWAITS_MiniStoreModal
         if (ResultsView.Node.IsActive)
         {
             var mode = QuiblaApplication.GameParameters?.Mode;
@@ -97,39 +78,29 @@ public sealed partial class LobbyController
             Modals.ShowMiniStoreModal(data);
             return;
         }
-#endif
-#if AWAITS_StoreView
         Panels.GetPanel<StoreView>().ScrollToItem(data.Currency);
-#endif
         Panels.SelectLobbyPanel(LobbyPanelController.Store);
     }
 
     private void OnExpertDataUpdated()
     {
-#if AWAITS_ExpertView
         Panels.GetPanel<ExpertView>().UpdateDisplay();
         Panels.GetPanel<ExpertView>().BadgeCleared += () => Panels.UpdatePanelNotification(LobbyPanelController.Experts);
-#endif
         Panels.UpdatePanelNotification(LobbyPanelController.Experts);
     }
 
     private void OnEventsUpdate()
     {
         Panels.UpdatePanelNotification(LobbyPanelController.Events);
-#if AWAITS_EventsView
         Panels.GetPanel<EventsView>().Refresh();
-#endif
     }
 
-#if AWAITS_GoalsView
     private void ShowGoals(GoalsView.Data data)
     {
         Panels.SelectLobbyPanel(LobbyPanelController.Home);
         Home.ShowGoalsView(data);
     }
-#endif
 
-#if AWAITS_CosmeticItemReceivedModal
     // With several new items, equipping one of them would be a guess; the player is shown the wardrobe instead.
     protected override CosmeticItemReceivedModal.Data? GetCosmeticItemRecievedModalData()
     {
@@ -143,5 +114,4 @@ public sealed partial class LobbyController
             },
         };
     }
-#endif
 }

@@ -10,9 +10,7 @@ public sealed partial class LobbyController
                 TopBar.Template(),
                 View.ObtainRewardsView.Template().KeepPart(out View.ObtainRewardsView rewards),
                 BoxOpenView.Template().KeepPart(out BoxOpenView boxOpening),
-#if AWAITS_ExpertUpgradeView
                 ExpertUpgradeView.Template().KeepPart(out ExpertUpgradeView expertUpgrade),
-#endif
                 BaseModals.Layer(new LobbyModals()).Keep(out var modals))
             .With(new LobbyController
             {
@@ -21,8 +19,6 @@ public sealed partial class LobbyController
                 ResultsView = results,
                 ObtainRewardsView = rewards,
                 BoxOpenView = boxOpening,
-#if AWAITS_ExpertUpgradeView
                 ExpertUpgradeView = expertUpgrade,
-#endif
             });
 }

@@ -35,9 +35,7 @@ public sealed partial class LobbyController : BaseController
         ListenForActions();
         RegisterIAPCallbacks();
         Utilities.IAPManager.Instance.Load();
-#if AWAITS_LobbyController__StartLeagueUpkeep
         StartLeagueUpkeep();
-#endif
         if (LevelManager.Instance.LastScene != SceneList.StageSelect)
         {
             GameMusicPlayer.Instance.InitLobby();

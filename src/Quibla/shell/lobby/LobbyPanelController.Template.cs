@@ -4,33 +4,13 @@ public sealed partial class LobbyPanelController
 {
     private static readonly Tab[] Tabs =
     [
-#if AWAITS_StoreView
         new(Store, "store", StoreView.Template),
-#else
-        new(Store, "store", null),
-#endif
         new(Gacha, "boxes", GachaView.Template),
-#if AWAITS_ExpertView
         new(Experts, "experts", ExpertView.Template),
-#else
-        new(Experts, "experts", null),
-#endif
         new(Home, "home", HomeView.Template),
-#if AWAITS_CustomizationView
         new(Customization, "customization", CustomizationView.Template),
-#else
-        new(Customization, "customization", null),
-#endif
-#if AWAITS_LeaderboardView
         new(League, "leaderboards", View.LeaderboardView.Template),
-#else
-        new(League, "leaderboards", null),
-#endif
-#if AWAITS_EventsView
         new(Events, "events", EventsView.Template),
-#else
-        new(Events, "events", null),
-#endif
     ];
 
     public static Node<LobbyPanelController> Template()

@@ -34,12 +34,10 @@ public sealed partial class MailboxMessage
                 NativeSharingManager.Share(
                     "mailbox", ApplicationLogger.Instance.LogNativeShareResult, TranslationStore.Get("mailbox.invite_subject"));
                 return "";
-#if AWAITS_TugOfWarBoardInfo__GetRewardData
             case TUG_OF_WAR:
                 // The dialog that hears this grants the rewards and dismisses the message.
                 EventManager.Trigger(EventKeys.OnTugOfWarRewardsGranted, TugOfWarBoardInfo.GetRewardData(this));
                 return MessageType;
-#endif
             default:
                 rewards = Claim();
                 MailboxManager.Instance.DismissMessage(this);

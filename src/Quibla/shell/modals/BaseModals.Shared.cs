@@ -38,29 +38,19 @@ public partial class BaseModals
     public void ShowRatingPromptModal(RatingPromptModal.Data data) =>
         Show<RatingPromptModal>(modal => modal.Initialize(data));
 
-#if AWAITS_PurchaseConfirmationModal
     public void ShowPurchaseConfirmationModal(PurchaseConfirmationModalData data) =>
         Show<PurchaseConfirmationModal>(modal => modal.Initialize(data));
-#endif
 
-#if AWAITS_OutOfCurrencyModal
     public void ShowOutOfCurrencyModal(OutOfCurrencyModalData data) =>
         Show<OutOfCurrencyModal>(modal => modal.Initialize(data));
-#endif
 
-#if AWAITS_OutOfHeartsModal
     public void ShowOutOfHeartsModal() => Show<OutOfHeartsModal>(modal => modal.Initialize());
-#endif
 
-#if AWAITS_MiniStoreModal
     public void ShowMiniStoreModal(MiniStoreData data) =>
         Show<MiniStoreModal>(modal => modal.Initialize(data));
-#endif
 
-#if AWAITS_AdsLimitModal
     public void ShowAdsLimitModal(AdsLimitModal.Data data) =>
         Show<AdsLimitModal>(modal => modal.Initialize(data));
-#endif
 
     public void ShowBoxPreviewModal(BoxPreviewModal.Data data, Action? onClose = null) =>
         Show<BoxPreviewModal>(modal => modal.Initialize(data, onClose));
@@ -68,8 +58,6 @@ public partial class BaseModals
     public void ShowItemClaimModal(ItemClaimModal.Data data) =>
         Show<ItemClaimModal>(modal => modal.Initialize(data.Title, data.ItemAmount));
 
-#if AWAITS_CosmeticItemReceivedModal
     public void ShowCosmeticItemReceivedModal(CosmeticItemReceivedModal.Data data, Action? onClose) =>
         Show<CosmeticItemReceivedModal>(modal => modal.Initialize(data, onClose));
-#endif
 }

@@ -36,11 +36,7 @@ public static class LocalNotifications
         [new DebugNotificationCreator()] = BASE_NOTIFICATION_ID + 9,
         [new EventsStartingNotificationCreator(1)] = BASE_NOTIFICATION_ID + 10,
         [new EventsStartingNotificationCreator(2)] = BASE_NOTIFICATION_ID + 11,
-#if AWAITS_HeartsFullNotificationCreator
         [new HeartsFullNotificationCreator()] = BASE_NOTIFICATION_ID + 12,
-#endif
-#if AWAITS_BeatTheExpertNotificationCreator
         [new BeatTheExpertNotificationCreator()] = BASE_NOTIFICATION_ID + 13,
-#endif
     };
 }

@@ -107,10 +107,8 @@ public sealed class LevelManager : SingletonService<LevelManager>
 
     private IEnumerator ThroughAdBreak(string destination, bool queued)
     {
-#if AWAITS_Ads && AWAITS_VipUpsellController
         if (Ads.EligibleForVipUpsell)
             return Transition(SceneList.VipUpsell, TransitionScene.None, queued: false);
-#endif
         if (Ads.InterstitialAdIsReady && Ads.EligibleForInterstitialAd)
             return AdTransition(destination);
         return Transition(destination, TransitionScene.Loader, queued);

@@ -29,9 +29,7 @@ public static class SceneList
 
         Add(Game, GameController.Template);
 
-#if AWAITS_VipUpsellController
         Add(VipUpsell, VipUpsellController.Template);
-#endif
     }
 
     // Templates read texts and settings, so whichever scene comes first starts the application before it is built.

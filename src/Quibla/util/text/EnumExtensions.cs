@@ -6,7 +6,6 @@ public static class Extensions
     public static string DisplayString(this Model.Question.SubjectType subject) =>
         TranslationStore.Get("subject_type." + subject.ToString().ToLowerInvariant());
 
-#if AWAITS_VipUpsellModal__ShowReason
     public static string LoggingReference(this VipUpsellModal.ShowReason vipUpsellShowReason) => vipUpsellShowReason switch
     {
         VipUpsellModal.ShowReason.Ad => "ad",
@@ -16,5 +15,4 @@ public static class Extensions
         VipUpsellModal.ShowReason.Profile => "profile",
         _ => "",
     };
-#endif
 }

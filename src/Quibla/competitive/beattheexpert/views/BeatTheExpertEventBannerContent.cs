@@ -4,11 +4,7 @@ namespace Quibla;
 
 /// <summary>The expert of the day on the duel's banner, in the place of the event's picture. Drawing it is what moves the event on after the roll-over.</summary>
 public sealed class BeatTheExpertEventBannerContent
-#if AWAITS_BaseEventBannerContent
     : BaseEventBannerContent
-#else
-    : Component
-#endif
 {
     private Model.BeatTheExpertEvent? shown;
 
@@ -22,7 +18,6 @@ public sealed class BeatTheExpertEventBannerContent
                     View.ExpertItem.Template().Fill(12).Keep(out var portrait))
                 .With(new BeatTheExpertEventBannerContent { Portrait = portrait, Frame = frame }));
 
-#if AWAITS_BaseEventBannerContent
     public override void Initialize(IEvent live) => UpdateContent(live);
 
     public override void SetBannerInteractive(IEvent live, bool interactive)
@@ -35,7 +30,6 @@ public sealed class BeatTheExpertEventBannerContent
         if (live is Model.BeatTheExpertEvent duel)
             Show(duel);
     }
-#endif
 
     /// <summary>Shows the expert of the current period, looking for a new one first.</summary>
     public void Show(Model.BeatTheExpertEvent duel)

@@ -8,11 +8,7 @@ namespace Quibla;
 /// the rivalry under way; a finished rivalry opens the rewards dialog.
 /// </summary>
 public sealed class RivalEventPanel
-#if AWAITS_EventPanel
     : EventPanel
-#else
-    : EventListeningBehaviour
-#endif
 {
     private FlashEvent? rivalEvent;
     private bool panelActive;
@@ -47,7 +43,6 @@ public sealed class RivalEventPanel
                 ActiveRivalry = active,
             });
 
-#if AWAITS_EventPanel && AWAITS_EventsView
     /// <summary>On the event page, which has the title, and whose play button the rivalry's own takes the place of.</summary>
     public override void Initialize(IEvent live, EventPageModal page)
     {
@@ -67,7 +62,6 @@ public sealed class RivalEventPanel
             OnMatchmakingOver();
         }
     }
-#endif
 
     /// <summary>The page's entry. The event must be a rival event.</summary>
     public void Initialize(IEvent live)
@@ -172,13 +166,8 @@ public sealed class RivalEventPanel
             Matchmaking.Initialize(rivalEvent, bounty);
             return;
         }
-#if AWAITS_OutOfCurrencyModal
         EventManager.Trigger(EventKeys.ShowOutOfCurrencyModal, OutOfCurrencyModalDataFactory.GetDataForCurrencyCost(
             bounty.Cost.ItemReference, "not_enough_currency.rivalry", rivalEvent.Reference, null, null));
-#else
-        EventManager.Trigger(EventKeys.ShowConfirmationModal, new ConfirmationModal.Data(
-            TranslationStore.Get("rivals_event.bounty_select.title"), TranslationStore.Get("not_enough_currency.rivalry")));
-#endif
     }
 
     private void OnMatchmakingCompleted(RivalEventPanelMatchmaking.MatchmakingResult result)

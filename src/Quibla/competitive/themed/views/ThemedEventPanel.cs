@@ -7,11 +7,7 @@ namespace Quibla;
 /// and each camp that they reach pays its prize.
 /// </summary>
 public sealed class ThemedEventPanel
-#if AWAITS_EventPanel
     : EventPanel
-#else
-    : EventListeningBehaviour
-#endif
 {
     private const float PourSeconds = 1;
     private const float ClimbSecondsPerCamp = 0.6f;
@@ -69,12 +65,10 @@ public sealed class ThemedEventPanel
             });
     }
 
-#if AWAITS_EventPanel
     public override void Initialize(IEvent live, EventPageModal page) => Initialize(live);
 
     public override void SetupInfo(JButton infoButton, bool openedForTheFirstTime) =>
         SetupInfo(openedForTheFirstTime);
-#endif
 
     public void Initialize(IEvent live)
     {
@@ -95,13 +89,11 @@ public sealed class ThemedEventPanel
     /// <summary>On the first visit the event's instructions may come first, and the wallet waits for the panel's return.</summary>
     public void SetupInfo(bool openedForTheFirstTime)
     {
-#if AWAITS_EventInstructionsModal__Data
         infoShowingByItself = openedForTheFirstTime && SettingsStore.GetBool("trigger_collection_event_info_on_first_enter");
         // Outside the lobby nobody shows the instructions, and the wallet opens with the panel as on any later visit.
         if (infoShowingByItself)
             EventManager.Trigger(EventKeys.ShowEventInstructionsModal, new EventInstructionsModal.Data(Event, OpenWallet),
                 _ => infoShowingByItself = false);
-#endif
     }
 
     protected override void WhenEnabled()
@@ -213,12 +205,8 @@ public sealed class ThemedEventPanel
         if (result.ReachedLastTier)
         {
             var cycle = result.StartCycle;
-#if AWAITS_CollectionEventCompletedModal__Data
             EventManager.Trigger(EventKeys.ShowCollectionEventCompletedModal,
                 new CollectionEventCompletedModal.Data(Event, cycle, () => NextCycleOrFinish(cycle)));
-#else
-            NextCycleOrFinish(cycle);
-#endif
             return;
         }
 

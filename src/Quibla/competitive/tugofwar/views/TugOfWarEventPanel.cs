@@ -5,11 +5,7 @@ namespace Quibla;
 
 /// <summary>The page of a tug of war: the rope, the player's team board, and the reward tiers.</summary>
 public sealed class TugOfWarEventPanel
-#if AWAITS_EventPanel
     : EventPanel
-#else
-    : EventListeningBehaviour
-#endif
 {
     public enum Tabs { Users, Rewards }
 
@@ -59,14 +55,12 @@ public sealed class TugOfWarEventPanel
                 RewardList = rewardList,
             });
 
-#if AWAITS_EventPanel && AWAITS_EventsView
     /// <summary>On the event page, which has the title.</summary>
     public override void Initialize(IEvent live, EventPageModal page)
     {
         Title.Node.GetAbove<Ribbon>()?.Node.SetActive(false);
         Initialize(live);
     }
-#endif
 
     /// <summary>The page's entry. The event must be a collection event with a tug of war.</summary>
     public void Initialize(IEvent live)

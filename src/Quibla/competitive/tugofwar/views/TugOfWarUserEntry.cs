@@ -118,12 +118,10 @@ public sealed class TugOfWarUserEntry : Component
 
     private void ShowProfile()
     {
-#if AWAITS_PlayerProfileView__Data
         if (entity is null || info is null)
             return;
         EventManager.Trigger(EventKeys.ShowPlayerProfileView, new View.PlayerProfileView.Data(
             info.UserName, 0, new PlayerStats(), info.LeagueTier, info.Hat, info.Frame, info.Stamp,
             Location: "TugOfWar", IsSelf: isSelf, FbId: info.FbId, EntityId: entity.EntityId));
-#endif
     }
 }

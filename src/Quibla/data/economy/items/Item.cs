@@ -47,11 +47,9 @@ public sealed class Item : CatalogueRecord
         {
             if (Type == Types.Expert && ExpertStore.Get(Reference) is { } expert)
                 return expert.Name;
-#if AWAITS_EventHelper && AWAITS_TugOfWarBoardInfo
             // Each side of a tug of war has its own name for the points: the keys end in "a" and "b".
             if (CollectionEventIfApplicable is { Type: CollectionEvent.Types.TugOfWar, TugOfWarBoards.Team: not "team_a" })
                 return TranslationStore.Get(NameRawReference?[..^1] + "b");
-#endif
             return NameRaw;
         }
     }

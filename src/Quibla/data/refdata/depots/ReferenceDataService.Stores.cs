@@ -7,12 +7,8 @@ public static partial class ReferenceDataService
     [
         AchievementStore.Handle,
         AlternateRewardStore.Handle,
-#if AWAITS_BeatTheExpertEventStore
         BeatTheExpertEventStore.Handle,
-#endif
-#if AWAITS_BeatTheExpertQuestionConstraintStore
         BeatTheExpertQuestionConstraintStore.Handle,
-#endif
         CalendarStore.Handle,
         CalendarDayStore.Handle,
         ClientUpdateMessageStore.Handle,

@@ -8,12 +8,8 @@ public sealed partial class Stage
 
     /// <summary>Whether a match here counts towards a rivalry that is under way.</summary>
     public bool HasRivalryInProgress =>
-#if AWAITS_RivalEventHelper
         GetAffectingFlashEventOfType(FlashEvent.Types.Rivals) is { } rivals
         && RivalEventHelper.GetInstance(rivals).ActiveRivalryInProgress;
-#else
-        false;
-#endif
 
     /// <summary>The active live events that apply to this stage.</summary>
     public List<IEvent> GetAffectingEvents() =>

@@ -167,14 +167,12 @@ public sealed class ExpertEventPanel : EventPanel
 
     private void ShowUnlock(Action next)
     {
-#if AWAITS_ExpertUpgradeView__UnlockAnimationData
         if (PlayerExpert is { } owned)
         {
             Tweens.Delay(0.25f, () => EventManager.Trigger(EventKeys.ShowExpertUnlockAnimation,
                 new ExpertUpgradeView.UnlockAnimationData(owned, next)));
             return;
         }
-#endif
         UpdateState();
         TweenHelper.PopForAttention(ExpertTileContainer, 1.15f, 0.5f);
         Tweens.Delay(0.5f, next);

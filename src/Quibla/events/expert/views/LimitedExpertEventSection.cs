@@ -4,9 +4,7 @@ namespace Quibla.View;
 
 /// <summary>The experts screen's row for an expert who can be earned right now, which opens the expert's event.</summary>
 public sealed class LimitedExpertEventSection : Component
-#if AWAITS_ExpertView
     , IExpertPanelSection
-#endif
 {
     public required Utilities.PrefabInstantiator IconContainer { get; init; }
     public required Image EventIcon { get; init; }

@@ -25,11 +25,9 @@ public interface IMode
 
     ItemAmounts Cost { get; }
 
-#if AWAITS_ThemedStageBet
     /// <summary>The stake of a match on a themed stage.</summary>
     ThemedStageBet? Bet { get; }
 
-#endif
     GameOpponentData? OpponentData { get; }
 
     Stage Stage { get; }

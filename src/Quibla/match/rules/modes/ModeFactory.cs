@@ -6,26 +6,18 @@ namespace Quibla.Game;
 /// <param name="source">Where the match is started, for the analytics.</param>
 public sealed class ModeFactory(User user, Stage stage, string source)
 {
-#if AWAITS_ThemedStageBet
     /// <summary>The stake of a match on a themed stage.</summary>
     public ThemedStageBet? Bet { get; init; }
 
-#endif
     /// <exception cref="UnplayableStageException">The stage's data or the question bank gives no ladder.</exception>
     public IMode Get()
     {
-#if AWAITS_BeatTheExpertMode
         if (stage.RelatedEvent is BeatTheExpertEvent challenge)
             return new BeatTheExpertMode(user, source, challenge);
-#endif
-#if AWAITS_TargetBlasterMode
         if (stage.RelatedEvent is FlashEvent { Type: FlashEvent.Types.TargetBlaster } blaster)
             return new TargetBlasterMode(user, stage, source, TargetBlasterHelper.GetCurrentTier(blaster).Target, blaster);
-#endif
-#if AWAITS_ThemedPvPMode
         if (stage.RelatedEvent is CollectionEvent { Type: CollectionEvent.Types.ThemedRoom })
             return new ThemedPvPMode(user, stage, source, CreateOpponent(), Bet);
-#endif
         return GetPvPMode();
     }
 

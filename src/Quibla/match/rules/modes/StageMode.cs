@@ -38,10 +38,8 @@ public abstract class StageMode : IMode
 
     public virtual int XpReward => Stage.XpReward;
 
-#if AWAITS_ThemedStageBet
     public ThemedStageBet? Bet { get; protected init; }
 
-#endif
     public GameOpponentData? OpponentData { get; protected init; }
 
     public Stage Stage { get; }
@@ -97,10 +95,8 @@ public abstract class StageMode : IMode
         List<ILogicSubscriber> updaters = [];
         if (ApplicableCollectionEvent is { } collection)
             updaters.Add(new CollectionEventUpdater(Stage, collection, LoggingRoundReference, AffectedByRivalsEvent));
-#if AWAITS_RivalEventUpdater
         if (Stage.GetAffectingFlashEventOfType(FlashEvent.Types.Rivals) is { } rivals)
             updaters.Add(new RivalEventUpdater(rivals));
-#endif
         return updaters;
     }
 }

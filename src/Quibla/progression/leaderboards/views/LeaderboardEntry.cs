@@ -130,12 +130,8 @@ public sealed partial class LeaderboardEntry : Component
 
     public static void OpenProfile(Data data, View.LeaderboardView.LeaderboardType tab)
     {
-#if AWAITS_PlayerProfileView__Data
         EventManager.Trigger(EventKeys.ShowPlayerProfileView, new View.PlayerProfileView.Data(
             data.Name ?? "", 0, new PlayerStats(), data.LeagueTier, data.Hat, data.Frame, data.Stamp, tab.ToString(),
             data.IsSelf, data.FbId, data.EntityId));
-#else
-        _ = (data, tab);
-#endif
     }
 }

@@ -59,10 +59,8 @@ public sealed partial class BoxPreviewModal : GenericModal, IModalTemplate
         RushButton.Button.SetAction(() => Open(EventKeys.GiftBoxQuickComplete, wasUnlocking: true));
         OpenNowButton.Button.SetAction(() => Open(EventKeys.GiftBoxQuickComplete, wasUnlocking: false));
         ClaimButton.SetAction(() => Open(EventKeys.GiftBoxCollect, wasUnlocking: true));
-#if AWAITS_AdsLimitModal__Data
         SpeedUpButton.SetAction(() => EventManager.Trigger(EventKeys.OnRewardedAdButtonClicked,
             new AdsLimitModal.Data("gift_box_time", "pop-up", OnAdClosed, cell.GiftBoxReference, cell.Stage, cell.MatchId)));
-#endif
     }
 
     protected override void OnHideComplete()

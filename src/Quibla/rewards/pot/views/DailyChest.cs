@@ -33,10 +33,8 @@ public sealed partial class DailyChest : EventListeningBehaviour
         Listen(EventKeys.PopVIPDailyBox, PopVipBox);
         if (SettingsStore.OnlineRequiredForBoxes)
             Listen(UtilitiesEventKeys.ServerTimeStateChange, () => CollectButton.Interactable = SystemTime.HasServerTime && MoneyPot.IsReady);
-#if AWAITS_VipUpsellModal__Data
         UpgradeToVipButton.SetAction(
             () => EventManager.Trigger(EventKeys.ShowVipUpsellModal, new VipUpsellModal.Data(VipUpsellModal.ShowReason.Lobby, null)));
-#endif
         CollectButton.SetAction(Collect);
         UpdateDisplay();
         isInitialized = true;

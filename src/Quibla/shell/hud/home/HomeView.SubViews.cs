@@ -7,21 +7,17 @@ public sealed partial class HomeView
 {
     private readonly Stack<Node> subViewStack = [];
 
-#if AWAITS_GoalsView
     public void ShowGoalsView(GoalsView.Data data)
     {
         SubView<GoalsView>().SetData(data);
         ShowSubView<GoalsView>();
     }
-#endif
 
-#if AWAITS_PlayerProfileView
     public void ShowPlayerProfileView(View.PlayerProfileView.Data data)
     {
         SubView<View.PlayerProfileView>().SetDisplayData(data);
         ShowSubView<View.PlayerProfileView>();
     }
-#endif
 
     /// <summary>Whether one was open.</summary>
     public bool CloseSubView()
@@ -46,7 +42,6 @@ public sealed partial class HomeView
         return open.Count > 0;
     }
 
-#if AWAITS_PlayerProfileView__Data
     private static void ShowOwnProfile() => EventManager.Trigger(EventKeys.ShowPlayerProfileView, new View.PlayerProfileView.Data(
         AuthenticationStore.UserName, QuiblaApplication.User.ItemCount(ItemStore.XP),
         PlayerStats.GetUserInstance(), LeaguesHelper.MostRecentTier,
@@ -54,17 +49,12 @@ public sealed partial class HomeView
         Model.EquippedItems.GetEquippedItemRef(Model.EquippableItem.Slots.Frame),
         Model.EquippedItems.GetEquippedItemRef(Model.EquippableItem.Slots.Stamp),
         Location: "lobby", IsSelf: true, FbId: "-1", EntityId: AuthenticationStore.UserId));
-#endif
 
     private void CreateSubViews()
     {
         CreateSubView<MailboxView>(MailboxView.Template()).Initialize();
-#if AWAITS_GoalsView
         CreateSubView<GoalsView>(GoalsView.Template()).Initialize();
-#endif
-#if AWAITS_PlayerProfileView
         CreateSubView<View.PlayerProfileView>(View.PlayerProfileView.Template()).Initialize();
-#endif
     }
 
     // Placed while active, so that its parts are created before anything fills them.
@@ -99,9 +89,7 @@ public sealed partial class HomeView
         var goals = FeatureStore.Require(FeatureManager.Goals);
         if (!goals.Available)
             EventManager.Trigger(EventKeys.ShowLockedFeatureModal, new LockedFeatureModal.Data(goals));
-#if AWAITS_GoalsView
         else
             ShowGoalsView(new GoalsView.Data(GoalsView.GoalType.GOALS, null));
-#endif
     }
 }

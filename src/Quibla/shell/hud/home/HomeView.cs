@@ -91,10 +91,8 @@ public sealed partial class HomeView : LobbyNavigationPanel
 
     private static void ShowOffers()
     {
-#if AWAITS_LTOModal__Data
         if (OfferManager.HasActiveOffer)
             EventManager.Trigger(EventKeys.ShowLTOModal, new LTOModal.Data(OfferManager.CurrentlyActiveOffers, "lobbyIcon", 0));
-#endif
     }
 
     private void InitializeAvatar()
@@ -103,9 +101,7 @@ public sealed partial class HomeView : LobbyNavigationPanel
         Avatar.ToggleLeagueTier(true);
         Avatar.ToggleVipBadge(true);
         Avatar.ToggleUserLevel(true);
-#if AWAITS_PlayerProfileView__Data
         Avatar.SetOnClickAction(ShowOwnProfile);
-#endif
         PlayerName.Text = AuthenticationStore.UserName;
         Listen(EventKeys.UserNameUpdate, name => PlayerName.Text = name);
     }

@@ -11,43 +11,31 @@ public static class ProgressContentFactory
 
     public static IProgressContent? GetCollectionEventProgress()
     {
-#if AWAITS_CollectionEventProgressContent
         var nearest = CollectionEventStore
             .All(live => live is { State: EventState.Active, ContentIsReady: true, NextRewardTierWithPrize: not null }
                 && !live.IsFinished())
             .MaxBy(live => live.PercentageTowardsNextPrize);
         return nearest is null ? null : new CollectionEventProgressContent(nearest);
-#else
-        return null;
-#endif
     }
 
     public static IProgressContent? GetGoalProgress()
     {
         if (!FeatureManager.IsAvailable(FeatureManager.Goals))
             return null;
-#if AWAITS_GoalProgressContent
         GoalHelper.UpdateCurrentGoals(QuiblaApplication.User);
         var best = PlayerGoalStore.PrimaryGoals.Goals.Where(goal => goal.IsActive && !goal.RewardClaimed)
             .MaxBy(goal => goal.GoalReference == ItemStore.VICTORY_BOX ? float.MaxValue : goal.ProgressPercent);
         return best is null ? null : new GoalProgressContent(best);
-#else
-        return null;
-#endif
     }
 
     public static IProgressContent? GetAchievementProgress()
     {
         if (!FeatureManager.IsAvailable(FeatureManager.Goals))
             return null;
-#if AWAITS_AchievementProgressContent
         var best = AchievementStore.All(achievement => achievement is { Enabled: true, Visible: true, ShowProgressBar: true })
             .Select(achievement => PlayerAchievementStore.GetOrCreate(achievement.Reference))
             .Where(record => !record.IsCompleteAndClaimed).MaxBy(record => record.DisplayTierProgressPercent);
         return best is null ? null : new AchievementProgressContent(best);
-#else
-        return null;
-#endif
     }
 
     public static IProgressContent? GetStageProgress()

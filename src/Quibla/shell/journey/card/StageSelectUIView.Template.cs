@@ -24,15 +24,9 @@ public sealed partial class StageSelectUIView
                 Arrow("Next", "icons/arrow_right").Right(24).Keep(out var next),
                 StageViewStage.Template(facts, locked).Bottom(CardBottom).Keep(out var card),
                 View.StageMasteryView.Template().Top(Theme.TopBarHeight + 10).Keep(out var mastery),
-#if AWAITS_ThemedStageInfo
                 ThemedStageInfo.Template().Top(Theme.TopBarHeight + 10).Keep(out var strip),
-#endif
-#if AWAITS_StageViewBetButtons
                 StageViewBetButtons.Template().Bottom(70).Keep(out var bets),
-#endif
-#if AWAITS_ExpertPopupView
                 ExpertPopupView.Template().Bottom(CardBottom + 500).Hidden().Keep(out var popup),
-#endif
                 Ui.PriceButton(Theme.Green, "play.big").Named("Play").Size(520, 166).Bottom(50).Keep(out var play))
             .As(new StageSelectUIView
             {
@@ -52,15 +46,9 @@ public sealed partial class StageSelectUIView
                 LockedText = lockedText,
                 LockedInfo = info,
                 LockedOverlay = overlay,
-#if AWAITS_ExpertPopupView
                 ExpertsPopup = popup,
-#endif
-#if AWAITS_StageViewBetButtons
                 BetButtons = bets,
-#endif
-#if AWAITS_ThemedStageInfo
                 EventStrip = strip,
-#endif
             });
     }
 

@@ -36,15 +36,9 @@ public sealed partial class StageSelectUIView : Component
     public required Label LockedText { get; init; }
     public required Label LockedInfo { get; init; }
     public required CanvasGroup LockedOverlay { get; init; }
-#if AWAITS_ExpertPopupView
     public required ExpertPopupView ExpertsPopup { get; init; }
-#endif
-#if AWAITS_StageViewBetButtons
     public required StageViewBetButtons BetButtons { get; init; }
-#endif
-#if AWAITS_ThemedStageInfo
     public required ThemedStageInfo EventStrip { get; init; }
-#endif
 
     private static int Level => QuiblaApplication.User.Level;
 
@@ -72,13 +66,9 @@ public sealed partial class StageSelectUIView : Component
         LockedPanel.SetActive(locked);
         LockedText.Text = TranslationStore.Format("level_up_unlock.stage_specific_level", stage.UnlockLevel);
         LockedInfo.Text = stage.InfoText;
-#if AWAITS_StageViewBetButtons
         if (BetButtons.UpdateForStage(Card, Level, ShowCost) && locked)
             BetButtons.Node.SetActive(false);
-#endif
-#if AWAITS_ThemedStageInfo
         EventStrip.UpdateForStage(Card, Level);
-#endif
         ShowCost();
     }
 
@@ -90,12 +80,8 @@ public sealed partial class StageSelectUIView : Component
         PreviousButton.SetAction(() => MoveToStage?.Invoke(-1));
         PlayButton.Button.SetAction(Play);
         Mastery.Initialize(show: true, popupOverlayAction: CloseExpertsPopup);
-#if AWAITS_ExpertPopupView
         ExpertsInfoButton.SetAction(ToggleExpertsPopup);
-#endif
-#if AWAITS_StageViewBetButtons
         BetButtons.Initialize();
-#endif
     }
 
     protected override void EachFrame()
@@ -129,14 +115,12 @@ public sealed partial class StageSelectUIView : Component
 
     private void ShowCost()
     {
-#if AWAITS_ThemedStageBet
         if (Card.Bet is { } bet)
         {
             PlayButton.SetPrice(ItemStore.SOFT_CURRENCY, bet.GetCost(Card.StageModel, Level).Amount(ItemStore.SOFT_CURRENCY));
             RewardAmount.Text = TrophyText(Card.StageModel.RewardTiers.Sum(tier => bet.ModifiedCoinTierValue(tier.Trophies)));
             return;
         }
-#endif
         PlayButton.SetPrice(ItemStore.LIVES, Card.StageModel.GetActualCost(Level).Amount(ItemStore.LIVES));
     }
 
@@ -146,25 +130,19 @@ public sealed partial class StageSelectUIView : Component
         this.Schedule(MIN_BUTTON_CLICK_DELAY, () => PlayButton.Button.Interactable = true);
         PlayGame?.Invoke(new Game.PlayStageParameters(Card.StageModel)
         {
-#if AWAITS_ThemedStageBet
             Bet = Card.Bet,
-#endif
         });
     }
 
     private void CloseExpertsPopup()
     {
-#if AWAITS_ExpertPopupView
         ExpertsPopup.Node.SetActive(false);
-#endif
     }
 
-#if AWAITS_ExpertPopupView
     private void ToggleExpertsPopup()
     {
         ExpertsPopup.Node.SetActive(!ExpertsPopup.Node.ActiveSelf);
         if (ExpertsPopup.Node.ActiveSelf)
             ExpertsPopup.Initialize(Card.StageModel);
     }
-#endif
 }

@@ -10,24 +10,18 @@ public sealed class StageViewStage : Component
     public required Image Icon { get; init; }
     public required Ribbon Title { get; init; }
     public required LabelBadge EventRibbon { get; init; }
-#if AWAITS_MillionDollarWinnerView
     public required MillionDollarWinnerView Winners { get; init; }
-#endif
 
     public Stage StageModel => stage ?? throw new InvalidOperationException("The card shows no stage yet.");
     public bool IsCampaignStage => StageModel.IsCampaignStage;
     public bool IsEventStage => StageModel.IsEventStage;
 
-#if AWAITS_ThemedStageBet
     /// <summary>The stake on a themed stage, which the bet buttons set.</summary>
     public Game.ThemedStageBet? Bet { get; set; }
 
-#endif
     public static Node<StageViewStage> Template(params Node[] content) =>
         Ui.Slab(Theme.Cream, 56).Named("StageCard").Size(900, 410).Children(content).Children(
-#if AWAITS_MillionDollarWinnerView
                 MillionDollarWinnerView.Template().Top(-232).Keep(out var winners),
-#endif
                 Ui.Ribbon().Size(680, 130).Top(-56).CentreX(50).Keep(out var title),
                 Ui.Picture().Size(170).Top(-84).Left(20).Keep(out var icon),
                 Ui.Sticker(Theme.Gold).Named("EventRibbon").Bottom(-34).Keep(out var ribbon))
@@ -36,9 +30,7 @@ public sealed class StageViewStage : Component
                 Icon = icon,
                 Title = title,
                 EventRibbon = ribbon,
-#if AWAITS_MillionDollarWinnerView
                 Winners = winners,
-#endif
             });
 
     /// <summary>The one flash event that a stage boasts of. With two, neither gets the ribbon.</summary>
@@ -55,14 +47,10 @@ public sealed class StageViewStage : Component
         Title.Title.Text = $"{shown.Name}".ToUpperInvariant();
         Title.Family = !unlocked ? Theme.Grey : IsEventStage ? Theme.Violet : Theme.Pink;
         ShowRibbon(RibbonEvent(shown, level), level);
-#if AWAITS_ThemedStageBet
         Bet = null;
-#endif
-#if AWAITS_MillionDollarWinnerView
         Winners.Initialize(
             shown.LeaderboardReference, IsCampaignStage && unlocked && ABTests.IsActive(ABTests.MILLION_DOLLAR_WINNERS));
         Winners.StartScroll();
-#endif
         Tweens.Value(Node, 0.92f, 1, 0.3f, scale => Node.Scaled(scale)).SetEase(Ease.OutBack);
     }
 

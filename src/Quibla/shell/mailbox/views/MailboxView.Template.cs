@@ -16,12 +16,8 @@ public sealed partial class MailboxView
         "FacebookMessage" => View.FacebookMailboxMessage.Template,
         Model.MailboxMessage.IAP_SUCCESS => View.IapSuccessMailboxMessage.Template,
         Model.MailboxMessage.VIP_ONE_TIME_BOX => () => View.MailboxMessage.Template("boxes/vip_thankyou"),
-#if AWAITS_LeaderboardMailboxMessage
         Model.MailboxMessage.LEADERBOARD => View.LeaderboardMailboxMessage.Template,
-#endif
-#if AWAITS_TugOfWarMailboxMessage
         Model.MailboxMessage.TUG_OF_WAR => View.TugOfWarMailboxMessage.Template,
-#endif
         _ => View.ItemGrantMailboxMessage.Template,
     };
 }

@@ -9,9 +9,7 @@ public sealed class ConfirmationModalDataFactory(Action? onOk, Action? onCancel)
     /// <summary>For leaving a match of the mode.</summary>
     public ConfirmationModal.Data GetQuitModalData(Game.IMode mode) => QuitData(mode switch
     {
-#if AWAITS_BeatTheExpertMode
         Game.BeatTheExpertMode => "quit_modal.bte_quit_game",
-#endif
         _ => "quit_modal.quit_game",
     });
 

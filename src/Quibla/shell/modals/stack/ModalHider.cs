@@ -5,12 +5,8 @@ public static class ModalHider
 {
     public static readonly IReadOnlyList<Type> MODALS_TO_HIDE_DURING_BOX_OPEN_VIEW_FLOW =
     [
-#if AWAITS_PurchaseConfirmationModal
         typeof(PurchaseConfirmationModal),
-#endif
-#if AWAITS_DailyCalendarModal
         typeof(DailyCalendarModal),
-#endif
     ];
 
     public static readonly IReadOnlyList<Type> MODALS_TO_HIDE_DURING_EXPERT_UPGRADE_VIEW =

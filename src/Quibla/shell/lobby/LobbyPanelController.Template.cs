@@ -18,7 +18,7 @@ public sealed partial class LobbyPanelController
         var panels = Tabs.Map(tab => tab.MakePanel());
         var cells = Tabs.Map(tab => tab.MakeCell());
         return Ui.Group("Panels").Fill().Children(
-                Ui.Group("Container").Fill().Children(panels.Select(panel => panel?.Node)).KeepNode(out var container),
+                Ui.Group("Container").Fill().Children(panels.Select(panel => panel.Node)).KeepNode(out var container),
                 Ui.Slab(Theme.Night, 0).Named("NavigationBar").Set(slab => (slab.Lip, slab.HasGloss) = (0, false))
                     .FillWidth().Height(Theme.NavigationHeight).Bottom().Row(0)
                     .Children(Ui.Plate(Theme.Violet.Light, 0).FillWidth().Height(5).Top().OutOfLayout())
@@ -34,17 +34,16 @@ public sealed partial class LobbyPanelController
     }
 
     /// <param name="Id">Names the cell's drawing, its text, its analytics event and its tag for the tutorial.</param>
-    private sealed record Tab(string Name, string Id, Func<Node>? PanelTemplate)
+    private sealed record Tab(string Name, string Id, Func<Node> PanelTemplate)
     {
         private string TextKey => $"navigation.{Id}";
 
         public NavigationBarCell MakeCell() =>
             NavigationBarCell.Template($"nav/{Id}", TextKey).Named($"{Name}Tab").Tagged($"navigation_{Id}").Part;
 
-        public LobbyNavigationPanel? MakePanel()
+        public LobbyNavigationPanel MakePanel()
         {
-            if (PanelTemplate?.Invoke().Require<LobbyNavigationPanel>() is not { } panel)
-                return null;
+            var panel = PanelTemplate().Require<LobbyNavigationPanel>();
             (panel.PanelName, panel.PanelNameTranslationKey, panel.UIEventName) = (Name, TextKey, $"{Id}_tab");
             return panel;
         }

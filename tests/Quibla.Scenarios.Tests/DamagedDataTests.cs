@@ -23,7 +23,7 @@ public sealed class DamagedDataTests : IDisposable
     public async Task Each_damaged_file_is_survived()
     {
         var played = folder["played"];
-        var lobby = Path.Combine(DriverProcess.Repository, "tests", "scenarios", "shared", "lobby.drive");
+        var lobby = Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive");
         Assert.True((await DriverProcess.Run(folder.Root, "--data", played, lobby)).Passed);
         File.WriteAllText(folder["start.drive"], "allow-error \"\"\nuntil-scene Lobby 60\n");
 

@@ -4,7 +4,7 @@ namespace Quibla.Scenarios.Tests;
 
 /// <summary>
 /// Plays what lies in tests/scenarios. A script is one scenario; so is a folder, whose scripts run in the order of their names
-/// on one data folder, as launches of the game do. The folder "shared" holds what scripts include.
+/// on one data folder, as launches of the game do. The folder "common" holds what scripts include.
 /// </summary>
 public sealed class ScenarioTests
 {
@@ -16,7 +16,7 @@ public sealed class ScenarioTests
 
     private static IEnumerable<string> Names =>
         new DirectoryInfo(Folder).EnumerateFileSystemInfos()
-            .Where(entry => entry is DirectoryInfo ? entry.Name != "shared" : entry.Extension == DriverProcess.ScriptExtension)
+            .Where(entry => entry is DirectoryInfo ? entry.Name != "common" : entry.Extension == DriverProcess.ScriptExtension)
             .Select(entry => entry.Name).Order();
 
     [Theory]

@@ -52,7 +52,7 @@ internal static class CrashRun
         {
             var data = Path.Combine(folder.FullName, "data");
             var first = DriverProcess.Run(folder.FullName, "--data", data,
-                Path.Combine(DriverProcess.Repository, "tests", "scenarios", "shared", "lobby.drive")).GetAwaiter().GetResult();
+                Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive")).GetAwaiter().GetResult();
             if (!first.Passed)
                 return Fail(first.Output);
 

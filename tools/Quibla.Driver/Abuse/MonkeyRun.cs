@@ -100,7 +100,7 @@ internal static class MonkeyRun
     // Through the launch to the lobby as a script would, then rich, high and with every expert.
     private static void AdvancePlayer(Session session)
     {
-        ScriptRun.RunLines(session, Path.Combine(DriverProcess.Repository, "tests", "scenarios", "shared", "lobby.drive"));
+        ScriptRun.RunLines(session, Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive"));
         foreach (var line in AdvancedPlayer)
         {
             DeveloperConsole.Run(line);

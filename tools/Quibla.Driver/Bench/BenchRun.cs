@@ -33,7 +33,7 @@ internal static class BenchRun
         var data = Directory.CreateTempSubdirectory("quibla-bench-");
         try
         {
-            var setup = Path.Combine(DriverProcess.Repository, "tests", "scenarios", "shared", "lobby.drive");
+            var setup = Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive");
             var prepared = DriverProcess.Run(data.FullName, "--data", Path.Combine(data.FullName, "data"), setup).GetAwaiter().GetResult();
             if (!prepared.Passed)
             {

@@ -12,6 +12,9 @@ internal static class BenchRun
 {
     private const int FramesPerScreen = 240;
     private const int IdleFrames = 300;
+
+    // The lobby greets a player back from a match with its dialogs, one after another.
+    private const string Greetings = "wait 6\nclose-dialogs\nwait 3\nclose-dialogs\n";
     private const int StoredQuestions = 50_000;
     private const int LadderBuilds = 5;
 
@@ -126,7 +129,7 @@ internal static class BenchRun
         Session session, FrameTimer timer, (double Frame, double Update) worst)
     {
         timer.Clear();
-        ScriptRun.RunText(session, "play win\nuntil-scene Lobby\nuntil ResultsHome 60\ntap ResultsHome\nwait 6\nclose-dialogs");
+        ScriptRun.RunText(session, "play win\nuntil-scene Lobby 60\nuntil ResultsHome 60\ntap ResultsHome\n" + Greetings);
         var match = timer.WorstFrame;
         timer.Clear();
         ScriptRun.RunText(session, "tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1");
@@ -150,9 +153,9 @@ internal static class BenchRun
         {
             var started = session.Clock.GetUtcNow();
             var watch = Stopwatch.StartNew();
-            ScriptRun.RunText(session, "scene Game\nplay win\nuntil-scene Lobby");
+            ScriptRun.RunText(session, "scene Game\nplay win\nuntil-scene Lobby 60");
             (gameTime, wallTime) = (gameTime + (session.Clock.GetUtcNow() - started), wallTime + watch.Elapsed);
-            ScriptRun.RunText(session, "until ResultsHome 60\ntap ResultsHome\nwait 8\nclose-dialogs\nconsole BoxClear");
+            ScriptRun.RunText(session, "until ResultsHome 60\ntap ResultsHome\n" + Greetings + "console BoxClear");
 
             GC.Collect();
             GC.WaitForPendingFinalizers();
@@ -172,7 +175,7 @@ internal static class BenchRun
     private static void MeasureLadderBuild(Session session)
     {
         while (Game.StartingGames.GamesPlayed < SettingsStore.GetInt("starter_games_count"))
-            ScriptRun.RunText(session, "scene Game\nplay win\nuntil-scene Lobby\nuntil ResultsHome 60\ntap ResultsHome\nwait 2\nclose-dialogs");
+            ScriptRun.RunText(session, "scene Game\nplay win\nuntil-scene Lobby 60\nuntil ResultsHome 60\ntap ResultsHome\n" + Greetings);
 
         QuestionStore.StorePack(ManyQuestions(StoredQuestions));
         var builds = new List<double>();

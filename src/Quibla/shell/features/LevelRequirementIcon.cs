@@ -5,9 +5,9 @@ public sealed class LevelRequirementIcon : Component
 {
     public required Label Text { get; init; }
 
-    /// <summary>Hangs over the top edge of its parent.</summary>
+    /// <summary>Sits just above the top edge of its parent, clear of what the parent shows.</summary>
     public static Node<LevelRequirementIcon> Template() =>
-        Ui.Pill("icons/lock", height: 52).Named("LevelRequirement").Anchor(0.5f, 1).At(0, 4).OutOfLayout().Hidden()
+        Ui.Pill("icons/lock", height: 52).Named("LevelRequirement").Pivoted(0.5f, 0).Anchor(0.5f, 1).At(0, 12).OutOfLayout().Hidden()
             .Keep(out var pill).As(new LevelRequirementIcon { Text = pill.Label });
 
     public void Initialize(bool show, int levelRequirement)

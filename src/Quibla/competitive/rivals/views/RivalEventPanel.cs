@@ -10,6 +10,8 @@ namespace Quibla;
 public sealed class RivalEventPanel
     : EventPanel
 {
+    private const float RibbonRoom = 180;
+
     private FlashEvent? rivalEvent;
     private bool panelActive;
     private bool coveredByPage;
@@ -17,6 +19,7 @@ public sealed class RivalEventPanel
 
     public required Label Title { get; init; }
     public required Image Icon { get; init; }
+    public required Node Contents { get; init; }
     public required RivalEventPanelBountySelect BountySelect { get; init; }
     public required RivalEventPanelMatchmaking Matchmaking { get; init; }
     public required RivalEventPanelActiveRivalry ActiveRivalry { get; init; }
@@ -30,7 +33,7 @@ public sealed class RivalEventPanel
         Ui.Group("RivalEventPage").Fill().Children(
                 Ui.Ribbon(family: Theme.Red).Top(10).Keep(out var ribbon).Children(
                     Ui.Picture().Size(150).Anchor(0, 0.55f).Rotated(-10).Keep(out var icon)),
-                Ui.Group("Contents").FillWidth().FillHeight(180, 0).Children(
+                Ui.Group("Contents").FillWidth().FillHeight(RibbonRoom, 0).KeepNode(out var contents).Children(
                     RivalEventPanelBountySelect.Template().Keep(out var bounties),
                     RivalEventPanelMatchmaking.Template().Keep(out var matchmaking),
                     RivalEventPanelActiveRivalry.Template().Keep(out var active)))
@@ -38,6 +41,7 @@ public sealed class RivalEventPanel
             {
                 Title = ribbon.Title,
                 Icon = icon,
+                Contents = contents,
                 BountySelect = bounties,
                 Matchmaking = matchmaking,
                 ActiveRivalry = active,
@@ -48,6 +52,7 @@ public sealed class RivalEventPanel
     {
         coveredByPage = true;
         Title.Node.GetAbove<Ribbon>()?.Node.SetActive(false);
+        Contents.FillHeight(0, 0);
         page.PlayButton.Node.SetActive(false);
         Initialize(live);
     }

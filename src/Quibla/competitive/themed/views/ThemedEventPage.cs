@@ -5,6 +5,7 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
 {
     private Data? data;
     private ThemedEventPanel? panel;
+    private bool barButtonsShown = true;
 
     public required Image Backdrop { get; init; }
     public required Label Title { get; init; }
@@ -68,10 +69,19 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
         panel.SetupInfo(firstTime);
     }
 
-    // The prizes of the mountain fly into the wallet on the top bar, which stays in front of the page.
-    protected override void BeforeShow() => TopBar.BringCanvasFront(Node.GetAbove<Canvas>());
+    // The prizes of the mountain fly into the wallet on the top bar, which stays in front of the page. The page's own
+    // close button leaves it, as on the other event pages, so the bar's back button is put away meanwhile.
+    protected override void BeforeShow()
+    {
+        TopBar.BringCanvasFront(Node.GetAbove<Canvas>());
+        barButtonsShown = TopBar.ToggleActionButtons(false);
+    }
 
-    protected override void BeforeHide() => TopBar.SendCanvasBack();
+    protected override void BeforeHide()
+    {
+        TopBar.SendCanvasBack();
+        TopBar.ToggleActionButtons(barButtonsShown);
+    }
 
     protected override void WhenDisabled() => TimeLeft.StopTicking();
 

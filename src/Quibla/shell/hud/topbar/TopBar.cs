@@ -77,6 +77,16 @@ public sealed partial class TopBar : EventListeningBehaviour
         }
     }
 
+    /// <summary>Shows or hides the settings and back buttons, and tells whether they were shown.</summary>
+    public static bool ToggleActionButtons(bool shown)
+    {
+        if (instance is not { } bar)
+            return false;
+        var was = bar.ButtonsPanel.ActiveSelf;
+        bar.ButtonsPanel.SetActive(shown);
+        return was;
+    }
+
     public static void ToggleInput(bool enable) => instance?.inputEnabled = enable;
 
     public static void BringCanvasFront(Canvas? reference)

@@ -60,6 +60,16 @@ public class PlayerEventProgress : PlayerData
     public void SetEventPageLastViewedTime(DateTime time) =>
         Change(() => EventPageLastViewedTimeString = Tuppet.StringFromDate(time));
 
+    /// <summary>Notes that the event's page is open now; true the first time it ever is.</summary>
+    public bool RecordPageVisit()
+    {
+        var firstTime = !Introduced;
+        if (firstTime)
+            SetIntroduced();
+        SetEventPageLastViewedTime(SystemTime.Now);
+        return firstTime;
+    }
+
     public void AddProgress(int points) => Change(() => Progress += points);
 
     public void ApplyProgress() => Change(() => AppliedProgress = Progress);

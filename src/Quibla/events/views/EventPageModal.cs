@@ -62,11 +62,7 @@ public sealed class EventPageModal : GenericModal, IModalTemplate
         data = pageData;
         var live = data.Event;
         SetCloseAndBackButtonAction(() => Dismiss(data.OnClose));
-        var progress = live.GetProgress();
-        var firstTime = !progress.Introduced;
-        if (firstTime)
-            progress.SetIntroduced();
-        progress.SetEventPageLastViewedTime(SystemTime.Now);
+        var firstTime = live.GetProgress().RecordPageVisit();
 
         Title.Title.Text = EventLook.Name(live).ToUpperInvariant();
         Title.Slab.Family = EventLook.FamilyOf(live);

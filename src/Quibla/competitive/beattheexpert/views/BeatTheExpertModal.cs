@@ -19,10 +19,7 @@ public sealed partial class BeatTheExpertModal : GenericModal, IModalTemplate
     {
         data = shown;
         Listen(EventKeys.EventStatusChanged, () => UpdateModal(introduceExpert: false));
-        var progress = Event.Progress;
-        if (!progress.Introduced)
-            progress.SetIntroduced();
-        progress.SetEventPageLastViewedTime(SystemTime.Now);
+        Event.Progress.RecordPageVisit();
         SetCloseAndBackButtonAction(() => Dismiss(shown.OnClose));
         PlayButton.SetAction(PlayBTEGame);
         UpdateModal(introduceExpert: true);

@@ -48,11 +48,7 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
             shown.OnClose?.Invoke();
             EventManager.Trigger(EventKeys.ShowStageSelect);
         }));
-        var progress = live.Progress;
-        var firstTime = !progress.Introduced;
-        if (firstTime)
-            progress.SetIntroduced();
-        progress.SetEventPageLastViewedTime(SystemTime.Now);
+        var firstTime = live.Progress.RecordPageVisit();
 
         Title.Text = $"{live.EventInfo.Name}".ToUpperInvariant();
         Description.Text = live.EventInfo.Feature?.Description;

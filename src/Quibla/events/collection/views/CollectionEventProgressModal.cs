@@ -42,11 +42,7 @@ public sealed class CollectionEventProgressModal : GenericModal, IModalTemplate
         data = pageData;
         var collection = data.Event;
         SetCloseAndBackButtonAction(() => Dismiss(data.CloseAction));
-        var progress = collection.Progress;
-        openedForTheFirstTime = !progress.Introduced;
-        if (openedForTheFirstTime)
-            progress.SetIntroduced();
-        progress.SetEventPageLastViewedTime(SystemTime.Now);
+        openedForTheFirstTime = collection.Progress.RecordPageVisit();
 
         // A claim cut short by quitting may have paid the last tier without marking the event finished.
         collection.FinishIfComplete();

@@ -6,9 +6,13 @@ namespace Quibla.Engine;
 /// </summary>
 public sealed partial class Label : Graphic, ILayoutContent
 {
+    // A line that was given exactly its own width must not be cut short over a rounding error.
+    private const float EllipsisSlack = 0.05f;
+
     private readonly RichText parsed = new();
     private readonly TextLayout layout;
     private bool isParsed;
+    private bool isShortened;
     private Rect? placedIn;
 
     public Label()
@@ -30,6 +34,12 @@ public sealed partial class Label : Graphic, ILayoutContent
     public float MinFontSize { get; set => Reflow(ref field, value); } = 10;
     public Alignment Alignment { get; set => Reflow(ref field, value); } = Alignment.Centre;
     public bool Wrap { get; set => Reflow(ref field, value); } = true;
+
+    /// <summary>
+    /// A line that does not fit even at <see cref="MinFontSize"/> is cut short with an ellipsis, rather than drawn past its
+    /// node. For texts without markup, such as names; it has no effect on a text that wraps.
+    /// </summary>
+    public bool Ellipsize { get; set => Reflow(ref field, value); }
 
     /// <summary>Multiplies the height of a line.</summary>
     public float LineSpacing { get; set => Reflow(ref field, value); } = 1;
@@ -129,7 +139,7 @@ public sealed partial class Label : Graphic, ILayoutContent
 
     private void Parse()
     {
-        isParsed = true;
+        (isParsed, isShortened) = (true, false);
         parsed.Parse(Text, FontSize, RichText);
     }
 
@@ -137,7 +147,7 @@ public sealed partial class Label : Graphic, ILayoutContent
 
     private void Break(float width, float height)
     {
-        if (!isParsed)
+        if (!isParsed || isShortened)
             Parse();
         placedIn = null;
         var setting = new TextSetting(Font, FontSize, Wrap ? width : float.PositiveInfinity, LineSpacing, LetterSpacing);
@@ -145,6 +155,33 @@ public sealed partial class Label : Graphic, ILayoutContent
             layout.BreakToFit(setting, new Vector2(width, height), MinFontSize);
         else
             layout.Break(setting);
+
+        if (Ellipsize && !Wrap && layout.Size.X > width + EllipsisSlack)
+            Shorten(setting with { Size = layout.FontSize }, width);
+    }
+
+    /// <summary>Keeps the longest start of the text that fits the width with an ellipsis after it.</summary>
+    private void Shorten(TextSetting setting, float width)
+    {
+        var ellipsis = Font.Has('\u2026') ? "\u2026" : "...";
+        var (fitting, tooLong) = (0, Text.Length);
+        while (tooLong - fitting > 1)
+        {
+            var length = (fitting + tooLong) / 2;
+            (fitting, tooLong) = FitsWith(length) ? (length, tooLong) : (fitting, length);
+        }
+
+        FitsWith(fitting);
+        isShortened = true;
+
+        bool FitsWith(int length)
+        {
+            if (length > 0 && char.IsHighSurrogate(Text[length - 1]))
+                length--;
+            parsed.Parse(Text[..length].TrimEnd() + ellipsis, FontSize, RichText);
+            layout.Break(setting);
+            return layout.Size.X <= width + EllipsisSlack;
+        }
     }
 
     private Rect InkOf(int index)

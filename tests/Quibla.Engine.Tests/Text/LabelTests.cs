@@ -16,6 +16,24 @@ public class LabelTests : EngineTest
     }
 
     [Theory]
+    [InlineData("Bo", "Bo")]
+    [InlineData("Maximiliana Wolkenstein-Huckleberry", "Maximil")]
+    public void A_name_too_long_for_its_row_is_cut_short_at_its_smallest_size(string name, string start)
+    {
+        var label = Node<Label>.Of(new Label { Text = name, FontSize = 46, MinFontSize = 35, Wrap = false, Ellipsize = true })
+            .Size(300, 80).Part;
+
+        Assert.InRange(label.FittedFontSize, 35, 46);
+        Assert.InRange(label.TextBounds.Width, 1, 300.5f);
+        Assert.StartsWith(start, label.PlainText);
+        Assert.Equal(name.Length > 2, label.PlainText.EndsWith('\u2026'));
+
+        label.Node.Size(3000, 80);
+        Assert.Equal(46, label.FittedFontSize);
+        Assert.Equal(name, label.PlainText);
+    }
+
+    [Theory]
     [InlineData("<b>Hi</b> <color=#FF000080>you</color><size=50%>!</size>", "Hi you!")]
     [InlineData("<link=\"https://a.example/?x=1\">Terms</link><sprite name=\"coin\"/>", "Terms")]
     [InlineData("1 < 2 <3 <blink>", "1 < 2 <3 <blink>")]

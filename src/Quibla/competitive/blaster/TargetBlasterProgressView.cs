@@ -8,7 +8,7 @@ public sealed class TargetBlasterProgressView : Component
 {
     public const int TierDisplayCapacity = 15;
 
-    private const float RowWidth = 300, MaxHeight = 1300, MaxPitch = 118, RowShare = 0.84f;
+    private const float RowWidth = 400, MaxHeight = 1300, MaxPitch = 118, RowShare = 0.84f;
     private const float MoveTime = 0.75f;
 
     private readonly List<TargetBlasterProgressViewTier> rows = [];
@@ -186,10 +186,10 @@ public sealed class TargetBlasterProgressViewTier : Component
         Ui.Group("Row").Children(
                 Ui.Plate(Theme.Shine, 40).Named("Glow").Fill(-10).Hidden().KeepNode(out var glow),
                 Ui.Slab(Theme.Violet, 34).Fill().Keep(out var slab).Children(
-                    Ui.Label(TextType.H2).Plain(Color.White).OneLine().FillWidth(18).Keep(out var name)),
+                    Ui.Label(TextType.H1).Plain(Color.White).OneLine().FillWidth(18).Keep(out var name)),
                 Ui.Slab(Theme.Gold, 34).Named("Top").Fill().Hidden().KeepNode(out var top).Children(
                     Ui.Picture("blaster/target").Size(64).Left(10),
-                    Ui.Label(TextType.H2).On(Theme.Gold).OneLine().Width(200).Right(14).Keep(out var topName)),
+                    Ui.Label(TextType.H1).On(Theme.Gold).OneLine().Fill(new Edges(84, 0, 14, 0)).Keep(out var topName)),
                 Ui.Group("Particles").Fill().KeepNode(out var holder))
             .As(new TargetBlasterProgressViewTier
             {

@@ -66,7 +66,7 @@ public sealed class CollectExpertsView : Component
             node.SetActive(won);
     }
 
-    private static Node Cell() => ScaleToFit.Around(ExpertMenuItem.Template()).Size(CellWidth, CellHeight).Untouchable();
+    private static Node Cell() => ExpertMenuItem.Miniature(CellWidth);
 
     private static void Place(Node? cell, Expert expert, bool greyOut) =>
         cell?.GetAllBelow<ExpertMenuItem>().FirstOrDefault()?.Initialize(expert, QuiblaApplication.User.ItemCount(expert.Reference),

@@ -37,7 +37,7 @@ public sealed class ExpertPopupView : Component
         InitExpertCells();
     }
 
-    private static Node Cell() => ScaleToFit.Around(ExpertMenuItem.Template()).Size(CellWidth, CellHeight).Untouchable();
+    private static Node Cell() => ExpertMenuItem.Miniature(CellWidth);
 
     private void InitExpertCells()
     {

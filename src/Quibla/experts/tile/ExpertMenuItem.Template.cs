@@ -72,6 +72,14 @@ public sealed partial class ExpertMenuItem
                 HiddenOverlay = overlay,
             });
 
+    /// <summary>
+    /// A tile shrunk to a width at which its name could not be read, so it leaves the name out: the portrait tells the
+    /// expert apart.
+    /// </summary>
+    public static Node Miniature(float width) =>
+        ScaleToFit.Around(Template().Set(tile => tile.NameText.Node.SetActive(false)))
+            .Size(width, width * TileHeight / TileWidth).Untouchable();
+
     /// <summary>The arrow that bobs at the start of a full card bar.</summary>
     public static Node UpgradeArrow()
     {

@@ -154,10 +154,12 @@ public sealed partial class LobbyController
         }
     }
 
-    // A prompt that is closed unanswered never resumes the queue, so it gives way to any step behind it.
+    // A prompt that is closed unanswered never resumes the queue, so it gives way to any step behind it. It also gives way to
+    // a tutorial step that began meanwhile, such as the one after the first box opening, which leads the player out of the
+    // lobby: the prompt then waits for the next arrival.
     private void QueueIfLast(Action<Action> step) => enterActions.Enqueue(resume =>
     {
-        if (enterActions.IsEmpty)
+        if (enterActions.IsEmpty && !FTUEManager.IsActive())
             step(resume);
         else
             resume();

@@ -27,6 +27,13 @@ public static class LabelStyles
         /// <summary>Shrinks rather than wraps.</summary>
         public Node<Label> OneLine() => self.Set(label => label.Wrap = false);
 
+        /// <summary>
+        /// Shrinks no further than <paramref name="smallest"/> and then cuts the line short with an ellipsis: for names and
+        /// other texts that players write, whose length nobody knows.
+        /// </summary>
+        public Node<Label> Ellipsized(float smallest = Theme.MinFontSize) =>
+            self.Set(label => (label.Wrap, label.Ellipsize, label.MinFontSize) = (false, true, MathF.Min(smallest, label.FontSize)));
+
         /// <summary>A text that needs no translating: a number, a sign, a name.</summary>
         public Node<Label> Saying(string text) => self.Set(label => label.Text = text);
     }

@@ -12,6 +12,9 @@ public sealed class RivalEventPanel
 {
     private const float RibbonRoom = 180;
 
+    // The page keeps room at its foot for a play button that it does not show here; the list of bounties takes it, less a margin.
+    private const float PlayButtonRoom = 230 - Theme.Margin;
+
     private FlashEvent? rivalEvent;
     private bool panelActive;
     private bool coveredByPage;
@@ -54,6 +57,7 @@ public sealed class RivalEventPanel
         Title.Node.GetAbove<Ribbon>()?.Node.SetActive(false);
         Contents.FillHeight(0, 0);
         page.PlayButton.Node.SetActive(false);
+        BountySelect.Node.FillHeight(0, -PlayButtonRoom);
         Initialize(live);
     }
 

@@ -75,8 +75,8 @@ public sealed class TugOfWarEventPanel
 
         tiers = boards.GetRewardTierData();
         RewardList.Clear();
-        foreach (var tier in tiers)
-            RewardList.AddItem<TugOfWarRewardEntry>()?.Initialize(tier);
+        foreach (var (band, tier) in tiers.Index())
+            RewardList.AddItem<TugOfWarRewardEntry>()?.Initialize(tier, band);
 
         UserList.Initialize(evnt, LeaderboardHelper.MaxEntries);
         UpdateScores();

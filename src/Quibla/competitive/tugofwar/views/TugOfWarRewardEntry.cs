@@ -14,10 +14,15 @@ public sealed class TugOfWarRewardEntry : Component
     public required ItemAmountDisplay TeamReward { get; init; }
     public required Utilities.PrefabInstantiator AvatarContainer { get; init; }
     public required Label UserRewardCaption { get; init; }
+    public required Image Crown { get; init; }
+
+    /// <summary>The bands that wear a crown, from the top.</summary>
+    private const int CrownedBands = 3;
 
     public static Node Template() =>
         Ui.ListRow(Theme.Night, 190).Named("RewardTier").Keep(out var slab).Children(
                 Ui.Plate(Theme.Well, 30).Size(170, 120).Children(Ui.Label(TextType.H2).OneLine().Fill(10).Keep(out var range)),
+                Ui.Picture().Size(110).Hidden().Keep(out var crown),
                 Ui.Group("Avatar").Size(120).Holding().Keep(out var avatar),
                 Ui.Spacer().Grow(),
                 Ui.Group("Yours").Size(170).Column(0).Children(
@@ -34,12 +39,17 @@ public sealed class TugOfWarRewardEntry : Component
                 TeamReward = team,
                 AvatarContainer = avatar,
                 UserRewardCaption = caption,
+                Crown = crown,
             });
 
-    public void Initialize(TugOfWarBoardInfo.RewardTierData data)
+    /// <param name="band">The band's place among the bands, from 0 at the top; the first three wear the crowns of the board.</param>
+    public void Initialize(TugOfWarBoardInfo.RewardTierData data, int? band = null)
     {
         tier = data;
         RankRange.Text = RangeText(data);
+        Crown.Node.SetActive(band is >= 0 and < CrownedBands);
+        if (band is >= 0 and < CrownedBands)
+            Crown.Sprite = Sprite.Find($"tugofwar/crown_{band + 1}");
         UserReward.Initialize(data.UserReward, TextFormatter.Commas, iconType: data.IconType);
         TeamReward.Initialize(data.TeamReward, TextFormatter.Commas);
     }

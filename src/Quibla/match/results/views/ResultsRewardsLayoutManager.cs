@@ -5,9 +5,6 @@ public sealed class ResultsRewardsLayoutManager : Component
 {
     private const float AvatarY = 440, TilesY = 40, BoxY = -380;
 
-    /// <summary>Without a box, the rest moves down into the middle of the screen.</summary>
-    private const float DropWithoutBox = 190;
-
     public required UserAvatarDisplay Avatar { get; init; }
     public required ResultsRewardTile Trophies { get; init; }
     public required ResultsRewardTile Xp { get; init; }
@@ -44,7 +41,6 @@ public sealed class ResultsRewardsLayoutManager : Component
         if (results.ActiveCollectionEvent?.Icon is { } icon)
             EventPoints.Icon.Sprite = icon;
 
-        Node.At(0, rewards.ContainsGiftBox ? 0 : -DropWithoutBox);
         RewardBox.Node.SetActive(rewards.ContainsGiftBox);
         if (rewards.ContainsGiftBox)
             RewardBox.Initialize(rewards.GiftBoxReference, results.Stage.Reference);

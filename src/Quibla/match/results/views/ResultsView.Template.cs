@@ -13,6 +13,7 @@ public sealed partial class ResultsView
                     Effects.Sparkles(5).Fill(60),
                     Ui.Ribbon("results.title").Centre(0, 770).KeepNode(out var title),
                     BoxCaptionTemplate(out var boxName, out var stageIcon, out var stageName).Keep(out var caption),
+                    MatchCardTemplate(out var matchIcon, out var matchName, out var solved).Hidden().KeepNode(out var match),
                     ResultsRewardsLayoutManager.Template().Keep(out var rewards),
                     Ui.Button(Theme.Green, "results.home", "nav/home").Named("ResultsHome").Size(560, 168).Centre(0, -760)
                         .Keep(out var home)),
@@ -23,7 +24,7 @@ public sealed partial class ResultsView
                     View.GiftBoxCellContainer.Template().Bottom(234).Keep(out var cells),
                     ResultsRewardsLayoutManager.Template().Untouchable().Keep(out var twin),
                     Ui.Group("Xp").Repeating(FlyingObject.Template).Keep(out var flyers)))
-            .With(Entering(title, rewards, caption, home.Node), out var entrance)
+            .With(Entering(title, rewards, caption, match, home.Node), out var entrance)
             .With(Flying(flyers, twin.Avatar.GetLevelPanel()), out var xpFlight)
             .As(new ResultsView
             {
@@ -39,6 +40,10 @@ public sealed partial class ResultsView
                 BoxName = boxName,
                 StageIcon = stageIcon,
                 StageName = stageName,
+                MatchCard = match,
+                MatchStageIcon = matchIcon,
+                MatchStageName = matchName,
+                MatchSolved = solved,
                 GiftBoxCellContainer = cells,
                 BoxOverflowPanel = overflow,
                 BoxOverflowTransoform = boxStop,
@@ -62,12 +67,12 @@ public sealed partial class ResultsView
             Ui.Picture("icons/arrow_down", Theme.Gold.Light).Size(96).Bottom(-112).KeepNode(out var arrow)
                 .With(Animator.Playing(new Clip("Point", 1).MoveY(arrow, (0, 0), (0.5f, -20), (1, 0)).Loop())));
 
-    private static TweenAnimator Entering(Node title, ResultsRewardsLayoutManager rewards, Node caption, Node home)
+    private static TweenAnimator Entering(Node title, ResultsRewardsLayoutManager rewards, Node caption, Node match, Node home)
     {
         Node[] parts =
         [
             title, rewards.Avatar.Node, rewards.Trophies.Node, rewards.Xp.Node, rewards.EventPoints.Node, caption,
-            rewards.RewardBox.Node, home,
+            rewards.RewardBox.Node, match, home,
         ];
         return new TweenAnimator
         {

@@ -50,6 +50,7 @@ public sealed partial class ResultsView : Component
         Transition.Initialize(data, startingXp);
         BroadcastXpUpdates(startingXp);
         InitializeGiftBox();
+        InitializeMatchCard();
         HomeButton.SetAction(ReturnToLobby);
         TransitionPanel.Node.SetActive(false);
         Entrance.PlayEnterAnimation();

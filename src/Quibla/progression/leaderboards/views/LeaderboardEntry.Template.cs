@@ -13,7 +13,7 @@ public sealed partial class LeaderboardEntry
                 Ui.ListRow(height: RowHeight).Named("Main").Fill().Keep(out var background).KeepNode(out var main).Children(
                     Ui.Label(TextType.H1).OneLine().Size(100, 80).Keep(out var rank),
                     UserAvatarDisplay.Template(112).Keep(out var avatar),
-                    Ui.Label(TextType.H2).OneLine().Aligned(Alignment.Left).Grow().Height(80)
+                    Ui.Label(TextType.H2).Ellipsized(TextHelper.GetSize(TextType.H3)).Aligned(Alignment.Left).Grow().Height(80)
                         .Set(label => label.RichText = false).Keep(out var name),
                     Ui.Picture().Size(92).Hidden().Keep(out var reward),
                     Ui.Plate(Theme.Well).Named("Score").Size(230, 76).Row(8, padding: new Edges(14, 0)).Children(

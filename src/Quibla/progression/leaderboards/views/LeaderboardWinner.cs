@@ -18,7 +18,7 @@ public sealed class LeaderboardWinner : Component
                     Ui.Group("Icon").Size(76).Holding().Keep(out var icon),
                     Ui.Label(TextType.H2).OneLine().Keep(out var amount)),
                 UserAvatarDisplay.Template(150).Top(86).Keep(out var avatar),
-                Ui.Label(TextType.H3).OneLine().FillWidth().Height(48).Top(238)
+                Ui.Label(TextType.H3).Ellipsized().FillWidth().Height(48).Top(238)
                     .Set(label => label.RichText = false).Keep(out var name),
                 Ui.Slab(family, 30).Named("Step").FillWidth().Height(height).Bottom().Children(
                     Ui.Label(TextType.H0).On(family).OneLine().Saying($"{place}").Top(8),

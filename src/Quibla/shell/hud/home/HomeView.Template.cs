@@ -55,7 +55,7 @@ public sealed partial class HomeView
     private static Node Player(out UserAvatarDisplay avatar, out Label name) =>
         Ui.Group("Player").Size(440, 132).Left(Theme.Margin + 12).Top(156).Children(
             Ui.Plate(Theme.Well).Fill(new Edges(66, 34, 0, 26)),
-            Ui.Label(TextType.H3).Plain(Color.White).OneLine().Aligned(Alignment.Left).Fill(new Edges(164, 34, 24, 26))
+            Ui.Label(TextType.H3).Plain(Color.White).Ellipsized().Aligned(Alignment.Left).Fill(new Edges(164, 34, 24, 26))
                 .Set(label => label.RichText = false).Keep(out name),
             UserAvatarDisplay.Template(132).Left().Tagged("canvas_highlight_avatar").Keep(out avatar));
 }

@@ -11,6 +11,9 @@ public sealed class ExpertEventPanel : EventPanel
 {
     private const float CARD_ANIM_TIME = 0.4f, POINT_ANIM_TIME = 0.6f;
 
+    // Room for the subjects in two columns of up to three rows, which an expert with stars in every subject fills.
+    private const float SubjectsHeight = 270;
+
     private CollectionEvent evnt = new();
     private EventPageModal? page;
     private bool inputEnabled = true;
@@ -39,17 +42,19 @@ public sealed class ExpertEventPanel : EventPanel
                     Ui.Group("About").FillWidth(ExpertMenuItem.TileWidth + Theme.Gap, 0).FillHeight().Column(12, Alignment.TopLeft)
                         .Children(
                             Ui.Label(TextType.H1).OneLine().Aligned(Alignment.Left).FillWidth().Height(70).Keep(out var name),
-                            Ui.Label(TextType.H4).Plain(Theme.Lilac).Aligned(Alignment.TopLeft).FillWidth().Height(150)
-                                .Keep(out var bio),
-                            Ui.Group("Subjects").FillWidth().Height(170).Grid(300, 76, 8, 2)
-                                .Repeating(() => ExpertSubjectDisplay.Template(72)).Keep(out var subjects))),
-                Ui.Slab(Theme.Night, 40).Named("Progress").FillWidth(Theme.Margin).Height(200).Top(600)
+                            Ui.Label(TextType.H3).Plain(Theme.Lilac).Aligned(Alignment.TopLeft).FillWidth().Height(300)
+                                .Keep(out var bio))),
+                Ui.Slab(Theme.Night, 40).Named("Subjects").FillWidth(Theme.Margin).Height(SubjectsHeight).Top(580)
+                    .Set(slab => slab.HasGloss = false).Children(
+                        Ui.Group("Stars").Fill(12).Grid(400, 76, 8, 2, alignment: Alignment.Centre)
+                            .Repeating(() => ExpertSubjectDisplay.Template(72)).Keep(out var subjects)),
+                Ui.Slab(Theme.Night, 40).Named("Progress").FillWidth(Theme.Margin).Height(200).Top(580 + SubjectsHeight + Theme.Gap)
                     .Set(slab => slab.HasGloss = false).Children(
                         Ui.Label(TextType.H3).OneLine().FillWidth(24).Height(60).Top(20).Keep(out var progressTitle),
                         Ui.Picture().Size(96).Left(24).Bottom(28).Keep(out var barIcon),
                         Ui.ProgressBar(Theme.Gold).FillWidth(140, 30).Height(70).Bottom(40).Keep(out var bar)),
-                Ui.Button(Theme.Violet, "expert_event.view_expert").Named("ViewExpert").Size(520, 120).Top(840)
-                    .Keep(out var open))
+                Ui.Button(Theme.Violet, "expert_event.view_expert").Named("ViewExpert").Size(520, 120)
+                    .Top(580 + SubjectsHeight + 200 + 2 * Theme.Gap + 24).Keep(out var open))
             .With(new ExpertEventPanel
             {
                 ExpertTileContainer = tileBox,

@@ -12,9 +12,9 @@ public sealed partial class ResultsView
         Ui.Plate(Theme.Well, 56).Named("MatchCard").Size(912, 300).Centre(0, -400).Children(
             Ui.Rays().Size(560).Centre(-300, 0),
             Ui.Picture().Size(220).Centre(-300, 0).Keep(out stageIcon),
-            Ui.Label(TextType.H1).Shaded(Theme.Gold).OneLine().Aligned(Alignment.Left).FillWidth(290, 40).Height(80).CentreY(50)
+            Ui.Label(TextType.H0).Shaded(Theme.Gold).OneLine().Aligned(Alignment.Left).FillWidth(290, 40).Height(90).CentreY(50)
                 .Keep(out stageName),
-            Ui.Label(TextType.H2).OneLine().Aligned(Alignment.Left).FillWidth(290, 40).Height(64).CentreY(-46).Keep(out solved));
+            Ui.Label(TextType.H1).OneLine().Aligned(Alignment.Left).FillWidth(290, 40).Height(64).CentreY(-50).Keep(out solved));
 
     private void InitializeMatchCard()
     {

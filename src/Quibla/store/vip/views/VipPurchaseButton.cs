@@ -48,9 +48,9 @@ public sealed class VipBenefitGraphic : Component
     public required JButton Button { get; init; }
 
     public static Node Template() =>
-        Ui.Slab(Theme.Violet, 36).Named("Benefit").Size(250, 300).Tappable().Keep(out var button).Children(
-                Ui.Picture().Size(150).Top(22).Keep(out var icon),
-                Ui.Label(28).On(Theme.Violet).Size(220, 96).Bottom(22).Keep(out var description),
+        Ui.Slab(Theme.Violet, 36).Named("Benefit").Size(250, 264).Tappable().Keep(out var button).Children(
+                Ui.Picture().Size(130).Top(16).Keep(out var icon),
+                Ui.Label(28).On(Theme.Violet).Size(220, 96).Bottom(16).Keep(out var description),
                 Ui.Sticker(Theme.Gold).Top(-20).Left(-12).Rotated(-6).Keep(out var badgeSticker)
                     .With(new ValueBadge { Value = badgeSticker.LabelText }, out var badge),
                 Ui.Picture("icons/info").Size(56).Top(12).Right(12).KeepNode(out var info))

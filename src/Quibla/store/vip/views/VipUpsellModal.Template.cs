@@ -12,7 +12,7 @@ public sealed partial class VipUpsellModal
             .Select(_ => Ui.Group("Benefits").Row(Theme.Gap).Repeating(VipBenefitGraphic.Template).Part).ToList();
         return Ui.Dialog("vip.upsell_modal.title", Theme.Gold).Children(
                 Ui.Group("Scroll").FillWidth().Height(1280).Scrolling(Ui.Group("Content").Column(Theme.Gap).Children(
-                        Ui.Hero(GiftboxStageController.Template(), 360, Theme.Gold),
+                        Ui.Hero(GiftboxStageController.Template(), 300, Theme.Gold),
                         Ui.Paragraph().Keep(out var description),
                         Ui.Label("vip.benefits", TextType.H2).Ink(),
                         rows[0].Node, rows[1].Node,

@@ -22,7 +22,7 @@ public sealed class DailyCalendarModal : GenericModal, IModalTemplate
 
     public static Node Template() =>
         Ui.Dialog(ribbon: Theme.Pink).Keep(out var frame).Children(
-                Ui.Group("Days").FillWidth().Height(660).Grid(180, 214, 20, columns: 4).Repeating(DailyCalendarRewardCard.Template)
+                Ui.Group("Days").FillWidth().Grid(180, 214, 20, columns: 4).Repeating(DailyCalendarRewardCard.Template)
                     .Keep(out var cards),
                 DailyCalendarFinalRewardCard.FinalTemplate().KeepPart(out DailyCalendarFinalRewardCard final),
                 DailyCalendarTimerView.Template().KeepPart(out DailyCalendarTimerView timer),

@@ -14,16 +14,18 @@ public sealed class FlashEventPanel : EventPanel
 
     public static Node Template() => Content().Named("FlashEventPanel");
 
-    /// <summary>Also the default view of panels that show more of a boost.</summary>
+    /// <summary>Also the default view of panels that show more of a boost. It stands in the middle of the page's height.</summary>
     public static Node<FlashEventPanel> Content() =>
         Ui.Group("Boost").Fill().Column(Theme.Gap, padding: new Edges(Theme.Margin, 0)).Children(
-                Ui.Hero(Ui.Picture().Keep(out var picture), 460, Theme.Gold),
+                Ui.Spacer(),
+                Ui.Hero(Ui.Picture().Keep(out var picture), 540, Theme.Gold),
                 Ui.Label(TextType.H1).OneLine().FillWidth().Height(100).Keep(out var effect),
                 Ui.Paragraph().Plain(Theme.Lilac).Keep(out var pitch),
                 Ui.Slab(Theme.Night, 40).Named("Affected").FillWidth().Height(AffectedIconSize + 60)
                     .Set(slab => slab.HasGloss = false).Children(
                         Ui.Group("Items").Fill(20).Row(Theme.Gap).Repeating(() => ItemAmountDisplay.Template(AffectedIconSize))
-                            .Keep(out var affected)))
+                            .Keep(out var affected)),
+                Ui.Spacer())
             .As(new FlashEventPanel { Picture = picture, Pitch = pitch, Effect = effect, AffectedItems = affected });
 
     public override void Initialize(IEvent live, EventPageModal page)

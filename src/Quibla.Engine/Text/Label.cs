@@ -2,7 +2,7 @@ namespace Quibla.Engine;
 
 /// <summary>
 /// Shows a text, with the markup of <see cref="Engine.RichText"/>. It wraps and shrinks to stay inside its node and is never cut
-/// off. On an axis where the node has no size, the node takes the text's.
+/// off, unless <see cref="Ellipsize"/> asks for a line that is too long to end in an ellipsis. On an axis where the node has no size, the node takes the text's.
 /// </summary>
 public sealed partial class Label : Graphic, ILayoutContent
 {

@@ -9,7 +9,9 @@ public sealed partial class UseExpertModalItem
     public static Node Template() =>
         Ui.Slab(Theme.Silver, 40).Named("Expert").Set(slab => slab.Lip = 12).FillWidth(Theme.Gap).Height(Height)
             .Keep(out var background).Children(
-                ExpertMenuItem.Template().Scaled(0.55f).Anchor(0, 0.5f).At(TextLeft / 2, 6).Untouchable().Keep(out var tile),
+                // The row names the expert in full beside the tile, whose own name would be too small to read at this scale.
+                ExpertMenuItem.Template().Set(tile => tile.NameText.Node.SetActive(false)).Scaled(0.55f).Anchor(0, 0.5f)
+                    .At(TextLeft / 2, 6).Untouchable().Keep(out var tile),
                 Ui.Label(TextType.H1).OneLine().Aligned(Alignment.Left).FillWidth(TextLeft, 210).Height(72).Top(34)
                     .Keep(out var name),
                 Ui.Group("Expertise").Fill().Keep(out var expertise).Children(

@@ -26,7 +26,7 @@ public sealed partial class PlayerProfileView
                                         Ui.Label(TextType.H1).On(Theme.Violet).Ellipsized(TextHelper.GetSize(TextType.H2))
                                             .Aligned(Alignment.Left).Width(520).Set(label => label.RichText = false)
                                             .Keep(out var name),
-                                        Ui.Label(TextType.H3).Plain(Theme.Lilac).OneLine().Aligned(Alignment.Left)
+                                        Ui.Label(TextType.H3).On(Theme.Violet).OneLine().Aligned(Alignment.Left)
                                             .Width(520).Keep(out var id),
                                         Ui.Group("League").Width(520).Height(110).Row(16, Alignment.Left).KeepNode(out var league)
                                             .Children(

@@ -41,11 +41,14 @@ public sealed class EventInstructionsModal : GenericModal, IModalTemplate
         if (steps.Length == 0)
         {
             var effect = live is FlashEvent flash ? FlashEventPanel.EffectText(flash) : "";
+            // A boost has no steps to list, so its picture grows and the lot stands in the middle of the room for them.
             return Ui.Group("Instructions").Fill().Column(Theme.Gap).Children(
-                Ui.Hero(Ui.Picture().Set(image => image.Sprite = EventLook.IconOf(live)), 340, EventLook.FamilyOf(live)),
+                Ui.Spacer(),
+                Ui.Hero(Ui.Picture().Set(image => image.Sprite = EventLook.IconOf(live)), 420, EventLook.FamilyOf(live)),
                 Ui.Label(TextType.H1).Ink().OneLine().FillWidth().Height(90).Set(label => label.Text = effect)
                     .Hidden(effect.Length == 0),
-                Ui.Paragraph().Set(label => label.Text = EventLook.Description(live)));
+                Ui.Paragraph().Set(label => label.Text = EventLook.Description(live)),
+                Ui.Spacer());
         }
 
         return Ui.Group("Instructions").Fill().Column(Theme.Gap).Children([

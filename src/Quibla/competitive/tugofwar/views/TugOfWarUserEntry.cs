@@ -31,7 +31,7 @@ public sealed class TugOfWarUserEntry : Component
                     Ui.Label(TextType.H2).OneLine().Width(100).Keep(out var rank)),
                 Ui.Group("Avatar").Size(130).Holding().Keep(out var avatar),
                 Ui.Group("Texts").Grow().Column(0, Alignment.Left).Children(
-                    Ui.Label(TextType.H3).Plain(Color.White).OneLine().Aligned(Alignment.Left).FillWidth().Keep(out var name),
+                    Ui.Label(TextType.H3).Plain(Color.White).Ellipsized().Aligned(Alignment.Left).FillWidth().Keep(out var name),
                     Ui.Group("Score").Row(8, Alignment.Left).Children(
                         Ui.Picture().Size(52).Keep(out var icon),
                         Ui.Label(TextType.H3).Plain(Theme.Gold.Light).OneLine().Keep(out var score))),

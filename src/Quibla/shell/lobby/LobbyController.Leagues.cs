@@ -29,7 +29,14 @@ public sealed partial class LobbyController
 
         UpdateLeaderboards();
         if (LeaguesHelper.EligibleForLeagues(User.Level))
-            LeaguesHelper.GetLeagueDisplayData(data => leagueDisplayData = data);
+        {
+            LeaguesHelper.GetLeagueDisplayData(data =>
+            {
+                leagueDisplayData = data;
+                if (!IsDestroyed)
+                    Home.LeaguesButton.UpdateRankArrows(data);
+            });
+        }
     }
 
     private void UpdateLeaderboards()

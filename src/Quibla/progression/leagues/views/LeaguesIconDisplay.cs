@@ -13,7 +13,7 @@ public sealed class LeaguesIconDisplay : Component
                 Ui.Picture().Size(100).Keep(out var icon),
                 Ui.Group("Texts").Grow().Height(110).Column(2).Children(
                     Ui.Label(TextType.H3).On(on).OneLine().Aligned(Alignment.Left).FillWidth().Height(56).Keep(out var name),
-                    Ui.Label(TextType.H4).Plain(on.Light).OneLine().Aligned(Alignment.Left).FillWidth().Height(44)
+                    Ui.Label(TextType.H4).Shaded(Theme.Gold).OneLine().Aligned(Alignment.Left).FillWidth().Height(44)
                         .Keep(out var rank)))
             .As(new LeaguesIconDisplay { LeagueTierImage = icon, LeagueTierName = name, LeagueRank = rank });
 

@@ -15,8 +15,8 @@ public static class WhatsNewMessage
                     Note("leagues/gold", "whats_new.leagues"),
                     Note("items/hat_party", "whats_new.wardrobe"),
                     Note("icons/calendar", "whats_new.events")),
-                Ui.Button(Theme.Green, "whats_new.play").Named("WhatsNewPlay").Size(520, 132).Keep(out var play))
-            .AsModal(new DynamicModal(), play);
+                Ui.Button(Theme.Green, "whats_new.ok").Named("WhatsNewOk").Size(520, 132).Keep(out var ok))
+            .AsModal(new DynamicModal(), ok);
 
     private static Node Note(string sprite, string key) =>
         Ui.Group("Note").FillWidth().Height(120).Children(

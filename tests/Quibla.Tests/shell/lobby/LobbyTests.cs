@@ -68,15 +68,15 @@ public sealed class LobbyTests() : GameTest(withServer: true)
         QuiblaApplication.AppVersion = current;
         QuiblaApplication.LastAppVersion = lastRun == "=" ? current : lastRun is null ? null : Version.Parse(lastRun);
         Enter();
-        Assert.Equal(isShown, Scenes.FindActive("WhatsNewPlay") is not null);
+        Assert.Equal(isShown, Scenes.FindActive("WhatsNewOk") is not null);
 
         if (isShown)
-            Press("WhatsNewPlay");
+            Press("WhatsNewOk");
         FrameLoop.StepFor(1);
         Assert.Equal(0, Lobby.Modals.NumberOfModalsOnStack);
         Scenes.Place(LobbyController.Template());
         FrameLoop.StepFor(1);
-        Assert.Null(Scenes.FindActive("WhatsNewPlay"));
+        Assert.Null(Scenes.FindActive("WhatsNewOk"));
     }
 
     [Fact]

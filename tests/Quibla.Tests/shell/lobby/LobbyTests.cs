@@ -61,10 +61,11 @@ public sealed class LobbyTests() : GameTest(withServer: true)
     [InlineData("9.0.1", true)]
     [InlineData(null, false)] // a first run
     [InlineData("=", false)] // no update since the last run
-    public void Whats_new_greets_a_player_once_after_an_update(string? lastRun, bool isShown)
+    [InlineData("9.0.1", false, "nine")]
+    public void Whats_new_greets_a_player_once_after_an_update(string? lastRun, bool isShown, string? required = null)
     {
         var current = Version.Parse(Host.Current.AppVersion);
-        ClientUpdateMessageStore.All().ForEach(message => message.RequiredUpdateVersion = current.ToString());
+        ClientUpdateMessageStore.All().ForEach(message => message.RequiredUpdateVersion = required ?? current.ToString());
         QuiblaApplication.AppVersion = current;
         QuiblaApplication.LastAppVersion = lastRun == "=" ? current : lastRun is null ? null : Version.Parse(lastRun);
         Enter();

@@ -9,7 +9,9 @@ public sealed class FTUEExpertAnimator : Component
 
     private const float BlinkSeconds = 0.2f;
 
-    // Its own generator, so that blinking leaves the draws of the game's shared one alone.
+    // A generator of its own with a fixed seed: blinking takes no seed from the game's sequence, so it changes no draw.
+    private const int BlinkSeed = 7;
+
     private Random? random;
 
     /// <summary>Its trigger "Blink" closes and opens the character's eyes once.</summary>
@@ -32,7 +34,7 @@ public sealed class FTUEExpertAnimator : Component
 
     private IEnumerator Blinking()
     {
-        random ??= Tuppet.GetRand();
+        random ??= new Random(BlinkSeed);
         while (true)
         {
             Animator.SetTrigger(BlinkTrigger);

@@ -36,6 +36,7 @@ public sealed partial class LTOPanel
                 [
                     new(single, AnimationTypes.AlphaDown, length: 0.3f) { AnimationName = PurchaseSuccessAnimation },
                     new(buy.Node, AnimationTypes.AlphaDown, length: 0.3f) { AnimationName = PurchaseSuccessAnimation },
+                    new(several, AnimationTypes.AlphaDown, length: 0.3f) { AnimationName = PurchaseSuccessAnimation },
                 ],
             }, out var animator)
             .With(new LTOPanel

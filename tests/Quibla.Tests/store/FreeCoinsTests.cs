@@ -63,6 +63,18 @@ public sealed class FreeCoinsTests : GameTest
         Assert.Equal("COINS IN", tile.ButtonText.Text);
     }
 
+    [Fact]
+    public void Offline_with_boxes_needing_the_connection_the_tile_only_says_so()
+    {
+        SettingsStore.SetBool("online_required_for_boxes", true);
+        SystemTime.RemoveServerTime();
+        var (offline, boxes) = (Hear(EventKeys.ShowOfflineModal), Hear(EventKeys.ShowBoxOpenView));
+
+        Tile().CollectButton.InvokeAction();
+
+        Assert.Equal((1, 0, true), (offline.Count, boxes.Count, MoneyPot.IsReady));
+    }
+
     [Theory]
     [InlineData(240, 4)]
     [InlineData(30, 1)]

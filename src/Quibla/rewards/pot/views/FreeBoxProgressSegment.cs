@@ -5,7 +5,8 @@ public sealed class FreeBoxProgressSegment : Component
 {
     public const string FillTrigger = "Fill";
 
-    public static readonly Color EmptyFillColour = Color.Hex(0x5A4A8C);
+    /// <summary>An empty step is mostly its dark track, with a hint of the colour to come.</summary>
+    public static readonly Color EmptyFillColour = Color.White.WithAlpha(0.14f);
 
     public Color EmptyColor { get; init; } = EmptyFillColour;
     public required Slab FillImage { get; init; }
@@ -22,7 +23,7 @@ public sealed class FreeBoxProgressSegment : Component
         animator.On(FillTrigger, new Clip("Fill", 0.35f)
                 .Scale(segment, (0, 1), (0.12f, 1.18f, Ease.OutQuad), (0.35f, 1, Ease.OutBack)))
             .Then("Rest");
-        return segment.Children(normal, final).With(animator)
+        return segment.Children(Ui.Plate(Theme.Well, 20).Fill(), normal, final).With(animator)
             .As(new FreeBoxProgressSegment { FillImage = fill, FinalFillImage = finalFill, FillAnimator = animator });
     }
 

@@ -33,6 +33,7 @@ public sealed partial class LTOPanel : EventListeningBehaviour
     public required PurchasePrice Price { get; init; }
     public required Label SingleChoiceInfoText { get; init; }
     public required Label MultiChoiceInfoText { get; init; }
+    public required Label ChoiceDescriptionText { get; init; }
     public required Label TitleText { get; init; }
     public required Node LtoSection { get; init; }
     public required Node ChoiceSection { get; init; }
@@ -174,6 +175,7 @@ public sealed partial class LTOPanel : EventListeningBehaviour
 
         MultiChoiceInfoText.Node.SetActive(true);
         MultiChoiceInfoText.Text = TranslationStore.Get("lto.choose");
+        ChoiceDescriptionText.Text = playerOffer.OfferGroup?.Description;
         RewardCardGroup.Initialize([]);
         foreach (var slot in Choices.Where(slot => slot.Node.ActiveSelf))
             ltoRewardCardsByPurchaseReference[slot.PurchaseReference] = slot.Cards.RewardCards;

@@ -69,7 +69,6 @@ public sealed class LTOChoice : Component
         BuyButton.SetAction(() => buy(choice.PurchaseReference));
         var outputs = purchase.GetFinalOutput();
         Cards.Initialize(outputs);
-        this.Schedule(0.35f, Cards.FanOut);
         Items.DestroyAllObjects();
         foreach (var output in outputs.Take(MaxItems))
             Items.InstantiateOneOfMany<LTOItem>()?.Initialize(output);

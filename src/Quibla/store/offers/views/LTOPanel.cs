@@ -74,7 +74,12 @@ public sealed partial class LTOPanel : EventListeningBehaviour
     {
         Node.SetActive(true);
         TweenAnimator.PlayEnterAnimation();
-        this.Schedule(CardFanOutDelay, RewardCardGroup.FanOut);
+        this.Schedule(CardFanOutDelay, () =>
+        {
+            RewardCardGroup.FanOut();
+            foreach (var choice in Choices.Where(choice => choice.Node.ActiveSelf))
+                choice.Cards.FanOut();
+        });
         this.Schedule(TransitionInSoundDelay, () =>
         {
             SoundManager.PlaySound("SFX_boxAppear_v2");

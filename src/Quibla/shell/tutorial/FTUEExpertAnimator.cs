@@ -9,9 +9,6 @@ public sealed class FTUEExpertAnimator : Component
 
     private const float BlinkSeconds = 0.2f;
 
-    // A generator of its own with a fixed seed: blinking takes no seed from the game's sequence, so it changes no draw.
-    private const int BlinkSeed = 7;
-
     private Random? random;
 
     /// <summary>Its trigger "Blink" closes and opens the character's eyes once.</summary>
@@ -34,7 +31,7 @@ public sealed class FTUEExpertAnimator : Component
 
     private IEnumerator Blinking()
     {
-        random ??= new Random(BlinkSeed);
+        random ??= new Random(Host.Current.LookSeeds.Next());
         while (true)
         {
             Animator.SetTrigger(BlinkTrigger);

@@ -77,9 +77,14 @@ public sealed class BoxOpeningTests : GameTest
     }
 
     [Fact]
-    public void A_second_release_before_the_box_bursts_delays_the_one_opening()
+    public void Only_a_press_on_the_box_opens_it_and_a_second_release_delays_the_one_opening()
     {
+        // The release of the tap that collected the box.
         view.SetupBoxOpening(new(Granted([(ItemStore.SOFT_CURRENCY, 5)]), "stage_01", () => closed++));
+        view.OnViewClick();
+        FrameLoop.StepFor(1.5);
+        Assert.False(Panel.Node.ActiveSelf);
+
         view.OnViewClickDown();
         view.OnViewClick();
         FrameLoop.StepFor(0.6);

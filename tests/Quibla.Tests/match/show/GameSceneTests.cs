@@ -143,6 +143,28 @@ public sealed class GameSceneTests : GameTest
         Assert.Equal(Theme.Of(subject).Body, Scenes.FindActive<BaseScreenView>()!.BackgroundImage.Color);
     }
 
+    [Fact]
+    public void The_versus_ladder_climbs_both_sides_on_a_right_answer_and_marks_out_an_opponent_that_fails()
+    {
+        Start(Modes.GetPvPMode(1));
+        var ladder = Game.ProgressControllers.OfType<PvPProgressController>().Single().View;
+
+        Play("+");
+        TapUntil(() => laddersLeft.Count == 1);
+        var tierOne = ladder.Column.HeightOf(1);
+        Assert.Equal((tierOne, tierOne), (ladder.Player.Node.AnchoredPosition.Y, ladder.Opponent.Node.AnchoredPosition.Y));
+        Assert.Equal(0.25f, ladder.Column.Tiers[0].Node.Require<CanvasGroup>().Alpha, 0.01f);
+        Assert.Equal(1.1f, ladder.Column.Tiers[1].Node.LocalScale.X, 0.01f);
+        Assert.False(ladder.Opponent.Bubble.Node.ActiveSelf);
+
+        Play("+");
+        TapUntil(() => laddersLeft.Count == 2);
+        Assert.Equal("studio/bubble_lose", ladder.Opponent.Bubble.Sprite?.Name);
+        Assert.True(ladder.Opponent.Bubble.Node.ActiveSelf);
+        Assert.Equal(0.6f, ladder.Opponent.Bubble.Color.R, 0.01f);
+        Assert.Equal(tierOne, ladder.Player.Node.AnchoredPosition.Y);
+    }
+
     private static void Start(IMode mode)
     {
         QuiblaApplication.GameParameters = new Parameters(mode);

@@ -165,6 +165,27 @@ public sealed class GameSceneTests : GameTest
         Assert.Equal(tierOne, ladder.Player.Node.AnchoredPosition.Y);
     }
 
+    [Theory]
+    [InlineData(10, 2.1)]
+    [InlineData(3, 1.5)]
+    [InlineData(1, 0.9)]
+    public void A_solo_ladder_slides_in_a_tier_at_a_time_within_a_second_and_a_half(int tiers, double seconds)
+    {
+        var ladder = Scenes.Place(PvEProgressView.Template(new Node("Tap").Add<FullscreenButton>())).Get<PvEProgressView>()!;
+        var tier = Modes.GetPvEMode().TierInfos[0];
+        ladder.Initialize([.. Enumerable.Repeat(tier, tiers)], collection: null);
+        ladder.Show();
+        var slidIn = Hear(EventKeys.PvEProgressComplete);
+
+        ladder.SlideIn();
+        FrameLoop.StepFor(seconds - 0.1);
+        Assert.Empty(slidIn);
+        FrameLoop.StepFor(0.2);
+
+        Assert.Single(slidIn);
+        Assert.All(ladder.Column.Tiers, placed => Assert.Equal(0, placed.Node.AnchoredPosition.X, 0.5f));
+    }
+
     private static void Start(IMode mode)
     {
         QuiblaApplication.GameParameters = new Parameters(mode);

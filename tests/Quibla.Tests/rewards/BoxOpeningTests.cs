@@ -62,6 +62,27 @@ public sealed class BoxOpeningTests : GameTest
         Assert.Equal((coins + 12, pickers + 4), (Owned(ItemStore.SOFT_CURRENCY), Owned(ItemStore.POWERUP_PICKER)));
     }
 
+    [Theory]
+    [InlineData("new", "NEW EXPERT!", "NEW EXPERT!")]
+    [InlineData("duplicate", "3/{0}", "4/{0}")]
+    [InlineData("max", "MAX", "MAX")]
+    public void An_expert_card_counts_towards_the_next_level(string owned, string before, string after)
+    {
+        const string Id = "expert_stage01_01";
+        if (owned != "new")
+            User.UnsafeGrant(Id, null, 4);
+        if (owned == "max")
+            PlayerExpertStore.Get(Id)!.SetToMaxLevel();
+        var goal = owned == "new" ? 0 : PlayerExpertStore.Get(Id)!.CardCost;
+
+        Open(Granted([(Id, 1)]));
+        var shown = Panel.ExpertCountLabel.Text;
+        FrameLoop.StepFor(2);
+
+        Assert.Equal((string.Format(before, goal), string.Format(after, goal)), (shown, Panel.ExpertCountLabel.Text));
+        Assert.Equal(owned == "max" ? 1 : Math.Min(owned == "new" ? 0 : 4, goal), Panel.ExpertCardSlider.Value);
+    }
+
     [Fact]
     public void A_card_cannot_be_skipped_before_its_panel_has_shown()
     {

@@ -137,7 +137,7 @@ public sealed partial class BoxOpenView : Component
         ResetBox();
         if (BoxContainer.InstantiateByDictionary<GiftBoxController>(NextBoxReference ?? "") is not { } box)
         {
-            Diagnostics.Error($"The model of the box '{NextBoxReference}' has no {nameof(GiftboxStageController)}: "
+            Diagnostics.Error($"The model of the box '{NextBoxReference}' has no {nameof(GiftBoxController)}: "
                 + "set up the box models so that each carries one.");
             CloseView();
             return;

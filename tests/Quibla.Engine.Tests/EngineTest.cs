@@ -25,6 +25,7 @@ public abstract class EngineTest : IDisposable
             DataFolder = folder.FullName,
             Clock = new VirtualClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero)),
             Seeds = new Random(1),
+            LookSeeds = new Random(1),
             FlushesToDisk = false,
         });
         Diagnostics.Logged += entry =>

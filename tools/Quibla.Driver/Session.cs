@@ -40,6 +40,7 @@ internal sealed class Session : IDisposable
             ServerUrl = Server.Url,
             Clock = Clock,
             Seeds = new Random(options.Seed),
+            LookSeeds = new Random(options.Seed),
             Culture = CultureInfo.GetCultureInfo("en-US"),
             IsDeveloper = true,
             FlushesToDisk = false,

@@ -21,6 +21,12 @@ public sealed class Host
     /// <summary>Gives the seed of every random generator, so that one number decides a whole run.</summary>
     public Random Seeds { get; init; } = new();
 
+    /// <summary>
+    /// Gives the seeds of what is only seen and heard (idle acts, particles, sounds) apart from <see cref="Seeds"/>, so that an
+    /// effect more or less on screen changes none of the game's draws.
+    /// </summary>
+    public Random LookSeeds { get; init; } = new();
+
     public Network Network { get; init; } = new();
     public string AppVersion { get; init; } = typeof(Host).Assembly.GetName().Version?.ToString(3) ?? "";
 

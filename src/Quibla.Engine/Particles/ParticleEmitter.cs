@@ -8,7 +8,7 @@ public sealed class ParticleEmitter : Graphic
     private const int MaxParticles = 400;
 
     private readonly List<Particle> particles = [];
-    private readonly Random random = new(Host.Current.Seeds.Next());
+    private readonly Random random = new(Host.Current.LookSeeds.Next());
     private float owed;
 
     public ParticleEmitter() => CatchesPointer = false;

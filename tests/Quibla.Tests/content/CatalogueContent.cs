@@ -76,6 +76,16 @@ public sealed class CatalogueContent : ContentCheck
             HasText(notification.GetLangKey(index));
     });
 
+    [Fact]
+    public void Update_messages_name_a_dialog_and_a_version() => Each<ClientUpdateMessage>(message =>
+    {
+        var made = TemplateLibrary.Find(message.PrefabResourcesPath)?.Invoke();
+        That(made?.GetBelow<DynamicModal>() is not null, $"\"{message.PrefabResourcesPath}\" names no dialog to show");
+        That(string.IsNullOrEmpty(message.RequiredUpdateVersion) || Version.TryParse(message.RequiredUpdateVersion, out _),
+            "its version does not read as one");
+        made?.Destroy();
+    });
+
     private static CatalogueStoreHandle HandleOf(Type store) =>
         (CatalogueStoreHandle)store.GetProperty(nameof(ItemStore.Handle))!.GetValue(null)!;
 

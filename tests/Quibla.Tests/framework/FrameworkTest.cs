@@ -17,6 +17,7 @@ public abstract class FrameworkTest : IDisposable
             DataFolder = folder.FullName,
             Clock = new VirtualClock(Start, TimeZoneInfo.CreateCustomTimeZone("Test/West", TimeSpan.FromHours(-5), null, null)),
             Seeds = new Random(1),
+            LookSeeds = new Random(1),
             Network = new Network(Server),
             FlushesToDisk = false,
         });

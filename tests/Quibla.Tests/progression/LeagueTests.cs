@@ -82,6 +82,23 @@ public sealed class LeagueTests : GameTest
         Assert.Equal(11, Server.Operate("requests /league/*").Split('\n').Length);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)] // another player's card never tells a rank
+    public void The_profile_cards_league_block_tells_the_rank_only_on_the_players_own(bool isSelf, bool showsRank)
+    {
+        var block = View.LeaguesIconDisplay.Template(Theme.Violet).Part;
+        Scenes.Place(block.Node);
+        block.UpdateDisplay(new View.PlayerProfileView.Data(
+            "Rosa", 0, new PlayerStats(), null, null, null, null, "league", isSelf, null, "1001"));
+
+        var own = LeagueData!.Entries.Single(entry => entry.IsSelf);
+        Assert.Equal(GetDefaultLeagueTier()!.Name?.ToString()?.ToUpperInvariant(), block.LeagueTierName.Text);
+        Assert.Equal(showsRank, block.LeagueRank.Node.ActiveSelf);
+        if (showsRank)
+            Assert.Equal($"RANK #{own.Rank}", block.LeagueRank.Text);
+    }
+
     [Fact]
     public void An_id_cannot_change_the_route() =>
         Assert.True(Complete<bool>(done => LeaguesManager.SendEntity(new() { EntityId = "a/b?c" }, done)));

@@ -56,6 +56,12 @@ public sealed class AdTests : GameTest
     [Fact]
     public void Interstitials_wait_for_a_level_and_keep_their_distance()
     {
+        List<string> reasons = [];
+        Diagnostics.Logged += entry =>
+        {
+            if (entry.Message.StartsWith("Skipping Interstitial", StringComparison.Ordinal))
+                reasons.Add(entry.Message);
+        };
         Assert.False(Ads.EligibleForInterstitialAd);
         User.Level = SettingsStore.GetInt("ad_min_level");
         Ads.PrepareInterstitialAdIfNecessary();
@@ -66,6 +72,7 @@ public sealed class AdTests : GameTest
         Assert.False(Ads.EligibleForInterstitialAd);
         Clock.Advance(TimeSpan.FromMinutes(2));
         Assert.True(Ads.EligibleForInterstitialAd);
+        Assert.Equal(["Skipping Interstitial because of player level", "Skipping Interstitial because recently viewed"], reasons);
     }
 
     private static bool StartRewardedAd(Action<bool>? onClose)

@@ -168,19 +168,35 @@ public sealed class StoreScreenTests : GameTest
     }
 
     [Fact]
-    public void The_store_lists_offers_vip_featured_gems_and_the_upsell_in_that_order()
+    public void The_store_lists_offers_the_free_box_vip_featured_gems_and_the_upsell_in_that_order()
     {
         var store = StoreView.Template().Require<StoreView>();
         Scenes.Place(store.Node);
         store.InitializeStore();
 
         Assert.Equal(
-            [StoreSectionData.SectionTypes.LTO, StoreSectionData.SectionTypes.VIP],
-            store.StoreItems.Take(2).Select(item => item.SectionType));
+            [StoreSectionData.SectionTypes.LTO, StoreSectionData.SectionTypes.Free, StoreSectionData.SectionTypes.VIP],
+            store.StoreItems.Take(3).Select(item => item.SectionType));
         Assert.Equal(
             [(StoreSectionData.SectionTypes.Currency, ItemStore.HARD_CURRENCY), (StoreSectionData.SectionTypes.VIP, "upsell")],
             store.StoreItems.TakeLast(2).Select(item => (item.SectionType, item.Reference)));
-        Assert.All(store.StoreItems.Skip(2).SkipLast(2), item => Assert.Equal(StoreSectionData.SectionTypes.Feature, item.SectionType));
+        Assert.All(store.StoreItems.Skip(3).SkipLast(2), item => Assert.Equal(StoreSectionData.SectionTypes.Feature, item.SectionType));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)] // like the home's chest, the free box waits for a player's third game
+    public void The_free_box_section_shows_once_the_money_pot_does(int games, bool shown)
+    {
+        SettingsStore.SetValue("tutorial_version", "1");
+        PlayerStats.GetUserInstance().SetGameCount(games);
+        var store = StoreView.Template().Require<StoreView>();
+        Scenes.Place(store.Node);
+        store.InitializeStore();
+
+        var free = store.Node.GetAllBelow<StoreSection>(includeHidden: true)
+            .Single(section => section.StoreRef == StoreView.FreeCoinsReference);
+        Assert.Equal(shown, free.Node.ActiveSelf);
     }
 
     [Fact]

@@ -97,8 +97,9 @@ public static partial class ConsoleCommands
     public static void EventStop([OneOf(typeof(EventHelper), nameof(EventHelper.GetAllActiveEventKeys))] string reference, int seconds = 0)
     {
         var live = EventHelper.GetEvent(reference)!;
+        // An end of DateTime.MinValue would read as no end at all, so a stop now ends the event at this moment.
         live.EventInfo.StartTime = DateTime.MinValue;
-        live.EventInfo.EndTime = seconds <= 0 ? DateTime.MinValue : SystemTime.Now.AddSeconds(seconds);
+        live.EventInfo.EndTime = SystemTime.Now.AddSeconds(Math.Max(seconds, 0));
         live.UpdateContentReadiness();
         Print(seconds <= 0 ? $"{reference} stopped." : $"{reference} stops at {live.EventInfo.EndTime:u}.");
     }

@@ -160,6 +160,14 @@ public static partial class ConsoleCommands
         modals.ShowDynamicModal(message.PrefabResourcesPath, null);
     }
 
+    [ConsoleCommand("Pretend that the game last ran at this version, so that its next launch counts as an update from it")]
+    public static void ClientUpdateSetLastRunVersion(string version)
+    {
+        RefuseUnless(Version.TryParse(version, out var parsed), $"'{version}' is not a version such as 9.0.1.");
+        QuiblaApplication.AppVersion = parsed;
+        Print($"The next launch updates from {parsed} to {Host.Current.AppVersion}.");
+    }
+
     private static void InitProgressBar(IProgressContent content)
     {
         if (Scenes.FindActive<View.ProgressView>() is not { } view)

@@ -69,6 +69,9 @@ public sealed partial class User
             var payload = new EventData().SetMatchId("").SetOldLevel(oldLevel).SetNewLevel(level);
             GrantLevelReward(level, new TransactionData("player_level_up", source, payload));
         }
+
+        foreach (var stage in StageStore.CampaignStages.Where(stage => stage.UnlockLevel > oldLevel && stage.UnlockLevel <= Level))
+            EventManager.Trigger(EventKeys.NewStageUnlocked, stage);
     }
 
     private void GrantLevelReward(int level, TransactionData transaction)

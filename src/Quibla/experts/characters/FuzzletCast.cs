@@ -3,10 +3,11 @@ using System.Collections.Concurrent;
 
 namespace Quibla;
 
-/// <summary>The game's characters by reference: the host, and each expert under its id.</summary>
+/// <summary>The game's characters by reference: the host, his co-host of the tutorial, and each expert under its id.</summary>
 public static class FuzzletCast
 {
     public const string HostReference = "host";
+    public const string CoHostReference = "cohost";
 
     private static readonly ConcurrentDictionary<string, FuzzletGenerator> Generators = new();
 

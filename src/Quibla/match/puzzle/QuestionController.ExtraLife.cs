@@ -51,9 +51,10 @@ public sealed partial class QuestionController
 
     private void OnCloseExtraLifeModal()
     {
-        // After the first match the advice is to call an expert, so one has to be ready.
+        // After the first match the advice is to call an expert next time, so the player has to have one. It may be resting:
+        // the second match asks for the player's first expert on its first question.
         var games = StartingGames.GamesPlayed;
-        var hasAdvice = InSafeZone && (games == 0 || PlayerExpertStore.GetNumAvailableExperts() > 0);
+        var hasAdvice = InSafeZone && (games == 0 || PlayerExpertStore.All().Count > 0);
         if (hasAdvice && FTUEManager.Trigger(FTUE.Trigger.RetryInSafeZone, games + 1, ignoreCompletion: true))
         {
             FTUEManager.SetOnAllComplete(ResumeAfterExtraLife);

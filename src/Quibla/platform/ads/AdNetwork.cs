@@ -11,12 +11,16 @@ public sealed record AdConfiguration(string? AdUnit, bool AllowLegitimateInteres
 
 /// <summary>
 /// Stands in for an ad network. It fetches nothing and plays the house ads in turn, in game time. Each notice names its ad unit,
-/// and they come in the order loaded, shown, reward received, closed.
+/// and they come in the order loaded, shown, reward received, closed. A tap on the product of a rewarded ad is a click.
 /// </summary>
 public sealed class AdNetwork : SingletonService<AdNetwork>
 {
     public const string Title = "House Ads";
     public const string Version = "1.0";
+
+    /// <summary>What the network says a watched rewarded ad has earned. The game decides its own reward.</summary>
+    public const string RewardLabel = "reward";
+    public const int RewardAmount = 1;
 
     private const int SortOrder = 29_000;
     private const float LoadSeconds = 0.3f;
@@ -32,7 +36,8 @@ public sealed class AdNetwork : SingletonService<AdNetwork>
     public event Action<string, string>? FailedToLoad;
     public event Action<string>? Shown;
     public event Action<string, string>? FailedToPlay;
-    public event Action<string>? RewardReceived;
+    public event Action<string, string, int>? RewardReceived;
+    public event Action<string>? Clicked;
     public event Action<string>? Closed;
 
     public AdConsent Consent { get; } = new();
@@ -64,9 +69,9 @@ public sealed class AdNetwork : SingletonService<AdNetwork>
         Overlay(HouseAdPlayer.Template(NextAd(), isRewarded, watched =>
         {
             if (watched && isRewarded)
-                RewardReceived?.Invoke(adUnit);
+                RewardReceived?.Invoke(adUnit, RewardLabel, RewardAmount);
             Closed?.Invoke(adUnit);
-        }));
+        }, isRewarded ? () => Clicked?.Invoke(adUnit) : null));
         Shown?.Invoke(adUnit);
     }
 

@@ -2,7 +2,8 @@ namespace Quibla.Platform;
 
 public sealed partial class HouseAdPlayer
 {
-    public static Node Template(HouseAd ad, bool isRewarded, Action<bool> onEnd) =>
+    /// <param name="onClick">Hears a tap on the product.</param>
+    public static Node Template(HouseAd ad, bool isRewarded, Action<bool> onEnd, Action? onClick = null) =>
         Ui.Group("HouseAd").Fill().Children(
                 Ui.Scrim(),
                 Ui.Picture(ad.Scenery).Fill(),
@@ -10,7 +11,7 @@ public sealed partial class HouseAdPlayer
                 Ui.CloseButton().Top(Theme.Margin).Right(Theme.Margin).Keep(out var close),
                 Ui.Ribbon(ad.BrandKey, ad.Family).Size(900, 160).Top(190),
                 Ui.Hero(Ui.Picture(ad.Product), 370).Children(Effects.Sparkles().Fill())
-                    .Centre(300, -160).Hidden().KeepNode(out var product),
+                    .Centre(300, -160).Hidden().KeepNode(out var product).Tappable().Keep(out var productButton),
                 Showcase.Character(ad.Presenter, out var presenter).Size(555, 629).Centre(-175, -150),
                 Ui.Bubble(width: 720).Centre(-130, 330).Hidden().Keep(out var speech),
                 Ui.Label(ad.SloganKey, 68).Shaded(Theme.Gold).Size(960, 170).Centre(0, -600).Hidden().KeepNode(out var slogan),
@@ -22,6 +23,8 @@ public sealed partial class HouseAdPlayer
             {
                 Ad = ad,
                 OnEnd = onEnd,
+                OnClick = onClick,
+                ProductButton = productButton,
                 Presenter = presenter,
                 Speech = speech,
                 Product = product,

@@ -20,6 +20,8 @@ public sealed partial class HouseAdPlayer : Component
     /// <summary>Told whether the ad ran to its end.</summary>
     public required Action<bool> OnEnd { get; init; }
 
+    public Action? OnClick { get; init; }
+
     public required FuzzletActor Presenter { get; init; }
     public required SpeechBubble Speech { get; init; }
     public required Node Product { get; init; }
@@ -28,6 +30,7 @@ public sealed partial class HouseAdPlayer : Component
     public required Label Countdown { get; init; }
     public required string CountdownKey { get; init; }
     public required JButton Close { get; init; }
+    public required JButton ProductButton { get; init; }
 
     /// <summary>Skips the ad that is playing; false when there is none.</summary>
     public static bool HandleBackButton()
@@ -40,6 +43,7 @@ public sealed partial class HouseAdPlayer : Component
     protected override void WhenStarted()
     {
         Close.SetAction(() => End(watched: false));
+        ProductButton.SetAction(() => OnClick?.Invoke());
         StartTask(Pitch());
     }
 

@@ -17,6 +17,7 @@ public sealed partial class BoxOpenView : Component
     private Data data = new(new GrantedRewards(), null, null);
     private GiftBoxView? boxView;
     private StepTask? openRequest;
+    private bool pressedToOpen;
     private State state;
 
     private enum State { READY_TO_OPEN, REVEAL_CARDS, SUMMARY, READY_TO_ADVANCE, WAIT }
@@ -60,15 +61,19 @@ public sealed partial class BoxOpenView : Component
 
     public void OnViewClickDown()
     {
-        if (state == State.READY_TO_OPEN)
-            boxView?.StartSpinning();
+        if (state != State.READY_TO_OPEN)
+            return;
+
+        pressedToOpen = true;
+        boxView?.StartSpinning();
     }
 
     public void OnViewClick()
     {
         switch (state)
         {
-            case State.READY_TO_OPEN:
+            // Only the release of a press on the box: the tap that brought the screen up is no request to open.
+            case State.READY_TO_OPEN when pressedToOpen:
                 ShowBoxOpening();
                 break;
             case State.REVEAL_CARDS when RewardCardInfo.ReadyToSkip:
@@ -119,7 +124,7 @@ public sealed partial class BoxOpenView : Component
     private void ResetBox()
     {
         StopAllTasks();
-        (state, boxView, openRequest) = (State.WAIT, null, null);
+        (state, boxView, openRequest, pressedToOpen) = (State.WAIT, null, null, false);
         cardsInBox.Clear();
         BoxContainer.DestroyObject();
         foreach (var node in new[] { RewardCardInfo.Node, CardsLeft.Node, Hint.Node, Summary.Node })
@@ -131,7 +136,12 @@ public sealed partial class BoxOpenView : Component
     {
         ResetBox();
         if (BoxContainer.InstantiateByDictionary<GiftBoxController>(NextBoxReference ?? "") is not { } box)
+        {
+            Diagnostics.Error($"The model of the box '{NextBoxReference}' has no {nameof(GiftBoxController)}: "
+                + "set up the box models so that each carries one.");
+            CloseView();
             return;
+        }
 
         box.Init(data.StageReference);
         boxView = box.GiftBoxView;
@@ -169,6 +179,12 @@ public sealed partial class BoxOpenView : Component
 
     private void PlayBoxOpenAnimation()
     {
+        if (boxView is null)
+        {
+            Diagnostics.Error("boxView is null! Call SetupBoxOpening before activating this!");
+            return;
+        }
+
         var rewards = data.GrantedRewards.GiftBoxRewards?.PopNext() ?? new GrantedItems();
         foreach (var card in rewards.BaseItemAmounts.AsItemAmountsList())
             cardsInBox.Enqueue((card, RewardCardInfo.CardBackType.Normal));
@@ -177,7 +193,7 @@ public sealed partial class BoxOpenView : Component
         FillSummaryCards(rewards.Total);
 
         state = State.REVEAL_CARDS;
-        boxView?.Open();
+        boxView.Open();
         BoxName.Node.SetActive(false);
         TweenHelper.Alpha(Flash, 0, BoxMoveSeconds, from: FlashAlpha);
         MoveBox(Giving, BoxMoveSeconds, Ease.OutCubic);

@@ -29,7 +29,14 @@ public sealed partial class LobbyController
 
         UpdateLeaderboards();
         if (LeaguesHelper.EligibleForLeagues(User.Level))
-            LeaguesHelper.GetLeagueDisplayData(data => leagueDisplayData = data);
+        {
+            LeaguesHelper.GetLeagueDisplayData(data =>
+            {
+                leagueDisplayData = data;
+                if (!IsDestroyed)
+                    Home.LeaguesButton.UpdateRankArrows(data);
+            });
+        }
     }
 
     private void UpdateLeaderboards()
@@ -97,8 +104,16 @@ public sealed partial class LobbyController
 
     private void OnLeagueSeasonRollover(LeaguesHelper.LeagueSeasonRolloverData rollover)
     {
-        if (Modals.NumberOfModalsOnStack == 0 && !FTUEManager.IsActive() && BoxOpenView is not { Node.IsActive: true })
+        // Over the results it would come before them: it waits for them and the lobby's greetings.
+        if (ResultsView.Showing)
+        {
+            enterActions.Enqueue(resume => ShowSeasonResults(rollover, resume));
+            enterActions.OnStarted();
+        }
+        else if (Modals.NumberOfModalsOnStack == 0 && !FTUEManager.IsActive() && BoxOpenView is not { Node.IsActive: true })
+        {
             ShowSeasonResults(rollover, null);
+        }
     }
 
     /// <summary>Opens the boards on the league; the completion runs when the player goes on to another panel.</summary>

@@ -28,11 +28,7 @@ public sealed partial class PlayerProfileView
                                             .Keep(out var name),
                                         Ui.Label(TextType.H3).On(Theme.Violet).OneLine().Aligned(Alignment.Left)
                                             .Width(520).Keep(out var id),
-                                        Ui.Group("League").Width(520).Height(110).Row(16, Alignment.Left).KeepNode(out var league)
-                                            .Children(
-                                                Ui.Picture().Size(100).Keep(out var leagueIcon),
-                                                Ui.Label(TextType.H3).On(Theme.Violet).OneLine().Aligned(Alignment.Left).Grow()
-                                                    .Height(60).Keep(out var leagueName)))),
+                                        LeaguesIconDisplay.Template(Theme.Violet).Keep(out var league))),
                                 PlayerProfileLevelItem.Template().Keep(out var level)),
                         Ui.Loading().Named("Loading").KeepNode(out var loading),
                         Ui.ListRow(Theme.Gold, 150).Named("Winnings").KeepNode(out var winnings).Children(
@@ -56,8 +52,6 @@ public sealed partial class PlayerProfileView
                 NameText = name,
                 PublicIdText = id,
                 LevelItem = level,
-                LeagueIcon = leagueIcon,
-                LeagueName = leagueName,
                 LeagueSection = league,
                 WinningsText = cash,
                 VipSection = vip,

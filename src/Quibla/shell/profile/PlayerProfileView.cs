@@ -28,9 +28,7 @@ public sealed partial class PlayerProfileView : EventListeningBehaviour
     public required Label NameText { get; init; }
     public required Label PublicIdText { get; init; }
     public required PlayerProfileLevelItem LevelItem { get; init; }
-    public required Image LeagueIcon { get; init; }
-    public required Label LeagueName { get; init; }
-    public required Node LeagueSection { get; init; }
+    public required LeaguesIconDisplay LeagueSection { get; init; }
     public required Label WinningsText { get; init; }
     public required Node VipSection { get; init; }
     public required ScrollView ScrollView { get; init; }
@@ -55,6 +53,7 @@ public sealed partial class PlayerProfileView : EventListeningBehaviour
         Listen(EventKeys.BackButtonPressed, () => TimeoutHelper.Instance.TryCancel(TimeoutName));
         Listen(EventKeys.OnVipStatusChanged, _ => UpdateVipSection());
         LevelItem.Initialize(show: true);
+        LeagueSection.Initialize(show: true);
         SubjectRows.ForEach(row => row.Initialize());
     }
 
@@ -144,7 +143,7 @@ public sealed partial class PlayerProfileView : EventListeningBehaviour
         NameText.Text = data.UserName;
         PublicIdText.Text = PublicIdOf(data.EntityId);
         Pattern.ApplyProperties(data.Stamp);
-        UpdateLeague(data.LeagueTier);
+        LeagueSection.UpdateDisplay(data);
         var level = LevelStore.GetLevel(data.Xp);
         var pair = LevelStore.GetXpPair(data.Xp, -1);
         LevelItem.UpdateLevel(level, pair);
@@ -170,15 +169,6 @@ public sealed partial class PlayerProfileView : EventListeningBehaviour
         Item.Rarities.Legendary => stats.CollectedLegendaryExperts,
         _ => 0,
     };
-
-    private void UpdateLeague(LeagueTier? tier)
-    {
-        LeagueSection.SetActive(tier is not null);
-        if (tier is null)
-            return;
-        LeagueIcon.Sprite = tier.Icon();
-        LeagueName.Text = tier.Name ?? "";
-    }
 
     private void UpdateVipSection()
     {

@@ -9,7 +9,7 @@ public sealed class SoundManager : Component
     private static SoundManager? instance;
 
     private readonly List<AudioChannel> channels = [];
-    private readonly Random random = new(Host.Current.Seeds.Next());
+    private readonly Random random = new(Host.Current.LookSeeds.Next());
     private int channelCursor;
 
     static SoundManager() => FrameLoop.Restarting += () => instance = null;

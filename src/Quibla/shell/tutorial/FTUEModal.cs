@@ -9,6 +9,14 @@ public sealed partial class FTUEModal : CanvasHighlightModal, IModalTemplate
     private const float MIN_FTUE_MODAL_TIME = 0.5f;
     private const float LongestWaitForHighlight = 5;
     private const string StrikesText = "ftue_question_incorrect_guess";
+    private const string ExpertPowerUp = "ftue_question_powerup_expert";
+
+    // The co-host speaks where the step is about experts: earning them, their cards and upgrades, and calling one in a match.
+    private static readonly Model.FTUE.Trigger[] ExpertTriggers =
+    [
+        Model.FTUE.Trigger.FirstExpertEarned, Model.FTUE.Trigger.FirstDuplicateExpert, Model.FTUE.Trigger.FirstExpertUpgradePossible,
+        Model.FTUE.Trigger.WimbrelGranted, Model.FTUE.Trigger.ExpertScreenViewed, Model.FTUE.Trigger.ExpertScreenViewedWithUpgradeReady,
+    ];
 
     private Tween? pending;
     private bool readyToProgress;
@@ -86,6 +94,9 @@ public sealed partial class FTUEModal : CanvasHighlightModal, IModalTemplate
         var key => TranslationStore.Get(key),
     };
 
+    public static bool IsAboutExperts(Model.FTUE step) =>
+        step.Triggers.Any(ExpertTriggers.Contains) || step.Highlight.Contains(ExpertPowerUp);
+
     private bool LacksHighlights(Model.FTUE step) => Highlighted.Count < step.Highlight.Length;
 
     private void Highlight(Model.FTUE step) => HighlightObjects(step.Highlight, takeButtons: !step.TapScreen, ProgressFTUE);
@@ -136,6 +147,7 @@ public sealed partial class FTUEModal : CanvasHighlightModal, IModalTemplate
         SoundManager.PlaySound("SFX_tutorialBubble_whoosh");
         TapAnywhereText.Anchor(0.5f, step.TapAnywhereHeight);
         var text = TextOf(step);
+        Panel.UseExpertDisplay(primary: !IsAboutExperts(step));
         Panel.Node.SetActive(text.Length > 0);
         if (text.Length > 0)
             Panel.Say(text, step.PopupHeight, () => pending = Tweens.Delay(Node, MIN_FTUE_MODAL_TIME, () => AwaitPlayer(step)));

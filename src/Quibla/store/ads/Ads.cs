@@ -41,13 +41,13 @@ public static partial class Ads
     {
         get
         {
-            var objection = AdsDisabled ? "since Ads are disabled"
-                : IsBelowLevel("ad_min_level") ? "because of player level"
+            var objection = AdsDisabled ? "Skipping Interstitial since Ads are disabled"
+                : IsBelowLevel("ad_min_level") ? "Skipping Interstitial because of player level"
                 : (SystemTime.Now - lastInterstitialAdView)?.TotalMinutes <= SettingsStore.GetInt("ad_mins_between_interstitial")
-                    ? "because recently viewed"
+                    ? "Skipping Interstitial because recently viewed"
                 : null;
             if (objection is not null)
-                Diagnostics.Info($"Skipping Interstitial {objection}");
+                Diagnostics.Info(objection);
             return objection is null;
         }
     }

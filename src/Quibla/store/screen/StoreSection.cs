@@ -10,6 +10,7 @@ public sealed class StoreSection : Component
         ["lto"] = (Theme.Pink, "icons/offer"),
         ["feature"] = (Theme.Violet, "icons/star"),
         ["vip"] = (Theme.Gold, "items/vip"),
+        [StoreView.FreeCoinsReference] = (Theme.Green, "boxes/basic"),
     };
 
     private StoreSectionData sectionData;
@@ -29,6 +30,7 @@ public sealed class StoreSection : Component
             StoreSectionData.SectionTypes.Currency => StoreSectionContentCurrency.Template().Node,
             StoreSectionData.SectionTypes.LTO => StoreSectionContentLTO.Template(),
             StoreSectionData.SectionTypes.Feature => StoreSectionContentFeature.Template(),
+            StoreSectionData.SectionTypes.Free => StoreSectionContentFree.Template(),
             _ => StoreSectionContentVIP.Template(),
         };
         return Ui.Group($"Section {type}").FillWidth().Column(Theme.Gap, Alignment.Top, new Edges(Theme.Margin, 0, Theme.Margin, 36))
@@ -64,6 +66,7 @@ public sealed class StoreSection : Component
             StoreSectionData.SectionTypes.Currency => TranslationStore.Get($"item.{datum.Reference}", datum.Reference),
             StoreSectionData.SectionTypes.LTO => TranslationStore.Get("lto_title_special_offer"),
             StoreSectionData.SectionTypes.Feature => StoreFeaturedSectionStore.Get(datum.Reference)?.Name ?? "",
+            StoreSectionData.SectionTypes.Free => TranslationStore.Get("store.free_coins"),
             _ => TranslationStore.Get("store.vip"),
         });
         StoreSectionContent.Initialize(datum);
@@ -92,6 +95,9 @@ public sealed class StoreSection : Component
                 Node.SetActive(filled);
                 if (filled)
                     StoreSectionContent.UpdateContent();
+                break;
+            case StoreSectionData.SectionTypes.Free:
+                Node.SetActive(Model.MoneyPot.IsVisible);
                 break;
             case StoreSectionData.SectionTypes.VIP:
                 Node.SetActive(VIPHelper.ShouldShowVIPPurchaseInStore);

@@ -1,7 +1,7 @@
 namespace Quibla;
 
 /// <summary>One section of the store: what kind it is, and what it lists.</summary>
-/// <param name="Reference">A currency's item id, a featured section's reference, or "lto", "banner" or "upsell".</param>
+/// <param name="Reference">A currency's item id, a featured section's reference, or "lto", "free_coins", "banner" or "upsell".</param>
 public readonly record struct StoreSectionData(
     StoreSectionData.SectionTypes SectionType, string Reference, bool EligibleToShowRewardedAdBanner)
 {
@@ -11,5 +11,6 @@ public readonly record struct StoreSectionData(
         LTO,
         Feature,
         VIP,
+        Free,
     }
 }

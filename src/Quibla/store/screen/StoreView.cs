@@ -1,11 +1,13 @@
 namespace Quibla;
 
 /// <summary>
-/// The lobby's store: offers, the VIP banner, the featured sections, the gem packs and the VIP upsell, in that order. The list is
+/// The lobby's store: offers, the free box, the VIP banner, the featured sections, the gem packs and the VIP upsell, in that order. The list is
 /// built once; each showing refreshes every section.
 /// </summary>
 public sealed class StoreView : LobbyNavigationPanel
 {
+    public const string FreeCoinsReference = "free_coins";
+
     private const float ScrollSeconds = 0.7f;
 
     private readonly List<StoreSectionData> storeItems = [];
@@ -27,6 +29,7 @@ public sealed class StoreView : LobbyNavigationPanel
         Listen(EventKeys.OnVipStatusChanged, _ => UpdateSections());
         storeItems.Clear();
         storeItems.Add(new(StoreSectionData.SectionTypes.LTO, "lto", false));
+        storeItems.Add(new(StoreSectionData.SectionTypes.Free, FreeCoinsReference, false));
         storeItems.Add(new(StoreSectionData.SectionTypes.VIP, "banner", false));
         storeItems.AddRange(PlayerStoreFeaturedSectionStore.ActiveSections
             .Select(section => new StoreSectionData(StoreSectionData.SectionTypes.Feature, section.Reference, false)));

@@ -17,7 +17,7 @@ public sealed class FuzzletRigTests : GameTest
             var (min, max) = Statue(actor).Bounds();
             Assert.InRange(min.Y, -0.1f, 0.01f);
             Assert.InRange(max.Y, 2.2f, 3.5f);
-            Assert.True(reference == FuzzletCast.HostReference || TranslationStore.Contains($"{reference}.bio"));
+            Assert.True(reference is FuzzletCast.HostReference or FuzzletCast.CoHostReference || TranslationStore.Contains($"{reference}.bio"));
         });
 
         var looks = FuzzletCast.References.Select(FuzzletRecipes.Read)

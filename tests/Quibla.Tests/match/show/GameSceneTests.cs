@@ -143,6 +143,49 @@ public sealed class GameSceneTests : GameTest
         Assert.Equal(Theme.Of(subject).Body, Scenes.FindActive<BaseScreenView>()!.BackgroundImage.Color);
     }
 
+    [Fact]
+    public void The_versus_ladder_climbs_both_sides_on_a_right_answer_and_marks_out_an_opponent_that_fails()
+    {
+        Start(Modes.GetPvPMode(1));
+        var ladder = Game.ProgressControllers.OfType<PvPProgressController>().Single().View;
+
+        Play("+");
+        TapUntil(() => laddersLeft.Count == 1);
+        var tierOne = ladder.Column.HeightOf(1);
+        Assert.Equal((tierOne, tierOne), (ladder.Player.Node.AnchoredPosition.Y, ladder.Opponent.Node.AnchoredPosition.Y));
+        Assert.Equal(0.25f, ladder.Column.Tiers[0].Node.Require<CanvasGroup>().Alpha, 0.01f);
+        Assert.Equal(1.1f, ladder.Column.Tiers[1].Node.LocalScale.X, 0.01f);
+        Assert.False(ladder.Opponent.Bubble.Node.ActiveSelf);
+
+        Play("+");
+        TapUntil(() => laddersLeft.Count == 2);
+        Assert.Equal("studio/bubble_lose", ladder.Opponent.Bubble.Sprite?.Name);
+        Assert.True(ladder.Opponent.Bubble.Node.ActiveSelf);
+        Assert.Equal(0.6f, ladder.Opponent.Bubble.Color.R, 0.01f);
+        Assert.Equal(tierOne, ladder.Player.Node.AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(10, 2.1)]
+    [InlineData(3, 1.5)]
+    [InlineData(1, 0.9)]
+    public void A_solo_ladder_slides_in_a_tier_at_a_time_within_a_second_and_a_half(int tiers, double seconds)
+    {
+        var ladder = Scenes.Place(PvEProgressView.Template(new Node("Tap").Add<FullscreenButton>())).Get<PvEProgressView>()!;
+        var tier = Modes.GetPvEMode().TierInfos[0];
+        ladder.Initialize([.. Enumerable.Repeat(tier, tiers)], collection: null);
+        ladder.Show();
+        var slidIn = Hear(EventKeys.PvEProgressComplete);
+
+        ladder.SlideIn();
+        FrameLoop.StepFor(seconds - 0.1);
+        Assert.Empty(slidIn);
+        FrameLoop.StepFor(0.2);
+
+        Assert.Single(slidIn);
+        Assert.All(ladder.Column.Tiers, placed => Assert.Equal(0, placed.Node.AnchoredPosition.X, 0.5f));
+    }
+
     private static void Start(IMode mode)
     {
         QuiblaApplication.GameParameters = new Parameters(mode);

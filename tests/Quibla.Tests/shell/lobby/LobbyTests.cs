@@ -57,6 +57,29 @@ public sealed class LobbyTests() : GameTest(withServer: true)
         Assert.Equal($"{Gems}", Scenes.FindActive<TopBar>()!.Currency.Text.Text);
     }
 
+    [Theory]
+    [InlineData("9.0.1", true)]
+    [InlineData(null, false)] // a first run
+    [InlineData("=", false)] // no update since the last run
+    [InlineData("9.0.1", false, "nine")]
+    public void Whats_new_greets_a_player_once_after_an_update(string? lastRun, bool isShown, string? required = null)
+    {
+        var current = Version.Parse(Host.Current.AppVersion);
+        ClientUpdateMessageStore.All().ForEach(message => message.RequiredUpdateVersion = required ?? current.ToString());
+        QuiblaApplication.AppVersion = current;
+        QuiblaApplication.LastAppVersion = lastRun == "=" ? current : lastRun is null ? null : Version.Parse(lastRun);
+        Enter();
+        Assert.Equal(isShown, Scenes.FindActive("WhatsNewOk") is not null);
+
+        if (isShown)
+            Press("WhatsNewOk");
+        FrameLoop.StepFor(1);
+        Assert.Equal(0, Lobby.Modals.NumberOfModalsOnStack);
+        Scenes.Place(LobbyController.Template());
+        FrameLoop.StepFor(1);
+        Assert.Null(Scenes.FindActive("WhatsNewOk"));
+    }
+
     [Fact]
     public void An_unknown_panel_name_is_ignored()
     {

@@ -30,6 +30,23 @@ public sealed class RatingPromptTests : GameTest
         Assert.Equal(expected, prompts.Count);
     }
 
+    // Level 8 opens the third stage, 13 the fourth; neither is a level milestone.
+    [Theory]
+    [InlineData(7, 8, new[] { "stage_03" })]
+    [InlineData(8, 9, new string[0])]
+    [InlineData(7, 14, new[] { "stage_03", "stage_04" })]
+    public void Experience_that_opens_a_stage_announces_it_and_prompts(int from, int to, string[] opened)
+    {
+        var stages = Hear(EventKeys.NewStageUnlocked);
+        PlayerItemStore.SetQuantity(ItemStore.XP, LevelStore.XpRequired(from));
+        User.Level = from;
+        User.Grant(new Model.ItemAmounts { [ItemStore.XP] = (int)(LevelStore.XpRequired(to) - LevelStore.XpRequired(from)) }, null);
+        FrameLoop.StepFor(1);
+
+        Assert.Equal(opened, stages.Select(stage => stage.Reference));
+        Assert.Equal(opened.Length > 0, prompts.OfType<StageUnlockTrigger>().Any());
+    }
+
     [Fact]
     public void Triggers_at_the_end_of_a_match_open_one_prompt_after_its_modals_have_closed()
     {

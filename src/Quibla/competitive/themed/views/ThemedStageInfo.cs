@@ -38,7 +38,13 @@ public sealed class ThemedStageInfo : Component
         var open = level >= stage.UnlockLevel;
         Countdown.Node.SetActive(open);
         EventPanelButton.SetActive(open);
-        EventPanelButtonIcon.Sprite = (stage.RelatedEvent as Model.CollectionEvent)?.Icon ?? Sprite.Find("icons/calendar");
+        var icon = stage.RelatedEvent switch
+        {
+            Model.CollectionEvent collection => collection.Icon,
+            Model.FlashEvent flash => flash.Icon,
+            _ => null,
+        };
+        EventPanelButtonIcon.Sprite = icon ?? Sprite.Find("icons/calendar");
         if (open && stage.RelatedEvent is { } live)
         {
             Countdown.Initialize(() => live.EventInfo.TimeRemaining, hideWhenTimeUp: true);

@@ -19,7 +19,8 @@ public sealed class ClientUpdateMessage : CatalogueRecord
     {
         if (string.IsNullOrEmpty(RequiredUpdateVersion))
             return true;
-        var required = new Version(RequiredUpdateVersion);
-        return QuiblaApplication.LastAppVersion is { } last && last < required && QuiblaApplication.AppVersion >= required;
+        // A version that does not read as one, as a hand-made record from the server may have, shows nothing.
+        return Version.TryParse(RequiredUpdateVersion, out var required)
+            && QuiblaApplication.LastAppVersion is { } last && last < required && QuiblaApplication.AppVersion >= required;
     }
 }

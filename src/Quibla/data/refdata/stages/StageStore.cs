@@ -41,9 +41,16 @@ public sealed class StageStore : CatalogueStore<Stage>
     public static List<Stage> GetActiveStages(int level)
     {
         List<Stage> stages = [.. CampaignStages];
-        stages.InsertRange(GetMaxUnlockedStageIndex(level) + 1, GetActiveCollectionEventStages(level));
+        stages.InsertRange(GetMaxUnlockedStageIndex(level) + 1,
+            [.. GetActiveCollectionEventStages(level), .. GetActiveTargetBlasterStages()]);
         return stages;
     }
+
+    /// <summary>The stage of the running target blaster, which is played from its card as from the event's page.</summary>
+    public static List<Stage> GetActiveTargetBlasterStages() =>
+        TargetBlasterHelper.ActiveEvent is { } live && !live.IsFinished() && TargetBlasterHelper.GetStage(live) is { } stage
+            ? [stage]
+            : [];
 
     public static List<Stage> GetActiveCollectionEventStages(int level) =>
         All(stage => stage.ThemedEvent is { EventInfo.IsActive: true });

@@ -130,7 +130,7 @@ public sealed class FuzzletActor : Component
 
     protected override void EachFrame()
     {
-        random ??= new Random(Host.Current.Seeds.Next());
+        random ??= new Random(Host.Current.LookSeeds.Next());
         FuzzletAnimator.SetInt(Parameters.Random, random.Next(HighestRandom + 1));
     }
 }

@@ -27,6 +27,7 @@ public sealed class FuzzletPoser
     private readonly Node torso;
     private readonly Node head;
     private float clock;
+    private float cueClock = float.NegativeInfinity;
 
     // The height and lean of something soft that trails behind the body.
     private Vector2 trailing;
@@ -43,6 +44,12 @@ public sealed class FuzzletPoser
     }
 
     public EyeMesh Eyes { get; set; }
+
+    /// <summary>Whether the eyes blink only when told to, by <see cref="Blink"/>, instead of at a steady pace.</summary>
+    public bool BlinksOnCue { get; set; }
+
+    /// <summary>Closes and opens the eyes once, from now.</summary>
+    public void Blink() => cueClock = clock;
 
     public float this[PoseChannel channel]
     {
@@ -98,10 +105,10 @@ public sealed class FuzzletPoser
         var opening = 0.85f + this[Mouth] * (this[Mouth] < 0 ? 0.5f : 0.55f);
         nodes.GetValueOrDefault(FuzzletSkeleton.JawBone)?.LocalScale = new Vector3(1 - this[Pout], opening, 1);
 
-        var untilBlinkEnds = BlinkEverySeconds - clock % BlinkEverySeconds;
+        var untilBlinkEnds = BlinksOnCue ? BlinkSeconds - (clock - cueClock) : BlinkEverySeconds - clock % BlinkEverySeconds;
         var blink = untilBlinkEnds is < BlinkSeconds * 0.75f and > BlinkSeconds * 0.25f ? EyeMesh.Closed : EyeMesh.HalfUpper;
         foreach (var eye in eyes)
-            eye.CurrentEyeMesh = Eyes != EyeMesh.Closed && untilBlinkEnds < BlinkSeconds ? blink : Eyes;
+            eye.CurrentEyeMesh = Eyes != EyeMesh.Closed && untilBlinkEnds is < BlinkSeconds and >= 0 ? blink : Eyes;
     }
 
     private void PoseSide(int side, string ear, string brow, string leg, Vector2 lag)

@@ -1,9 +1,13 @@
+using Quibla.Model;
+
 namespace Quibla;
 
 /// <summary>The avatar and the rewards of a match. Both panels of the results have one, so that one fades into the other.</summary>
 public sealed class ResultsRewardsLayoutManager : Component
 {
     private const float AvatarY = 440, TilesY = 40, BoxY = -380;
+    private const string XpBonusKey = "flash_event.bonus_xp.final_results";
+    private const string SoftCurrencyBonusKey = "flash_event.bonus_soft_currency.final_results";
 
     public required UserAvatarDisplay Avatar { get; init; }
     public required ResultsRewardTile Trophies { get; init; }
@@ -41,8 +45,20 @@ public sealed class ResultsRewardsLayoutManager : Component
         if (results.ActiveCollectionEvent?.Icon is { } icon)
             EventPoints.Icon.Sprite = icon;
 
+        Xp.PrepareBonusLabelForAnim(XpBonusKey,
+            rewards.Amounts.GetTotalAmountOfItemDueToBonus(ItemStore.XP, BonusItemReason.FlashEventBonusXp));
+        Trophies.PrepareBonusLabelForAnim(SoftCurrencyBonusKey,
+            rewards.Amounts.GetTotalAmountOfItemDueToBonus(ItemStore.SOFT_CURRENCY, BonusItemReason.FlashEventBonusSoftCurrency));
+
         RewardBox.Node.SetActive(rewards.ContainsGiftBox);
         if (rewards.ContainsGiftBox)
             RewardBox.Initialize(rewards.GiftBoxReference, results.Stage.Reference);
+    }
+
+    /// <summary>Brings in the stickers of what live events added to the experience and the coins.</summary>
+    public void AnimateBonusLabels(float delay)
+    {
+        Xp.AnimateBonusLabel(delay);
+        Trophies.AnimateBonusLabel(delay);
     }
 }

@@ -15,6 +15,9 @@ public sealed partial class ResultsView : Component
     private const float SHOW_RESULTS_TRANSITION_DURATION = 0.9f;
     private const float DELAY_DURATION = 0.15f;
 
+    // Once the tiles have popped in.
+    private const float BonusLabelDelay = 1.1f;
+
     private readonly ActionQueue queue = new();
     private long startingXp;
     private long currentTotalXp;
@@ -54,6 +57,8 @@ public sealed partial class ResultsView : Component
         HomeButton.SetAction(ReturnToLobby);
         TransitionPanel.Node.SetActive(false);
         Entrance.PlayEnterAnimation();
+        Rewards.AnimateBonusLabels(BonusLabelDelay);
+        Transition.AnimateBonusLabels(0);
         RemoteDataUpdater.UploadPlayerData(RemoteDataUpdater.GetInventoryRevisions);
     }
 

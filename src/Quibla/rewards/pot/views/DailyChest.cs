@@ -14,6 +14,8 @@ public sealed partial class DailyChest : EventListeningBehaviour
     private bool suppressVipStatusChanged;
 
     public required Node ClaimablePanel { get; init; }
+    public required Label ButtonText { get; init; }
+    public required Node BoxHolder { get; init; }
     public required JButton CollectButton { get; init; }
     public required SimpleClock Clock { get; init; }
     public required Image BoxImage { get; init; }
@@ -49,6 +51,10 @@ public sealed partial class DailyChest : EventListeningBehaviour
     private void UpdateDisplay()
     {
         var isReady = MoneyPot.IsReady;
+        ButtonText.Text = ((string)TranslationStore.Get(isReady ? "free_coins.collect" : "free_coins.getcoins")).ToUpperInvariant();
+        // While it waits, the caption stands over the countdown and the box makes room for both.
+        ButtonText.Node.Bottom(isReady ? 8 : 40);
+        BoxHolder.Centre(0, isReady ? 20 : 38).Scaled(isReady ? 1 : 0.76f);
         ClaimablePanel.SetActive(isReady);
         Clock.Node.SetActive(!isReady);
         (CollectButton.Interactable, Wiggle.Enabled) = (isReady, isReady);

@@ -16,6 +16,7 @@ public sealed partial class HomeView
                     NotificationBadgeButton.Template("icons/mail", "home.mail").Named("Mail").Left(Theme.Margin).Top(LowerTiles)
                         .Keep(out var mail),
                     EventButton.Template().Left(Theme.Margin).Top(LowerTiles + 200),
+                    LeaguesButton.Template().Right(Theme.Margin).Top(LowerTiles + 200).Keep(out var leagues),
                     View.DailyChest.Template().Right(Theme.Margin).Top(UpperTiles).KeepPart(out View.DailyChest moneyPot),
                     NotificationBadgeButton.Template(OfferSprite).Named("Offer").Right(Theme.Margin).Top(LowerTiles).Hidden()
                         .Keep(out var offer).With(new View.SimpleClock { Time = offer.Caption }, out var offerClock),
@@ -34,6 +35,7 @@ public sealed partial class HomeView
                 CampaignButton = play,
                 MailboxButton = mail,
                 GoalsButton = goals,
+                LeaguesButton = leagues,
                 LTOButton = offer,
                 LTOCountdownTimer = offerClock,
                 GoalsLevelRequirementIcon = goalsLevel,

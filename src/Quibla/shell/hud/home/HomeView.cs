@@ -15,6 +15,7 @@ public sealed partial class HomeView : LobbyNavigationPanel
     public required JButton CampaignButton { get; init; }
     public required NotificationBadgeButton MailboxButton { get; init; }
     public required NotificationBadgeButton GoalsButton { get; init; }
+    public required LeaguesButton LeaguesButton { get; init; }
     public required NotificationBadgeButton LTOButton { get; init; }
     public required View.SimpleClock LTOCountdownTimer { get; init; }
     public required LevelRequirementIcon GoalsLevelRequirementIcon { get; init; }
@@ -35,6 +36,7 @@ public sealed partial class HomeView : LobbyNavigationPanel
         CampaignButton.SetAction(Play);
         GoalsButton.Button.SetAction(OnGoalsButton);
         MailboxButton.Button.SetAction(OnMailboxButton);
+        LeaguesButton.Initialize(() => EventManager.Trigger(EventKeys.ShowLeaderboards, () => { }));
         LTOButton.Button.SetAction(ShowOffers);
         HostButton.SetAction(ShowHost.GestureAtScreen);
         DailyChestPanel.Initialize();

@@ -17,12 +17,14 @@ public sealed partial class StageSelectUIView
             Ui.Label(54).Ink().OneLine().Aligned(Alignment.Left).FillWidth(200, 0).Height(76).Top(20).Keep(out var lockedText),
             Ui.Paragraph().Plain(Theme.SoftInk).Aligned(Alignment.TopLeft).Fill(new Edges(200, 0, 0, 108)).Keep(out var info));
 
+        var blaster = TargetBlasterStageViewInfo.Template().Fill(new Edges(40, 70, 40, 96)).Keep(out var blasterStrip);
+
         return Ui.Group(nameof(StageSelectUIView)).Fill().Children(
                 StageSelectPlanetaryView.SkyTemplate(StageDefinitions.GetDefaultLocked().SkyGradient).Named("LockedOverlay")
                     .Faded(0).Hidden().KeepPart(out CanvasGroup overlay),
                 Arrow("Previous", "icons/arrow_left").Left(24).Keep(out var previous),
                 Arrow("Next", "icons/arrow_right").Right(24).Keep(out var next),
-                StageViewStage.Template(facts, locked).Bottom(CardBottom).Keep(out var card),
+                StageViewStage.Template(facts, locked, blaster).Bottom(CardBottom).Keep(out var card),
                 View.StageMasteryView.Template().Top(Theme.TopBarHeight + 10).Keep(out var mastery),
                 ThemedStageInfo.Template().Top(Theme.TopBarHeight + 10).Keep(out var strip),
                 StageViewBetButtons.Template().Bottom(70).Keep(out var bets),
@@ -49,6 +51,7 @@ public sealed partial class StageSelectUIView
                 ExpertsPopup = popup,
                 BetButtons = bets,
                 EventStrip = strip,
+                TargetBlasterStrip = blasterStrip,
             });
     }
 

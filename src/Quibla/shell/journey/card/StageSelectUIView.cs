@@ -39,6 +39,7 @@ public sealed partial class StageSelectUIView : Component
     public required ExpertPopupView ExpertsPopup { get; init; }
     public required StageViewBetButtons BetButtons { get; init; }
     public required ThemedStageInfo EventStrip { get; init; }
+    public required TargetBlasterStageViewInfo TargetBlasterStrip { get; init; }
 
     private static int Level => QuiblaApplication.User.Level;
 
@@ -62,7 +63,9 @@ public sealed partial class StageSelectUIView : Component
         PreviousButton.Interactable = index > 0;
         NextButton.Interactable = index < stages.Count - 1;
         PlayButton.Node.SetActive(!locked);
-        RewardPanel.SetActive(!locked);
+        var blaster = TargetBlasterStrip.Initialize(stage) && !locked;
+        TargetBlasterStrip.Node.SetActive(blaster);
+        RewardPanel.SetActive(!locked && !blaster);
         LockedPanel.SetActive(locked);
         LockedText.Text = TranslationStore.Format("level_up_unlock.stage_specific_level", stage.UnlockLevel);
         LockedInfo.Text = stage.InfoText;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quibla;
 using Quibla.Platform;
 
@@ -25,9 +26,15 @@ public sealed class MediationProvider : IProvider
         foreach (var placement in placements)
         {
             var id = placement.GetAdUnitId(AdProvider.Mediation);
-            Log.Debug($"Ad placement {placement.Name}: {id ?? "no ad unit, not added"}");
-            if (id is not null)
-                units.TryAdd(id, new Unit(id, placement));
+            if (id is null)
+                continue;
+            if (placement.AdType is not (AdType.Banner or AdType.Rewarded or AdType.Interstitial))
+            {
+                Log.Warning("Unknown adType: " + placement.AdType + ", " + placement.Name);
+                continue;
+            }
+
+            units.TryAdd(id, new Unit(id, placement));
         }
 
         Network.Initialized += () => Network.LoadPluginsForAdUnits(units.Keys);
@@ -53,22 +60,35 @@ public sealed class MediationProvider : IProvider
         var unit = UnitOf(placement);
         if (unit is not null && placement is BannerAdPlacement banner)
         {
-            Log.Debug($"Showing banner with ad unit {unit.Id}");
+            Log.Debug(Format("Showing banner with ad unit {0}", unit.Id));
             Network.ShowBanner(unit.Id, banner.AdPosition.ToNetworkPosition(), banner.MaxBannerSize);
             return true;
         }
 
         if (unit is not { IsLoaded: true })
         {
-            Log.Warning($"ad: {unit?.Id} is not loaded");
+            Log.Warning(Format("ad: {0} is not loaded", unit?.Id));
             return false;
         }
 
         if (forceInvoke)
             unit.Report(AdResult.Failed);
         unit.OnShown = onShown;
-        Log.Debug($"Showing {placement.AdType.ToString().ToLowerInvariant()} with ad unit {unit.Id}");
-        Network.Show(unit.Id, isRewarded: placement.AdType == AdType.Rewarded);
+        switch (placement.AdType)
+        {
+            case AdType.Rewarded:
+                Log.Debug(Format("Showing rewarded with ad unit {0}", unit.Id));
+                Network.Show(unit.Id, isRewarded: true);
+                break;
+            case AdType.Interstitial:
+                Log.Debug(Format("Showing interstitial with ad unit {0}", unit.Id));
+                Network.Show(unit.Id, isRewarded: false);
+                break;
+            default:
+                Log.Warning("Unknown ad type: " + placement.AdType);
+                break;
+        }
+
         return true;
     }
 
@@ -80,14 +100,14 @@ public sealed class MediationProvider : IProvider
 
     private static void Fetch(Unit unit)
     {
-        Log.Debug($"fetching ad '{unit.Id}' of type {unit.Type}.");
+        Log.Debug(Format("fetching ad '{0}' of type {1}.", unit.Id, unit.Type));
         if (unit.Type != AdType.Banner)
             Network.Request(unit.Id);
     }
 
     private static void OnAdLoaded(Unit unit)
     {
-        Log.Debug($"Ad {unit.Id} loaded, invoking fetch actions.");
+        Log.Debug(Format("Ad {0} loaded, invoking fetch actions.", unit.Id));
         unit.IsLoaded = true;
         unit.ReportLoad(true);
     }
@@ -95,20 +115,28 @@ public sealed class MediationProvider : IProvider
     // Only a warning: it is what happens whenever the device is offline.
     private static void OnAdFailedToLoad(Unit unit, string error)
     {
-        Log.Warning($"Ad unit {unit.Id} of type {unit.Type} failed to load, because: {error}");
+        Log.Warning(Format("Ad unit {0} of type {1} failed to load, because: {2}", unit.Id, unit.Type, error));
         unit.ReportLoad(false);
     }
 
     private static void OnAdFailedToPlay(Unit unit, string error)
     {
-        Log.Error($"Ad unit {unit.Id} of type {unit.Type} failed to play, because: {error}");
+        Log.Error(Format("Ad unit {0} of type {1} failed to play, because: {2}", unit.Id, unit.Type, error));
         unit.Report(AdResult.Failed);
+    }
+
+    private static void OnAdShown(Unit unit)
+    {
+        Log.Debug(unit.Type == AdType.Rewarded ? "On rewarded shown event" : "On interstitial shown event");
+        unit.IsLoaded = false;
     }
 
     // A rewarded ad that paid has reported already, so for that one this is heard by nobody.
     private static void OnAdClosed(Unit unit)
     {
-        Log.Debug($"Ad '{unit.Id}' closed. Invoking callback and fetching a new one.");
+        Log.Debug(Format(unit.Type == AdType.Rewarded ? "On rewarded video closed event {0}" : "onInterstitial dismissed event {0}",
+            unit.Id));
+        Log.Debug(Format("Ad '{0}' closed. Invoking callback and fetching a new one.", unit.Id));
         unit.Report(unit.Type == AdType.Rewarded ? AdResult.Skipped : AdResult.Finished);
         Fetch(unit);
     }
@@ -117,21 +145,29 @@ public sealed class MediationProvider : IProvider
     {
         Network.Loaded += id => OnAdLoaded(Require(id));
         Network.FailedToLoad += (id, error) => OnAdFailedToLoad(Require(id), error);
-        Network.Shown += id => Require(id).IsLoaded = false;
+        Network.Shown += id => OnAdShown(Require(id));
         Network.FailedToPlay += (id, error) => OnAdFailedToPlay(Require(id), error);
-        Network.RewardReceived += id => Require(id).Report(AdResult.Finished);
+        Network.RewardReceived += (id, label, amount) =>
+        {
+            Log.Debug(Format("Rewarded video {0} received reward: {1} x {2} ", id, amount, label));
+            Require(id).Report(AdResult.Finished);
+        };
+        Network.Clicked += id => Log.Debug(Format("Rewarded video was clicked {0}", id));
         Network.Closed += id => OnAdClosed(Require(id));
     }
 
     private void InitializeSDKs(string? adUnit)
     {
-        Log.Debug($"Initializing the ad network with ad unit {adUnit}");
+        Log.Debug(Format("Initializing the ad network with ad unit {0}", adUnit));
         var networks = MediatedNetworks.Select(name => new MediatedNetwork(name, [])).ToList();
         if (!GdprHandler.AllowPersonalizedAds(blockLegitimateInterest))
             networks[^1].Settings["npa"] = "1";
         Network.Initialize(
             new AdConfiguration(adUnit, AllowLegitimateInterest: !blockLegitimateInterest, UsesLocation: false, networks));
     }
+
+    private static string Format(string format, params object?[] values) =>
+        string.Format(CultureInfo.InvariantCulture, format, values);
 
     private Unit? UnitOf(AdPlacement placement) => units.GetValueOrDefault(placement.GetAdUnitId(AdProvider.Mediation) ?? "");
 

@@ -29,6 +29,11 @@ public sealed partial class RewardedAdButton : EventListeningBehaviour
     public required View.SimpleClock AdCooldownTimer { get; init; }
     public required List<Image> CurrencyIcons { get; init; }
 
+    /// <summary>The icons of what an ad can pay; an item without one shows no icon.</summary>
+    public SpriteDictionary CurrencyIconDictionary { get; init; } =
+        SpriteDictionary.Of("items",
+            [ItemStore.SOFT_CURRENCY, ItemStore.HARD_CURRENCY, ItemStore.LIVES, "powerup_unlimited_hearts_inverted"]);
+
     public AdButtonState State => GetUpdatedState();
 
     public void Initialize(string reward, string adLocation)
@@ -45,7 +50,7 @@ public sealed partial class RewardedAdButton : EventListeningBehaviour
 
     public void InitializeCurrencyIcons(string itemId)
     {
-        var sprite = Sprite.TryFind($"items/{itemId}");
+        var sprite = CurrencyIconDictionary.Get(itemId);
         CurrencyIcons.ForEach(icon => icon.SetSpriteHideIfNull(sprite));
     }
 

@@ -6,6 +6,7 @@ namespace Quibla;
 public sealed class LTOBanner : Component
 {
     public const int ValueBadgeBase = 10;
+    public const int MaxChoices = 3;
     private const float FanOutDelay = 0.35f;
 
     private PlayerOffer? playerOffer;
@@ -19,6 +20,8 @@ public sealed class LTOBanner : Component
     public required View.SimpleClock Timer { get; init; }
     public required RewardCardGroup LTORewardsView { get; init; }
     public required Label PriceText { get; init; }
+    public required Node ChoiceSection { get; init; }
+    public required Utilities.MultiPrefabInstantiator ChoiceInstantiator { get; init; }
 
     public static Node Template() =>
         Ui.Slab(Theme.Pink, 48).Named("OfferBanner").Size(978, 480).Tappable().Keep(out var button).Children(
@@ -34,7 +37,9 @@ public sealed class LTOBanner : Component
                     Ui.Sticker(Theme.Gold).Right(40).Top(140).Rotated(6).Keep(out var badgeSticker)
                         .With(new ValueBadge { Value = badgeSticker.LabelText }, out var badge),
                     Ui.Slab(Theme.Green).Named("Price").Size(300, 112).Right(32).Bottom(36)
-                        .Children(Ui.Label(TextType.H1).On(Theme.Green).OneLine().Keep(out var price))))
+                        .Children(Ui.Label(TextType.H1).On(Theme.Green).OneLine().Keep(out var price))),
+                Ui.Group("Choices").FillWidth(32).Height(250).Bottom(36).Row(Theme.Gap).KeepNode(out var several)
+                    .Repeating(BannerChoice.Template).Keep(out var choices))
             .With(new LTOBanner
             {
                 BannerButton = button,
@@ -45,6 +50,8 @@ public sealed class LTOBanner : Component
                 Timer = clock,
                 LTORewardsView = cards,
                 PriceText = price,
+                ChoiceSection = several,
+                ChoiceInstantiator = choices,
             });
 
     public void Initialize(PlayerOffer offer, int index)
@@ -63,6 +70,14 @@ public sealed class LTOBanner : Component
 
         var choices = offer.Offer?.Choices ?? [];
         LTOSection.SetActive(choices.Count == 1);
+        ChoiceSection.SetActive(choices.Count > 1);
+        ChoiceInstantiator.DestroyAllObjects();
+        if (choices.Count > 1)
+        {
+            foreach (var choice in choices.Where(choice => choice.Purchase is not null).Take(MaxChoices))
+                ChoiceInstantiator.InstantiateOneOfMany<BannerChoice>()?.Initialize(choice.Purchase!);
+        }
+
         if (choices is not [{ Purchase: { } purchase }])
             return;
 
@@ -83,4 +98,24 @@ public sealed class LTOBanner : Component
     }
 
     protected override void WhenDisabled() => Timer.StopTicking();
+
+    /// <summary>A choice of an offer with several, in brief: the first thing it gives, and its price.</summary>
+    public sealed class BannerChoice : Component
+    {
+        public required LTOItem Item { get; init; }
+        public required Label Price { get; init; }
+
+        public static Node Template() =>
+            Ui.Slab(Theme.Night, 30).Named("Choice").Height(250).Grow().Set(slab => slab.Lip = 8).Children(
+                    LTOItem.Template().Top(20).Keep(out var item),
+                    Ui.Label(TextType.H2).OneLine().FillWidth(16).Height(60).Bottom(24).Keep(out var price))
+                .With(new BannerChoice { Item = item, Price = price });
+
+        public void Initialize(Purchase purchase)
+        {
+            if (purchase.GetFinalOutput() is [var first, ..])
+                Item.Initialize(first);
+            Price.Text = purchase.PriceString();
+        }
+    }
 }

@@ -14,7 +14,10 @@ public sealed class BonusSticker : Component
     }
 }
 
-/// <summary>One choice of an offer with several: its cards, its price and what it used to cost.</summary>
+/// <summary>
+/// One choice of an offer with several: what it gives, its price and what it used to cost. Its cards stay unseen until a purchase
+/// reveals them from where the items stand.
+/// </summary>
 public sealed class LTOChoice : Component
 {
     public required BonusSticker BonusSticker { get; init; }
@@ -24,13 +27,19 @@ public sealed class LTOChoice : Component
     public required Node WasTextObject { get; init; }
     public required JButton BuyButton { get; init; }
     public required RewardCardGroup Cards { get; init; }
+    public required Utilities.MultiPrefabInstantiator Items { get; init; }
+
+    /// <summary>As many as the column holds.</summary>
+    public const int MaxItems = 3;
 
     public string PurchaseReference { get; private set; } = "";
 
     public static Node Template() =>
         Ui.Slab(Theme.Violet, 44).Named("Choice").Size(310, 640).Children(
-                RewardCardGroup.Template(150).Top(170).Keep(out var cards),
-                Ui.Group("Was").Top(360).Row(8).KeepNode(out var was).Children(
+                RewardCardGroup.Template(150).Top(120).Faded(0).Untouchable().Keep(out var cards),
+                Ui.Group("Items").Size(270, 400).Top(44).Column(12, Alignment.Top)
+                    .Repeating(() => LTOItem.Template()).Keep(out var items),
+                Ui.Group("Was").Bottom(150).Row(8).KeepNode(out var was).Children(
                     Ui.Label(TextType.H4).Plain(Theme.Lilac).OneLine().Strikable().KeepPart(out Label wasLabel)),
                 Ui.Sticker(Theme.Gold).Top(-24).Rotated(-5).Keep(out var bonus),
                 Ui.Sticker(Theme.Orange).Top(-24).Rotated(5).Keep(out var saving),
@@ -44,6 +53,7 @@ public sealed class LTOChoice : Component
                 WasTextObject = was,
                 BuyButton = buy.Button,
                 Cards = cards,
+                Items = items,
             });
 
     public void Initialize(OfferChoice choice, bool showBonus, Action<string> buy)
@@ -57,7 +67,10 @@ public sealed class LTOChoice : Component
         BonusSticker.Initialize(choice.Bonus, showBonus);
         SavingSticker.Initialize(choice.Savings, !showBonus);
         BuyButton.SetAction(() => buy(choice.PurchaseReference));
-        Cards.Initialize(purchase.GetFinalOutput());
-        this.Schedule(0.35f, Cards.FanOut);
+        var outputs = purchase.GetFinalOutput();
+        Cards.Initialize(outputs);
+        Items.DestroyAllObjects();
+        foreach (var output in outputs.Take(MaxItems))
+            Items.InstantiateOneOfMany<LTOItem>()?.Initialize(output);
     }
 }

@@ -20,8 +20,13 @@ public sealed partial class LTOPanel
                         Ui.Sticker(Theme.Gold).Right(90).Top(40).Rotated(8).Keep(out var badgeSticker)
                             .With(new ValueBadge { Value = badgeSticker.LabelText }, out var badge),
                         Ui.Paragraph().Plain(Color.White).Width(860).Top(720).Keep(out var singleInfo)),
-                    Ui.Group("Choices").FillWidth().Height(700).Top(560).Row(Theme.Gap).KeepNode(out var several)
-                        .Children(choices),
+                    Ui.Group("Choices").FillWidth().Height(700).Top(560).Row(Theme.Gap).KeepNode(out var several).Children(
+                        [
+                            Ui.Rays(Theme.Gold).Size(1100).OutOfLayout(),
+                            .. choices,
+                            Ui.Paragraph().Plain(Color.White).Width(860).Bottom(-40).Pivoted(0.5f, 1).OutOfLayout()
+                                .Keep(out var choiceInfo),
+                        ]),
                     Ui.Label(TextType.H2).Width(900).Top(480).Keep(out var multiInfo),
                     Ui.PriceButton(Theme.Green).Named("BuyOffer").Size(560, 150).Bottom(250).Keep(out var buy)
                         .With(new PurchasePrice { Price = buy.Price }, out var price),
@@ -36,6 +41,7 @@ public sealed partial class LTOPanel
                 [
                     new(single, AnimationTypes.AlphaDown, length: 0.3f) { AnimationName = PurchaseSuccessAnimation },
                     new(buy.Node, AnimationTypes.AlphaDown, length: 0.3f) { AnimationName = PurchaseSuccessAnimation },
+                    new(several, AnimationTypes.AlphaDown, length: 0.3f) { AnimationName = PurchaseSuccessAnimation },
                 ],
             }, out var animator)
             .With(new LTOPanel
@@ -49,6 +55,7 @@ public sealed partial class LTOPanel
                 Price = price,
                 SingleChoiceInfoText = singleInfo,
                 MultiChoiceInfoText = multiInfo,
+                ChoiceDescriptionText = choiceInfo,
                 TitleText = ribbon.Title,
                 LtoSection = single,
                 ChoiceSection = several,

@@ -33,6 +33,7 @@ public sealed partial class LTOPanel : EventListeningBehaviour
     public required PurchasePrice Price { get; init; }
     public required Label SingleChoiceInfoText { get; init; }
     public required Label MultiChoiceInfoText { get; init; }
+    public required Label ChoiceDescriptionText { get; init; }
     public required Label TitleText { get; init; }
     public required Node LtoSection { get; init; }
     public required Node ChoiceSection { get; init; }
@@ -73,7 +74,12 @@ public sealed partial class LTOPanel : EventListeningBehaviour
     {
         Node.SetActive(true);
         TweenAnimator.PlayEnterAnimation();
-        this.Schedule(CardFanOutDelay, RewardCardGroup.FanOut);
+        this.Schedule(CardFanOutDelay, () =>
+        {
+            RewardCardGroup.FanOut();
+            foreach (var choice in Choices.Where(choice => choice.Node.ActiveSelf))
+                choice.Cards.FanOut();
+        });
         this.Schedule(TransitionInSoundDelay, () =>
         {
             SoundManager.PlaySound("SFX_boxAppear_v2");
@@ -174,6 +180,7 @@ public sealed partial class LTOPanel : EventListeningBehaviour
 
         MultiChoiceInfoText.Node.SetActive(true);
         MultiChoiceInfoText.Text = TranslationStore.Get("lto.choose");
+        ChoiceDescriptionText.Text = playerOffer.OfferGroup?.Description;
         RewardCardGroup.Initialize([]);
         foreach (var slot in Choices.Where(slot => slot.Node.ActiveSelf))
             ltoRewardCardsByPurchaseReference[slot.PurchaseReference] = slot.Cards.RewardCards;

@@ -30,7 +30,7 @@ internal static class BenchRun
         ("ladder", "solve\nuntil \"Tier 1\"\nwait 1"),
     ];
 
-    /// <summary>Makes a returning player in a process of its own, then measures in another.</summary>
+    /// <summary>Makes a returning player in a process of its own, then measures in another, precompiled as published.</summary>
     public static int Execute(WindowSize size, int matches)
     {
         var data = Directory.CreateTempSubdirectory("quibla-bench-");
@@ -44,8 +44,13 @@ internal static class BenchRun
                 return 1;
             }
 
-            var measured = DriverProcess.RunCommand(data.FullName, "bench-measure", "--data", Path.Combine(data.FullName, "data"),
-                "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}").GetAwaiter().GetResult();
+            if (PrecompiledBuild.Publish(data.CreateSubdirectory("precompiled").FullName) is not { } precompiled)
+                return 1;
+
+            string[] arguments = ["bench-measure", "--data", Path.Combine(data.FullName, "data"),
+                "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}"];
+            var measured = DriverProcess.Finish(DriverProcess.Start(precompiled, arguments,
+                info => info.WorkingDirectory = data.FullName)).GetAwaiter().GetResult();
             Console.Write(measured.Output);
             return measured.ExitCode;
         }

@@ -47,10 +47,8 @@ internal static class BenchRun
             if (PrecompiledBuild.Publish(data.CreateSubdirectory("precompiled").FullName) is not { } precompiled)
                 return 1;
 
-            string[] arguments = ["bench-measure", "--data", Path.Combine(data.FullName, "data"),
-                "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}"];
-            var measured = DriverProcess.Finish(DriverProcess.Start(precompiled, arguments,
-                info => info.WorkingDirectory = data.FullName)).GetAwaiter().GetResult();
+            var measured = PrecompiledBuild.Run(precompiled, data.FullName, "bench-measure", "--data",
+                Path.Combine(data.FullName, "data"), "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}");
             Console.Write(measured.Output);
             return measured.ExitCode;
         }
@@ -71,7 +69,9 @@ internal static class BenchRun
             bare.Stop();
 
             var timer = session.Timer = new FrameTimer();
+            // As the program does, the game's warm-up starts before its window opens.
             var launch = Stopwatch.StartNew();
+            GameEntry.WarmUp();
             session.ShowWindow(size);
             session.HasBegun = true;
             GameEntry.Launch();

@@ -16,8 +16,14 @@ internal static class LaunchWarmUp
     private static readonly Type[] EventValues =
         [typeof(object), typeof(string), typeof(bool), typeof(int), typeof(long), typeof(Guid), typeof(DateTime)];
 
+    private static int started;
+
+    /// <summary>Once a process: what it prepares lasts as long as the process.</summary>
     public static void Start()
     {
+        if (Interlocked.Exchange(ref started, 1) != 0)
+            return;
+
         VectorTexture.WarmUp();
         SoundLibrary.ReadInBackground();
         _ = Json.Prepare(RecordTypes);

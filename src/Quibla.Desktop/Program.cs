@@ -50,6 +50,7 @@ internal static class Program
             IsDeveloper = options.IsDeveloper,
             Browser = Window.OpenInBrowser,
         });
+        GameEntry.WarmUp();
         Diagnostics.Logged += entry => Print(entry, options.IsDeveloper);
 
         // Ctrl+C and a shutdown close the game as the window's button does, so that it saves.

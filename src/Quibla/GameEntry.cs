@@ -5,9 +5,16 @@ public static class GameEntry
 {
     public const string Title = "Quibla";
 
+    /// <summary>
+    /// Starts paying, on other threads, for the first uses of what the start needs. Called before the window opens, it
+    /// overlaps the opening; else the launch starts it.
+    /// </summary>
+    public static void WarmUp() => LaunchWarmUp.Start();
+
     /// <summary>Asks for the first scene, which arrives with the next frame.</summary>
     public static void Launch()
     {
+        WarmUp();
         Prepare();
         Scenes.Load(SceneList.Splash);
     }

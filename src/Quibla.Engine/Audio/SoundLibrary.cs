@@ -5,6 +5,7 @@ public static class SoundLibrary
 {
     private const string InstrumentsFile = "instruments.txt";
 
+    private static readonly Lock Shelving = new();
     private static Shelf? shelf;
 
     public static IReadOnlyCollection<AudioClip> Clips => Loaded.Clips.Values;
@@ -14,9 +15,19 @@ public static class SoundLibrary
 
     private static string Folder => Path.Combine(Host.Current.ContentFolder, "sounds");
 
-    private static Shelf Loaded => shelf is not null && shelf.Folder == Folder ? shelf : shelf = Load(Folder);
+    private static Shelf Loaded
+    {
+        get
+        {
+            lock (Shelving)
+                return shelf is not null && shelf.Folder == Folder ? shelf : shelf = Load(Folder);
+        }
+    }
 
     public static AudioClip? TryFind(string name) => Loaded.Clips.GetValueOrDefault(name);
+
+    /// <summary>Reads the descriptions on another thread, so that the first to ask for a sound finds them read.</summary>
+    public static void ReadInBackground() => Task.Run(() => Loaded);
 
     /// <summary>
     /// Renders every clip on one quiet thread, the short ones first. A clip that is played sooner jumps the queue.

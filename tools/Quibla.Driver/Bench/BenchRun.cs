@@ -30,7 +30,7 @@ internal static class BenchRun
         ("ladder", "solve\nuntil \"Tier 1\"\nwait 1"),
     ];
 
-    /// <summary>Makes a returning player in a process of its own, then measures in another.</summary>
+    /// <summary>Makes a returning player in a process of its own, then measures in another, precompiled as published.</summary>
     public static int Execute(WindowSize size, int matches)
     {
         var data = Directory.CreateTempSubdirectory("quibla-bench-");
@@ -44,8 +44,11 @@ internal static class BenchRun
                 return 1;
             }
 
-            var measured = DriverProcess.RunCommand(data.FullName, "bench-measure", "--data", Path.Combine(data.FullName, "data"),
-                "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}").GetAwaiter().GetResult();
+            if (PrecompiledBuild.Publish(data.CreateSubdirectory("precompiled").FullName) is not { } precompiled)
+                return 1;
+
+            var measured = PrecompiledBuild.Run(precompiled, data.FullName, "bench-measure", "--data",
+                Path.Combine(data.FullName, "data"), "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}");
             Console.Write(measured.Output);
             return measured.ExitCode;
         }
@@ -66,7 +69,9 @@ internal static class BenchRun
             bare.Stop();
 
             var timer = session.Timer = new FrameTimer();
+            // As the program does, the game's warm-up starts before its window opens.
             var launch = Stopwatch.StartNew();
+            GameEntry.WarmUp();
             session.ShowWindow(size);
             session.HasBegun = true;
             GameEntry.Launch();

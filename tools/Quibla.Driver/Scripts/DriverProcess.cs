@@ -28,7 +28,7 @@ public static class DriverProcess
     public static Task<Outcome> RunCommand(string workingFolder, params string[] arguments) =>
         Finish(Start(typeof(DriverProcess).Assembly.Location, arguments, info => info.WorkingDirectory = workingFolder));
 
-    /// <summary>Starts one of our programs with its output captured.</summary>
+    /// <summary>Starts one of our programs, or a command of the SDK's, with its output captured.</summary>
     public static Process Start(string assembly, string[] arguments, Action<ProcessStartInfo> prepare)
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";

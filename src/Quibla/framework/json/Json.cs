@@ -37,4 +37,21 @@ public static class Json
 
     /// <summary>Reads any JSON value into maps, lists and plain values.</summary>
     public static object? Read(string text) => Read<object>(text);
+
+    /// <summary>
+    /// Works out on other threads, in about that order, how each type is mapped, which its first read or write otherwise
+    /// pays for on the spot.
+    /// </summary>
+    public static Task Prepare(Func<IEnumerable<Type>> types) =>
+        Task.Run(() => Parallel.ForEach(types(), new ParallelOptions { MaxDegreeOfParallelism = 3 }, type =>
+        {
+            try
+            {
+                Compact.GetTypeInfo(type);
+            }
+            catch (Exception failure) when (failure is NotSupportedException or InvalidOperationException)
+            {
+                // A type that cannot be mapped says so when it is read.
+            }
+        }));
 }

@@ -1,0 +1,27 @@
+namespace Quibla;
+
+/// <summary>Shows a stage that a new level has opened, until it is tapped away.</summary>
+public sealed class StageUnlockModal : GenericModal, IModalTemplate
+{
+    public required View.StageUnlock Presentation { get; init; }
+
+    public override bool HideWhenOtherModalShowsOnTop => false;
+
+    public static Node Template()
+    {
+        var presentation = View.StageUnlock.Template();
+        return presentation.AsScreenModal(new StageUnlockModal { Presentation = presentation.Part });
+    }
+
+    public void Initialize(Data data)
+    {
+        SetCloseAndBackButtonAction(Dismiss);
+        Presentation.Initialize(data.Stage, data.OnClose, tapAction: () =>
+        {
+            Presentation.TapAnywhere.SetAction(null);
+            Dismiss();
+        });
+    }
+
+    public readonly record struct Data(Model.Stage Stage, Action? OnClose);
+}

@@ -113,7 +113,8 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         if (openedStage is not { } stage)
             return onCloseCallback;
         var then = onCloseCallback;
-        return () => EventManager.Trigger(EventKeys.ShowStageUnlockModal, new StageUnlockModal.Data(stage, then));
+        return () => EventManager.Trigger(
+            EventKeys.ShowStageUnlockModal, new StageUnlockModal.Data(stage, then), fallback: _ => then?.Invoke());
     }
 
     public readonly record struct Data(Action? OnClose, int Level);

@@ -13,6 +13,8 @@ public sealed class StageUnlockModal : GenericModal, IModalTemplate
         return presentation.AsScreenModal(new StageUnlockModal { Presentation = presentation.Part });
     }
 
+    protected override void OnShowComplete() => SoundManager.PlaySound("SFX_stageUnlocked");
+
     public void Initialize(Data data)
     {
         SetCloseAndBackButtonAction(Dismiss);

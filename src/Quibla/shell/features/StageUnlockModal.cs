@@ -17,12 +17,16 @@ public sealed class StageUnlockModal : GenericModal, IModalTemplate
 
     public void Initialize(Data data)
     {
-        SetCloseAndBackButtonAction(Dismiss);
-        Presentation.Initialize(data.Stage, data.OnClose, tapAction: () =>
-        {
-            Presentation.TapAnywhere.SetAction(null);
-            Dismiss();
-        });
+        SetCloseAndBackButtonAction(Close);
+        Presentation.Initialize(data.Stage, data.OnClose, tapAction: Close);
+    }
+
+    // Once: a second tap or the back key while it fades would close what lies beneath.
+    private void Close()
+    {
+        SetCloseAndBackButtonAction(() => { });
+        Presentation.TapAnywhere.SetAction(null);
+        Dismiss();
     }
 
     public readonly record struct Data(Model.Stage Stage, Action? OnClose);

@@ -55,11 +55,16 @@ public sealed class StageUnlock : Component
         ShowExperts(stage);
     }
 
-    // Whoever waits may open the next screen, which is left until the one that switched this off is done.
+    // Whoever waits may open the next screen, which is left until the one that switched this off is done. A scene that
+    // goes away takes the presentation with it, and then nobody is waiting any more.
     protected override void WhenDisabled()
     {
         if (Interlocked.Exchange(ref closeAction, null) is { } close)
-            TaskStarter.Instance.StartTask(Tuppet.OnFrameEnd(close));
+            TaskStarter.Instance.StartTask(Tuppet.OnFrameEnd(() =>
+            {
+                if (!Node.IsDestroyed)
+                    close();
+            }));
     }
 
     private static Node Cell() => ScaleToFit.Around(ExpertMenuItem.Template()).Size(CellWidth, CellHeight).Untouchable();

@@ -54,6 +54,8 @@ public static partial class EventKeys
 
     public static readonly EventKey<LevelUpModal.Data> ShowLevelUpModal = new(nameof(ShowLevelUpModal));
 
+    public static readonly EventKey<StageUnlockModal.Data> ShowStageUnlockModal = new(nameof(ShowStageUnlockModal));
+
     public static readonly EventKey<OfflineModal.Data> ShowOfflineModal = new(nameof(ShowOfflineModal));
 
     public static readonly EventKey<Model.Stage> NewStageUnlocked = new(nameof(NewStageUnlocked));

@@ -7,6 +7,7 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
 
     private bool grantUnlimitedHearts;
     private Action? onCloseCallback;
+    private Model.Stage? openedStage;
 
     // Gems, or seconds of unlimited hearts.
     private int rewardAmount;
@@ -31,6 +32,7 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         rewardAmount = SettingsStore.GetInt(
             grantUnlimitedHearts ? "level_up_reward_unlimited_hearts" : "level_up_reward_hard_currency");
         onCloseCallback = onClose;
+        openedStage = null;
         SetCloseAndBackButtonAction(FlyReward);
         Listen(EventKeys.RewardedAdViewed, OnRewardedAdViewed);
         WatchAdButton.Initialize(AdReward, "pop-up");
@@ -63,6 +65,7 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         UnlockStageText.Text = ((string)stage.Name).ToUpperInvariant();
         StageIcon.Sprite = Sprite.TryFind($"stages/{stage.Reference}") ?? Sprite.Find("icons/star");
         LockIcon.SetActive(stage.UnlockLevel != level);
+        openedStage = stage.UnlockLevel == level ? stage : null;
         UnlockInfoText.Text = (stage.UnlockLevel - level) switch
         {
             0 => TranslationStore.Get("level_up_unlock.stage_unlocked"),
@@ -99,9 +102,19 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
             HeartStore.UnlimitedTimeFrozen = false;
         HoldRewardBackFromTopBar();
         if (rewardAmount > 0)
-            TopBar.ChangeValuesWithFlyingIcons(RewardItem, rewardAmount, RewardIcon.Node, () => Dismiss(onCloseCallback));
+            TopBar.ChangeValuesWithFlyingIcons(RewardItem, rewardAmount, RewardIcon.Node, () => Dismiss(AfterClose()));
         else
-            Dismiss(onCloseCallback);
+            Dismiss(AfterClose());
+    }
+
+    // A stage that this level opens is presented before whoever waits for the modal goes on.
+    private Action? AfterClose()
+    {
+        if (openedStage is not { } stage)
+            return onCloseCallback;
+        var then = onCloseCallback;
+        return () => EventManager.Trigger(
+            EventKeys.ShowStageUnlockModal, new StageUnlockModal.Data(stage, then), fallback: _ => then?.Invoke());
     }
 
     public readonly record struct Data(Action? OnClose, int Level);

@@ -13,6 +13,7 @@ public sealed partial class LobbyController
         Listen(EventKeys.ShowCustomizationInfoModal, Modals.ShowCustomizationInfoModal);
         Listen(EventKeys.ShowFacebookSignInModal, Modals.ShowFacebookSignInModal);
         Listen(EventKeys.ShowLevelUpModal, Modals.ShowLevelUpModal);
+        Listen(EventKeys.ShowStageUnlockModal, data => Modals.Show<StageUnlockModal>(modal => modal.Initialize(data)));
         Listen(EventKeys.ShowLTOModal, data => Modals.ShowLTOModal(data, null));
         Listen(EventKeys.ShowVipUpsellModal, ShowVipUpsellModal);
         Listen(EventKeys.ShowVIPBoxPreviewModal, Modals.ShowVIPBoxPreviewModal);

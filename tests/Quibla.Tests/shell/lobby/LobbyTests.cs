@@ -58,6 +58,30 @@ public sealed class LobbyTests() : GameTest(withServer: true)
     }
 
     [Theory]
+    [InlineData(4, "stage_02")]
+    [InlineData(5, null)]
+    public void A_level_that_opens_a_stage_presents_it_before_the_player_goes_on(int level, string? opened)
+    {
+        Enter();
+        var closed = 0;
+        EventManager.Trigger(EventKeys.ShowLevelUpModal, new LevelUpModal.Data(() => closed++, level));
+        FrameLoop.StepFor(1);
+        Press("Collect");
+        FrameLoop.StepFor(3);
+
+        var presentation = Scenes.FindActive<View.StageUnlock>();
+        Assert.Equal(opened is null ? 1 : 0, closed);
+        Assert.Equal(opened is null ? null : ((string)StageStore.Require(opened).Name).ToUpperInvariant(),
+            presentation?.StageName.Text);
+        if (opened is null)
+            return;
+
+        Press("StageUnlock");
+        FrameLoop.StepFor(2);
+        Assert.Equal((1, 0), (closed, Lobby.Modals.NumberOfModalsOnStack));
+    }
+
+    [Theory]
     [InlineData("9.0.1", true)]
     [InlineData(null, false)] // a first run
     [InlineData("=", false)] // no update since the last run

@@ -20,6 +20,10 @@ internal sealed class RasterSet(VectorTexture drawing)
     private bool isBroken;
 
     public bool IsEmpty => rasters.Count == 0;
+
+    /// <summary>The frame in which the job under way was started ahead of the drawing's first showing, if it was.</summary>
+    public int? AheadSince { get; set; }
+
     public Task? Job => job?.Pixels;
 
     /// <summary>The best raster for a scale, if there is any yet; starts making a better one when needed.</summary>

@@ -70,6 +70,8 @@ public sealed class Renderer : IRenderDevice
 
     public void Release(RenderTexture texture) => Textures.Release(texture);
 
+    public void Prefetch(VectorTexture drawing, float magnification) => Textures.Prefetch(drawing, magnification * Viewport.PixelScale);
+
     private static void Resume(Surface surface)
     {
         surface.Bind();

@@ -49,10 +49,17 @@ public sealed class TextureCache
         new(TargetOf(texture).Buffers.Id, new Rect(Vector2.Zero, texture.Size), area);
 
     /// <summary>
-    /// Paints a list's 3D scenes, starts its missing rasters, and gives those with no stand-in a moment to finish.
+    /// Paints a list's 3D scenes, starts its missing rasters, and gives those with no stand-in a moment to finish. The
+    /// drawings of what the list's cover hides are only started.
     /// </summary>
     internal void Prepare(DrawList list, float pixelsPerUnit, TimeSpan patience)
     {
+        foreach (var batch in list.Covered.Batches)
+        {
+            if (batch.Texture is VectorTexture hidden)
+                Prefetch(hidden, batch.Magnification * pixelsPerUnit);
+        }
+
         List<Task>? firstRasters = null;
         foreach (var batch in list.Batches)
         {
@@ -61,14 +68,27 @@ public sealed class TextureCache
             if (batch.Texture is not VectorTexture drawing)
                 continue;
 
+            // A raster that was started ahead is waited for as if it had been started now.
             var rasters = RastersOf(drawing);
-            var wasUnderWay = rasters.Job is not null;
-            if (rasters.Get(batch.Magnification * pixelsPerUnit, frame) is null && !wasUnderWay && rasters.Job is { } job)
+            var isFirstShowing = rasters.Job is null || rasters.AheadSince is not null;
+            if (rasters.Get(batch.Magnification * pixelsPerUnit, frame) is null && isFirstShowing && rasters.Job is { } job)
                 (firstRasters ??= []).Add(job);
+            rasters.AheadSince = null;
         }
 
         if (firstRasters is not null)
             Task.WaitAny([Task.WhenAll(firstRasters)], patience);
+    }
+
+    /// <summary>Starts rasterising a drawing at a scale, in surface pixels to one of its own, unless a raster serves.</summary>
+    internal void Prefetch(VectorTexture drawing, float scale)
+    {
+        var rasters = RastersOf(drawing);
+        if (rasters.Job is not null)
+            return;
+
+        rasters.Get(scale, frame);
+        rasters.AheadSince = rasters.Job is null ? null : frame;
     }
 
     internal void Release(RenderTexture texture)
@@ -88,8 +108,9 @@ public sealed class TextureCache
     {
         foreach (var (drawing, rasters) in drawings)
         {
+            // A raster made ahead waits for its showing as long as one that has been shown.
             rasters.UnloadUnusedSince(oldest);
-            if (rasters.IsEmpty && rasters.Job is null or { IsCompletedSuccessfully: true })
+            if (rasters.IsEmpty && rasters.Job is null or { IsCompletedSuccessfully: true } && !(rasters.AheadSince >= oldest))
                 drawings.Remove(drawing);
         }
 

@@ -34,10 +34,21 @@ public static class CanvasRenderer
 
         (drawn, wanted) = (wanted, drawn);
         List.Clear();
-        foreach (var stamp in drawn)
-            Diagnostics.Guard(static stamp => stamp.Graphic.Draw(List, stamp.Tint, stamp.Clip), stamp);
+        List.Covered.Clear();
+        var cover = FindCover(drawn);
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var (stamp, list) = (drawn[i], i < cover ? List.Covered : List);
+            Diagnostics.Guard(static drawing => drawing.stamp.Graphic.Draw(drawing.list, drawing.stamp.Tint, drawing.stamp.Clip),
+                (stamp, list));
+        }
+
         return List;
     }
+
+    // A screen that is built behind a curtain costs no drawing until the curtain begins to lift.
+    private static int FindCover(List<Stamp> stamps) => Math.Max(0, stamps.FindLastIndex(static stamp =>
+        stamp is { Graphic.CoversCanvas: true, Tint.A: >= 1, Clip: null } && stamp.Graphic.Color.A >= 1));
 
     internal static Matrix4x4 Project(in Matrix4x4 world) => Orthographic ? world : world * Perspective;
 

@@ -20,6 +20,13 @@ public abstract class Graphic : Component
 
     public Material? Material { get; set; }
     public bool CatchesPointer { get; set; } = true;
+
+    /// <summary>
+    /// Set on a graphic that fills the whole canvas, such as a curtain: while it is fully opaque and unclipped, what lies
+    /// behind it is not drawn, since none of it would show.
+    /// </summary>
+    public bool CoversCanvas { get; set; }
+
     public virtual Texture? Texture => null;
 
     /// <summary>The finished mesh in the node's own space, with every effect applied in component order.</summary>

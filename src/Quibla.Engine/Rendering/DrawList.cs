@@ -23,6 +23,12 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawBatch> Batches => CollectionsMarshal.AsSpan(batches);
 
+    /// <summary>
+    /// What a graphic that covers the canvas hides. It is not drawn, but its drawings are rasterised ahead, so that they are
+    /// ready when the cover lifts.
+    /// </summary>
+    public DrawList Covered => field ??= new DrawList();
+
     /// <summary>Changes whenever the contents do.</summary>
     public int Version { get; private set; }
 

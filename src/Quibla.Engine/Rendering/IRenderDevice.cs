@@ -13,4 +13,7 @@ public interface IRenderDevice
     PixelTexture ReadPixels(SceneTexture texture);
 
     void Release(RenderTexture texture);
+
+    /// <summary>Starts rasterising a drawing for its first showing, at that many canvas units to one of its pixels.</summary>
+    void Prefetch(VectorTexture drawing, float magnification);
 }

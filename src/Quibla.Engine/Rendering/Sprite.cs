@@ -35,5 +35,15 @@ public sealed class Sprite(Texture texture, string name = "")
     /// <summary>A sprite from SVG text made in code. Keep it: each one is rasterised on its own.</summary>
     public static Sprite FromSvg(string name, string svg) => SpriteLibrary.Read(name, new StringReader(svg), () => svg);
 
+    /// <summary>
+    /// Has a drawing rasterised ahead of its first showing at that size on the canvas, while the player is busy with something
+    /// else. Other textures are ready at once.
+    /// </summary>
+    public void Prefetch(Vector2 shownSize)
+    {
+        if (texture is VectorTexture drawing && shownSize is { X: > 0, Y: > 0 })
+            IRenderDevice.Current?.Prefetch(drawing, MathF.Min(shownSize.X / Size.X, shownSize.Y / Size.Y));
+    }
+
     public override string ToString() => name;
 }

@@ -38,6 +38,29 @@ public class CanvasTests : EngineTest
         Assert.True(CanvasRenderer.Draw().Vertices.IsEmpty);
     }
 
+    [Fact]
+    public void An_opaque_cover_keeps_what_lies_behind_it_out_of_the_drawing_but_not_out_of_the_list()
+    {
+        var drawing = new VectorTexture("behind", 10, 10, () => "<svg/>");
+        Scenes.Place(Box().Set(image => image.Sprite = new Sprite(drawing)));
+        var cover = Scenes.Place(Box().Size(1080, 1920).Sorted(5).Set(image => image.CoversCanvas = true)).Require<Image>();
+        Scenes.Place(Box().Sorted(6).Set(image => image.Color = Color.Black));
+
+        var list = CanvasRenderer.Draw();
+        Assert.Equal(12, list.Vertices.Length);
+        Assert.Equal([drawing], list.Covered.Batches.ToArray().Select(batch => batch.Texture));
+
+        // Once it begins to fade, or is held in by a mask, it hides nothing.
+        foreach (var lifting in new Action[] { () => cover.Color = Color.White.WithAlpha(0.99f), () => cover.Tint = Color.White.WithAlpha(0.99f) })
+        {
+            lifting();
+            Assert.Equal(18, CanvasRenderer.Draw().Vertices.Length);
+            Assert.True(CanvasRenderer.Draw().Covered.Batches.IsEmpty);
+            (cover.Color, cover.Tint) = (Color.White, Color.White);
+            Assert.Equal(12, CanvasRenderer.Draw().Vertices.Length);
+        }
+    }
+
     [Theory]
     [InlineData(FillMethod.Linear, 0.3f)]
     [InlineData(FillMethod.Radial, 0)]

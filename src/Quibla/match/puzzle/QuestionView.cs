@@ -110,6 +110,9 @@ public sealed partial class QuestionView : Component
             StartTask(OpeningSequence());
     }
 
+    /// <summary>Has the backdrop of a question that is coming drawn ahead, while the ladder shows.</summary>
+    public void PrepareFor(Question coming) => new SubjectLook(coming.Subject).Backdrop.Prefetch(SubjectBackground.Node.Rect.Size);
+
     public void ShowSubject() => announcement = StartTask(SubjectSequence());
 
     public void ShowQuestionAfterSubject() => StartTask(SubjectToGameSequence());

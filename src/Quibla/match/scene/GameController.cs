@@ -62,6 +62,7 @@ public sealed partial class GameController : BaseController
         GameShowSetController.Initialize(Mode);
         ChargeForMatch();
         ShowSubView(IntroController);
+        QuestionController.View.PrepareFor(Logic.ActiveQuestion.Question);
     }
 
     // A tap on a dialog, or beside it, must not move the show on behind it.
@@ -164,6 +165,7 @@ public sealed partial class GameController : BaseController
         Logic.Notify(hook => hook.QuestionComplete(Logic));
         if (Logic.HasNextQuestion())
         {
+            QuestionController.View.PrepareFor(Logic.TierInfos[Logic.ActiveQuestion.Index + 1].Question);
             ShowLadder().OnShownAfterQuestion();
             return;
         }

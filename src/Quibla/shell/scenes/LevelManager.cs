@@ -67,11 +67,14 @@ public sealed class LevelManager : SingletonService<LevelManager>
         }
     }
 
+    // The scene arrives behind a closed curtain, which begins to lift in the next frame: the frame that builds the scene
+    // then need not draw it as well.
     private static void LiftCurtain()
     {
         var curtain = Ui.Plate(Theme.Scrim.WithAlpha(1), radius: 0).Named("Curtain").Fill().Sorted(SortOrder.Curtain);
+        curtain.Part.CoversCanvas = true;
         Scenes.Place(curtain);
-        Tweens.Alpha(curtain.Part, 0, CurtainSeconds).SetOnComplete(curtain.Node.Destroy);
+        Tweens.Delay(curtain.Node, 0, () => Tweens.Alpha(curtain.Part, 0, CurtainSeconds).SetOnComplete(curtain.Node.Destroy));
     }
 
     private void OnSceneLoaded(SceneLoad load)

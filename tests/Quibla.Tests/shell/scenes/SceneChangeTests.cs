@@ -69,6 +69,19 @@ public sealed class SceneChangeTests : GameTest
     }
 
     [Fact]
+    public void A_scene_arrives_behind_a_closed_curtain_that_lifts_from_the_next_frame()
+    {
+        Go(SceneList.Lobby);
+        var curtain = Scenes.FindActive("Curtain")!.Require<Plate>();
+        Assert.True(curtain is { CoversCanvas: true, Color.A: 1 });
+
+        FrameLoop.Step();
+        Assert.InRange(curtain.Color.A, 0.01f, 0.99f);
+        FrameLoop.StepFor(0.3);
+        Assert.Null(Scenes.FindActive("Curtain"));
+    }
+
+    [Fact]
     public void Another_device_signalled_during_a_change_restarts_the_game_once_after_it()
     {
         App.TransitionToScene(SceneList.Game);

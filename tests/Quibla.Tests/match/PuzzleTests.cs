@@ -75,6 +75,23 @@ public sealed class PuzzleTests : GameTest
     }
 
     [Fact]
+    public void A_physical_key_plays_like_its_key_on_the_screen_and_a_tried_one_sends_nothing()
+    {
+        StartOn("Yellow fruit", "banana split", "");
+
+        foreach (var key in (Key[])[Key.Z, Key.Z, Key.A, Key.A])
+        {
+            Input.PressKey(key);
+            FrameLoop.StepFor(0.1f);
+            Input.ReleaseKey(key);
+            FrameLoop.StepFor(0.1f);
+        }
+
+        FrameLoop.StepFor(1);
+        Assert.Equal((2, 3), (Lives, Revealed));
+    }
+
+    [Fact]
     public void The_last_strike_offers_an_extra_life_that_keeps_the_found_letters()
     {
         User.Grant(new ItemAmounts { [ItemStore.POWERUP_EXTRA_LIFE] = 1 }, null);

@@ -25,7 +25,8 @@ public sealed class PuzzleTests : GameTest
     private static ActiveQuestion Active => Game.Logic.ActiveQuestion;
     private static IEnumerable<PuzzleLetterView> Tiles => Puzzle.View.Board.Letters;
     private static int Revealed => Tiles.Count(tile => !tile.IsUnsolved && char.IsLetter(tile.Letter));
-    private static int Lives => Puzzle.View.Node.GetAllBelow<StrikeIcon>().Count(icon => icon.State != StrikeIcon.StrikeState.Off);
+    private static int Lives =>
+        Puzzle.View.Node.GetAllBelow<StrikeIcon>().Count(icon => icon.State != StrikeIcon.StrikeState.Off);
 
     [Theory]
     [InlineData("tomato onion", 10)] // two rows of 6 and 5

@@ -160,6 +160,29 @@ public sealed class PuzzleTests : GameTest
         Assert.Empty(Puzzle.View.Board.Node.GetAllBelow<PickerPuzzleLetterView>());
     }
 
+    [Theory]
+    [InlineData(PowerUps.ExpertResponseType.WrongLetter, 0)]
+    [InlineData(PowerUps.ExpertResponseType.RandomLetter, 1)]
+    [InlineData(PowerUps.ExpertResponseType.FullWord, 3)] // of two words, the one with fewer letters to find
+    public void An_experts_answer_costs_no_life_and_gives_play_back_while_letters_remain(
+        PowerUps.ExpertResponseType answer, int distinctLettersFound)
+    {
+        User.Grant(new ItemAmounts { [ExpertStore.All()[0].Reference] = 1 }, null);
+        StartOn("Yellow fruit", "banana split", "");
+        var expert = PlayerExpertStore.All()[0];
+
+        var response = new PowerUps.ExpertResponse(answer, PowerUps.ExpertResponseEmotion.HAPPY) { Expert = expert };
+        EventManager.Trigger(EventKeys.QuestionUseExpert, response);
+        Assert.False(Puzzle.AwaitsGuess);
+        StepUntil(() => Puzzle.AwaitsGuess, 30);
+
+        var wrongKeys = answer == PowerUps.ExpertResponseType.WrongLetter ? 1 : 0;
+        Assert.Equal((3, 8 - distinctLettersFound), (Lives, Puzzle.RemainingLetters.Length));
+        Assert.Equal(distinctLettersFound + wrongKeys, Puzzle.View.Keyboard.Keys.Count(key => key.IsUsed));
+        Assert.False(expert.IsReady);
+        Assert.Contains(ItemStore.POWERUP_EXPERT, Active.UsedPowerUps);
+    }
+
     // The first tier of a versus match, asking the given puzzle. Taps move the show on until the condition holds.
     private static void StartOn(string hint, string phrase, string freeLetters, Func<bool>? until = null)
     {

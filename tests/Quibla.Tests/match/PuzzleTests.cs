@@ -119,6 +119,23 @@ public sealed class PuzzleTests : GameTest
     }
 
     [Fact]
+    public void A_life_used_after_a_last_strike_that_came_while_the_last_letter_turned_solves_the_puzzle()
+    {
+        User.Grant(new ItemAmounts { [ItemStore.POWERUP_EXTRA_LIFE] = 1 }, null);
+        StartOn("Yellow fruit", "banana", "bn", until: () => Puzzle.AwaitsGuess && Puzzle.RemainingLetters == "a");
+        FrameLoop.StepFor(1);
+
+        foreach (var letter in "zxaq")
+            Guess(letter.ToString());
+        Assert.Equal((true, 4), (Puzzle.IsComplete, Revealed)); // two of the three a still to turn
+        FrameLoop.StepFor(1);
+        Gestures.Tap(Scenes.FindActive<ExtraLifeLifelineModal>()!.TryAgainButton.Node);
+        StepUntil(() => completed.Count == 1, 10);
+
+        Assert.Equal(QuestionResult.Correct, Active.Result);
+    }
+
+    [Fact]
     public void A_swap_after_two_strikes_asks_a_new_puzzle_with_every_life_and_is_paid_once()
     {
         User.Grant(new ItemAmounts { [ItemStore.POWERUP_QUESTION_SWAP] = 1 }, null);

@@ -1,6 +1,6 @@
 namespace Quibla;
 
-/// <summary>Lets the physical keys A to Z press those on the screen, so that both obey the same rules.</summary>
+/// <summary>Lets the physical keys A to Z press the untried keys on the screen, so that both obey the same rules.</summary>
 public sealed class KeyboardInput : Component
 {
     public required KeyboardLayoutManager Keyboard { get; init; }
@@ -10,8 +10,11 @@ public sealed class KeyboardInput : Component
     {
         for (var letter = 'a'; letter <= 'z'; letter++)
         {
-            if (Input.KeyPressed((Key)char.ToUpperInvariant(letter)) && !EventSystem.IsTyping && IsListening())
-                Keyboard.KeyOf(letter)?.Button.Click();
+            if (Input.KeyPressed((Key)char.ToUpperInvariant(letter)) && !EventSystem.IsTyping && IsListening()
+                && Keyboard.KeyOf(letter) is { IsUsed: false } key)
+            {
+                key.Button.Click();
+            }
         }
     }
 }

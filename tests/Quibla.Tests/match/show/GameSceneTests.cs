@@ -117,6 +117,43 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Fact]
+    public void Taps_move_the_host_on_one_line_at_a_time_and_a_line_without_words_waits_too()
+    {
+        Start(Modes.GetPvPMode(3));
+        FrameLoop.StepFor(4);
+        var host = Game.GameShowSetController;
+        var bubble = host.SetView.Bubble.Content;
+        var ended = 0;
+        host.AddSequence(new GameShowSequence(Line("one"), new GameShowBeat(), Line("three")));
+        host.PlaySequences(() => ended++);
+
+        // Two quick taps: the first counts once the line has had its half second, the second is lost.
+        Tap();
+        Tap();
+        Assert.Equal("one", bubble.Label.Text);
+        FrameLoop.StepFor(0.4f);
+        Assert.False(bubble.Node.IsActive);
+
+        FrameLoop.StepFor(3);
+        Assert.Equal((false, 0), (bubble.Node.IsActive, ended));
+
+        Tap();
+        FrameLoop.StepFor(0.5f);
+        Assert.Equal((true, "three"), (bubble.Node.IsActive, bubble.Label.Text));
+        Tap();
+        FrameLoop.StepFor(0.5f);
+        Assert.Equal(1, ended);
+
+        static GameShowBeat Line(string text) => new() { BubbleTextKey = text, OverrideTranslation = true };
+
+        static void Tap()
+        {
+            Gestures.Tap(new Vector2(0, 300));
+            FrameLoop.StepFor(0.1f);
+        }
+    }
+
+    [Fact]
     public void The_second_layer_of_the_music_joins_after_the_second_right_answer()
     {
         var mixer = GameMusicPlayer.Instance.Mixer;

@@ -154,6 +154,21 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Fact]
+    public void A_question_put_in_by_the_console_is_announced_and_then_played()
+    {
+        Start(Modes.GetPvPMode(3));
+        TapUntil(() => !Game.IntroController.IsPlaying);
+        FrameLoop.StepFor(6);
+        Assert.True(Game.QuestionController.AwaitsGuess);
+
+        Game.QuestionHack("A clue typed in", "QUIBLA");
+        FrameLoop.StepFor(6);
+
+        Assert.True(Game.QuestionController.AwaitsGuess);
+        Assert.Equal("QUIBLA", Game.Logic.ActiveQuestion.Question.Phrase);
+    }
+
+    [Fact]
     public void The_second_layer_of_the_music_joins_after_the_second_right_answer()
     {
         var mixer = GameMusicPlayer.Instance.Mixer;

@@ -44,6 +44,7 @@ public sealed class ExpertPowerupFullScreenView : Component
 
         snout = actor.Node.SelfAndDescendants().Find(part => part.Name.StartsWith("Snout", StringComparison.Ordinal)) ?? actor.Node;
         actor.SetLetterOnTile(guessedLetter.ToUpperInvariant());
+        Log.View(response.Type.ToString());
         Direct(actor.FuzzletAnimator, LineOf(response.Type, guessedLetter), onAnswer);
         actor.TakeAction(GetFuzzletAction(response.Type));
 

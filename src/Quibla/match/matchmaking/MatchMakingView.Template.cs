@@ -12,13 +12,14 @@ public sealed partial class MatchMakingView
     {
         var view = Ui.Group("Matchmaking").Fill().Hidden().Children(
             Ui.Scrim().KeepNode(out var scrim),
-            Side(Theme.Violet, x: -220, UserAvatarDisplay.Template(AvatarSize).Keep(out var user))
+            Side(Theme.Violet, x: -220, UserAvatarDisplay.Template(AvatarSize).Keep(out var user), out _)
                 .Centre(0, 385).Keep(out var upper),
             Side(Theme.Pink, x: 220, Ui.Group().Children(
                     Searching().Keep(out var searching),
                     Ui.Group("Opponent").Keep(out var found).Children(
                         UserAvatarDisplay.Template(AvatarSize).Keep(out var opponent),
-                        ItemRarityFrame.Template().Size(380, 532).Centre(30, -40).Hidden().Keep(out var frame))))
+                        ItemRarityFrame.Template().Size(380, 532).Centre(30, -40).Hidden().Keep(out var frame))),
+                    out var opponentPlate)
                 .Centre(0, -385).Keep(out var lower),
             Ui.Hero(Ui.Group().Children(
                     Ui.Picture("studio/versus").Fill(),
@@ -42,6 +43,7 @@ public sealed partial class MatchMakingView
             UserAvatar = user,
             OpponentAvatar = opponent,
             RarityFrame = frame,
+            OpponentPlate = opponentPlate,
             Animation = animator,
         });
     }
@@ -53,11 +55,11 @@ public sealed partial class MatchMakingView
         return [(0, away), (0.45f, Vector3.Zero, Ease.OutCubic), (Leave, Vector3.Zero), (Gone, -away, Ease.InCubic)];
     }
 
-    private static Node Side(Family family, float x, Node contestant) =>
+    private static Node Side(Family family, float x, Node contestant, out Node plate) =>
         Ui.Group("Side").Children(
             Ui.Slab(family, 60).Size(1500, 640).Rotated(Tilt).Set(slab => slab.HasGloss = false),
             Ui.Picture("studio/streaks").Size(1200, 520).Rotated(x < 0 ? Tilt : Tilt + 180),
-            Ui.Plate(Color.White).Size(AvatarSize).Centre(x, x / 7 + 44),
+            Ui.Plate(Color.White).Size(AvatarSize).Centre(x, x / 7 + 44).KeepNode(out plate),
             contestant.Centre(x, x / 7 + 44));
 
     private static Node Searching() =>

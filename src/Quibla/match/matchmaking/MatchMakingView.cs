@@ -10,6 +10,9 @@ public sealed partial class MatchMakingView : Component
     public required UserAvatarDisplay UserAvatar { get; init; }
     public required UserAvatarDisplay OpponentAvatar { get; init; }
     public required ItemRarityFrame RarityFrame { get; init; }
+
+    /// <summary>The round behind the opponent's picture, which an expert's card would not cover.</summary>
+    public required Node OpponentPlate { get; init; }
     public required Animator Animation { get; init; }
 
     public void Initialize(IMode mode)
@@ -25,6 +28,7 @@ public sealed partial class MatchMakingView : Component
         opponentData = expert is null ? mode.OpponentData : null;
         RarityFrame.Node.SetActive(expert is not null);
         OpponentAvatar.Node.SetActive(expert is null);
+        OpponentPlate.SetActive(expert is null);
         OpponentAvatar.EnableMissingAvatarIcon();
         if (expert is not null && ItemStore.Get(expert) is { } item)
             ShowExpert(item);

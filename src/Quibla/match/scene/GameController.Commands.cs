@@ -55,7 +55,15 @@ public sealed partial class GameController
         if (active.Result == QuestionResult.None)
         {
             active.SetQuestion(question);
-            PresentSubject();
+            // Before the subject is on screen the host's lines present the new question. After it, its subject is announced
+            // again, and once the intro is over nothing else would lead from that announcement back to the puzzle.
+            if (activeSubViewController == QuestionController)
+            {
+                PresentSubject();
+                if (!IntroController.IsPlaying)
+                    QuestionController.ShowQuestionAfterSubject();
+            }
+
             DeveloperConsole.Print($"This question is now '{question.Text}'.");
         }
         else if (Logic.TierInfos.ElementAtOrDefault(active.Index + 1) is { } next)

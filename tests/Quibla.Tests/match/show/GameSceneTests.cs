@@ -117,6 +117,58 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Fact]
+    public void Taps_move_the_host_on_one_line_at_a_time_and_a_line_without_words_waits_too()
+    {
+        Start(Modes.GetPvPMode(3));
+        FrameLoop.StepFor(4);
+        var host = Game.GameShowSetController;
+        var bubble = host.SetView.Bubble.Content;
+        var ended = 0;
+        host.AddSequence(new GameShowSequence(Line("one"), new GameShowBeat(), Line("three")));
+        host.PlaySequences(() => ended++);
+
+        // Two quick taps: the first counts once the line has had its half second, the second is lost.
+        Tap();
+        Tap();
+        Assert.Equal("one", bubble.Label.Text);
+        FrameLoop.StepFor(0.4f);
+        Assert.False(bubble.Node.IsActive);
+
+        FrameLoop.StepFor(3);
+        Assert.Equal((false, 0), (bubble.Node.IsActive, ended));
+
+        Tap();
+        FrameLoop.StepFor(0.5f);
+        Assert.Equal((true, "three"), (bubble.Node.IsActive, bubble.Label.Text));
+        Tap();
+        FrameLoop.StepFor(0.5f);
+        Assert.Equal(1, ended);
+
+        static GameShowBeat Line(string text) => new() { BubbleTextKey = text, OverrideTranslation = true };
+
+        static void Tap()
+        {
+            Gestures.Tap(new Vector2(0, 300));
+            FrameLoop.StepFor(0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_question_put_in_by_the_console_is_announced_and_then_played()
+    {
+        Start(Modes.GetPvPMode(3));
+        TapUntil(() => !Game.IntroController.IsPlaying);
+        FrameLoop.StepFor(6);
+        Assert.True(Game.QuestionController.AwaitsGuess);
+
+        Game.QuestionHack("A clue typed in", "QUIBLA");
+        FrameLoop.StepFor(6);
+
+        Assert.True(Game.QuestionController.AwaitsGuess);
+        Assert.Equal("QUIBLA", Game.Logic.ActiveQuestion.Question.Phrase);
+    }
+
+    [Fact]
     public void The_second_layer_of_the_music_joins_after_the_second_right_answer()
     {
         var mixer = GameMusicPlayer.Instance.Mixer;

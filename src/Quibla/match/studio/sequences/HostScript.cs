@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quibla;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Quibla;
 /// </summary>
 public static class HostScript
 {
+    // Which take is said is only heard, so it draws apart from the game's draws, and a new take moves no prize.
+    private static readonly ConditionalWeakTable<Host, Random> Takes = [];
+
     public static IReadOnlyDictionary<string, List<GameShowBeat>> All =>
         field ??= Json.Read<Dictionary<string, List<GameShowBeat>>>(Resources.ReadText("HostScript") ?? "{}") ?? [];
 
@@ -20,6 +25,11 @@ public static class HostScript
     public static List<string> TakesOf(string line) =>
         [.. Enumerable.Range(1, int.MaxValue).Select(take => $"{line}.{take}").TakeWhile(TranslationStore.Contains)];
 
-    private static GameShowBeat PickTake(GameShowBeat beat) =>
-        TakesOf(beat.BubbleTextKey) is [_, ..] takes ? beat with { BubbleTextKey = takes.PickOne()! } : beat;
+    private static GameShowBeat PickTake(GameShowBeat beat)
+    {
+        if (TakesOf(beat.BubbleTextKey) is not [_, ..] takes)
+            return beat;
+        var random = Takes.GetValue(Host.Current, host => new Random(host.LookSeeds.Next()));
+        return beat with { BubbleTextKey = takes[random.Next(takes.Count)] };
+    }
 }

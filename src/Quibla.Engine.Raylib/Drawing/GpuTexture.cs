@@ -26,6 +26,9 @@ internal sealed class GpuTexture
             return new GpuTexture(Rlgl.LoadTexture(data, width, height, format, 1));
     }
 
+    public static unsafe GpuTexture Upload(nint pixels, int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8) =>
+        new(Rlgl.LoadTexture((void*)pixels, width, height, format, 1));
+
     /// <summary>Replaces a band of whole rows with the same rows of <paramref name="pixels"/>.</summary>
     public unsafe void Update<T>(T[] pixels, int width, (int First, int Count) rows, PixelFormat format) where T : unmanaged
     {

@@ -88,9 +88,9 @@ public sealed class TextureCache
     {
         foreach (var (drawing, rasters) in drawings)
         {
-            rasters.UnloadUnusedSince(oldest);
-            if (rasters.IsEmpty && rasters.Job is null or { IsCompletedSuccessfully: true })
-                drawings.Remove(drawing);
+            rasters.UnloadUnused(oldest, frame);
+            if (rasters.IsEmpty && rasters.Job is null or { IsCompletedSuccessfully: true } && drawings.Remove(drawing))
+                rasters.Forget();
         }
 
         foreach (var (picture, (_, texture)) in pictures)

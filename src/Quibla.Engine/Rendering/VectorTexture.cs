@@ -21,7 +21,7 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
 
     private static int warmedUp;
 
-    private readonly Lazy<SKSvg> document = new(() => Parse(readSvg()));
+    private readonly Lazy<SKPicture?> recording = new(() => Parse(readSvg()));
 
     public string Name => name;
 
@@ -31,7 +31,7 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
     /// </summary>
     public SKBitmap Rasterise(int pixelWidth, int pixelHeight)
     {
-        var picture = document.Value.Picture ?? throw new InvalidDataException($"The drawing \"{name}\" is no valid SVG.");
+        var picture = recording.Value ?? throw new InvalidDataException($"The drawing \"{name}\" is no valid SVG.");
         var bitmap = new SKBitmap(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
@@ -57,12 +57,13 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
         return PixelTexture.FromPremultiplied(pixelWidth, pixelHeight, MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()));
     }
 
-    private static SKSvg Parse(string text)
+    // Only the drawing's recorded commands are kept: its document and the library's model of it are many times their size.
+    private static SKPicture? Parse(string text)
     {
         var svg = new SKSvg();
         svg.Settings.TypefaceProviders = [new OwnTypefaces()];
         svg.FromSvg(text);
-        return svg;
+        return svg.Picture;
     }
 
     /// <summary>Lettering in a drawing uses our own fonts, so that it looks the same on every machine.</summary>

@@ -132,11 +132,15 @@ public sealed class TextureCache
     private GpuTexture Painted(GlyphAtlas atlas)
     {
         if (!atlases.TryGetValue(atlas, out var known))
-            return atlases[atlas] = GpuTexture.Upload(atlas.Paint(), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale);
+            atlases[atlas] = known = GpuTexture.Blank(atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
 
-        // Only the rows of the new glyphs are sent: the whole atlas is several megabytes.
+        // Only the new glyphs are sent: the whole atlas is several megabytes.
         if (atlas.HasNewGlyphs)
-            known.Update(atlas.Paint(), atlas.Width, atlas.PaintedRows, PixelFormat.UncompressedGrayscale);
+        {
+            foreach (var cell in atlas.Paint())
+                known.Update(cell.Pixels, (cell.X, cell.Y, cell.Width, cell.Height), PixelFormat.UncompressedGrayscale);
+        }
+
         return known;
     }
 

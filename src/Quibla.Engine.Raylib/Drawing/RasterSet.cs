@@ -54,7 +54,9 @@ internal sealed class RasterSet(VectorTexture drawing)
     /// </summary>
     public void UnloadUnused(int oldest, int frame)
     {
-        var latest = rasters.Count == 0 ? 0 : rasters.Max(raster => raster.Texture.LastUsed);
+        var latest = 0;
+        foreach (var raster in rasters)
+            latest = Math.Max(latest, raster.Texture.LastUsed);
         var superseded = Math.Min(latest, frame - FramesKeptSuperseded);
         for (var i = rasters.Count - 1; i >= 0; i--)
         {

@@ -131,8 +131,12 @@ public sealed class TextureCache
 
     private GpuTexture Painted(GlyphAtlas atlas)
     {
+        // The glyphs may have been painted for an earlier window already.
         if (!atlases.TryGetValue(atlas, out var known))
+        {
             atlases[atlas] = known = GpuTexture.Blank(atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+            atlas.PaintAllAgain();
+        }
 
         // Only the new glyphs are sent: the whole atlas is several megabytes.
         if (atlas.HasNewGlyphs)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Quibla.Engine;
@@ -18,24 +17,44 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
     // Cells start and end on whole words, so that their rows can be sent as they are, whatever alignment uploads expect.
     private const int CellAlignment = 4;
 
-    private readonly ConcurrentQueue<Cell> unpainted = new();
+    // Every glyph placed, in order; those from the count on are not painted yet.
+    private readonly List<Cell> placed = [];
+    private readonly Lock gate = new();
+    private int paintedCount;
     private int nextX;
     private int rowY;
     private int rowHeight;
 
-    public bool HasNewGlyphs => !unpainted.IsEmpty;
+    public bool HasNewGlyphs
+    {
+        get
+        {
+            lock (gate)
+                return paintedCount < placed.Count;
+        }
+    }
 
     /// <summary>Paints the glyphs placed since the last call. Where the atlas holds no glyph, it holds zero.</summary>
     public PaintedCell[] Paint()
     {
-        var cells = new List<Cell>();
-        while (unpainted.TryDequeue(out var cell))
-            cells.Add(cell);
+        Cell[] cells;
+        lock (gate)
+        {
+            cells = placed[paintedCount..].ToArray();
+            paintedCount = placed.Count;
+        }
 
         // A new screen brings dozens of glyphs at once, so they are painted side by side.
-        var painted = new PaintedCell[cells.Count];
-        Parallel.For(0, cells.Count, index => painted[index] = PaintCell(cells[index]));
+        var painted = new PaintedCell[cells.Length];
+        Parallel.For(0, cells.Length, index => painted[index] = PaintCell(cells[index]));
         return painted;
+    }
+
+    /// <summary>Makes the next <see cref="Paint"/> give every glyph again, as video memory that starts empty needs.</summary>
+    public void PaintAllAgain()
+    {
+        lock (gate)
+            paintedCount = 0;
     }
 
     /// <summary>What the atlas holds, 0 to 1, at a depth in pixels inside the ink.</summary>
@@ -51,7 +70,8 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
         if (rowY + height > Side)
             return null;
 
-        unpainted.Enqueue(new Cell(outline, ink.Min - new Vector2(Reach), nextX, rowY, width, height));
+        lock (gate)
+            placed.Add(new Cell(outline, ink.Min - new Vector2(Reach), nextX, rowY, width, height));
         var uv = new Rect(new Vector2(nextX + Reach, rowY + Reach) / Side, ink.Size / Side);
         nextX += width;
         rowHeight = Math.Max(rowHeight, height);
@@ -60,8 +80,7 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
 
     private static PaintedCell PaintCell(Cell cell)
     {
-        using var outline = cell.Outline;
-        var field = new DistanceField(outline, cell.Origin, cell.Width, cell.Height, Reach);
+        var field = new DistanceField(cell.Outline, cell.Origin, cell.Width, cell.Height, Reach);
         var pixels = new byte[cell.Width * cell.Height];
         for (var y = 0; y < cell.Height; y++)
         {

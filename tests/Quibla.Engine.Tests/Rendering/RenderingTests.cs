@@ -78,5 +78,7 @@ public sealed class RenderingTests : EngineTest
         var value = x >= cell.X && x < cell.X + cell.Width ? cell.Pixels[(y - cell.Y) * cell.Width + x - cell.X] : 0;
         Assert.Equal(isInk, value > 127);
         Assert.Empty(font.Atlas.Paint());
+        font.Atlas.PaintAllAgain();
+        Assert.Equal(cell.Pixels, Assert.Single(font.Atlas.Paint()).Pixels);
     }
 }

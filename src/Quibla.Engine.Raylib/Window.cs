@@ -19,6 +19,7 @@ public sealed class Window : IDisposable
     public Window(string title, WindowSize? size)
     {
         NativeLog.Capture();
+        NativeHeap.Configure();
 
         // Only macOS measures windows in anything but real pixels.
         var density = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;

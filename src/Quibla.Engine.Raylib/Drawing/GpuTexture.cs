@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quibla.Engine.Raylib;
 
 /// <summary>Pixels in video memory, smoothly filtered.</summary>
@@ -26,14 +28,28 @@ internal sealed class GpuTexture
             return new GpuTexture(Rlgl.LoadTexture(data, width, height, format, 1));
     }
 
-    /// <summary>Replaces a band of whole rows with the same rows of <paramref name="pixels"/>.</summary>
-    public unsafe void Update<T>(T[] pixels, int width, (int First, int Count) rows, PixelFormat format) where T : unmanaged
-    {
-        if (rows.Count == 0)
-            return;
+    public static unsafe GpuTexture Upload(nint pixels, int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8) =>
+        new(Rlgl.LoadTexture((void*)pixels, width, height, format, 1));
 
-        fixed (T* data = &pixels[rows.First * width])
-            Rlgl.UpdateTexture(Id, 0, rows.First, width, rows.Count, format, data);
+    /// <summary>Pixels of one format, all zero.</summary>
+    public static unsafe GpuTexture Blank(int width, int height, PixelFormat format, int bytesPerPixel)
+    {
+        var pixels = NativeMemory.AllocZeroed((nuint)(width * height * bytesPerPixel));
+        try
+        {
+            return new GpuTexture(Rlgl.LoadTexture(pixels, width, height, format, 1));
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+    }
+
+    /// <summary>Replaces a rectangle with <paramref name="pixels"/>, whose rows must be whole words long.</summary>
+    public unsafe void Update<T>(T[] pixels, (int X, int Y, int Width, int Height) area, PixelFormat format) where T : unmanaged
+    {
+        fixed (T* data = pixels)
+            Rlgl.UpdateTexture(Id, area.X, area.Y, area.Width, area.Height, format, data);
     }
 
     public void SetRepeat(bool repeat)

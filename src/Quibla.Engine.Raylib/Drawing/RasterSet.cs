@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Quibla.Engine.Raylib;
 
 /// <summary>
@@ -15,8 +17,11 @@ internal sealed class RasterSet(VectorTexture drawing)
     // What grows will probably grow further.
     private const float Headroom = 1.15f;
 
+    // An animation that passes through many sizes would otherwise leave a raster of each behind.
+    private const int FramesKeptSuperseded = 30;
+
     private readonly List<(float Scale, GpuTexture Texture)> rasters = [];
-    private (float Scale, int Width, int Height, Task<Color32[]> Pixels)? job;
+    private (float Scale, int Width, int Height, Task<SKBitmap> Pixels)? job;
     private bool isBroken;
 
     public bool IsEmpty => rasters.Count == 0;
@@ -39,11 +44,27 @@ internal sealed class RasterSet(VectorTexture drawing)
         return nearest;
     }
 
-    public void UnloadUnusedSince(int frame)
+    /// <summary>Gives back a raster that was made but never collected, when the set is let go.</summary>
+    public void Forget()
     {
+        if (job is { Pixels.IsCompletedSuccessfully: true } finished)
+            finished.Pixels.Result.Dispose();
+        job = null;
+    }
+
+    /// <summary>
+    /// Unloads the rasters not drawn since <paramref name="oldest"/>, and sooner those that a size drawn later has taken the
+    /// place of, as the steps of a growing or shrinking drawing.
+    /// </summary>
+    public void UnloadUnused(int oldest, int frame)
+    {
+        var latest = 0;
+        foreach (var raster in rasters)
+            latest = Math.Max(latest, raster.Texture.LastUsed);
+        var superseded = Math.Min(latest, frame - FramesKeptSuperseded);
         for (var i = rasters.Count - 1; i >= 0; i--)
         {
-            if (rasters[i].Texture.LastUsed >= frame)
+            if (rasters[i].Texture.LastUsed >= Math.Max(oldest, superseded))
                 continue;
 
             rasters[i].Texture.Unload();
@@ -74,7 +95,7 @@ internal sealed class RasterSet(VectorTexture drawing)
         job = (scale, width, height, Task.Run(() => drawing.Rasterise(width, height)));
     }
 
-    private void Collect(float scale, int width, int height, Task<Color32[]> pixels, int frame)
+    private void Collect(float scale, int width, int height, Task<SKBitmap> pixels, int frame)
     {
         job = null;
         if (pixels.Exception is { } failure)
@@ -84,9 +105,12 @@ internal sealed class RasterSet(VectorTexture drawing)
             return;
         }
 
-        var texture = GpuTexture.Upload(pixels.Result, width, height);
+        GpuTexture texture;
+        using (var bitmap = pixels.Result)
+            texture = GpuTexture.Upload(bitmap.GetPixels(), width, height);
         texture.LastUsed = frame;
         rasters.Add((scale, texture));
         rasters.Sort((a, b) => a.Scale.CompareTo(b.Scale));
+        UnloadUnused(0, frame);
     }
 }

@@ -109,9 +109,10 @@ public sealed class TextureCache
         foreach (var (drawing, rasters) in drawings)
         {
             // A raster made ahead waits for its showing as long as one that has been shown.
-            rasters.UnloadUnusedSince(oldest);
-            if (rasters.IsEmpty && rasters.Job is null or { IsCompletedSuccessfully: true } && !(rasters.AheadSince >= oldest))
-                drawings.Remove(drawing);
+            rasters.UnloadUnused(oldest, frame);
+            if (rasters.IsEmpty && rasters.Job is null or { IsCompletedSuccessfully: true } && !(rasters.AheadSince >= oldest)
+                && drawings.Remove(drawing))
+                rasters.Forget();
         }
 
         foreach (var (picture, (_, texture)) in pictures)
@@ -152,12 +153,20 @@ public sealed class TextureCache
 
     private GpuTexture Painted(GlyphAtlas atlas)
     {
+        // The glyphs may have been painted for an earlier window already.
         if (!atlases.TryGetValue(atlas, out var known))
-            return atlases[atlas] = GpuTexture.Upload(atlas.Paint(), atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale);
+        {
+            atlases[atlas] = known = GpuTexture.Blank(atlas.Width, atlas.Height, PixelFormat.UncompressedGrayscale, 1);
+            atlas.PaintAllAgain();
+        }
 
-        // Only the rows of the new glyphs are sent: the whole atlas is several megabytes.
+        // Only the new glyphs are sent: the whole atlas is several megabytes.
         if (atlas.HasNewGlyphs)
-            known.Update(atlas.Paint(), atlas.Width, atlas.PaintedRows, PixelFormat.UncompressedGrayscale);
+        {
+            foreach (var cell in atlas.Paint())
+                known.Update(cell.Pixels, (cell.X, cell.Y, cell.Width, cell.Height), PixelFormat.UncompressedGrayscale);
+        }
+
         return known;
     }
 

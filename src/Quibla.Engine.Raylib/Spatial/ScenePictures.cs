@@ -11,6 +11,9 @@ internal sealed class ScenePictures(TextureCache textures)
     private const int SharperByPercent = -45;
     private const int FramesBetweenSweeps = 120;
 
+    // Stills are dear to make, so they stay a while: as long as any drawing does once it is no longer shown.
+    private const int FramesKeptStill = 3600;
+
     // A screen full of portraits fills in over a few frames instead of stalling one.
     private static readonly TimeSpan StillsPerFrame = TimeSpan.FromMilliseconds(4);
 
@@ -61,11 +64,11 @@ internal sealed class ScenePictures(TextureCache textures)
         if (++frame % FramesBetweenSweeps != 0)
             return;
 
-        // Stills are few and dear to make, so they stay.
         painter?.UnloadUnusedSince(frame - FramesBetweenSweeps);
         foreach (var (scene, picture) in pictures)
         {
-            if (scene.IsLive && picture.LastWanted < frame - FramesBetweenSweeps && pictures.Remove(scene))
+            var kept = scene.IsLive ? FramesBetweenSweeps : FramesKeptStill;
+            if (picture.LastWanted < frame - kept && pictures.Remove(scene))
                 picture.Unload();
         }
     }

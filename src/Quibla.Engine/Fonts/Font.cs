@@ -19,7 +19,8 @@ public sealed class Font
     private readonly Dictionary<char, Glyph> glyphs = [];
     private readonly Lock gate = new();
 
-    private Font(string resource)
+    /// <summary>A font of its own, with an empty atlas; the game shares <see cref="ExtraBold"/> and <see cref="Bold"/>.</summary>
+    internal Font(string resource)
     {
         using var file = typeof(Font).Assembly.GetManifestResourceStream(resource);
         Typeface = SKTypeface.FromData(SKData.Create(file));

@@ -1,11 +1,10 @@
-using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Quibla.Engine;
 
 /// <summary>
 /// A font's glyphs as distances to their edges, which stay sharp at any size and outline width. Glyphs get their place when
-/// first measured, and are painted only when a window asks for the pixels.
+/// first measured, and are painted only when a window asks for the pixels, which then live only in video memory.
 /// </summary>
 public sealed class GlyphAtlas() : Texture(Side, Side)
 {
@@ -15,30 +14,47 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
     /// <summary>How far from an edge distances are kept, in pixels.</summary>
     internal const int Reach = 18;
 
-    private readonly ConcurrentQueue<Cell> unpainted = new();
-    private byte[]? distances;
+    // Cells start and end on whole words, so that their rows can be sent as they are, whatever alignment uploads expect.
+    private const int CellAlignment = 4;
+
+    // Every glyph placed, in order; those from the count on are not painted yet.
+    private readonly List<Cell> placed = [];
+    private readonly Lock gate = new();
+    private int paintedCount;
     private int nextX;
     private int rowY;
     private int rowHeight;
 
-    public bool HasNewGlyphs => !unpainted.IsEmpty;
-
-    /// <summary>The band of rows that the last <see cref="Paint"/> changed.</summary>
-    public (int First, int Count) PaintedRows { get; private set; }
-
-    /// <summary>Paints the new glyphs and returns one byte a pixel, bottom row first.</summary>
-    public byte[] Paint()
+    public bool HasNewGlyphs
     {
-        var pixels = distances ??= new byte[Side * Side];
-        var cells = new List<Cell>();
-        while (unpainted.TryDequeue(out var cell))
-            cells.Add(cell);
+        get
+        {
+            lock (gate)
+                return paintedCount < placed.Count;
+        }
+    }
 
-        // A new screen brings dozens of glyphs at once; each has cells of its own, so they are painted side by side.
-        Parallel.ForEach(cells, cell => PaintCell(cell, pixels));
-        var first = cells.Count == 0 ? 0 : cells.Min(cell => cell.Y);
-        PaintedRows = (first, cells.Count == 0 ? 0 : cells.Max(cell => cell.Y + cell.Height) - first);
-        return pixels;
+    /// <summary>Paints the glyphs placed since the last call. Where the atlas holds no glyph, it holds zero.</summary>
+    public PaintedCell[] Paint()
+    {
+        Cell[] cells;
+        lock (gate)
+        {
+            cells = placed[paintedCount..].ToArray();
+            paintedCount = placed.Count;
+        }
+
+        // A new screen brings dozens of glyphs at once, so they are painted side by side.
+        var painted = new PaintedCell[cells.Length];
+        Parallel.For(0, cells.Length, index => painted[index] = PaintCell(cells[index]));
+        return painted;
+    }
+
+    /// <summary>Makes the next <see cref="Paint"/> give every glyph again, as video memory that starts empty needs.</summary>
+    public void PaintAllAgain()
+    {
+        lock (gate)
+            paintedCount = 0;
     }
 
     /// <summary>What the atlas holds, 0 to 1, at a depth in pixels inside the ink.</summary>
@@ -47,30 +63,36 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
     /// <summary>Finds a place for a glyph and returns its ink's texture coordinates; null when the atlas is full.</summary>
     internal Rect? Reserve(SKPath outline, Rect ink)
     {
-        var width = (int)MathF.Ceiling(ink.Width) + 2 * Reach;
+        var width = ((int)MathF.Ceiling(ink.Width) + 2 * Reach + CellAlignment - 1) / CellAlignment * CellAlignment;
         var height = (int)MathF.Ceiling(ink.Height) + 2 * Reach;
         if (nextX + width > Side)
             (nextX, rowY, rowHeight) = (0, rowY + rowHeight, 0);
         if (rowY + height > Side)
             return null;
 
-        unpainted.Enqueue(new Cell(outline, ink.Min - new Vector2(Reach), nextX, rowY, width, height));
+        lock (gate)
+            placed.Add(new Cell(outline, ink.Min - new Vector2(Reach), nextX, rowY, width, height));
         var uv = new Rect(new Vector2(nextX + Reach, rowY + Reach) / Side, ink.Size / Side);
         nextX += width;
         rowHeight = Math.Max(rowHeight, height);
         return uv;
     }
 
-    private static void PaintCell(Cell cell, byte[] pixels)
+    private static PaintedCell PaintCell(Cell cell)
     {
-        using var outline = cell.Outline;
-        var field = new DistanceField(outline, cell.Origin, cell.Width, cell.Height, Reach);
+        var field = new DistanceField(cell.Outline, cell.Origin, cell.Width, cell.Height, Reach);
+        var pixels = new byte[cell.Width * cell.Height];
         for (var y = 0; y < cell.Height; y++)
         {
             for (var x = 0; x < cell.Width; x++)
-                pixels[(cell.Y + y) * Side + cell.X + x] = (byte)(ValueAt(field[x, y]) * 255 + 0.5f);
+                pixels[y * cell.Width + x] = (byte)(ValueAt(field[x, y]) * 255 + 0.5f);
         }
+
+        return new PaintedCell(cell.X, cell.Y, cell.Width, cell.Height, pixels);
     }
 
     private sealed record Cell(SKPath Outline, Vector2 Origin, int X, int Y, int Width, int Height);
 }
+
+/// <summary>A rectangle of an atlas, in its pixels, and what it holds there: one byte a pixel, bottom row first.</summary>
+public sealed record PaintedCell(int X, int Y, int Width, int Height, byte[] Pixels);

@@ -21,21 +21,24 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
 
     private static int warmedUp;
 
-    private readonly Lazy<SKSvg> document = new(() => Parse(readSvg()));
+    private readonly Lazy<SKPicture?> recording = new(() => Parse(readSvg()));
 
     public string Name => name;
 
-    /// <summary>Premultiplied pixels, bottom row first. Safe on any thread.</summary>
-    public Color32[] Rasterise(int pixelWidth, int pixelHeight)
+    /// <summary>
+    /// Premultiplied pixels, bottom row first, in native memory that the caller disposes of. A raster that is only passed on
+    /// to video memory so never burdens the managed heap. Safe on any thread.
+    /// </summary>
+    public SKBitmap Rasterise(int pixelWidth, int pixelHeight)
     {
-        var picture = document.Value.Picture ?? throw new InvalidDataException($"The drawing \"{name}\" is no valid SVG.");
-        using var bitmap = new SKBitmap(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var picture = recording.Value ?? throw new InvalidDataException($"The drawing \"{name}\" is no valid SVG.");
+        var bitmap = new SKBitmap(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         canvas.Translate(0, pixelHeight);
         canvas.Scale(pixelWidth / picture.CullRect.Width, -pixelHeight / picture.CullRect.Height);
         canvas.DrawPicture(picture);
-        return MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()).ToArray();
+        return bitmap;
     }
 
     /// <summary>
@@ -45,18 +48,22 @@ public sealed class VectorTexture(string name, int width, int height, Func<strin
     public static void WarmUp()
     {
         if (Interlocked.Exchange(ref warmedUp, 1) == 0)
-            Task.Run(() => new VectorTexture("sample", 8, 8, () => SampleSvg).Rasterise(8, 8));
+            Task.Run(() => new VectorTexture("sample", 8, 8, () => SampleSvg).Rasterise(8, 8).Dispose());
     }
 
-    public PixelTexture ToPixels(int pixelWidth, int pixelHeight) =>
-        PixelTexture.FromPremultiplied(pixelWidth, pixelHeight, Rasterise(pixelWidth, pixelHeight));
+    public PixelTexture ToPixels(int pixelWidth, int pixelHeight)
+    {
+        using var bitmap = Rasterise(pixelWidth, pixelHeight);
+        return PixelTexture.FromPremultiplied(pixelWidth, pixelHeight, MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan()));
+    }
 
-    private static SKSvg Parse(string text)
+    // Only the drawing's recorded commands are kept: its document and the library's model of it are many times their size.
+    private static SKPicture? Parse(string text)
     {
         var svg = new SKSvg();
         svg.Settings.TypefaceProviders = [new OwnTypefaces()];
         svg.FromSvg(text);
-        return svg;
+        return svg.Picture;
     }
 
     /// <summary>Lettering in a drawing uses our own fonts, so that it looks the same on every machine.</summary>

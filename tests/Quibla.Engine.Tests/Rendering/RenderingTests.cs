@@ -68,10 +68,17 @@ public sealed class RenderingTests : EngineTest
     [InlineData('I', -0.2f, false)]
     public void The_atlas_tells_a_glyph_s_ink_from_the_room_in_and_around_it(char character, float across, bool isInk)
     {
-        var font = Font.ExtraBold;
+        var font = new Font("OpenSans-ExtraBold.ttf");
         var uv = font.GetGlyph(character).Uv;
         var pixel = (uv.Min + uv.Size * new Vector2(across, 0.5f)) * font.Atlas.Size;
+        var (x, y) = ((int)pixel.X, (int)pixel.Y);
+        var cell = Assert.Single(font.Atlas.Paint());
 
-        Assert.Equal(isInk, font.Atlas.Paint()[(int)pixel.Y * font.Atlas.Width + (int)pixel.X] > 127);
+        // Around the glyph the atlas holds zero, which reads as far outside any ink.
+        var value = x >= cell.X && x < cell.X + cell.Width ? cell.Pixels[(y - cell.Y) * cell.Width + x - cell.X] : 0;
+        Assert.Equal(isInk, value > 127);
+        Assert.Empty(font.Atlas.Paint());
+        font.Atlas.PaintAllAgain();
+        Assert.Equal(cell.Pixels, Assert.Single(font.Atlas.Paint()).Pixels);
     }
 }

@@ -61,6 +61,8 @@ internal static class BenchRun
     public static int Measure(string dataFolder, WindowSize size, int matches)
     {
         using var session = new Session(new SessionOptions(dataFolder, null, 1, null, null));
+        // Only the figures go to the output.
+        DeveloperConsole.Printed -= Console.WriteLine;
         try
         {
             session.AllowError("Error sending batch");
@@ -143,7 +145,11 @@ internal static class BenchRun
         var opened = timer.WorstFrame;
         timer.Clear();
         ScriptRun.RunText(session, string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", 14)));
-        Report("worst_hitch", new[] { match, bought, opened, timer.WorstFrame }.Max(), "ms");
+        (string Name, double Value)[] hitches =
+            [("match", match), ("box_bought", bought), ("box_opening", opened), ("box_cards", timer.WorstFrame)];
+        foreach (var (name, value) in hitches)
+            Report($"worst_hitch.{name}", value, "ms");
+        Report("worst_hitch", hitches.Max(hitch => hitch.Value), "ms");
         ScriptRun.RunText(session, "close-dialogs\ntap HomeTab\nwait 1");
         return worst;
     }

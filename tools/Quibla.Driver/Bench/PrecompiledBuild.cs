@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Quibla.Driver;
 
 /// <summary>
-/// The driver published as the game is for players: self-contained, with its code and the runtime's precompiled together.
+/// The driver published as the game is for players: self-contained, with its code precompiled.
 /// A launch is then measured as players meet it, and not with every method of the start compiled on first use.
 /// </summary>
 internal static class PrecompiledBuild
@@ -12,11 +12,11 @@ internal static class PrecompiledBuild
     /// <summary>Publishes it into the folder; the path of its program, or null with what went wrong printed.</summary>
     public static string? Publish(string folder)
     {
-        // Its build has a tree of its own: code precompiled with the runtime cannot run beside another runtime.
+        // Its build has a tree of its own, so that its precompiled files never mix with those of the other builds.
         var project = Path.Combine(DriverProcess.Repository, "tools", "Quibla.Driver");
         var tree = Path.Combine(DriverProcess.Repository, "artifacts", "precompiled");
         var published = DriverProcess.Finish(DriverProcess.Start("publish", [project, "-c", "Release", "-r", RuntimeIdentifier,
-            "--self-contained", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", "--artifacts-path", tree,
+            "--self-contained", "-p:PublishReadyToRun=true", "--artifacts-path", tree,
             "-o", folder, "--nologo", "-v", "quiet"], info => info.WorkingDirectory = folder)).GetAwaiter().GetResult();
         if (published.ExitCode == 0)
             return Path.Combine(folder, typeof(PrecompiledBuild).Assembly.GetName().Name + (OperatingSystem.IsWindows() ? ".exe" : ""));

@@ -2,7 +2,7 @@ using Quibla.Model;
 
 namespace Quibla;
 
-/// <summary>Goals that last a week.</summary>
+/// <summary>Goals that last a week; no group in play is weekly, but stored goal groups may be of this kind.</summary>
 public sealed class WeeklyGoalGroup() : GoalGroup("weekly")
 {
     public override Goal.GoalInterval Interval => Goal.GoalInterval.Weekly;

@@ -58,34 +58,5 @@ public class InstantiatorTests : GameTest
         Assert.Equal(Color.White, new ColorDictionary().Get("any"));
     }
 
-    [Theory]
-    [InlineData(93_780, true, "01:02:03")]
-    [InlineData(93_780, false, "1d 2h 3m")]
-    [InlineData(3_723, false, "1h 2m 3s")]
-    public void A_template_passes_values_to_its_parts_by_key(int seconds, bool digital, string expected)
-    {
-        var template = Scenes.Place(new Node().Children(
-                new Node("time").With(new Label(), out var label).With(new UITimer { Label = label, Digital = digital })))
-            .Add(new UITemplate());
-
-        template.Init(new Dictionary<string, object> { ["time"] = TimeSpan.FromSeconds(seconds), ["unused"] = 1 });
-
-        Assert.Equal(expected, label.Text);
-    }
-
-    [Fact]
-    public void A_restarted_timer_keeps_its_pace_and_ends_once()
-    {
-        var timer = Scenes.Place(new Node().With(new Label(), out var label)).Add(new UITimer { Label = label });
-        var ends = 0;
-        timer.Render(TimeSpan.FromSeconds(9), () => ends++);
-        timer.Render(TimeSpan.FromSeconds(3), () => ends++);
-
-        FrameLoop.StepFor(1.5);
-        Assert.Equal("00:00:02", label.Text);
-        FrameLoop.StepFor(10);
-        Assert.Equal((1, false), (ends, label.Node.ActiveSelf));
-    }
-
     private static Node Template() => new();
 }

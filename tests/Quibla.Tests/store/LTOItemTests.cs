@@ -55,7 +55,7 @@ public sealed class LTOItemTests : GameTest
         panel.Show();
         panel.OnConfirmButtonClick("offer_headliner");
 
-        // The crown came from elsewhere while the offer was open, so the payment gave gems in its place.
+        // The crown stopped being acceptable between the dealing of the cards and the payment, which gave gems in its place.
         var granted = new GrantedRewards(new ItemAmounts(new ItemAmount(ItemStore.HARD_CURRENCY, 1600)));
         EventManager.Trigger(EventKeys.StorePurchaseSuccess,
             new CompletedStorePurchaseData("test", PurchaseStore.Require("offer_headliner"), granted));

@@ -202,7 +202,7 @@ public sealed partial class LTOPanel : EventListeningBehaviour
 
         var kept = grantedRewards;
         queue = new ActionQueue();
-        // A look that the player came to own after the cards were dealt was given as its alternate, and its card is passed over.
+        // A look that stopped being acceptable after the cards were dealt came as its alternate; its card is passed over.
         foreach (var card in cards.Where(card => kept.GrantedItems.GetBaseItemAmount(card.ItemReference) is not null))
         {
             queue.EnqueueAndPause(() =>

@@ -45,4 +45,22 @@ public sealed class LTOItemTests : GameTest
         Assert.Equal(["$2.99", "$7.99", "$14.99"],
             banner.ChoiceInstantiator.InstantiatedObjects.Select(choice => choice.Require<LTOBanner.BannerChoice>().Price.Text));
     }
+    [Fact]
+    public void A_look_owned_by_the_time_its_offer_is_paid_for_is_passed_over_among_the_cards()
+    {
+        var offer = OfferManager.Provide(OfferStore.Require("headliner"), OfferGroup.Triggers.None)!;
+        var panel = LTOPanel.Template().Require<LTOPanel>();
+        Scenes.Place(panel.Node);
+        panel.Initialize(offer, "test", null);
+        panel.Show();
+        panel.OnConfirmButtonClick("offer_headliner");
+
+        // The crown stopped being acceptable between the dealing of the cards and the payment, which gave gems in its place.
+        var granted = new GrantedRewards(new ItemAmounts(new ItemAmount(ItemStore.HARD_CURRENCY, 1600)));
+        EventManager.Trigger(EventKeys.StorePurchaseSuccess,
+            new CompletedStorePurchaseData("test", PurchaseStore.Require("offer_headliner"), granted));
+
+        // The card that comes first is the gems', which did come.
+        Assert.Equal(0, granted.GetLeftToAnimate(ItemStore.HARD_CURRENCY));
+    }
 }

@@ -20,7 +20,9 @@ public sealed class GrantedItems(ItemAmounts? baseItemAmounts = null, List<Bonus
 
     public ItemAmount? GetBaseItemAmount(int index) => BaseItemAmounts.AsItemAmountsList().ElementAtOrDefault(index);
 
-    public ItemAmount? GetBaseItemAmount(string? id) => id is null ? null : new ItemAmount(id, BaseItemAmounts[id]);
+    /// <summary>What the grant gave of that item; nothing for an item it did not give.</summary>
+    public ItemAmount? GetBaseItemAmount(string? id) =>
+        id is not null && BaseItemAmounts.TryGetValue(id, out var amount) ? new ItemAmount(id, amount) : null;
 
     public List<string> GetCosmeticItems() => BaseItemAmounts.ByType(Item.Types.Cosmetic);
 }

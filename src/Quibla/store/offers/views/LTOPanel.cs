@@ -202,11 +202,12 @@ public sealed partial class LTOPanel : EventListeningBehaviour
 
         var kept = grantedRewards;
         queue = new ActionQueue();
-        foreach (var card in cards)
+        // A look that stopped being acceptable after the cards were dealt came as its alternate; its card is passed over.
+        foreach (var card in cards.Where(card => kept.GrantedItems.GetBaseItemAmount(card.ItemReference) is not null))
         {
             queue.EnqueueAndPause(() =>
             {
-                var amount = kept.GrantedItems.GetBaseItemAmount(card.ItemReference)?.Amount ?? 0;
+                var amount = kept.GrantedItems.GetBaseItemAmount(card.ItemReference)!.Amount;
                 RewardCardInfo.AnimateExternalCardSlideIn(QuiblaApplication.User, card.ItemReference, amount,
                     kept.GetLeftToAnimate(card.ItemReference), card);
                 kept.RecordAnimated(card.ItemReference, amount);

@@ -8,6 +8,8 @@ public sealed class AchievementEntry : GoalEntryBase
     /// <summary>The most tiers that an achievement has.</summary>
     private const int MaxStars = 6;
 
+    private AchievementEntry(RowParts parts) : base(parts) { }
+
     public required IReadOnlyList<Image> Stars { get; init; }
 
     public Achievement? Achievement { get; private set; }
@@ -21,19 +23,7 @@ public sealed class AchievementEntry : GoalEntryBase
                 Ui.Picture("icons/medal").Size(120).Top(16),
                 Ui.Group("Stars").Bottom(14).Row(0).Children(Enumerable.Range(0, MaxStars).Select(_ =>
                     Ui.Picture("icons/star_empty").Size(36).Keep(out var star).Set(_ => stars.Add(star)).Node)))
-            .With(new AchievementEntry
-            {
-                RewardDisplay = parts.Reward,
-                NameText = parts.Name,
-                Description = parts.Description,
-                ClaimButton = parts.Claim,
-                ProgressBar = parts.Bar,
-                ClaimSection = parts.ClaimSection,
-                RewardAmountGameObject = parts.RewardAmount,
-                RewardCollectedGameObject = parts.Collected,
-                ClaimButtonObject = parts.ClaimButtonObject,
-                Stars = stars,
-            });
+            .With(new AchievementEntry(parts) { Stars = stars });
     }
 
     /// <summary>Tiers earned so far: those below the display tier, and the last once it is claimed.</summary>

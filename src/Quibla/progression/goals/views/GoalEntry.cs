@@ -36,6 +36,8 @@ public sealed class GoalEntry : GoalEntryBase
         [nameof(Model.Goal.Types.WinGame)] = "icons/medal",
     };
 
+    private GoalEntry(RowParts parts) : base(parts) { }
+
     public required Image GoalIcon { get; init; }
     public required Label MetaPointsText { get; init; }
     public required Node MetaPoints { get; init; }
@@ -46,17 +48,8 @@ public sealed class GoalEntry : GoalEntryBase
         Row(out var parts,
             Ui.Picture().Size(128).Top(14).Keep(out var icon),
             Ui.Pill("icons/star").Named("MetaPoints").Bottom(10).KeepNode(out var meta).Keep(out var points))
-        .With(new GoalEntry
+        .With(new GoalEntry(parts)
         {
-            RewardDisplay = parts.Reward,
-            NameText = parts.Name,
-            Description = parts.Description,
-            ClaimButton = parts.Claim,
-            ProgressBar = parts.Bar,
-            ClaimSection = parts.ClaimSection,
-            RewardAmountGameObject = parts.RewardAmount,
-            RewardCollectedGameObject = parts.Collected,
-            ClaimButtonObject = parts.ClaimButtonObject,
             GoalIcon = icon,
             MetaPointsText = points.Label,
             MetaPoints = meta,

@@ -7,15 +7,20 @@ public abstract partial class GoalEntryBase : Component
 {
     public const float PROGRESS_ANIMATION_TIME = 2.0f;
 
-    public required ItemAmountDisplay RewardDisplay { get; init; }
-    public required Label NameText { get; init; }
-    public required Label Description { get; init; }
-    public required JButton ClaimButton { get; init; }
-    public required ProgressBar ProgressBar { get; init; }
-    public required Node ClaimSection { get; init; }
-    public required Node RewardAmountGameObject { get; init; }
-    public required Node RewardCollectedGameObject { get; init; }
-    public required Node ClaimButtonObject { get; init; }
+    /// <summary>Takes the parts that <see cref="Row"/> made.</summary>
+    protected GoalEntryBase(RowParts parts) =>
+        (RewardDisplay, NameText, Description, ClaimButton, ProgressBar, ClaimSection, RewardAmountGameObject,
+            RewardCollectedGameObject, ClaimButtonObject) = parts;
+
+    public ItemAmountDisplay RewardDisplay { get; }
+    public Label NameText { get; }
+    public Label Description { get; }
+    public JButton ClaimButton { get; }
+    public ProgressBar ProgressBar { get; }
+    public Node ClaimSection { get; }
+    public Node RewardAmountGameObject { get; }
+    public Node RewardCollectedGameObject { get; }
+    public Node ClaimButtonObject { get; }
     public IReadOnlyList<Node> Spacers { get; init; } = [];
 
     protected Data EntryData { get; private set; } = new("", "", null, 0, 1, 0, true, true);

@@ -65,7 +65,8 @@ public sealed class ExpertEventPanel : EventPanel
                 Ui.Slab(Theme.Night, 40).Named("Progress").FillWidth(Theme.Margin).Height(ProgressHeight).Top(ProgressTop)
                     .Set(slab => slab.HasGloss = false).Children(
                         Ui.Label(TextType.H3).OneLine().FillWidth(24).Height(60).Top(20).Keep(out var progressTitle),
-                        Ui.Picture().Size(96).Left(24).Bottom(28).Keep(out var barIcon),
+                        // Centred in a box of its own, so that the points land on its middle.
+                        Ui.Group("BarIcon").Size(96).Left(24).Bottom(28).Children(Ui.Picture().Fill().Keep(out var barIcon)),
                         Ui.ProgressBar(Theme.Gold).FillWidth(140, BarRightMargin + CardWidth).Height(70).Bottom(40).Keep(out var bar),
                         RewardCard.Template().Named("ExpertCard").Size(CardWidth, CardHeight).Right(20).Bottom(22).Hidden()
                             .Keep(out var card)),
@@ -237,7 +238,7 @@ public sealed class ExpertEventPanel : EventPanel
         foreach (var icon in FlyingIcons.InstantiateMany<Image>(flying))
         {
             icon.Sprite = Wallet.Icon.Sprite;
-            icon.Node.WorldPosition = Wallet.Icon.Node.WorldPosition;
+            icon.Node.AnchoredPosition = FlyingIcons.Node.ToLocal(Wallet.Icon.Node.WorldRect.Centre);
         }
         Fly(AddPoints, ProgressBarIcon.Node, FlyingIcons);
         SoundManager.PlaySound("SFX_countUp_shortLow1");
@@ -269,11 +270,11 @@ public sealed class ExpertEventPanel : EventPanel
         foreach (var card in FlyingCards.InstantiateMany<RewardCard>(flying))
         {
             card.InitializeCardInfo(ExpertCard.ItemReference, 0);
-            card.Node.WorldPosition = ExpertCard.Node.WorldPosition;
+            card.Node.AnchoredPosition = FlyingCards.Node.ToLocal(ExpertCard.Node.WorldRect.Centre);
         }
         ExpertTile.AnimateCardProgress(copies, CARD_ANIM_TIME, CARD_ANIM_TIME / flying);
         SoundManager.PlaySound("SFX_cardGrid_v2");
-        Fly(AddCards, ExpertTileContainer, FlyingCards, () =>
+        Fly(AddCards, ExpertTile.Node, FlyingCards, () =>
         {
             TweenHelper.PopForAttention(ExpertTileContainer, 1.1f, CARD_ANIM_TIME);
             next();

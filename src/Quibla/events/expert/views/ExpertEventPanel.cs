@@ -17,7 +17,7 @@ public sealed class ExpertEventPanel : EventPanel
     // Room for the subjects in two columns of up to three rows, which an expert with stars in every subject fills.
     private const float SubjectsHeight = 270;
     private const float ProgressTop = 580 + SubjectsHeight + Theme.Gap, ProgressHeight = 200;
-    private const float CardWidth = 110, CardHeight = 154, BarRightMargin = 30;
+    private const float CardWidth = 125, CardHeight = 175, BarRightMargin = 30;
 
     // Ten copies leave within half the count, so that the last lands as the bar arrives.
     private const float PointFlightSeconds = 0.35f, SecondsBetweenPoints = POINT_ANIM_TIME / MaxFlyingCopies / 2;
@@ -68,7 +68,7 @@ public sealed class ExpertEventPanel : EventPanel
                         // Centred in a box of its own, so that the points land on its middle.
                         Ui.Group("BarIcon").Size(96).Left(24).Bottom(28).Children(Ui.Picture().Fill().Keep(out var barIcon)),
                         Ui.ProgressBar(Theme.Gold).FillWidth(140, BarRightMargin + CardWidth).Height(70).Bottom(40).Keep(out var bar),
-                        RewardCard.Template().Named("ExpertCard").Size(CardWidth, CardHeight).Right(20).Bottom(22).Hidden()
+                        RewardCard.Template().Named("ExpertCard").Size(CardWidth, CardHeight).Right(20).CentreY().Hidden()
                             .Keep(out var card)),
                 Ui.Button(Theme.Violet, "expert_event.view_expert").Named("ViewExpert").Size(520, 120)
                     .Top(ProgressTop + ProgressHeight + Theme.Gap + 24).Keep(out var open),

@@ -256,7 +256,7 @@ public sealed class ExpertEventPanel : EventPanel
             return;
         }
         UpdateState();
-        TweenHelper.PopForAttention(ExpertTileContainer, 1.15f, 0.5f);
+        TweenHelper.PopForAttention(ExpertTile.Node, 1.15f, 0.5f);
         Tweens.Delay(0.5f, next);
     }
 
@@ -276,7 +276,7 @@ public sealed class ExpertEventPanel : EventPanel
         SoundManager.PlaySound("SFX_cardGrid_v2");
         Fly(AddCards, ExpertTile.Node, FlyingCards, () =>
         {
-            TweenHelper.PopForAttention(ExpertTileContainer, 1.1f, CARD_ANIM_TIME);
+            TweenHelper.PopForAttention(ExpertTile.Node, 1.1f, CARD_ANIM_TIME);
             next();
         });
     }

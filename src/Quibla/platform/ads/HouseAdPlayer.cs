@@ -9,10 +9,10 @@ public sealed partial class HouseAdPlayer : Component
 {
     public const float Seconds = 10;
 
-    private const float LineSeconds = 2.5f;
     /// <summary>The slogan's chime, as soft as on the ladder: at its own level it would stand far above the lines before it.</summary>
     public const float SloganVolume = 0.2f;
 
+    private const float LineSeconds = 2.5f;
     private const float PopSeconds = 0.4f;
 
     private float elapsed;

@@ -155,28 +155,45 @@ public sealed class EventScreenTests() : GameTest(withServer: true)
     }
 
     [Fact]
-    public void Showing_an_experts_page_spends_the_wallet_on_the_expert_and_then_on_cards()
+    public void Showing_an_experts_page_flies_the_wallet_in_then_unlocks_the_expert_and_then_flies_the_cards()
     {
         var rocco = LiveEvents.Start<CollectionEvent>("rocco_rumble");
         var (unlock, card) = (rocco.RewardTiers[0].BasePoints, rocco.RewardTiers[1].BasePoints);
-        User.UnsafeGrant(rocco.CollectionPointReference, null, unlock + card + card / 2);
+        var points = unlock + 2 * card + card / 2;
+        User.UnsafeGrant(rocco.CollectionPointReference, null, points);
         Enter();
         rocco.OnShow(null, autoTriggered: false);
-        FrameLoop.StepFor(1);
+        FrameLoop.StepFor(0.1);
         var panel = Assert.IsType<ExpertEventPanel>(Scenes.FindActive<EventPageModal>()!.Panel);
 
-        // The new expert is presented first, and the page goes on once the player taps the presentation away.
+        // The wallet opens, and ten of its icons fly to the bar, which runs on by all the points, past the price.
+        Assert.False(panel.Wallet.Node.ActiveSelf);
+        StepUntil(() => panel.Wallet.Node.ActiveSelf, 3);
+        StepUntil(() => panel.FlyingIcons.GetObjectCount() > 0, 2);
+        Assert.Equal(10, panel.FlyingIcons.GetObjectCount());
+        StepUntil(() => panel.ProgressSlider.ProgressCount.Text == TextFormatter.CashFraction(points, unlock), 3);
+        StepUntil(() => !panel.Wallet.Node.ActiveSelf, 2);
+
+        // The new expert is presented before any card flies, and the page goes on once the player taps it away.
         StepUntil(() => Scenes.FindActive<ExpertUpgradeView>() is not null, 20);
+        Assert.Equal(0, panel.FlyingCards.GetObjectCount());
         var presentation = Scenes.FindActive<ExpertUpgradeView>()!;
         StepUntil(() =>
         {
             presentation.TapAnywhere.InvokeAction();
             return !presentation.Node.ActiveSelf;
         }, 20);
+
+        // The further cards fly in from the card at the bar's end, in the colour of the expert's rarity.
+        StepUntil(() => panel.FlyingCards.GetObjectCount() > 0, 5);
+        Assert.Equal(2, panel.FlyingCards.GetObjectCount());
+        Assert.True(panel.ExpertCard.Node.ActiveSelf);
+        Assert.Equal(Theme.Of(panel.Expert!.Rarity), panel.ExpertCard.Face.RarityDisplay.Card.Family);
         StepUntil(() => panel.OpenExpertButton.Interactable, 20);
 
+        Assert.Equal(0, panel.FlyingCards.GetObjectCount() + panel.FlyingIcons.GetObjectCount());
         Assert.True(panel.ExpertOwned);
-        Assert.Equal((1, card / 2, 0), (rocco.Progress.CurrentTierLoop, rocco.Progress.Progress, rocco.Progress.UnAppliedProgress));
+        Assert.Equal((2, card / 2, 0), (rocco.Progress.CurrentTierLoop, rocco.Progress.Progress, rocco.Progress.UnAppliedProgress));
         Assert.Equal(TextFormatter.CashFraction(card / 2, card), panel.ProgressSlider.ProgressCount.Text);
     }
 

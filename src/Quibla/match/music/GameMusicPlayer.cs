@@ -146,6 +146,7 @@ public sealed class GameMusicPlayer : EventListeningBehaviour
         Tweens.Delay(Node, TIME_UNTIL_STING_CRESCENDO, action);
     }
 
+    // A level is a share of the range in decibels, for which the curves were chosen: the duck's 0.92 sits back by 6.4 dB.
     private void SetLevel(string group, float level) => Mixer.SetVolume(group, float.Lerp(ZERO_VOLUME, MAX_VOLUME, level));
 
     private void SetVolumes(float decibels, params ReadOnlySpan<string> groups)

@@ -9,6 +9,9 @@ public sealed partial class HouseAdPlayer : Component
 {
     public const float Seconds = 10;
 
+    /// <summary>The slogan's chime, as soft as on the ladder: at its own level it would stand far above the lines before it.</summary>
+    public const float SloganVolume = 0.2f;
+
     private const float LineSeconds = 2.5f;
     private const float PopSeconds = 0.4f;
 
@@ -56,11 +59,11 @@ public sealed partial class HouseAdPlayer : Component
             End(watched: true);
     }
 
-    private static void Pop(Node node, string sound)
+    private static void Pop(Node node, string sound, float? volume = null)
     {
         node.SetActive(true);
         Tweens.Scale(node.Scaled(0.4f), Vector3.One, PopSeconds).SetEase(Ease.OutBack);
-        SoundManager.PlaySound(sound);
+        SoundManager.PlaySound(sound, volume);
     }
 
     private IEnumerator Pitch()
@@ -78,7 +81,7 @@ public sealed partial class HouseAdPlayer : Component
 
         Presenter.Idle();
         Presenter.Celebrate();
-        Pop(Slogan, "SFX_succeed");
+        Pop(Slogan, "SFX_succeed", SloganVolume);
         Node.AddChild(Effects.Confetti());
     }
 

@@ -169,6 +169,23 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Fact]
+    public void The_music_sits_back_while_a_question_waits_for_a_guess_and_comes_back_when_it_is_answered()
+    {
+        var mixer = GameMusicPlayer.Instance.Mixer;
+        Start(Modes.GetPvPMode(3));
+        TapUntil(() => !Game.IntroController.IsPlaying);
+        FrameLoop.StepFor(6);
+        Assert.True(Game.QuestionController.AwaitsGuess);
+
+        // A level is a share of the mixer's range of decibels, as the levels were chosen: the last 8% of it.
+        Assert.Equal(-6.4f, mixer.GetVolume(GameMusicPlayer.VOLUME_ALL_MUSIC), 0.01f);
+        Assert.Equal(GameMusicPlayer.ZERO_VOLUME, mixer.GetVolume(GameMusicPlayer.VOLUME_COUNTDOWN));
+
+        EventManager.Trigger(EventKeys.QuestionComplete);
+        Assert.Equal(GameMusicPlayer.MAX_VOLUME, mixer.GetVolume(GameMusicPlayer.VOLUME_ALL_MUSIC));
+    }
+
+    [Fact]
     public void The_second_layer_of_the_music_joins_after_the_second_right_answer()
     {
         var mixer = GameMusicPlayer.Instance.Mixer;

@@ -21,18 +21,24 @@ public sealed class SoundManagerTests : GameTest
     }
 
     [Fact]
-    public void A_switch_gates_only_new_playback_of_its_kind_and_is_remembered()
+    public void A_switch_gates_new_playback_of_its_kind_stops_the_loops_it_let_in_and_is_remembered()
     {
         Scenes.Place(SoundManager.Template());
-        var playing = SoundManager.PlayMusic(Ambience);
+        var musicLoop = SoundManager.PlayMusic(Ambience);
+        var musicOnce = SoundManager.PlayMusic("SFX_sting");
+        var soundLoop = SoundManager.PlaySound(Ambience);
 
         SoundManager.MusicEnabled = false;
         FrameLoop.Step();
-        Assert.True(playing?.IsPlaying);
+        Assert.Equal((false, true, true), (musicLoop?.IsPlaying, musicOnce?.IsPlaying, soundLoop?.IsPlaying));
+
+        SoundManager.SoundEnabled = false;
+        FrameLoop.Step();
+        Assert.False(soundLoop?.IsPlaying);
 
         Relaunch();
         Scenes.Place(SoundManager.Template());
         Assert.Null(SoundManager.PlayMusic(Ambience));
-        Assert.NotNull(SoundManager.PlaySound(Ambience));
+        Assert.Null(SoundManager.PlaySound(Ambience));
     }
 }

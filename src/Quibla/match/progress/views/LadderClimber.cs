@@ -5,6 +5,9 @@ public sealed class LadderClimber : Component
 {
     public const float DELAY_BUBBLE_FADE = 0.3f;
 
+    /// <summary>A right answer's sound is played soft; a wrong one's at its own level, which sits below it.</summary>
+    public const float CorrectVolume = 0.2f;
+
     private const float ClimbTime = 0.75f;
 
     public required UserAvatarDisplay Avatar { get; init; }
@@ -23,7 +26,7 @@ public sealed class LadderClimber : Component
 
     public void ToggleBubble(bool correct)
     {
-        SoundManager.PlaySound(correct ? "SFX_succeed" : "SFX_fail", volume: correct ? 0.2f : null);
+        SoundManager.PlaySound(correct ? "SFX_succeed" : "SFX_fail", volume: correct ? CorrectVolume : null);
         Tweens.Cancel(Bubble.Node);
         Bubble.Sprite = Sprite.Find(correct ? "studio/bubble_win" : "studio/bubble_lose");
         Bubble.Node.SetActive(true);

@@ -11,6 +11,9 @@ public sealed class VipVideoPlayer : Component
     public const string Lounge = "vip_lounge";
     public const float Seconds = 10;
 
+    /// <summary>The slogan's chime, as soft as on the ladder: at its own level it would stand far above the lines before it.</summary>
+    public const float SloganVolume = 0.2f;
+
     private const float PopSeconds = 0.4f;
     private const float StepSeconds = 1.6f;
 
@@ -50,11 +53,11 @@ public sealed class VipVideoPlayer : Component
         Screen.SetActive(false);
     }
 
-    private static void Pop(Node node, string sound)
+    private static void Pop(Node node, string sound, float? volume = null)
     {
         node.SetActive(true);
         Tweens.Scale(node.Scaled(0.3f), Vector3.One, PopSeconds).SetEase(Ease.OutBack);
-        SoundManager.PlaySound(sound);
+        SoundManager.PlaySound(sound, volume);
     }
 
     private IEnumerator Clip()
@@ -70,7 +73,7 @@ public sealed class VipVideoPlayer : Component
             yield return Wait.Seconds(StepSeconds);
         }
 
-        Pop(Slogan, "SFX_succeed");
+        Pop(Slogan, "SFX_succeed", SloganVolume);
         Screen.AddChild(Effects.Confetti().Fill());
         yield return Wait.Seconds(Seconds - StepSeconds * (Benefits.Count + 1));
     }

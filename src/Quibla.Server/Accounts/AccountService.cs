@@ -10,7 +10,11 @@ internal sealed class AccountService(ServerContext server) : IService
     private const int CredentialLength = 48;
     private const int MostFriends = 1000;
 
+    /// <summary>A household's devices, each started afresh a few times; a script that makes hundreds is stopped.</summary>
+    private const int MostNewAccountsAnHour = 20;
+
     private readonly AccountStore store = new(server.Database);
+    private readonly Quota newAccounts = new(server, "new accounts", MostNewAccountsAnHour, TimeSpan.FromHours(1));
 
     private long NowInMilliseconds => server.Clock.Now.ToUnixTimeMilliseconds();
 
@@ -38,7 +42,12 @@ internal sealed class AccountService(ServerContext server) : IService
         // A sample profile of a simulated service has no password: the device that linked it keeps a secret instead.
         if (userId is not null && caller.Identity.Provider != Identity.Guest && !store.Opens(caller.Identity, caller.Secret))
             throw new RequestException("This profile is linked from another device.", StatusCodes.Status401Unauthorized);
-        userId ??= store.Create(caller.Identity, caller.Secret);
+        if (userId is null)
+        {
+            newAccounts.Take(Quota.AddressOf(call), "new accounts an hour");
+            userId = store.Create(caller.Identity, caller.Secret);
+        }
+
         server.LastUserId = userId;
         var session = store.StartSession(userId, caller.Identity, server.Clock.Now);
         return NewSession(userId, session) with

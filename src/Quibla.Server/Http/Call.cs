@@ -21,6 +21,8 @@ internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer
 
     public string BodyText => Encoding.UTF8.GetString(body);
 
+    public int BodyBytes => body.Length;
+
     public static RequestException Unauthorized() => new("A valid bearer token is needed.", StatusCodes.Status401Unauthorized);
 
     /// <summary>Whether the header holds the key. The time this takes tells nothing about the key.</summary>

@@ -97,6 +97,24 @@ public sealed class AccountServiceTests : ServerTest
         Post(null, "/vesk/refresh", new { refresh_token = (string?)session["refresh_token"] });
 
     [Fact]
+    public async Task One_address_makes_only_so_many_accounts_an_hour()
+    {
+        var answers = new List<HttpStatusCode>();
+        string? credential = null;
+        for (var i = 0; i < 21; i++)
+        {
+            var answer = await Post(null, "/vesk/login/guest", new { credential = "" });
+            answers.Add(answer.Status);
+            credential ??= (string?)answer["credential"];
+        }
+
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 20), HttpStatusCode.TooManyRequests], answers);
+        Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential })).Status);
+        Operate("clock advance 1h");
+        Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
+    }
+
+    [Fact]
     public async Task Mail_arrives_once_and_only_its_recipient_marks_it_read()
     {
         const string letter = """{"user_ids_to":[{"user_id":"2"}],"message":"hi","item_attrs":{"serializedValue":"7"}}""";

@@ -10,7 +10,11 @@ internal sealed class AccountService(ServerContext server) : IService
     private const int CredentialLength = 48;
     private const int MostFriends = 1000;
 
+    /// <summary>A household's devices, each started afresh a few times; a script that makes hundreds is stopped.</summary>
+    private const int MostNewAccountsAnHour = 20;
+
     private readonly AccountStore store = new(server.Database);
+    private readonly Quota newAccounts = new(server, "new accounts", MostNewAccountsAnHour, TimeSpan.FromHours(1));
 
     private long NowInMilliseconds => server.Clock.Now.ToUnixTimeMilliseconds();
 
@@ -28,25 +32,45 @@ internal sealed class AccountService(ServerContext server) : IService
     public void AddCommands(OperatorCommands commands) =>
         commands.Add("account", "USER", words => string.Join(' ', store.ProvidersOf(words.User(0))));
 
+    /// <summary>Whether a token bound to a session still stands: the session ends when its identity is unlinked.</summary>
+    public bool IsLive(TokenClaims claims) => claims.Binding is not { } session || store.IsLive(session, claims.UserId);
+
     private Session LogIn(Call call)
     {
         var caller = Identify(call);
-        var userId = store.OwnerOf(caller.Identity) ?? store.Create(caller.Identity);
-        server.LastUserId = userId;
-        return NewSession(userId) with
+        var userId = store.OwnerOf(caller.Identity);
+        // A sample profile of a simulated service has no password: the device that linked it keeps a secret instead.
+        if (userId is not null && caller.Identity.Provider != Identity.Guest && !store.Opens(caller.Identity, caller.Secret))
+            throw new RequestException("This profile is linked from another device.", StatusCodes.Status401Unauthorized);
+        if (userId is null)
         {
-            RefreshToken = server.Tokens.Issue(userId, TokenKind.Refresh),
+            newAccounts.Take(Quota.AddressOf(call), "new accounts an hour");
+            userId = store.Create(caller.Identity, caller.Secret);
+        }
+
+        server.LastUserId = userId;
+        var session = store.StartSession(userId, caller.Identity, server.Clock.Now);
+        return NewSession(userId, session) with
+        {
+            RefreshToken = server.Tokens.Issue(userId, TokenKind.Refresh, session),
             Credential = caller.GuestCredential,
         };
     }
 
-    private Session Refresh(Call call) => NewSession(Verify(call.Body<RefreshRequest>().RefreshToken, TokenKind.Refresh));
+    // Only a token of a session that still stands is renewed; one from before sessions were kept signs in again.
+    private Session Refresh(Call call)
+    {
+        var claims = server.Tokens.Check(call.Body<RefreshRequest>().RefreshToken, TokenKind.Refresh);
+        return claims is { Binding: { } session } && store.IsLive(session, claims.UserId)
+            ? NewSession(claims.UserId, session)
+            : throw Unproven();
+    }
 
     private object Link(Call call)
     {
         var caller = Identify(call);
         RequireNoOtherOwner(caller.Identity, call.UserId);
-        store.Link(caller.Identity, call.UserId);
+        store.Link(caller.Identity, call.UserId, caller.Secret);
         return new { Credential = caller.GuestCredential };
     }
 
@@ -54,7 +78,7 @@ internal sealed class AccountService(ServerContext server) : IService
     {
         var identity = Identify(call).Identity;
         RequireNoOtherOwner(identity, call.UserId);
-        store.Unlink(identity);
+        store.Unlink(identity, call.SessionId);
         Require.That(store.ProvidersOf(call.UserId).Count > 0,
             "An account keeps its last way of signing in.", StatusCodes.Status409Conflict);
         return new { Message = "Unlinked.", Timestamp = NowInMilliseconds, Status = StatusCodes.Status200OK };
@@ -81,7 +105,7 @@ internal sealed class AccountService(ServerContext server) : IService
     {
         Identity.Guest => IdentifyGuest(call.Body<Proof>().Credential),
         Identity.Social => IdentifySocialUser(call.Body<Proof>()),
-        Identity.Games => new Caller(new Identity(Identity.Games, Verify(call.Body<Proof>().AuthCode, TokenKind.GamesService))),
+        Identity.Games => IdentifyGamesPlayer(call.Body<Proof>().AuthCode),
         _ => throw new RequestException("There is no such provider.", StatusCodes.Status404NotFound),
     };
 
@@ -97,24 +121,31 @@ internal sealed class AccountService(ServerContext server) : IService
 
     private Caller IdentifySocialUser(Proof proof)
     {
-        var socialId = Verify(proof.AccessToken, TokenKind.SocialNetwork);
-        return socialId == proof.SocialId.ToString(CultureInfo.InvariantCulture)
-            ? new Caller(new Identity(Identity.Social, socialId))
+        var claims = Verify(proof.AccessToken, TokenKind.SocialNetwork);
+        return claims.UserId == proof.SocialId.ToString(CultureInfo.InvariantCulture)
+            ? new Caller(new Identity(Identity.Social, claims.UserId), Secret: claims.Binding)
             : throw Unproven();
+    }
+
+    private Caller IdentifyGamesPlayer(string? authCode)
+    {
+        var claims = Verify(authCode, TokenKind.GamesService);
+        return new Caller(new Identity(Identity.Games, claims.UserId), Secret: claims.Binding);
     }
 
     private void RequireNoOtherOwner(Identity identity, string userId) => Require.That(
         (store.OwnerOf(
             identity) ?? userId) == userId, "This identity belongs to another account.", StatusCodes.Status409Conflict);
 
-    private string Verify(string? token, TokenKind kind) => server.Tokens.UserIdOf(token, kind) ?? throw Unproven();
+    private TokenClaims Verify(string? token, TokenKind kind) => server.Tokens.Check(token, kind) ?? throw Unproven();
 
-    private Session NewSession(string userId) =>
-        new(server.Tokens.Issue(userId), NowInMilliseconds.ToString(CultureInfo.InvariantCulture));
+    private Session NewSession(string userId, string session) =>
+        new(server.Tokens.Issue(userId, TokenKind.Access, session), NowInMilliseconds.ToString(CultureInfo.InvariantCulture));
 
     private static RequestException Unproven() => new("The credential is not valid.", StatusCodes.Status401Unauthorized);
 
-    private sealed record Caller(Identity Identity, string? GuestCredential = null);
+    /// <summary>Who proved what. The secret is the hash of a simulated service's device secret, when its token had one.</summary>
+    private sealed record Caller(Identity Identity, string? GuestCredential = null, string? Secret = null);
 
     private sealed record Proof(
         string? Credential = null,

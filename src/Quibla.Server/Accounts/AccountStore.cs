@@ -12,14 +12,16 @@ internal sealed record Identity(string Provider, string Id)
     public const string Games = "google_play";
 
     /// <summary>A guest's credential is a secret, so only its hash is kept.</summary>
-    public static Identity OfGuest(string credential) =>
-        new(Guest, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(credential))));
+    public static Identity OfGuest(string credential) => new(Guest, Hash(credential));
+
+    public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 }
 
 /// <summary>The accounts, and the identities that lead to each.</summary>
 internal sealed class AccountStore
 {
     private const long FirstId = 0x1000_0001;
+    private const int SessionIdLength = 32;
 
     private readonly ServerDatabase database;
 
@@ -31,16 +33,24 @@ internal sealed class AccountStore
             CREATE TABLE accounts (id INTEGER PRIMARY KEY);
             CREATE TABLE identities (provider TEXT NOT NULL, id TEXT NOT NULL, user_id TEXT NOT NULL, PRIMARY KEY (provider, id));
             CREATE INDEX identities_by_user ON identities (user_id)
+            """,
+            """
+            CREATE TABLE sessions (
+                id TEXT PRIMARY KEY, user_id TEXT NOT NULL, provider TEXT NOT NULL, identity TEXT NOT NULL,
+                started_at INTEGER NOT NULL);
+            CREATE INDEX sessions_by_identity ON sessions (provider, identity);
+            CREATE INDEX sessions_by_user ON sessions (user_id, started_at);
+            ALTER TABLE identities ADD COLUMN secret TEXT
             """);
     }
 
     /// <summary>Makes an account and gives its id. Ids count up in hex: the last digit splits players into even teams.</summary>
-    public string Create(Identity identity)
+    public string Create(Identity identity, string? secret)
     {
         var number = database.Scalar<long>("SELECT COALESCE(MAX(id) + 1, @0) FROM accounts", FirstId);
         database.Execute("INSERT INTO accounts VALUES (@0)", number);
         var userId = number.ToString("x", CultureInfo.InvariantCulture);
-        Link(identity, userId);
+        Link(identity, userId, secret);
         return userId;
     }
 
@@ -54,9 +64,38 @@ internal sealed class AccountStore
     public List<string> ProvidersOf(string userId) =>
         database.Query("SELECT provider FROM identities WHERE user_id = @0 ORDER BY provider", row => row.GetString(0), userId);
 
-    public void Link(Identity identity, string userId) =>
-        database.Execute("INSERT OR IGNORE INTO identities VALUES (@0, @1, @2)", identity.Provider, identity.Id, userId);
+    /// <summary>Links the identity to the account, unless it is linked already. The secret is the hash of a device's.</summary>
+    public void Link(Identity identity, string userId, string? secret) => database.Execute(
+        "INSERT OR IGNORE INTO identities VALUES (@0, @1, @2, @3)", identity.Provider, identity.Id, userId, secret);
 
-    public void Unlink(Identity identity) =>
+    /// <summary>Whether the secret's hash opens the identity. One linked before secrets were kept takes the first.</summary>
+    public bool Opens(Identity identity, string? secret)
+    {
+        database.Execute("UPDATE identities SET secret = @2 WHERE provider = @0 AND id = @1 AND secret IS NULL",
+            identity.Provider, identity.Id, secret);
+        return database.Scalar<bool>("SELECT 1 FROM identities WHERE provider = @0 AND id = @1 AND secret IS @2",
+            identity.Provider, identity.Id, secret);
+    }
+
+    /// <summary>Unlinks the identity and ends the sessions that it began, but the one that asks.</summary>
+    public void Unlink(Identity identity, string? keptSession)
+    {
         database.Execute("DELETE FROM identities WHERE provider = @0 AND id = @1", identity.Provider, identity.Id);
+        database.Execute("DELETE FROM sessions WHERE provider = @0 AND identity = @1 AND id IS NOT @2",
+            identity.Provider, identity.Id, keptSession);
+    }
+
+    /// <summary>Begins a session of a sign-in and gives its id; those too old to have a live token are forgotten.</summary>
+    public string StartSession(string userId, Identity identity, DateTimeOffset now)
+    {
+        var oldest = (now - TokenService.Lifetime(TokenKind.Refresh)).ToUnixTimeSeconds();
+        database.Execute("DELETE FROM sessions WHERE user_id = @0 AND started_at < @1", userId, oldest);
+        var id = RandomNumberGenerator.GetHexString(SessionIdLength, lowercase: true);
+        database.Execute("INSERT INTO sessions VALUES (@0, @1, @2, @3, @4)",
+            id, userId, identity.Provider, identity.Id, now.ToUnixTimeSeconds());
+        return id;
+    }
+
+    public bool IsLive(string session, string userId) =>
+        database.Scalar<bool>("SELECT 1 FROM sessions WHERE id = @0 AND user_id = @1", session, userId);
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Quibla.Server;
@@ -7,6 +8,12 @@ internal sealed class CollectorService : IService
 {
     private const string KeyHeader = "x-api-key";
     private const int MostEventsKept = 50_000;
+
+    /// <summary>The game's events hold a few kilobytes of context; one many times that size is no event of the game's.</summary>
+    private const int LargestEventBytes = 16 * 1024;
+
+    /// <summary>A game sends 20 events at most at once.</summary>
+    private const int LargestBatchBytes = 512 * 1024;
 
     private readonly ServerContext server;
 
@@ -59,13 +66,19 @@ internal sealed class CollectorService : IService
         Require.That(
             call.HasKey(KeyHeader, server.Options.AnalyticsKey), "The API key is wrong.", StatusCodes.Status403Forbidden);
 
-        var stored = ReadBatch(call.BodyText).Sum(Store);
+        // The game drops a batch refused as too large, since sending it again would not make it smaller.
+        Require.That(call.BodyBytes <= LargestBatchBytes,
+            $"A batch holds {LargestBatchBytes} bytes at most.", StatusCodes.Status413PayloadTooLarge);
+        var stored = ReadBatch(call.BodyText).Where(IsFair).Sum(Store);
         server.Database.Execute(
             "DELETE FROM analytics_events WHERE number <= (SELECT MAX(number) FROM analytics_events) - @0", MostEventsKept);
         return new { Stored = stored };
     }
 
-    // No event is refused: the game would send its batch again for ever, and nothing behind it.
+    // An event too large is passed over, not refused: the game would send its batch again for ever, and nothing behind it.
+    private static bool IsFair(JsonElement logged) => Encoding.UTF8.GetByteCount(logged.GetRawText()) <= LargestEventBytes;
+
+    // No event is refused for what it says, for the same reason.
     private int Store(JsonElement logged) => server.Database.Execute(
         "INSERT OR IGNORE INTO analytics_events (event_id, user_id, type, name, valid, json) VALUES (@0, @1, @2, @3, @4, @5)",
         Text(logged, "event_id"), Text(logged, "user", "id"),

@@ -13,25 +13,36 @@ internal enum TokenKind
     GamesService,
 }
 
+/// <summary>The player a valid token names, and what it is bound to, if anything.</summary>
+internal sealed record TokenClaims(string UserId, string? Binding);
+
 /// <summary>Issues and checks the signed tokens (JWT) that name a player. The key is made at the first start.</summary>
 internal sealed class TokenService(string keyPath, ServerClock clock) : IService
 {
     private const string Issuer = "quibla";
     private const int KeyBytes = 32;
+    private const string BindingClaim = "bnd";
 
     private readonly SymmetricSecurityKey key = new(ReadOrCreateKey(keyPath));
     private readonly JsonWebTokenHandler handler = new() { SetDefaultTimesOnTokenCreation = false };
 
     public static TimeSpan Lifetime(TokenKind kind) => TimeSpan.FromDays(kind == TokenKind.Access ? 1 : 365);
 
-    public string Issue(string userId, TokenKind kind = TokenKind.Access)
+    /// <summary>
+    /// A signed token for the player. Its binding ties it to something that can end before it does: the session of a
+    /// sign-in for the account's tokens, the hash of a device's secret for a simulated service's.
+    /// </summary>
+    public string Issue(string userId, TokenKind kind = TokenKind.Access, string? binding = null)
     {
         var now = clock.Now.UtcDateTime;
+        var claims = new Dictionary<string, object> { [JwtRegisteredClaimNames.Sub] = userId };
+        if (binding is not null)
+            claims[BindingClaim] = binding;
         return handler.CreateToken(new SecurityTokenDescriptor
         {
             Issuer = Issuer,
             Audience = kind.ToString(),
-            Claims = new Dictionary<string, object> { [JwtRegisteredClaimNames.Sub] = userId },
+            Claims = claims,
             IssuedAt = now,
             Expires = now + Lifetime(kind),
             SigningCredentials = new SigningCredentials(key, SecurityAlgorithms.HmacSha256),
@@ -39,7 +50,10 @@ internal sealed class TokenService(string keyPath, ServerClock clock) : IService
     }
 
     /// <summary>The player that a token names; null when it is forged, expired or of the other kind.</summary>
-    public string? UserIdOf(string? token, TokenKind kind = TokenKind.Access)
+    public string? UserIdOf(string? token, TokenKind kind = TokenKind.Access) => Check(token, kind)?.UserId;
+
+    /// <summary>What a token says; null when it is forged, expired or of the other kind.</summary>
+    public TokenClaims? Check(string? token, TokenKind kind = TokenKind.Access)
     {
         // With the key at hand the check waits for nothing, so its task is complete at once.
         var result = handler.ValidateTokenAsync(token, new TokenValidationParameters
@@ -50,7 +64,9 @@ internal sealed class TokenService(string keyPath, ServerClock clock) : IService
             IssuerSigningKey = key,
             LifetimeValidator = (_, expires, _, _) => expires > clock.Now.UtcDateTime,
         }).GetAwaiter().GetResult();
-        return result is { IsValid: true, SecurityToken: JsonWebToken valid } ? valid.Subject : null;
+        return result is { IsValid: true, SecurityToken: JsonWebToken valid }
+            ? new TokenClaims(valid.Subject, valid.TryGetPayloadValue<string>(BindingClaim, out var binding) ? binding : null)
+            : null;
     }
 
     public void AddCommands(OperatorCommands commands) => commands.Add("token", "USER", words => Issue(words.User(0)));

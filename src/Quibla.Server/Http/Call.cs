@@ -5,8 +5,10 @@ using System.Text;
 namespace Quibla.Server;
 
 /// <summary>One request, as a route's handler sees it. What is missing or malformed refuses the request.</summary>
-internal sealed class Call(HttpRequest request, byte[] body, string? userId)
+internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer)
 {
+    private readonly string? userId = bearer?.UserId;
+
     public HttpRequest Request { get; } = request;
 
     /// <summary>The player named by the bearer token.</summary>
@@ -14,7 +16,12 @@ internal sealed class Call(HttpRequest request, byte[] body, string? userId)
 
     public bool IsSignedIn => userId is not null;
 
+    /// <summary>The sign-in session of the bearer token; none for a token that the operator issued.</summary>
+    public string? SessionId => bearer?.Binding;
+
     public string BodyText => Encoding.UTF8.GetString(body);
+
+    public int BodyBytes => body.Length;
 
     public static RequestException Unauthorized() => new("A valid bearer token is needed.", StatusCodes.Status401Unauthorized);
 

@@ -32,8 +32,8 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     {
         try
         {
-            var userId = Authenticate(http.Request);
-            if (userId is null && access == Access.Player)
+            var bearer = Authenticate(http.Request);
+            if (bearer is null && access == Access.Player)
                 throw Call.Unauthorized();
 
             using var body = new MemoryStream();
@@ -42,7 +42,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             {
                 // A caller that has given up believes that nothing happened.
                 http.RequestAborted.ThrowIfCancellationRequested();
-                var answer = handler(new Call(http.Request, body.ToArray(), userId));
+                var answer = handler(new Call(http.Request, body.ToArray(), bearer));
                 return answer as IResult ?? Results.Text(Wire.Write(answer), "application/json; charset=utf-8");
             });
         }
@@ -61,13 +61,15 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         }
     }
 
-    private string? Authenticate(HttpRequest request)
+    private TokenClaims? Authenticate(HttpRequest request)
     {
         var header = request.Headers.Authorization.ToString();
         if (!header.StartsWith(BearerPrefix, StringComparison.OrdinalIgnoreCase))
             return null;
-        var userId = server.Tokens.UserIdOf(header[BearerPrefix.Length..]);
-        server.LastUserId = userId ?? server.LastUserId;
-        return userId;
+        var bearer = server.Tokens.Check(header[BearerPrefix.Length..]);
+        if (bearer is not null && !server.Service<AccountService>().IsLive(bearer))
+            return null;
+        server.LastUserId = bearer?.UserId ?? server.LastUserId;
+        return bearer;
     }
 }

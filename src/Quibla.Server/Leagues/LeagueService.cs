@@ -48,25 +48,13 @@ internal sealed partial class LeagueService : IService
     // The request names no league, so the score counts in all of them.
     private object AddScore(Call call)
     {
-        var entityId = entrants.Claim(call, call.Path("entity"));
+        var entityId = Entrants.Claim(call, call.Path("entity"));
         var request = call.Body<ScoreRequest>();
         if (Entrants.CheckedData(request.EntityData) is { } data)
             store.SaveData(entityId, data);
         foreach (var league in Leagues())
-            store.AddScore(entityId, BucketForScore(league, entityId, call.UserId), Entrants.CheckedScore(request.Point));
+            store.AddScore(entityId, tables.Enrol(league, entityId), Entrants.CheckedScore(request.Point));
         return new { EntityId = entityId };
-    }
-
-    // A simulated player sits in many buckets at once. A score posted for one is meant for the caller's.
-    private Bucket BucketForScore(League league, string entityId, string callerId)
-    {
-        if (Roster.Find(entityId) is null || !tables.Current(league, callerId).Entries.Any(entry => entry.EntityId == entityId))
-            return tables.Enrol(league, entityId);
-
-        var bucket = tables.Enrol(league, callerId);
-        return store.LatestBucket(league.Reference, entityId, bucket.Season) is { } seat && seat.Season == bucket.Season
-            ? seat
-            : store.Seat(entityId, bucket);
     }
 
     private object Standing(Call call)
@@ -111,7 +99,7 @@ internal sealed partial class LeagueService : IService
 
     private (League League, LeagueTable Table) TableFor(Call call, bool previous)
     {
-        var entityId = entrants.Claim(call, call.Path("entity"));
+        var entityId = Entrants.Claim(call, call.Path("entity"));
         var league = Leagues().Find(league => league.Reference == call.Path("league"))
             ?? throw new RequestException("There is no such league.", StatusCodes.Status404NotFound);
         return (league, previous ? tables.Previous(league, entityId) : tables.Current(league, entityId));

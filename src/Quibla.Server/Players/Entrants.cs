@@ -19,12 +19,14 @@ internal sealed class Entrants(ServerContext server)
     public static string? CheckedData(string? data) =>
         string.IsNullOrEmpty(data) ? null : Require.Text(data, "data", LongestData);
 
-    /// <summary>A player acts for themselves, and for ids that belong to no account, such as a team's.</summary>
-    public string Claim(Call call, string entityId)
+    /// <summary>
+    /// A player acts for themselves alone, by the id exactly as their token names it: another spelling of an id, an id that
+    /// no account has yet, and the simulated players are not theirs to write.
+    /// </summary>
+    public static string Claim(Call call, string entityId)
     {
         Require.Text(entityId, "entityId");
-        Require.That(entityId == call.UserId || !server.Service<AccountService>().Exists(entityId),
-            "That entry is another player's.", StatusCodes.Status403Forbidden);
+        Require.That(entityId == call.UserId, "That entry is not the caller's.", StatusCodes.Status403Forbidden);
         return entityId;
     }
 

@@ -47,8 +47,14 @@ internal sealed class ScoreboardService(ServerContext server) : IService
     private object Score(Call call, ScoreRequest request)
     {
         var (entityId, score, data, _, _) = request.Entity;
-        var entry = new BoardEntry(entrants.Claim(call, entityId), Entrants.CheckedScore(score), Entrants.CheckedData(data));
-        var open = Checked(request.Leaderboards).FindAll(board => !board.HasEndedAt(Now));
+        var boards = Checked(request.Leaderboards);
+        // The one entry that is not the caller's own: their team's total on a tug of war's versus board. A team has no data.
+        var forTeam = entityId != call.UserId && boards.Count > 0
+            && boards.TrueForAll(board => simulated.TeamOf(call.UserId, board) == entityId);
+        if (!forTeam)
+            Entrants.Claim(call, entityId);
+        var entry = new BoardEntry(entityId, Entrants.CheckedScore(score), forTeam ? null : Entrants.CheckedData(data));
+        var open = boards.FindAll(board => !board.HasEndedAt(Now));
         foreach (var board in open)
             store.Post(board, entry, request.Absolute);
         return new { Scored = open.Count };

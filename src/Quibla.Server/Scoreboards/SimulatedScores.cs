@@ -13,6 +13,7 @@ internal sealed partial class SimulatedScores(ServerContext server)
     private const int BestTeamMatePoints = 600;
     private const long UsualEventSeconds = 3 * TimeSpan.SecondsPerDay;
     private const string Versus = "vs";
+    private const int HexDigits = 16;
 
     private static readonly string[] Teams = ["team_a", "team_b"];
 
@@ -25,6 +26,19 @@ internal sealed partial class SimulatedScores(ServerContext server)
         return Record("leaderboard", board.Name.Split('-')[0]) is { } record && (bool?)record["entity_is_user_id"] == true
             ? Players(board, record)
             : [];
+    }
+
+    /// <summary>
+    /// The team for which a player pulls, when the board is the versus board of a tug of war: the last hex digit of their id
+    /// and the event's scrambler decide it, as they do in the game.
+    /// </summary>
+    public string? TeamOf(string userId, Board board)
+    {
+        if (TugOfWarBoard().Match(board.Name) is not { Success: true } match || match.Groups["side"].Value != Versus
+            || Record("collection_event", match.Groups["event"].Value)?["tug_of_war_boards"] is not JsonObject info)
+            return null;
+        var digit = userId.Length > 0 && Uri.IsHexDigit(userId[^1]) ? Uri.FromHex(userId[^1]) : -1;
+        return (digit + ((int?)info["team_scrambler"] ?? 0)) % HexDigits < HexDigits / 2 ? Teams[0] : Teams[1];
     }
 
     [GeneratedRegex("^tow_(?<side>vs|team_a|team_b)_(?<event>.+)$")]

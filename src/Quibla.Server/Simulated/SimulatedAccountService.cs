@@ -1,15 +1,18 @@
+using System.Security.Cryptography;
 using System.Text.Json.Serialization;
 
 namespace Quibla.Server;
 
 /// <summary>
 /// The far end of the game's simulated social network and games service. Their sample profiles have no passwords: whoever
-/// reaches this server can sign in as one.
+/// reaches this server can sign in as one, but an account linked to one opens only for the device that linked it, whose
+/// secret its tokens carry.
 /// </summary>
 internal sealed class SimulatedAccountService(ServerContext server) : IService
 {
     private const int FriendCount = 8;
     private const int BoardSize = 7;
+    private const int SecretLength = 48;
 
     private static readonly Person[] SocialProfiles =
         [new("50001", "Robin", "Marsh"), new("50002", "Alex", "Finch"), new("50003", "Sam", "Okoro")];
@@ -37,9 +40,16 @@ internal sealed class SimulatedAccountService(ServerContext server) : IService
         {
             var person = profiles.FirstOrDefault(profile => profile.Id == call.Path("id")) ?? throw Unknown();
             var expiry = server.Clock.Now + TokenService.Lifetime(kind);
-            return new { Person = person, Token = server.Tokens.Issue(person.Id, kind), Expires = expiry.ToUnixTimeSeconds() };
+            var secret = DeviceSecret(call);
+            var token = server.Tokens.Issue(person.Id, kind, Identity.Hash(secret));
+            return new { Person = person, Token = token, Expires = expiry.ToUnixTimeSeconds(), Secret = secret };
         }, Access.Anyone);
     }
+
+    // A device keeps the secret of each profile it signs in to, and sends it again; a new device gets a new one.
+    private static string DeviceSecret(Call call) => call.BodyText.Length == 0 || call.Body<SignInRequest>().Secret is not { } kept
+        ? RandomNumberGenerator.GetHexString(SecretLength, lowercase: true)
+        : Require.Text(kept, "secret");
 
     private static Person FindPerson(string id)
     {
@@ -50,6 +60,8 @@ internal sealed class SimulatedAccountService(ServerContext server) : IService
     }
 
     private static RequestException Unknown() => new("There is no such person.", StatusCodes.Status404NotFound);
+
+    private sealed record SignInRequest(string? Secret = null);
 
     private sealed record Person(
         string Id,

@@ -3,13 +3,19 @@ namespace Quibla.Server;
 /// <summary>Takes support tickets, and a player's request to have their personal data erased.</summary>
 internal sealed class SupportService : IService
 {
-    private const int LongestTicket = 64 * 1024;
+    /// <summary>The game sends the message twice, as subject and text, and lets it be 2,000 characters long.</summary>
+    private const int LongestTicket = 32 * 1024;
+
+    /// <summary>A player in trouble writes a few; those who cannot sign in share their address with no one else's account.</summary>
+    private const int MostTicketsADay = 10;
 
     private readonly ServerContext server;
+    private readonly Quota tickets;
 
     public SupportService(ServerContext server)
     {
         this.server = server;
+        tickets = new Quota(server, "tickets", MostTicketsADay, TimeSpan.FromDays(1));
         server.Database.Migrate("support",
             "CREATE TABLE tickets (id INTEGER PRIMARY KEY, user_id TEXT, opened_at INTEGER NOT NULL, json TEXT NOT NULL)");
     }
@@ -30,12 +36,15 @@ internal sealed class SupportService : IService
 
     private object OpenCase(Call call)
     {
+        Require.That(call.BodyText.Length <= LongestTicket,
+            $"A ticket holds {LongestTicket} characters at most.", StatusCodes.Status413PayloadTooLarge);
         Require.Text(call.Body<Ticket>().Category, "category");
+        tickets.Take(Quota.AddressOf(call), "tickets a day");
         return new
         {
             Id = server.Database.Scalar<long>("INSERT INTO tickets VALUES (NULL, @0, @1, @2) RETURNING id",
                 call.IsSignedIn ? call.UserId : null, server.Clock.Now.ToUnixTimeSeconds(),
-                Require.Text(call.BodyText, "ticket", LongestTicket)),
+                call.BodyText),
         };
     }
 

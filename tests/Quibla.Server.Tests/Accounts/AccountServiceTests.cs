@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Net;
+using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
 
@@ -38,6 +40,78 @@ public sealed class AccountServiceTests : ServerTest
         Assert.Equal(HttpStatusCode.Conflict, (await Post("other", "/vesk/unlink/google_play", proof)).Status);
         Assert.Equal(HttpStatusCode.Conflict, (await Post("owner", "/vesk/unlink/google_play", proof)).Status);
         Assert.Equal("google_play", Operate("account owner"));
+    }
+
+    [Fact]
+    public async Task Unlinking_a_credential_ends_the_sessions_it_gave_but_the_callers()
+    {
+        var first = await Post(null, "/vesk/login/guest", new { credential = "" });
+        var credential = (string?)first["credential"];
+        var second = await Post(null, "/vesk/login/guest", new { credential });
+        var games = new { auth_code = (string?)(await Post(null, "/simulated/games/profiles/70001/sign_in"))["token"] };
+        Assert.Equal(HttpStatusCode.OK, (await WithToken(first, "/vesk/link/google_play", games)).Status);
+
+        Assert.Equal(HttpStatusCode.OK, (await WithToken(first, "/vesk/unlink/guest", new { credential })).Status);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await WithToken(second, "/inventory/inventory/token")).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Refresh(second)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await WithToken(first, "/inventory/inventory/token")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Refresh(first)).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Post(null, "/vesk/login/guest", new { credential })).Status);
+    }
+
+    [Theory]
+    [InlineData("games", "google_play")]
+    [InlineData("social", "facebook")]
+    public async Task A_linked_sample_profile_signs_in_only_from_the_device_that_holds_its_secret(string service, string provider)
+    {
+        var early = await SignInTo(service);
+        var owner = await SignInTo(service);
+        var account = (await Post(null, $"/vesk/login/{provider}", ProofOf(owner))).Json;
+
+        foreach (var stranger in new[] { early, await SignInTo(service), await SignInTo(service, "guessed") })
+            Assert.Equal(HttpStatusCode.Unauthorized, (await Post(null, $"/vesk/login/{provider}", ProofOf(stranger))).Status);
+
+        var again = await SignInTo(service, (string?)owner["secret"]);
+        Assert.Equal(HttpStatusCode.OK, (await Post(null, $"/vesk/login/{provider}", ProofOf(again))).Status);
+        Assert.Equal(Server.Context.LastUserId, Server.Context.Tokens.UserIdOf((string?)account["access_token"]));
+    }
+
+    private async Task<JsonNode> SignInTo(string service, string? secret = null)
+    {
+        var id = service == "games" ? "70001" : "50001";
+        return (await Post(null, $"/simulated/{service}/profiles/{id}/sign_in", secret is null ? null : new { secret })).Json;
+    }
+
+    private static object ProofOf(JsonNode session) => new
+    {
+        access_token = (string?)session["token"],
+        facebook_id = long.Parse((string)session["person"]!["id"]!, CultureInfo.InvariantCulture),
+        auth_code = (string?)session["token"],
+    };
+
+    private Task<Answer> WithToken(Answer session, string path, object? body = null) => Send(
+        body is null ? HttpMethod.Get : HttpMethod.Post, path, body, ("Authorization", $"Bearer {session["access_token"]}"));
+
+    private Task<Answer> Refresh(Answer session) =>
+        Post(null, "/vesk/refresh", new { refresh_token = (string?)session["refresh_token"] });
+
+    [Fact]
+    public async Task One_address_makes_only_so_many_accounts_an_hour()
+    {
+        var answers = new List<HttpStatusCode>();
+        string? credential = null;
+        for (var i = 0; i < 21; i++)
+        {
+            var answer = await Post(null, "/vesk/login/guest", new { credential = "" });
+            answers.Add(answer.Status);
+            credential ??= (string?)answer["credential"];
+        }
+
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 20), HttpStatusCode.TooManyRequests], answers);
+        Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential })).Status);
+        Operate("clock advance 1h");
+        Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
     }
 
     [Fact]

@@ -29,6 +29,19 @@ public sealed class CollectorServiceTests : ServerTest
         Assert.Equal("""{"user":{"id":"2"}}""", Operate("events"));
     }
 
+    [Fact]
+    public async Task An_event_too_large_is_passed_over_and_a_batch_too_large_is_refused()
+    {
+        var large = $$$"""{"event_info":{"type":"large","data":"{{{new string('x', 20_000)}}}"}}""";
+        var fair = $$$"""{"event_info":{"type":"fair","data":"{{{new string('x', 15_000)}}}"}}""";
+
+        Assert.Equal(1, (int)(await Upload($$"""{"events":[{{large}},{{Valid}}]}"""))["stored"]);
+        var tooMany = string.Join(',', Enumerable.Repeat(fair, 40));
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Upload($$"""{"events":[{{tooMany}}]}""")).Status);
+
+        Assert.Equal(Valid, Operate("events"));
+    }
+
     [Theory]
     [InlineData("wrong", """{"events":[{}]}""", HttpStatusCode.Forbidden)]
     [InlineData(ServerOptions.DefaultAnalyticsKey, """{"events":[{}""", HttpStatusCode.BadRequest)]

@@ -66,6 +66,19 @@ public sealed class AccountTests : GameTest
         Assert.Equal(LinkStatus.Linked, Link(Social, "Alex Finch"));
     }
 
+    [Fact]
+    public void A_linked_sample_profile_opens_the_account_only_on_the_device_that_linked_it()
+    {
+        var userId = AuthenticationStore.UserId;
+        Link(Social, Robin);
+        StartAsNewGuest("tablet");
+
+        Assert.Equal(AuthenticationStatus.AuthenticationFailed, Choosing<AuthenticationStatus>(Robin, Social.Authenticate));
+
+        Start("phone");
+        Assert.Equal((userId, "Robin M"), (AuthenticationStore.UserId, UserName));
+    }
+
     [Theory]
     [InlineData(2, 1)]   // the refresh token still works
     [InlineData(400, 0)] // it is dead too, so the guest logs in again

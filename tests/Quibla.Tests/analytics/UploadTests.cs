@@ -41,6 +41,22 @@ public sealed class UploadTests : FrameworkTest
     }
 
     [Fact]
+    public void A_batch_too_large_for_the_collector_is_dropped_with_an_error_and_the_next_goes()
+    {
+        Server.Status = HttpStatusCode.RequestEntityTooLarge;
+        StartAndSend(20);
+        Run(1);
+
+        Server.Status = HttpStatusCode.OK;
+        TallowAnalytics.Instance.Send(new GenericEvent("test", "later"));
+        Run(16);
+
+        Assert.Equal([20, 1], BatchSizes);
+        Assert.Empty(LoggedEvents.Envelopes());
+        Assert.Contains(Logged, line => line.Contains("too large"));
+    }
+
+    [Fact]
     public void An_upload_without_an_answer_stays_on_disk_and_fails_after_fifteen_seconds()
     {
         Server.Delay = new TaskCompletionSource().Task;

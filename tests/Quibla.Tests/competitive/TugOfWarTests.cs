@@ -129,7 +129,13 @@ public sealed class TugOfWarTests() : GameTest(withServer: true)
         Assert.False(boards.ProcessLeaderboardResult(Result(boards.VsBoardReference(evnt.Reference), "team_a", 1), evnt));
     }
 
-    private static CollectionEvent Start() => LiveEvents.Start<CollectionEvent>("tug_of_war");
+    // The server takes a team's pull only for an event that it knows, from a player of that team.
+    private CollectionEvent Start()
+    {
+        var run = LiveEvents.Start<CollectionEvent>("tug_of_war");
+        Server.Operate($"depot put collection_event {Json.Write(run)}");
+        return run;
+    }
 
     private static long Count(string item) => User.ItemCount(item);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Quibla.LeaderboardHelper;
 
 namespace Quibla.Tests;
@@ -66,24 +67,28 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
     [Fact]
     public void Both_results_of_a_tug_of_war_come_together_and_are_final_at_its_end()
     {
-        var end = StartTime.AddHours(1).SecondsSinceEpoch();
-        LeaderboardManager.Leaderboard team = new("tow_team_b_rope", "TIME", "shard_1", end);
-        LeaderboardManager.Leaderboard versus = new("tow_vs_rope", "TIME", "shard_1", end);
+        // The server takes a team's pull only from its members: 1001 ends in 1, which the scrambler of 3 puts on team_a.
+        var run = Server.Operate("schedule").Split('\n').Last(line => line.Contains("tug_of_war")).Split(' ');
+        var (start, end) = (DateTime.Parse(run[0], null, DateTimeStyles.AdjustToUniversal), DateTime.Parse(run[1], null,
+            DateTimeStyles.AdjustToUniversal));
+        LeaderboardManager.Leaderboard team = new($"tow_team_a_{run[2]}", "TIME", "shard_1", end.SecondsSinceEpoch());
+        LeaderboardManager.Leaderboard versus = new($"tow_vs_{run[2]}", "TIME", "shard_1", end.SecondsSinceEpoch());
+        AdvanceSignedIn(start.AddDays(1) - StartTime);
         LeaderboardManager.SendProgress([team], SelfEntity(5000, 0), absolute: false);
-        LeaderboardManager.SendProgress([versus], new() { EntityId = "team_b", Score = 5000 }, absolute: false);
+        LeaderboardManager.SendProgress([versus], new() { EntityId = "team_a", Score = 5000 }, absolute: false);
         FinishRequests();
         var pull = Complete<LeaderboardManager.LeaderboardScores?>(done =>
-            LeaderboardManager.GetLeaderboardScores(done, versus, "team_a", 3, 0, 0, getUserData: false));
+            LeaderboardManager.GetLeaderboardScores(done, versus, "team_b", 3, 0, 0, getUserData: false));
         Assert.True(pull is { TopEntities.Count: 2, SelfEntity: { Rank: 2, Score: > 0 } });
         Assert.Empty(Results(since: 0));
 
-        AdvanceSignedIn(TimeSpan.FromHours(1));
+        AdvanceSignedIn(end - start.AddDays(1));
         LeaderboardManager.SendProgress([team], SelfEntity(0, 0), absolute: true);
         FinishRequests();
 
-        Assert.Equal([("team_b", 1), (UserId, 1)],
+        Assert.Equal([("team_a", 1), (UserId, 1)],
             Results(since: 0).Select(result => (result.Entity.EntityId, result.Entity.Rank)));
-        Assert.Empty(Results(since: end));
+        Assert.Empty(Results(since: end.SecondsSinceEpoch()));
 
         static List<LeaderboardManager.LeaderboardResult> Results(long since) => Complete<LeaderboardManager.GetResultsResponse>(
             done => LeaderboardManager.GetLeaderboardResults(done, since, ["team_a", "team_b"])).Leaderboards!;

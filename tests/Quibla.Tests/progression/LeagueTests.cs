@@ -100,8 +100,11 @@ public sealed class LeagueTests : GameTest
     }
 
     [Fact]
-    public void An_id_cannot_change_the_route() =>
-        Assert.True(Complete<bool>(done => LeaguesManager.SendEntity(new() { EntityId = "a/b?c" }, done)));
+    public void An_id_cannot_change_the_route()
+    {
+        Assert.False(Complete<bool>(done => LeaguesManager.SendEntity(new() { EntityId = "a/b?c" }, done)));
+        Assert.EndsWith("\nPOST /league/api/entities/a%2Fb%3Fc 403", Server.Operate("requests POST:/league/api/entities/*"));
+    }
 
     private static void Join()
     {

@@ -165,7 +165,6 @@ public static partial class ConsoleCommands
         {
             var name = $"TestUser-{score}-{i}";
             SendLeagueEntity(Guid.NewGuid().ToString(), name, score);
-            Print($"Sent {name} with {score} points.");
         }
     }
 
@@ -183,7 +182,6 @@ public static partial class ConsoleCommands
             {
                 var entry = data.Entries[i];
                 SendLeagueEntity(entry.EntityId, entry.UserName, score);
-                Print($"Sent {entry.UserName} with {score} points.");
             }
         });
 
@@ -261,13 +259,14 @@ public static partial class ConsoleCommands
     private static long FakeScore(int position, int count) =>
         LowestFakeScore + (long)((HighestFakeScore - LowestFakeScore) * (double)position / count);
 
+    // A shared server takes a player's entry only from that player, so it may well refuse these.
     private static void SendLeagueEntity(string id, string? name, long score) =>
         LeaguesManager.SendEntity(new LeaguesManager.Entity
         {
             EntityId = id,
             EntityData = new LeaderboardHelper.EntityData { Name = name }.AsJson(),
             Points = score,
-        });
+        }, sent => Print(sent ? $"Sent {name} with {score} points." : $"The league service refused {name}."));
 
     private static void WithLeagueDisplayData(Action<LeagueDisplayData> onSuccess) =>
         GetLeagueDisplayData(onSuccess, () => Print("The league service could not be reached."));

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text;
 using System.Text.Json;
 
 namespace Quibla.Platform;
@@ -11,9 +12,13 @@ internal static class SimulatedServer
 {
     private const float TimeoutSeconds = 5;
 
-    public static void Ask<T>(HttpMethod method, string path, Action<ServiceAnswer<T>> onAnswer) where T : class =>
-        TaskStarter.Instance.StartTask(
-            Await(Host.Current.Network.Send(method, $"{Host.Current.ServerUrl}/simulated/{path}"), onAnswer));
+    private static readonly Dictionary<string, string> JsonHeaders = new() { ["Content-Type"] = "application/json" };
+
+    /// <summary>Asks the far end; a body is sent as JSON.</summary>
+    public static void Ask<T>(HttpMethod method, string path, Action<ServiceAnswer<T>> onAnswer, object? body = null)
+        where T : class => TaskStarter.Instance.StartTask(Await(Host.Current.Network.Send(method,
+        $"{Host.Current.ServerUrl}/simulated/{path}", body is null ? null : Encoding.UTF8.GetBytes(Json.Write(body)),
+        body is null ? null : JsonHeaders), onAnswer));
 
     /// <summary>Answers in the next frame: like a real service, never from inside the call.</summary>
     public static void Later(Action answer) => TaskStarter.Instance.StartTask(NextFrame(answer));

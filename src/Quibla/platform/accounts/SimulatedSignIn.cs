@@ -25,6 +25,9 @@ public sealed class Session : JsonPayload<Session>
     [JsonPropertyName("expires")] public long Expires { get; set; }
     [JsonPropertyName("permissions")] public string[] Permissions { get; set; } = [];
 
+    /// <summary>Only in the service's answer: the device keeps it apart from the session.</summary>
+    [JsonPropertyName("secret")] public string? Secret { get; set; }
+
     public bool IsExpired => SystemTime.Now.SecondsSinceEpoch() >= Expires;
 }
 
@@ -68,14 +71,27 @@ internal sealed record SimulatedSignIn(string Service, string TitleKey, Family F
         }
     }
 
-    private void SignInAs(Person person, string[] permissions, Action<SignInResult> callback) =>
+    // The secret stays when the player signs out: an account linked to the profile opens only for the device that holds it.
+    private void SignInAs(Person person, string[] permissions, Action<SignInResult> callback)
+    {
+        var secretKey = $"simulated.{Service}.secret.{person.Id}";
+        var kept = Preferences.HasKey(secretKey) ? new SignInRequest { Secret = Preferences.GetString(secretKey) } : null;
         SimulatedServer.Ask<Session>(HttpMethod.Post, $"{Service}/profiles/{Uri.EscapeDataString(person.Id)}/sign_in", answer =>
         {
             if (answer.Value is { } session)
             {
+                if (!string.IsNullOrEmpty(session.Secret))
+                    Preferences.SetString(secretKey, session.Secret);
+                session.Secret = null;
                 session.Permissions = permissions;
                 Preferences.SetString(PreferenceKey, Json.Write(session));
             }
             callback(answer.Value is null ? SignInResult.Failed : SignInResult.SignedIn);
-        });
+        }, kept);
+    }
+
+    private sealed class SignInRequest
+    {
+        [JsonPropertyName("secret")] public string? Secret { get; set; }
+    }
 }

@@ -130,6 +130,13 @@ public sealed class TallowController(string serverEndpoint, string apiKey) : Zor
             yield break;
         }
 
+        if (request.IsTooLarge)
+        {
+            Logger.Error("Tallow - The collector refused a batch as too large; its events are dropped.");
+            OnSuccess(request.RequestId);
+            yield break;
+        }
+
         ReportFailure(request);
         OnFailure(request.RequestId);
     }

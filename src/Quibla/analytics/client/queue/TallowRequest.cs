@@ -1,3 +1,4 @@
+using System.Net;
 using Quibla;
 
 namespace Com.Zorv.Tallow;
@@ -19,4 +20,7 @@ public sealed class TallowRequest(string url, byte[] body, IReadOnlyDictionary<s
     public string? Text => call.Answer?.Text;
 
     public bool Succeeded => Error is null && Text is { } text && !text.Contains(RefusalMark);
+
+    /// <summary>Whether the collector refused the batch for its size, which sending it again would not change.</summary>
+    public bool IsTooLarge => call.Answer?.Status == (int)HttpStatusCode.RequestEntityTooLarge;
 }

@@ -9,7 +9,8 @@ public sealed partial class SupportModal
                 Ui.Button(Theme.Green, "settings_modal.faq", "icons/help").Keep(out var faq),
                 Ui.Group("ContactForm").FillWidth().Column(Theme.Gap).KeepNode(out var form).Children(
                     Ui.Dropdown().Named("Category").Keep(out var category),
-                    Ui.TextField("support.message_placeholder", multiline: true).Named("Message").Keep(out var message),
+                    Ui.TextField("support.message_placeholder", multiline: true).Named("Message")
+                        .Set(input => input.CharacterLimit = LongestMessage).Keep(out var message),
                     Ui.TextField("support.email_placeholder").Named("Email").Keep(out var email),
                     Ui.Button(Theme.Green).Named("Send").Keep(out var send)),
                 Ui.Label(TextType.H4).Plain(Theme.SoftInk).Keep(out var version))

@@ -6,6 +6,9 @@ namespace Quibla;
 /// <summary>Leads to the help pages, or takes a message for the support team.</summary>
 public sealed partial class SupportModal : GenericModal, IModalTemplate
 {
+    /// <summary>Sent twice in a ticket, it stays well inside what the server takes.</summary>
+    private const int LongestMessage = 2000;
+
     private bool isSending;
 
     public required Label Title { get; init; }

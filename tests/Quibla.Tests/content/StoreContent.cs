@@ -20,8 +20,16 @@ public sealed class StoreContent : ContentCheck
             "plans and subscriptions go together");
         purchase.Output.ForEach(IsReward);
         That(purchase.Output.All(entry => entry.IsValid()), "an output has no card pool");
-        That(purchase.IsSubscription || !User.Grant(purchase.GetFinalOutput(), null).IsEmpty, "it gives nothing");
+        var granted = User.Grant(purchase.GetFinalOutput(), null);
+        That(purchase.IsSubscription || !granted.IsEmpty, "it gives nothing");
+        foreach (var (id, amount) in granted.GrantedItems.BaseItemAmounts.Where(entry => IsCardPack(entry.Key)))
+        {
+            That(granted.RandomCardRewards?.GetTotalAmount(id) == amount && PlayerItemStore.GetQuantity(id) == 0,
+                $"its \"{id}\" is kept as a pack that nothing opens, instead of its cards");
+        }
     });
+
+    private static bool IsCardPack(string id) => ItemStore.TypeOf(id) is Item.Types.RandomCard or Item.Types.RandomExpert;
 
     [Fact]
     public void The_purchases_and_segments_that_the_game_asks_for_exist()

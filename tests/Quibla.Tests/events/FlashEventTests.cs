@@ -40,6 +40,31 @@ public sealed class FlashEventTests : GameTest
     }
 
     [Fact]
+    public void A_coin_flurry_adds_half_the_coins_of_a_box_from_the_top_stage_opened_while_it_runs()
+    {
+        LiveEvents.Start<FlashEvent>("coin_flurry");
+        var top = StageStore.HighestUnlocked(User.Level).Reference;
+
+        var flurried = OpenBoxWonOn(top);
+        var coins = flurried.GetBaseItemAmount(ItemStore.SOFT_CURRENCY)!.Amount;
+        var bonus = Assert.Single(flurried.BonusItemAmounts);
+        Assert.True(coins > 1);
+        Assert.Equal((ItemStore.SOFT_CURRENCY, coins / 2, BonusItemReason.FlashEventBonusSoftCurrency),
+            (bonus.Item, bonus.Amount, bonus.Reason));
+        Assert.Empty(OpenBoxWonOn(StageStore.CampaignStages[0].Reference).BonusItemAmounts);
+        Clock.Advance(TimeSpan.FromDays(2));
+        Assert.Empty(OpenBoxWonOn(top).BonusItemAmounts);
+    }
+
+    private static GrantedItems OpenBoxWonOn(string stage)
+    {
+        GiftBoxCellStore.AssignGiftBoxToCell(GiftBoxStore.Require("silver"), stage, "match");
+        var opened = Hear(EventKeys.GiftBoxCollectRewards);
+        GiftBoxCellStore.All(cell => !cell.IsEmpty)[0].CollectRewards(User, "lobby");
+        return Assert.Single(opened).GiftBoxRewards!["silver"][0];
+    }
+
+    [Fact]
     public void A_bonus_drop_adds_to_each_matching_card_of_a_listed_box_while_it_runs()
     {
         LiveEvents.Start<FlashEvent>("card_shower");

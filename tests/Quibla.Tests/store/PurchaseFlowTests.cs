@@ -91,6 +91,24 @@ public sealed class PurchaseFlowTests : PurchaseTest
     }
 
     [Theory]
+    [InlineData("Close", "cancelled")]
+    [InlineData("simulated.store_decline", "cancelled")]
+    [InlineData("simulated.store_defer", "registered")]
+    public void A_sheet_answered_after_an_older_one_was_left_open_settles_its_own_transaction(string button, string state)
+    {
+        EnterScene();
+        Buy(Pack, button: null);
+        Restart();
+        List<string?> named = [];
+        foreach (var type in new[] { OnPurchaseCancelled, OnPurchaseFailure, OnPurchaseDeferred })
+            Manager.RegisterCallback(type, "spy", details => named.Add(details?.ZorvTransactionId));
+        Buy(Pack, button);
+
+        Assert.Equal(["registered", state], Ledger);
+        Assert.Equal([LedgerRows[1][0]], named);
+    }
+
+    [Theory]
     [InlineData(Pay)] // the store reports it too
     [InlineData("Close")]
     public void A_purchase_marked_paid_on_the_server_is_granted_once(string button)

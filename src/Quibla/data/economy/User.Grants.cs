@@ -8,7 +8,8 @@ public sealed partial class User
     public GrantedRewards Grant(ItemAmountWithData entry, TransactionData? transaction)
     {
         entry = entry.ReplacedByAltIfNeeded();
-        if (ItemStore.TypeOf(entry.ItemReference) == Item.Types.RandomCard && entry.Amount > 0)
+        // A random expert card is drawn from its pool as a random card is, or it would be kept unopened.
+        if (ItemStore.TypeOf(entry.ItemReference) is Item.Types.RandomCard or Item.Types.RandomExpert && entry.Amount > 0)
         {
             var cards = new GiftBoxRewards { [entry.ItemReference] = GrantRandomCardRewards(entry, transaction) };
             return new GrantedRewards(new ItemAmounts(entry.ItemAmount), cards);

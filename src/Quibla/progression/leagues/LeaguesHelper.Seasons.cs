@@ -28,6 +28,9 @@ public static partial class LeaguesHelper
         /// <summary>The final standings; null in a record that was read back.</summary>
         [JsonIgnore] public LeagueDisplayData? PrevLeagueDisplayData { get; init; }
 
+        /// <summary>Boxes that seasons paid and that have not been seen opening; a cleared record keeps them.</summary>
+        [JsonPropertyName("unopened_boxes")] public List<UnopenedSeasonBox> UnopenedBoxes { get; set; } = [];
+
         /// <summary>What <see cref="GrantRewards"/> gave.</summary>
         [JsonIgnore] public GrantedRewards GrantedRewards { get; set; } = new();
 
@@ -115,8 +118,24 @@ public static partial class LeaguesHelper
                 new EventData().SetTier(tier.Index + 1).SetRank((int)rollover.PrevEndingRank));
             rollover.GrantedRewards = QuiblaApplication.User.Grant(new ItemsToGrant(rewards), receipt);
         }
-        new LeagueSeasonRolloverData().Write();
+        new LeagueSeasonRolloverData
+        {
+            UnopenedBoxes = [.. stored.UnopenedBoxes, .. UnopenedSeasonBox.Of(rollover.GrantedRewards.GiftBoxRewards)],
+        }.Write();
         transaction.Commit();
+    }
+
+    /// <summary>The boxes of seasons that paid while their opening was not seen, as the opening screen plays them.</summary>
+    public static GrantedRewards? UnopenedSeasonBoxes() =>
+        SeasonRolloverData() is { UnopenedBoxes.Count: > 0 } stored ? UnopenedSeasonBox.Replay(stored.UnopenedBoxes) : null;
+
+    /// <summary>Once the boxes have been seen opening, they are not shown again.</summary>
+    public static void ForgetUnopenedSeasonBoxes()
+    {
+        if (SeasonRolloverData() is not { UnopenedBoxes.Count: > 0 } stored)
+            return;
+        stored.UnopenedBoxes = [];
+        stored.Write();
     }
 
     private static LeagueSeasonRolloverData RollOver(
@@ -132,6 +151,7 @@ public static partial class LeaguesHelper
             PrevTierNumUsersInBucket = bucketSize,
             TierIndexDelta = current.Tier.Index - previous.Tier.Index,
             PrevSeasonEndTime = previous.League.CurEndTime,
+            UnopenedBoxes = SeasonRolloverData()?.UnopenedBoxes ?? [],
         };
         LogPlacement(current);
         ReportScoreAndRankSeen(current.LatestScore, current.LatestRank);

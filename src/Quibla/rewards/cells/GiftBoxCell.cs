@@ -169,6 +169,8 @@ public sealed class GiftBoxCell : PlayerData
             var contents = GetGiftBoxRewards();
             if (rushRemainingHours is { } hours && RushCardStore.GetRandomReward(hours, GiftBoxLevel, InTutorial) is { } card)
                 contents.BonusItemAmounts.Add(new BonusItemAmount(card.ItemReference, card.Amount, BonusItemReason.Rush, null));
+            if (CoinFlurryBonus(contents) is { } coins)
+                contents.BonusItemAmounts.Add(coins);
             rewards = GiftBoxHelper.GrantContents(
                 user, GiftBoxReference, contents, GiftBoxHelper.MatchBoxTransaction(Stage, GiftBoxReference, MatchId, location));
 
@@ -181,6 +183,14 @@ public sealed class GiftBoxCell : PlayerData
         OnCellStatusChanged?.Invoke();
         EventManager.Trigger(EventKeys.GiftBoxCollectRewards, rewards);
     }
+
+    // A match pays its coins through its box, so a coin flurry adds to the coins of a box won on a stage that it affects.
+    private BonusItemAmount? CoinFlurryBonus(ItemsToGrant contents) =>
+        StageStore.Get(Stage) is { } stage
+            && Game.FlashEventRewardHelper.GetBonusSoftCurrencyFromFlashEvent(stage, contents.GetBaseAmount(ItemStore.SOFT_CURRENCY))
+                is { Amount: > 0 } bonus
+            ? bonus
+            : null;
 
     private TransactionData? RushTransaction(string? location) => GiftBoxCellStore.Loaded
         ? new TransactionData("gift_box_rush_spend", $"slot_{GiftBoxCellStore.All().IndexOf(this)}", new EventData()

@@ -56,7 +56,7 @@ public sealed class ObtainRewardsView : Component
             case Item.Types.PowerUp or Item.Types.CollectionPoint or Item.Types.Expert or Item.Types.Cosmetic:
                 QueueCard(data, id, amount);
                 break;
-            case Item.Types.RandomCard when data.GrantedRewards.RandomCardRewards is { } cards:
+            case Item.Types.RandomCard or Item.Types.RandomExpert when data.GrantedRewards.RandomCardRewards is { } cards:
                 while (cards.Count > 0)
                     cards.PopNext()?.Total.AsItemAmountsList().ForEach(card => QueueCard(data, card.ItemReference, card.Amount));
                 data.GrantedRewards.RecordAnimated(id, amount);

@@ -14,7 +14,7 @@ public static class RewardAnimationSequenceHelper
             case Item.Types.Currency or Item.Types.PowerUp or Item.Types.Expert or Item.Types.Cosmetic:
                 Show(new GrantedRewards(new ItemAmounts(reward)));
                 break;
-            case Item.Types.RandomCard:
+            case Item.Types.RandomCard or Item.Types.RandomExpert:
                 var cards = allGrantedRewards.RandomCardRewards;
                 allGrantedRewards.PrepareForAnimations();
                 var drawn = cards?.PopMultipleAtReference(reward.ItemReference, reward.Amount).OfType<GrantedItems>() ?? [];

@@ -45,7 +45,7 @@ public sealed partial class LobbyController
     private void StartBeatTheExpertGame(Model.BeatTheExpertEvent live)
     {
         if (live.EventInfo.HighestUnlockedAffectedStage(User.Level) is not { } stage
-            || new Game.ModeFactory(User, stage, Name).GetOrApologize() is not { } mode)
+            || new Game.ModeFactory(User, stage, Name) { RelatedEvent = live }.GetOrApologize() is not { } mode)
             return;
         QuiblaApplication.GameParameters = new Game.Parameters(mode);
         TransitionToScene(SceneList.Game, mode.TransitionSceneWhenComingInFromLobby);

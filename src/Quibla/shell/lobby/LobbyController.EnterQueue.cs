@@ -40,6 +40,7 @@ public sealed partial class LobbyController
     private void QueueEnterActions()
     {
         QueueResultsViewOrGiftBox();
+        QueueUnopenedSeasonBoxes();
         QueueClientUpdateMessages();
         enterActions.EnqueueImmediateConsuming(() => Platform.MobileAnalytics.LogEvent("lobby_open"));
         if (MainAttraction() is { } attraction)
@@ -74,6 +75,16 @@ public sealed partial class LobbyController
                     resume();
             });
         }
+    }
+
+    // A season paid its boxes as its results showed, and the game was closed before they could open.
+    private void QueueUnopenedSeasonBoxes()
+    {
+        if (LeaguesHelper.UnopenedSeasonBoxes() is not { } boxes)
+            return;
+        var stage = StageStore.GetMaxUnlockedStage(User.Level)?.Reference;
+        enterActions.Enqueue(resume => EventManager.Trigger(EventKeys.ShowBoxOpenView,
+            new BoxOpenView.Data(boxes, stage, LeaguesHelper.ForgetUnopenedSeasonBoxes + resume)));
     }
 
     private void QueueClientUpdateMessages()

@@ -14,6 +14,9 @@ public sealed partial class IAPManager
 
     private DateTimeOffset lastNativePurchaseBegin;
 
+    // The transaction whose payment sheet is open. Its refusal or deferral is about it, whatever older ones its product has.
+    private PurchaseTransaction? openSheet;
+
     /// <summary>Registers a transaction with the server, then asks the platform store for the money.</summary>
     public void BeginPurchase(Model.Purchase purchase)
     {
@@ -71,7 +74,7 @@ public sealed partial class IAPManager
 
     public void OnPurchaseFailed(string productId, PurchaseFailureReason reason)
     {
-        var transaction = TransactionForProduct(productId);
+        var transaction = TakeSheetAnswer(productId);
         Trace(transaction, "native_fail", reason.ToString());
         CallCallbacksWithType(
             reason == PurchaseFailureReason.UserCancelled
@@ -82,7 +85,7 @@ public sealed partial class IAPManager
 
     private void OnPurchaseDeferred(StoreProduct product)
     {
-        var transaction = TransactionForProduct(product);
+        var transaction = TakeSheetAnswer(product.Id);
         Trace(transaction, "fulfill");
         CallCallbacksWithType(IAPCallbackType.OnPurchaseDeferred, transaction);
     }
@@ -107,7 +110,17 @@ public sealed partial class IAPManager
         lastNativePurchaseBegin = now;
         CallCallbacksWithType(IAPCallbackType.OnInitiatePurchase, transaction);
         Trace(transaction, "native_start");
+        openSheet = transaction;
         storeController?.InitiatePurchase(storeReference);
+    }
+
+    private PurchaseTransaction? TakeSheetAnswer(string storeReference)
+    {
+        // A sheet that was paid has had its answer.
+        var sheet = openSheet is { } open && open.ProductId == BuildProductIdentifier(storeReference)
+            && activePurchases.Contains(open) && !IsFulfilled(open) ? open : null;
+        openSheet = null;
+        return sheet ?? TransactionForProduct(storeReference);
     }
 
     private void Park(StoreProduct product)

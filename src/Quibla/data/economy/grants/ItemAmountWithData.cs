@@ -53,11 +53,11 @@ public sealed class ItemAmountWithData
         return merged;
     }
 
-    /// <summary>False for points that no running event collects, and for a random card with nothing to draw.</summary>
+    /// <summary>False for points that no running event collects, and for a random card or expert with nothing to draw.</summary>
     public bool IsValid() => ItemStore.TypeOf(ItemReference) switch
     {
         Item.Types.CollectionPoint => Item?.CollectionEventIfApplicable is { EventInfo.IsActive: true },
-        Item.Types.RandomCard => RandomCardRewardPoolIfApplicable.Count > 0,
+        Item.Types.RandomCard or Item.Types.RandomExpert => RandomCardRewardPoolIfApplicable.Count > 0,
         _ => true,
     };
 

@@ -9,14 +9,21 @@ public sealed class ModeFactory(User user, Stage stage, string source)
     /// <summary>The stake of a match on a themed stage.</summary>
     public ThemedStageBet? Bet { get; init; }
 
+    /// <summary>
+    /// The run of a live event that the match is played for. Without it the stage names one, which for a run in cooldown is
+    /// another run of the same stage.
+    /// </summary>
+    public IEvent? RelatedEvent { get; init; }
+
     /// <exception cref="UnplayableStageException">The stage's data or the question bank gives no ladder.</exception>
     public IMode Get()
     {
-        if (stage.RelatedEvent is BeatTheExpertEvent challenge)
+        var related = RelatedEvent ?? stage.RelatedEvent;
+        if (related is BeatTheExpertEvent challenge)
             return new BeatTheExpertMode(user, source, challenge);
-        if (stage.RelatedEvent is FlashEvent { Type: FlashEvent.Types.TargetBlaster } blaster)
+        if (related is FlashEvent { Type: FlashEvent.Types.TargetBlaster } blaster)
             return new TargetBlasterMode(user, stage, source, TargetBlasterHelper.GetCurrentTier(blaster).Target, blaster);
-        if (stage.RelatedEvent is CollectionEvent { Type: CollectionEvent.Types.ThemedRoom })
+        if (related is CollectionEvent { Type: CollectionEvent.Types.ThemedRoom })
             return new ThemedPvPMode(user, stage, source, CreateOpponent(), Bet);
         return GetPvPMode();
     }

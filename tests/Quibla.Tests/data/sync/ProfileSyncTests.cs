@@ -180,19 +180,10 @@ public sealed class ProfileSyncTests : SyncTest
     [Fact]
     public void A_refused_upload_says_so_in_the_log()
     {
-        List<string> warnings = [];
-        Diagnostics.Logged += Note;
         UserDataStore.Set(Key, 1);
         Server.Operate($"fail POST:{Inventory} status=413 times=1");
 
         Assert.False(Upload());
-        Diagnostics.Logged -= Note;
-        Assert.Contains(warnings, warning => warning.Contains("upload of 1 records was not accepted: 413", StringComparison.Ordinal));
-
-        void Note(LogEntry entry)
-        {
-            if (entry.Severity == Severity.Warning)
-                warnings.Add(entry.Message);
-        }
+        Assert.Contains(Warnings(), warning => warning.Contains("upload of 1 records was not accepted: 413", StringComparison.Ordinal));
     }
 }

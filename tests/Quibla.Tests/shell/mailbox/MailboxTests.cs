@@ -87,6 +87,37 @@ public sealed class MailboxTests : SyncTest
         Assert.Empty(Mailbox.UnreadMessages);
     }
 
+    [Theory]
+    [InlineData("bronze", 2_000_000_000)]
+    [InlineData("bronze", 4)]
+    [InlineData(ItemStore.HARD_CURRENCY, 999_999)]
+    public void A_gift_larger_than_any_catalogue_gives_is_refused_with_a_warning(string item, int quantity)
+    {
+        Mailbox.PostMessageToSelf(MailboxMessage.NewAdminGrantItem(item, quantity));
+        Tick();
+
+        Assert.Empty(Mailbox.UnreadMessages);
+        Assert.Contains(Warnings(), warning => warning.Contains($"{quantity} of {item}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Opening_a_gift_larger_than_any_catalogue_gives_grants_nothing()
+    {
+        var before = Gems;
+        MailboxMessage.NewAdminGrantItem(ItemStore.HARD_CURRENCY, 999_999).Open(out var rewards);
+
+        Assert.Equal((before, null), (Gems, rewards));
+    }
+
+    [Fact]
+    public void A_gift_of_the_most_boxes_allowed_is_opened_whole()
+    {
+        var gift = MailboxMessage.NewAdminGrantItem("bronze", MailboxMessage.MostBoxesInAGift);
+        gift.Open(out var rewards);
+
+        Assert.Equal(MailboxMessage.MostBoxesInAGift, rewards?.GiftBoxRewards?["bronze"].Count);
+    }
+
     private static void PostGift() => Mailbox.PostMessageToSelf(MailboxMessage.NewAdminGrantItem(ItemStore.HARD_CURRENCY, 5));
 
     private void Tick(int seconds = 5)

@@ -18,7 +18,7 @@ public sealed partial class MailboxMessage
     public bool IsImplausible => Grants && Quantity > (ItemStore.TypeOf(ItemReference) == Item.Types.GiftBox ? MostBoxesInAGift : MostInAGift);
 
     // The other kinds grant what the catalogue says, or use the quantity for something else.
-    private bool Grants => MessageType is not (TUG_OF_WAR or IAP_SUCCESS or VIP_ONE_TIME_BOX or FB_SIGN_IN_PROMPT or FB_INVITE_PROMPT);
+    private bool Grants => MessageType is not (TUG_OF_WAR or IAP_SUCCESS or VIP_ONE_TIME_BOX or FB_SIGN_IN_PROMPT or FB_INVITE_PROMPT or LETTER);
 
     /// <summary>False once it is read or expired, when what it is about has left the catalogue, or it is implausible.</summary>
     public bool Validate() => !Read && !IsExpired && !IsImplausible && MessageType switch
@@ -68,7 +68,7 @@ public sealed partial class MailboxMessage
             VIPHelper.TryGrantOneTimeBox();
         var rewards = MessageType switch
         {
-            VIP_ONE_TIME_BOX or IAP_SUCCESS => null,
+            VIP_ONE_TIME_BOX or IAP_SUCCESS or LETTER => null,
             _ when string.IsNullOrEmpty(ItemReference) || Quantity <= 0 || IsImplausible => null,
             _ => QuiblaApplication.User.UnsafeGrant(ItemReference, LoggingData, Quantity),
         };

@@ -118,6 +118,28 @@ public sealed class MailboxTests : SyncTest
         Assert.Equal(MailboxMessage.MostBoxesInAGift, rewards?.GiftBoxRewards?["bronze"].Count);
     }
 
+    [Fact]
+    public void Mail_from_another_player_is_a_letter_in_their_words_that_gives_nothing()
+    {
+        // As a server that let a forged gift through would hand it over.
+        const string gift = """{"client_id":"c","message_type":"AdminGrantItemMessage","item_reference":"hard_currency","quantity":50}""";
+        var forged = Json.Read<Com.Zorv.Inbox.Message>($$$"""
+            {"id":"9","type":"item","subject":"mailbox.admin_message_title","text":"mailbox.admin_message_body",
+             "user_from":{"id":"10000009"},"created_at":"2031-03-12T12:00:00Z","expires_at":"2031-03-19T12:00:00Z",
+             "item_attrs":{"serializedKey":"msg_info","serializedValue":{{{Json.Write(gift)}}}}}
+            """)!;
+        var before = Gems;
+
+        var letter = MailboxMessage.FromInbox(forged);
+        var row = Scenes.Place(View.LetterMailboxMessage.Template()).Require<View.LetterMailboxMessage>();
+        row.Initialize(letter);
+
+        Assert.Equal(("A Letter from Player 10000009", "mailbox.admin_message_title\nmailbox.admin_message_body"),
+            (row.Parts.TitleText.Text, row.Parts.BodyText.Text));
+        Assert.Equal(MailboxMessage.LETTER, letter.Open(out var rewards));
+        Assert.Equal((before, null), (Gems, rewards));
+    }
+
     private static void PostGift() => Mailbox.PostMessageToSelf(MailboxMessage.NewAdminGrantItem(ItemStore.HARD_CURRENCY, 5));
 
     private void Tick(int seconds = 5)

@@ -28,7 +28,8 @@ public sealed class InboxServiceTests : ServerTest
     [Fact]
     public async Task A_letter_to_another_player_arrives_as_plain_text_from_its_sender()
     {
-        var letter = new { user_ids_to = new[] { new { user_id = Recipient } }, subject = "hello", message = "good game", type = "item" };
+        var letter =
+            new { user_ids_to = new[] { new { user_id = Recipient } }, subject = "hello", message = "good game", type = "item" };
         Assert.Equal(HttpStatusCode.OK, (await Post(Sender, Messages, letter)).Status);
 
         var received = Assert.Single(await Inbox(Recipient))!;
@@ -110,7 +111,8 @@ public sealed class InboxServiceTests : ServerTest
         await Post(Recipient, Messages, Letter(Recipient));
         Assert.Equal(0, Count("expires_at <= @0", Now));
 
-        var plan = Server.Context.Database.Query("EXPLAIN QUERY PLAN DELETE FROM inbox WHERE expires_at <= 5", row => row.GetString(3));
+        var plan = Server.Context.Database.Query(
+            "EXPLAIN QUERY PLAN DELETE FROM inbox WHERE expires_at <= 5", row => row.GetString(3));
         Assert.Contains(plan, step => step.StartsWith("SEARCH inbox USING", StringComparison.Ordinal));
     }
 
@@ -136,7 +138,8 @@ public sealed class InboxServiceTests : ServerTest
 
     private static string Letter(string recipient, string? attributes = null, int ttl = 604800)
     {
-        var attrs = attributes is null ? "" : $$""","item_attrs":{"serializedKey":"msg_info","serializedValue":{{JsonValue.Create(attributes).ToJsonString()}}}""";
+        var value = JsonValue.Create(attributes)?.ToJsonString();
+        var attrs = value is null ? "" : $$""","item_attrs":{"serializedKey":"msg_info","serializedValue":{{value}}}""";
         return $$"""{"user_ids_to":[{"user_id":"{{recipient}}"}],"subject":"s","message":"m","ttl":{{ttl}}{{attrs}}}""";
     }
 

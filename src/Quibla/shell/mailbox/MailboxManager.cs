@@ -26,7 +26,7 @@ public sealed partial class MailboxManager : IMailboxManager
             foreach (var message in unreadMessages.Values.Where(message => !message.Validate()).ToList())
             {
                 if (message.IsImplausible)
-                    Diagnostics.Warning($"MailboxManager: refused message {message}: {message.Quantity} of {message.ItemReference}");
+                    Diagnostics.Warning($"MailboxManager: refused {message}: {message.Quantity} of {message.ItemReference}");
                 else
                     Diagnostics.Info($"MailboxManager: invalidated message {message}");
                 DismissMessage(message);

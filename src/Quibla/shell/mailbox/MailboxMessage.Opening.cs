@@ -11,14 +11,16 @@ public sealed partial class MailboxMessage
     /// <summary>The catalogue gives one box at a time. Each is opened as it is granted, at about 4 ms a box.</summary>
     public const int MostBoxesInAGift = 3;
 
-    /// <summary>The catalogue's largest grant is a day of unlimited hearts, 86,400 seconds; of gems it gives 18,000 at most.</summary>
+    /// <summary>The catalogue's largest grant is a day of unlimited hearts, 86,400 seconds, and of gems 18,000.</summary>
     public const int MostInAGift = 100_000;
 
     /// <summary>Whether opening it would give more than any catalogue does, which only a forged message asks.</summary>
-    public bool IsImplausible => Grants && Quantity > (ItemStore.TypeOf(ItemReference) == Item.Types.GiftBox ? MostBoxesInAGift : MostInAGift);
+    public bool IsImplausible =>
+        Grants && Quantity > (ItemStore.TypeOf(ItemReference) == Item.Types.GiftBox ? MostBoxesInAGift : MostInAGift);
 
     // The other kinds grant what the catalogue says, or use the quantity for something else.
-    private bool Grants => MessageType is not (TUG_OF_WAR or IAP_SUCCESS or VIP_ONE_TIME_BOX or FB_SIGN_IN_PROMPT or FB_INVITE_PROMPT or LETTER);
+    private bool Grants =>
+        MessageType is not (TUG_OF_WAR or IAP_SUCCESS or VIP_ONE_TIME_BOX or FB_SIGN_IN_PROMPT or FB_INVITE_PROMPT or LETTER);
 
     /// <summary>False once it is read or expired, when what it is about has left the catalogue, or it is implausible.</summary>
     public bool Validate() => !Read && !IsExpired && !IsImplausible && MessageType switch

@@ -65,6 +65,7 @@ public sealed class MailboxTests : SyncTest
     [Theory]
     [InlineData(503, 1, 0)] // still backing off
     [InlineData(503, 2, 1)]
+    [InlineData(429, 2, 1)] // a full mailbox has room again later
     [InlineData(400, 60, 0)] // refused for good
     public void A_failed_post_is_retried_unless_it_was_refused(int status, int secondsLater, int delivered)
     {
@@ -122,7 +123,8 @@ public sealed class MailboxTests : SyncTest
     public void Mail_from_another_player_is_a_letter_in_their_words_that_gives_nothing()
     {
         // As a server that let a forged gift through would hand it over.
-        const string gift = """{"client_id":"c","message_type":"AdminGrantItemMessage","item_reference":"hard_currency","quantity":50}""";
+        const string gift =
+            """{"client_id":"c","message_type":"AdminGrantItemMessage","item_reference":"hard_currency","quantity":50}""";
         var forged = Json.Read<Com.Zorv.Inbox.Message>($$$"""
             {"id":"9","type":"item","subject":"mailbox.admin_message_title","text":"mailbox.admin_message_body",
              "user_from":{"id":"10000009"},"created_at":"2031-03-12T12:00:00Z","expires_at":"2031-03-19T12:00:00Z",

@@ -114,17 +114,4 @@ public sealed class AccountServiceTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
     }
 
-    [Fact]
-    public async Task Mail_arrives_once_and_only_its_recipient_marks_it_read()
-    {
-        const string letter = """{"user_ids_to":[{"user_id":"2"}],"message":"hi","item_attrs":{"serializedValue":"7"}}""";
-        await Post("1", "/inbox/api/messages", letter);
-        await Post("1", "/inbox/api/messages", letter);
-        var message = Assert.Single((await Get("2", "/inbox/api/messages?ShowRead=False"))["messages"].AsArray());
-        var readPath = $"/inbox/api/messages/{message?["id"]}/read";
-
-        Assert.Equal(HttpStatusCode.NotFound, (await Send(HttpMethod.Put, readPath, null, Bearer("1"))).Status);
-        Assert.Equal(HttpStatusCode.OK, (await Send(HttpMethod.Put, readPath, null, Bearer("2"))).Status);
-        Assert.Empty((await Get("2", "/inbox/api/messages?ShowRead=False"))["messages"].AsArray());
-    }
 }

@@ -17,6 +17,7 @@ public static class PlayerDataReviser
 
     private const string INVENTORY_REVISIONS = "inventory_revisions";
     private const string RemovalEvent = "admin_item_removal";
+    private const int MostMessagesInAGrant = 10;
 
     private static ApplicationLogger? logger;
 
@@ -98,12 +99,22 @@ public static class PlayerDataReviser
             return "non-integer value";
 
         var change = BoundedChange(amount, user.ItemCount(item), revision);
+        var perMessage = ItemStore.TypeOf(item) == Model.Item.Types.GiftBox
+            ? Model.MailboxMessage.MostBoxesInAGift
+            : Model.MailboxMessage.MostInAGift;
+        if (change > perMessage * MostMessagesInAGrant)
+        {
+            Diagnostics.Warning($"PlayerDataReviser: refused a grant of {change} of {item}");
+            return "too large a grant";
+        }
         if (change < 0)
             user.Consume(item, new TransactionData(RemovalEvent, RemovalEvent), -change);
-        if (change > 0)
+
+        // The mailbox refuses a message that holds more than any catalogue gives, so a larger grant comes in several.
+        for (var left = change; left > 0; left -= perMessage)
         {
             MailboxManager.Instance.PostMessageToSelf(Model.MailboxMessage.NewAdminGrantItem(
-                item, int.CreateSaturating(change), null, GetItemGrantMessageForReasonCode(revision.Reason), null));
+                item, (int)Math.Min(left, perMessage), null, GetItemGrantMessageForReasonCode(revision.Reason), null));
         }
 
         return null;

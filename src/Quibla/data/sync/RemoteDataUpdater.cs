@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Quibla;
 
@@ -6,6 +7,9 @@ namespace Quibla;
 public static class RemoteDataUpdater
 {
     private const string CreatedAtKey = "created_at";
+
+    // A quarter of the most that the server takes in one request, which leaves room for the way the records are written.
+    private const int PartBytes = 512 * 1024;
 
     private static int revisionRequestsWithoutResponses;
 
@@ -18,17 +22,55 @@ public static class RemoteDataUpdater
         callback?.Invoke();
     });
 
-    /// <summary>Uploads the dirty records. The callback runs only when they were accepted, or there were none.</summary>
+    /// <summary>
+    /// Uploads the dirty records, in parts that each fit the server's limit on a request. The callback runs only when all
+    /// were accepted, or there were none.
+    /// </summary>
     public static void UploadPlayerData(Action? callback = null)
     {
         ApplicationLogger.Instance.SendRemoteData(RemotePlayerDataManager.InventoryToken);
-        var rows = PlayerData.ReadDirtyRows();
-        var updates = PlayerData.FieldsByKey(rows);
+        var parts = InParts(PlayerData.ReadDirtyRows());
 
         // Without records there is no request, so the server hears of no revision either.
-        var revisionIds = updates.Count > 0 ? PlayerDataReviser.AppliedRevisions : [];
-        RemotePlayerDataManager.SendInventory(updates, accepted =>
+        var revisionIds = parts.Count > 0 ? PlayerDataReviser.AppliedRevisions : [];
+        UploadPart(parts, 0, revisionIds, callback);
+    }
+
+    // A record larger than a part goes alone.
+    private static List<List<PlayerData.DatabaseRecord>> InParts(List<PlayerData.DatabaseRecord> rows)
+    {
+        List<List<PlayerData.DatabaseRecord>> parts = [];
+        var bytes = 0;
+        foreach (var row in rows)
         {
+            var size = Encoding.UTF8.GetByteCount(row.Json) + row.Model.Length + row.Reference.Length;
+            if (parts.Count == 0 || bytes > 0 && bytes + size > PartBytes)
+            {
+                parts.Add([]);
+                bytes = 0;
+            }
+            parts[^1].Add(row);
+            bytes += size;
+        }
+        return parts;
+    }
+
+    // The revisions go with the last part: the server forgets them once told, and their changes may lie in any part.
+    private static void UploadPart(
+        List<List<PlayerData.DatabaseRecord>> parts, int index, List<string> revisionIds, Action? callback)
+    {
+        var rows = index < parts.Count ? parts[index] : [];
+        var isLast = index >= parts.Count - 1;
+        RemotePlayerDataManager.SendInventory(PlayerData.FieldsByKey(rows), accepted =>
+        {
+            if (accepted)
+                PlayerData.MarkUploaded(rows);
+            if (accepted && !isLast)
+            {
+                UploadPart(parts, index + 1, revisionIds, callback);
+                return;
+            }
+
             ApplicationLogger.Instance.SendRemoteDataResponse(accepted, RemotePlayerDataManager.InventoryToken);
             if (!accepted)
                 return;
@@ -36,9 +78,8 @@ public static class RemoteDataUpdater
             // An answer still on its way may list these revisions once more, and they must be recognised then.
             if (revisionRequestsWithoutResponses == 0)
                 ForgetRevisions(revisionIds);
-            PlayerData.MarkUploaded(rows);
             callback?.Invoke();
-        }, revisionIds);
+        }, isLast ? revisionIds : null);
     }
 
     /// <summary>Fetches the revisions during play, and applies those that go to the mailbox.</summary>

@@ -75,8 +75,19 @@ public static partial class RemotePlayerDataManager
             parameters["revision_ids"] = consumedRevisions;
 
         // Whatever answers in the server's place, a hotel's sign-in page for one, has not stored anything.
-        Send(ZorvRequestType.POST, QUERY_URL,
-            body => onInventorySent(InventoryTokenPayload.Parse(body) is not null || body is ""), parameters);
+        WebController.SendRequest(new WebRequest(QUERY_URL, (response, _) =>
+        {
+            var accepted = response.Success && (InventoryTokenPayload.Parse(response.ResponseText) is not null
+                || response.ResponseText is "");
+            if (!accepted)
+                Diagnostics.Warning($"RemotePlayerDataManager: the upload of {updates.Count} records was not accepted: "
+                    + (response.ResponseText ?? "no answer"));
+            Diagnostics.Guard(onInventorySent, accepted);
+        })
+        {
+            SendType = ZorvRequestType.POST,
+            Parameters = parameters,
+        });
     }
 
     /// <summary>Adds the waiting revisions to <see cref="Revisions"/>, and calls back whether that worked or not.</summary>

@@ -25,7 +25,10 @@ public sealed partial class MailboxManager : IMailboxManager
         {
             foreach (var message in unreadMessages.Values.Where(message => !message.Validate()).ToList())
             {
-                Diagnostics.Info($"MailboxManager: invalidated message {message}");
+                if (message.IsImplausible)
+                    Diagnostics.Warning($"MailboxManager: refused {message}: {message.Quantity} of {message.ItemReference}");
+                else
+                    Diagnostics.Info($"MailboxManager: invalidated message {message}");
                 DismissMessage(message);
             }
             return [.. unreadMessages.Values];

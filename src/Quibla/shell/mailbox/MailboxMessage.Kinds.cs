@@ -13,13 +13,16 @@ public sealed partial class MailboxMessage
     public const string IAP_SUCCESS = "IapSuccessMessage";
     public const string VIP_ONE_TIME_BOX = "VIPOneTimeBoxMessage";
 
+    /// <summary>What another player wrote: their own words, which give nothing.</summary>
+    public const string LETTER = "PlayerLetterMessage";
+
     private const string Collect = "mailbox.collect";
 
     /// <summary>The name of the list template that shows it.</summary>
     public string PrefabName => MessageType switch
     {
         FB_SIGN_IN_PROMPT or FB_INVITE_PROMPT or FB_SIGN_IN_REWARD or FB_INVITE_REWARD => "FacebookMessage",
-        VIP_ONE_TIME_BOX or LEADERBOARD or IAP_SUCCESS or TUG_OF_WAR => MessageType,
+        VIP_ONE_TIME_BOX or LEADERBOARD or IAP_SUCCESS or TUG_OF_WAR or LETTER => MessageType,
         _ => "MailboxMessage",
     };
 

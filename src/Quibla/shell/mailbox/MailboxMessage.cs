@@ -85,9 +85,14 @@ public sealed partial class MailboxMessage : PlayerData
         },
     };
 
-    /// <summary>Throws when the attributes or the dates are malformed.</summary>
+    /// <summary>
+    /// Throws when the attributes or the dates are malformed. Only the player's own game chooses what a message is: from
+    /// anyone else it is a letter, whatever its attributes say.
+    /// </summary>
     internal static MailboxMessage FromInbox(Message fetched)
     {
+        if (fetched.UserFrom?.Id != AuthenticationStore.UserId)
+            return LetterFrom(fetched);
         if (Json.Read<MailboxMessage>(fetched.ItemAttrs?.SerializedValue ?? "") is not { ClientId.Length: > 0 } message)
             throw new JsonException("The message has no client id.");
 
@@ -97,4 +102,17 @@ public sealed partial class MailboxMessage : PlayerData
         (message.CreatedAt, message.ExpiresAt) = (fetched.Created, fetched.Expires);
         return message;
     }
+
+    // Its server id names it, so that the next fetch finds it known.
+    private static MailboxMessage LetterFrom(Message fetched) => new()
+    {
+        ClientId = $"letter:{fetched.Id}",
+        ServerId = fetched.Id,
+        MessageType = LETTER,
+        SourceName = fetched.UserFrom?.Id ?? "",
+        TitleText = fetched.Subject ?? "",
+        BodyText = fetched.Text ?? "",
+        CreatedAt = fetched.Created,
+        ExpiresAt = fetched.Expires,
+    };
 }

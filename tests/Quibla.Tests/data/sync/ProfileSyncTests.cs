@@ -158,4 +158,33 @@ public sealed class ProfileSyncTests : SyncTest
 
         Assert.Contains($$"""{"value":"{{expected}}","reference":"user_data:app_version"}""", ServerProfile);
     }
+
+    [Fact]
+    public void A_flooded_mailbox_is_uploaded_in_parts_and_a_won_match_still_reaches_the_server()
+    {
+        // As many letters as a flood once left behind, more than one request may carry.
+        using (var transaction = new Com.Zorv.Sqlite.Transaction())
+        {
+            for (var i = 0; i < 7707; i++)
+                Model.MailboxMessage.NewAdminGrantItem(ItemStore.HARD_CURRENCY, 1).Write();
+            transaction.Commit();
+        }
+        var won = MatchTests.Play(new Game.ModeFactory(User, StageStore.CampaignStages[0], "test").GetPvPMode(1), "++");
+
+        Assert.True(Upload());
+        Assert.Equal(0, PlayerData.GetDirtyCount());
+        Assert.Contains($"\"quantity\":{won.TotalTrophies}", Server.Operate($"profile {UserId}").Split('\n')
+            .Single(line => line.Contains("player_item:trophies", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_refused_upload_says_so_in_the_log()
+    {
+        UserDataStore.Set(Key, 1);
+        Server.Operate($"fail POST:{Inventory} status=413 times=1");
+
+        Assert.False(Upload());
+        Assert.Contains(Warnings(), warning =>
+            warning.Contains("upload of 1 records was not accepted: 413", StringComparison.Ordinal));
+    }
 }

@@ -103,4 +103,21 @@ public sealed class RevisionTests : SyncTest
         Assert.Equal(mail, PlayerDataReviser.AppliedRevisions);
         Assert.Equal(later, RemotePlayerDataManager.Revisions.Keys);
     }
+
+    [Theory]
+    [InlineData("bronze", 5, new[] { 3, 2 })]                  // as much to a message as one may hold
+    [InlineData(Gems, 250_000, new[] { 100_000, 100_000, 50_000 })]
+    [InlineData("bronze", 31, new int[0])]                     // more than ten messages' worth is refused
+    public void A_large_grant_is_mailed_in_messages_that_each_may_be_opened(string item, int amount, int[] quantities)
+    {
+        Server.Operate($"grant me {item} {amount}");
+        RemoteDataUpdater.UploadPlayerData(RemoteDataUpdater.GetInventoryRevisions);
+        FinishRequests();
+        MailboxManager.Instance.Update();
+        FinishRequests();
+
+        Assert.Equal(quantities, MailboxManager.Instance.UnreadMessages.Select(message => message.Quantity).Order().Reverse());
+        var refused = Warnings().Any(warning => warning.Contains($"grant of {amount} ", StringComparison.Ordinal));
+        Assert.Equal(quantities.Length == 0, refused);
+    }
 }

@@ -44,7 +44,7 @@ public partial class MailboxMessage : Component
     {
         var opened = EventManager.Action(EventKeys.MailOpened, this);
         var result = MessageModel.Open(out var rewards);
-        if (result is TUG_OF_WAR or AlreadyRead or IAP_SUCCESS or VIP_ONE_TIME_BOX)
+        if (result is TUG_OF_WAR or AlreadyRead or IAP_SUCCESS or VIP_ONE_TIME_BOX or LETTER)
             opened();
         else if (rewards is not null)
             EventManager.Trigger(EventKeys.ShowObtainRewardsView, new ObtainRewardsView.Data(rewards, opened, Parts.Icon.Node));

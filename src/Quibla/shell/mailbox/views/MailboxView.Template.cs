@@ -18,6 +18,7 @@ public sealed partial class MailboxView
         Model.MailboxMessage.VIP_ONE_TIME_BOX => () => View.MailboxMessage.Template("boxes/vip_thankyou"),
         Model.MailboxMessage.LEADERBOARD => View.LeaderboardMailboxMessage.Template,
         Model.MailboxMessage.TUG_OF_WAR => View.TugOfWarMailboxMessage.Template,
+        Model.MailboxMessage.LETTER => View.LetterMailboxMessage.Template,
         _ => View.ItemGrantMailboxMessage.Template,
     };
 }

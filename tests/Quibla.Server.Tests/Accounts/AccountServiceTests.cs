@@ -113,5 +113,4 @@ public sealed class AccountServiceTests : ServerTest
         Operate("clock advance 1h");
         Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
     }
-
 }

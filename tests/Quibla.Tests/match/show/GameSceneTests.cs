@@ -169,6 +169,27 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Fact]
+    public void A_question_put_in_by_the_console_gives_away_letters_of_its_own_phrase()
+    {
+        Start(Modes.GetPvPMode(3));
+        TapUntil(() => !Game.IntroController.IsPlaying);
+        FrameLoop.StepFor(6);
+
+        Game.QuestionHack("A clue typed in", "PIZZA");
+        FrameLoop.StepFor(6);
+        Assert.Equal(FreeLettersOf("PIZZA"), Game.Logic.ActiveQuestion.TierInfo.FreeLetters);
+        Assert.Equal(FreeLettersOf("PIZZA"), Game.Logic.TierInfos[0].FreeLetters);
+
+        // Once this tier is answered the console replaces the next one instead.
+        Game.Logic.ActiveQuestion.SetAnswer(new Answer("", Correct: true));
+        Game.QuestionHack("Another clue", "WALRUS");
+        Assert.Equal(FreeLettersOf("WALRUS"), Game.Logic.TierInfos[1].FreeLetters);
+
+        static string FreeLettersOf(string phrase) => Game.Logic.Mode.ChooseMoreFreeLetters(
+            new Question("HACKED_QUESTION", "", 1, [new Answer(phrase, true)], Question.SubjectType.Puzzle));
+    }
+
+    [Fact]
     public void The_second_layer_of_the_music_joins_after_the_second_right_answer()
     {
         var mixer = GameMusicPlayer.Instance.Mixer;

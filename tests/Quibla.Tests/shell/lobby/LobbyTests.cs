@@ -66,7 +66,9 @@ public sealed class LobbyTests() : GameTest(withServer: true)
         FrameLoop.StepFor(1);
 
         EventManager.Trigger(EventKeys.RewardedAdViewed, ItemStore.LIVES);
-        FrameLoop.StepFor(3);
+        FrameLoop.StepFor(1);
+        Press("claim");
+        FrameLoop.StepFor(4);
 
         Assert.Equal(1, HeartStore.CurrentHearts);
         Assert.Equal("1", Scenes.FindActive<TopBar>()!.Hearts.Text.Text);

@@ -42,7 +42,7 @@ public sealed class OutOfHeartsModal : GenericModal, IModalTemplate
 
     public void Initialize()
     {
-        Listen(EventKeys.RewardedAdViewed, OnRewardedAdViewed);
+        Listen(EventKeys.RewardedAdViewed, _ => Dismiss());
         Listen(EventKeys.HeartCountUpdated, Refresh);
         purchase = PurchaseStore.Get(HeartsPurchase);
         SetCloseAndBackButtonAction(Dismiss);
@@ -85,15 +85,6 @@ public sealed class OutOfHeartsModal : GenericModal, IModalTemplate
         RefillClock.Initialize(() => HeartStore.TimeUntilNextRefill, () => !RefillClock.Node.IsActive,
             onTimeUp: () => this.OnFrameEnd(() => Refresh(HeartStore.CurrentHearts)));
         RefillClock.StartTicking();
-    }
-
-    // The bar holds the ad's hearts back until they are claimed, so they fly onto it from the dialog as it closes.
-    private void OnRewardedAdViewed(string reward)
-    {
-        if (reward == ItemStore.LIVES)
-            TopBar.ChangeValuesWithFlyingIcons(ItemStore.LIVES, SettingsStore.GetInt($"rewarded_ad_amount_{reward}"),
-                FlyingIconTarget, () => TopBar.UpdateValues(animate: true));
-        Dismiss();
     }
 
     private void BuyHearts()

@@ -17,8 +17,8 @@ public static class DeviceInformation
     /// <summary>The host's region, such as "AT"; empty where its culture names none.</summary>
     public static string Country => Culture.Name.Split('-') is [_, .., var region] && region.Length is 2 or 3 ? region : "";
 
-    /// <summary>The language and the region joined by an underscore, or the language alone.</summary>
-    public static string LocaleIdentifier => Country.Length == 0 ? Language : $"{Language}_{Country}";
+    /// <summary>The host's culture with underscores, such as "de_AT" or "zh_Hant_TW"; the language alone where it names none.</summary>
+    public static string LocaleIdentifier => Culture.Name.Length == 0 ? Language : Culture.Name.Replace('-', '_');
 
     public static string Model => $"{OperatingSystemName} {RuntimeInformation.OSArchitecture}";
 

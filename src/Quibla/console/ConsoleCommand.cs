@@ -32,6 +32,10 @@ public sealed class ConsoleCommand(MethodInfo method, string description)
         method.Invoke(TargetAmong(handlers), BindingFlags.DoNotWrapExceptions, null, [.. values], null);
     }
 
+    /// <summary>Whether it can run now: a scene's own command needs that scene.</summary>
+    public bool CanRunWith(IEnumerable<object> handlers) =>
+        method.IsStatic || handlers.Any(handler => handler.GetType().IsAssignableTo(method.DeclaringType));
+
     public override string ToString() => description.Length == 0 ? Usage : $"{Usage} - {description}";
 
     private object? TargetAmong(IEnumerable<object> handlers) =>

@@ -20,6 +20,9 @@ public static partial class DeveloperConsole
 
     public static IReadOnlyList<ConsoleCommand> Commands => field ??= ConsoleCommand.FindAll();
 
+    /// <summary>The commands that can run in the scene on screen.</summary>
+    public static IEnumerable<ConsoleCommand> Runnable => Commands.Where(command => command.CanRunWith(Handlers));
+
     /// <summary>Lets an object's own marked methods be run, until it is withdrawn.</summary>
     public static void Offer(object handler) => Handlers.Add(handler);
 
@@ -73,7 +76,7 @@ public static partial class DeveloperConsole
         var before = WordsOf(line[..StartOfLastWord(line)]);
         var typed = line[StartOfLastWord(line)..].Trim('"');
         var choices = before is [] or [Help]
-            ? [.. Commands.Select(command => command.Name)]
+            ? [.. Runnable.Select(command => command.Name)]
             : CommandOf(line)?.Parameters.ElementAtOrDefault(before.Length - 1)?.Choices() ?? [];
         return
         [
@@ -94,9 +97,10 @@ public static partial class DeveloperConsole
 
     private static void PrintHelp(string part)
     {
-        var matching = Commands.Where(command => command.Name.Contains(part, StringComparison.OrdinalIgnoreCase)).ToList();
+        var runnable = Runnable.ToList();
+        var matching = runnable.FindAll(command => command.Name.Contains(part, StringComparison.OrdinalIgnoreCase));
         matching.ForEach(command => Print(command.ToString()));
-        Print($"{matching.Count} of {Commands.Count} commands. '{Help} TEXT' lists those with TEXT in their name.");
+        Print($"{matching.Count} of {runnable.Count} commands. '{Help} TEXT' lists those with TEXT in their name.");
     }
 
     private static string[] WordsOf(string line) => [.. Word().Matches(line).Select(word => word.Groups["text"].Value)];

@@ -9,8 +9,16 @@ public static class DeviceInformation
     public const string AppName = "Quibla";
     public const string Manufacturer = "Desktop";
     public const string SystemName = "Android";
-    public const string Language = "en";
-    public const string Country = "US";
+    private const string UnnamedLanguage = "en";
+
+    /// <summary>The host's language, such as "de"; English where the host names none.</summary>
+    public static string Language => Culture.Name.Length == 0 ? UnnamedLanguage : Culture.TwoLetterISOLanguageName;
+
+    /// <summary>The host's region, such as "AT"; empty where its culture names none.</summary>
+    public static string Country => Culture.Name.Split('-') is [_, .., var region] && region.Length is 2 or 3 ? region : "";
+
+    /// <summary>The host's culture with underscores, such as "de_AT" or "zh_Hant_TW"; the language alone where it names none.</summary>
+    public static string LocaleIdentifier => Culture.Name.Length == 0 ? Language : Culture.Name.Replace('-', '_');
 
     public static string Model => $"{OperatingSystemName} {RuntimeInformation.OSArchitecture}";
 
@@ -27,6 +35,8 @@ public static class DeviceInformation
     public static string AdvertisingId => StoredId("device.advertising_id");
 
     private static TimeZoneInfo Zone => Host.Current.Clock.LocalTimeZone;
+
+    private static CultureInfo Culture => Host.Current.Culture;
 
     private static string OperatingSystemName =>
         OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";

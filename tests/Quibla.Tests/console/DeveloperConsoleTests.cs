@@ -49,6 +49,20 @@ public sealed class DeveloperConsoleTests : GameTest
     }
 
     [Fact]
+    public void Help_lists_only_what_can_run_in_the_scene()
+    {
+        var printed = new List<string>();
+        DeveloperConsole.Printed += printed.Add;
+
+        DeveloperConsole.Run("help Question");
+        DeveloperConsole.Printed -= printed.Add;
+
+        Assert.Contains(printed, line => line.StartsWith("QuestionCorrupt", StringComparison.Ordinal));
+        Assert.DoesNotContain(printed, line => line.StartsWith("QuestionHack", StringComparison.Ordinal));
+        Assert.DoesNotContain("QuestionHack", DeveloperConsole.Suggest("Question"));
+    }
+
+    [Fact]
     public void A_typed_number_must_be_one()
     {
         var coins = User.ItemCount(ItemStore.SOFT_CURRENCY);
@@ -57,6 +71,15 @@ public sealed class DeveloperConsoleTests : GameTest
 
         Assert.Equal(coins, User.ItemCount(ItemStore.SOFT_CURRENCY));
         Assert.Contains("quantity must be a whole number, not 'lots'.", Assert.Single(TakeErrors()));
+    }
+
+    [Fact]
+    public void A_language_that_the_game_does_not_offer_is_refused()
+    {
+        DeveloperConsole.Run("SetLangKey es");
+
+        Assert.Equal("SetLangKey: 'es' is no known langKey. Known: en.", Assert.Single(TakeErrors()));
+        Assert.Equal("en", LocaleManager.LangKey);
     }
 
     [Fact]

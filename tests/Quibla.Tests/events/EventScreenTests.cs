@@ -224,6 +224,25 @@ public sealed class EventScreenTests() : GameTest(withServer: true)
         Assert.Equal((state, prompt, true, showsAction), (data.State, data.TimerText, data.ShowTimer, data.ShowActionButton));
     }
 
+    [Fact]
+    public void A_themed_rooms_first_visit_shows_how_it_works_over_its_page_and_leaves_nothing_running_when_closed()
+    {
+        var room = LiveEvents.Start<CollectionEvent>("deep_blue");
+        Enter();
+        room.OnShow(null, autoTriggered: false);
+        FrameLoop.StepFor(2);
+        Assert.IsType<EventInstructionsModal>(Lobby.Modals.ModalView.TopModal?.ModalObj);
+
+        Lobby.Modals.CloseModalViaBackButton();
+        FrameLoop.StepFor(2);
+        Assert.IsType<ThemedEventPage>(Lobby.Modals.ModalView.TopModal?.ModalObj);
+        Lobby.Modals.CloseModalViaBackButton();
+        FrameLoop.StepFor(2);
+
+        Assert.Null(Scenes.FindActive<ThemedEventPage>());
+        Assert.Empty(TakeWarnings());
+    }
+
     private static void Enter()
     {
         FTUEStore.All().ForEach(step => step.Triggers = []);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 
 namespace Quibla.Tests;
@@ -19,6 +20,7 @@ public abstract class FrameworkTest : IDisposable
             Seeds = new Random(1),
             LookSeeds = new Random(1),
             Network = new Network(Server),
+            Culture = CultureInfo.GetCultureInfo("en-US"),
             FlushesToDisk = false,
         });
         Diagnostics.Logged += entry => Logged.Add(entry.Message);

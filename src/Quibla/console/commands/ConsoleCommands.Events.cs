@@ -94,7 +94,7 @@ public static partial class ConsoleCommands
     }
 
     [ConsoleCommand("Stop an event")]
-    public static void EventStop([OneOf(typeof(EventHelper), nameof(EventHelper.GetAllActiveEventKeys))] string reference, int seconds = 0)
+    public static void EventStop([OneOf(typeof(EventHelper), nameof(EventHelper.GetAllEventKeys))] string reference, int seconds = 0)
     {
         var live = EventHelper.GetEvent(reference)!;
         // An end of DateTime.MinValue would read as no end at all, so a stop now ends the event at this moment.

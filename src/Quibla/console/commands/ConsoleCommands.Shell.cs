@@ -18,7 +18,7 @@ public static partial class ConsoleCommands
     }
 
     [ConsoleCommand("set the users current language (example: en)]")]
-    public static void SetLangKey(string langKey)
+    public static void SetLangKey([OneOf(typeof(SupportedLanguages))] string langKey)
     {
         Print($"Switching the language to {langKey}.");
         LanguageUpdater.SetLanguage(langKey);

@@ -14,7 +14,7 @@ public sealed class NativeAndroid : INative
     public string SystemVersion => DeviceInformation.SystemVersion;
     public string DeviceMachineType => DeviceInformation.Model;
     public string JailBroken => "false";
-    public string LocaleIdentifier => $"{DeviceInformation.Language}_{DeviceInformation.Country}";
+    public string LocaleIdentifier => DeviceInformation.LocaleIdentifier;
     public string LocaleTimeZone => DeviceInformation.TimeZoneId;
     public string LocaleTimeGMTOffsetString => DeviceInformation.GmtOffset;
     public string Manufacturer => DeviceInformation.Manufacturer;

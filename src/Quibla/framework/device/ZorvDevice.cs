@@ -8,11 +8,11 @@ namespace Zorv.Legacy;
 /// <summary>The device as the game server knows it: its user agent and its attribute record.</summary>
 public sealed class ZorvDevice
 {
-    private const string Locale = Language + Country;
-
     private static string? userAgentString;
 
     static ZorvDevice() => FrameLoop.Restarting += () => userAgentString = null;
+
+    private static string Locale => Language + Country;
 
     public static string UserAgentString => userAgentString ??=
         $"{AppName}/{GetAppVersion()} (Model: {(Manufacturer + Model).Replace(" ", "")}; System: {SystemName} {SystemVersion}; "

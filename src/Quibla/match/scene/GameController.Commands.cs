@@ -51,10 +51,13 @@ public sealed partial class GameController
 
     private void OverrideQuestion(Question question)
     {
+        // The letters given away are chosen for the phrase that is played, never carried over from the one it replaces.
         var active = Logic.ActiveQuestion;
+        var freeLetters = Mode.ChooseMoreFreeLetters(question);
         if (active.Result == QuestionResult.None)
         {
-            active.SetQuestion(question);
+            var tier = Logic.TierInfos[active.Index] = active.TierInfo.WithQuestion(question, freeLetters);
+            active.SetTier(active.Index, tier, resetUsedPowerups: false);
             // Before the subject is on screen the host's lines present the new question. After it, its subject is announced
             // again, and once the intro is over nothing else would lead from that announcement back to the puzzle.
             if (activeSubViewController == QuestionController)
@@ -68,7 +71,7 @@ public sealed partial class GameController
         }
         else if (Logic.TierInfos.ElementAtOrDefault(active.Index + 1) is { } next)
         {
-            Logic.TierInfos[next.TierIdx] = next.WithQuestion(question, next.FreeLetters);
+            Logic.TierInfos[next.TierIdx] = next.WithQuestion(question, freeLetters);
             DeveloperConsole.Print($"The next question is '{question.Text}'.");
         }
     }

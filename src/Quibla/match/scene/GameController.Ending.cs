@@ -104,6 +104,8 @@ public sealed partial class GameController
         Ignore(EventKeys.QuestionComplete);
         HeartStore.UnlimitedTimeLocked = false;
         Logic.Notify(hook => hook.GameQuit(Logic));
+        // A step that waits for a tap in this match is given up with it, and comes again in a later one.
+        FTUEManager.Abort();
         GameModals.CloseAll();
         TransitionToScene(SceneList.Lobby);
     }

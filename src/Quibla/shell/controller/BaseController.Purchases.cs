@@ -104,9 +104,16 @@ public abstract partial class BaseController
     {
         if (PurchaseFulfilment.Grant(details, pendingIAPStorePurchaseContext) is not { } completed)
             return;
-        // A payment approved late is not the one that the open sheet is for.
-        if (pendingIAPStorePurchaseContext?.Purchase.Reference == completed.Purchase?.Reference)
-            pendingIAPStorePurchaseContext = null;
+        // A payment approved late is not the one that the open sheet is for. Screens hear of it, but none waits to show its
+        // goods, so the bar and the mailbox do.
+        if (pendingIAPStorePurchaseContext?.Purchase.Reference != completed.Purchase?.Reference)
+        {
+            EventManager.Trigger(EventKeys.StorePurchaseSuccess, completed);
+            PostReceipt(completed);
+            return;
+        }
+
+        pendingIAPStorePurchaseContext = null;
         EventManager.Trigger(EventKeys.StorePurchaseSuccess, completed, fallback: PostReceipt);
     }
 

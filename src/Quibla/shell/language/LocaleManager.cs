@@ -22,7 +22,7 @@ public static class LocaleManager
 
     public static LocaleConfig LocaleConfig => Current.Config;
 
-    public static string DeviceLocale => Host.Current.Culture.Name.Replace('-', '_');
+    public static string DeviceLocale => Platform.DeviceInformation.LocaleIdentifier;
 
     private static Language Current => language ??= Resolve();
 

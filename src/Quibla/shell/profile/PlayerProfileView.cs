@@ -37,14 +37,15 @@ public sealed partial class PlayerProfileView : EventListeningBehaviour
 
     public Data? Shown => data;
 
-    /// <summary>The part of an account id that players may see: what comes before its first dash.</summary>
+    /// <summary>
+    /// The part of an account id that players may see: what comes before its first dash. The server's ids are plain numbers
+    /// without one, which are shown whole.
+    /// </summary>
     public static string PublicIdOf(string? entityId)
     {
         if (string.IsNullOrEmpty(entityId))
             return "";
         var dash = entityId.IndexOf('-', StringComparison.Ordinal);
-        if (dash < 0)
-            Diagnostics.Warning($"Unable to split entity id <{entityId}>");
         return $"id: {(dash < 0 ? entityId : entityId[..dash])}";
     }
 

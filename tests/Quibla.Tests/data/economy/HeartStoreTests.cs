@@ -11,7 +11,7 @@ public sealed class HeartStoreTests : GameTest
     {
         Pass(500);
         User.Consume(ItemStore.LIVES, null, 3);
-        var spent = SystemTime.Now;
+        var spent = SystemTime.Now.AddSeconds(1); // the refill clock starts on the next whole second
         Relaunch();
         SettingsStore.SetValue(HeartStore.REFILL_PERIOD_KEY, "30");
         SettingsStore.SetValue(HeartStore.REFILL_AMOUNT_KEY, $"{perRefill}");
@@ -20,6 +20,25 @@ public sealed class HeartStoreTests : GameTest
 
         Assert.Equal(expected, HeartStore.CurrentHearts);
         Assert.Equal(spent.AddMinutes(minutesUsed), HeartStore.LastRefillTime);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.6)] // a spend within a second, of which the stored time keeps only the whole
+    public void A_spend_from_full_counts_down_the_whole_period_and_no_heart_comes_early_after_a_relaunch(double seconds)
+    {
+        var period = TimeSpan.FromMinutes(HeartStore.RefillPeriod);
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        User.Consume(ItemStore.LIVES, null);
+        // The countdown's first tick comes a frame later.
+        Clock.Advance(TimeSpan.FromSeconds(FrameLoop.DefaultFrameSeconds));
+        Assert.Equal(TextFormatter.DurationText(period), TextFormatter.DurationText(HeartStore.TimeUntilNextRefill));
+
+        Relaunch();
+        Clock.Advance(period - TimeSpan.FromSeconds(0.5));
+        Assert.Equal(HeartStore.Max - 1, HeartStore.CurrentHearts);
+        Clock.Advance(TimeSpan.FromSeconds(1.5));
+        Assert.Equal(HeartStore.Max, HeartStore.CurrentHearts);
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public sealed class ProfileSyncTests : SyncTest
         Server.Operate($"fail POST:{Inventory} status=413 times=1");
 
         Assert.False(Upload());
-        Assert.Contains(Warnings(), warning =>
+        Assert.Contains(TakeWarnings(), warning =>
             warning.Contains("upload of 1 records was not accepted: 413", StringComparison.Ordinal));
     }
 }

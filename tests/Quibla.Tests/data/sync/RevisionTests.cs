@@ -117,7 +117,7 @@ public sealed class RevisionTests : SyncTest
         FinishRequests();
 
         Assert.Equal(quantities, MailboxManager.Instance.UnreadMessages.Select(message => message.Quantity).Order().Reverse());
-        var refused = Warnings().Any(warning => warning.Contains($"grant of {amount} ", StringComparison.Ordinal));
+        var refused = TakeWarnings().Any(warning => warning.Contains($"grant of {amount} ", StringComparison.Ordinal));
         Assert.Equal(quantities.Length == 0, refused);
     }
 }

@@ -47,11 +47,14 @@ public sealed class PlayerProfileTests() : GameTest(withServer: true)
 
     [Theory]
     [InlineData("4b1f-77aa", "id: 4b1f")]
-    [InlineData("900000001", "id: 900000001")] // no dash: the whole id
+    [InlineData("900000001", "id: 900000001")] // no dash, as the server's ids: the whole id, and nothing to warn of
     [InlineData("", "")]
     [InlineData(null, "")]
-    public void The_public_id_is_the_part_before_the_first_dash(string? entityId, string shown) =>
+    public void The_public_id_is_the_part_before_the_first_dash(string? entityId, string shown)
+    {
         Assert.Equal(shown, PlayerProfileView.PublicIdOf(entityId));
+        Assert.Empty(TakeWarnings());
+    }
 
     [Fact]
     public void A_public_profile_gives_the_experience_and_statistics_and_keeps_what_it_lacks()

@@ -117,6 +117,25 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Fact]
+    public void Quitting_while_the_tutorial_points_at_the_expert_leaves_it_for_later_without_a_fault_reported()
+    {
+        const string step = "ftue_question_use_expert_v2";
+        PlayerAchievementStore.Remove(step);
+        User.UnsafeGrant("expert_stage01_02", null, 1);
+        Start(Modes.GetPvPMode(3));
+        TapUntil(() => FTUEManager.ActiveFTUE?.Reference == step);
+
+        EventManager.Trigger(EventKeys.ShowQuitModal);
+        FrameLoop.StepFor(1);
+        Gestures.Tap(Scenes.FindActive<ConfirmationModal>()!.OkButton.Node);
+        StepUntil(() => Scenes.CurrentName == SceneList.Lobby);
+
+        Assert.DoesNotContain(TakeWarnings(), warning => warning.Contains("crash reporter", StringComparison.Ordinal));
+        Assert.Null(FTUEManager.ActiveFTUE);
+        Assert.False(PlayerAchievementStore.GetOrCreate(step).Complete);
+    }
+
+    [Fact]
     public void Taps_move_the_host_on_one_line_at_a_time_and_a_line_without_words_waits_too()
     {
         Start(Modes.GetPvPMode(3));
@@ -183,6 +202,27 @@ public sealed class GameSceneTests : GameTest
 
         EventManager.Trigger(EventKeys.QuestionComplete);
         Assert.Equal(GameMusicPlayer.MAX_VOLUME, mixer.GetVolume(GameMusicPlayer.VOLUME_ALL_MUSIC));
+    }
+
+    [Fact]
+    public void A_question_put_in_by_the_console_gives_away_letters_of_its_own_phrase()
+    {
+        Start(Modes.GetPvPMode(3));
+        TapUntil(() => !Game.IntroController.IsPlaying);
+        FrameLoop.StepFor(6);
+
+        Game.QuestionHack("A clue typed in", "PIZZA");
+        FrameLoop.StepFor(6);
+        Assert.Equal(FreeLettersOf("PIZZA"), Game.Logic.ActiveQuestion.TierInfo.FreeLetters);
+        Assert.Equal(FreeLettersOf("PIZZA"), Game.Logic.TierInfos[0].FreeLetters);
+
+        // Once this tier is answered the console replaces the next one instead.
+        Game.Logic.ActiveQuestion.SetAnswer(new Answer("", Correct: true));
+        Game.QuestionHack("Another clue", "WALRUS");
+        Assert.Equal(FreeLettersOf("WALRUS"), Game.Logic.TierInfos[1].FreeLetters);
+
+        static string FreeLettersOf(string phrase) => Game.Logic.Mode.ChooseMoreFreeLetters(
+            new Question("HACKED_QUESTION", "", 1, [new Answer(phrase, true)], Question.SubjectType.Puzzle));
     }
 
     [Fact]

@@ -57,6 +57,36 @@ public sealed class LobbyTests() : GameTest(withServer: true)
         Assert.Equal($"{Gems}", Scenes.FindActive<TopBar>()!.Currency.Text.Text);
     }
 
+    [Fact]
+    public void A_heart_from_an_ad_comes_onto_the_bar_and_stays_there()
+    {
+        User.Consume(ItemStore.LIVES, null, HeartStore.CurrentHearts);
+        Enter();
+        EventManager.Trigger(EventKeys.GoToHeartsStore);
+        FrameLoop.StepFor(1);
+
+        EventManager.Trigger(EventKeys.RewardedAdViewed, ItemStore.LIVES);
+        FrameLoop.StepFor(1);
+        Press("claim");
+        FrameLoop.StepFor(4);
+
+        Assert.Equal(1, HeartStore.CurrentHearts);
+        Assert.Equal("1", Scenes.FindActive<TopBar>()!.Hearts.Text.Text);
+        Assert.Null(Scenes.FindActive<OutOfHeartsModal>());
+    }
+
+    [Fact]
+    public void The_home_avatar_follows_a_level_reached_in_the_lobby()
+    {
+        Enter();
+        var avatar = Scenes.FindActive<HomeView>()!.Avatar;
+
+        DeveloperConsole.Run("XPLevel 2");
+        FrameLoop.StepFor(1);
+
+        Assert.Equal(TranslationStore.Format("level", User.Level), avatar.LevelText.Text);
+    }
+
     [Theory]
     [InlineData(4, "stage_02")]
     [InlineData(5, null)]

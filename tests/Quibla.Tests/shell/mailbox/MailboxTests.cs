@@ -98,7 +98,7 @@ public sealed class MailboxTests : SyncTest
         Tick();
 
         Assert.Empty(Mailbox.UnreadMessages);
-        Assert.Contains(Warnings(), warning => warning.Contains($"{quantity} of {item}", StringComparison.Ordinal));
+        Assert.Contains(TakeWarnings(), warning => warning.Contains($"{quantity} of {item}", StringComparison.Ordinal));
     }
 
     [Fact]

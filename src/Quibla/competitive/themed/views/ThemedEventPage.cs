@@ -15,6 +15,9 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
     public required JButton CloseButton { get; init; }
     public required JButton PlayButton { get; init; }
 
+    // The room's dialogs open over its mountain, which goes on with its prizes beneath them.
+    public override bool HideWhenOtherModalShowsOnTop => false;
+
     public static Node Template() =>
         Ui.Group(nameof(ThemedEventPage)).Fill().Children(
                 Ui.Backdrop("studio").Keep(out var backdrop),
@@ -78,6 +81,8 @@ public sealed class ThemedEventPage : GenericModal, IModalTemplate
         TopBar.SendCanvasBack();
         TopBar.ToggleActionButtons(barButtonsShown);
     }
+
+    protected override void OnShowComplete() => panel?.OnPageShown();
 
     protected override void WhenDisabled() => TimeLeft.StopTicking();
 

@@ -16,7 +16,7 @@ public sealed class ThemedEventPanel
 
     private CollectionEvent? collection;
     private CollectionEvent.ApplyPointsResultData? kept;
-    private bool infoShowingByItself;
+    private bool instructionsFirst;
     private bool animating;
 
     public required TieredSlider Mountain { get; init; }
@@ -86,32 +86,32 @@ public sealed class ThemedEventPanel
         Sparkles.SetActive(false);
     }
 
-    /// <summary>On the first visit the event's instructions may come first, and the wallet waits for the panel's return.</summary>
-    public void SetupInfo(bool openedForTheFirstTime)
+    /// <summary>On the first visit the event's instructions may come first, and the wallet waits for them.</summary>
+    public void SetupInfo(bool openedForTheFirstTime) =>
+        instructionsFirst = openedForTheFirstTime && SettingsStore.GetBool("trigger_collection_event_info_on_first_enter");
+
+    // The instructions open over the page once it is on screen, or they would lie hidden beneath it. Outside the lobby
+    // nobody shows them, and the wallet opens at once.
+    public override void OnPageShown()
     {
-        infoShowingByItself = openedForTheFirstTime && SettingsStore.GetBool("trigger_collection_event_info_on_first_enter");
-        // Outside the lobby nobody shows the instructions, and the wallet opens with the panel as on any later visit.
-        if (infoShowingByItself)
-            EventManager.Trigger(EventKeys.ShowEventInstructionsModal, new EventInstructionsModal.Data(Event, OpenWallet),
-                _ => infoShowingByItself = false);
+        if (!instructionsFirst)
+            return;
+        instructionsFirst = false;
+        EventManager.Trigger(EventKeys.ShowEventInstructionsModal, new EventInstructionsModal.Data(Event, OpenWallet),
+            _ => OpenWallet());
     }
 
     protected override void WhenEnabled()
     {
         base.WhenEnabled();
-        if (collection is null || infoShowingByItself)
-        {
-            infoShowingByItself = false;
-            return;
-        }
-
-        this.OnFrameEnd(OpenWallet);
+        if (collection is not null && !instructionsFirst)
+            this.OnFrameEnd(OpenWallet);
     }
 
-    /// <summary>Turns the points not yet applied into prizes, and shows it.</summary>
+    /// <summary>Turns the points not yet applied into prizes, and shows it. A closed page waits for its next visit.</summary>
     public void OpenWallet()
     {
-        if (animating || collection is null)
+        if (animating || collection is null || !Node.IsActive)
             return;
 
         var result = Event.ApplyPointsForCycle(QuiblaApplication.User);

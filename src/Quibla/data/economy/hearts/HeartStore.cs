@@ -73,7 +73,7 @@ public static partial class HeartStore
     {
         heartCount = current;
         if (previous >= Max && current < Max)
-            StoreLastRefillTime(SystemTime.Now);
+            StoreLastRefillTime(NextWholeSecond(SystemTime.Now));
         EventManager.Trigger(EventKeys.HeartCountUpdated, current);
     }
 
@@ -102,6 +102,11 @@ public static partial class HeartStore
         StoreLastRefillTime(LastRefillTime + used);
         EventManager.Trigger(EventKeys.HeartCountUpdated, count);
     }
+
+    // The stored time keeps whole seconds only. Started on the next one, the clock reads the same after a relaunch, no heart
+    // comes early, and the countdown begins at the whole period.
+    private static DateTime NextWholeSecond(DateTime time) =>
+        new DateTime(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind).AddSeconds(1);
 
     private static TimeSpan TimeToRefill(int hearts) =>
         TimeSpan.FromMinutes(MathF.Ceiling((float)hearts / HeartsPerRefill) * RefillPeriod);

@@ -54,6 +54,8 @@ public sealed partial class HomeView : LobbyNavigationPanel
         Listen(EventKeys.LTOUpdate, UpdateLTO);
         Listen(EventKeys.CloseHomePanelSubView, () => CloseSubView());
         Listen(EventKeys.AdjustAvatarXp, Avatar.ChangeLevelValues);
+        // Experience gained in the lobby itself, from the console or a prize, has no results screen to count it up.
+        Listen(EventKeys.LevelUp, _ => Avatar.ChangeLevelValues(QuiblaApplication.User.ItemCount(ItemStore.XP)));
         Listen(EventKeys.GiftBoxAwarded, SkipResultsView);
     }
 

@@ -45,15 +45,19 @@ public sealed partial class TopBar
 
     private void CountArrival(string itemId, long amount, Action onCounted)
     {
-        if (itemId == ItemStore.POWERUP_UNLIMITED_HEARTS)
+        switch (itemId)
         {
-            HeartStore.UnlimitedTimeFrozen = false;
-            ShowHearts(HeartStore.CurrentHearts, animate: true, onCounted);
-        }
-        else
-        {
-            // Hearts are on the bar already: it hears of every change in their number.
-            ChangeValues(itemId == ItemStore.HARD_CURRENCY ? amount : 0, animate: true, onCounted);
+            case ItemStore.POWERUP_UNLIMITED_HEARTS:
+                HeartStore.UnlimitedTimeFrozen = false;
+                ShowHearts(HeartStore.CurrentHearts, animate: true, onCounted);
+                break;
+            // Hearts held back until they were claimed come up as they land; any others are on the bar already.
+            case ItemStore.LIVES:
+                ShowHearts(HeartStore.CurrentHearts, animate: false, onCounted);
+                break;
+            default:
+                ChangeValues(itemId == ItemStore.HARD_CURRENCY ? amount : 0, animate: true, onCounted);
+                break;
         }
     }
 

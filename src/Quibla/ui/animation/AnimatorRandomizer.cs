@@ -9,7 +9,10 @@ public sealed class AnimatorRandomizer : Component
     public int RandIntUpperRange { get; init; } = 3;
     public Between RandomAnimSpeedRange { get; init; } = (0.7f, 1.09f);
 
-    protected override void WhenStarted() => TargetAnimator.Speed = RandomAnimSpeedRange.Draw(random);
+    /// <summary>The playback speed drawn when it started.</summary>
+    public float AnimSpeed { get; private set; }
+
+    protected override void WhenStarted() => TargetAnimator.Speed = AnimSpeed = RandomAnimSpeedRange.Draw(random);
 
     protected override void EachFrame() => TargetAnimator.SetInt("RandomInt", random.Next(RandIntUpperRange));
 }

@@ -157,4 +157,22 @@ public class ScreenHelperTests : GameTest
 
         Assert.Equal([android, other], images.Select(image => image.Sprite));
     }
+
+    [Theory]
+    [InlineData(nameof(DeviceTypes.DEFAULT), 960, -960)]
+    [InlineData(nameof(DeviceTypes.VERY_TALL_GENERIC), 906, -930)]
+    [InlineData(nameof(DeviceTypes.IPAD_PRO), 960, -940)]
+    public void The_top_bar_keeps_below_the_notch_and_the_navigation_bar_above_the_home_indicator(
+        string profile, float barTop, float navigationBottom)
+    {
+        DeviceTypes.SetDebugDeviceType((DeviceType)typeof(DeviceTypes).GetField(profile)!.GetValue(null)!);
+        var topBar = Scenes.Place(TopBar.Template());
+        var panels = Scenes.Place(LobbyPanelController.Template());
+        FrameLoop.Step();
+
+        Assert.Equal(barTop, Named(topBar, "Bar").WorldRect.Top);
+        Assert.Equal(navigationBottom, Named(panels, "NavigationBar").WorldRect.Bottom);
+
+        static Node Named(Node parent, string name) => parent.ChildNodes.Single(node => node.Name == name);
+    }
 }

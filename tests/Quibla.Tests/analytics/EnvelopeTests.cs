@@ -48,6 +48,8 @@ public sealed class EnvelopeTests : FrameworkTest
                 "ValidatePositiveNumber", "IsCurrencyTransactionValid"),
             (new IAPRequest("t", null, "p", double.NaN), "ValidatePositiveNumber", "IsIAPRequestValid"),
             (new IAPResponse("t", null, "p", 0, IAPResponse.Status.cancel), "ValidateStringNotEmpty", "IsIAPResponseValid"),
+            (new ApplicationTagInstallSource("paid", "tracker", "network", "", "group", "creative", "label"),
+                "ValidateStringNotEmpty", "IsApplicationTagInstallSourceValid"),
         ];
         foreach (var (logged, rule, kind) in cases)
         {
@@ -55,6 +57,26 @@ public sealed class EnvelopeTests : FrameworkTest
 
             Assert.False(logged.Validate());
             Assert.Contains($"\"{rule} deemed log invalid, {kind} deemed log invalid\"", EventDataSerializer.ToJson(logged));
+        }
+    }
+
+    [Fact]
+    public void Events_the_logger_keeps_in_reserve_write_their_own_keys()
+    {
+        (BaseEvent Event, string Written)[] cases =
+        [
+            (new ABAssignment(new Assignment("\"lto\"", "\"b\"", "\"on\"", "\"live\"")),
+                "\"type\":\"ab_test\",\"name\":\"assignment\",\"data\":{\"experiment_assignments\":[{\"experiment_name\":\"lto\",\"assigned_group\":\"b\",\"session_treatment\":\"on\",\"test_state\":\"live\"}]}"),
+            (new AppCrashRecovery(Start, "Lobby"), "\"type\":\"app_crash\",\"name\":\"recovery\",\"data\":{\"crash_datatime\""),
+            (new FacebookConnect(new FacebookConnectEventData("Ann", null, null, null, "7", null, null, null, null)),
+                "\"type\":\"facebook_connect\",\"name\":\"data\",\"data\":{\"fb_first_name\":\"Ann\""),
+        ];
+        foreach (var (logged, written) in cases)
+        {
+            logged.Apply(context);
+
+            Assert.True(logged.Validate());
+            Assert.Contains(written, EventDataSerializer.ToJson(logged));
         }
     }
 

@@ -37,6 +37,18 @@ public sealed class CollectionEventTests : GameTest
     }
 
     [Fact]
+    public void A_tier_reached_exactly_pays()
+    {
+        var coins = User.ItemCount(ItemStore.SOFT_CURRENCY);
+        User.UnsafeGrant("point_shell", null, 15);
+        Assert.Equal([15], hunt.UnclaimedRewardTiers.Select(tier => tier.GetScaledRequirements(0)));
+
+        hunt.ApplyPointsForCycle(User);
+
+        Assert.Equal(coins + 100, User.ItemCount(ItemStore.SOFT_CURRENCY));
+    }
+
+    [Fact]
     public void The_excess_carries_into_further_cycles_with_their_own_prizes_until_no_repeat_is_left()
     {
         hunt.GiftBoxPoints = [];

@@ -80,4 +80,16 @@ public sealed class FlashEventTests : GameTest
         Clock.Advance(TimeSpan.FromDays(2));
         Assert.Empty(box.GetRewards(0).BonusItemAmounts);
     }
+
+    [Fact]
+    public void A_bonus_drop_recipe_names_its_box_its_replacement_constraints_and_its_items()
+    {
+        var modifier = Json.Read<BonusDropGiftBoxModifier>("""
+            {"gift_box": "bronze", "replacement_gift_box_type_constraint_id": "basic", "gift_box_type_constraint_id_to_replace": "x",
+             "bonus_drop_item_quantity_modifier": [{"item_pool_id": "p", "item": "soft_currency", "min_quantity_delta": 1, "max_quantity_delta": 3}]}
+            """)!;
+
+        Assert.Equal(("bronze", 4), (modifier.GiftBox?.Reference, modifier.ReplacementConstraints.Count));
+        Assert.Equal((ItemStore.SOFT_CURRENCY, 3), (modifier.BonusDropItemQuantityModifier[0].Item?.Reference, modifier.BonusDropItemQuantityModifier[0].MaxQuantityDelta));
+    }
 }

@@ -65,6 +65,19 @@ public sealed class GoalTests : GameTest
     }
 
     [Fact]
+    public void A_question_tier_goal_takes_the_highest_tier_answered_and_never_falls()
+    {
+        var record = GoalStore.Require("daily_win_matches");
+        (record.Type, record.Category, record.Requirement) = (Goal.Types.ReachQuestionTier, Goal.GoalCategory.None, 10);
+        Held("win_matches").Reset(User);
+
+        StatisticsTests.Play(3, "++-");
+        Assert.Equal(2, Held("win_matches").Progress);
+        StatisticsTests.Play(3, "+-");
+        Assert.Equal(2, Held("win_matches").Progress);
+    }
+
+    [Fact]
     public void A_goal_that_no_longer_applies_stays_away_after_a_reload()
     {
         GoalStore.Require("daily_use_power_ups").Type = Goal.Types.UseLegendaryExpert;

@@ -89,6 +89,14 @@ public static class FriendManager
                     DisplayAvatar = Tuppet.SpriteFromTexture2D(picture), null, FacebookManager.LargePictureSize);
         }
 
+        public enum ExpertStatus
+        {
+            Ready,
+            Unavailable,
+            InCoolDown,
+            UnTagged,
+        }
+
         public string Id { get; }
 
         /// <summary>Their id on each service.</summary>

@@ -18,19 +18,21 @@ public sealed partial class QuestionView
         return Ui.Group(nameof(QuestionView)).Fill().Children(
                 Ui.Group("Screen").Fill().Hidden().Faded().KeepPart(out CanvasGroup screen).Children(
                     Ui.Backdrop("puzzle").Keep(out var background),
-                    tray,
-                    Ui.Group("WalkAwayPanel").Size(Theme.Target).Left(-Theme.Target * 2).Top(1040).Faded(0).Children(
-                            Ui.IconButton(Theme.Violet, "icons/exit").Named("WalkAway").Left(Theme.Margin).Keep(out var back))
-                        .As(new BackButtonView()).Keep(out var backPanel),
-                    PickerPowerupView.Template().Keep(out var picker),
-                    TopTitlePanelView.Template().Tagged("ftue_question_hint").Keep(out var topTitle),
-                    Ui.Group("Puzzle").Fill().Faded().As(new QuestionPanelView()).Keep(out var questionPanel).Children(
-                        Ui.Group("Lives").Tagged("ftue_question_strikes").Anchor(0.5f, 1).At(-112, -Theme.TopBarHeight / 2).Row(8)
-                            .Repeating(() => StrikeIcon.Template()).Keep(out var strikes),
-                        PuzzleSpawner.Template().Tagged("ftue_question_board").Centre(0, 150).Keep(out var board)),
-                    LargeTitlePanelView.Template().Keep(out var largeTitle),
-                    Effects.Confetti().Anchor(0.5f, 0.3f).Hidden().Keep(out var confetti),
-                    ExpertPowerupFullScreenView.Template().Keep(out var presentation)))
+                    // All but the backdrop keeps inside the screen profile's margins.
+                    Ui.Group("SafeArea").Fill().With(new SafeAreaUpdater()).Children(
+                        tray,
+                        Ui.Group("WalkAwayPanel").Size(Theme.Target).Left(-Theme.Target * 2).Top(1040).Faded(0).Children(
+                                Ui.IconButton(Theme.Violet, "icons/exit").Named("WalkAway").Left(Theme.Margin).Keep(out var back))
+                            .As(new BackButtonView()).Keep(out var backPanel),
+                        PickerPowerupView.Template().Keep(out var picker),
+                        TopTitlePanelView.Template().Tagged("ftue_question_hint").Keep(out var topTitle),
+                        Ui.Group("Puzzle").Fill().Faded().As(new QuestionPanelView()).Keep(out var questionPanel).Children(
+                            Ui.Group("Lives").Tagged("ftue_question_strikes").Anchor(0.5f, 1).At(-112, -Theme.TopBarHeight / 2).Row(8)
+                                .Repeating(() => StrikeIcon.Template()).Keep(out var strikes),
+                            PuzzleSpawner.Template().Tagged("ftue_question_board").Centre(0, 150).Keep(out var board)),
+                        LargeTitlePanelView.Template().Keep(out var largeTitle),
+                        Effects.Confetti().Anchor(0.5f, 0.3f).Hidden().Keep(out var confetti),
+                        ExpertPowerupFullScreenView.Template().Keep(out var presentation))))
             .As(new QuestionView
             {
                 Screen = screen,

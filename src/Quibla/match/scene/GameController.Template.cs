@@ -19,7 +19,7 @@ public sealed partial class GameController
         return Canvas.Root(SceneList.Game).Children(
                 Node<Image>.Of(new Image { Color = Color.Black }, "Dark").Fill(),
                 studio,
-                Ui.Group("Ladders").Fill().Keep(out var ladders).Children(
+                Ui.Group("Ladders").Fill().With(new SafeAreaUpdater()).Keep(out var ladders).Children(
                     PvPProgressController.Template(ladderStage),
                     BeatTheExpertProgressController.Template(ladderStage),
                     TargetBlasterProgressController.Template(ladderStage),

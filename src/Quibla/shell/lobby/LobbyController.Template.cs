@@ -5,6 +5,7 @@ public sealed partial class LobbyController
     public static Node Template() =>
         Canvas.Root(SceneList.Lobby).Children(
                 Ui.Backdrop(),
+                NavigationBarBase(),
                 LobbyPanelController.Template().Keep(out var panels),
                 ResultsView.Template().KeepPart(out ResultsView results),
                 TopBar.Template(),
@@ -21,4 +22,8 @@ public sealed partial class LobbyController
                 BoxOpenView = boxOpening,
                 ExpertUpgradeView = expertUpgrade,
             });
+
+    // Fills the bottom margin under the raised navigation bar in its colour; it has no height on a screen without one.
+    private static Node NavigationBarBase() => Ui.Plate(Theme.Night.Body, 0).Named("NavigationBarBase").FillWidth().Height(0).Bottom()
+        .With(new SafeAreaPaddingAdder { AddBottomPadding = true });
 }

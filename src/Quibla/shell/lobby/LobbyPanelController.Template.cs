@@ -17,7 +17,8 @@ public sealed partial class LobbyPanelController
     {
         var panels = Tabs.Map(tab => tab.MakePanel());
         var cells = Tabs.Map(tab => tab.MakeCell());
-        return Ui.Group("Panels").Fill().Children(
+        // Inside the screen profile's margins: the navigation bar stands above a phone's home indicator.
+        return Ui.Group("Panels").Fill().With(new SafeAreaUpdater()).Children(
                 Ui.Group("Container").Fill().Children(panels.Select(panel => panel.Node)).KeepNode(out var container),
                 Ui.Slab(Theme.Night, 0).Named("NavigationBar").Set(slab => (slab.Lip, slab.HasGloss) = (0, false))
                     .FillWidth().Height(Theme.NavigationHeight).Bottom().Row(0)

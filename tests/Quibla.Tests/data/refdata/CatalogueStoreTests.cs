@@ -29,6 +29,22 @@ public sealed class CatalogueStoreTests : GameTest
         Assert.False(ABTests.IsActive(ABTests.LTO));
     }
 
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    public void Scene_objects_follow_a_switch_or_a_setting_when_they_start(string value, bool on)
+    {
+        SettingsStore.SetValue("ab_test." + ABTests.ACHIEVEMENTS, value);
+        SettingsStore.SetValue("hearts_max", value);
+        Node activated = new(), deactivated = new(), gated = new();
+        Scenes.Place(new Node().Children(activated, deactivated, gated))
+            .With(new ABTestObjects { AbTest = ABTests.ACHIEVEMENTS, ActivatedObjects = [activated], DeactivatedObjects = [deactivated] });
+        gated.Add(new DisableOnSettings { SettingsKey = "hearts_max" });
+        FrameLoop.Step();
+
+        Assert.Equal((on, !on, on), (activated.ActiveSelf, deactivated.ActiveSelf, gated.ActiveSelf));
+    }
+
     [Fact]
     public void Missing_and_malformed_texts_are_reported_and_still_show_something()
     {

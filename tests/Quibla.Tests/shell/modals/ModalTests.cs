@@ -48,6 +48,22 @@ public sealed class ModalTests : GameTest
     }
 
     [Fact]
+    public void A_forced_close_takes_a_modal_that_refuses_the_player()
+    {
+        var probe = Open<Probe>();
+        probe.Dismissability = ModalDismissability.NotDismissable;
+        var after = 0;
+
+        ModalCloseActionFactory.CreateCloseAction(modals.ModalView, probe.Wrapper, () => after++).Invoke();
+        Settle();
+        Assert.Equal((1, 1), (after, modals.NumberOfModalsOnStack));
+        new ForceModalCloseAction(modals.ModalView, probe.Wrapper, () => after++).Invoke();
+        Settle();
+
+        Assert.Equal((2, 0), (after, modals.NumberOfModalsOnStack));
+    }
+
+    [Fact]
     public void Closing_all_dismisses_only_the_modals_that_were_showing()
     {
         Open<Probe>();

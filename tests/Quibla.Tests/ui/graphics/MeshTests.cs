@@ -36,6 +36,35 @@ public class MeshTests : GameTest
         Assert.Null(image.Material);
     }
 
+    [Fact]
+    public void Stamps_beside_plain_images_share_their_material_and_the_last_stamp_set()
+    {
+        var shared = new Material();
+        var stamps = Enumerable.Range(0, 2).Select(_ => Place(new Image()).Node.Add(new TiledStamp { StampMaterial = shared })).ToList();
+        FrameLoop.Step();
+        Assert.All(stamps, stamp => Assert.Null(stamp.Node.Get<Image>()?.Material));
+
+        stamps[0].StampSprite = Sprite.Find("fx/stamp_stars");
+        stamps[1].StampSprite = Sprite.Find("fx/glow");
+        Assert.Equal(Sprite.Find("fx/glow").Texture, shared.GetTexture(Materials.StampTexture));
+        Assert.All(stamps, stamp => Assert.Same(shared, stamp.Node.Get<Image>()?.Material));
+
+        stamps[0].StampSprite = null;
+        Assert.Null(stamps[0].Node.Get<Image>()?.Material);
+    }
+
+    [Fact]
+    public void An_empty_graphic_draws_nothing_and_still_takes_the_pointer()
+    {
+        var empty = Place(new EmptyUIGraphic());
+        var presses = 0;
+        empty.Node.Add(new Button()).AddListener(() => presses++);
+
+        Gestures.Tap(Vector2.Zero);
+
+        Assert.Equal((0, 1), (empty.Mesh.VertexCount, presses));
+    }
+
     [Theory]
     [InlineData(0, 0, 200 * 100)]
     [InlineData(500, 0, 200 * 100)] // radii shrink to fit

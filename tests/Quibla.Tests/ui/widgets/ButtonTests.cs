@@ -23,6 +23,20 @@ public class ButtonTests : GameTest
     }
 
     [Fact]
+    public void A_registry_takes_every_action_of_its_buttons_away_at_once()
+    {
+        var buttons = Enumerable.Range(0, 3).Select(_ => PlaceButton()).ToList();
+        buttons.ForEach(button => button.SetAction(heard.Add, "pressed"));
+        var registry = new ButtonRegistry(buttons[0]);
+        registry.Register(buttons[1]);
+
+        registry.RemoveActions();
+        buttons.ForEach(button => button.InvokeAction());
+
+        Assert.Equal(["pressed"], heard);
+    }
+
+    [Fact]
     public void Pops_and_pulses_leave_the_scale_as_it_was()
     {
         var button = PlaceButton(scale: 2);

@@ -79,4 +79,100 @@ public class ScreenHelperTests : GameTest
         FrameLoop.Step();
         Assert.Equal(960, page.WorldRect.Top);
     }
+
+    [Theory]
+    [InlineData(false, -930, 960)] // the bottom edge rises above the bar
+    [InlineData(true, -990, 960)]
+    public void The_bottom_size_reducer_moves_the_bottom_edge_once(bool increase, float bottom, float top)
+    {
+        DeviceTypes.SetDebugDeviceType(DeviceTypes.VERY_TALL_GENERIC);
+        var page = Scenes.Place(new Node().Fill().With(new SafeAreaBottomSizeReducer { IncreaseBottomSizeInsteadOfReducing = increase }));
+        FrameLoop.Step();
+
+        DeviceTypes.SetDebugDeviceType(DeviceTypes.IPAD_PRO);
+        FrameLoop.Step();
+        Assert.Equal((bottom, top), (page.WorldRect.Bottom, page.WorldRect.Top));
+    }
+
+    [Theory]
+    [InlineData(true, true, 184)]
+    [InlineData(true, false, 154)]
+    [InlineData(false, true, 130)]
+    public void The_padding_adder_grows_a_bar_by_the_chosen_margins_once(bool top, bool bottom, float height)
+    {
+        DeviceTypes.SetDebugDeviceType(DeviceTypes.VERY_TALL_GENERIC);
+        var bar = Scenes.Place(new Node().Size(1080, 100).With(new SafeAreaPaddingAdder { AddTopPadding = top, AddBottomPadding = bottom }));
+        FrameLoop.Step();
+        FrameLoop.Step();
+
+        Assert.Equal(height, bar.RectSize.Y);
+    }
+
+    [Fact]
+    public void A_canvas_matches_the_profiles_width_or_height_each_frame()
+    {
+        var scaler = Scenes.Place(new Node().With(new CanvasScaler(), out var canvas).With(new CanvasMatchScaleUpdater())).Get<CanvasScaler>();
+        Assert.Equal(1, canvas.Match);
+
+        DeviceTypes.SetDebugDeviceType(DeviceTypes.VERY_TALL_GENERIC);
+        FrameLoop.Step();
+        Assert.Equal(0, scaler?.Match);
+    }
+
+    [Fact]
+    public void Sizes_follow_another_node_after_the_frame_or_on_every_frame()
+    {
+        var reference = Scenes.Place(new Node().Size(300, 200));
+        var fitter = Scenes.Place(new Node().Size(10).With(new SizeFitter { ReferenceTransform = reference, FitWidth = true }));
+        var matcher = Scenes.Place(new Node().Size(10).With(new UIContentMatcher { Host = reference }));
+        Assert.Equal(new Vector2(10), fitter.RectSize);
+
+        FrameLoop.Step();
+        Assert.Equal((new Vector2(300, 10), new Vector2(300, 200)), (fitter.RectSize, matcher.RectSize));
+        reference.Size(50);
+        FrameLoop.Step();
+        Assert.Equal((new Vector2(300, 10), new Vector2(50)), (fitter.RectSize, matcher.RectSize));
+    }
+
+    [Fact]
+    public void An_object_destroys_itself_when_its_time_is_up_even_if_hidden()
+    {
+        var spark = Scenes.Place(new Node().With(new AutoDestroy { DestroyTime = 2 }));
+        FrameLoop.StepFor(1.5);
+        spark.SetActive(false);
+        Assert.False(spark.IsDestroyed);
+
+        FrameLoop.StepFor(1);
+        Assert.True(spark.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_platform_icon_is_the_android_one_or_the_default()
+    {
+        Sprite android = new(Texture.White, "android"), other = new(Texture.White, "other");
+        var images = new[] { new SpriteDictionary { Default = other, ["android"] = android }, new SpriteDictionary { Default = other } }
+            .Select(icons => Scenes.Place(new Node().With(new Image(), out var image).With(new PlatformIcon { Icons = icons, Image = image })))
+            .Select(node => node.Get<Image>()!).ToList();
+        FrameLoop.Step();
+
+        Assert.Equal([android, other], images.Select(image => image.Sprite));
+    }
+
+    [Theory]
+    [InlineData(nameof(DeviceTypes.DEFAULT), 960, -960)]
+    [InlineData(nameof(DeviceTypes.VERY_TALL_GENERIC), 906, -930)]
+    [InlineData(nameof(DeviceTypes.IPAD_PRO), 960, -940)]
+    public void The_top_bar_keeps_below_the_notch_and_the_navigation_bar_above_the_home_indicator(
+        string profile, float barTop, float navigationBottom)
+    {
+        DeviceTypes.SetDebugDeviceType((DeviceType)typeof(DeviceTypes).GetField(profile)!.GetValue(null)!);
+        var topBar = Scenes.Place(TopBar.Template());
+        var panels = Scenes.Place(LobbyPanelController.Template());
+        FrameLoop.Step();
+
+        Assert.Equal(barTop, Named(topBar, "Bar").WorldRect.Top);
+        Assert.Equal(navigationBottom, Named(panels, "NavigationBar").WorldRect.Bottom);
+
+        static Node Named(Node parent, string name) => parent.ChildNodes.Single(node => node.Name == name);
+    }
 }

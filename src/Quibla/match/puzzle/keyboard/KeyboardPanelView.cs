@@ -11,7 +11,9 @@ public sealed class KeyboardPanelView : Component
 
     public static Node<KeyboardPanelView> Template() =>
         Ui.Group("Tray").FillWidth().Height(Height).Bottom()
-            .Children(Ui.Plate(Theme.Night.Lip, Corner).FillWidth().FillHeight(0, -Corner))
+            // The plate reaches down past a raised tray to the screen's edge.
+            .Children(Ui.Plate(Theme.Night.Lip, Corner).FillWidth().FillHeight(0, -Corner)
+                .With(new SafeAreaBottomSizeReducer { IncreaseBottomSizeInsteadOfReducing = true }))
             .As(new KeyboardPanelView());
 
     public void Reset()

@@ -7,8 +7,9 @@ public sealed partial class TopBar
     private const float PanelHeight = 84;
 
     public static Node Template() =>
-        Ui.Group(nameof(TopBar)).FillWidth().Height(Theme.TopBarHeight).Top().Sorted(SortOrder.TopBar)
-            .KeepPart(out Canvas canvas).Children(
+        // The bar keeps below the screen profile's top margin, clear of a notch.
+        Ui.Group(nameof(TopBar)).Fill().Sorted(SortOrder.TopBar).KeepPart(out Canvas canvas)
+            .With(new SafeAreaUpdater { IgnoreBottom = true }).Children(Ui.Group("Bar").FillWidth().Height(Theme.TopBarHeight).Top().Children(
                 Ui.Group("Buttons").Size(Theme.Target).Left(Theme.Margin).Keep(out var buttons).Children(
                     Ui.IconButton(Theme.Violet, "icons/settings").Named("Settings").Keep(out var settings),
                     Ui.IconButton(Theme.Violet, "icons/back").Named("Back").Hidden().Keep(out var back)),
@@ -17,7 +18,7 @@ public sealed partial class TopBar
                     Ui.Picture("icons/infinity").Size(60).Left(106).Hidden().KeepNode(out var infinity),
                     Note().Keep(out var time).As(new View.SimpleClock { Time = time }).Keep(out var timer),
                     Note("top_bar.hearts_full").KeepNode(out var full)),
-                Panel("Gems", "items/hard_currency", GemsWidth, textRight: 88, out var gems).Right(Theme.Margin))
+                Panel("Gems", "items/hard_currency", GemsWidth, textRight: 88, out var gems).Right(Theme.Margin)))
             .With(new TopBar
             {
                 TopBarCanvas = canvas,

@@ -19,7 +19,7 @@ public sealed partial class StageSelectUIView
 
         var blaster = TargetBlasterStageViewInfo.Template().Fill(new Edges(40, 70, 40, 96)).Keep(out var blasterStrip);
 
-        return Ui.Group(nameof(StageSelectUIView)).Fill().Children(
+        return Ui.Group(nameof(StageSelectUIView)).Fill().With(new SafeAreaUpdater()).Children(
                 StageSelectPlanetaryView.SkyTemplate(StageDefinitions.GetDefaultLocked().SkyGradient).Named("LockedOverlay")
                     .Faded(0).Hidden().KeepPart(out CanvasGroup overlay),
                 Arrow("Previous", "icons/arrow_left").Left(24).Keep(out var previous),

@@ -21,6 +21,15 @@ public sealed class ExtendedModalCloseAction(ModalView view, IModal modal, Actio
     }
 }
 
+public sealed class ForceModalCloseAction(ModalView view, IModal modal, Action? doAfter) : IModalCloseAction
+{
+    public void Invoke()
+    {
+        view.ForceClose(modal);
+        doAfter?.Invoke();
+    }
+}
+
 public static class ModalCloseActionFactory
 {
     public static IModalCloseAction CreateCloseAction(ModalView view, IModal modal, Action? doAfter) =>

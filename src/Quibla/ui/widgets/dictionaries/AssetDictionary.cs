@@ -29,12 +29,14 @@ public abstract class AssetDictionary<T>(T fallback)
                 return asset;
         }
 
-        return Default;
+        return Miss();
     }
 
     protected void Add(string key, T asset) => elements.Add(KeyValuePair.Create(key, asset));
 
     protected virtual bool Matches(string key, T asset, string name) => key == name;
+
+    protected virtual T Miss() => Default;
 }
 
 /// <summary>Colours by key; white unless another default is set.</summary>
@@ -48,6 +50,12 @@ public sealed class ColorDictionary() : AssetDictionary<Color>(Color.White)
             dictionary.Add(key, Color.TryParse(text, out var color) ? color : throw new FormatException($"Not a colour: {text}"));
         return dictionary;
     }
+}
+
+/// <summary>Gradients by key. Callers change gradients in place, so each miss gets its own.</summary>
+public sealed class GradientDictionary() : AssetDictionary<Gradient>(new Gradient())
+{
+    protected override Gradient Miss() => Default.Clone();
 }
 
 /// <summary>Sprites by key or by their own name.</summary>
@@ -80,4 +88,10 @@ public sealed class PrefabDictionary() : AssetDictionary<Func<Node>?>(null)
 
     protected override bool Matches(string key, Func<Node>? asset, string name) =>
         key == name || asset?.Method.DeclaringType?.Name == name;
+}
+
+/// <summary>Configuration objects by key, or by the name of their type.</summary>
+public sealed class ConfigAssetDictionary() : AssetDictionary<object?>(null)
+{
+    protected override bool Matches(string key, object? asset, string name) => key == name || asset?.GetType().Name == name;
 }

@@ -13,6 +13,9 @@ public static class DeviceTypes
     public static readonly DeviceType VERY_TALL_GENERIC = new(54, 30, 0);
     public static readonly DeviceType DEFAULT = new(0, 0, 1);
 
+    private static readonly string[] IPadProModels =
+        ["iPad8,1", "iPad8,2", "iPad8,3", "iPad8,4", "iPad8,5", "iPad8,6", "iPad8,7", "iPad8,8"];
+
     private static DeviceType? debugDeviceType;
 
     static DeviceTypes() => FrameLoop.Restarting += ClearDebugDeviceType;
@@ -31,7 +34,7 @@ public static class DeviceTypes
 
     public static void ClearDebugDeviceType() => debugDeviceType = null;
 
-    private static bool IsIPadPro(string model) => model is [.., >= '1' and <= '8'] && model.AsSpan()[..^1] is "iPad8,";
+    private static bool IsIPadPro(string model) => IPadProModels.Contains(model);
 
     private static bool IsExtraTall(Vector2 screenSize) => screenSize.X / screenSize.Y < VERY_TALL_ASPECT_THRESHOLD;
 }

@@ -17,7 +17,7 @@ public class MultiPrefabInstantiator : PrefabInstantiatorBase
 
         hasInstantiated = true;
         InstantiatedObjects.Add(copy);
-        Node.AddChild(copy);
+        PrefabHelper.SetParent(copy, Node);
         if (siblingIndex is { } index)
         {
             copy.SiblingIndex = index;

@@ -68,7 +68,7 @@ public class PrefabInstantiator : PrefabInstantiatorBase
         if (InstantiatedObject is null)
             return false;
 
-        Node.AddChild(InstantiatedObject);
+        PrefabHelper.SetParent(InstantiatedObject, Node);
         if (FitHeight || FitWidth)
             OnLateUpdate = FitCopy;
         return true;

@@ -14,8 +14,21 @@ internal sealed class ServerDatabase : IDisposable
     public ServerDatabase(string path)
     {
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        Execute("PRAGMA journal_mode = WAL");
+        try
+        {
+            connection.Open();
+
+            // The quick check reads every page but compares no index with its table, so it stays short on a large file.
+            if (Scalar<string>("PRAGMA quick_check(1)") is not "ok" and var fault)
+                throw new InvalidDataException($"The server's database {path} is damaged: {fault}");
+            Execute("PRAGMA journal_mode = WAL");
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
         Execute("CREATE TABLE IF NOT EXISTS schema_versions (service TEXT PRIMARY KEY, version INTEGER NOT NULL)");
     }
 

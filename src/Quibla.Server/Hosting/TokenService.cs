@@ -14,12 +14,12 @@ internal enum TokenKind
 }
 
 /// <summary>Issues and checks the signed tokens (JWT) that name a player. The key is made at the first start.</summary>
-internal sealed class TokenService(string keyPath, ServerClock clock) : IService
+internal sealed class TokenService(string keyPath, ServerClock clock, bool setsAsideDamage = false) : IService
 {
     private const string Issuer = "quibla";
     private const int KeyBytes = 32;
 
-    private readonly SymmetricSecurityKey key = new(ReadOrCreateKey(keyPath));
+    private readonly SymmetricSecurityKey key = new(ReadOrCreateKey(keyPath, setsAsideDamage));
     private readonly JsonWebTokenHandler handler = new() { SetDefaultTimesOnTokenCreation = false };
 
     public static TimeSpan Lifetime(TokenKind kind) => TimeSpan.FromDays(kind == TokenKind.Access ? 1 : 365);
@@ -55,11 +55,21 @@ internal sealed class TokenService(string keyPath, ServerClock clock) : IService
 
     public void AddCommands(OperatorCommands commands) => commands.Add("token", "USER", words => Issue(words.User(0)));
 
-    private static byte[] ReadOrCreateKey(string path)
+    private static byte[] ReadOrCreateKey(string path, bool setsAsideDamage)
     {
-        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } stored)
-            return stored;
+        try
+        {
+            if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } stored)
+                return stored;
+        }
+        catch (Exception unreadable) when (setsAsideDamage && unreadable is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Warning: the signing key could not be read ({unreadable.Message}); it was set aside.");
+        }
 
+        // A key of the wrong length is kept aside rather than written over, and so is a folder in its place.
+        if (File.Exists(path) || (setsAsideDamage && Directory.Exists(path)))
+            DamagedFiles.SetAside(path);
         var created = RandomNumberGenerator.GetBytes(KeyBytes);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())

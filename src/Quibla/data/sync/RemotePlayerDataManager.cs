@@ -38,10 +38,28 @@ public static partial class RemotePlayerDataManager
     public static void SyncData(Action<QueryResponse?> onComplete) => GetToken(createNew: false, serverAnswered =>
     {
         // A new token declares the local profile the current one, so only what the server has confirmed may get one.
+        // The download takes the server's token in place of the device's.
+        var hadProfile = !IsNewUser;
         if (!TokenIsValid)
-            QueryInventory(profile => Finish(profile, isConfirmed: TokenIsValid), onFailed: () => onComplete(null));
+            QueryInventory(profile => FinishDownload(profile, hadProfile), onFailed: () => onComplete(null));
         else
             Finish(null, isConfirmed: serverAnswered);
+
+        // A server that has lost its copy, as an in-program one rebuilt after damage has, would set the player back to
+        // nothing: the device's profile stays, and all of it goes up again.
+        void FinishDownload(QueryResponse profile, bool hadProfile)
+        {
+            if (hadProfile && profile is { Items: [] })
+            {
+                Diagnostics.Warning("The server holds no copy of this profile; the one on this device is uploaded again.");
+                PlayerData.SetAllDirtyFlags(true);
+                Finish(null, isConfirmed: true);
+            }
+            else
+            {
+                Finish(profile, isConfirmed: TokenIsValid);
+            }
+        }
 
         void Finish(QueryResponse? profile, bool isConfirmed) => QueryRevision(() =>
         {

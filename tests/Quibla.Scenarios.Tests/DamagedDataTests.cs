@@ -8,6 +8,9 @@ public sealed class DamagedDataTests : IDisposable
 {
     private const int PageNoise = 4096;
 
+    // The simulated services' journals note what they were told during one run, and start anew with each.
+    private const string RunJournals = "journals";
+
     private static readonly string[] Files =
     [
         "database.sqlite", "preferences.json", "preferences.spare.json", "notifications.json", "unsent_tallows.bin",
@@ -85,7 +88,7 @@ public sealed class DamagedDataTests : IDisposable
             return $"the progress came back as {Progress(outcome)}, not {progress}";
         if (IntegrityOf(Path.Combine(data, "database.sqlite")) is not "ok" and var integrity)
             return $"the database fails its check: {integrity}";
-        if (kept is not null && !IsKept(file, kept) && !IsKept(file + ".damaged", kept))
+        if (kept is not null && !IsKept(file, kept) && !IsKept(file + ".damaged", kept) && !file.Contains(RunJournals))
             return "the damaged file was lost";
         return null;
     }

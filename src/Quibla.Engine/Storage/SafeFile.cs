@@ -17,6 +17,14 @@ public static class SafeFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
         new FileInfo(path).Directory?.Create();
+
+        // A folder in the file's place would refuse every write for good.
+        if (Directory.Exists(path))
+        {
+            Diagnostics.Warning($"A folder stood in the place of '{path}'; it was set aside.");
+            SetAside(path);
+        }
+
         var draft = path + ".new";
         using (var file = new FileStream(draft, options))
         {

@@ -10,6 +10,7 @@ public static partial class Database
 {
     private const string FileName = "database.sqlite";
     private const string TestFileName = "database_test.sqlite";
+    private const string JournalSuffix = "-journal";
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
     private const string DefaultLanguage = "en";
@@ -62,7 +63,7 @@ public static partial class Database
         if (!File.Exists(DBPath))
             return false;
         File.Delete(DBPath);
-        File.Delete(DBPath + "-journal");
+        File.Delete(DBPath + JournalSuffix);
         return true;
     }
 
@@ -122,7 +123,7 @@ public static partial class Database
             // The player's records come back with the next profile download; the damaged file is kept for a look.
             Diagnostics.Warning($"The database was damaged ({damage.Message}); it was set aside and started afresh.");
             SafeFile.SetAside(path);
-            File.Delete(path + "-journal");
+            SafeFile.SetAside(path + JournalSuffix);
             OpenAndMigrate(path, langKey);
         }
     }
@@ -138,6 +139,7 @@ public static partial class Database
         {
             connection.Open();
             using var command = connection.CreateCommand();
+            RequireIntact(command);
             command.Run("PRAGMA journal_mode = TRUNCATE;");
             command.Run("PRAGMA temp_store = MEMORY;");
             if (!Host.Current.FlushesToDisk)
@@ -153,8 +155,23 @@ public static partial class Database
         Worker.Start(connection);
     }
 
+    // Pages that SQLite cannot read fail this check, where a damaged file would otherwise open and be written on for good.
+    private static void RequireIntact(SqliteCommand command)
+    {
+        command.CommandText = "PRAGMA quick_check(1);";
+        if (command.ExecuteScalar() is not "ok" and var fault)
+            throw new SqliteException($"The database failed its check: {fault}", Corrupt);
+    }
+
     private static void CreateDbIfNecessary(string path, string langKey)
     {
+        // A folder in the place of the file or its journal would keep the database from ever opening.
+        foreach (var folder in new[] { path, path + JournalSuffix }.Where(Directory.Exists))
+        {
+            Diagnostics.Warning($"A folder stood in the place of '{folder}'; it was set aside.");
+            SafeFile.SetAside(folder);
+        }
+
         if (File.Exists(path))
             return;
         SafeFile.Write(path, Resources.ReadBytes($"database-{langKey}") ?? []);

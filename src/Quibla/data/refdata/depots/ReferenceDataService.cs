@@ -92,6 +92,7 @@ public static partial class ReferenceDataService
         catch (Exception error) when (error is IOException or JsonException)
         {
             Log.Exception(error);
+            SafeFile.SetAside(GetPathToDepotJson(depotName));
             SetupInitialRefdataState();
             return Read();
         }

@@ -35,7 +35,11 @@ public sealed class DamagedDataTests : IDisposable
     [
         ("database.sqlite", "noise"), ("server/server.sqlite", "noise"), ("database.sqlite-journal", "directory"),
         ("notifications.json", "unwritable"), ("unsent_tallows.bin", "unwritable"), ("refdata-settings.json", "unwritable"),
+        ("database.sqlite", "unwritable"),
     ];
+
+    /// <summary>Damage that the game cannot play on with: it says so and lets the player quit.</summary>
+    private static readonly HashSet<(string File, string Damage)> Stopping = [("database.sqlite", "unwritable")];
 
     private readonly TemporaryFolder folder = new();
 
@@ -53,6 +57,8 @@ public sealed class DamagedDataTests : IDisposable
         // The tutorial's setting lives on the server, whose files are among the damaged.
         File.WriteAllText(folder["start.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\nwait 5\n"
             + "console PrintUserId\nconsole CurrencyCount\nconsole XPLevel 0\n");
+        File.WriteAllText(folder["stop.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil Quit 60\n"
+            + "until \"cannot be written\"\ntap Quit\n");
         Assert.True((await DriverProcess.Run(folder.Root, "--data", played, folder["play.drive"])).Passed);
         var progress = Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(played, "undamaged"), folder["start.drive"]));
         Assert.Contains("hard: 47", progress);
@@ -66,9 +72,10 @@ public sealed class DamagedDataTests : IDisposable
                 var file = Path.Combine(data, entry.File);
                 Damage(file, entry.Damage);
                 var kept = Snapshot(file);
-                var outcome = await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"]);
+                var stops = Stopping.Contains(entry);
+                var outcome = await DriverProcess.Run(folder.Root, "--data", data, folder[stops ? "stop.drive" : "start.drive"]);
                 Repair(file);
-                if (Fault(outcome, progress, data, file, kept) is { } fault)
+                if (Fault(outcome, stops ? null : progress, data, file, kept) is { } fault)
                 {
                     lock (failures)
                         failures.Add($"{entry.File} {entry.Damage}: {fault}\n{outcome.Output}");
@@ -80,11 +87,12 @@ public sealed class DamagedDataTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private static string? Fault(Outcome outcome, string progress, string data, string file, byte[]? kept)
+    /// <summary>What went wrong; <paramref name="progress"/> is null where the game was to stop.</summary>
+    private static string? Fault(Outcome outcome, string? progress, string data, string file, byte[]? kept)
     {
         if (!outcome.Passed)
-            return "the lobby was not reached";
-        if (Progress(outcome) != progress)
+            return progress is null ? "the game did not say that it cannot save" : "the lobby was not reached";
+        if (progress is not null && Progress(outcome) != progress)
             return $"the progress came back as {Progress(outcome)}, not {progress}";
         if (IntegrityOf(Path.Combine(data, "database.sqlite")) is not "ok" and var integrity)
             return $"the database fails its check: {integrity}";

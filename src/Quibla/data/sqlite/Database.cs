@@ -23,6 +23,14 @@ public static partial class Database
 
     public static string DBPath => Host.Current.DataPath(fileName);
 
+    /// <summary>
+    /// Why the player's progress can no longer be kept, once the file has refused to be written; null while all is well.
+    /// Set on the database's thread, read on the main one.
+    /// </summary>
+    public static string? Refusal { get; private set; }
+
+    internal static void Refuse(string reason) => Refusal ??= reason;
+
     private static DatabaseWorker Worker => worker ??= new DatabaseWorker();
 
     /// <summary>Opens and migrates the database, unless it is open. Test mode starts a separate, empty file.</summary>
@@ -53,7 +61,7 @@ public static partial class Database
     public static void Close()
     {
         worker?.Stop();
-        (worker, reader) = (null, null);
+        (worker, reader, Refusal) = (null, null, null);
     }
 
     /// <summary>Closes the database and deletes its file; false when there was none.</summary>
@@ -140,6 +148,15 @@ public static partial class Database
             connection.Open();
             using var command = connection.CreateCommand();
             RequireIntact(command);
+
+            // SQLite quietly opens a file that it may not write for reading only; the player has to hear of it now.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                Refuse(path);
+                Worker.Start(connection);
+                return;
+            }
+
             command.Run("PRAGMA journal_mode = TRUNCATE;");
             command.Run("PRAGMA temp_store = MEMORY;");
             if (!Host.Current.FlushesToDisk)

@@ -35,7 +35,8 @@ public sealed class DamagedDataTests : IDisposable
     [
         ("database.sqlite", "noise"), ("server/server.sqlite", "noise"), ("database.sqlite-journal", "directory"),
         ("notifications.json", "unwritable"), ("unsent_tallows.bin", "unwritable"), ("refdata-settings.json", "unwritable"),
-        ("database.sqlite", "unwritable"),
+        ("database.sqlite", "unwritable"), ("preferences.json", "unwritable"), ("tallow_device_id.txt", "unwritable"),
+        ("server/server.sqlite", "unwritable"), ("server/signing.key", "unwritable"),
     ];
 
     /// <summary>Damage that the game cannot play on with: it says so and lets the player quit.</summary>
@@ -58,7 +59,7 @@ public sealed class DamagedDataTests : IDisposable
         File.WriteAllText(folder["start.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\nwait 5\n"
             + "console PrintUserId\nconsole CurrencyCount\nconsole XPLevel 0\n");
         File.WriteAllText(folder["stop.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil Quit 60\n"
-            + "until \"cannot be written\"\ntap Quit\n");
+            + "see\ntap Quit\n");
         Assert.True((await DriverProcess.Run(folder.Root, "--data", played, folder["play.drive"])).Passed);
         var progress = Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(played, "undamaged"), folder["start.drive"]));
         Assert.Contains("hard: 47", progress);
@@ -91,7 +92,9 @@ public sealed class DamagedDataTests : IDisposable
     private static string? Fault(Outcome outcome, string? progress, string data, string file, byte[]? kept)
     {
         if (!outcome.Passed)
-            return progress is null ? "the game did not say that it cannot save" : "the lobby was not reached";
+            return progress is null ? "the game did not stop to say so" : "the lobby was not reached";
+        if (progress is null && !outcome.Output.Contains($"{file} cannot be written", StringComparison.Ordinal))
+            return "the game did not name the file that it cannot write";
         if (progress is not null && Progress(outcome) != progress)
             return $"the progress came back as {Progress(outcome)}, not {progress}";
         if (IntegrityOf(Path.Combine(data, "database.sqlite")) is not "ok" and var integrity)

@@ -5,6 +5,8 @@ namespace Quibla.Server;
 /// <summary>What all services share.</summary>
 internal sealed class ServerContext
 {
+    private const string InMemory = ":memory:";
+
     public ServerContext(ServerOptions options)
     {
         Options = options;
@@ -38,11 +40,13 @@ internal sealed class ServerContext
         }
         catch (Exception damage) when (setsAsideDamage && damage is SqliteException or InvalidDataException or IOException)
         {
-            // Its journal goes with it: played back into a new file, it would damage that one too.
-            Console.Error.WriteLine($"Warning: the server's database could not be used ({damage.Message}); it was set aside.");
-            foreach (var file in new[] { path, path + "-wal", path + "-shm" })
-                DamagedFiles.SetAside(file);
-            return new ServerDatabase(path);
+            Console.Error.WriteLine($"Warning: the server's database is set aside for a new one. {damage.Message}");
+            if (DamagedFiles.TrySetAside(path, path + "-wal", path + "-shm"))
+                return new ServerDatabase(path);
+
+            // The player's device still holds their progress, which a server in memory takes up again for this run.
+            Console.Error.WriteLine("Warning: the server's database cannot be moved either; the server keeps its data in memory.");
+            return new ServerDatabase(InMemory);
         }
     }
 }

@@ -61,15 +61,22 @@ internal sealed class TokenService(string keyPath, ServerClock clock, bool setsA
         {
             if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } stored)
                 return stored;
-        }
-        catch (Exception unreadable) when (setsAsideDamage && unreadable is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Warning: the signing key could not be read ({unreadable.Message}); it was set aside.");
-        }
 
-        // A key of the wrong length is kept aside rather than written over, and so is a folder in its place.
-        if (File.Exists(path) || (setsAsideDamage && Directory.Exists(path)))
-            DamagedFiles.SetAside(path);
+            // A key of the wrong length is kept aside rather than written over, and so is a folder in its place.
+            if (File.Exists(path) || (setsAsideDamage && Directory.Exists(path)))
+                DamagedFiles.SetAside(path);
+            return CreateKey(path);
+        }
+        catch (Exception refused) when (setsAsideDamage && refused is IOException or UnauthorizedAccessException)
+        {
+            // Tokens signed with it last for this run; at the next, the device signs in again with its credential.
+            Console.Error.WriteLine($"Warning: the signing key cannot be kept ({refused.Message}); a new one holds for this run.");
+            return RandomNumberGenerator.GetBytes(KeyBytes);
+        }
+    }
+
+    private static byte[] CreateKey(string path)
+    {
         var created = RandomNumberGenerator.GetBytes(KeyBytes);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())

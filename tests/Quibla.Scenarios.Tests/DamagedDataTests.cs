@@ -84,6 +84,14 @@ public sealed class DamagedDataTests : IDisposable
             });
 
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
+
+        // What is written after the damage was set aside stays sound.
+        var rebuilt = folder["noise-database.sqlite"];
+        File.WriteAllText(folder["match.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\n"
+            + "close-dialogs\nscene Game\nplay win\nuntil-scene Lobby 60\n");
+        var match = await DriverProcess.Run(folder.Root, "--data", rebuilt, folder["match.drive"]);
+        Assert.True(match.Passed, match.Output);
+        Assert.Equal("ok", IntegrityOf(Path.Combine(rebuilt, "database.sqlite")));
     }
 
     public void Dispose() => folder.Dispose();

@@ -14,7 +14,7 @@ public sealed class DamagedDataTests : IDisposable
     private static readonly string[] Files =
     [
         "database.sqlite", "preferences.json", "preferences.spare.json", "notifications.json", "unsent_tallows.bin",
-        "tallow_device_id.txt", "refdata-settings.json", "refdata-item.json", "refdata-en-translation.json",
+        "tallow_device_id.txt", "refdata-settings.json", "refdata-item.json", "refdata-en-translation.json", "refdata-expert.json",
         "journals/mobile-analytics.log", "server/server.sqlite", "server/signing.key",
     ];
 

@@ -9,15 +9,12 @@ public sealed class SoundManager : Component
     private static SoundManager? instance;
 
     private readonly List<AudioChannel> channels = [];
-
-    // The switch that let each channel's sound play, so that switching it off silences the loops it let in.
-    private readonly Dictionary<AudioChannel, string> gates = [];
     private readonly Random random = new(Host.Current.LookSeeds.Next());
     private int channelCursor;
 
     static SoundManager() => FrameLoop.Restarting += () => instance = null;
 
-    /// <summary>Gates new playback; switched off, it also stops the loops it let in, which would never end by themselves.</summary>
+    /// <summary>Gates only new playback: what is playing goes on.</summary>
     public static bool SoundEnabled { get => IsOn(SOUND_PREF); set => Switch(SOUND_PREF, value); }
 
     /// <inheritdoc cref="SoundEnabled"/>
@@ -42,12 +39,12 @@ public sealed class SoundManager : Component
 
     /// <inheritdoc cref="PlaySound"/>
     public static AudioChannel? PlayMusic(string sound, float? volume = null, float? pitch = null, bool? loop = null) =>
-        PlayGated(MUSIC_PREF, sound, MusicEnabled, volume, pitch, loop);
+        PlaySoundInternal(sound, MusicEnabled, volume, pitch, loop);
 
-    /// <summary>Plays by a switch of the caller's own; its loops stop with the sound switch.</summary>
+    /// <summary>Plays by a switch of the caller's own.</summary>
     public static AudioChannel? PlaySoundInternal(
         string sound, bool enabled, float? volume = null, float? pitch = null, bool? loop = null) =>
-        PlayGated(SOUND_PREF, sound, enabled, volume, pitch, loop);
+        enabled ? instance?.PlaySoundClip(sound, volume, pitch, loop) : null;
 
     protected override void WhenCreated()
     {
@@ -69,31 +66,17 @@ public sealed class SoundManager : Component
             instance = null;
     }
 
-    private static AudioChannel? PlayGated(
-        string muteKey, string sound, bool enabled, float? volume, float? pitch, bool? loop) =>
-        enabled ? instance?.PlaySoundClip(sound, muteKey, volume, pitch, loop) : null;
-
     private static bool IsOn(string muteKey) => instance is not null && !Preferences.HasKey(muteKey);
 
     private static void Switch(string muteKey, bool on)
     {
         if (on)
-        {
             Preferences.Delete(muteKey);
-            return;
-        }
-
-        Preferences.SetInt(muteKey, 1);
-        instance?.StopLoops(muteKey);
+        else
+            Preferences.SetInt(muteKey, 1);
     }
 
-    private void StopLoops(string muteKey)
-    {
-        foreach (var channel in channels.Where(channel => channel is { IsPlaying: true, Loop: true } && gates[channel] == muteKey))
-            channel.Stop();
-    }
-
-    private AudioChannel? PlaySoundClip(string name, string muteKey, float? volume, float? pitch, bool? loop)
+    private AudioChannel? PlaySoundClip(string name, float? volume, float? pitch, bool? loop)
     {
         if (Find(name) is not { } sound)
         {
@@ -102,7 +85,6 @@ public sealed class SoundManager : Component
         }
 
         var channel = NextChannel();
-        gates[channel] = muteKey;
         channel.Clip = sound.Clip;
         (channel.Volume, channel.Pitch, channel.Loop) = (volume ?? sound.Volume, pitch ?? sound.Pitch, loop ?? sound.Loop);
         channel.Play();

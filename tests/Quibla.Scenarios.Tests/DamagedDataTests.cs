@@ -36,7 +36,7 @@ public sealed class DamagedDataTests : IDisposable
         ("database.sqlite", "noise"), ("server/server.sqlite", "noise"), ("database.sqlite-journal", "directory"),
         ("notifications.json", "unwritable"), ("unsent_tallows.bin", "unwritable"), ("refdata-settings.json", "unwritable"),
         ("database.sqlite", "unwritable"), ("preferences.json", "unwritable"), ("tallow_device_id.txt", "unwritable"),
-        ("server/server.sqlite", "unwritable"), ("server/signing.key", "unwritable"),
+        ("server/server.sqlite", "unwritable"), ("server/signing.key", "unwritable"), ("server", "file"),
     ];
 
     /// <summary>Damage that the game cannot play on with: it says so and lets the player quit.</summary>
@@ -84,6 +84,11 @@ public sealed class DamagedDataTests : IDisposable
             });
 
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
+
+        // The server rebuilt from the device holds the progress again, should the device lose it next.
+        var served = folder["deleted-server-server.sqlite"];
+        File.Delete(Path.Combine(served, "database.sqlite"));
+        Assert.Equal(progress, Progress(await DriverProcess.Run(folder.Root, "--data", served, folder["start.drive"])));
 
         // What is written after the damage was set aside stays sound.
         var rebuilt = folder["noise-database.sqlite"];
@@ -134,6 +139,10 @@ public sealed class DamagedDataTests : IDisposable
                     stream.Position = stream.Length / 2 / PageNoise * PageNoise;
                     stream.Write(new Random(7).GetItems<byte>([.. Enumerable.Range(0, 256).Select(value => (byte)value)], PageNoise));
                 }
+                break;
+            case "file":
+                Directory.Delete(file, recursive: true);
+                File.WriteAllText(file, "not a folder");
                 break;
             case "unwritable":
                 Unwritable(file, true);

@@ -10,6 +10,9 @@ internal sealed class ServerContext
     public ServerContext(ServerOptions options)
     {
         Options = options;
+        // A file in the folder's place would keep the server from ever starting.
+        if (options.SetsAsideDamagedFiles && File.Exists(options.DataFolder))
+            DamagedFiles.SetAside(options.DataFolder);
         Directory.CreateDirectory(options.DataFolder);
         Database = OpenDatabase(Path.Combine(options.DataFolder, "server.sqlite"), options.SetsAsideDamagedFiles);
         Clock = new ServerClock(options.Clock, Database);

@@ -33,7 +33,11 @@ internal static class Program
     {
         try
         {
-            return GameServer.Start(new ServerOptions(Path.Combine(dataFolder, "server")));
+            return GameServer.Start(new ServerOptions(Path.Combine(dataFolder, "server"))
+            {
+                SetsAsideDamagedFiles = true,
+                Owner = GameEntry.DevicePlayer(dataFolder) is var (userId, credential) ? new ServerOwner(userId, credential) : null,
+            });
         }
         catch (Exception failure)
         {

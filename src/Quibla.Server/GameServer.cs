@@ -27,6 +27,9 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             service.MapRoutes(routes);
             service.AddCommands(commands);
         }
+
+        if (options.Owner is { } owner)
+            Context.Service<AccountService>().Adopt(owner);
     }
 
     /// <summary>Where the server listens, such as "http://127.0.0.1:5080".</summary>

@@ -20,4 +20,13 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>Whether Ctrl+C and SIGTERM stop the server. An embedded server leaves them to its program.</summary>
     public bool StopOnSignal { get; init; }
+
+    /// <summary>
+    /// Whether a database or key that cannot be used is set aside and made anew. A server inside the game does so, since
+    /// the player's device holds the truth it is rebuilt from; a shared server refuses to start instead.
+    /// </summary>
+    public bool SetsAsideDamagedFiles { get; init; }
+
+    /// <summary>The player whose account an in-program server keeps, even when its database had to be made anew.</summary>
+    public ServerOwner? Owner { get; init; }
 }

@@ -1,13 +1,21 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
 namespace Quibla.Scenarios.Tests;
 
 /// <summary>A returning player whose files were damaged still reaches the lobby, with whatever could be saved.</summary>
 public sealed class DamagedDataTests : IDisposable
 {
+    private const int PageNoise = 4096;
+
+    // The simulated services' journals note what they were told during one run, and start anew with each.
+    private const string RunJournals = "journals";
+
     private static readonly string[] Files =
     [
         "database.sqlite", "preferences.json", "preferences.spare.json", "notifications.json", "unsent_tallows.bin",
-        "tallow_device_id.txt", "refdata-settings.json", "refdata-item.json", "refdata-en-translation.json",
-        "journals/mobile-analytics.log",
+        "tallow_device_id.txt", "refdata-settings.json", "refdata-item.json", "refdata-en-translation.json", "refdata-expert.json",
+        "journals/mobile-analytics.log", "server/server.sqlite", "server/signing.key",
     ];
 
     private static readonly Dictionary<string, Action<string>> Damages = new()
@@ -15,47 +23,166 @@ public sealed class DamagedDataTests : IDisposable
         ["truncated"] = file => File.WriteAllBytes(file, File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)]),
         ["scrambled"] = file => File.WriteAllBytes(file, [.. File.ReadAllBytes(file).Reverse()]),
         ["deleted"] = File.Delete,
+        ["directory"] = file =>
+        {
+            File.Delete(file);
+            Directory.CreateDirectory(Path.Combine(file, "inside"));
+        },
     };
+
+    /// <summary>Damage that only some files are worth trying with.</summary>
+    private static readonly (string File, string Damage)[] Others =
+    [
+        ("database.sqlite", "noise"), ("server/server.sqlite", "noise"), ("database.sqlite-journal", "directory"),
+        ("notifications.json", "unwritable"), ("unsent_tallows.bin", "unwritable"), ("refdata-settings.json", "unwritable"),
+        ("database.sqlite", "unwritable"), ("preferences.json", "unwritable"), ("tallow_device_id.txt", "unwritable"),
+        ("server/server.sqlite", "unwritable"), ("server/signing.key", "unwritable"), ("server", "file"),
+    ];
+
+    /// <summary>Damage that the game cannot play on with: it says so and lets the player quit.</summary>
+    private static readonly HashSet<(string File, string Damage)> Stopping = [("database.sqlite", "unwritable")];
 
     private readonly TemporaryFolder folder = new();
 
     [Fact]
-    public async Task Each_damaged_file_is_survived()
+    public async Task Each_damaged_file_is_survived_with_the_players_progress()
     {
         var played = folder["played"];
-        var lobby = Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive");
-        Assert.True((await DriverProcess.Run(folder.Root, "--data", played, lobby)).Passed);
-        File.WriteAllText(folder["start.drive"], "allow-error \"\"\nuntil-scene Lobby 60\n");
+        File.WriteAllText(folder["play.drive"], $"""
+            include "{Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive")}"
+            console XPLevel 2
+            console ItemGrant hard_currency 7
+            wait 30
+            """);
 
-        var cases = Files.SelectMany(file => Damages.Keys.Select(damage => (file, damage))).ToList();
+        // The tutorial's setting lives on the server, whose files are among the damaged.
+        File.WriteAllText(folder["start.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\nwait 5\n"
+            + "console PrintUserId\nconsole CurrencyCount\nconsole XPLevel 0\n");
+        File.WriteAllText(folder["stop.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil Quit 60\n"
+            + "see\ntap Quit\n");
+        Assert.True((await DriverProcess.Run(folder.Root, "--data", played, folder["play.drive"])).Passed);
+        var progress = Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(played, "undamaged"), folder["start.drive"]));
+        Assert.Contains("hard: 47", progress);
+
+        var cases = Files.SelectMany(file => Damages.Keys.Select(damage => (File: file, Damage: damage))).Concat(Others).ToList();
         var failures = new List<string>();
         await Parallel.ForEachAsync(cases, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount / 2 },
             async (entry, _) =>
             {
-                var data = folder[$"{entry.damage}-{entry.file.Replace('/', '-')}"];
-                CopyFolder(played, data);
-                Damages[entry.damage](Path.Combine(data, entry.file));
-                if (await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"]) is { Passed: false } outcome)
+                var data = CopyOf(played, $"{entry.Damage}-{entry.File.Replace('/', '-')}");
+                var file = Path.Combine(data, entry.File);
+                Damage(file, entry.Damage);
+                var kept = Snapshot(file);
+                var stops = Stopping.Contains(entry);
+                var outcome = await DriverProcess.Run(folder.Root, "--data", data, folder[stops ? "stop.drive" : "start.drive"]);
+                Repair(file);
+                if (Fault(outcome, stops ? null : progress, data, file, kept) is { } fault)
                 {
                     lock (failures)
-                        failures.Add($"{entry.file} {entry.damage}:\n{outcome.Output}");
+                        failures.Add($"{entry.File} {entry.Damage}: {fault}\n{outcome.Output}");
                 }
             });
 
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
-        Assert.True(File.Exists(Path.Combine(folder["scrambled-database.sqlite"], "database.sqlite.damaged")),
-            "a damaged database is kept aside");
+
+        // The server rebuilt from the device holds the progress again, should the device lose it next.
+        var served = folder["deleted-server-server.sqlite"];
+        File.Delete(Path.Combine(served, "database.sqlite"));
+        Assert.Equal(progress, Progress(await DriverProcess.Run(folder.Root, "--data", served, folder["start.drive"])));
+
+        // What is written after the damage was set aside stays sound.
+        var rebuilt = folder["noise-database.sqlite"];
+        File.WriteAllText(folder["match.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\n"
+            + "close-dialogs\nscene Game\nplay win\nuntil-scene Lobby 60\n");
+        var match = await DriverProcess.Run(folder.Root, "--data", rebuilt, folder["match.drive"]);
+        Assert.True(match.Passed, match.Output);
+        Assert.Equal("ok", IntegrityOf(Path.Combine(rebuilt, "database.sqlite")));
     }
 
     public void Dispose() => folder.Dispose();
 
-    private static void CopyFolder(string from, string to)
+    /// <summary>What went wrong; <paramref name="progress"/> is null where the game was to stop.</summary>
+    private static string? Fault(Outcome outcome, string? progress, string data, string file, byte[]? kept)
     {
+        if (!outcome.Passed)
+            return progress is null ? "the game did not stop to say so" : "the lobby was not reached";
+        if (progress is null && !outcome.Output.Contains($"{file} cannot be written", StringComparison.Ordinal))
+            return "the game did not name the file that it cannot write";
+        if (progress is not null && Progress(outcome) != progress)
+            return $"the progress came back as {Progress(outcome)}, not {progress}";
+        if (IntegrityOf(Path.Combine(data, "database.sqlite")) is not "ok" and var integrity)
+            return $"the database fails its check: {integrity}";
+        if (kept is not null && !IsKept(file, kept) && !IsKept(file + ".damaged", kept) && !file.Contains(RunJournals))
+            return "the damaged file was lost";
+        return null;
+    }
+
+    private static string Progress(Outcome outcome) => string.Join(", ", outcome.Output.Split('\n')
+        .Where(line => line.StartsWith("User id:") || line.StartsWith("Current user's currency") || line.StartsWith("Level ")));
+
+    private static string IntegrityOf(string database)
+    {
+        using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check";
+        return command.ExecuteScalar() as string ?? "";
+    }
+
+    private static void Damage(string file, string damage)
+    {
+        switch (damage)
+        {
+            case "noise":
+                using (var stream = new FileStream(file, FileMode.Open))
+                {
+                    stream.Position = stream.Length / 2 / PageNoise * PageNoise;
+                    stream.Write(new Random(7).GetItems<byte>([.. Enumerable.Range(0, 256).Select(value => (byte)value)], PageNoise));
+                }
+                break;
+            case "file":
+                Directory.Delete(file, recursive: true);
+                File.WriteAllText(file, "not a folder");
+                break;
+            case "unwritable":
+                Unwritable(file, true);
+                break;
+            default:
+                Damages[damage](file);
+                break;
+        }
+    }
+
+    private static void Repair(string file)
+    {
+        if (File.Exists(file))
+            Unwritable(file, false);
+    }
+
+    // Root writes past a file's mode, but not past the immutable attribute.
+    private static void Unwritable(string file, bool unwritable)
+    {
+        if (OperatingSystem.IsWindows())
+            File.SetAttributes(file, unwritable ? FileAttributes.ReadOnly : FileAttributes.Normal);
+        else if (Environment.UserName == "root")
+            Process.Start("chattr", [unwritable ? "+i" : "-i", file])!.WaitForExit();
+        else
+            File.SetUnixFileMode(file, unwritable ? UnixFileMode.UserRead : UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
+    private static byte[]? Snapshot(string file) => File.Exists(file) ? File.ReadAllBytes(file) : null;
+
+    private static bool IsKept(string file, byte[] kept) => File.Exists(file) && File.ReadAllBytes(file).SequenceEqual(kept);
+
+    private string CopyOf(string from, string name)
+    {
+        var to = folder[name];
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
             var copy = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }
+        return to;
     }
 }

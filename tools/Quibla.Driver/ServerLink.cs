@@ -10,7 +10,12 @@ internal sealed class ServerLink : IDisposable
     private readonly GameServer? embedded;
 
     public ServerLink(string? url, string dataFolder, TimeProvider clock) =>
-        Url = url ?? (embedded = GameServer.Start(new ServerOptions(Path.Combine(dataFolder, "server")) { Clock = clock })).Url;
+        Url = url ?? (embedded = GameServer.Start(new ServerOptions(Path.Combine(dataFolder, "server"))
+        {
+            Clock = clock,
+            SetsAsideDamagedFiles = true,
+            Owner = GameEntry.DevicePlayer(dataFolder) is var (userId, credential) ? new ServerOwner(userId, credential) : null,
+        })).Url;
 
     public string Url { get; }
 

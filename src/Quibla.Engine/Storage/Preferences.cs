@@ -48,22 +48,35 @@ public static class Preferences
             SafeFile.Write(Host.Current.DataPath(name), json, ownerOnly: true);
     }
 
+    /// <summary>The values kept in another folder, read without changing its files; empty when none can be read.</summary>
+    public static IReadOnlyDictionary<string, string> ReadFolder(string folder) =>
+        FileNames.Select(name => Path.Combine(folder, name)).Select(TryRead).FirstOrDefault(values => values is not null) ?? [];
+
     internal static void Reset() => (loaded, hasChanges) = (null, false);
 
+    // Both copies are read, so that a damaged spare is set aside too rather than written over.
     private static Dictionary<string, string> Load() =>
-        FileNames.Select(Host.Current.DataPath).Where(File.Exists).Select(Read).FirstOrDefault(values => values is not null) ?? [];
+        FileNames.Select(Host.Current.DataPath).Where(File.Exists).Select(Read).ToList()
+            .FirstOrDefault(values => values is not null) ?? [];
 
     private static Dictionary<string, string>? Read(string path)
     {
+        if (TryRead(path) is { } values)
+            return values;
+        Diagnostics.Warning($"'{path}' is damaged and was set aside.");
+        SafeFile.SetAside(path);
+        hasChanges = true;
+        return null;
+    }
+
+    private static Dictionary<string, string>? TryRead(string path)
+    {
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path));
+            return File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) : null;
         }
-        catch (JsonException)
+        catch (Exception damage) when (damage is JsonException or IOException or UnauthorizedAccessException)
         {
-            Diagnostics.Warning($"'{path}' is damaged and was set aside.");
-            SafeFile.SetAside(path);
-            hasChanges = true;
             return null;
         }
     }

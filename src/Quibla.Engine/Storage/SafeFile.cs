@@ -5,6 +5,8 @@ namespace Quibla.Engine;
 /// <summary>Writes a file by renaming a finished copy over it, so that a crash leaves the old or the new, never a part.</summary>
 public static class SafeFile
 {
+    public const string DamagedSuffix = ".damaged";
+
     public static void Write(string path, string text, bool ownerOnly = false) =>
         Write(path, Encoding.UTF8.GetBytes(text), ownerOnly);
 
@@ -15,6 +17,14 @@ public static class SafeFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
         new FileInfo(path).Directory?.Create();
+
+        // A folder in the file's place would refuse every write for good.
+        if (Directory.Exists(path))
+        {
+            Diagnostics.Warning($"A folder stood in the place of '{path}'; it was set aside.");
+            SetAside(path);
+        }
+
         var draft = path + ".new";
         using (var file = new FileStream(draft, options))
         {
@@ -26,6 +36,18 @@ public static class SafeFile
         File.Move(draft, path, overwrite: true);
     }
 
-    /// <summary>Moves a damaged file out of the way without destroying what might be rescued from it.</summary>
-    public static void SetAside(string path) => File.Move(path, path + ".damaged", overwrite: true);
+    /// <summary>
+    /// Moves a damaged file, or a folder that stands in its place, out of the way without destroying what might be rescued
+    /// from it. Nothing happens when there is neither.
+    /// </summary>
+    public static void SetAside(string path)
+    {
+        var aside = path + DamagedSuffix;
+        if (Directory.Exists(aside))
+            Directory.Delete(aside, recursive: true);
+        if (Directory.Exists(path))
+            Directory.Move(path, aside);
+        else if (File.Exists(path))
+            File.Move(path, aside, overwrite: true);
+    }
 }

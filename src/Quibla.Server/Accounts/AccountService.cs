@@ -20,6 +20,10 @@ internal sealed class AccountService(ServerContext server) : IService
 
     public bool Exists(string userId) => store.Exists(userId);
 
+    /// <summary>Keeps the device's own player signed in after the in-program server had to start on a new database.</summary>
+    public void Adopt(ServerOwner owner) =>
+        server.Database.InTransaction(() => store.Restore(owner.UserId, Identity.OfGuest(owner.GuestCredential)));
+
     public void MapRoutes(Routes routes)
     {
         routes.Post("/vesk/login/{provider}", LogIn, Access.Anyone);

@@ -54,6 +54,17 @@ internal sealed class AccountStore
         return userId;
     }
 
+    /// <summary>Makes the account again under its own id, when neither the id nor the identity is known.</summary>
+    public bool Restore(string userId, Identity identity)
+    {
+        if (OwnerOf(identity) is not null || Exists(userId)
+            || !long.TryParse(userId, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var number))
+            return false;
+        database.Execute("INSERT INTO accounts VALUES (@0)", number);
+        Link(identity, userId);
+        return true;
+    }
+
     public bool Exists(string userId) =>
         long.TryParse(userId, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var number)
         && database.Scalar<bool>("SELECT 1 FROM accounts WHERE id = @0", number);

@@ -1,15 +1,22 @@
+using Microsoft.Data.Sqlite;
+
 namespace Quibla.Server;
 
 /// <summary>What all services share.</summary>
 internal sealed class ServerContext
 {
+    private const string InMemory = ":memory:";
+
     public ServerContext(ServerOptions options)
     {
         Options = options;
+        // A file in the folder's place would keep the server from ever starting.
+        if (options.SetsAsideDamagedFiles && File.Exists(options.DataFolder))
+            DamagedFiles.SetAside(options.DataFolder);
         Directory.CreateDirectory(options.DataFolder);
-        Database = new ServerDatabase(Path.Combine(options.DataFolder, "server.sqlite"));
+        Database = OpenDatabase(Path.Combine(options.DataFolder, "server.sqlite"), options.SetsAsideDamagedFiles);
         Clock = new ServerClock(options.Clock, Database);
-        Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock);
+        Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock, options.SetsAsideDamagedFiles);
     }
 
     public ServerOptions Options { get; }
@@ -27,4 +34,22 @@ internal sealed class ServerContext
 
     /// <summary>Another service. Not for constructors, which run before the list is complete.</summary>
     public T Service<T>() where T : IService => Services.OfType<T>().Single();
+
+    private static ServerDatabase OpenDatabase(string path, bool setsAsideDamage)
+    {
+        try
+        {
+            return new ServerDatabase(path);
+        }
+        catch (Exception damage) when (setsAsideDamage && damage is SqliteException or InvalidDataException or IOException)
+        {
+            Console.Error.WriteLine($"Warning: the server's database is set aside for a new one. {damage.Message}");
+            if (DamagedFiles.TrySetAside(path, path + "-wal", path + "-shm"))
+                return new ServerDatabase(path);
+
+            // The player's device still holds their progress, which a server in memory takes up again for this run.
+            Console.Error.WriteLine("Warning: the server's database cannot be moved either; the server keeps its data in memory.");
+            return new ServerDatabase(InMemory);
+        }
+    }
 }

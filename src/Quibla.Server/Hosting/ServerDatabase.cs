@@ -14,8 +14,25 @@ internal sealed class ServerDatabase : IDisposable
     public ServerDatabase(string path)
     {
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        Execute("PRAGMA journal_mode = WAL");
+        try
+        {
+            connection.Open();
+
+            // The quick check reads every page but compares no index with its table, so it stays short on a large file.
+            if (Scalar<string>("PRAGMA quick_check(1)") is not "ok" and var fault)
+                throw new InvalidDataException($"The server's database {path} is damaged: {fault}");
+
+            // SQLite opens a file that it may not write for reading only, and the first write would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new IOException($"The server's database {path} cannot be written.");
+            Execute("PRAGMA journal_mode = WAL");
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
         Execute("CREATE TABLE IF NOT EXISTS schema_versions (service TEXT PRIMARY KEY, version INTEGER NOT NULL)");
     }
 

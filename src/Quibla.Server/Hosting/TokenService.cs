@@ -17,13 +17,13 @@ internal enum TokenKind
 internal sealed record TokenClaims(string UserId, string? Binding);
 
 /// <summary>Issues and checks the signed tokens (JWT) that name a player. The key is made at the first start.</summary>
-internal sealed class TokenService(string keyPath, ServerClock clock) : IService
+internal sealed class TokenService(string keyPath, ServerClock clock, bool setsAsideDamage = false) : IService
 {
     private const string Issuer = "quibla";
     private const int KeyBytes = 32;
     private const string BindingClaim = "bnd";
 
-    private readonly SymmetricSecurityKey key = new(ReadOrCreateKey(keyPath));
+    private readonly SymmetricSecurityKey key = new(ReadOrCreateKey(keyPath, setsAsideDamage));
     private readonly JsonWebTokenHandler handler = new() { SetDefaultTimesOnTokenCreation = false };
 
     public static TimeSpan Lifetime(TokenKind kind) => TimeSpan.FromDays(kind == TokenKind.Access ? 1 : 365);
@@ -71,11 +71,28 @@ internal sealed class TokenService(string keyPath, ServerClock clock) : IService
 
     public void AddCommands(OperatorCommands commands) => commands.Add("token", "USER", words => Issue(words.User(0)));
 
-    private static byte[] ReadOrCreateKey(string path)
+    private static byte[] ReadOrCreateKey(string path, bool setsAsideDamage)
     {
-        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } stored)
-            return stored;
+        try
+        {
+            if (File.Exists(path) && File.ReadAllBytes(path) is { Length: KeyBytes } stored)
+                return stored;
 
+            // A key of the wrong length is kept aside rather than written over, and so is a folder in its place.
+            if (File.Exists(path) || (setsAsideDamage && Directory.Exists(path)))
+                DamagedFiles.SetAside(path);
+            return CreateKey(path);
+        }
+        catch (Exception refused) when (setsAsideDamage && refused is IOException or UnauthorizedAccessException)
+        {
+            // Tokens signed with it last for this run; at the next, the device signs in again with its credential.
+            Console.Error.WriteLine($"Warning: the signing key cannot be kept ({refused.Message}); a new one holds for this run.");
+            return RandomNumberGenerator.GetBytes(KeyBytes);
+        }
+    }
+
+    private static byte[] CreateKey(string path)
+    {
         var created = RandomNumberGenerator.GetBytes(KeyBytes);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())

@@ -26,6 +26,7 @@ public static class TallowDeviceId
             return id;
 
         Logger.Warning($"{nameof(FormatException)} - TallowDeviceId couldn't be loaded from disk. Generating a new one.");
+        SafeFile.SetAside(SavePath);
         return null;
     }
 

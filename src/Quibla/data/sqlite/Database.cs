@@ -10,6 +10,7 @@ public static partial class Database
 {
     private const string FileName = "database.sqlite";
     private const string TestFileName = "database_test.sqlite";
+    private const string JournalSuffix = "-journal";
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
     private const string DefaultLanguage = "en";
@@ -21,6 +22,14 @@ public static partial class Database
     private static bool opening;
 
     public static string DBPath => Host.Current.DataPath(fileName);
+
+    /// <summary>
+    /// Why the player's progress can no longer be kept, once the file has refused to be written; null while all is well.
+    /// Set on the database's thread, read on the main one.
+    /// </summary>
+    public static string? Refusal { get; private set; }
+
+    internal static void Refuse(string reason) => Refusal ??= reason;
 
     private static DatabaseWorker Worker => worker ??= new DatabaseWorker();
 
@@ -52,7 +61,7 @@ public static partial class Database
     public static void Close()
     {
         worker?.Stop();
-        (worker, reader) = (null, null);
+        (worker, reader, Refusal) = (null, null, null);
     }
 
     /// <summary>Closes the database and deletes its file; false when there was none.</summary>
@@ -62,7 +71,7 @@ public static partial class Database
         if (!File.Exists(DBPath))
             return false;
         File.Delete(DBPath);
-        File.Delete(DBPath + "-journal");
+        File.Delete(DBPath + JournalSuffix);
         return true;
     }
 
@@ -122,7 +131,7 @@ public static partial class Database
             // The player's records come back with the next profile download; the damaged file is kept for a look.
             Diagnostics.Warning($"The database was damaged ({damage.Message}); it was set aside and started afresh.");
             SafeFile.SetAside(path);
-            File.Delete(path + "-journal");
+            SafeFile.SetAside(path + JournalSuffix);
             OpenAndMigrate(path, langKey);
         }
     }
@@ -138,6 +147,16 @@ public static partial class Database
         {
             connection.Open();
             using var command = connection.CreateCommand();
+            RequireIntact(command);
+
+            // SQLite quietly opens a file that it may not write for reading only; the player has to hear of it now.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                Refuse(path);
+                Worker.Start(connection);
+                return;
+            }
+
             command.Run("PRAGMA journal_mode = TRUNCATE;");
             command.Run("PRAGMA temp_store = MEMORY;");
             if (!Host.Current.FlushesToDisk)
@@ -153,8 +172,23 @@ public static partial class Database
         Worker.Start(connection);
     }
 
+    // Pages that SQLite cannot read fail this check, where a damaged file would otherwise open and be written on for good.
+    private static void RequireIntact(SqliteCommand command)
+    {
+        command.CommandText = "PRAGMA quick_check(1);";
+        if (command.ExecuteScalar() is not "ok" and var fault)
+            throw new SqliteException($"The database failed its check: {fault}", Corrupt);
+    }
+
     private static void CreateDbIfNecessary(string path, string langKey)
     {
+        // A folder in the place of the file or its journal would keep the database from ever opening.
+        foreach (var folder in new[] { path, path + JournalSuffix }.Where(Directory.Exists))
+        {
+            Diagnostics.Warning($"A folder stood in the place of '{folder}'; it was set aside.");
+            SafeFile.SetAside(folder);
+        }
+
         if (File.Exists(path))
             return;
         SafeFile.Write(path, Resources.ReadBytes($"database-{langKey}") ?? []);

@@ -6,6 +6,16 @@ namespace Com.Zorv.Sqlite;
 /// <summary>The thread that runs the queued statements, in order. Statements may be queued before it starts.</summary>
 internal sealed class DatabaseWorker
 {
+    private const int WriteAttempts = 3;
+    private const int Busy = 5;
+    private const int Locked = 6;
+    private const int ReadOnly = 8;
+    private const int InputOutput = 10;
+    private const int Full = 13;
+    private const int CannotOpen = 14;
+
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(200);
+
     private readonly BlockingCollection<Command> commandQueue = [];
     private Thread? thread;
 
@@ -47,6 +57,19 @@ internal sealed class DatabaseWorker
 
     private void Execute(Command queued, SqliteConnection connection)
     {
+        for (var attempt = 1; ; attempt++)
+        {
+            if (TryExecute(queued, connection, isLastAttempt: queued.Result is not null || attempt == WriteAttempts))
+                return;
+
+            // A full disk or a file held by another program may free itself in a moment.
+            Thread.Sleep(RetryPause);
+        }
+    }
+
+    /// <summary>False when a write failed and may be tried again.</summary>
+    private static bool TryExecute(Command queued, SqliteConnection connection, bool isLastAttempt)
+    {
         try
         {
             using var command = connection.CreateCommand();
@@ -58,16 +81,32 @@ internal sealed class DatabaseWorker
                 command.ExecuteNonQuery();
             else
                 queued.Result.SetResult(new RowReader(command));
+            return true;
+        }
+        catch (SqliteException refused) when (!isLastAttempt && IsPassing(refused))
+        {
+            return false;
         }
         catch (Exception error)
         {
             var message = $"The statement '{queued.Statement}' failed: {error.Message}";
-            if (queued.Result is null)
-                Diagnostics.Exception(new DatabaseWriteException(message));
-            else
+            if (queued.Result is not null)
+            {
                 queued.Result.SetException(new DatabaseReadException(message, error));
+                return true;
+            }
+
+            Diagnostics.Exception(new DatabaseWriteException(message));
+            if (error is SqliteException refusal && IsRefusedByTheFile(refusal))
+                Database.Refuse(connection.DataSource);
+            return true;
         }
     }
+
+    private static bool IsPassing(SqliteException refused) => refused.SqliteErrorCode is Busy or Locked or Full or InputOutput;
+
+    private static bool IsRefusedByTheFile(SqliteException refused) =>
+        refused.SqliteErrorCode is ReadOnly or Full or InputOutput or CannotOpen;
 
     private sealed record Command(string Statement, object?[] Values, TaskCompletionSource<RowReader>? Result);
 }

@@ -141,7 +141,7 @@ public static class RemoteDataUpdater
             if (potentialNewUser)
                 UpdateReferenceData(EndPart);
             EndPart();
-        });
+        }, isReturning: !potentialNewUser);
 
         void EndPart()
         {

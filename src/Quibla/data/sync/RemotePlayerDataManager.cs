@@ -35,22 +35,44 @@ public static partial class RemotePlayerDataManager
     /// <summary>
     /// The sync at sign-in. Calls back with the server's profile when the local one is out of date, else with none.
     /// </summary>
-    public static void SyncData(Action<QueryResponse?> onComplete) => GetToken(createNew: false, serverAnswered =>
-    {
-        // A new token declares the local profile the current one, so only what the server has confirmed may get one.
-        if (!TokenIsValid)
-            QueryInventory(profile => Finish(profile, isConfirmed: TokenIsValid), onFailed: () => onComplete(null));
-        else
-            Finish(null, isConfirmed: serverAnswered);
-
-        void Finish(QueryResponse? profile, bool isConfirmed) => QueryRevision(() =>
+    /// <param name="isReturning">Whether the device's own account signed in again, rather than one that a sign-in on
+    /// the splash may just have made.</param>
+    public static void SyncData(Action<QueryResponse?> onComplete, bool isReturning = false) =>
+        GetToken(createNew: false, serverAnswered =>
         {
-            if (isConfirmed)
-                CreateNewToken(() => onComplete(profile));
+            // The download takes the server's token in place of the device's.
+            var hadProfile = isReturning && !IsNewUser;
+
+            // A new token declares the local profile the current one, so only what the server has confirmed may get one.
+            if (!TokenIsValid)
+                QueryInventory(profile => FinishDownload(profile, hadProfile), onFailed: () => onComplete(null));
             else
-                onComplete(profile);
+                Finish(null, isConfirmed: serverAnswered);
+
+            // A server that has lost its copy, as an in-program one rebuilt after damage has, would set the player
+            // back to nothing: the device's profile stays, and all of it goes up again.
+            void FinishDownload(QueryResponse profile, bool hadProfile)
+            {
+                if (hadProfile && profile is { Items: [] })
+                {
+                    Diagnostics.Warning("The server holds no copy of this profile; this device's goes up again.");
+                    PlayerData.SetAllDirtyFlags(true);
+                    Finish(null, isConfirmed: true);
+                }
+                else
+                {
+                    Finish(profile, isConfirmed: TokenIsValid);
+                }
+            }
+
+            void Finish(QueryResponse? profile, bool isConfirmed) => QueryRevision(() =>
+            {
+                if (isConfirmed)
+                    CreateNewToken(() => onComplete(profile));
+                else
+                    onComplete(profile);
+            });
         });
-    });
 
     /// <summary>
     /// Uploads records, by "model:reference". With none to send there is no request, and that counts as success.

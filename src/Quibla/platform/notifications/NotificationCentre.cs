@@ -16,8 +16,21 @@ public sealed class ScheduledNotification
 public static class NotificationCentre
 {
     /// <summary>At most one of each type.</summary>
-    public static List<ScheduledNotification> Scheduled =>
-        File.Exists(FilePath) ? ScheduleFile.Parse(File.ReadAllText(FilePath))?.Notifications ?? [] : [];
+    public static List<ScheduledNotification> Scheduled
+    {
+        get
+        {
+            if (!File.Exists(FilePath))
+                return [];
+            if (ScheduleFile.Parse(File.ReadAllText(FilePath))?.Notifications is { } notifications)
+                return notifications;
+            Diagnostics.Warning($"'{FilePath}' is damaged and was set aside.");
+            SafeFile.SetAside(FilePath);
+            return [];
+        }
+    }
+
+    private static bool saveRefused;
 
     private static string FilePath => Host.Current.DataPath("notifications.json");
 
@@ -35,8 +48,20 @@ public static class NotificationCentre
         return true;
     }
 
-    private static void Save(List<ScheduledNotification> notifications) =>
-        SafeFile.Write(FilePath, Json.Write(new ScheduleFile { Notifications = notifications }, indented: true));
+    // A schedule that cannot be kept costs the player a reminder, never progress, so the game goes on without it.
+    private static void Save(List<ScheduledNotification> notifications)
+    {
+        try
+        {
+            SafeFile.Write(FilePath, Json.Write(new ScheduleFile { Notifications = notifications }, indented: true));
+        }
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
+        {
+            if (!saveRefused)
+                Diagnostics.Warning($"The notifications could not be saved: {refused.Message}");
+            saveRefused = true;
+        }
+    }
 
     private sealed class ScheduleFile : JsonPayload<ScheduleFile>
     {

@@ -1,3 +1,4 @@
+using Com.Zorv.Sqlite;
 using static Quibla.LevelManager;
 
 namespace Quibla;
@@ -87,6 +88,14 @@ public sealed partial class QuiblaApplication
         (DeviceMutexViolated, isRestartDue) = (true, true);
         AuthenticationStore.Unauthenticate();
         RestartIfDue();
+    }
+
+    // Playing on would earn what cannot be kept, so the player is stopped and told.
+    private void StopIfProgressCannotBeSaved()
+    {
+        if (Database.Refusal is null || Scenes.CurrentName == SceneList.CannotSave || LevelManager.Instance.SceneLoadInProgress)
+            return;
+        TransitionToScene(SceneList.CannotSave);
     }
 
     // The signal may come during a scene change, and then it waits for the end of that.

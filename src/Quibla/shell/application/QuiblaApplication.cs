@@ -67,6 +67,7 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
     {
         subroutineController.Update(Time.Delta);
         RestartIfDue();
+        StopIfProgressCannotBeSaved();
     }
 
     private static void RegisterAccountProviders()

@@ -11,12 +11,14 @@ public static class SceneList
     public const string VipUpsell = nameof(VipUpsell);
     public const string ForceUpdate = nameof(ForceUpdate);
     public const string ForceRestart = nameof(ForceRestart);
+    public const string CannotSave = nameof(CannotSave);
 
     public static void Register()
     {
         Add(Splash, SplashController.Template);
         Add(ForceUpdate, ForceUpdateController.Template);
         Add(ForceRestart, ForceRestartView.Template);
+        Add(CannotSave, CannotSaveView.Template);
         Add(nameof(LevelManager.TransitionScene.Loader), LoaderView.Template);
         Add(nameof(LevelManager.TransitionScene.PvPLoader), LoaderView.VersusTemplate);
         Add(nameof(LevelManager.TransitionScene.InterstitialAd), LoaderView.AdBreakTemplate);

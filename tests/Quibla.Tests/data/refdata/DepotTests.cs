@@ -55,8 +55,7 @@ public sealed class DepotTests() : GameTest(withServer: true)
     [Fact]
     public void A_failed_write_leaves_the_old_checksum()
     {
-        File.Delete(GetPathToDepotJson(Levels));
-        Directory.CreateDirectory(GetPathToDepotJson(Levels));
+        Directory.CreateDirectory(GetPathToDepotJson(Levels) + ".new");
         Assert.ThrowsAny<Exception>(() => SaveNewData([new(Levels, "{}", "new")], local: false));
         Assert.Equal("", RefDepotsChecksumRepository.GetChecksum(Levels));
     }
@@ -67,7 +66,6 @@ public sealed class DepotTests() : GameTest(withServer: true)
     [InlineData("updated", true)]
     [InlineData("rebuilt", true)]
     [InlineData("file missing", true)]
-    [InlineData("file torn", true)]
     public void The_shipped_depots_come_back_when_needed(string what, bool reinstalled)
     {
         SaveNewData([new(Levels, $"{{\"level9.0.8\":{OneLevel}}}", "from the server")], local: false);
@@ -77,12 +75,24 @@ public sealed class DepotTests() : GameTest(withServer: true)
             Preferences.SetString("last_shipped_refdata_hash_loaded", "other");
         else if (what == "file missing")
             File.Delete(GetPathToDepotJson("goal"));
-        else if (what == "file torn")
-            File.WriteAllText(GetPathToDepotJson("stage"), """{"stage9.0.8":{"enti""");
         Relaunch();
 
         Assert.Equal(reinstalled, LevelStore.Count > 1);
         Assert.Equal(reinstalled, RefDepotsChecksumRepository.GetChecksum(Levels) == "");
+    }
+
+    [Fact]
+    public void A_torn_file_alone_comes_back_from_its_shipped_copy_and_is_kept_aside()
+    {
+        const string Torn = """{"stage9.0.8":{"enti""";
+        SaveNewData([new(Levels, $"{{\"level9.0.8\":{OneLevel}}}", "from the server")], local: false);
+        File.WriteAllText(GetPathToDepotJson("stage"), Torn);
+        Relaunch();
+
+        Assert.True(StageStore.Count > 1);
+        Assert.Equal(1, LevelStore.Count);
+        Assert.Equal("from the server", RefDepotsChecksumRepository.GetChecksum(Levels));
+        Assert.Equal(Torn, File.ReadAllText(GetPathToDepotJson("stage") + ".damaged"));
     }
 
     private static IReadOnlyList<RefDepotRefWithJsonData> Update()

@@ -68,6 +68,18 @@ public sealed class DatabaseTests : GameTest
         Assert.Throws<DatabaseReadException>(() => Database.CountQuery("SELECT COUNT(*) FROM nowhere"));
         Assert.True(Database.Exists<Note>("reference", "next"));
         Assert.Contains("NOT NULL", Assert.Single(TakeErrors()));
+        Assert.Null(Database.Refusal);
+    }
+
+    [Fact]
+    public void A_file_that_refuses_writes_stops_the_game_from_playing_on()
+    {
+        Database.NonQuery("PRAGMA query_only = 1;");
+        Save("earned");
+        Assert.False(Database.Exists<Note>("reference", "earned"));
+
+        Assert.Equal(Database.DBPath, Database.Refusal);
+        Assert.Contains("readonly", Assert.Single(TakeErrors()));
     }
 
     [Fact]

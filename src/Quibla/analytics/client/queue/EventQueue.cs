@@ -92,6 +92,10 @@ public sealed class EventQueue
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
         {
             Logger.Error($"Error creating log stream. {error.Message}");
+
+            // The next save would write over the unsent events that might still be rescued from it.
+            if (error is JsonException)
+                SafeFile.SetAside(logDiskPath);
         }
     }
 

@@ -81,7 +81,7 @@ public static partial class ReferenceDataService
     }
 
     /// <summary>
-    /// Reads a working file. A damaged one brings back the shipped depots, so it cannot break every later start.
+    /// Reads a working file. A damaged one is set aside for its shipped copy, so it cannot break every later start.
     /// </summary>
     public static DepotContainer<T> DeserializeDepotContainer<T>(string depotName) where T : Model.CatalogueRecord
     {
@@ -92,7 +92,8 @@ public static partial class ReferenceDataService
         catch (Exception error) when (error is IOException or JsonException)
         {
             Log.Exception(error);
-            SetupInitialRefdataState();
+            SafeFile.SetAside(GetPathToDepotJson(depotName));
+            RestoreShippedCopy(depotName);
             return Read();
         }
 
@@ -137,6 +138,15 @@ public static partial class ReferenceDataService
         if (!Version.TryParse(Preferences.GetString(InstalledVersionKey, "0.0"), out var installed))
             return true;
         return current > installed || (current == installed && Revision != Preferences.GetString(InstalledRevisionKey, "0"));
+    }
+
+    // Only the damaged depot goes back: the others stay as the server sent them, its settings among them, and the next
+    // update, finding no checksum, brings the server's copy of this one again.
+    private static void RestoreShippedCopy(string depotName)
+    {
+        var depot = DepotRefs.Single(known => known.DepotReference == depotName);
+        RefdataUpdater.WipeDepotChecksums([depot]);
+        SaveNewData([ReadShippedCopy(depot)], local: true);
     }
 
     private static RefDepotRefWithJsonData ReadShippedCopy(RefDepotReference depot)

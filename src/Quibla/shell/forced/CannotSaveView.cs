@@ -1,0 +1,17 @@
+using Com.Zorv.Sqlite;
+
+namespace Quibla;
+
+/// <summary>Shown when the player's progress can no longer be written: it names the file, and its one way out is to quit.</summary>
+public sealed class CannotSaveView : Component
+{
+    public required JButton QuitButton { get; init; }
+
+    public static Node Template() =>
+        Intermission.Template("cannot_save.title", "cannot_save.body", "icons/alert",
+                Ui.Button(Theme.Red, "cannot_save.button", "icons/exit").Named("Quit").Keep(out var quit),
+                Database.Refusal ?? Database.DBPath)
+            .With(new CannotSaveView { QuitButton = quit });
+
+    protected override void WhenStarted() => QuitButton.SetAction(ApplicationHelper.Quit);
+}

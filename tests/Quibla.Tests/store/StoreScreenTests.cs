@@ -85,6 +85,26 @@ public sealed class StoreScreenTests : GameTest
     }
 
     [Fact]
+    public void The_confirmation_shows_only_the_payment_of_its_own_request()
+    {
+        var modal = Open<PurchaseConfirmationModal>(modals, dialog => dialog.Initialize(
+            PurchaseConfirmationModalDataFactory.GetDataForStoreContext(PurchaseStore.Require("gems_2"), "", null, null, null)));
+        var sent = Hear(EventKeys.StorePurchase);
+        var shown = Hear(EventKeys.ShowObtainRewardsView);
+
+        modal.PurchaseButton.InvokeAction();
+        // Approved late, another pack's payment answers no request.
+        EventManager.Trigger(EventKeys.StorePurchaseSuccess,
+            new CompletedStorePurchaseData("", PurchaseStore.Require("gems_1"), new GrantedRewards()));
+        Assert.Empty(shown);
+        Assert.Equal(ModalDismissability.NotDismissable, modal.Dismissability);
+
+        EventManager.Trigger(EventKeys.StorePurchaseSuccess,
+            new CompletedStorePurchaseData("", PurchaseStore.Require("gems_2"), new GrantedRewards(), Assert.Single(sent)));
+        Assert.Equal(modal.OutputItemIconRt, Assert.Single(shown).CurrencyRectTransform);
+    }
+
+    [Fact]
     public void A_failed_store_purchase_releases_and_closes_the_confirmation()
     {
         var purchase = PurchaseStore.Require("gems_1");

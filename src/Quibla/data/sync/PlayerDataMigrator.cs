@@ -15,6 +15,7 @@ public static class PlayerDataMigrator
         (new Version(4, 1, 0), Migration_4_1_0),
         (new Version(8, 0, 2), Migration_8_0_2),
         (new Version(9, 0, 0), Migration_9_0_0),
+        (new Version(9, 0, 9), Migration_9_0_9),
     ];
 
     public static Version? LastMigratedAtVersion
@@ -82,4 +83,7 @@ public static class PlayerDataMigrator
         MailboxManager.Instance.PostMessageToSelf(Model.MailboxMessage.NewAdminGrantItem(
             ItemStore.COINS_COMPENSATION_BOX, 1, "mailbox.coin_compensation_title", "mailbox.coin_compensation_body", null));
     }
+
+    /// <summary>Expert card packs bought while they were kept unopened are opened, and their cards revealed in the lobby.</summary>
+    private static void Migration_9_0_9() => UnrevealedExpertCards.OpenHeldPacks(QuiblaApplication.User);
 }

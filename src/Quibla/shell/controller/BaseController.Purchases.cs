@@ -97,7 +97,7 @@ public abstract partial class BaseController
         user.Consume(purchase.InputItem, transaction, purchase.InputQuantity);
         var rewards = user.Grant(purchase.GetFinalOutput(), transaction);
         bothOrNeither.Commit();
-        EventManager.Trigger(EventKeys.StorePurchaseSuccess, new(request.SourceReference, purchase, rewards));
+        EventManager.Trigger(EventKeys.StorePurchaseSuccess, new(request.SourceReference, purchase, rewards, request));
     }
 
     private void OnPurchaseSuccess(PurchaseDetails? details)

@@ -41,6 +41,7 @@ public sealed partial class LobbyController
     {
         QueueResultsViewOrGiftBox();
         QueueUnopenedSeasonBoxes();
+        QueueUnrevealedExpertCards();
         QueueClientUpdateMessages();
         enterActions.EnqueueImmediateConsuming(() => Platform.MobileAnalytics.LogEvent("lobby_open"));
         if (MainAttraction() is { } attraction)
@@ -85,6 +86,15 @@ public sealed partial class LobbyController
         var stage = StageStore.GetMaxUnlockedStage(User.Level)?.Reference;
         enterActions.Enqueue(resume => EventManager.Trigger(EventKeys.ShowBoxOpenView,
             new BoxOpenView.Data(boxes, stage, LeaguesHelper.ForgetUnopenedSeasonBoxes + resume)));
+    }
+
+    // Expert card packs that an older version kept unopened were opened for the player while the game loaded.
+    private void QueueUnrevealedExpertCards()
+    {
+        if (UnrevealedExpertCards.ToReveal() is not { } cards)
+            return;
+        enterActions.Enqueue(resume => EventManager.Trigger(EventKeys.ShowObtainRewardsView,
+            new View.ObtainRewardsView.Data(cards, UnrevealedExpertCards.Forget + resume)));
     }
 
     private void QueueClientUpdateMessages()

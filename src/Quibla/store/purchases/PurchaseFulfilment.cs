@@ -31,7 +31,7 @@ public static class PurchaseFulfilment
         fulfilled.Add(details.ZorvTransactionId);
         fulfilled.Add(details.ProviderTransactionId);
         transaction.Commit();
-        return new CompletedStorePurchaseData(request?.SourceReference ?? "", purchase, rewards);
+        return new CompletedStorePurchaseData(request?.SourceReference ?? "", purchase, rewards, request);
     }
 
     private static GrantedRewards Subscribe(Purchase purchase)

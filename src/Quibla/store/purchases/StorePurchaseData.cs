@@ -12,4 +12,6 @@ public sealed record StorePurchaseData(
 public sealed record ItemStoreData(string? LoggingName, string? LoggingSource, string? LoggingItem, string? LoggingLocation);
 
 /// <summary>How a purchase ended. A failure has no rewards, and no purchase when the store could not tell which it was.</summary>
-public sealed record CompletedStorePurchaseData(string SourceReference, Model.Purchase? Purchase, GrantedRewards? GrantedRewards);
+/// <param name="Request">The request that it answers; none for a payment approved late, which no screen is waiting on.</param>
+public sealed record CompletedStorePurchaseData(
+    string SourceReference, Model.Purchase? Purchase, GrantedRewards? GrantedRewards, StorePurchaseData? Request = null);

@@ -145,8 +145,8 @@ public sealed class ProfileSyncTests : SyncTest
     }
 
     [Theory]
-    [InlineData("8.0.1", "9.0.8")]
-    [InlineData("nonsense", "9.0.8")]
+    [InlineData("8.0.1", "9.0.9")]
+    [InlineData("nonsense", "9.0.9")]
     [InlineData("10.0", "10.0")]
     public void The_migrated_version_only_moves_forward(string stored, string expected)
     {

@@ -135,6 +135,32 @@ public sealed class LobbyTests() : GameTest(withServer: true)
     }
 
     [Fact]
+    public void Expert_card_packs_held_from_an_older_version_are_drawn_and_revealed_once()
+    {
+        const string Pack = "random_expert_rare";
+        const int Held = 4;
+        UserDataStore.Set("app_version", "9.0.8");
+        PlayerItemStore.SetQuantity(Pack, Held);
+
+        PlayerDataMigrator.Migrate();
+        var drawn = UnrevealedExpertCards.ToReveal()?.RandomCardRewards?[Pack] ?? [];
+        Assert.Equal(Held, drawn.Count);
+        Assert.Equal(0, User.ItemCount(Pack));
+        Assert.All(drawn.SelectMany(card => card.Total.Keys), expert => Assert.True(User.ItemCount(expert) > 0, expert));
+
+        var shown = Hear(EventKeys.ShowObtainRewardsView);
+        Enter();
+        Assert.Equal(Held, Assert.Single(shown).GrantedRewards.GrantedItems.BaseItemAmounts.Amount(Pack));
+
+        // The reveal closes by itself once each card has shown.
+        FrameLoop.StepFor(30);
+        PlayerDataMigrator.Migrate();
+        Enter();
+        Assert.Single(shown);
+        Assert.Equal(0, User.ItemCount(Pack));
+    }
+
+    [Fact]
     public void An_unknown_panel_name_is_ignored()
     {
         Enter();

@@ -7,15 +7,19 @@ public static class PurchaseConfirmationModalDataFactory
 {
     public static PurchaseConfirmationModalData GetDataForStoreContext(
         Purchase purchase, string? sourceReference, MiniStoreData? miniStoreLoggingContext,
-        string? outOfCurrencyMiniStoreOptionalMessage, ItemStoreData? itemStoreLoggingContext) =>
-        new(new(purchase, remainingQuantity: null), modal =>
+        string? outOfCurrencyMiniStoreOptionalMessage, ItemStoreData? itemStoreLoggingContext)
+    {
+        StorePurchaseData? sent = null;
+        return new(new(purchase, remainingQuantity: null), modal =>
         {
             modal.Dismissability = ModalDismissability.NotDismissable;
             if (purchase.GetUnlimitedHeartsOutput() is not null)
                 HeartStore.UnlimitedTimeFrozen = true;
-            EventManager.Trigger(EventKeys.StorePurchase, new StorePurchaseData(purchase, miniStoreLoggingContext,
-                outOfCurrencyMiniStoreOptionalMessage, sourceReference ?? "", itemStoreLoggingContext));
-        }, SubscribeToStoreContextEvents);
+            sent = new StorePurchaseData(purchase, miniStoreLoggingContext, outOfCurrencyMiniStoreOptionalMessage,
+                sourceReference ?? "", itemStoreLoggingContext);
+            EventManager.Trigger(EventKeys.StorePurchase, sent);
+        }, modal => SubscribeToStoreContextEvents(modal, completed => sent is not null && ReferenceEquals(completed.Request, sent)));
+    }
 
     public static PurchaseConfirmationModalData GetDataForGenericContext(
         ItemAmountWithData inputItem, ItemAmountWithData outputItem, ItemAmountWithData? unlimitedHeartsBonus, bool canAfford,
@@ -24,9 +28,17 @@ public static class PurchaseConfirmationModalDataFactory
         new(new(inputItem, outputItem, unlimitedHeartsBonus, remainingQuantity), modal => GenericContextPurchaseButtonAction(
             modal, canAfford, outOfCurrencyModalData, consumeInputAndGrantOutput, onPurchaseSuccess));
 
-    public static void SubscribeToStoreContextEvents(PurchaseConfirmationModal modal)
+    /// <summary>
+    /// The dialog answers only to the outcome of the request that it sent: a payment approved late for something else is shown
+    /// as any such payment is.
+    /// </summary>
+    public static void SubscribeToStoreContextEvents(PurchaseConfirmationModal modal, Func<CompletedStorePurchaseData, bool> isOwn)
     {
-        modal.Listen(EventKeys.StorePurchaseSuccess, completed => OnStoreContextModalPurchaseSuccess(modal, completed));
+        modal.Listen(EventKeys.StorePurchaseSuccess, completed =>
+        {
+            if (isOwn(completed))
+                OnStoreContextModalPurchaseSuccess(modal, completed);
+        });
         modal.Listen(EventKeys.StorePurchaseFailure, completed => OnStoreContextModalPurchaseFailure(modal, completed));
     }
 

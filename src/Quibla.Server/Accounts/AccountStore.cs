@@ -61,7 +61,7 @@ internal sealed class AccountStore
             || !long.TryParse(userId, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var number))
             return false;
         database.Execute("INSERT INTO accounts VALUES (@0)", number);
-        Link(identity, userId);
+        Link(identity, userId, secret: null);
         return true;
     }
 

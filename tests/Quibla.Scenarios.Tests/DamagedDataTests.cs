@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 
 namespace Quibla.Scenarios.Tests;
@@ -10,6 +11,9 @@ public sealed class DamagedDataTests : IDisposable
 
     // The simulated services' journals note what they were told during one run, and start anew with each.
     private const string RunJournals = "journals";
+
+    // The data folder itself, which then refuses new files, and so every file replaced by rename.
+    private const string DataFolder = "";
 
     private static readonly string[] Files =
     [
@@ -37,10 +41,15 @@ public sealed class DamagedDataTests : IDisposable
         ("notifications.json", "unwritable"), ("unsent_tallows.bin", "unwritable"), ("refdata-settings.json", "unwritable"),
         ("database.sqlite", "unwritable"), ("preferences.json", "unwritable"), ("tallow_device_id.txt", "unwritable"),
         ("server/server.sqlite", "unwritable"), ("server/signing.key", "unwritable"), ("server", "file"),
+        ("preferences.spare.json", "unwritable"), (DataFolder, "unwritable"),
     ];
 
     /// <summary>Damage that the game cannot play on with: it says so and lets the player quit.</summary>
-    private static readonly HashSet<(string File, string Damage)> Stopping = [("database.sqlite", "unwritable")];
+    private static readonly HashSet<(string File, string Damage)> Stopping =
+    [
+        ("database.sqlite", "unwritable"), ("preferences.json", "unwritable"), ("preferences.spare.json", "unwritable"),
+        (DataFolder, "unwritable"),
+    ];
 
     private readonly TemporaryFolder folder = new();
 
@@ -106,7 +115,8 @@ public sealed class DamagedDataTests : IDisposable
     {
         if (!outcome.Passed)
             return progress is null ? "the game did not stop to say so" : "the lobby was not reached";
-        if (progress is null && !outcome.Output.Contains($"{file} cannot be written", StringComparison.Ordinal))
+        // A folder is named by the file in it that was refused.
+        if (progress is null && !Regex.IsMatch(outcome.Output, $@"{Regex.Escape(file)}\S* cannot be written"))
             return "the game did not name the file that it cannot write";
         if (progress is not null && Progress(outcome) != progress)
             return $"the progress came back as {Progress(outcome)}, not {progress}";
@@ -155,19 +165,20 @@ public sealed class DamagedDataTests : IDisposable
 
     private static void Repair(string file)
     {
-        if (File.Exists(file))
+        if (File.Exists(file) || Directory.Exists(file))
             Unwritable(file, false);
     }
 
-    // Root writes past a file's mode, but not past the immutable attribute.
+    // Root writes past a file's mode, but not past the immutable attribute; a folder stays open to be looked in.
     private static void Unwritable(string file, bool unwritable)
     {
+        var readable = Directory.Exists(file) ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead;
         if (OperatingSystem.IsWindows())
             File.SetAttributes(file, unwritable ? FileAttributes.ReadOnly : FileAttributes.Normal);
         else if (Environment.UserName == "root")
             Process.Start("chattr", [unwritable ? "+i" : "-i", file])!.WaitForExit();
         else
-            File.SetUnixFileMode(file, unwritable ? UnixFileMode.UserRead : UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            File.SetUnixFileMode(file, unwritable ? readable : readable | UnixFileMode.UserWrite);
     }
 
     private static byte[]? Snapshot(string file) => File.Exists(file) ? File.ReadAllBytes(file) : null;

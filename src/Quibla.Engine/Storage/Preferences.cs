@@ -14,6 +14,9 @@ public static class Preferences
 
     private static Dictionary<string, string> Values => loaded ??= Load();
 
+    /// <summary>The copy that refused to be written even when tried again, after which none is; null while all is well.</summary>
+    public static string? Refusal { get; private set; }
+
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
     public static string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key, fallback);
@@ -39,20 +42,20 @@ public static class Preferences
 
     public static void Save()
     {
-        if (!hasChanges)
+        if (!hasChanges || Refusal is not null)
             return;
 
-        hasChanges = false;
         var json = JsonSerializer.Serialize(Values);
-        foreach (var name in FileNames)
-            SafeFile.Write(Host.Current.DataPath(name), json, ownerOnly: true);
+        // Each copy is the other's rescue, so a stale one is as good as lost and the changes stay unsaved.
+        Refusal = FileNames.Select(Host.Current.DataPath).FirstOrDefault(path => !SafeFile.TryWrite(path, json, ownerOnly: true));
+        hasChanges = Refusal is not null;
     }
 
     /// <summary>The values kept in another folder, read without changing its files; empty when none can be read.</summary>
     public static IReadOnlyDictionary<string, string> ReadFolder(string folder) =>
         FileNames.Select(name => Path.Combine(folder, name)).Select(TryRead).FirstOrDefault(values => values is not null) ?? [];
 
-    internal static void Reset() => (loaded, hasChanges) = (null, false);
+    internal static void Reset() => (loaded, hasChanges, Refusal) = (null, false, null);
 
     // Both copies are read, so that a damaged spare is set aside too rather than written over.
     private static Dictionary<string, string> Load() =>

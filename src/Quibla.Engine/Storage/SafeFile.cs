@@ -7,6 +7,12 @@ public static class SafeFile
 {
     public const string DamagedSuffix = ".damaged";
 
+    /// <summary>How often a write that the disk refused is tried before the player has to be told.</summary>
+    public const int WriteAttempts = 3;
+
+    // A full disk or a file held by another program may free itself in a moment.
+    public static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(200);
+
     public static void Write(string path, string text, bool ownerOnly = false) =>
         Write(path, Encoding.UTF8.GetBytes(text), ownerOnly);
 
@@ -34,6 +40,29 @@ public static class SafeFile
         }
 
         File.Move(draft, path, overwrite: true);
+    }
+
+    /// <summary>Writes as <see cref="Write(string, string, bool)"/>, again after a pause; false when it never could.</summary>
+    public static bool TryWrite(string path, string text, bool ownerOnly = false)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Write(path, text, ownerOnly);
+                return true;
+            }
+            catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
+            {
+                if (attempt == WriteAttempts)
+                {
+                    Diagnostics.Warning($"'{path}' could not be written: {refused.Message}");
+                    return false;
+                }
+            }
+
+            Thread.Sleep(RetryPause);
+        }
     }
 
     /// <summary>

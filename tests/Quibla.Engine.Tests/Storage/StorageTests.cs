@@ -19,6 +19,21 @@ public sealed class StorageTests : EngineTest
         Assert.Equal("secret", Preferences.GetString("credential"));
     }
 
+    // A folder where the finished copy is made refuses the write on every system, as a full or locked disk would.
+    [Theory]
+    [InlineData("preferences.json")]
+    [InlineData("preferences.spare.json")]
+    public void A_copy_of_the_preferences_that_cannot_be_written_is_named(string refusing)
+    {
+        Directory.CreateDirectory(Host.Current.DataPath(refusing + ".new"));
+
+        Preferences.SetString("credential", "secret");
+        FrameLoop.Step();
+
+        Assert.Equal(Host.Current.DataPath(refusing), Preferences.Refusal);
+        Assert.Equal("secret", Preferences.GetString("credential"));
+    }
+
     [Fact]
     public void A_resource_path_cannot_leave_its_folder()
     {

@@ -6,15 +6,12 @@ namespace Com.Zorv.Sqlite;
 /// <summary>The thread that runs the queued statements, in order. Statements may be queued before it starts.</summary>
 internal sealed class DatabaseWorker
 {
-    private const int WriteAttempts = 3;
     private const int Busy = 5;
     private const int Locked = 6;
     private const int ReadOnly = 8;
     private const int InputOutput = 10;
     private const int Full = 13;
     private const int CannotOpen = 14;
-
-    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(200);
 
     private readonly BlockingCollection<Command> commandQueue = [];
     private Thread? thread;
@@ -59,11 +56,9 @@ internal sealed class DatabaseWorker
     {
         for (var attempt = 1; ; attempt++)
         {
-            if (TryExecute(queued, connection, isLastAttempt: queued.Result is not null || attempt == WriteAttempts))
+            if (TryExecute(queued, connection, isLastAttempt: queued.Result is not null || attempt == SafeFile.WriteAttempts))
                 return;
-
-            // A full disk or a file held by another program may free itself in a moment.
-            Thread.Sleep(RetryPause);
+            Thread.Sleep(SafeFile.RetryPause);
         }
     }
 

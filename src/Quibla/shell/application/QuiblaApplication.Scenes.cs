@@ -93,7 +93,8 @@ public sealed partial class QuiblaApplication
     // Playing on would earn what cannot be kept, so the player is stopped and told.
     private void StopIfProgressCannotBeSaved()
     {
-        if (Database.Refusal is null || Scenes.CurrentName == SceneList.CannotSave || LevelManager.Instance.SceneLoadInProgress)
+        if (CannotSaveView.Refusal is null || Scenes.CurrentName == SceneList.CannotSave
+            || LevelManager.Instance.SceneLoadInProgress)
             return;
         TransitionToScene(SceneList.CannotSave);
     }

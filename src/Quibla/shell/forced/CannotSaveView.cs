@@ -7,10 +7,13 @@ public sealed class CannotSaveView : Component
 {
     public required JButton QuitButton { get; init; }
 
+    /// <summary>The file that refused the player's progress, the database or the preferences; null while all is well.</summary>
+    public static string? Refusal => Database.Refusal ?? Preferences.Refusal;
+
     public static Node Template() =>
         Intermission.Template("cannot_save.title", "cannot_save.body", "icons/alert",
                 Ui.Button(Theme.Red, "cannot_save.button", "icons/exit").Named("Quit").Keep(out var quit),
-                Database.Refusal ?? Database.DBPath)
+                Refusal ?? Database.DBPath)
             .With(new CannotSaveView { QuitButton = quit });
 
     protected override void WhenStarted() => QuitButton.SetAction(ApplicationHelper.Quit);

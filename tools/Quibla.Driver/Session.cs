@@ -33,7 +33,9 @@ internal sealed class Session : IDisposable
         // As the program does, while the server starts.
         VectorTexture.WarmUp();
         Clock = new VirtualClock(start, TimeZoneInfo.Utc);
+        var beforeServer = Environment.WorkingSet;
         Server = new ServerLink(options.ServerUrl, folder.FullName, Clock);
+        ServerStartBytes = Environment.WorkingSet - beforeServer;
         FrameLoop.Start(new Host
         {
             DataFolder = folder.FullName,
@@ -55,6 +57,9 @@ internal sealed class Session : IDisposable
 
     public VirtualClock Clock { get; }
     public ServerLink Server { get; }
+
+    /// <summary>What the process took on while its server started, threads and code included.</summary>
+    public long ServerStartBytes { get; }
     public Window? Window { get; private set; }
 
     /// <summary>When set, every frame is drawn in the window and timed.</summary>

@@ -24,6 +24,8 @@ internal sealed class ScenePictures(TextureCache textures)
 
     public GpuTexture? Find(SceneTexture scene) => pictures.GetValueOrDefault(scene)?.Texture;
 
+    public IEnumerable<GpuTexture> Textures => pictures.Values.Select(picture => picture.Texture);
+
     /// <summary>Paints a scene if it is out of date. This binds another surface.</summary>
     public void Update(SceneTexture scene, float pixelsPerUnit)
     {
@@ -108,7 +110,7 @@ internal sealed class ScenePictures(TextureCache textures)
         {
             Size = size;
             Buffers = Rl.LoadRenderTexture(size.Width, size.Height);
-            Texture = new GpuTexture(Buffers.Texture.Id);
+            Texture = GpuTexture.OfTarget(Buffers);
         }
 
         public WindowSize Size { get; }

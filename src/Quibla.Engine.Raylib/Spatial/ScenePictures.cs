@@ -75,9 +75,12 @@ internal sealed class ScenePictures(TextureCache textures)
         }
     }
 
-    private void Paint(SceneTexture scene, Picture picture, float pixelsPerUnit)
+    private void Paint(SceneTexture scene, Picture picture, float pixelsPerUnit) =>
+        scene.Film((Pictures: this, Scene: scene, Picture: picture, PixelsPerUnit: pixelsPerUnit),
+            static (shot, state) => state.Pictures.Paint(state.Scene, shot, state.Picture, state.PixelsPerUnit));
+
+    private void Paint(SceneTexture scene, Shot shot, Picture picture, float pixelsPerUnit)
     {
-        var shot = scene.Film();
         foreach (var item in shot.Items)
         {
             foreach (var material in item.Materials)

@@ -30,7 +30,8 @@ internal sealed class Session : IDisposable
             ? Directory.CreateDirectory(given)
             : temporaryFolder = Directory.CreateTempSubdirectory("quibla-");
         var start = options.Start ?? LastEnd(folder) ?? (options.ServerUrl is null ? FirstStart : DateTimeOffset.UtcNow);
-        // As the program does, while the server starts.
+        // As the program does: the allocator first, then the drawing library while the server starts.
+        NativeHeap.Configure();
         VectorTexture.WarmUp();
         Clock = new VirtualClock(start, TimeZoneInfo.Utc);
         var beforeServer = Environment.WorkingSet;

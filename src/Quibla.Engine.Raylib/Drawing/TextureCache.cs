@@ -189,6 +189,9 @@ public sealed class TextureCache
         if (Find(texture) is { } known)
             return known;
 
+        // Targets whose owners are gone go here too, and not only on shown frames: captures also run without them.
+        targets.FindAll(target => !target.Owner.TryGetTarget(out _)).ForEach(Unload);
+
         // This can happen in the middle of drawing somewhere else.
         var bound = Rlgl.GetActiveFramebuffer();
         var buffers = Rl.LoadRenderTexture(texture.Width, texture.Height);

@@ -23,6 +23,7 @@ internal static class BenchRun
 
     // Growth is counted from the match by which the caches of a match have filled.
     private const int GrowthFrom = 5;
+    private const int GrowthSpan = 5;
     private const double Megabyte = 1024 * 1024;
 
     // Many matches on a busy machine take a while; a run that hangs still ends.
@@ -172,7 +173,8 @@ internal static class BenchRun
     {
         session.Timer = null;
         var (gameTime, wallTime) = (TimeSpan.Zero, TimeSpan.Zero);
-        var (fifth, largest, last) = (afterScreens, afterScreens, afterScreens);
+        var (largest, last) = (afterScreens, afterScreens);
+        var resident = new List<long>();
         long peak = 0;
         for (var match = 1; match <= matches; match++)
         {
@@ -187,15 +189,26 @@ internal static class BenchRun
             last = MemoryBreakdown.Take(session.Window);
             if (last.Resident > largest.Resident)
                 largest = last;
-            if (match == Math.Min(GrowthFrom, matches))
-                fifth = last;
+            resident.Add(last.Resident);
         }
 
-        Report("memory_growth", (last.Resident - fifth.Resident) * 100.0 / fifth.Resident, "%");
+        Report("memory_growth", Growth(resident), "%");
         Report("headless_speed", gameTime / wallTime, "x");
         Report("peak_memory", peak / Megabyte, "MB");
         largest.Report("at_peak", Report);
         last.Report("after_matches", Report);
+    }
+
+    // From the 5th match to the last. The collector's free room rises and falls by several megabytes from one match to the
+    // next, so each end is the median of a few matches: a leak lifts all of them.
+    private static double Growth(List<long> resident)
+    {
+        var from = Math.Min(GrowthFrom, resident.Count) - 1;
+        var span = Math.Clamp((resident.Count - from) / 2, 1, GrowthSpan);
+        var (start, end) = (Median(resident.Skip(from).Take(span)), Median(resident.TakeLast(span)));
+        return (end - start) * 100.0 / start;
+
+        static long Median(IEnumerable<long> values) => values.Order().ElementAt(values.Count() / 2);
     }
 
     // A well-stocked question bank, and the ladder that a match start builds from it once the starter matches are over.

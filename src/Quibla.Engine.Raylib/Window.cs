@@ -20,6 +20,7 @@ public sealed class Window : IDisposable
     {
         NativeLog.Capture();
         NativeHeap.Configure();
+        SoftwareRasteriser.BoundThreads();
 
         // Only macOS measures windows in anything but real pixels.
         var density = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;

@@ -5,7 +5,11 @@ using Quibla.Engine.Raylib;
 namespace Quibla.Driver;
 
 /// <param name="Window">The window's size; none to run headless.</param>
-internal sealed record SessionOptions(string? DataFolder, string? ServerUrl, int Seed, DateTimeOffset? Start, WindowSize? Window);
+internal sealed record SessionOptions(string? DataFolder, string? ServerUrl, int Seed, DateTimeOffset? Start, WindowSize? Window)
+{
+    /// <summary>Off, the game starts as players get it, without the developer console's screen; console lines still run.</summary>
+    public bool IsDeveloper { get; init; } = true;
+}
 
 /// <summary>One life of the game, on a clock that moves only with its frames.</summary>
 internal sealed class Session : IDisposable
@@ -45,7 +49,7 @@ internal sealed class Session : IDisposable
             Seeds = new Random(options.Seed),
             LookSeeds = new Random(options.Seed),
             Culture = CultureInfo.GetCultureInfo("en-US"),
-            IsDeveloper = true,
+            IsDeveloper = options.IsDeveloper,
             FlushesToDisk = false,
             Browser = address => Console.WriteLine($"browser: {address}"),
         });

@@ -71,7 +71,7 @@ internal static class BenchRun
 
     public static int Measure(string dataFolder, WindowSize size, int matches)
     {
-        using var session = new Session(new SessionOptions(dataFolder, null, 1, null, null));
+        using var session = new Session(new SessionOptions(dataFolder, null, 1, null, null) { IsDeveloper = false });
         // Only the figures go to the output.
         DeveloperConsole.Printed -= Console.WriteLine;
         try

@@ -10,6 +10,7 @@ namespace Quibla.Engine.Raylib;
 /// By default it also gives each thread that allocates a pool of its own, up to eight for each core, and each pool keeps its
 /// own free room: the rasteriser's, the drawing library's and the server's threads would make the process larger the more
 /// cores the machine has. A one-player game needs no more than a couple.
+/// What a scene left behind is given back to the system when the next one arrives, instead of staying as free room.
 /// </summary>
 public static partial class NativeHeap
 {
@@ -30,6 +31,7 @@ public static partial class NativeHeap
         {
             SetOption(ArenaMaxOption, Pools);
             SetOption(MmapThresholdOption, LargeBlockBytes);
+            Scenes.Loaded += GiveBackWhatTheSceneLeft;
         }
         catch (EntryPointNotFoundException)
         {
@@ -37,6 +39,22 @@ public static partial class NativeHeap
         }
     }
 
+    private static void GiveBackWhatTheSceneLeft(SceneLoad load)
+    {
+        try
+        {
+            GiveBackFreeRoom(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            Scenes.Loaded -= GiveBackWhatTheSceneLeft;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
+
+    /// <param name="keep">Bytes to keep at the top of the main pool; free pages inside every pool are given back too.</param>
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int GiveBackFreeRoom(nuint keep);
 }

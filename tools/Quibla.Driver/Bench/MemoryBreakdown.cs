@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Quibla.Engine.Raylib;
+using SkiaSharp;
 
 namespace Quibla.Driver;
 
@@ -11,9 +12,10 @@ namespace Quibla.Driver;
 /// <param name="NativeInUse">The C library's blocks in use: with software OpenGL these hold the textures too.</param>
 /// <param name="NativeFree">Free room that the C library keeps instead of giving it back.</param>
 /// <param name="Mapped">Resident pages of mapped files: the program, its libraries and their code.</param>
+/// <param name="DrawingCaches">What the drawing library keeps for reuse, of the blocks in use.</param>
 internal sealed partial record MemoryBreakdown(
     long Resident, long ManagedHeap, long ManagedCommitted, long NativeInUse, long NativeFree, long Mapped, int Threads,
-    VideoMemory Video)
+    VideoMemory Video, long DrawingCaches)
 {
     private const double Megabyte = 1024 * 1024;
 
@@ -26,7 +28,8 @@ internal sealed partial record MemoryBreakdown(
         var (resident, anonymous) = ResidentPages();
         using var process = Process.GetCurrentProcess();
         return new MemoryBreakdown(resident, GC.GetTotalMemory(false), GC.GetGCMemoryInfo().TotalCommittedBytes, inUse, free,
-            resident - anonymous, process.Threads.Count, window?.VideoMemory ?? default);
+            resident - anonymous, process.Threads.Count, window?.VideoMemory ?? default,
+            SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed());
     }
 
     /// <summary>Prints a line a part, each named after the moment.</summary>
@@ -41,6 +44,7 @@ internal sealed partial record MemoryBreakdown(
         report($"memory.{moment}.texture_bytes", Video.TextureBytes / Megabyte, "MB");
         report($"memory.{moment}.render_targets", Video.Targets, "count");
         report($"memory.{moment}.render_target_bytes", Video.TargetBytes / Megabyte, "MB");
+        report($"memory.{moment}.drawing_caches", DrawingCaches / Megabyte, "MB");
         report($"memory.{moment}.mapped_images", Mapped / Megabyte, "MB");
         report($"memory.{moment}.threads", Threads, "count");
     }

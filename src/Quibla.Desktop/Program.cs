@@ -10,6 +10,7 @@ internal static class Program
 
     private static int Start(DesktopOptions options)
     {
+        NativeHeap.Configure();
         try
         {
             // The display is asked for first, so that a start that cannot succeed leaves the data folder as it was.

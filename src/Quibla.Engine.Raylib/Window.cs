@@ -20,6 +20,7 @@ public sealed class Window : IDisposable
     {
         NativeLog.Capture();
         NativeHeap.Configure();
+        SoftwareRasteriser.BoundThreads();
 
         // Only macOS measures windows in anything but real pixels.
         var density = OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
@@ -45,6 +46,9 @@ public sealed class Window : IDisposable
     private static WindowSize Pixels => new(Rl.GetRenderWidth(), Rl.GetRenderHeight());
 
     private static Surface Screen => new(0, Pixels.FitCanvas(), DrawList.CanvasArea);
+
+    /// <summary>What its textures and render targets hold.</summary>
+    public VideoMemory VideoMemory => renderer.Textures.Usage;
 
     /// <summary>Why no window can be opened here, if so.</summary>
     public static string? FindObstacle() => OperatingSystem.IsLinux() ? X11.FindObstacle() : null;

@@ -73,7 +73,7 @@ internal static class Program
     private static Command DescribeBench()
     {
         var size = SizeOption();
-        var matches = new Option<int>("--matches") { Description = "How many matches to play for memory", DefaultValueFactory = _ => 50 };
+        var matches = new Option<int>("--matches") { Description = "How many matches to play for memory", DefaultValueFactory = _ => BenchRun.DefaultMatches };
         var bench = new Command("bench", "Measures launch, frames, hitches, memory and speed; best from a release build.") { size, matches };
         bench.SetAction(given => BenchRun.Execute(WindowSize.Parse(given.GetRequiredValue(size))!.Value, given.GetValue(matches)));
         return bench;
@@ -82,7 +82,7 @@ internal static class Program
     private static Command DescribeBenchMeasure()
     {
         var size = SizeOption();
-        var matches = new Option<int>("--matches") { DefaultValueFactory = _ => 50 };
+        var matches = new Option<int>("--matches") { DefaultValueFactory = _ => BenchRun.DefaultMatches };
         var data = new Option<string>("--data") { Required = true };
         var measure = new Command("bench-measure", "The measuring half of bench") { size, matches, data };
         measure.Hidden = true;

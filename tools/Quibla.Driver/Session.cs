@@ -5,7 +5,11 @@ using Quibla.Engine.Raylib;
 namespace Quibla.Driver;
 
 /// <param name="Window">The window's size; none to run headless.</param>
-internal sealed record SessionOptions(string? DataFolder, string? ServerUrl, int Seed, DateTimeOffset? Start, WindowSize? Window);
+internal sealed record SessionOptions(string? DataFolder, string? ServerUrl, int Seed, DateTimeOffset? Start, WindowSize? Window)
+{
+    /// <summary>Off, the game starts as players get it, without the developer console's screen; console lines still run.</summary>
+    public bool IsDeveloper { get; init; } = true;
+}
 
 /// <summary>One life of the game, on a clock that moves only with its frames.</summary>
 internal sealed class Session : IDisposable
@@ -30,10 +34,13 @@ internal sealed class Session : IDisposable
             ? Directory.CreateDirectory(given)
             : temporaryFolder = Directory.CreateTempSubdirectory("quibla-");
         var start = options.Start ?? LastEnd(folder) ?? (options.ServerUrl is null ? FirstStart : DateTimeOffset.UtcNow);
-        // As the program does, while the server starts.
+        // As the program does: the allocator first, then the drawing library while the server starts.
+        NativeHeap.Configure();
         VectorTexture.WarmUp();
         Clock = new VirtualClock(start, TimeZoneInfo.Utc);
+        var beforeServer = Environment.WorkingSet;
         Server = new ServerLink(options.ServerUrl, folder.FullName, Clock);
+        ServerStartBytes = Environment.WorkingSet - beforeServer;
         FrameLoop.Start(new Host
         {
             DataFolder = folder.FullName,
@@ -42,7 +49,7 @@ internal sealed class Session : IDisposable
             Seeds = new Random(options.Seed),
             LookSeeds = new Random(options.Seed),
             Culture = CultureInfo.GetCultureInfo("en-US"),
-            IsDeveloper = true,
+            IsDeveloper = options.IsDeveloper,
             FlushesToDisk = false,
             Browser = address => Console.WriteLine($"browser: {address}"),
         });
@@ -55,6 +62,9 @@ internal sealed class Session : IDisposable
 
     public VirtualClock Clock { get; }
     public ServerLink Server { get; }
+
+    /// <summary>What the process took on while its server started, threads and code included.</summary>
+    public long ServerStartBytes { get; }
     public Window? Window { get; private set; }
 
     /// <summary>When set, every frame is drawn in the window and timed.</summary>

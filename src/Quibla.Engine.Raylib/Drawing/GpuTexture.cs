@@ -5,17 +5,24 @@ namespace Quibla.Engine.Raylib;
 /// <summary>Pixels in video memory, smoothly filtered.</summary>
 internal sealed class GpuTexture
 {
+    // A render target's colour and its depth buffer, four bytes a pixel each.
+    private const int TargetBytesPerPixel = 8;
+
     private bool repeats;
 
-    public GpuTexture(uint id)
+    public GpuTexture(uint id, long bytes)
     {
         Id = id;
+        Bytes = bytes;
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         ApplyWrap();
     }
 
     public uint Id { get; }
+
+    /// <summary>What its pixels take in video memory, which with software OpenGL is the process's own.</summary>
+    public long Bytes { get; }
 
     /// <summary>The frame in which it was last drawn.</summary>
     public int LastUsed { get; set; }
@@ -25,11 +32,15 @@ internal sealed class GpuTexture
         where T : unmanaged
     {
         fixed (T* data = pixels)
-            return new GpuTexture(Rlgl.LoadTexture(data, width, height, format, 1));
+            return new GpuTexture(Rlgl.LoadTexture(data, width, height, format, 1), (long)pixels.Length * sizeof(T));
     }
 
-    public static unsafe GpuTexture Upload(nint pixels, int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8) =>
-        new(Rlgl.LoadTexture((void*)pixels, width, height, format, 1));
+    public static unsafe GpuTexture Upload(nint pixels, int width, int height) =>
+        new(Rlgl.LoadTexture((void*)pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1), (long)width * height * sizeof(Color32));
+
+    /// <summary>The colour of a render target, whose bytes count its depth buffer too.</summary>
+    public static GpuTexture OfTarget(RenderTexture2D buffers) =>
+        new(buffers.Texture.Id, (long)buffers.Texture.Width * buffers.Texture.Height * TargetBytesPerPixel);
 
     /// <summary>Pixels of one format, all zero.</summary>
     public static unsafe GpuTexture Blank(int width, int height, PixelFormat format, int bytesPerPixel)
@@ -37,7 +48,7 @@ internal sealed class GpuTexture
         var pixels = NativeMemory.AllocZeroed((nuint)(width * height * bytesPerPixel));
         try
         {
-            return new GpuTexture(Rlgl.LoadTexture(pixels, width, height, format, 1));
+            return new GpuTexture(Rlgl.LoadTexture(pixels, width, height, format, 1), (long)width * height * bytesPerPixel);
         }
         finally
         {

@@ -26,6 +26,8 @@ internal sealed class RasterSet(VectorTexture drawing)
 
     public bool IsEmpty => rasters.Count == 0;
 
+    public IEnumerable<GpuTexture> Textures => rasters.Select(raster => raster.Texture);
+
     /// <summary>The frame in which the job under way was started ahead of the drawing's first showing, if it was.</summary>
     public int? AheadSince { get; set; }
 

@@ -18,6 +18,20 @@ public sealed class TextureCache
 
     internal ScenePictures Scenes => field ??= new ScenePictures(this);
 
+    /// <summary>What is held in video memory now: the rasters, pictures and glyphs, and the render targets with 3D stills.</summary>
+    public VideoMemory Usage
+    {
+        get
+        {
+            GpuTexture[] textures =
+                [.. drawings.Values.SelectMany(rasters => rasters.Textures), .. pictures.Values.Select(known => known.Texture),
+                 .. atlases.Values];
+            GpuTexture[] rendered = [.. targets.Select(target => target.Texture), .. Scenes.Textures];
+            return new VideoMemory(textures.Length, textures.Sum(texture => texture.Bytes), rendered.Length,
+                rendered.Sum(texture => texture.Bytes));
+        }
+    }
+
     /// <summary>Binds a texture to a slot. The scale, in surface pixels to one of its own, matters only for drawings.</summary>
     public void Bind(Texture texture, float scale, int slot = 0)
     {
@@ -175,11 +189,14 @@ public sealed class TextureCache
         if (Find(texture) is { } known)
             return known;
 
+        // Targets whose owners are gone go here too, and not only on shown frames: captures also run without them.
+        targets.FindAll(target => !target.Owner.TryGetTarget(out _)).ForEach(Unload);
+
         // This can happen in the middle of drawing somewhere else.
         var bound = Rlgl.GetActiveFramebuffer();
         var buffers = Rl.LoadRenderTexture(texture.Width, texture.Height);
         Rlgl.EnableFramebuffer(bound);
-        targets.Add(new Target(new WeakReference<RenderTexture>(texture), buffers, new GpuTexture(buffers.Texture.Id)));
+        targets.Add(new Target(new WeakReference<RenderTexture>(texture), buffers, GpuTexture.OfTarget(buffers)));
         return targets[^1];
     }
 

@@ -24,6 +24,8 @@ internal sealed class ScenePictures(TextureCache textures)
 
     public GpuTexture? Find(SceneTexture scene) => pictures.GetValueOrDefault(scene)?.Texture;
 
+    public IEnumerable<GpuTexture> Textures => pictures.Values.Select(picture => picture.Texture);
+
     /// <summary>Paints a scene if it is out of date. This binds another surface.</summary>
     public void Update(SceneTexture scene, float pixelsPerUnit)
     {
@@ -73,9 +75,12 @@ internal sealed class ScenePictures(TextureCache textures)
         }
     }
 
-    private void Paint(SceneTexture scene, Picture picture, float pixelsPerUnit)
+    private void Paint(SceneTexture scene, Picture picture, float pixelsPerUnit) =>
+        scene.Film((Pictures: this, Scene: scene, Picture: picture, PixelsPerUnit: pixelsPerUnit),
+            static (shot, state) => state.Pictures.Paint(state.Scene, shot, state.Picture, state.PixelsPerUnit));
+
+    private void Paint(SceneTexture scene, Shot shot, Picture picture, float pixelsPerUnit)
     {
-        var shot = scene.Film();
         foreach (var item in shot.Items)
         {
             foreach (var material in item.Materials)
@@ -108,7 +113,7 @@ internal sealed class ScenePictures(TextureCache textures)
         {
             Size = size;
             Buffers = Rl.LoadRenderTexture(size.Width, size.Height);
-            Texture = new GpuTexture(Buffers.Texture.Id);
+            Texture = GpuTexture.OfTarget(Buffers);
         }
 
         public WindowSize Size { get; }

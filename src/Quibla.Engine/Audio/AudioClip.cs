@@ -23,4 +23,11 @@ public sealed class AudioClip(string name, int frames, bool loops, Func<short[]>
         if (Interlocked.Exchange(ref requested, 1) == 0)
             samples = render();
     }
+
+    /// <summary>Lets go of the samples, which the next play renders again. A voice that is reading them reads on.</summary>
+    public void Forget()
+    {
+        samples = null;
+        Volatile.Write(ref requested, 0);
+    }
 }

@@ -11,12 +11,20 @@ public static class AudioOutput
 
     private const float RecoveryPerFrame = 1 / (0.4f * SampleRate);
 
+    // The music's loops are the largest sounds, tens of megabytes together. One not heard for a while is let go, and rendered
+    // again when next played; meanwhile it comes in silent and in step, as a layer still rendering does.
+    private const double LoopsKeptUnheardSeconds = 60;
+    private const double SecondsBetweenSweeps = 1;
+
     private static readonly Lock Gate = new();
     private static readonly List<Playback> Starting = [];
     private static readonly List<Playback> Playing = [];
     private static readonly List<Voice> Voices = [];
+    private static readonly Dictionary<AudioClip, double> LoopsLastHeard = [];
     private static bool isOpen;
     private static float limiter = 1;
+    private static double clock;
+    private static double nextSweep;
 
     static AudioOutput()
     {
@@ -62,6 +70,31 @@ public static class AudioOutput
             foreach (var playback in Playing)
                 playback.UpdateVoice();
             Playing.RemoveAll(static playback => playback.HasEnded);
+            clock += seconds;
+            if (isOpen && clock >= nextSweep)
+                ForgetUnheardLoops();
+        }
+    }
+
+    private static void ForgetUnheardLoops()
+    {
+        nextSweep = clock + SecondsBetweenSweeps;
+        foreach (var voice in Voices)
+        {
+            if (voice.Clip.Loops)
+                LoopsLastHeard[voice.Clip] = clock;
+        }
+
+        foreach (var clip in SoundLibrary.Clips)
+        {
+            if (!clip.Loops || clip.Samples is null)
+                continue;
+
+            // A loop rendered ahead counts from when it was found rendered.
+            if (!LoopsLastHeard.TryGetValue(clip, out var heard))
+                LoopsLastHeard[clip] = clock;
+            else if (clock - heard > LoopsKeptUnheardSeconds && LoopsLastHeard.Remove(clip))
+                clip.Forget();
         }
     }
 
@@ -72,7 +105,8 @@ public static class AudioOutput
             Starting.Clear();
             Playing.Clear();
             Voices.Clear();
-            (isOpen, limiter) = (false, 1);
+            LoopsLastHeard.Clear();
+            (isOpen, limiter, clock, nextSweep) = (false, 1, 0, 0);
         }
     }
 

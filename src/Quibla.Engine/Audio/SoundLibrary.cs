@@ -1,6 +1,6 @@
 namespace Quibla.Engine;
 
-/// <summary>The sounds described under content/sounds. Each is rendered once and then kept in memory.</summary>
+/// <summary>The sounds described under content/sounds. Each is rendered once and kept; a music loop long unheard is let go.</summary>
 public static class SoundLibrary
 {
     private const string InstrumentsFile = "instruments.txt";

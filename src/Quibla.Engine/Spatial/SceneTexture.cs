@@ -20,13 +20,22 @@ public sealed class SceneTexture(int width, int height, Action<Shot> film) : Tex
 
     public void Resize(Vector2 size) => (Width, Height) = (Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y));
 
-    /// <summary>The same shot object is refilled by each call.</summary>
-    public Shot Film()
+    /// <summary>
+    /// Films the shot and hands it to <paramref name="paint"/> with the state, which spares a closure each frame. Then it lets go of what the shot showed: a still that is kept
+    /// for its picture would otherwise keep its whole model alive too.
+    /// </summary>
+    public void Film<TState>(TState state, Action<Shot, TState> paint)
     {
-        shot.Items.Clear();
         shot.Aspect = Size.X / Size.Y;
-        film(shot);
-        return shot;
+        try
+        {
+            film(shot);
+            paint(shot, state);
+        }
+        finally
+        {
+            shot.Items.Clear();
+        }
     }
 
     /// <summary>Paints the shot now and reads it back. Without a window the picture is transparent.</summary>

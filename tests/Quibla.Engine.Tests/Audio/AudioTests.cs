@@ -46,6 +46,38 @@ public sealed class AudioTests : EngineTest
         Assert.Equal(0.6f * Second / 4 / short.MaxValue, Listen(0.1f)[^1], 0.001f);
     }
 
+    [Fact]
+    public void A_loop_not_heard_for_a_minute_is_let_go_and_rendered_again_when_played()
+    {
+        var content = Directory.CreateTempSubdirectory("quibla-content-");
+        Directory.CreateDirectory(Path.Combine(content.FullName, "sounds"));
+        File.WriteAllText(Path.Combine(content.FullName, "sounds", "loops.txt"), """
+            instrument tone
+              decay 1
+            sound Loop A
+              step 0.05, loop 4
+              tone: C4 E4 G4 C5
+            sound Loop B
+              step 0.05, loop 4
+              tone: G4 C5 E5 G5
+            """);
+        FrameLoop.Start(new Host { DataFolder = content.FullName, ContentFolder = content.FullName, FlushesToDisk = false });
+        AudioOutput.Open();
+        var loops = SoundLibrary.Clips.OrderBy(clip => clip.Name).ToList();
+        loops.ForEach(loop => loop.Render());
+        var (unheard, playing) = (loops[0], Play(loops[1]));
+        playing.Loop = true;
+
+        FrameLoop.StepFor(62);
+        Assert.Null(unheard.Samples);
+        Assert.NotNull(loops[1].Samples);
+
+        Play(unheard);
+        FrameLoop.Step();
+        Assert.True(SpinWait.SpinUntil(() => unheard.Samples is not null, TimeSpan.FromSeconds(10)));
+        content.Delete(recursive: true);
+    }
+
     [Theory]
     [InlineData("sound A\n  harp: C4", "names no instrument")]
     [InlineData("sound A\n  tone: H4", "is no note")]

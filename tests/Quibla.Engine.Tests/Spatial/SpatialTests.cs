@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quibla.Engine.Tests;
 
@@ -67,6 +68,18 @@ public sealed class SpatialTests : EngineTest
         Assert.Equal(2, bone.LocalScale.X, 0.001);
     }
 
+    [Fact]
+    public void A_still_lets_go_of_its_model_once_it_is_painted()
+    {
+        var (still, model, seen) = FilmOnce();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal(1, seen);
+        Assert.False(model.TryGetTarget(out _));
+        GC.KeepAlive(still);
+    }
+
     [Theory]
     [InlineData(400, 400, 300, 250)]
     [InlineData(800, 400, 300, 250)] // a wider view shows more at the sides
@@ -79,5 +92,21 @@ public sealed class SpatialTests : EngineTest
         Scenes.Place(SceneView.Template(camera).Size(width, height).Centre(100, 50));
 
         Assert.True(Vector2.Distance(new Vector2(x, y), corner.CanvasPosition()) < 0.1f);
+    }
+
+    // In a method of its own, so that nothing on the test's stack still holds the model.
+    private static (SceneTexture Still, WeakReference<Mesh> Model, int Seen) FilmOnce()
+    {
+        var model = new WeakReference<Mesh>(null!);
+        var still = new SceneTexture(4, 4, shot =>
+        {
+            // Made for the picture, as a portrait's statue is.
+            var mesh = Mesh.Quad(Color.White);
+            model.SetTarget(mesh);
+            shot.Items.Add(new ShotItem(mesh, [Finishes.Flat], Matrix4x4.Identity));
+        });
+        var seen = new StrongBox<int>();
+        still.Film(seen, static (shot, count) => count.Value = shot.Items.Count);
+        return (still, model, seen.Value);
     }
 }

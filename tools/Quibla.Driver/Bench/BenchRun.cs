@@ -10,6 +10,9 @@ namespace Quibla.Driver;
 /// </summary>
 internal static class BenchRun
 {
+    /// <summary>Enough matches for a slow leak to stand out from the caches filling.</summary>
+    public const int DefaultMatches = 120;
+
     private const int FramesPerScreen = 240;
     private const int IdleFrames = 300;
 
@@ -17,6 +20,14 @@ internal static class BenchRun
     private const string Greetings = "wait 6\nclose-dialogs\nwait 3\nclose-dialogs\n";
     private const int StoredQuestions = 50_000;
     private const int LadderBuilds = 5;
+
+    // Growth is counted from the match by which the caches of a match have filled.
+    private const int GrowthFrom = 5;
+    private const int GrowthSpan = 5;
+    private const double Megabyte = 1024 * 1024;
+
+    // Many matches on a busy machine take a while; a run that hangs still ends.
+    private static readonly TimeSpan LongestMeasurement = TimeSpan.FromMinutes(30);
 
     // Each screen, and the lines that lead to it from the one before.
     private static readonly (string Name, string Lines)[] Screens =
@@ -47,7 +58,7 @@ internal static class BenchRun
             if (PrecompiledBuild.Publish(data.CreateSubdirectory("precompiled").FullName) is not { } precompiled)
                 return 1;
 
-            var measured = PrecompiledBuild.Run(precompiled, data.FullName, "bench-measure", "--data",
+            var measured = PrecompiledBuild.Run(precompiled, data.FullName, LongestMeasurement, "bench-measure", "--data",
                 Path.Combine(data.FullName, "data"), "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}");
             Console.Write(measured.Output);
             return measured.ExitCode;
@@ -60,7 +71,7 @@ internal static class BenchRun
 
     public static int Measure(string dataFolder, WindowSize size, int matches)
     {
-        using var session = new Session(new SessionOptions(dataFolder, null, 1, null, null));
+        using var session = new Session(new SessionOptions(dataFolder, null, 1, null, null) { IsDeveloper = false });
         // Only the figures go to the output.
         DeveloperConsole.Printed -= Console.WriteLine;
         try
@@ -86,7 +97,10 @@ internal static class BenchRun
             ScriptRun.RunText(session, "wait 2\nclose-dialogs\nconsole ItemMakeRich\nconsole HeartsAddUnlimitedTime 1000000\nwait 2");
             MeasureIdle(session);
             MeasureScreens(session, timer);
-            MeasureMatches(session, matches);
+            using (var process = Process.GetCurrentProcess())
+                Report("peak_memory.window", process.PeakWorkingSet64 / Megabyte, "MB");
+            Report("memory.server_start", session.ServerStartBytes / Megabyte, "MB");
+            MeasureMatches(session, matches, MemoryBreakdown.Take(session.Window));
             MeasureLadderBuild(session);
             session.Quit();
             return 0;
@@ -155,11 +169,13 @@ internal static class BenchRun
     }
 
     // Headless, as fast as the game goes: its speed in a match, and its memory over many.
-    private static void MeasureMatches(Session session, int matches)
+    private static void MeasureMatches(Session session, int matches, MemoryBreakdown afterScreens)
     {
         session.Timer = null;
         var (gameTime, wallTime) = (TimeSpan.Zero, TimeSpan.Zero);
-        long fifth = 0, peak = 0;
+        var (largest, last) = (afterScreens, afterScreens);
+        var resident = new List<long>();
+        long peak = 0;
         for (var match = 1; match <= matches; match++)
         {
             var started = session.Clock.GetUtcNow();
@@ -168,18 +184,31 @@ internal static class BenchRun
             (gameTime, wallTime) = (gameTime + (session.Clock.GetUtcNow() - started), wallTime + watch.Elapsed);
             ScriptRun.RunText(session, "until ResultsHome 60\ntap ResultsHome\n" + Greetings + "console BoxClear");
 
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var memory = Process.GetCurrentProcess().WorkingSet64;
-            peak = Math.Max(peak, Process.GetCurrentProcess().PeakWorkingSet64);
-            if (match == Math.Min(5, matches))
-                fifth = memory;
-            if (match == matches)
-                Report("memory_growth", fifth == 0 ? 0 : (memory - fifth) * 100.0 / fifth, "%");
+            using (var process = Process.GetCurrentProcess())
+                peak = Math.Max(peak, process.PeakWorkingSet64);
+            last = MemoryBreakdown.Take(session.Window);
+            if (last.Resident > largest.Resident)
+                largest = last;
+            resident.Add(last.Resident);
         }
 
+        Report("memory_growth", Growth(resident), "%");
         Report("headless_speed", gameTime / wallTime, "x");
-        Report("peak_memory", peak / 1024.0 / 1024, "MB");
+        Report("peak_memory", peak / Megabyte, "MB");
+        largest.Report("at_peak", Report);
+        last.Report("after_matches", Report);
+    }
+
+    // From the 5th match to the last. The collector's free room rises and falls by several megabytes from one match to the
+    // next, so each end is the median of a few matches: a leak lifts all of them.
+    private static double Growth(List<long> resident)
+    {
+        var from = Math.Min(GrowthFrom, resident.Count) - 1;
+        var span = Math.Clamp((resident.Count - from) / 2, 1, GrowthSpan);
+        var (start, end) = (Median(resident.Skip(from).Take(span)), Median(resident.TakeLast(span)));
+        return (end - start) * 100.0 / start;
+
+        static long Median(IEnumerable<long> values) => values.Order().ElementAt(values.Count() / 2);
     }
 
     // A well-stocked question bank, and the ladder that a match start builds from it once the starter matches are over.

@@ -26,7 +26,7 @@ internal static class PrecompiledBuild
     }
 
     /// <summary>Runs one of the published driver's commands, as <see cref="DriverProcess.RunCommand"/> does.</summary>
-    public static Outcome Run(string program, string workingFolder, params string[] arguments)
+    public static Outcome Run(string program, string workingFolder, TimeSpan limit, params string[] arguments)
     {
         var info = new ProcessStartInfo(program, arguments)
         {
@@ -34,7 +34,7 @@ internal static class PrecompiledBuild
             RedirectStandardError = true,
             WorkingDirectory = workingFolder,
         };
-        return DriverProcess.Finish(Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start."))
+        return DriverProcess.Finish(Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start."), limit)
             .GetAwaiter().GetResult();
     }
 

@@ -41,11 +41,12 @@ public static class DriverProcess
         return Process.Start(info) ?? throw new InvalidOperationException($"{assembly} did not start.");
     }
 
-    public static async Task<Outcome> Finish(Process process)
+    /// <summary>Waits for a program to end, and kills it once it has run longer than <paramref name="limit"/> (5 minutes).</summary>
+    public static async Task<Outcome> Finish(Process process, TimeSpan? limit = null)
     {
         using (process)
         {
-            using var deadline = new CancellationTokenSource(LongestRun);
+            using var deadline = new CancellationTokenSource(limit ?? LongestRun);
             await using var killer = deadline.Token.Register(() => process.Kill(entireProcessTree: true));
             var printed = await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
             await process.WaitForExitAsync();

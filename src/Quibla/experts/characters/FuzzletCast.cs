@@ -9,7 +9,13 @@ public static class FuzzletCast
     public const string HostReference = "host";
     public const string CoHostReference = "cohost";
 
+    // A built character holds about a megabyte of meshes. The hosts, who are on most screens, stay built; of the others only
+    // those of the last few used do, enough for a screen full of portraits.
+    private const int OthersKeptBuilt = 16;
+
     private static readonly ConcurrentDictionary<string, FuzzletGenerator> Generators = new();
+    private static readonly List<FuzzletGenerator> LastUsed = [];
+    private static readonly Lock Using = new();
 
     public static IEnumerable<string> References => FuzzletRecipes.References;
 
@@ -24,14 +30,18 @@ public static class FuzzletCast
     public static FuzzletGenerator GeneratorOf(string reference)
     {
         if (References.Contains(reference))
-            return Generators.GetOrAdd(reference, known => new FuzzletGenerator(FuzzletRecipes.Read(known)));
+            return Generators.GetOrAdd(reference, known => new FuzzletGenerator(FuzzletRecipes.Read(known))
+            {
+                Used = known is HostReference or CoHostReference ? null : NoteUse,
+            });
 
         Diagnostics.MissingContent("character", reference);
         return GeneratorOf(HostReference);
     }
 
     /// <summary>
-    /// Builds the whole cast over the next frames, the host first. Without a window there is no hitch to avoid.
+    /// Builds the host over the next frames, and has the shaders compiled with his portrait. The others are built when first
+    /// shown. Without a window there is no hitch to avoid.
     /// </summary>
     public static void WarmUp(Component owner)
     {
@@ -45,6 +55,19 @@ public static class FuzzletCast
 
         // The first picture of all has the shaders compiled, which is best done before there is anything to see.
         FuzzletPortraits.Capture(GeneratorOf(HostReference), PortraitStyle.Standard).CaptureRenderTexture.ReadPixels();
-        yield return FuzzletMassGenerator.BuildFuzzlets(References.Except([HostReference]).Select(GeneratorOf));
+    }
+
+    private static void NoteUse(FuzzletGenerator generator)
+    {
+        lock (Using)
+        {
+            LastUsed.Remove(generator);
+            LastUsed.Add(generator);
+            if (LastUsed.Count <= OthersKeptBuilt)
+                return;
+
+            LastUsed[0].Release();
+            LastUsed.RemoveAt(0);
+        }
     }
 }

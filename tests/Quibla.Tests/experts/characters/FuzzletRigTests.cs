@@ -26,6 +26,24 @@ public sealed class FuzzletRigTests : GameTest
     }
 
     [Fact]
+    public void Only_the_hosts_and_the_characters_used_last_stay_built()
+    {
+        var hosts = new[] { FuzzletCast.HostReference, FuzzletCast.CoHostReference }.Select(FuzzletCast.GeneratorOf).ToList();
+        var others = FuzzletCast.References.Select(FuzzletCast.GeneratorOf).Except(hosts).ToList();
+        foreach (var generator in hosts.Concat(others))
+            generator.Generate().Node.DestroyNow();
+
+        Assert.All(hosts, host => Assert.True(host.IsBuilt));
+        Assert.True(others[^1].IsBuilt);
+        Assert.False(others[0].IsBuilt);
+        Assert.InRange(others.Count(other => other.IsBuilt), 2, 20);
+
+        // One let go is built again when next shown.
+        Assert.Single(others[0].Generate().LetterTiles);
+        Assert.True(others[0].IsBuilt);
+    }
+
+    [Fact]
     public void Baking_keeps_the_shape_and_is_done_once()
     {
         var recipe = FuzzletRecipes.Read("expert_stage02_04");

@@ -7,7 +7,7 @@ public sealed class FuzzletGenerator(FuzzletCharacterDefinition definition)
 {
     private const string HandSocket = "SKT_HandR";
 
-    private readonly Lazy<FuzzletPartKit> kit = new(() => new FuzzletPartKit(definition));
+    private Lazy<FuzzletPartKit> kit = new(() => new FuzzletPartKit(definition));
     private Solid? bakedMesh;
 
     public FuzzletCharacterDefinition FuzzletDefinition => definition;
@@ -15,12 +15,26 @@ public sealed class FuzzletGenerator(FuzzletCharacterDefinition definition)
     /// <summary>Off, each part keeps its own mesh and bones.</summary>
     public bool AutoBakeRigMesh { get; init; } = true;
 
+    /// <summary>Told on the main thread of each character made, so that a cast can tell which it uses.</summary>
+    public Action<FuzzletGenerator>? Used { get; init; }
+
+    /// <summary>Whether the meshes are made, so that the next character costs only its bones.</summary>
+    public bool IsBuilt => kit.IsValueCreated;
+
     /// <summary>Does the slow share of the first build. Safe on any thread.</summary>
     public FuzzletPartKit MakeMeshes() => kit.Value;
+
+    /// <summary>Lets go of the meshes, which the next character makes again. Characters already made keep theirs.</summary>
+    public void Release()
+    {
+        kit = new(() => new FuzzletPartKit(definition));
+        bakedMesh = null;
+    }
 
     /// <summary>A character in no scene yet. It stands on its root's origin and faces +z.</summary>
     public FuzzletActor Generate()
     {
+        Used?.Invoke(this);
         var root = new Node(definition.FuzzletAssetName);
         var skeletonRoot = root.AddChild(new Node("Skeleton"));
         var view = root.Add<FuzzletView>();

@@ -5,12 +5,6 @@ namespace Quibla;
 /// <summary>Gets characters ready ahead of need, so that none is made in the frame that first shows it.</summary>
 public static class FuzzletMassGenerator
 {
-    public static IEnumerator BuildFuzzlets(IEnumerable<FuzzletGenerator> generators)
-    {
-        foreach (var generator in generators)
-            yield return BuildSingleFuzzlet(generator);
-    }
-
     /// <summary>Makes the meshes on another thread, and then bakes them in a frame of their own.</summary>
     public static IEnumerator BuildSingleFuzzlet(FuzzletGenerator generator)
     {

@@ -66,6 +66,20 @@ public static partial class LeaguesHelper
 
     public static bool ShouldShowSeasonRolloverOnLobbyEnter() => SeasonRolloverData() is { IsValid: true };
 
+    // The record the check found keeps the final standings, which are not stored; it is played again in full when its flow
+    // was cut short by leaving the lobby.
+    private static LeagueSeasonRolloverData? announcedRollover;
+
+    /// <summary>The stored record, with its final standings while this run still has them.</summary>
+    public static LeagueSeasonRolloverData? SeasonRolloverToPlay() =>
+        announcedRollover is { } announced && IsUnpaid(announced) ? announced : SeasonRolloverData();
+
+    /// <summary>Whether the record is the stored one, still to be paid; one kept from another account is not.</summary>
+    public static bool IsUnpaid(LeagueSeasonRolloverData rollover) =>
+        SeasonRolloverData() is { PrevTierReference.Length: > 0 } stored
+        && (stored.PrevSeasonEndTime, stored.PrevTierReference, stored.PrevEndingRank, stored.PrevEndingScore)
+        == (rollover.PrevSeasonEndTime, rollover.PrevTierReference, rollover.PrevEndingRank, rollover.PrevEndingScore);
+
     /// <summary>The name of a season in analytics, from its end.</summary>
     public static string SeasonLoggingReference(long secondsSinceEpoch) =>
         "league_season_ending_" + Tuppet.StringFromDate(Tuppet.DateTimeUtcFromSecondsSinceEpoch(secondsSinceEpoch));
@@ -160,6 +174,6 @@ public static partial class LeaguesHelper
         CurSeasonEndTime = current.League.CurEndTime;
         rollover.Write();
         transaction.Commit();
-        return rollover;
+        return announcedRollover = rollover;
     }
 }

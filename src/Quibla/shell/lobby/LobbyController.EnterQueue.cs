@@ -117,7 +117,7 @@ public sealed partial class LobbyController
         if (EventHelper.GetEventForLobbyQueue() is { } live)
             return resume => live.OnShow(resume, autoTriggered: true);
         if (LeaguesHelper.ShouldShowSeasonRolloverOnLobbyEnter())
-            return resume => ShowSeasonResults(LeaguesHelper.SeasonRolloverData(), resume);
+            return resume => ShowSeasonResults(LeaguesHelper.SeasonRolloverToPlay(), resume);
         if (LeaguesHelper.ShouldShowLeaguesOnLobbyEnter(User.Level) && SystemTime.HasServerTime)
             return ShowLeaderboardsView;
         if (GoalHelper.ShouldShowGoalsOnLobbyEnter(User, true))

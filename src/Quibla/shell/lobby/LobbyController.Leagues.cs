@@ -7,6 +7,7 @@ public sealed partial class LobbyController
 
     private bool rolloverCheckScheduled;
     private bool leaguesUpdateScheduled;
+    private bool seasonResultsPending;
     private LeaguesHelper.LeagueDisplayData? leagueDisplayData;
 
     private void StartLeagueUpkeep()
@@ -104,16 +105,26 @@ public sealed partial class LobbyController
 
     private void OnLeagueSeasonRollover(LeaguesHelper.LeagueSeasonRolloverData rollover)
     {
-        // Over the results it would come before them: it waits for them and the lobby's greetings.
-        if (ResultsView.Showing)
-        {
-            enterActions.Enqueue(resume => ShowSeasonResults(rollover, resume));
-            enterActions.OnStarted();
-        }
-        else if (Modals.NumberOfModalsOnStack == 0 && !FTUEManager.IsActive() && BoxOpenView is not { Node.IsActive: true })
-        {
+        // Raised again by the boards and the check, a season plays once at a time.
+        if (seasonResultsPending)
+            return;
+
+        var nothingShown = Modals.NumberOfModalsOnStack == 0 && !FTUEManager.IsActive()
+            && BoxOpenView is not { Node.IsActive: true };
+        // Over the results, or over a greeting of the arrival, it would be passed over: it waits for them all.
+        if (ResultsView.Showing || (enterActions.InProgress && !nothingShown))
+            QueueSeasonResults(rollover);
+        else if (nothingShown)
             ShowSeasonResults(rollover, null);
-        }
+    }
+
+    // A season that the arrival's own step played meanwhile is not played again.
+    private void QueueSeasonResults(LeaguesHelper.LeagueSeasonRolloverData rollover)
+    {
+        seasonResultsPending = true;
+        enterActions.Enqueue(resume => ShowSeasonResults(
+            LeaguesHelper.IsUnpaid(rollover) ? LeaguesHelper.SeasonRolloverToPlay() : null, resume));
+        enterActions.OnStarted();
     }
 
     /// <summary>Opens the boards on the league; the completion runs when the player goes on to another panel.</summary>
@@ -147,10 +158,12 @@ public sealed partial class LobbyController
     {
         if (rollover is null)
         {
+            seasonResultsPending = false;
             onComplete?.Invoke();
             return;
         }
 
+        seasonResultsPending = true;
         var steps = new ActionQueue();
         if (rollover is { PrevLeagueDisplayData: { } standings, DidNotParticipate: false })
             steps.Enqueue(resume => Modals.ShowLeagueRankChangeModal(standings, finalResult: true, resume));
@@ -160,8 +173,12 @@ public sealed partial class LobbyController
             steps.Enqueue(resume => Modals.ShowLeaguesAllTiersModal(
                 new LeaguesAllTiersModal.Data(rollover.NewTier.Index, rollover.PrevTier.Index), resume));
         }
-        if (onComplete is not null)
-            steps.Enqueue(resume => { onComplete(); resume(); });
+        steps.Enqueue(resume =>
+        {
+            seasonResultsPending = false;
+            onComplete?.Invoke();
+            resume();
+        });
         steps.OnStarted();
     }
 

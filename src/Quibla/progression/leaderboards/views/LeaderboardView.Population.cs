@@ -41,7 +41,7 @@ public sealed partial class LeaderboardView
         onlyEntry = rows.Count(row => row.Divider is null) == 1;
         rowIndex = rows.FindIndex(row => row.IsSelf);
         Populate(rows, withPodium: false, pinned: null);
-        if (LeaguesHelper.SeasonRolloverData() is { IsValid: true } rollover)
+        if (LeaguesHelper.SeasonRolloverToPlay() is { IsValid: true } rollover)
             EventManager.Trigger(EventKeys.LeagueSeasonRollover, rollover);
     }
 

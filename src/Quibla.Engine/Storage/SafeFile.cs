@@ -72,11 +72,26 @@ public static class SafeFile
     public static void SetAside(string path)
     {
         var aside = path + DamagedSuffix;
-        if (Directory.Exists(aside))
-            Directory.Delete(aside, recursive: true);
-        if (Directory.Exists(path))
-            Directory.Move(path, aside);
-        else if (File.Exists(path))
-            File.Move(path, aside, overwrite: true);
+        if (!Directory.Exists(path) && !File.Exists(path))
+            return;
+        MoveAway(aside, NumberedFreeName(aside));
+        MoveAway(path, aside);
+    }
+
+    // A copy set aside earlier may hold what the newer one lacks, so it moves on to a numbered name instead of going.
+    private static string NumberedFreeName(string path)
+    {
+        var number = 1;
+        while (Directory.Exists($"{path}.{number}") || File.Exists($"{path}.{number}"))
+            number++;
+        return $"{path}.{number}";
+    }
+
+    private static void MoveAway(string from, string to)
+    {
+        if (Directory.Exists(from))
+            Directory.Move(from, to);
+        else if (File.Exists(from))
+            File.Move(from, to);
     }
 }

@@ -35,6 +35,23 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void A_file_damaged_again_is_set_aside_beside_the_copy_set_aside_before()
+    {
+        var path = Host.Current.DataPath("database.sqlite");
+        File.WriteAllText(path, "first");
+        SafeFile.SetAside(path);
+        Directory.CreateDirectory(path);
+        SafeFile.SetAside(path);
+        File.WriteAllText(path, "third");
+        SafeFile.SetAside(path);
+
+        Assert.Equal("first", File.ReadAllText(path + ".damaged.1"));
+        Assert.True(Directory.Exists(path + ".damaged.2"));
+        Assert.Equal("third", File.ReadAllText(path + ".damaged"));
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
     public void A_resource_path_cannot_leave_its_folder()
     {
         var outside = Host.Current.DataPath("secret.txt");

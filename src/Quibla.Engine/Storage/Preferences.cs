@@ -45,11 +45,14 @@ public static class Preferences
         if (!hasChanges || Refusal is not null)
             return;
 
-        var json = JsonSerializer.Serialize(Values);
         // Each copy is the other's rescue, so a stale one is as good as lost and the changes stay unsaved.
-        Refusal = FileNames.Select(Host.Current.DataPath).FirstOrDefault(path => !SafeFile.TryWrite(path, json, ownerOnly: true));
+        Refusal = FirstRefusing(JsonSerializer.Serialize(Values));
         hasChanges = Refusal is not null;
     }
+
+    // Apart from Save, whose every frame would otherwise pay for the closure over the text.
+    private static string? FirstRefusing(string json) =>
+        FileNames.Select(Host.Current.DataPath).FirstOrDefault(path => !SafeFile.TryWrite(path, json, ownerOnly: true));
 
     /// <summary>The values kept in another folder, read without changing its files; empty when none can be read.</summary>
     public static IReadOnlyDictionary<string, string> ReadFolder(string folder) =>

@@ -65,6 +65,8 @@ public sealed class AudioTests : EngineTest
         AudioOutput.Open();
         var loops = SoundLibrary.Clips.OrderBy(clip => clip.Name).ToList();
         loops.ForEach(loop => loop.Render());
+        // The output renders every clip on its own thread too, and a clip it began is not ours to wait on.
+        Assert.True(SpinWait.SpinUntil(() => loops.All(loop => loop.Samples is not null), TimeSpan.FromSeconds(10)));
         var (unheard, playing) = (loops[0], Play(loops[1]));
         playing.Loop = true;
 

@@ -18,6 +18,16 @@ public sealed class CatalogueContent : ContentCheck
         store => That(ReferenceDataService.Stores.Contains(HandleOf(store)), "its store is not in ReferenceDataService.Stores"));
 
     [Fact]
+    public void The_start_reads_every_shipped_depot_ahead_and_loads_none()
+    {
+        SettingsStore.Unload();
+        var loaded = ReferenceDataService.Stores.Where(store => store.Loaded()).ToList();
+
+        Assert.Equal(ReferenceDataService.Stores.Count, ReferenceDataService.RehearseLoading([SettingsStore.Handle]));
+        Assert.Equal(loaded, ReferenceDataService.Stores.Where(store => store.Loaded()));
+    }
+
+    [Fact]
     public void No_record_has_a_member_that_the_game_does_not_read()
     {
         var records = StoreBases.SelectMany(store => Sources[HandleOf(store).DepotName()]

@@ -5,6 +5,7 @@ namespace Quibla;
 /// <summary>What the reference-data service needs of a store, whatever its records are.</summary>
 public sealed record CatalogueStoreHandle(
     Func<string> DepotName,
+    Func<string, string> DepotNameIn,
     Action<bool> Load,
     Action Unload,
     Func<bool> Loaded,
@@ -22,7 +23,8 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
     static CatalogueStore() => FrameLoop.Restarting += Unload;
 
     public static CatalogueStoreHandle Handle { get; } =
-        new(() => DepotName, Load, Unload, () => Loaded, file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData));
+        new(() => DepotName, DepotNameIn, Load, Unload, () => Loaded,
+            file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData));
 
     public static bool Loaded { get; private set; }
 
@@ -37,14 +39,14 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
     private static OrderedDictionary<string, T> Entries =>
         entries ?? throw new InvalidOperationException($"The depot \"{DepotName}\" is not loaded.");
 
-    private static string DepotName
+    private static string DepotName => DepotNameIn(ReferenceDataService.DepotLanguage);
+
+    /// <summary>The depot's name as it would be for the given language, which only the depots kept per language heed.</summary>
+    private static string DepotNameIn(string language)
     {
-        get
-        {
-            var name = Regex.Replace(typeof(T).Name, "(?<=.)(?=[A-Z])", "_").ToLowerInvariant();
-            var perLanguage = typeof(T).IsDefined(typeof(Model.DepotPerLanguageAttribute), inherit: false);
-            return perLanguage ? $"{ReferenceDataService.DepotLanguage}-{name}" : name;
-        }
+        var name = Regex.Replace(typeof(T).Name, "(?<=.)(?=[A-Z])", "_").ToLowerInvariant();
+        var perLanguage = typeof(T).IsDefined(typeof(Model.DepotPerLanguageAttribute), inherit: false);
+        return perLanguage ? $"{language}-{name}" : name;
     }
 
     public static void Load(bool force = false)

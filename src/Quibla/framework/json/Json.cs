@@ -39,19 +39,22 @@ public static class Json
     public static object? Read(string text) => Read<object>(text);
 
     /// <summary>
-    /// Works out on other threads, in about that order, how each type is mapped, which its first read or write otherwise
-    /// pays for on the spot.
+    /// Works out on other threads, in about that order, how each type is mapped and has a value of it written and read,
+    /// which its first read or write otherwise pays for on the spot.
     /// </summary>
     public static Task Prepare(Func<IEnumerable<Type>> types) =>
         Task.Run(() => Parallel.ForEach(types(), new ParallelOptions { MaxDegreeOfParallelism = 3 }, type =>
         {
             try
             {
-                Compact.GetTypeInfo(type);
+                // A value written and read back has each member's mapping used once, as a first real read would.
+                if (Compact.GetTypeInfo(type) is { Kind: JsonTypeInfoKind.Object, CreateObject: { } create })
+                    Read(Write(create()), type);
             }
-            catch (Exception failure) when (failure is NotSupportedException or InvalidOperationException)
+            catch (Exception)
             {
-                // A type that cannot be mapped says so when it is read.
+                // Nothing here is kept: a type that cannot be mapped says so when it is read, and a value that cannot be
+                // made or written before the game has loaded has warmed what it reached.
             }
         }));
 }

@@ -4,13 +4,17 @@ namespace Quibla;
 
 /// <summary>
 /// The slow first uses of what the start needs, paid on other threads while the window opens: the drawing library, the
-/// sounds, the fonts, and how the records, the languages' settings and the analytics' values are read and written.
+/// sounds, the fonts, how the records, the languages' settings and the analytics' values are read and written, and a first
+/// reading of every depot.
 /// </summary>
 internal static class LaunchWarmUp
 {
     // The depots that the splash reads, in its order.
     private static readonly Type[] SplashRecords =
         [typeof(Model.Translation), typeof(Model.Settings), typeof(Model.Item), typeof(Model.LoadingTip)];
+
+    private static readonly CatalogueStoreHandle[] SplashStores =
+        [TranslationStore.Handle, SettingsStore.Handle, ItemStore.Handle, LoadingTipStore.Handle];
 
     // What the analytics client writes with the plain mapper.
     private static readonly Type[] EventValues =
@@ -27,6 +31,7 @@ internal static class LaunchWarmUp
         VectorTexture.WarmUp();
         SoundLibrary.ReadInBackground();
         _ = Json.Prepare(RecordTypes);
+        Task.Run(() => ReferenceDataService.RehearseLoading(SplashStores));
         Task.Run(() =>
         {
             _ = (Font.Bold, Font.ExtraBold);
@@ -36,7 +41,7 @@ internal static class LaunchWarmUp
         });
     }
 
-    // The build's settings and the splash's depots first, as the start reads them; then every other depot and player record.
+    // In the order the start reads them: the build's settings, the splash's depots and the player's records; then the rest.
     private static IEnumerable<Type> RecordTypes()
     {
         yield return typeof(BuildSettings);
@@ -44,10 +49,10 @@ internal static class LaunchWarmUp
             yield return DepotFile(record);
 
         var types = typeof(LaunchWarmUp).Assembly.GetTypes().Where(type => !type.IsAbstract && !type.ContainsGenericParameters);
-        foreach (var record in types.Where(type => type.IsSubclassOf(typeof(Model.CatalogueRecord))).Except(SplashRecords))
-            yield return DepotFile(record);
         foreach (var record in types.Where(type => type.IsSubclassOf(typeof(PlayerData))))
             yield return record;
+        foreach (var record in types.Where(type => type.IsSubclassOf(typeof(Model.CatalogueRecord))).Except(SplashRecords))
+            yield return DepotFile(record);
     }
 
     private static Type DepotFile(Type record) =>

@@ -11,9 +11,6 @@ public sealed class SplashController : BaseController
     private const string AccountServicePath = "/vesk";
     private const float MAX_LOAD_PERCENTAGE = 0.9f;
 
-    /// <summary>A nearby server answers before the title has even finished its entrance.</summary>
-    private const float MinSecondsOnScreen = 1.5f;
-
     private readonly PolicySystem policySystem = new(PolicySystemConfig.Current);
     private IWaitable? titleShown;
     private StepTask? signInProgress;
@@ -46,7 +43,8 @@ public sealed class SplashController : BaseController
         Listen(EventKeys.GuestAuthButton, () => TrySignIn(GuestAuth.AuthProvider));
         Listen(EventKeys.NativeAuthButton, () => TrySignIn(NativeGamesPlatform.AuthProvider));
         Listen(EventKeys.FinishTransitionToNextScene, LevelManager.Instance.FinishQueuedDestinationScene);
-        titleShown = Wait.Seconds(MinSecondsOnScreen);
+        // A nearby server answers before the title has even finished its entrance, which the player still sees whole.
+        titleShown = Wait.Seconds(SplashView.TitleEntranceSeconds);
         SplashView.Background.SetActive(!Model.User.FirstTimePlaying);
 
         policySystem.OnShow += ConsentView.Show;

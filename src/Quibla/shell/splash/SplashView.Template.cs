@@ -2,6 +2,9 @@ namespace Quibla;
 
 public sealed partial class SplashView
 {
+    /// <summary>How long the title takes to come in.</summary>
+    public const float TitleEntranceSeconds = 0.7f;
+
     public static Node<SplashView> Template() =>
         Ui.Group(nameof(SplashView)).Fill().Faded().KeepPart(out CanvasGroup group).Children(
                 Dawn(),
@@ -56,7 +59,8 @@ public sealed partial class SplashView
         var sign = Ui.Group("Sign").Children(
             Ui.Picture("logo/quibla").Size(900, 314),
             Ui.Sticker(Theme.Violet, "splash.tagline").Centre(0, -160));
-        var entrance = new Clip("Entrance", 0.7f).Scale(sign, (0, 0), (0.15f, 0), (0.7f, 1, Ease.OutBack));
+        var entrance = new Clip("Entrance", TitleEntranceSeconds)
+            .Scale(sign, (0, 0), (0.15f, 0), (TitleEntranceSeconds, 1, Ease.OutBack));
         return Ui.Group("Title").Children(sign.With(Animator.Playing(entrance)));
     }
 

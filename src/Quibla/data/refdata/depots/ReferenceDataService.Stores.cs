@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quibla;
 
 public static partial class ReferenceDataService
@@ -55,6 +57,30 @@ public static partial class ReferenceDataService
     ];
 
     public static bool Loaded => Stores.All(store => store.Loaded());
+
+    /// <summary>
+    /// Reads each shipped depot once, the given stores' first, and keeps nothing. Run on another thread at the start, it
+    /// pays for the first use of each depot's mapping, which the first load on the main thread would pay for otherwise.
+    /// </summary>
+    /// <returns>How many depots it read.</returns>
+    public static int RehearseLoading(IReadOnlyCollection<CatalogueStoreHandle> first)
+    {
+        var read = 0;
+        foreach (var store in first.Concat(Stores.Except(first)))
+        {
+            try
+            {
+                store.Validate(ReadShippedCopy(RefDepotReference.Current(store.DepotNameIn(DefaultLanguage))));
+                read++;
+            }
+            catch (Exception failure) when (failure is IOException or JsonException)
+            {
+                // The load reports a depot that does not read.
+            }
+        }
+
+        return read;
+    }
 
     public static void LoadAll()
     {

@@ -16,9 +16,9 @@ internal static class LaunchWarmUp
     private static readonly CatalogueStoreHandle[] SplashStores =
         [TranslationStore.Handle, SettingsStore.Handle, ItemStore.Handle, LoadingTipStore.Handle];
 
-    // What the analytics client writes with the plain mapper.
-    private static readonly Type[] EventValues =
-        [typeof(object), typeof(string), typeof(bool), typeof(int), typeof(long), typeof(Guid), typeof(DateTime)];
+    // One of each kind of value that the analytics client writes with the plain mapper, as the first event does.
+    private static readonly object?[] EventValues =
+        [null, "", false, 0, 0L, Guid.Empty, DateTime.UnixEpoch, DateTimeOffset.UnixEpoch];
 
     private static int started;
 
@@ -34,10 +34,10 @@ internal static class LaunchWarmUp
         Task.Run(() => ReferenceDataService.RehearseLoading(SplashStores));
         Task.Run(() =>
         {
+            foreach (var value in EventValues)
+                JsonSerializer.Serialize(value);
             _ = (Font.Bold, Font.ExtraBold);
             JsonSerializerOptions.Web.GetTypeInfo(typeof(LocaleConfig));
-            foreach (var type in EventValues)
-                JsonSerializerOptions.Default.GetTypeInfo(type);
         });
     }
 

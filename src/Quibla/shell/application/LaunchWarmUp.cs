@@ -41,7 +41,8 @@ internal static class LaunchWarmUp
         });
     }
 
-    // In the order the start reads them: the build's settings, the splash's depots and the player's records; then the rest.
+    // In the order the start reads them: the build's settings, the splash's depots, the player's records and the answers to
+    // the sign-in; then the rest.
     private static IEnumerable<Type> RecordTypes()
     {
         yield return typeof(BuildSettings);
@@ -49,11 +50,15 @@ internal static class LaunchWarmUp
             yield return DepotFile(record);
 
         var types = typeof(LaunchWarmUp).Assembly.GetTypes().Where(type => !type.IsAbstract && !type.ContainsGenericParameters);
-        foreach (var record in types.Where(type => type.IsSubclassOf(typeof(PlayerData))))
+        foreach (var record in types.Where(type => type.IsSubclassOf(typeof(PlayerData)) || IsAnswer(type)))
             yield return record;
         foreach (var record in types.Where(type => type.IsSubclassOf(typeof(Model.CatalogueRecord))).Except(SplashRecords))
             yield return DepotFile(record);
     }
+
+    // The records that the start's answers and the notifications' schedule are read into.
+    private static bool IsAnswer(Type type) =>
+        type.BaseType is { IsGenericType: true } parent && parent.GetGenericTypeDefinition() == typeof(JsonPayload<>);
 
     private static Type DepotFile(Type record) =>
         typeof(Dictionary<,>).MakeGenericType(typeof(string), typeof(ReferenceDepot<>).MakeGenericType(record));

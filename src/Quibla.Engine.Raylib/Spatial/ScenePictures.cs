@@ -40,7 +40,8 @@ internal sealed class ScenePictures(TextureCache textures)
             return;
 
         var start = Stopwatch.GetTimestamp();
-        if (picture?.Size != size)
+        // A finished still has no depth buffer left to paint with, so a new version of it gets a new target.
+        if (picture?.Size != size || picture.IsFinished)
         {
             picture?.Unload();
             pictures[scene] = picture = new Picture(size) { LastWanted = frame };
@@ -94,7 +95,11 @@ internal sealed class ScenePictures(TextureCache textures)
         new Surface(picture.Buffers.Id, area, area).Clear(Color.Clear);
         (painter ??= new ShotPainter(textures)).Paint(shot, frame);
         picture.Version = scene.IsLive ? frame : scene.Version;
-        if (scene is { IsLive: false, FollowsWindow: true })
+        if (scene.IsLive)
+            return;
+
+        picture.Finish();
+        if (scene.FollowsWindow)
             picture.PrepareForShrinking();
     }
 
@@ -118,9 +123,25 @@ internal sealed class ScenePictures(TextureCache textures)
 
         public WindowSize Size { get; }
         public RenderTexture2D Buffers { get; }
-        public GpuTexture Texture { get; }
+        public GpuTexture Texture { get; private set; }
         public int Version { get; set; }
         public int LastWanted { get; set; }
+
+        /// <summary>Whether only its colour is left, as for a still that has been painted.</summary>
+        public bool IsFinished { get; private set; }
+
+        /// <summary>
+        /// Lets go of the depth buffer and the frame that painting needed: a still is only drawn from then on, and its depth
+        /// buffer takes as much memory as its colour.
+        /// </summary>
+        public void Finish()
+        {
+            var bound = Rlgl.GetActiveFramebuffer();
+            Rlgl.UnloadFramebuffer(Buffers.Id);
+            Rlgl.EnableFramebuffer(bound == Buffers.Id ? 0 : bound);
+            Texture = GpuTexture.OfColour(Buffers.Texture);
+            IsFinished = true;
+        }
 
         /// <summary>A portrait is shown at any size down to a small avatar's.</summary>
         public void PrepareForShrinking()
@@ -129,8 +150,15 @@ internal sealed class ScenePictures(TextureCache textures)
             Rl.GenTextureMipmaps(ref texture);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, SharperByPercent);
+            Texture = GpuTexture.OfColour(texture, hasMipmaps: true);
         }
 
-        public void Unload() => Rl.UnloadRenderTexture(Buffers);
+        public void Unload()
+        {
+            if (IsFinished)
+                Rlgl.UnloadTexture(Buffers.Texture.Id);
+            else
+                Rl.UnloadRenderTexture(Buffers);
+        }
     }
 }

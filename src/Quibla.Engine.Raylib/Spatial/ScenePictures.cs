@@ -73,6 +73,8 @@ internal sealed class ScenePictures(TextureCache textures)
             var kept = scene.IsLive ? FramesBetweenSweeps : FramesKeptStill;
             if (picture.LastWanted < frame - kept && pictures.Remove(scene))
                 picture.Unload();
+            else if (!scene.IsLive && !picture.IsFinished && picture.LastPainted < frame - FramesBetweenSweeps)
+                picture.Finish();
         }
     }
 
@@ -95,11 +97,8 @@ internal sealed class ScenePictures(TextureCache textures)
         new Surface(picture.Buffers.Id, area, area).Clear(Color.Clear);
         (painter ??= new ShotPainter(textures)).Paint(shot, frame);
         picture.Version = scene.IsLive ? frame : scene.Version;
-        if (scene.IsLive)
-            return;
-
-        picture.Finish();
-        if (scene.FollowsWindow)
+        picture.LastPainted = frame;
+        if (scene is { IsLive: false, FollowsWindow: true })
             picture.PrepareForShrinking();
     }
 
@@ -127,19 +126,23 @@ internal sealed class ScenePictures(TextureCache textures)
         public int Version { get; set; }
         public int LastWanted { get; set; }
 
-        /// <summary>Whether only its colour is left, as for a still that has been painted.</summary>
+        public int LastPainted { get; set; }
+
+        /// <summary>Whether only its colour is left, as for a still that has not been painted again for a while.</summary>
         public bool IsFinished { get; private set; }
 
+        private bool HasMipmaps { get; set; }
+
         /// <summary>
-        /// Lets go of the depth buffer and the frame that painting needed: a still is only drawn from then on, and its depth
-        /// buffer takes as much memory as its colour.
+        /// Lets go of the depth buffer and the frame that painting needed: a still that stays as it is is only drawn, and its
+        /// depth buffer takes as much memory as its colour.
         /// </summary>
         public void Finish()
         {
             var bound = Rlgl.GetActiveFramebuffer();
             Rlgl.UnloadFramebuffer(Buffers.Id);
             Rlgl.EnableFramebuffer(bound == Buffers.Id ? 0 : bound);
-            Texture = GpuTexture.OfColour(Buffers.Texture);
+            Texture = GpuTexture.OfColour(Buffers.Texture, HasMipmaps);
             IsFinished = true;
         }
 
@@ -150,7 +153,7 @@ internal sealed class ScenePictures(TextureCache textures)
             Rl.GenTextureMipmaps(ref texture);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, SharperByPercent);
-            Texture = GpuTexture.OfColour(texture, hasMipmaps: true);
+            HasMipmaps = true;
         }
 
         public void Unload()

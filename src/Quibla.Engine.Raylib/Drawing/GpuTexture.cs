@@ -10,12 +10,20 @@ internal sealed class GpuTexture
 
     private bool repeats;
 
-    public GpuTexture(uint id, long bytes)
+    // Each smaller copy takes a quarter of the one before, which adds up to a third more.
+    private const int MipmapChainQuarters = 4;
+
+    /// <param name="setsFilter">Off for a texture whose filter was already chosen, such as one with mipmaps.</param>
+    public GpuTexture(uint id, long bytes, bool setsFilter = true)
     {
         Id = id;
         Bytes = bytes;
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        if (setsFilter)
+        {
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        }
+
         ApplyWrap();
     }
 
@@ -41,6 +49,13 @@ internal sealed class GpuTexture
     /// <summary>The colour of a render target, whose bytes count its depth buffer too.</summary>
     public static GpuTexture OfTarget(RenderTexture2D buffers) =>
         new(buffers.Texture.Id, (long)buffers.Texture.Width * buffers.Texture.Height * TargetBytesPerPixel);
+
+    /// <summary>The colour of a render target that is kept without its frame and depth buffer, and its smaller copies.</summary>
+    public static unsafe GpuTexture OfColour(Texture2D colour, bool hasMipmaps = false)
+    {
+        var bytes = (long)colour.Width * colour.Height * sizeof(Color32);
+        return new GpuTexture(colour.Id, hasMipmaps ? bytes * MipmapChainQuarters / 3 : bytes, setsFilter: !hasMipmaps);
+    }
 
     /// <summary>Pixels of one format, all zero.</summary>
     public static unsafe GpuTexture Blank(int width, int height, PixelFormat format, int bytesPerPixel)

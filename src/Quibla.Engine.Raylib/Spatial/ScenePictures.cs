@@ -40,7 +40,8 @@ internal sealed class ScenePictures(TextureCache textures)
             return;
 
         var start = Stopwatch.GetTimestamp();
-        if (picture?.Size != size)
+        // A finished still has no depth buffer left to paint with, so a new version of it gets a new target.
+        if (picture?.Size != size || picture.IsFinished)
         {
             picture?.Unload();
             pictures[scene] = picture = new Picture(size) { LastWanted = frame };
@@ -72,6 +73,8 @@ internal sealed class ScenePictures(TextureCache textures)
             var kept = scene.IsLive ? FramesBetweenSweeps : FramesKeptStill;
             if (picture.LastWanted < frame - kept && pictures.Remove(scene))
                 picture.Unload();
+            else if (!scene.IsLive && !picture.IsFinished && picture.LastPainted < frame - FramesBetweenSweeps)
+                picture.Finish();
         }
     }
 
@@ -94,6 +97,7 @@ internal sealed class ScenePictures(TextureCache textures)
         new Surface(picture.Buffers.Id, area, area).Clear(Color.Clear);
         (painter ??= new ShotPainter(textures)).Paint(shot, frame);
         picture.Version = scene.IsLive ? frame : scene.Version;
+        picture.LastPainted = frame;
         if (scene is { IsLive: false, FollowsWindow: true })
             picture.PrepareForShrinking();
     }
@@ -118,9 +122,29 @@ internal sealed class ScenePictures(TextureCache textures)
 
         public WindowSize Size { get; }
         public RenderTexture2D Buffers { get; }
-        public GpuTexture Texture { get; }
+        public GpuTexture Texture { get; private set; }
         public int Version { get; set; }
         public int LastWanted { get; set; }
+
+        public int LastPainted { get; set; }
+
+        /// <summary>Whether only its colour is left, as for a still that has not been painted again for a while.</summary>
+        public bool IsFinished { get; private set; }
+
+        private bool HasMipmaps { get; set; }
+
+        /// <summary>
+        /// Lets go of the depth buffer and the frame that painting needed: a still that stays as it is is only drawn, and its
+        /// depth buffer takes as much memory as its colour.
+        /// </summary>
+        public void Finish()
+        {
+            var bound = Rlgl.GetActiveFramebuffer();
+            Rlgl.UnloadFramebuffer(Buffers.Id);
+            Rlgl.EnableFramebuffer(bound == Buffers.Id ? 0 : bound);
+            Texture = GpuTexture.OfColour(Buffers.Texture, HasMipmaps);
+            IsFinished = true;
+        }
 
         /// <summary>A portrait is shown at any size down to a small avatar's.</summary>
         public void PrepareForShrinking()
@@ -129,8 +153,15 @@ internal sealed class ScenePictures(TextureCache textures)
             Rl.GenTextureMipmaps(ref texture);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
             Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, SharperByPercent);
+            HasMipmaps = true;
         }
 
-        public void Unload() => Rl.UnloadRenderTexture(Buffers);
+        public void Unload()
+        {
+            if (IsFinished)
+                Rlgl.UnloadTexture(Buffers.Texture.Id);
+            else
+                Rl.UnloadRenderTexture(Buffers);
+        }
     }
 }

@@ -12,16 +12,22 @@ public sealed class Font
     private const float EdgeRoom = 0.04f;
     private const float ItalicSlant = 0.2f;
 
-    private static readonly Lazy<Font> ExtraBoldFont = new(() => new Font("OpenSans-ExtraBold.ttf"));
-    private static readonly Lazy<Font> BoldFont = new(() => new Font("OpenSans-Bold.ttf"));
+    // The game's letters fill a fraction of an atlas, and each takes several megabytes in video memory whatever it holds.
+    private static readonly GlyphAtlas SharedAtlas = new();
+    private static readonly Lazy<Font> ExtraBoldFont = new(() => new Font("OpenSans-ExtraBold.ttf", SharedAtlas));
+    private static readonly Lazy<Font> BoldFont = new(() => new Font("OpenSans-Bold.ttf", SharedAtlas));
 
     private readonly SKFont face;
     private readonly Dictionary<char, Glyph> glyphs = [];
     private readonly Lock gate = new();
 
-    /// <summary>A font of its own, with an empty atlas; the game shares <see cref="ExtraBold"/> and <see cref="Bold"/>.</summary>
-    internal Font(string resource)
+    /// <summary>
+    /// A font of its own, with an empty atlas unless it is given one; the game shares <see cref="ExtraBold"/> and
+    /// <see cref="Bold"/>, which place their glyphs in one atlas.
+    /// </summary>
+    internal Font(string resource, GlyphAtlas? atlas = null)
     {
+        Atlas = atlas ?? new GlyphAtlas();
         using var file = typeof(Font).Assembly.GetManifestResourceStream(resource);
         Typeface = SKTypeface.FromData(SKData.Create(file));
         face = new SKFont(Typeface, GlyphAtlas.PixelsPerEm)
@@ -50,7 +56,7 @@ public sealed class Font
     public float LineHeight => Ascent + Descent;
 
     /// <summary>The texture to draw glyph quads with, together with <see cref="Material.Text"/>.</summary>
-    public GlyphAtlas Atlas { get; } = new();
+    public GlyphAtlas Atlas { get; }
 
     /// <summary>For lettering that is rasterised outside the canvases.</summary>
     public SKTypeface Typeface { get; }

@@ -61,21 +61,24 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
     internal static float ValueAt(float depth) => 0.5f + depth / (2 * Reach);
 
     /// <summary>Finds a place for a glyph and returns its ink's texture coordinates; null when the atlas is full.</summary>
+    /// <remarks>Fonts that share the atlas may place glyphs at the same time.</remarks>
     internal Rect? Reserve(SKPath outline, Rect ink)
     {
         var width = ((int)MathF.Ceiling(ink.Width) + 2 * Reach + CellAlignment - 1) / CellAlignment * CellAlignment;
         var height = (int)MathF.Ceiling(ink.Height) + 2 * Reach;
-        if (nextX + width > Side)
-            (nextX, rowY, rowHeight) = (0, rowY + rowHeight, 0);
-        if (rowY + height > Side)
-            return null;
-
         lock (gate)
+        {
+            if (nextX + width > Side)
+                (nextX, rowY, rowHeight) = (0, rowY + rowHeight, 0);
+            if (rowY + height > Side)
+                return null;
+
             placed.Add(new Cell(outline, ink.Min - new Vector2(Reach), nextX, rowY, width, height));
-        var uv = new Rect(new Vector2(nextX + Reach, rowY + Reach) / Side, ink.Size / Side);
-        nextX += width;
-        rowHeight = Math.Max(rowHeight, height);
-        return uv;
+            var uv = new Rect(new Vector2(nextX + Reach, rowY + Reach) / Side, ink.Size / Side);
+            nextX += width;
+            rowHeight = Math.Max(rowHeight, height);
+            return uv;
+        }
     }
 
     private static PaintedCell PaintCell(Cell cell)

@@ -6,9 +6,9 @@ public sealed record Solid(Mesh Mesh, Material[] Materials);
 /// <summary>Joins geometry into one mesh, with a sub-mesh for each distinct material in the order they come.</summary>
 public sealed class MeshAssembler
 {
-    private readonly List<MeshVertex> vertices = [];
-    private readonly List<BoneWeight> weights = [];
-    private readonly OrderedDictionary<Material, List<ushort>> triangles = [];
+    private readonly PiecewiseList<MeshVertex> vertices = new();
+    private readonly PiecewiseList<BoneWeight> weights = new();
+    private readonly OrderedDictionary<Material, PiecewiseList<ushort>> triangles = [];
 
     public int VertexCount => vertices.Count;
 
@@ -22,7 +22,7 @@ public sealed class MeshAssembler
     public void AddTriangles(Material material, ReadOnlySpan<ushort> indices, int firstVertex)
     {
         if (!triangles.TryGetValue(material, out var list))
-            triangles[material] = list = [];
+            triangles[material] = list = new();
         foreach (var index in indices)
             list.Add(checked((ushort)(firstVertex + index)));
     }
@@ -40,9 +40,9 @@ public sealed class MeshAssembler
     /// <summary>Without bind poses the mesh is static.</summary>
     public Solid Build(Matrix4x4[]? bindPoses = null)
     {
-        var mesh = new Mesh([.. vertices], [.. triangles.Values.Select(list => list.ToArray())])
+        var mesh = new Mesh(vertices.ToArray(), [.. triangles.Values.Select(list => list.ToArray())])
         {
-            Weights = bindPoses is null ? [] : [.. weights],
+            Weights = bindPoses is null ? [] : weights.ToArray(),
             BindPoses = bindPoses ?? [],
         };
         return new Solid(mesh, [.. triangles.Keys]);

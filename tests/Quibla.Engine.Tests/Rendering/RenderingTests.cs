@@ -81,4 +81,21 @@ public sealed class RenderingTests : EngineTest
         font.Atlas.PaintAllAgain();
         Assert.Equal(cell.Pixels, Assert.Single(font.Atlas.Paint()).Pixels);
     }
+
+    [Fact]
+    public void Fonts_that_share_an_atlas_give_every_glyph_a_cell_of_its_own_even_at_the_same_time()
+    {
+        var atlas = new GlyphAtlas();
+        Font[] fonts = [new("OpenSans-ExtraBold.ttf", atlas), new("OpenSans-Bold.ttf", atlas)];
+        var characters = Enumerable.Range('!', '~' - '!' + 1).Select(code => (char)code).ToArray();
+
+        Parallel.ForEach(fonts.SelectMany(font => characters.Select(character => (font, character))),
+            glyph => glyph.font.GetGlyph(glyph.character));
+
+        var cells = atlas.Paint();
+        Assert.Equal(2 * characters.Length, cells.Length);
+        Assert.All(cells, cell => Assert.DoesNotContain(cells, other => other != cell
+            && other.X < cell.X + cell.Width && cell.X < other.X + other.Width
+            && other.Y < cell.Y + cell.Height && cell.Y < other.Y + other.Height));
+    }
 }

@@ -31,6 +31,26 @@ public sealed class SpatialTests : EngineTest
             Assert.True(Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), corners[0]) > -1e-5f));
     }
 
+    // Big meshes are gathered in pieces; the pieces must join up whole and in order.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(1820)]
+    [InlineData(20_000)]
+    public void An_assembled_mesh_keeps_every_vertex_weight_and_index_in_order(int count)
+    {
+        var assembler = new MeshAssembler();
+        for (var i = 0; i < count; i++)
+            assembler.AddVertex(new MeshVertex(new Vector3(i, 0, 0), Vector3.UnitZ, default, Color.White), new BoneWeight((byte)i));
+        var indices = Enumerable.Range(0, count).Select(i => (ushort)((count - 1 - i) % ushort.MaxValue)).ToArray();
+        assembler.AddTriangles(Finishes.Matte, indices, 0);
+
+        var mesh = assembler.Build([Matrix4x4.Identity]).Mesh;
+
+        Assert.Equal(Enumerable.Range(0, count).Select(i => (float)i), mesh.Vertices.Select(vertex => vertex.Position.X));
+        Assert.Equal(Enumerable.Range(0, count).Select(i => (byte)i), mesh.Weights.Select(weight => weight.First));
+        Assert.Equal(indices, mesh.SubMeshes[0]);
+    }
+
     [Fact]
     public void A_skinned_vertex_follows_its_bones_by_their_weights()
     {

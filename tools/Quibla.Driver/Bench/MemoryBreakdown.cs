@@ -9,15 +9,18 @@ namespace Quibla.Driver;
 /// <param name="Resident">The process's working set.</param>
 /// <param name="ManagedHeap">The managed objects still alive.</param>
 /// <param name="ManagedCommitted">What the garbage collector keeps from the system for them, free room included.</param>
+/// <param name="ManagedHoles">Free room between the live objects, which the collector keeps committed.</param>
+/// <param name="LargeObjects">The large object heap, its holes included: it is not compacted, so what is freed there stays.</param>
 /// <param name="NativeInUse">The C library's blocks in use: with software OpenGL these hold the textures too.</param>
 /// <param name="NativeFree">Free room that the C library keeps instead of giving it back.</param>
 /// <param name="Mapped">Resident pages of mapped files: the program, its libraries and their code.</param>
 /// <param name="DrawingCaches">What the drawing library keeps for reuse, of the blocks in use.</param>
 internal sealed partial record MemoryBreakdown(
-    long Resident, long ManagedHeap, long ManagedCommitted, long NativeInUse, long NativeFree, long Mapped, int Threads,
+    long Resident, long ManagedHeap, long ManagedCommitted, long ManagedHoles, long LargeObjects, long NativeInUse, long NativeFree, long Mapped, int Threads,
     VideoMemory Video, long DrawingCaches)
 {
     private const double Megabyte = 1024 * 1024;
+    private const int LargeObjectGeneration = 3;
 
     public static MemoryBreakdown Take(Window? window)
     {
@@ -27,7 +30,9 @@ internal sealed partial record MemoryBreakdown(
         var (inUse, free) = NativeHeapUse();
         var (resident, anonymous) = ResidentPages();
         using var process = Process.GetCurrentProcess();
-        return new MemoryBreakdown(resident, GC.GetTotalMemory(false), GC.GetGCMemoryInfo().TotalCommittedBytes, inUse, free,
+        var collection = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        return new MemoryBreakdown(resident, GC.GetTotalMemory(false), collection.TotalCommittedBytes, collection.FragmentedBytes,
+            collection.GenerationInfo[LargeObjectGeneration].SizeAfterBytes, inUse, free,
             resident - anonymous, process.Threads.Count, window?.VideoMemory ?? default,
             SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed());
     }
@@ -38,6 +43,8 @@ internal sealed partial record MemoryBreakdown(
         report($"memory.{moment}.resident", Resident / Megabyte, "MB");
         report($"memory.{moment}.managed_heap", ManagedHeap / Megabyte, "MB");
         report($"memory.{moment}.managed_committed", ManagedCommitted / Megabyte, "MB");
+        report($"memory.{moment}.managed_holes", ManagedHoles / Megabyte, "MB");
+        report($"memory.{moment}.large_objects", LargeObjects / Megabyte, "MB");
         report($"memory.{moment}.native_in_use", NativeInUse / Megabyte, "MB");
         report($"memory.{moment}.native_free", NativeFree / Megabyte, "MB");
         report($"memory.{moment}.textures", Video.Textures, "count");

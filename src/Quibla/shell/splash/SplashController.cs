@@ -161,9 +161,10 @@ public sealed class SplashController : BaseController
 
     private IEnumerator LeaveSplash()
     {
+        // Everything is loaded, so the bar has nothing left to wait for once the title has come in.
         SplashView.LoadingComponents.AdvanceTo(1);
-        yield return Wait.Until(() => SplashView.LoadingComponents.HasCaughtUp);
         yield return titleShown;
+        SplashView.LoadingComponents.Fill();
         if (IsFTUE)
             yield return PlayIntro();
         else

@@ -11,9 +11,6 @@ public sealed class LoadingComponents : Component
 
     public required ProgressBar ProgressBar { get; init; }
 
-    /// <summary>Whether the bar has got to where it was sent.</summary>
-    public bool HasCaughtUp => shown >= target;
-
     public static Node<LoadingComponents> Template() =>
         Ui.Plate(Theme.Violet.Light).Named("Loading").Size(860, 92)
             .Children(Ui.Plate(Theme.Night.Body).Fill(6), Ui.ProgressBar(Theme.Gold).Fill(6).Keep(out var bar))
@@ -28,6 +25,13 @@ public sealed class LoadingComponents : Component
     {
         (target, shown) = (0, 0);
         ProgressBar.SetProgress(0);
+    }
+
+    /// <summary>Shows the bar full at once.</summary>
+    public void Fill()
+    {
+        (target, shown) = (1, 1);
+        ProgressBar.SetProgress(Maximum);
     }
 
     /// <summary>Shows the numbered texts under a prefix one after another, as the settings under it say.</summary>

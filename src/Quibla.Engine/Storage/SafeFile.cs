@@ -5,7 +5,7 @@ namespace Quibla.Engine;
 /// <summary>Writes a file by renaming a finished copy over it, so that a crash leaves the old or the new, never a part.</summary>
 public static class SafeFile
 {
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = FilesAside.Suffix;
 
     /// <summary>How often a write that the disk refused is tried before the player has to be told.</summary>
     public const int WriteAttempts = 3;
@@ -69,29 +69,5 @@ public static class SafeFile
     /// Moves a damaged file, or a folder that stands in its place, out of the way without destroying what might be rescued
     /// from it. Nothing happens when there is neither.
     /// </summary>
-    public static void SetAside(string path)
-    {
-        var aside = path + DamagedSuffix;
-        if (!Directory.Exists(path) && !File.Exists(path))
-            return;
-        MoveAway(aside, NumberedFreeName(aside));
-        MoveAway(path, aside);
-    }
-
-    // A copy set aside earlier may hold what the newer one lacks, so it moves on to a numbered name instead of going.
-    private static string NumberedFreeName(string path)
-    {
-        var number = 1;
-        while (Directory.Exists($"{path}.{number}") || File.Exists($"{path}.{number}"))
-            number++;
-        return $"{path}.{number}";
-    }
-
-    private static void MoveAway(string from, string to)
-    {
-        if (Directory.Exists(from))
-            Directory.Move(from, to);
-        else if (File.Exists(from))
-            File.Move(from, to);
-    }
+    public static void SetAside(string path) => FilesAside.Move(path);
 }

@@ -60,7 +60,9 @@ internal static class BenchRun
 
             var measured = PrecompiledBuild.Run(precompiled, data.FullName, LongestMeasurement, "bench-measure", "--data",
                 Path.Combine(data.FullName, "data"), "--size", $"{size.Width}x{size.Height}", "--matches", $"{matches}");
-            Console.Write(measured.Output);
+            // The figures alone go to the output, so that it reads as a list of them; warnings go with the errors.
+            Console.Write(measured.Printed);
+            Console.Error.Write(measured.Errors);
             return measured.ExitCode;
         }
         finally

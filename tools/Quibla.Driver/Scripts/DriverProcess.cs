@@ -6,6 +6,12 @@ namespace Quibla.Driver;
 /// <summary>How a program ended, and all it printed.</summary>
 public sealed record Outcome(int ExitCode, string Output)
 {
+    /// <summary>What it printed on its standard output alone.</summary>
+    public string Printed { get; init; } = Output;
+
+    /// <summary>What it printed on its standard error alone.</summary>
+    public string Errors { get; init; } = "";
+
     /// <summary>Whether a script ran to its end, or to a `kill` line.</summary>
     public bool Passed => ExitCode == 0 || Output.TrimEnd().EndsWith(KillCommand.LastWords, StringComparison.Ordinal);
 }
@@ -50,7 +56,8 @@ public static class DriverProcess
             await using var killer = deadline.Token.Register(() => process.Kill(entireProcessTree: true));
             var printed = await Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
             await process.WaitForExitAsync();
-            return new Outcome(process.ExitCode, string.Concat(printed) + (deadline.IsCancellationRequested ? "timed out" : ""));
+            var ending = deadline.IsCancellationRequested ? "timed out" : "";
+            return new Outcome(process.ExitCode, string.Concat(printed) + ending) { Printed = printed[0], Errors = printed[1] + ending };
         }
     }
 }

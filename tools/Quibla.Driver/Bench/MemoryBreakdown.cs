@@ -13,27 +13,30 @@ namespace Quibla.Driver;
 /// <param name="LargeObjects">The large object heap, its holes included: it is not compacted, so what is freed there stays.</param>
 /// <param name="NativeInUse">The C library's blocks in use: with software OpenGL these hold the textures too.</param>
 /// <param name="NativeFree">Free room that the C library keeps instead of giving it back.</param>
-/// <param name="Mapped">Resident pages of mapped files: the program, its libraries and their code.</param>
+/// <param name="Mapped">Resident pages of mapped files: the program, its libraries and their precompiled code.</param>
+/// <param name="RuntimeCode">The runtime's own memory for code it compiled and what describes the types, which it maps twice.</param>
 /// <param name="DrawingCaches">What the drawing library keeps for reuse, of the blocks in use.</param>
 internal sealed partial record MemoryBreakdown(
-    long Resident, long ManagedHeap, long ManagedCommitted, long ManagedHoles, long LargeObjects, long NativeInUse, long NativeFree, long Mapped, int Threads,
-    VideoMemory Video, long DrawingCaches)
+    long Resident, long ManagedHeap, long ManagedCommitted, long ManagedHoles, long LargeObjects, long NativeInUse, long NativeFree,
+    long Mapped, long RuntimeCode, int Threads, VideoMemory Video, long DrawingCaches)
 {
     private const double Megabyte = 1024 * 1024;
     private const int LargeObjectGeneration = 3;
 
     public static MemoryBreakdown Take(Window? window)
     {
+        // Compacted, so that what is counted is what is alive, and not how the collector last happened to leave its holes.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         var (inUse, free) = NativeHeapUse();
         var (resident, anonymous) = ResidentPages();
+        var runtimeCode = RuntimeCodePages();
         using var process = Process.GetCurrentProcess();
         var collection = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         return new MemoryBreakdown(resident, GC.GetTotalMemory(false), collection.TotalCommittedBytes, collection.FragmentedBytes,
             collection.GenerationInfo[LargeObjectGeneration].SizeAfterBytes, inUse, free,
-            resident - anonymous, process.Threads.Count, window?.VideoMemory ?? default,
+            resident - anonymous - runtimeCode, runtimeCode, process.Threads.Count, window?.VideoMemory ?? default,
             SKGraphics.GetResourceCacheTotalBytesUsed() + SKGraphics.GetFontCacheUsed());
     }
 
@@ -53,6 +56,7 @@ internal sealed partial record MemoryBreakdown(
         report($"memory.{moment}.render_target_bytes", Video.TargetBytes / Megabyte, "MB");
         report($"memory.{moment}.drawing_caches", DrawingCaches / Megabyte, "MB");
         report($"memory.{moment}.mapped_images", Mapped / Megabyte, "MB");
+        report($"memory.{moment}.runtime_code", RuntimeCode / Megabyte, "MB");
         report($"memory.{moment}.threads", Threads, "count");
     }
 
@@ -89,6 +93,27 @@ internal sealed partial record MemoryBreakdown(
         }
 
         return (resident, anonymous);
+    }
+
+    // The runtime keeps code and type data in shared memory seen through two mappings, one writable, one executable.
+    private static long RuntimeCodePages()
+    {
+        const string Maps = "/proc/self/smaps";
+        const string DoubleMapped = "doublemapper";
+        if (!File.Exists(Maps))
+            return 0;
+
+        long pages = 0;
+        var isRuntimeCode = false;
+        foreach (var line in File.ReadLines(Maps))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+                isRuntimeCode = line.Contains(DoubleMapped, StringComparison.Ordinal);
+            else if (isRuntimeCode && line.StartsWith("Rss:", StringComparison.Ordinal))
+                pages += Kilobytes(line);
+        }
+
+        return pages;
     }
 
     private static long Kilobytes(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024;

@@ -62,6 +62,21 @@ public sealed class QuestionPickingTests : GameTest
     }
 
     [Fact]
+    public void A_seeded_pick_is_the_head_of_every_candidate_shuffled_in_reference_order()
+    {
+        string[] references = [.. Enumerable.Range(0, 40).Select(index => $"q{index * 7 % 40:D2}")];
+        Store("bank", "en", [.. references.Select(reference => Puzzle(reference))], global: false);
+        Relaunch();
+        var picked = QuestionStore.PickFromPack(Spare, "bank", 3).Select(question => question.Reference);
+
+        Relaunch();
+        var expected = references.Order(StringComparer.Ordinal).ToList();
+        expected.Shuffle(Tuppet.Rand);
+
+        Assert.Equal(expected.Take(3), picked);
+    }
+
+    [Fact]
     public void Regional_questions_come_first_and_are_not_picked_again_to_fill_up()
     {
         var seen = Puzzle("seen");

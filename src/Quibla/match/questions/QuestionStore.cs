@@ -114,21 +114,26 @@ public static partial class QuestionStore
     private static IEnumerable<(string, object)> Excluding(IEnumerable<Question> questions) =>
         questions.Select(question => ("reference <>", (object)question.Reference));
 
-    // Shuffled here, not by the database, so that a seeded run picks the same questions every time. Only the references
-    // of the candidates are read, since a large bank holds thousands of them; the picked questions are read whole after.
+    // Shuffled here, not by the database, so that a seeded run picks the same questions every time. The candidates' places
+    // in reference order are shuffled, just as the candidates themselves would be, and only the references at the places
+    // picked are read: a large bank holds thousands of candidates, and its pools' index keeps them in that order.
     private static List<Question> PickAtRandom(int amount, int difficulty, string pack, (string, object)[] filters)
     {
         var (condition, values) = Where(difficulty, pack, filters);
-        var candidates = Database.ColumnQuery<string>($"SELECT reference FROM questions WHERE {condition} ORDER BY reference;", values);
-        candidates.Shuffle(Tuppet.Rand);
-        var picked = candidates.Take(amount).ToList();
+        var places = Enumerable.Range(0, Database.CountQuery($"SELECT COUNT(*) FROM questions WHERE {condition};", values)).ToList();
+        places.Shuffle(Tuppet.Rand);
+        var atPlace = $"SELECT reference FROM questions WHERE {condition} ORDER BY reference LIMIT 1 OFFSET @{values.Count};";
+        var picked = places.Take(amount)
+            .Select(place => Database.ColumnQuery<string>(atPlace, [.. values, place]).FirstOrDefault())
+            .OfType<string>()
+            .ToList();
         if (picked.Count == 0)
             return [];
 
         var placeholders = string.Join(", ", picked.Select((_, index) => $"@{index}"));
         var questions = Database.Query<Question>($"SELECT * FROM questions WHERE reference IN ({placeholders});", picked)
             .ToDictionary(question => question.Reference);
-        return [.. picked.Select(reference => questions[reference!])];
+        return [.. picked.Select(reference => questions[reference])];
     }
 
     /// <summary>Matches a pool's active questions of one difficulty. A filter is a column with operator, and a value.</summary>

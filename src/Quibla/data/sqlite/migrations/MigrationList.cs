@@ -14,6 +14,7 @@ public static class MigrationList
         ["20190708"] = new AddQuestionLeadIn(),
         ["20191017"] = new AddQuestionInactive(),
         ["20261228"] = new IndexQuestionPools(),
+        ["20261229"] = new IndexQuestionPoolsInReferenceOrder(),
     };
 
     private sealed class AddPlayerDataTable : IMigration
@@ -79,6 +80,17 @@ public static class MigrationList
         public void Migrate(SqliteCommand command, string langKey) => command.Run("""
             CREATE INDEX questions_by_pool
                 ON questions (pack_reference, difficulty, seen, inactive, locale, subject, reference);
+            """);
+    }
+
+    // A ladder draws places in a pool's reference order. With the reference right after the columns that a pool is found by,
+    // the index hands out the candidates in that order, so a draw reads up to its place instead of sorting the whole pool.
+    private sealed class IndexQuestionPoolsInReferenceOrder : IMigration
+    {
+        public void Migrate(SqliteCommand command, string langKey) => command.Run("""
+            DROP INDEX IF EXISTS questions_by_pool;
+            CREATE INDEX questions_in_pool_order
+                ON questions (pack_reference, difficulty, seen, inactive, reference, locale, subject);
             """);
     }
 }

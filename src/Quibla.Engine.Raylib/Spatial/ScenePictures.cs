@@ -104,8 +104,9 @@ internal sealed class ScenePictures(TextureCache textures)
 
     private static WindowSize PixelSize(SceneTexture scene, float pixelsPerUnit)
     {
-        // The finer the screen, the less there is to smooth.
-        var oversampling = pixelsPerUnit < 1.3f ? 2 : 1.5f;
+        // The finer the screen, the less there is to smooth; and a live picture, painted anew every frame, is seen moving, where
+        // the finer smoothing of a still does not show.
+        var oversampling = pixelsPerUnit < 1.3f && !scene.IsLive ? 2 : 1.5f;
         var limit = LargestSide / MathF.Max(scene.Width, scene.Height);
         var scale = scene.FollowsWindow ? MathF.Min(pixelsPerUnit * oversampling, limit) : 1;
         return new WindowSize((int)MathF.Ceiling(scene.Width * scale), (int)MathF.Ceiling(scene.Height * scale));

@@ -9,7 +9,8 @@ public sealed record CatalogueStoreHandle(
     Action<bool> Load,
     Action Unload,
     Func<bool> Loaded,
-    Action<ReferenceDataService.RefDepotRefWithJsonData> Validate);
+    Action<ReferenceDataService.RefDepotRefWithJsonData> Validate,
+    Func<Action> ReadAhead);
 
 /// <summary>
 /// The base of every catalogue store: loads one depot on demand and serves its records by reference, in depot order.
@@ -24,7 +25,7 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
 
     public static CatalogueStoreHandle Handle { get; } =
         new(() => DepotName, DepotNameIn, Load, Unload, () => Loaded,
-            file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData));
+            file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData), ReadAhead);
 
     public static bool Loaded { get; private set; }
 
@@ -56,6 +57,28 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
         ReferenceDataService.SetupRefdataIfNecessary();
         RegisterModels(ReferenceDataService.DeserializeDepotContainer<T>(DepotName).Depot.All);
         Loaded = true;
+    }
+
+    /// <summary>
+    /// Starts reading the depot on another thread, and answers what loads it then as <see cref="Load"/> would. A read that
+    /// failed is left to that load, which reports it and mends the file.
+    /// </summary>
+    private static Action ReadAhead()
+    {
+        if (Loaded)
+            return () => Load();
+
+        var depotName = DepotName;
+        var read = Task.Run(() => ReferenceDataService.TryReadDepotContainer<T>(depotName));
+        return () =>
+        {
+            if (Loaded)
+                return;
+            ReferenceDataService.SetupRefdataIfNecessary();
+            var container = depotName == DepotName ? read.Result : null;
+            RegisterModels((container ?? ReferenceDataService.DeserializeDepotContainer<T>(DepotName)).Depot.All);
+            Loaded = true;
+        };
     }
 
     public static void Unload()

@@ -4,8 +4,8 @@ namespace Quibla;
 
 /// <summary>
 /// The slow first uses of what the start needs, paid on other threads while the window opens: the drawing library, the
-/// sounds, the fonts, how the records, the languages' settings and the analytics' values are read and written, and a first
-/// reading of every depot.
+/// sounds, the fonts, how the records, the languages' settings and the analytics' values are read and written, a first
+/// reading of every depot, and the meshes of the host, who stands on the splash.
 /// </summary>
 internal static class LaunchWarmUp
 {
@@ -31,6 +31,8 @@ internal static class LaunchWarmUp
         VectorTexture.WarmUp();
         SoundLibrary.ReadInBackground();
         _ = Json.Prepare(RecordTypes);
+        // The splash's first frame would make them otherwise, on the main thread, and with nothing yet on the screen.
+        Task.Run(() => FuzzletCast.GeneratorOf(FuzzletCast.HostReference).MakeMeshes());
         Task.Run(() => ReferenceDataService.RehearseLoading(SplashStores));
         Task.Run(() =>
         {

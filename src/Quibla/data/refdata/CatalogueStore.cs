@@ -60,8 +60,9 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
     }
 
     /// <summary>
-    /// Starts reading the depot on another thread, and answers what loads it then as <see cref="Load"/> would. A read that
-    /// failed is left to that load, which reports it and mends the file.
+    /// Starts reading and indexing the depot on another thread, and answers what loads it then as <see cref="Load"/> would,
+    /// for <see cref="ReferenceDataService.LoadAll"/>, which has just installed any missing file. A read that failed is left
+    /// to that load, which reports it and mends the file.
     /// </summary>
     private static Action ReadAhead()
     {
@@ -69,14 +70,20 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
             return () => Load();
 
         var depotName = DepotName;
-        var read = Task.Run(() => ReferenceDataService.TryReadDepotContainer<T>(depotName));
+        var read = Task.Run(() => ReferenceDataService.TryReadDepotContainer<T>(depotName) is { } container
+            ? Index(container.Depot.All)
+            : null);
         return () =>
         {
             if (Loaded)
                 return;
-            ReferenceDataService.SetupRefdataIfNecessary();
-            var container = depotName == DepotName ? read.Result : null;
-            RegisterModels((container ?? ReferenceDataService.DeserializeDepotContainer<T>(DepotName)).Depot.All);
+            if (depotName != DepotName || read.Result is not { } index)
+            {
+                Load();
+                return;
+            }
+
+            entries = index;
             Loaded = true;
         };
     }
@@ -88,15 +95,18 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
     }
 
     /// <summary>Replaces the index by the given records. A repeated reference is an argument error.</summary>
-    public static void RegisterModels(IEnumerable<T> records)
-    {
-        entries = [];
-        foreach (var record in records)
-            entries.Add(record.Reference, record);
-    }
+    public static void RegisterModels(IEnumerable<T> records) => entries = Index(records);
 
     /// <inheritdoc cref="RegisterModels"/>
     public static void AddFromList(IEnumerable<T> records) => RegisterModels(records);
+
+    private static OrderedDictionary<string, T> Index(IEnumerable<T> records)
+    {
+        OrderedDictionary<string, T> index = [];
+        foreach (var record in records)
+            index.Add(record.Reference, record);
+        return index;
+    }
 
     public static T? Get(string? reference) =>
         reference is not null && Entries.TryGetValue(reference, out var record) ? record : null;

@@ -28,11 +28,11 @@ internal static class LaunchWarmUp
         if (Interlocked.Exchange(ref started, 1) != 0)
             return;
 
+        // First, as the splash's first frame needs them soonest, and would make them on the main thread otherwise.
+        Task.Run(() => FuzzletCast.GeneratorOf(FuzzletCast.HostReference).MakeMeshes());
         VectorTexture.WarmUp();
         SoundLibrary.ReadInBackground();
         _ = Json.Prepare(RecordTypes);
-        // The splash's first frame would make them otherwise, on the main thread, and with nothing yet on the screen.
-        Task.Run(() => FuzzletCast.GeneratorOf(FuzzletCast.HostReference).MakeMeshes());
         Task.Run(() => ReferenceDataService.RehearseLoading(SplashStores));
         Task.Run(() =>
         {

@@ -9,7 +9,8 @@ public sealed record CatalogueStoreHandle(
     Action<bool> Load,
     Action Unload,
     Func<bool> Loaded,
-    Action<ReferenceDataService.RefDepotRefWithJsonData> Validate);
+    Action<ReferenceDataService.RefDepotRefWithJsonData> Validate,
+    Func<Action> ReadAhead);
 
 /// <summary>
 /// The base of every catalogue store: loads one depot on demand and serves its records by reference, in depot order.
@@ -24,7 +25,7 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
 
     public static CatalogueStoreHandle Handle { get; } =
         new(() => DepotName, DepotNameIn, Load, Unload, () => Loaded,
-            file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData));
+            file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData), ReadAhead);
 
     public static bool Loaded { get; private set; }
 
@@ -58,6 +59,35 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
         Loaded = true;
     }
 
+    /// <summary>
+    /// Starts reading and indexing the depot on another thread, and answers what loads it then as <see cref="Load"/> would,
+    /// for <see cref="ReferenceDataService.LoadAll"/>, which has just installed any missing file. A read that failed is left
+    /// to that load, which reports it and mends the file.
+    /// </summary>
+    private static Action ReadAhead()
+    {
+        if (Loaded)
+            return () => Load();
+
+        var depotName = DepotName;
+        var read = Task.Run(() => ReferenceDataService.TryReadDepotContainer<T>(depotName) is { } container
+            ? Index(container.Depot.All)
+            : null);
+        return () =>
+        {
+            if (Loaded)
+                return;
+            if (depotName != DepotName || read.Result is not { } index)
+            {
+                Load();
+                return;
+            }
+
+            entries = index;
+            Loaded = true;
+        };
+    }
+
     public static void Unload()
     {
         entries = null;
@@ -65,15 +95,18 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
     }
 
     /// <summary>Replaces the index by the given records. A repeated reference is an argument error.</summary>
-    public static void RegisterModels(IEnumerable<T> records)
-    {
-        entries = [];
-        foreach (var record in records)
-            entries.Add(record.Reference, record);
-    }
+    public static void RegisterModels(IEnumerable<T> records) => entries = Index(records);
 
     /// <inheritdoc cref="RegisterModels"/>
     public static void AddFromList(IEnumerable<T> records) => RegisterModels(records);
+
+    private static OrderedDictionary<string, T> Index(IEnumerable<T> records)
+    {
+        OrderedDictionary<string, T> index = [];
+        foreach (var record in records)
+            index.Add(record.Reference, record);
+        return index;
+    }
 
     public static T? Get(string? reference) =>
         reference is not null && Entries.TryGetValue(reference, out var record) ? record : null;

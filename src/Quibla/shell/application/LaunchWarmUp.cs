@@ -4,8 +4,8 @@ namespace Quibla;
 
 /// <summary>
 /// The slow first uses of what the start needs, paid on other threads while the window opens: the drawing library, the
-/// sounds, the fonts, how the records, the languages' settings and the analytics' values are read and written, and a first
-/// reading of every depot.
+/// sounds, the fonts, how the records, the languages' settings and the analytics' values are read and written, a first
+/// reading of every depot, and the meshes of the host, who stands on the splash.
 /// </summary>
 internal static class LaunchWarmUp
 {
@@ -28,6 +28,8 @@ internal static class LaunchWarmUp
         if (Interlocked.Exchange(ref started, 1) != 0)
             return;
 
+        // First, as the splash's first frame needs them soonest, and would make them on the main thread otherwise.
+        Task.Run(() => FuzzletCast.GeneratorOf(FuzzletCast.HostReference).MakeMeshes());
         VectorTexture.WarmUp();
         SoundLibrary.ReadInBackground();
         _ = Json.Prepare(RecordTypes);

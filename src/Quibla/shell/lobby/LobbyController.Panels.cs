@@ -1,21 +1,46 @@
+using System.Collections;
+
 namespace Quibla;
 
 // Setting the panels up, keeping them fresh, and moving between them.
 public sealed partial class LobbyController
 {
+    private readonly List<LobbyNavigationPanel> panelsToSetUp = [];
     private (int PanelIndex, Action? Callback) whenPanelLeft;
 
     private void InitializePanels()
     {
         Home.Initialize();
-        Panels.GetPanel<ExpertView>().Initialize();
-        Panels.GetPanel<ExpertView>().UpdateDisplay();
-        Panels.GetPanel<ExpertView>().BadgeCleared += () => Panels.UpdatePanelNotification(LobbyPanelController.Experts);
-        Panels.GetPanel<CustomizationView>().InitializeCustomization();
-        Panels.GetPanel<StoreView>().InitializeStore();
-        Panels.GetPanel<View.LeaderboardView>().Initialize();
+        // The lobby opens on its home. The panels behind the other cells are set up one a frame after it has arrived, or
+        // when one of them is shown or asked for before that.
+        SetUpLater<ExpertView>(experts =>
+        {
+            experts.Initialize();
+            experts.UpdateDisplay();
+            experts.BadgeCleared += () => Panels.UpdatePanelNotification(LobbyPanelController.Experts);
+        });
+        SetUpLater<CustomizationView>(customization => customization.InitializeCustomization());
+        SetUpLater<StoreView>(store => store.InitializeStore());
+        SetUpLater<View.LeaderboardView>(leaderboards => leaderboards.Initialize());
         Panels.GetPanel<EventsView>().Initialize();
         OnEventsUpdate();
+        StartTask(SetUpPanelsOneAFrame());
+    }
+
+    private void SetUpLater<T>(Action<T> setUp) where T : LobbyNavigationPanel
+    {
+        var panel = Panels.Panels.OfType<T>().First();
+        panel.SetUpLater(() => setUp(panel));
+        panelsToSetUp.Add(panel);
+    }
+
+    private IEnumerator SetUpPanelsOneAFrame()
+    {
+        foreach (var panel in panelsToSetUp)
+        {
+            yield return null;
+            panel.SetUpNow();
+        }
     }
 
     private void ListenForPanels()
@@ -31,7 +56,7 @@ public sealed partial class LobbyController
             VisitPanel(LobbyPanelController.Events, onClose);
             OnEventsUpdate();
         });
-        Listen(EventKeys.ExpertTimerUpdated, Panels.GetPanel<ExpertView>().RefreshTimersOnExperts);
+        Listen(EventKeys.ExpertTimerUpdated, () => Panels.GetPanel<ExpertView>().RefreshTimersOnExperts());
         Listen(EventKeys.NewEquippapleItemRecieved, _ => Panels.UpdatePanelNotification(LobbyPanelController.Customization));
         Listen(EventKeys.NewItemEquiped, () => Panels.UpdatePanelNotification(LobbyPanelController.Customization));
         Listen(EventKeys.ShowGoals, ShowGoals);

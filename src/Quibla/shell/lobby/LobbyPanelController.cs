@@ -29,9 +29,17 @@ public sealed partial class LobbyPanelController : NavigationPanelController<Lob
             SelectPanel(panel.PanelIndex);
     }
 
-    public LobbyNavigationPanel? Find(string name) => Panels.FirstOrDefault(panel => panel.PanelName == name);
+    /// <summary>A panel that was left to be set up later is set up before it is handed out.</summary>
+    public LobbyNavigationPanel? Find(string name) => Ready(Panels.FirstOrDefault(panel => panel.PanelName == name));
 
-    public T GetPanel<T>() where T : LobbyNavigationPanel => Panels.OfType<T>().First();
+    /// <inheritdoc cref="Find"/>
+    public T GetPanel<T>() where T : LobbyNavigationPanel => Ready(Panels.OfType<T>().First());
+
+    private static T Ready<T>(T panel) where T : LobbyNavigationPanel?
+    {
+        panel?.SetUpNow();
+        return panel;
+    }
 
     public NavigationBarCell GetNavigationBarCell<T>() where T : LobbyNavigationPanel =>
         GetNavigationBarCell(GetPanel<T>().PanelIndex);

@@ -177,6 +177,23 @@ public sealed class LobbyTests() : GameTest(withServer: true)
             FeatureStore.Require(reference).UnlockLevel = 1;
     }
 
+    [Fact]
+    public void The_panels_behind_the_bar_are_set_up_when_first_shown_or_over_the_first_frames()
+    {
+        FTUEStore.All().ForEach(step => step.Triggers = []);
+        Scenes.Place(LobbyController.Template());
+        FrameLoop.Step();
+        var (experts, wardrobe) = (Panel<ExpertView>(), Panel<CustomizationView>());
+        Assert.False(experts.IsBuilt || wardrobe.IsInitialized);
+
+        Lobby.Panels.SelectLobbyPanel(LobbyPanelController.Experts);
+        Assert.True(experts.IsBuilt);
+        Assert.False(wardrobe.IsInitialized);
+
+        FrameLoop.StepFor(0.1f);
+        Assert.True(wardrobe.IsInitialized);
+    }
+
     private static void Enter()
     {
         // Neither the tutorial nor the invitation to sign in is to stand in the way.
@@ -185,6 +202,9 @@ public sealed class LobbyTests() : GameTest(withServer: true)
         Scenes.Place(LobbyController.Template());
         FrameLoop.StepFor(1);
     }
+
+    // Without setting it up, as the bar's own lookups would.
+    private static T Panel<T>() where T : LobbyNavigationPanel => Lobby.Panels.Panels.OfType<T>().First();
 
     private static void Press(string button)
     {

@@ -86,8 +86,9 @@ public static partial class ReferenceDataService
     {
         SetupRefdataIfNecessary();
         var installed = installations;
-        foreach (var store in Stores)
-            store.Load(false);
+        // The depots are read side by side, and the stores take them in their order.
+        foreach (var load in Stores.Select(store => store.ReadAhead()).ToList())
+            load();
 
         // A damaged file brought the shipped depots back halfway; the stores before it still hold the server's.
         if (installations > installed)

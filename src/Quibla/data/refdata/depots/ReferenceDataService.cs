@@ -87,19 +87,33 @@ public static partial class ReferenceDataService
     {
         try
         {
-            return Read();
+            return ReadWorkingFile<T>(depotName);
         }
         catch (Exception error) when (error is IOException or JsonException)
         {
             Log.Exception(error);
             SafeFile.SetAside(GetPathToDepotJson(depotName));
             RestoreShippedCopy(depotName);
-            return Read();
+            return ReadWorkingFile<T>(depotName);
         }
-
-        DepotContainer<T> Read() =>
-            Parse<T>(RefDepotReference.Current(depotName), File.ReadAllText(GetPathToDepotJson(depotName)));
     }
+
+    /// <summary>Reads a working file as it is, on any thread; null when it does not read.</summary>
+    internal static DepotContainer<T>? TryReadDepotContainer<T>(string depotName) where T : Model.CatalogueRecord
+    {
+        try
+        {
+            return ReadWorkingFile<T>(depotName);
+        }
+        catch (Exception)
+        {
+            // Read again where the failure can be reported and mended.
+            return null;
+        }
+    }
+
+    private static DepotContainer<T> ReadWorkingFile<T>(string depotName) where T : Model.CatalogueRecord =>
+        Parse<T>(RefDepotReference.Current(depotName), File.ReadAllText(GetPathToDepotJson(depotName)));
 
     /// <summary>Deletes the working files, for the console. True when every one of them existed.</summary>
     public static bool DeleteAllRefdata()

@@ -4,6 +4,7 @@ namespace Quibla;
 public abstract class NavigationPanel : EventListeningBehaviour
 {
     private TweenAnimator? panelTransitioner;
+    private Action? setUp;
 
     public string PanelName { get; set; } = "";
     public string PanelNameTranslationKey { get; set; } = "";
@@ -19,6 +20,18 @@ public abstract class NavigationPanel : EventListeningBehaviour
     public abstract NotificationStatus Notification { get; }
 
     public void InitializePanel() => panelTransitioner = Node.Get<TweenAnimator>();
+
+    /// <summary>Leaves the panel's setting up until it is shown or asked for, or its owner finds the time.</summary>
+    public void SetUpLater(Action then) => setUp += then;
+
+    /// <summary>Sets the panel up now, if that was left for later.</summary>
+    public void SetUpNow()
+    {
+        if (setUp is not { } pending)
+            return;
+        setUp = null;
+        pending();
+    }
 
     /// <param name="playAnimation">False when the panel that is showing is selected again.</param>
     public virtual void OnShow(bool playAnimation)

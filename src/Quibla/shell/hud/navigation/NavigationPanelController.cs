@@ -104,6 +104,7 @@ public class NavigationPanelController<TPanel> : Component where TPanel : Naviga
             UpdatePanelNotification(previous.PanelIndex);
         }
 
+        selected.SetUpNow();
         ActivePanel = selected;
         selected.Node.SetActive(true);
         selected.OnShow(playAnimation: previous != selected);

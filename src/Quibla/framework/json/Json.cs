@@ -39,6 +39,22 @@ public static class Json
     public static object? Read(string text) => Read<object>(text);
 
     /// <summary>
+    /// Writes a value on another thread and drops the text, so that the code that its kind's first write needs is ready
+    /// when a real one comes. The value must not change meanwhile.
+    /// </summary>
+    public static Task Rehearse(object value) => Task.Run(() =>
+    {
+        try
+        {
+            Write(value);
+        }
+        catch (Exception)
+        {
+            // The real write says what is wrong with it.
+        }
+    });
+
+    /// <summary>
     /// Works out on other threads, in about that order, how each type is mapped and has a value of it written and read,
     /// which its first read or write otherwise pays for on the spot.
     /// </summary>

@@ -12,6 +12,9 @@ public sealed class PlayerDataDictionary<TKey, TValue> : PlayerData, IDictionary
 {
     private readonly IDictionary<TKey, TValue> dictionary = new OrderedDictionary<TKey, TValue>();
 
+    // The first write of each kind of dictionary has its code compiled on the spot, which a match's end would pay for.
+    private static int isRehearsed;
+
     public PlayerDataDictionary()
     {
     }
@@ -38,7 +41,10 @@ public sealed class PlayerDataDictionary<TKey, TValue> : PlayerData, IDictionary
     public static PlayerDataDictionary<TKey, TValue> ReadOrNew(string reference)
     {
         Database.Load();
-        return Read(reference, new PlayerDataDictionary<TKey, TValue>(reference));
+        var read = Read(reference, new PlayerDataDictionary<TKey, TValue>(reference));
+        if (Interlocked.Exchange(ref isRehearsed, 1) == 0)
+            _ = Json.Rehearse(read.Copy());
+        return read;
     }
 
     public TValue GetValue(TKey key, TValue fallback) => TryGetValue(key, out var value) ? value : fallback;
@@ -64,4 +70,12 @@ public sealed class PlayerDataDictionary<TKey, TValue> : PlayerData, IDictionary
     public IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator() => dictionary.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private PlayerDataDictionary<TKey, TValue> Copy()
+    {
+        var copy = new PlayerDataDictionary<TKey, TValue>(Reference);
+        foreach (var entry in dictionary)
+            copy.Add(entry);
+        return copy;
+    }
 }

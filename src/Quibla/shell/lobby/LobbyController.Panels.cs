@@ -21,7 +21,9 @@ public sealed partial class LobbyController
         });
         SetUpLater<CustomizationView>(customization => customization.InitializeCustomization());
         SetUpLater<StoreView>(store => store.InitializeStore());
-        SetUpLater<View.LeaderboardView>(leaderboards => leaderboards.Initialize());
+        // The boards' first refresh reads the league: left for later, it could come while the arrival shows the season's
+        // results, and show them again.
+        Panels.GetPanel<View.LeaderboardView>().Initialize();
         Panels.GetPanel<EventsView>().Initialize();
         OnEventsUpdate();
         StartTask(SetUpPanelsOneAFrame());

@@ -22,8 +22,9 @@ public sealed partial class LobbyController
         SetUpLater<CustomizationView>(customization => customization.InitializeCustomization());
         SetUpLater<StoreView>(store => store.InitializeStore());
         // The boards' first refresh reads the league: left for later, it could come while the arrival shows the season's
-        // results, and show them again.
+        // results, and show them again. Only the rows of their list, which nobody sees on arrival, are made later.
         Panels.GetPanel<View.LeaderboardView>().Initialize();
+        SetUpLater<View.LeaderboardView>(boards => boards.AddRows());
         Panels.GetPanel<EventsView>().Initialize();
         OnEventsUpdate();
         StartTask(SetUpPanelsOneAFrame());

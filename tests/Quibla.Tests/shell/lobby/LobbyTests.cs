@@ -194,6 +194,24 @@ public sealed class LobbyTests() : GameTest(withServer: true)
         Assert.True(wardrobe.IsInitialized);
     }
 
+    [Fact]
+    public void The_boards_make_their_rows_after_the_arrival_and_show_the_standings_when_first_shown()
+    {
+        User.UnsafeGrant(ItemStore.XP, null, LevelStore.XpRequired(LeaguesHelper.ActiveLeagueUnlockLevel));
+        LeaguesHelper.UpdateLeagues();
+        FinishRequests();
+        FTUEStore.All().ForEach(step => step.Triggers = []);
+        Scenes.Place(LobbyController.Template());
+        FrameLoop.Step();
+        var boards = Panel<View.LeaderboardView>();
+        Assert.Empty(boards.ScrollList.Items);
+
+        Lobby.Panels.SelectLobbyPanel(LobbyPanelController.League);
+        var rows = boards.ScrollList.Items.OfType<LeaderboardEntry>().Where(row => row.Node.ActiveSelf);
+        Assert.Equal(View.LeaderboardView.LeagueRows(LeaguesHelper.LeagueData!, showRewards: true).Select(row => row.Name),
+            rows.Select(row => row.Shown?.Name));
+    }
+
     private static void Enter()
     {
         // Neither the tutorial nor the invitation to sign in is to stand in the way.

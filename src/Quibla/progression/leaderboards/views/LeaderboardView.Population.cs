@@ -74,13 +74,8 @@ public sealed partial class LeaderboardView
                 place.Refresh(board?.Rewards.ElementAtOrDefault(index), entries[index], tab.Type);
         }
 
-        var shown = entries.Skip(podium).ToList();
-        foreach (var (index, row) in ScrollList.Items.OfType<LeaderboardEntry>().Index())
-        {
-            row.Node.SetActive(index < shown.Count);
-            if (index < shown.Count)
-                row.Refresh(shown[index], tab.Type);
-        }
+        rowsShown = (entries.Skip(podium).ToList(), tab.Type);
+        FillRows();
 
         var own = pinned ?? entries.Find(entry => entry.IsSelf);
         PinnedEntry.Node.SetActive(false);
@@ -90,6 +85,17 @@ public sealed partial class LeaderboardView
         ScrollList.ScrollView.StopMovement();
         ScrollList.ResetScrollPosition();
         ScrollList.ForceVisibilityUpdate();
+    }
+
+    private void FillRows()
+    {
+        var (shown, tab) = rowsShown;
+        foreach (var (index, row) in ScrollList.Items.OfType<LeaderboardEntry>().Index())
+        {
+            row.Node.SetActive(index < shown.Count);
+            if (index < shown.Count)
+                row.Refresh(shown[index], tab);
+        }
     }
 
     private void RefreshMiniInfo(LeaderboardData tab, Leaderboard? board)

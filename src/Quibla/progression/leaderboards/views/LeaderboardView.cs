@@ -40,6 +40,7 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
     private int lastLoadedAvatar;
     private bool loadingCheckScheduled;
     private bool friendsChosen;
+    private (List<LeaderboardEntry.Data> Entries, LeaderboardType Tab) rowsShown = ([], LeaderboardType.Default);
 
     private LeaderboardData CurrentTab => Tabs[currentTab];
 
@@ -66,8 +67,6 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
         LeaguesSection.Initialize(null);
         ScrollList.ClearEventHandlers();
         ScrollList.OnVisibilityUpdated += OnVisibilityChanged;
-        ScrollList.AddItems<LeaderboardEntry>(LeaderboardHelper.MaxEntries + LeaguesHelper.MaxDividerEntries,
-            template: LeaderboardEntry.Template).ForEach(row => row.Node.SetActive(false));
 
         // The league when the player takes part in it, else the first tab that shows.
         currentTab = Math.Max(0, Tabs.ToList().FindIndex(IsEnabled));
@@ -75,6 +74,19 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
         Listen(EventKeys.LeaguesUpdated, Refresh);
         setUpTime = Time.RealElapsed;
         Refresh();
+    }
+
+    /// <summary>
+    /// Makes the list's rows, which only a panel on show needs, and fills them as the last refresh left them. The refresh
+    /// itself is not repeated, as it reads the league.
+    /// </summary>
+    public void AddRows()
+    {
+        ScrollList.AddItems<LeaderboardEntry>(LeaderboardHelper.MaxEntries + LeaguesHelper.MaxDividerEntries,
+            template: LeaderboardEntry.Template);
+        FillRows();
+        ScrollList.ResetScrollPosition();
+        ScrollList.ForceVisibilityUpdate();
     }
 
     public override void OnShow(bool playAnimation)
@@ -132,7 +144,8 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
             LeaguesSection.Node.SetActive(false);
             PodiumSection.SetActive(false);
             PinnedEntry.Node.SetActive(false);
-            ScrollList.ForEach<LeaderboardEntry>(row => row.Node.SetActive(false));
+            rowsShown = ([], tab.Type);
+            FillRows();
         }
     }
 

@@ -13,6 +13,7 @@ internal sealed partial class CanvasShader
     private CanvasShader(Shader program, string source)
     {
         this.program = program;
+        IsStill = !TimeUse().IsMatch(source) && !UniformDeclaration().IsMatch(source);
         areaLocation = Rl.GetShaderLocation(program, "shownArea");
         timeLocation = Rl.GetShaderLocation(program, "time");
         uniforms =
@@ -22,6 +23,9 @@ internal sealed partial class CanvasShader
                select (name, match.Groups["type"].Value, Rl.GetShaderLocation(program, name)),
         ];
     }
+
+    /// <summary>Whether it draws the same pixels every frame, given the same vertices and textures.</summary>
+    public bool IsStill { get; }
 
     /// <summary>Null when there is no such shader or it does not compile; either is reported.</summary>
     public static CanvasShader? Load(string name)
@@ -82,6 +86,9 @@ internal sealed partial class CanvasShader
         using var stream = typeof(CanvasShader).Assembly.GetManifestResourceStream(file);
         return stream is null ? null : new StreamReader(stream).ReadToEnd();
     }
+
+    [GeneratedRegex(@"\btime\b")]
+    private static partial Regex TimeUse();
 
     [GeneratedRegex(@"^\s*uniform\s+(?<type>float|vec[234]|sampler2D)\s+(?<names>[\w\s,]+);", RegexOptions.Multiline)]
     private static partial Regex UniformDeclaration();

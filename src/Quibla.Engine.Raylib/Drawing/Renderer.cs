@@ -6,8 +6,14 @@ public sealed class Renderer : IRenderDevice
     // A short hitch is better than a screen that arrives in pieces.
     private static readonly TimeSpan FirstRasterPatience = TimeSpan.FromMilliseconds(150);
 
+    // A plain sprite of the white texture shows its vertex colours: a dim over the screen is worth no texture reads.
+    private const string FlatShader = "flat";
+
     private readonly Dictionary<string, CanvasShader> shaders = [];
     private readonly VertexBuffer vertices = new();
+    private readonly StillPrefix still;
+
+    public Renderer() => still = new StillPrefix(Textures, ShaderNamed, DrawBatches);
 
     public TextureCache Textures { get; } = new();
 
@@ -31,20 +37,31 @@ public sealed class Renderer : IRenderDevice
     public void DrawFrame(DrawList list, Surface screen, Color32 background)
     {
         screen.Clear(background);
-        Draw(list, screen);
+        Textures.Prepare(list, screen.PixelsPerUnit, FirstRasterPatience);
+
+        // Pictures taken of the screen draw it whole.
+        var copied = screen.Framebuffer == 0 ? still.Apply(list, screen, background) : 0;
+        DrawBatches(list, screen, copied..);
         Textures.EndFrame();
     }
 
     public void Draw(DrawList list, Surface surface)
     {
         Textures.Prepare(list, surface.PixelsPerUnit, FirstRasterPatience);
+        DrawBatches(list, surface, ..);
+    }
+
+    private void DrawBatches(DrawList list, Surface surface, Range part)
+    {
         Resume(surface);
         Material? material = null;
-        foreach (var batch in list.Batches)
+        CanvasShader? shader = null;
+        foreach (var batch in list.Batches[part])
         {
             surface.Clip(batch.Clip);
-            if (batch.Material != material)
-                Use(material = batch.Material, list, surface);
+            var wanted = ShaderOf(batch);
+            if (batch.Material != material || wanted != shader)
+                Use(material = batch.Material, shader = wanted, list, surface);
             Textures.Bind(batch.Texture, batch.Magnification * surface.PixelsPerUnit);
             Rlgl.DrawVertexArray(batch.First, batch.Count);
         }
@@ -80,12 +97,15 @@ public sealed class Renderer : IRenderDevice
         Rlgl.EnableColorBlend();
     }
 
-    private void Use(Material material, DrawList list, Surface surface)
+    private void Use(Material material, CanvasShader shader, DrawList list, Surface surface)
     {
         SetBlend(material.Blend);
         vertices.Bind(list);
-        ShaderNamed(material.Shader).Use(material, surface, Textures);
+        shader.Use(material, surface, Textures);
     }
+
+    private CanvasShader ShaderOf(in DrawBatch batch) =>
+        ShaderNamed(batch.Material.Shader == Material.SpriteShader && batch.Texture == Texture.White ? FlatShader : batch.Material.Shader);
 
     private CanvasShader ShaderNamed(string name)
     {

@@ -34,6 +34,16 @@ public sealed class GlyphAtlas() : Texture(Side, Side)
         }
     }
 
+    /// <summary>How many glyphs have been painted. New ones may show at the rims of those painted before.</summary>
+    public int PaintedCount
+    {
+        get
+        {
+            lock (gate)
+                return paintedCount;
+        }
+    }
+
     /// <summary>Paints the glyphs placed since the last call. Where the atlas holds no glyph, it holds zero.</summary>
     public PaintedCell[] Paint()
     {

@@ -1,0 +1,1 @@
+vec4 shade() { return premultiply(tint); }

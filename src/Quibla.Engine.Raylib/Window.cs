@@ -48,7 +48,7 @@ public sealed class Window : IDisposable
     private static Surface Screen => new(0, Pixels.FitCanvas(), DrawList.CanvasArea);
 
     /// <summary>What its textures and render targets hold.</summary>
-    public VideoMemory VideoMemory => renderer.Textures.Usage;
+    public VideoMemory VideoMemory => renderer.Usage;
 
     /// <summary>Why no window can be opened here, if so.</summary>
     public static string? FindObstacle() => OperatingSystem.IsLinux() ? X11.FindObstacle() : null;

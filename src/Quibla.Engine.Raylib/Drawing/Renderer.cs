@@ -17,6 +17,18 @@ public sealed class Renderer : IRenderDevice
 
     public TextureCache Textures { get; } = new();
 
+    /// <summary>What is held in video memory now, the copy of the still layers among the render targets.</summary>
+    public VideoMemory Usage
+    {
+        get
+        {
+            var held = Textures.Usage;
+            return still.Bytes == 0
+                ? held
+                : held with { Targets = held.Targets + 1, TargetBytes = held.TargetBytes + still.Bytes };
+        }
+    }
+
     /// <summary>Call it before binding a shader or vertices: a change of blending unbinds both.</summary>
     public static void SetBlend(BlendMode blend)
     {

@@ -12,6 +12,7 @@ internal sealed unsafe partial class StillPrefix(
     // Fewer would not pay for the copy.
     private const int LeastBatches = 8;
     private const int FramesBeforeCopy = 30;
+    private const int BytesPerPixel = 4;
 
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
@@ -47,6 +48,9 @@ internal sealed unsafe partial class StillPrefix(
         Copy(surface);
         return kept;
     }
+
+    /// <summary>The bytes of the copy, a render target of the window's size, while it is held.</summary>
+    public long Bytes => target is { Surface.Pixels: var pixels } ? (long)pixels.Width * (long)pixels.Height * BytesPerPixel : 0;
 
     public void Release()
     {

@@ -35,16 +35,25 @@ internal sealed class GpuTexture
     /// <summary>The frame in which it was last drawn.</summary>
     public int LastUsed { get; set; }
 
-    public static unsafe GpuTexture Upload<T>(
-        T[] pixels, int width, int height, PixelFormat format = PixelFormat.UncompressedR8G8B8A8)
-        where T : unmanaged
+    /// <summary>Whether every pixel is fully opaque, so that a solid sprite of it can be drawn without blending.</summary>
+    public bool IsOpaque { get; private init; }
+
+    public static unsafe GpuTexture Upload(Color32[] pixels, int width, int height)
     {
-        fixed (T* data = pixels)
-            return new GpuTexture(Rlgl.LoadTexture(data, width, height, format, 1), (long)pixels.Length * sizeof(T));
+        fixed (Color32* data = pixels)
+        {
+            return new GpuTexture(Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1), (long)pixels.Length * sizeof(Color32))
+            {
+                IsOpaque = Color32.AllOpaque(pixels),
+            };
+        }
     }
 
-    public static unsafe GpuTexture Upload(nint pixels, int width, int height) =>
-        new(Rlgl.LoadTexture((void*)pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1), (long)width * height * sizeof(Color32));
+    public static unsafe GpuTexture Upload(nint pixels, int width, int height, bool isOpaque) =>
+        new(Rlgl.LoadTexture((void*)pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1), (long)width * height * sizeof(Color32))
+        {
+            IsOpaque = isOpaque,
+        };
 
     /// <summary>The colour of a render target, whose bytes count its depth buffer too.</summary>
     public static GpuTexture OfTarget(RenderTexture2D buffers) =>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Quibla.Engine.Raylib;
@@ -21,7 +22,7 @@ internal sealed class RasterSet(VectorTexture drawing)
     private const int FramesKeptSuperseded = 30;
 
     private readonly List<(float Scale, GpuTexture Texture)> rasters = [];
-    private (float Scale, int Width, int Height, Task<SKBitmap> Pixels)? job;
+    private (float Scale, int Width, int Height, Task<(SKBitmap Bitmap, bool IsOpaque)> Pixels)? job;
     private bool isBroken;
 
     public bool IsEmpty => rasters.Count == 0;
@@ -50,7 +51,7 @@ internal sealed class RasterSet(VectorTexture drawing)
     public void Forget()
     {
         if (job is { Pixels.IsCompletedSuccessfully: true } finished)
-            finished.Pixels.Result.Dispose();
+            finished.Pixels.Result.Bitmap.Dispose();
         job = null;
     }
 
@@ -94,10 +95,14 @@ internal sealed class RasterSet(VectorTexture drawing)
     {
         var width = Math.Max(1, (int)MathF.Round(drawing.Width * scale));
         var height = Math.Max(1, (int)MathF.Round(drawing.Height * scale));
-        job = (scale, width, height, Task.Run(() => drawing.Rasterise(width, height)));
+        job = (scale, width, height, Task.Run(() =>
+        {
+            var bitmap = drawing.Rasterise(width, height);
+            return (bitmap, Color32.AllOpaque(MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan())));
+        }));
     }
 
-    private void Collect(float scale, int width, int height, Task<SKBitmap> pixels, int frame)
+    private void Collect(float scale, int width, int height, Task<(SKBitmap Bitmap, bool IsOpaque)> pixels, int frame)
     {
         job = null;
         if (pixels.Exception is { } failure)
@@ -108,8 +113,9 @@ internal sealed class RasterSet(VectorTexture drawing)
         }
 
         GpuTexture texture;
-        using (var bitmap = pixels.Result)
-            texture = GpuTexture.Upload(bitmap.GetPixels(), width, height);
+        var (bitmap, isOpaque) = pixels.Result;
+        using (bitmap)
+            texture = GpuTexture.Upload(bitmap.GetPixels(), width, height, isOpaque);
         texture.LastUsed = frame;
         rasters.Add((scale, texture));
         rasters.Sort((a, b) => a.Scale.CompareTo(b.Scale));

@@ -51,9 +51,10 @@ public sealed class Renderer : IRenderDevice
         screen.Clear(background);
         Textures.Prepare(list, screen.PixelsPerUnit, FirstRasterPatience);
 
-        // Pictures taken of the screen draw it whole.
-        var copied = screen.Framebuffer == 0 ? still.Apply(list, screen, background) : 0;
-        DrawBatches(list, screen, copied..);
+        // Pictures taken of the screen draw it whole, from what covers it.
+        var cover = CoverOf(list, screen);
+        var first = screen.Framebuffer == 0 ? still.Apply(list, screen, background, cover) : cover;
+        DrawBatches(list, screen, first..);
         Textures.EndFrame();
     }
 
@@ -80,6 +81,32 @@ public sealed class Renderer : IRenderDevice
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Whether a batch shows none of what is under it: plain sprites, all opaque, of an opaque texture or none.</summary>
+    private static bool IsSolid(DrawList list, in DrawBatch batch, GpuTexture texture) =>
+        batch.Material is { Shader: Material.SpriteShader, Blend: BlendMode.Normal }
+        && (batch.Texture == Texture.White || texture.IsOpaque) && list.IsSolid(batch);
+
+    /// <summary>
+    /// The last batch that covers the whole surface with solid pixels, or 0: those before it would not show. Their textures
+    /// are kept as if they were drawn, for when the cover goes.
+    /// </summary>
+    private int CoverOf(DrawList list, Surface surface)
+    {
+        var shown = list.Batches;
+        var cover = shown.Length - 1;
+        for (; cover > 0; cover--)
+        {
+            var batch = shown[cover];
+            if (batch.Clip is null && list.Fills(batch, surface.Area)
+                && IsSolid(list, batch, Textures.Load(batch.Texture, batch.Magnification * surface.PixelsPerUnit)))
+                break;
+        }
+
+        foreach (var hidden in shown[..Math.Max(cover, 0)])
+            Textures.Load(hidden.Texture, hidden.Magnification * surface.PixelsPerUnit);
+        return Math.Max(cover, 0);
     }
 
     public void Draw(DrawList list, Rect area, RenderTexture target)

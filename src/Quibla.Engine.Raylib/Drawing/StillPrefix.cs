@@ -4,7 +4,8 @@ namespace Quibla.Engine.Raylib;
 
 /// <summary>
 /// The pixels of a window's first batches while they stay as they were, such as a screen under a dim that a dialog's pictures
-/// move over. Software OpenGL then copies them in one go instead of shading every layer again.
+/// move over; first from the batch that covers the window, when one does. Software OpenGL then copies them in one go instead
+/// of shading every layer again.
 /// </summary>
 internal sealed unsafe partial class StillPrefix(
     TextureCache cache, Func<string, CanvasShader> shaders, Action<DrawList, Surface, Range> draw)
@@ -23,12 +24,23 @@ internal sealed unsafe partial class StillPrefix(
     private readonly List<Vertex> vertices = [];
     private readonly List<(uint Id, int Version)> textures = [];
     private (uint Framebuffer, uint Texture, Surface Surface)? target;
+    private int first;
     private int kept;
     private int calm;
 
-    /// <summary>How many of the list's batches the copy holds, after making it anew if they changed.</summary>
-    public int Apply(DrawList list, Surface surface, Color32 background)
+    /// <summary>
+    /// Where drawing goes on: past the batches that the copy holds from <paramref name="from"/> on, after making it anew if
+    /// they changed.
+    /// </summary>
+    public int Apply(DrawList list, Surface surface, Color32 background, int from)
     {
+        if (from != first)
+        {
+            (first, kept, calm) = (from, 0, 0);
+            batches.Clear();
+            textures.Clear();
+        }
+
         var still = CountStill(list, surface.PixelsPerUnit);
         if (target?.Surface != surface || still < kept)
             kept = 0;
@@ -42,11 +54,11 @@ internal sealed unsafe partial class StillPrefix(
         {
             if (still < LeastBatches)
                 Release();
-            return 0;
+            return from;
         }
 
         Copy(surface);
-        return kept;
+        return from + kept;
     }
 
     /// <summary>The bytes of the copy, a render target of the window's size, while it is held.</summary>
@@ -64,10 +76,12 @@ internal sealed unsafe partial class StillPrefix(
         kept = 0;
     }
 
-    /// <summary>How many leading batches are drawn as in the last frame, by shaders that ignore time; then remembers this frame's.</summary>
+    /// <summary>
+    /// How many batches from the first are drawn as in the last frame, by shaders that ignore time; then remembers this frame's.
+    /// </summary>
     private int CountStill(DrawList list, float pixelsPerUnit)
     {
-        var shown = list.Batches;
+        var shown = list.Batches[first..];
         var same = 0;
         var isSame = true;
         var count = 0;
@@ -123,7 +137,7 @@ internal sealed unsafe partial class StillPrefix(
         target = target!.Value with { Surface = surface };
         var own = new Surface(target.Value.Framebuffer, new Rect(0, 0, width, height), surface.Area);
         own.Clear(background);
-        draw(list, own, ..still);
+        draw(list, own, first..(first + still));
         (kept, calm) = (still, 0);
         surface.Bind();
     }

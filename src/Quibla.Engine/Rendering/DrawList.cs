@@ -13,6 +13,8 @@ public sealed class DrawList
 
     // Neighbours whose sizes differ by less than this share one raster, and so one batch.
     private const float MagnificationTolerance = 0.1f;
+    private const int Triangle = 3;
+    private const int AllCorners = 0b1111;
 
     private readonly List<Vertex> vertices = [];
     private readonly List<DrawBatch> batches = [];
@@ -53,6 +55,52 @@ public sealed class DrawList
         var magnification = texture is VectorTexture ? MeasureMagnification(Vertices[first..], texture.Size) : 1;
         Append(new DrawBatch(
             texture ?? Texture.White, material ?? Material.Default, clip, magnification, first, mesh.Indices.Length));
+    }
+
+    /// <summary>Whether every vertex of a batch is fully opaque: over an opaque texture, it hides what lies under it.</summary>
+    public bool IsSolid(in DrawBatch batch)
+    {
+        foreach (var vertex in Vertices.Slice(batch.First, batch.Count))
+        {
+            if (vertex.Color.A != byte.MaxValue)
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether a batch is one rectangle, square to the canvas, that takes in the whole of <paramref name="area"/>.</summary>
+    public bool Fills(in DrawBatch batch, Rect area)
+    {
+        if (batch.Count != 2 * Triangle)
+            return false;
+
+        var corners = Vertices.Slice(batch.First, batch.Count);
+        var (min, max) = (corners[0].Position.AsVector2(), corners[0].Position.AsVector2());
+        foreach (var corner in corners)
+            (min, max) = (Vector2.Min(min, corner.Position.AsVector2()), Vector2.Max(max, corner.Position.AsVector2()));
+        if (min.X > area.Left || min.Y > area.Bottom || max.X < area.Right || max.Y < area.Top)
+            return false;
+
+        // Each triangle takes three corners, and the two leave out opposite ones: they meet along a diagonal.
+        var missing = 0;
+        for (var start = 0; start < corners.Length; start += Triangle)
+        {
+            var taken = 0;
+            foreach (var corner in corners.Slice(start, Triangle))
+            {
+                var (x, y) = (corner.Position.X, corner.Position.Y);
+                if (x != min.X && x != max.X || y != min.Y && y != max.Y)
+                    return false;
+                taken |= 1 << ((x == max.X ? 1 : 0) + (y == max.Y ? 2 : 0));
+            }
+
+            if (BitOperations.PopCount((uint)taken) != Triangle)
+                return false;
+            missing ^= AllCorners & ~taken;
+        }
+
+        return missing is 0b1001 or 0b0110;
     }
 
     private void Place(ReadOnlySpan<Vertex> source, in Matrix4x4 toCanvas, Color tint)

@@ -60,6 +60,75 @@ public sealed class RenderingTests : EngineTest
             [(12, 1f), (6, 3f), (6, 3f), (6, 3f)], list.Batches.ToArray().Select(batch => (batch.Count, batch.Magnification)));
     }
 
+    public static TheoryData<string, float, float, bool> Covers => new()
+    {
+        { "the canvas exactly", 0, 1, true },
+        { "more than the canvas", 0, 1.5f, true },
+        { "a little less than the canvas", 0, 0.99f, false },
+        { "the canvas, turned a little", 0.01f, 1.5f, false },
+        { "the canvas, turned a quarter", MathF.PI / 2, 1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void Only_a_rectangle_square_to_the_canvas_that_takes_it_all_in_fills_it(string what, float turn, float scale, bool fills)
+    {
+        var (list, mesh) = (new DrawList(), new MeshBuilder());
+        mesh.AddQuad(new Rect(-540, -960, 1080, 1920), Color.White, new Rect(0, 0, 1, 1));
+        list.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationZ(turn), null, null, Color.White);
+
+        Assert.True(list.Fills(list.Batches[0], DrawList.CanvasArea) == fills, what);
+    }
+
+    [Fact]
+    public void Triangles_on_the_corners_fill_only_when_they_meet_along_a_diagonal()
+    {
+        var mesh = new MeshBuilder();
+        foreach (var corner in new[] { new Vector2(-600, -1000), new(600, -1000), new(600, 1000), new(-600, 1000) })
+            mesh.AddVertex(corner, new Color32(255, 255, 255));
+        bool Fills(params int[] corners)
+        {
+            var (list, triangles) = (new DrawList(), new MeshBuilder());
+            triangles.SetTriangleStream([.. corners.Select(corner => mesh.Vertices[corner])]);
+            list.Add(triangles, Matrix4x4.Identity, null, null, Color.White);
+            return list.Fills(list.Batches[0], DrawList.CanvasArea);
+        }
+
+        Assert.True(Fills(0, 1, 2, 2, 3, 0));
+        Assert.True(Fills(1, 2, 3, 3, 0, 1));
+        Assert.False(Fills(0, 1, 2, 0, 1, 3)); // they share an edge, and leave a notch
+        Assert.False(Fills(0, 1, 2, 2, 1, 0)); // one half twice
+        Assert.False(Fills(0, 1, 1, 2, 3, 0)); // a flat triangle
+    }
+
+    [Fact]
+    public void A_batch_is_solid_only_when_every_corner_is_fully_opaque()
+    {
+        var (list, mesh) = (new DrawList(), new MeshBuilder());
+        mesh.AddQuad(new Rect(0, 0, 10, 10), Color.White, new Rect(0, 0, 1, 1));
+        list.Add(mesh, Matrix4x4.Identity, null, null, Color.White);
+        list.Add(mesh, Matrix4x4.Identity, null, Material.Additive, Color.White.WithAlpha(0.99f));
+        mesh.Vertices[2].Color = new Color32(255, 255, 255, 254);
+        list.Add(mesh, Matrix4x4.Identity, null, null, Color.White);
+
+        Assert.Equal([true, false, false], list.Batches.ToArray().Select(batch => list.IsSolid(batch)));
+    }
+
+    [Theory]
+    [InlineData(0, -1, true)]
+    [InlineData(37, -1, true)]
+    [InlineData(37, 0, false)]
+    [InlineData(37, 36, false)] // past the last whole run of words
+    [InlineData(64, 20, false)]
+    public void Pixels_are_opaque_only_when_none_lets_anything_through(int count, int seeThrough, bool isOpaque)
+    {
+        var pixels = Enumerable.Repeat(new Color32(10, 20, 30), count).ToArray();
+        if (seeThrough >= 0)
+            pixels[seeThrough] = new Color32(10, 20, 30, 200);
+
+        Assert.Equal(isOpaque, Color32.AllOpaque(pixels));
+    }
+
     [Theory]
     [InlineData('I', 0.5f, true)]
     [InlineData('O', 0.5f, false)] // the hole

@@ -96,6 +96,20 @@ internal sealed class GpuTexture
         ApplyWrap();
     }
 
+    /// <summary>A plain texture with the same pixels, which waits for what is being drawn into this one.</summary>
+    public unsafe GpuTexture Copy(int width, int height)
+    {
+        var pixels = Rlgl.ReadTexturePixels(Id, width, height, PixelFormat.UncompressedR8G8B8A8);
+        try
+        {
+            return Upload((nint)pixels, width, height, Color32.AllOpaque(new ReadOnlySpan<Color32>(pixels, width * height)));
+        }
+        finally
+        {
+            Rl.MemFree(pixels);
+        }
+    }
+
     public unsafe PixelTexture Read(int width, int height)
     {
         var pixels = Rlgl.ReadTexturePixels(Id, width, height, PixelFormat.UncompressedR8G8B8A8);

@@ -55,6 +55,7 @@ public sealed class Renderer : IRenderDevice
         var cover = CoverOf(list, screen);
         var first = screen.Framebuffer == 0 ? still.Apply(list, screen, background, cover) : cover;
         DrawBatches(list, screen, first..);
+        PaintHiddenScenes(list, screen);
         Textures.EndFrame();
     }
 
@@ -62,6 +63,7 @@ public sealed class Renderer : IRenderDevice
     {
         Textures.Prepare(list, surface.PixelsPerUnit, FirstRasterPatience);
         DrawBatches(list, surface, ..);
+        PaintHiddenScenes(list, surface);
     }
 
     private void DrawBatches(DrawList list, Surface surface, Range part)
@@ -69,8 +71,22 @@ public sealed class Renderer : IRenderDevice
         Resume(surface);
         Material? material = null;
         CanvasShader? shader = null;
+        var scenesPainted = false;
         foreach (var batch in list.Batches[part])
         {
+            // Software OpenGL rasterises what it has been sent while more is sent, but waits for all of it before a batch can
+            // show a picture that it painted. So the list's pictures are painted together, just before the first is shown, and
+            // the layers under them are rasterised meanwhile.
+            if (!scenesPainted && batch.Texture is SceneTexture)
+            {
+                scenesPainted = true;
+                if (Textures.PaintScenes(list, surface.PixelsPerUnit))
+                {
+                    Resume(surface);
+                    (material, shader) = (null, null);
+                }
+            }
+
             surface.Clip(batch.Clip);
             var wanted = ShaderOf(batch);
             if (batch.Material != material || wanted != shader)
@@ -81,6 +97,13 @@ public sealed class Renderer : IRenderDevice
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Keeps the pictures of what the list's cover hides up to date, for when it goes.</summary>
+    private void PaintHiddenScenes(DrawList list, Surface surface)
+    {
+        if (Textures.PaintScenes(list, surface.PixelsPerUnit))
+            surface.Bind();
     }
 
     /// <summary>Whether a batch shows none of what is under it: plain sprites, all opaque, of an opaque texture or none.</summary>
@@ -118,6 +141,7 @@ public sealed class Renderer : IRenderDevice
         surface.Clear(Color.Clear);
         Draw(list, surface);
         Textures.WaitsForRasters = waited;
+        Textures.Drawn(target);
     }
 
     public PixelTexture ReadPixels(RenderTexture texture) => Textures.Load(texture).Read(texture.Width, texture.Height);

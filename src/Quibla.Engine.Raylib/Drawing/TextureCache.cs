@@ -6,6 +6,10 @@ public sealed class TextureCache
     private const int FramesBetweenSweeps = 600;
     private const int FramesKeptUnused = 3600;
 
+    // Software OpenGL waits for all that it has been sent whenever a batch reads a texture that it drew into. So a small target
+    // is read back as soon as it is drawn, while little is waiting, and shown from a plain copy.
+    private const int LargestCopiedTarget = 64 * 64;
+
     private readonly Dictionary<VectorTexture, RasterSet> drawings = [];
     private readonly Dictionary<PixelTexture, (int Version, GpuTexture Texture)> pictures = [];
     private readonly Dictionary<GlyphAtlas, GpuTexture> atlases = [];
@@ -25,7 +29,7 @@ public sealed class TextureCache
         {
             GpuTexture[] textures =
                 [.. drawings.Values.SelectMany(rasters => rasters.Textures), .. pictures.Values.Select(known => known.Texture),
-                 .. atlases.Values];
+                 .. atlases.Values, .. targets.Select(target => target.Copy).OfType<GpuTexture>()];
             GpuTexture[] rendered = [.. targets.Select(target => target.Texture), .. Scenes.Textures];
             return new VideoMemory(textures.Length, textures.Sum(texture => texture.Bytes), rendered.Length,
                 rendered.Sum(texture => texture.Bytes));
@@ -47,7 +51,7 @@ public sealed class TextureCache
             VectorTexture drawing => Rasterised(drawing, scale),
             PixelTexture picture => Uploaded(picture),
             GlyphAtlas atlas => Painted(atlas),
-            RenderTexture target => TargetOf(target).Texture,
+            RenderTexture target => TargetOf(target).Shown,
             SceneTexture scene => Scenes.Find(scene) ?? blank,
             _ => blank,
         };
@@ -63,8 +67,8 @@ public sealed class TextureCache
         new(TargetOf(texture).Buffers.Id, new Rect(Vector2.Zero, texture.Size), area);
 
     /// <summary>
-    /// Paints a list's 3D scenes, starts its missing rasters, and gives those with no stand-in a moment to finish. The
-    /// drawings of what the list's cover hides are only started.
+    /// Starts a list's missing rasters, and gives those with no stand-in a moment to finish. The drawings of what the list's
+    /// cover hides are only started.
     /// </summary>
     internal void Prepare(DrawList list, float pixelsPerUnit, TimeSpan patience)
     {
@@ -77,8 +81,6 @@ public sealed class TextureCache
         List<Task>? firstRasters = null;
         foreach (var batch in list.Batches)
         {
-            if (batch.Texture is SceneTexture scene)
-                Scenes.Update(scene, pixelsPerUnit);
             if (batch.Texture is not VectorTexture drawing)
                 continue;
 
@@ -92,6 +94,30 @@ public sealed class TextureCache
 
         if (firstRasters is not null)
             Task.WaitAny([Task.WhenAll(firstRasters)], patience);
+    }
+
+    /// <summary>Paints the list's 3D scenes that are out of date, and says whether any was: that binds another surface.</summary>
+    internal bool PaintScenes(DrawList list, float pixelsPerUnit)
+    {
+        var painted = false;
+        foreach (var batch in list.Batches)
+        {
+            if (batch.Texture is SceneTexture scene)
+                painted |= Scenes.Update(scene, pixelsPerUnit);
+        }
+
+        return painted;
+    }
+
+    /// <summary>Takes note that a target has been drawn into, to refresh its copy.</summary>
+    internal void Drawn(RenderTexture texture)
+    {
+        if (texture.Width * texture.Height > LargestCopiedTarget)
+            return;
+
+        var target = TargetOf(texture);
+        target.Copy?.Unload();
+        target.Copy = target.Texture.Copy(texture.Width, texture.Height);
     }
 
     /// <summary>Starts rasterising a drawing at a scale, in surface pixels to one of its own, unless a raster serves.</summary>
@@ -215,7 +241,14 @@ public sealed class TextureCache
     {
         targets.Remove(target);
         Rl.UnloadRenderTexture(target.Buffers);
+        target.Copy?.Unload();
     }
 
-    private sealed record Target(WeakReference<RenderTexture> Owner, RenderTexture2D Buffers, GpuTexture Texture);
+    private sealed record Target(WeakReference<RenderTexture> Owner, RenderTexture2D Buffers, GpuTexture Texture)
+    {
+        /// <summary>The pixels last drawn, for a small target.</summary>
+        public GpuTexture? Copy { get; set; }
+
+        public GpuTexture Shown => Copy ?? Texture;
+    }
 }

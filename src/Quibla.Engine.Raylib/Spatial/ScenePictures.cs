@@ -26,18 +26,18 @@ internal sealed class ScenePictures(TextureCache textures)
 
     public IEnumerable<GpuTexture> Textures => pictures.Values.Select(picture => picture.Texture);
 
-    /// <summary>Paints a scene if it is out of date. This binds another surface.</summary>
-    public void Update(SceneTexture scene, float pixelsPerUnit)
+    /// <summary>Paints a scene if it is out of date, and says whether it did: painting binds another surface.</summary>
+    public bool Update(SceneTexture scene, float pixelsPerUnit)
     {
         var size = PixelSize(scene, pixelsPerUnit);
         var picture = pictures.GetValueOrDefault(scene);
         picture?.LastWanted = frame;
         if (picture?.Size == size && picture.Version == (scene.IsLive ? frame : scene.Version))
-            return;
+            return false;
 
         var isNewStill = !scene.IsLive && picture?.Size != size;
         if (isNewStill && spentOnStills > StillsPerFrame && !textures.WaitsForRasters)
-            return;
+            return false;
 
         var start = Stopwatch.GetTimestamp();
         // A finished still has no depth buffer left to paint with, so a new version of it gets a new target.
@@ -50,6 +50,7 @@ internal sealed class ScenePictures(TextureCache textures)
         Paint(scene, picture, pixelsPerUnit);
         if (isNewStill)
             spentOnStills += Stopwatch.GetElapsedTime(start);
+        return true;
     }
 
     public PixelTexture ReadPixels(SceneTexture scene)

@@ -48,6 +48,7 @@ public sealed class Renderer : IRenderDevice
     /// <summary>Draws a whole frame: the list over a background.</summary>
     public void DrawFrame(DrawList list, Surface screen, Color32 background)
     {
+        Textures.CopySmallTargets();
         screen.Clear(background);
         Textures.Prepare(list, screen.PixelsPerUnit, FirstRasterPatience);
 

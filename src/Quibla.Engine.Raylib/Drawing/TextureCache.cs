@@ -7,7 +7,7 @@ public sealed class TextureCache
     private const int FramesKeptUnused = 3600;
 
     // Software OpenGL waits for all that it has been sent whenever a batch reads a texture that it drew into. So a small target
-    // is read back as soon as it is drawn, while little is waiting, and shown from a plain copy.
+    // is read back before a frame is drawn, while little is waiting, and shown from a plain copy.
     private const int LargestCopiedTarget = 64 * 64;
 
     private readonly Dictionary<VectorTexture, RasterSet> drawings = [];
@@ -109,15 +109,25 @@ public sealed class TextureCache
         return painted;
     }
 
-    /// <summary>Takes note that a target has been drawn into, to refresh its copy.</summary>
+    /// <summary>Takes note that a target has been drawn into: until it is copied again, it is shown itself.</summary>
     internal void Drawn(RenderTexture texture)
     {
-        if (texture.Width * texture.Height > LargestCopiedTarget)
-            return;
+        if (texture.Width * texture.Height <= LargestCopiedTarget)
+            TargetOf(texture).IsCopyStale = true;
+    }
 
-        var target = TargetOf(texture);
-        target.Copy?.Unload();
-        target.Copy = target.Texture.Copy(texture.Width, texture.Height);
+    /// <summary>Copies the small targets drawn into since their last copy.</summary>
+    internal void CopySmallTargets()
+    {
+        foreach (var target in targets)
+        {
+            if (!target.IsCopyStale)
+                continue;
+
+            target.Copy?.Unload();
+            target.Copy = target.Texture.Copy(target.Buffers.Texture.Width, target.Buffers.Texture.Height);
+            target.IsCopyStale = false;
+        }
     }
 
     /// <summary>Starts rasterising a drawing at a scale, in surface pixels to one of its own, unless a raster serves.</summary>
@@ -246,9 +256,11 @@ public sealed class TextureCache
 
     private sealed record Target(WeakReference<RenderTexture> Owner, RenderTexture2D Buffers, GpuTexture Texture)
     {
-        /// <summary>The pixels last drawn, for a small target.</summary>
+        /// <summary>The pixels of a small target, as they were when it was last copied.</summary>
         public GpuTexture? Copy { get; set; }
 
-        public GpuTexture Shown => Copy ?? Texture;
+        public bool IsCopyStale { get; set; }
+
+        public GpuTexture Shown => Copy is { } copy && !IsCopyStale ? copy : Texture;
     }
 }

@@ -48,6 +48,27 @@ public sealed class DriverTests : IDisposable
             [.. outcome.Output.Split('\n').SkipWhile(line => !line.StartsWith("scene:")).Take(4)];
     }
 
+    [Fact]
+    public async Task A_drawing_captured_into_a_small_texture_is_shown_the_right_way_up_as_last_drawn()
+    {
+        Display.Require()?.Dispose();
+
+        var outcome = await Run(
+            $"scene capture\nwait 1\nshot \"{folder["before.png"]}\"\ntap Swatch\nwait 1\nshot \"{folder["after.png"]}\"", "--window");
+
+        Assert.True(outcome.Passed, outcome.Output);
+        foreach (var (file, isUpperRed) in new[] { ("before.png", true), ("after.png", false) })
+        {
+            var picture = Assert.IsType<PixelTexture>(PixelTexture.Decode(File.ReadAllBytes(folder[file])));
+            // Rows count from the bottom.
+            var (upper, lower) = (picture[270, 610], picture[270, 510]);
+            Assert.True(isUpperRed ? IsRed(upper) && IsBlue(lower) : IsBlue(upper) && IsRed(lower), $"{file}: {upper}, {lower}");
+        }
+
+        static bool IsRed(Color32 pixel) => pixel is { R: > 180, B: < 100 };
+        static bool IsBlue(Color32 pixel) => pixel is { R: < 100, B: > 180 };
+    }
+
     public void Dispose() => folder.Dispose();
 
     private Task<Outcome> Run(string script, params string[] options)

@@ -51,16 +51,22 @@ public sealed partial class Node
     public List<T> GetAllBelow<T>(bool includeHidden = true) where T : class
     {
         var found = new List<T>();
-        Collect(this);
+        Collect(this, found, includeHidden);
         return found;
 
-        void Collect(Node node)
+        // Static and without queries, so that a walk allocates nothing but the list it fills.
+        static void Collect(Node node, List<T> found, bool includeHidden)
         {
-            found.AddRange(node.components.OfType<T>());
+            foreach (var component in node.components)
+            {
+                if (component is T match)
+                    found.Add(match);
+            }
+
             foreach (var child in node.children)
             {
                 if (includeHidden || child.ActiveSelf)
-                    Collect(child);
+                    Collect(child, found, includeHidden);
             }
         }
     }

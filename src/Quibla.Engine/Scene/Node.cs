@@ -99,13 +99,15 @@ public sealed partial class Node(string name = "")
     public List<Node> SelfAndDescendants()
     {
         var found = new List<Node>();
-        Collect(this);
+        Collect(this, found);
         return found;
 
-        void Collect(Node node)
+        // Static, so that a walk makes no delegate for each node it visits.
+        static void Collect(Node node, List<Node> found)
         {
             found.Add(node);
-            node.children.ForEach(Collect);
+            foreach (var child in node.children)
+                Collect(child, found);
         }
     }
 

@@ -64,6 +64,35 @@ public sealed class SceneTreeTests : EngineTest
     }
 
     [Fact]
+    public void A_walk_of_the_tree_goes_in_draw_order_and_allocates_only_what_it_returns()
+    {
+        var root = Recorded("root");
+        var rows = Enumerable.Range(0, 40).Select(row => root.AddChild(Recorded($"row {row}"))).ToList();
+        foreach (var row in rows)
+        {
+            for (var cell = 0; cell < 10; cell++)
+                row.AddChild(Recorded($"{row.Name} cell {cell}"));
+        }
+
+        rows[1].SetActive(false);
+        Assert.Equal(["root", "row 0", "row 0 cell 0"], root.SelfAndDescendants().Take(3).Select(node => node.Name));
+        Assert.Equal(441, root.SelfAndDescendants().Count);
+        Assert.Equal(441 - 11, root.GetAllBelow<Recorder>(includeHidden: false).Count);
+
+        // Each found node costs a reference in the list, and the list grows by doubling: a walk that made anything for
+        // each node it visits, such as a delegate or an iterator, would cost several times that.
+        (string Walk, Func<int> Run)[] walks =
+            [("nodes", () => root.SelfAndDescendants().Count), ("components", () => root.GetAllBelow<Recorder>().Count)];
+        foreach (var (walk, run) in walks)
+        {
+            run();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var found = run();
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < found * IntPtr.Size * 3, walk);
+        }
+    }
+
+    [Fact]
     public void Angles_survive_the_way_through_a_rotation()
     {
         var angles = new Vector3(20, -130, 75);

@@ -32,6 +32,13 @@ public static class NotificationCentre
 
     private static bool saveRefused;
 
+    /// <summary>
+    /// Writes and reads a schedule, and keeps neither, so that the start, which clears the schedule, finds how it is written
+    /// ready.
+    /// </summary>
+    internal static void RehearseSaving() =>
+        ScheduleFile.Parse(Json.Write(new ScheduleFile { Notifications = [new()] }, indented: true));
+
     private static string FilePath => Host.Current.DataPath("notifications.json");
 
     public static void Schedule(ScheduledNotification notification) =>

@@ -4,17 +4,17 @@ namespace Quibla;
 
 /// <summary>
 /// The slow first uses of what the start needs, paid on other threads while the window opens: the drawing library, the
-/// sounds, the fonts, how the records, the languages' settings and the analytics' values are read and written, a first
-/// reading of every depot, and the meshes of the host, who stands on the splash.
+/// sounds, the fonts, how the records, the languages' settings, the analytics' values and unsent events and the notifications'
+/// schedule are read and written, a first reading of every depot, and the meshes of the host, who stands on the splash.
 /// </summary>
 internal static class LaunchWarmUp
 {
     // The depots that the splash reads, in its order.
     private static readonly Type[] SplashRecords =
-        [typeof(Model.Translation), typeof(Model.Settings), typeof(Model.Item), typeof(Model.LoadingTip)];
+        [typeof(Model.Translation), typeof(Model.Settings), typeof(Model.Item), typeof(Model.Level), typeof(Model.LoadingTip)];
 
-    private static readonly CatalogueStoreHandle[] SplashStores =
-        [TranslationStore.Handle, SettingsStore.Handle, ItemStore.Handle, LoadingTipStore.Handle];
+    internal static readonly CatalogueStoreHandle[] SplashStores =
+        [TranslationStore.Handle, SettingsStore.Handle, ItemStore.Handle, LevelStore.Handle, LoadingTipStore.Handle];
 
     // One of each kind of value that the analytics client writes with the plain mapper, as the first event does.
     private static readonly object?[] EventValues =
@@ -40,6 +40,8 @@ internal static class LaunchWarmUp
                 JsonSerializer.Serialize(value);
             _ = (Font.Bold, Font.ExtraBold);
             JsonSerializerOptions.Web.GetTypeInfo(typeof(LocaleConfig));
+            Com.Zorv.Tallow.EventQueue.RehearseReading();
+            Platform.NotificationCentre.RehearseSaving();
         });
     }
 

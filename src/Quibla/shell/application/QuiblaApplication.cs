@@ -78,7 +78,7 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         NativeLeaderboardManager.Initialize(NativeLeaderboardId);
     }
 
-    private static void LoadForSplash()
+    internal static void LoadForSplash()
     {
         TranslationStore.Load();
         SettingsStore.Load();

@@ -16,6 +16,13 @@ public sealed class EventQueue
 
     public int NumLogsQueued => queuedLogs.Count;
 
+    /// <summary>
+    /// Reads a small file's worth on another thread, so that the start, which reads the events left unsent, finds the mapping
+    /// of the file made.
+    /// </summary>
+    internal static void RehearseReading() =>
+        JsonSerializer.Deserialize<StoredEvents>("""{"version":1,"events":[{}]}"""u8, JsonSerializerOptions.Web);
+
     public int NumLogsInFlight => inFlightLogs.Values.Sum(batch => batch.Count);
 
     /// <summary>Appends the event, unless the queue is full or the event cannot be written.</summary>

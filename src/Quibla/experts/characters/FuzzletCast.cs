@@ -51,6 +51,8 @@ public static class FuzzletCast
 
     private static IEnumerator BuildAll()
     {
+        // The first frame is left to the first scene, which may have a host of its own to build.
+        yield return null;
         yield return FuzzletMassGenerator.BuildSingleFuzzlet(GeneratorOf(HostReference));
 
         // The first picture of all has the shaders compiled, which is best done before there is anything to see.

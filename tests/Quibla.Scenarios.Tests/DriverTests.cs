@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quibla.Engine;
 
 namespace Quibla.Scenarios.Tests;
@@ -67,6 +68,21 @@ public sealed class DriverTests : IDisposable
 
         static bool IsRed(Color32 pixel) => pixel is { R: > 180, B: < 100 };
         static bool IsBlue(Color32 pixel) => pixel is { R: < 100, B: > 180 };
+    }
+
+    // The bench measures the game inside the driver, so the runtime must run the two alike.
+    [Fact]
+    public void The_driver_runs_with_the_runtime_settings_of_the_game()
+    {
+        Assert.Equal(RuntimeSettings("Quibla.Desktop"), RuntimeSettings("Quibla.Driver"));
+
+        static string[] RuntimeSettings(string program)
+        {
+            var file = Path.Combine(AppContext.BaseDirectory, $"{program}.runtimeconfig.json");
+            var settings = JsonNode.Parse(File.ReadAllText(file))!["runtimeOptions"]!["configProperties"]!.AsObject();
+            return [.. settings.Where(setting => setting.Key != "System.CommandLine.ExecutableName")
+                .Select(setting => $"{setting.Key} = {setting.Value?.ToJsonString()}").Order(StringComparer.Ordinal)];
+        }
     }
 
     public void Dispose() => folder.Dispose();

@@ -102,6 +102,10 @@ internal sealed class Session : IDisposable
             Quit();
         FailOnErrors();
         Stepped?.Invoke();
+
+        // A player sees a scene only once it has started; until then its curtain hides it.
+        if (Scenes.IsArriving && !HasEnded)
+            Step();
     }
 
     public void Wait(double seconds)

@@ -45,7 +45,13 @@ public static class FrameLoop
         (Host.Current.Clock as VirtualClock)?.Advance(TimeSpan.FromSeconds(realSeconds));
         Time.Advance(realSeconds);
         Host.Current.Network.Poll();
-        Scenes.FinishLoads();
+        // Building a scene is work enough for one frame: its starts and first frame wait for the next one.
+        if (Scenes.FinishLoads())
+        {
+            Run(FramePhase.Present);
+            return;
+        }
+
         LifeCycle.RunStarts();
         Run(FramePhase.Input);
         LifeCycle.RunFrame(late: false);

@@ -57,23 +57,38 @@ public static class Scenes
 
     public static List<Node> FindTagged(string tag) => [.. ActiveNodes().Where(node => node.Tag == tag)];
 
-    internal static void FinishLoads()
-    {
-        if (Loads.Count == 0)
-            return;
+    /// <summary>
+    /// Whether a scene replaced those on screen in the last frame. It starts in the next one, and until then shows only what
+    /// it put over itself as it arrived: what lies below is not yet what the scene will show.
+    /// </summary>
+    public static bool IsArriving { get; private set; }
 
+    /// <summary>Brings in the loads that are no longer held; says whether one replaced the scenes on screen.</summary>
+    internal static bool FinishLoads()
+    {
+        IsArriving = false;
+        if (Loads.Count == 0)
+            return false;
+
+        var replaced = false;
         foreach (var load in Loads.ToArray())
         {
             load.IsReady = true;
-            if (!load.IsHeld)
-                Diagnostics.Guard(Arrive, load);
+            if (load.IsHeld)
+                continue;
+
+            Diagnostics.Guard(Arrive, load);
+            replaced |= load is { IsDone: true, IsAdditive: false };
         }
+
+        return IsArriving = replaced;
     }
 
     internal static void Reset()
     {
         Templates.Clear();
         Loads.Clear();
+        IsArriving = false;
         Loaded = null;
         AllRoots.Clear();
         AllRoots.AddRange([Node.SceneRoot(KeptName), Node.SceneRoot("")]);

@@ -49,6 +49,24 @@ public sealed class SceneTreeTests : EngineTest
         Assert.Equal("Next", Scenes.CurrentName);
     }
 
+    [Theory]
+    [InlineData(false, "Next created|Next created,Next started")]
+    [InlineData(true, "Next created,Next started|Next created,Next started")]
+    public void A_scene_that_replaces_the_others_starts_in_the_frame_after_its_building(bool additive, string expected)
+    {
+        Scenes.Register("Next", () => Recorded("Next"));
+        Scenes.Load("Next", additive);
+        var frames = new List<string>();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            FrameLoop.Step();
+            frames.Add(string.Join(',', heard.Where(line => !line.EndsWith("enabled"))));
+        }
+
+        Assert.Equal(expected, string.Join('|', frames));
+        Assert.False(Scenes.IsArriving);
+    }
+
     [Fact]
     public void Anchors_follow_the_parent_and_a_move_can_keep_the_place_on_screen()
     {

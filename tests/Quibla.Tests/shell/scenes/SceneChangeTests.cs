@@ -69,11 +69,18 @@ public sealed class SceneChangeTests : GameTest
     }
 
     [Fact]
-    public void A_scene_arrives_behind_a_closed_curtain_that_lifts_from_the_next_frame()
+    public void A_scene_arrives_and_starts_behind_a_closed_curtain_that_lifts_after()
     {
+        var started = false;
+        Scenes.Register(SceneList.Lobby, () => new Node().With(new StartProbe(() => started = true)));
         Go(SceneList.Lobby);
         var curtain = Scenes.FindActive("Curtain")!.Require<Plate>();
         Assert.True(curtain is { CoversCanvas: true, Color.A: 1 });
+        Assert.False(started);
+
+        FrameLoop.Step();
+        Assert.True(started);
+        Assert.Equal(1, curtain.Color.A);
 
         FrameLoop.Step();
         Assert.InRange(curtain.Color.A, 0.01f, 0.99f);
@@ -106,5 +113,10 @@ public sealed class SceneChangeTests : GameTest
     {
         App.TransitionToScene(scene);
         StepUntil(() => !Levels.SceneLoadInProgress);
+    }
+
+    private sealed class StartProbe(Action started) : Component
+    {
+        protected override void WhenStarted() => started();
     }
 }

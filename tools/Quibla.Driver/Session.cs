@@ -81,8 +81,18 @@ internal sealed class Session : IDisposable
     /// <summary>Raised after every frame.</summary>
     public event Action? Stepped;
 
-    /// <summary>Runs one frame, and fails if it logged an error.</summary>
+    /// <summary>Runs a frame, and fails if it logged an error. A scene that arrives in it gets the next one too, to start in.</summary>
     public void Step()
+    {
+        StepOnce();
+
+        // A player sees a scene only once it has started; until then its curtain hides it.
+        if (Scenes.IsArriving && !HasEnded)
+            StepOnce();
+    }
+
+    /// <summary>Runs exactly one frame, and fails if it logged an error.</summary>
+    public void StepOnce()
     {
         if (HasEnded)
             throw new ScriptFailure("the game has quit");
@@ -102,10 +112,6 @@ internal sealed class Session : IDisposable
             Quit();
         FailOnErrors();
         Stepped?.Invoke();
-
-        // A player sees a scene only once it has started; until then its curtain hides it.
-        if (Scenes.IsArriving && !HasEnded)
-            Step();
     }
 
     public void Wait(double seconds)

@@ -90,7 +90,8 @@ internal static class BenchRun
             session.ShowWindow(size);
             session.HasBegun = true;
             GameEntry.Launch();
-            session.Step();
+            // The first frame on the screen, which is the splash's arrival.
+            session.StepOnce();
             Report("first_frame_ratio", launch.Elapsed / bare.Elapsed, "x");
             if (!session.WaitUntil(() => Scenes.IsLoaded(SceneList.Lobby), 60))
                 throw new ScriptFailure("the lobby did not arrive");

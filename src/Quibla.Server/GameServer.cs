@@ -89,7 +89,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
         builder.Services.AddRoutingCore();
-        builder.Services.Configure<KestrelServerOptions>(kestrel => kestrel.Limits.MaxRequestBodySize = Limits.BodyBytes);
+        builder.Services.Configure<KestrelServerOptions>(new ConnectionLimits().Apply);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
         if (!options.StopOnSignal)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();

@@ -36,13 +36,12 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             if (bearer is null && access == Access.Player)
                 throw Call.Unauthorized();
 
-            using var body = new MemoryStream();
-            await http.Request.Body.CopyToAsync(body, http.RequestAborted);
+            var body = await ReadBody(http);
             return server.Database.InTransaction(() =>
             {
                 // A caller that has given up believes that nothing happened.
                 http.RequestAborted.ThrowIfCancellationRequested();
-                var answer = handler(new Call(http.Request, body.ToArray(), bearer));
+                var answer = handler(new Call(http.Request, body, bearer));
                 return answer as IResult ?? Results.Text(Wire.Write(answer), "application/json; charset=utf-8");
             });
         }
@@ -59,6 +58,24 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} failed: {error}");
             return Results.Text("The server could not answer.", statusCode: StatusCodes.Status500InternalServerError);
         }
+    }
+
+    // The server checks a body's rate on average, so one that came fast and then trickles needs a deadline as well.
+    private static async Task<byte[]> ReadBody(HttpContext http)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
+        deadline.CancelAfter(ConnectionLimits.BodyTime);
+        using var body = new MemoryStream();
+        try
+        {
+            await http.Request.Body.CopyToAsync(body, deadline.Token);
+        }
+        catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
+        {
+            throw new RequestException("The body took too long to arrive.", StatusCodes.Status408RequestTimeout);
+        }
+
+        return body.ToArray();
     }
 
     private TokenClaims? Authenticate(HttpRequest request)

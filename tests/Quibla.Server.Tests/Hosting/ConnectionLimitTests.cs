@@ -1,0 +1,58 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Quibla.Server.Tests;
+
+public sealed class ConnectionLimitTests : ServerTest
+{
+    [Fact]
+    public async Task An_address_holds_its_share_of_connections_and_another_is_still_served()
+    {
+        var server = new Uri(Server.Url);
+        List<Socket> held = [];
+        try
+        {
+            for (var index = 0; index <= ConnectionLimits.MostPerAddress; index++)
+                held.Add(await Connect(server, IPAddress.Parse("127.0.0.2")));
+
+            // The connection over the share is closed unread, and those within it stay open.
+            Assert.True(IsClosed(held[^1]));
+            Assert.DoesNotContain(held[..^1], socket => socket.Poll(0, SelectMode.SelectRead));
+
+            Assert.Equal(HttpStatusCode.OK, (await Get(null, "/terms")).Status);
+        }
+        finally
+        {
+            held.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Theory]
+    [InlineData(1024L, 768)]
+    [InlineData(300L, 150)]
+    [InlineData(1_048_576L, 5000)]
+    [InlineData(null, 5000)]
+    public void The_server_keeps_files_to_spare(long? fileLimit, int connections) =>
+        Assert.Equal(connections, ConnectionLimits.MostOpen(fileLimit));
+
+    private static bool IsClosed(Socket socket)
+    {
+        socket.ReceiveTimeout = 5000;
+        try
+        {
+            return socket.Receive(new byte[1]) == 0;
+        }
+        catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
+        {
+            return true;
+        }
+    }
+
+    private static async Task<Socket> Connect(Uri server, IPAddress from)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(from, 0));
+        await socket.ConnectAsync(IPAddress.Loopback, server.Port, TestContext.Current.CancellationToken);
+        return socket;
+    }
+}

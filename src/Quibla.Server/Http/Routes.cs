@@ -37,13 +37,15 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
                 throw Call.Unauthorized();
 
             var body = await ReadBody(http);
-            return server.Database.InTransaction(() =>
+            var answer = server.Database.InTransaction(() =>
             {
                 // A caller that has given up believes that nothing happened.
                 http.RequestAborted.ThrowIfCancellationRequested();
-                var answer = handler(new Call(http.Request, body, bearer));
-                return answer as IResult ?? Results.Text(Wire.Write(answer), "application/json; charset=utf-8");
+                return handler(new Call(http.Request, body, bearer));
             });
+
+            // Written after the database is free again, so that a long answer holds up nobody else.
+            return answer as IResult ?? Results.Text(Wire.Write(answer), "application/json; charset=utf-8");
         }
         catch (RequestException refusal)
         {

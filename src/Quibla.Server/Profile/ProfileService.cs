@@ -13,6 +13,9 @@ internal sealed class ProfileService(ServerContext server) : IService
     private const int MostRecords = 20_000;
     private const int LongestRecord = 64 * 1024;
 
+    /// <summary>About seventy times what the game of a level-30 player with every expert keeps: some 15 kB.</summary>
+    private const long MostProfileBytes = 1024 * 1024;
+
     // What a player has spent is nobody else's business.
     private static readonly string[] PrivateStatistics = ["total_spent", "largest_purchase", "user_value", "purchases_count"];
 
@@ -72,6 +75,8 @@ internal sealed class ProfileService(ServerContext server) : IService
         }
 
         Require.That(store.RecordCount(userId) <= MostRecords, $"A profile holds {MostRecords} records at most.");
+        Require.That(store.Bytes(userId) <= MostProfileBytes, $"A profile holds {MostProfileBytes / 1024} kB at most.",
+            StatusCodes.Status413PayloadTooLarge);
         return new { upload.Token };
     }
 

@@ -33,6 +33,10 @@ internal sealed class ProfileStore
     public int RecordCount(string userId) =>
         database.Scalar<int>("SELECT COUNT(*) FROM profile_records WHERE user_id = @0", userId);
 
+    /// <summary>The size of the player's records, keys included, in bytes of UTF-8.</summary>
+    public long Bytes(string userId) => database.Scalar<long>(
+        "SELECT TOTAL(LENGTH(CAST(key AS BLOB)) + LENGTH(CAST(json AS BLOB))) FROM profile_records WHERE user_id = @0", userId);
+
     public List<(string Key, JsonObject Fields)> Records(string userId) => database.Query(
         "SELECT key, json FROM profile_records WHERE user_id = @0 ORDER BY rowid",
         row => (row.GetString(0), Wire.Read<JsonObject>(row.GetString(1))), userId);

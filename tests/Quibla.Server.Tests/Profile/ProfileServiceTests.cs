@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 
 namespace Quibla.Server.Tests;
 
@@ -53,6 +54,24 @@ public sealed class ProfileServiceTests : ServerTest
         var body = new string(' ', Limits.BodyBytes + 1);
         var answer = await Send(HttpMethod.Post, Inventory, body, [.. Bearer(Player), ("Expect", "100-continue")]);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.Status);
+    }
+
+    [Fact]
+    public async Task A_profile_grows_to_a_megabyte_and_no_further()
+    {
+        // Besides its text, a record takes 8 bytes of key and 11 of {"text":""}.
+        const int overhead = 8 + 11;
+        const int length = 60_000;
+        for (var index = 0; index < 17; index++)
+            Assert.Equal(HttpStatusCode.OK, (await Upload(Record($"big:{index:D4}", length))).Status);
+        var room = 1024 * 1024 - 17 * (overhead + length) - overhead;
+        Assert.Equal(HttpStatusCode.OK, (await Upload(Record("big:last", room))).Status);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Upload("""{"one:more":{}}""")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Upload("""{"big:0000":{}}""")).Status);
+
+        static string Record(string key, int length) =>
+            JsonSerializer.Serialize(new Dictionary<string, object> { [key] = new { text = new string('x', length) } });
     }
 
     [Fact]

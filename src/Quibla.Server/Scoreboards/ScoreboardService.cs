@@ -1,19 +1,42 @@
 namespace Quibla.Server;
 
 /// <summary>Keeps named boards of scores. A time-limited board is final from the instant at which it ends.</summary>
-internal sealed class ScoreboardService(ServerContext server) : IService
+internal sealed class ScoreboardService : IService
 {
-    private const int MostBoards = 32;
+    /// <summary>The game names at most ten: the catalogue's, and a team's board for each tug of war.</summary>
+    private const int MostBoards = 16;
+
     private const int MostEntities = 1024;
 
-    /// <summary>Neighbours are listed for each entity on each board, so fewer may be asked for.</summary>
-    private const int MostEntitiesWithNeighbours = 16;
+    /// <summary>Neighbours are listed for each entity on each board; the game asks for a team and the player.</summary>
+    private const int MostEntitiesWithNeighbours = 4;
 
-    private const int MostListed = 200;
+    /// <summary>Twice the game's "leaderboard_max_entry_count", its longest list; more is cut off.</summary>
+    private const int MostListed = 100;
 
-    private readonly ScoreStore store = new(server.Database);
-    private readonly SimulatedScores simulated = new(server);
-    private readonly Entrants entrants = new(server);
+    /// <summary>The game asks for no neighbours; more than these are cut off.</summary>
+    private const int MostNeighbours = 25;
+
+    /// <summary>
+    /// The most that one post adds to a tug of war. A match of the shipped event pays at most 60 points, and a box as many;
+    /// the rest is room for an operator's grant.
+    /// </summary>
+    private const long MostPull = 1000;
+
+    private readonly ServerContext server;
+    private readonly ScoreStore store;
+    private readonly BoardCatalogue catalogue;
+    private readonly SimulatedScores simulated;
+    private readonly Entrants entrants;
+
+    public ScoreboardService(ServerContext server)
+    {
+        this.server = server;
+        store = new ScoreStore(server.Database);
+        catalogue = new BoardCatalogue(server);
+        simulated = new SimulatedScores(server, catalogue);
+        entrants = new Entrants(server);
+    }
 
     private long Now => server.Clock.Now.ToUnixTimeSeconds();
 
@@ -44,20 +67,37 @@ internal sealed class ScoreboardService(ServerContext server) : IService
 
     private static int Listed(int count) => Math.Min(count, MostListed);
 
+    private static int Neighbouring(int count) => Math.Min(count, MostNeighbours);
+
     private object Score(Call call, ScoreRequest request)
     {
         var (entityId, score, data, _, _) = request.Entity;
         var boards = Checked(request.Leaderboards);
+        var tugsOfWar = boards.ConvertAll(catalogue.TugOfWarOf);
         // The one entry that is not the caller's own: their team's total on a tug of war's versus board. A team has no data.
-        var forTeam = entityId != call.UserId && boards.Count > 0
-            && boards.TrueForAll(board => simulated.TeamOf(call.UserId, board) == entityId);
+        var forTeam = entityId != call.UserId && boards.Count > 0 && tugsOfWar.TrueForAll(tugOfWar =>
+            tugOfWar is { IsVersus: true } && BoardCatalogue.TeamOf(call.UserId, tugOfWar) == entityId);
         if (!forTeam)
             Entrants.Claim(call, entityId);
+        foreach (var tugOfWar in tugsOfWar.OfType<TugOfWarBoard>())
+            CheckPull(call.UserId, tugOfWar, forTeam, score, request.Absolute);
+
         var entry = new BoardEntry(entityId, Entrants.CheckedScore(score), forTeam ? null : Entrants.CheckedData(data));
-        var open = boards.FindAll(board => !board.HasEndedAt(Now));
+        var open = boards.FindAll(board => catalogue.TakesScores(board, Now));
         foreach (var board in open)
             store.Post(board, entry, request.Absolute);
         return new { Scored = open.Count };
+    }
+
+    // A pull adds what a match earned, to the player's own entry on their team's board and to their team's total.
+    private static void CheckPull(string userId, TugOfWarBoard tugOfWar, bool forTeam, long score, bool absolute)
+    {
+        var team = BoardCatalogue.TeamOf(userId, tugOfWar);
+        Require.That(tugOfWar.IsVersus ? forTeam : tugOfWar.Side == team,
+            tugOfWar.IsVersus ? "The versus board holds the teams' totals alone." : "That is the other team's board.",
+            StatusCodes.Status403Forbidden);
+        Require.That(!absolute, "A tug of war only adds pulls.");
+        Require.InRange(score, "score", 1, MostPull);
     }
 
     private object Neighbours(ScoresRequest request)
@@ -75,9 +115,9 @@ internal sealed class ScoreboardService(ServerContext server) : IService
             {
                 Leaderboard = board,
                 TopEntities = show(entries.Take(Listed(request.Top))),
-                AboveEntities = show(entries.Where(entry => entry.Rank < self?.Rank).TakeLast(Listed(request.Above))),
+                AboveEntities = show(entries.Where(entry => entry.Rank < self?.Rank).TakeLast(Neighbouring(request.Above))),
                 SelfEntity = self is null ? null : show([self])[0],
-                BelowEntities = show(entries.Where(entry => entry.Rank > self?.Rank).Take(Listed(request.Below))),
+                BelowEntities = show(entries.Where(entry => entry.Rank > self?.Rank).Take(Neighbouring(request.Below))),
             };
         }
     }

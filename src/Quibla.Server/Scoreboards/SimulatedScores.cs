@@ -1,10 +1,9 @@
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 
 namespace Quibla.Server;
 
 /// <summary>The simulated players on a board: one of the catalogue's or of a tug of war. Any other board has none.</summary>
-internal sealed partial class SimulatedScores(ServerContext server)
+internal sealed class SimulatedScores(ServerContext server, BoardCatalogue catalogue)
 {
     private const int BestTrophiesPerDay = 3000;
     private const int WinnersPerStage = 24;
@@ -12,37 +11,18 @@ internal sealed partial class SimulatedScores(ServerContext server)
     private const int TeamSize = 24;
     private const int BestTeamMatePoints = 600;
     private const long UsualEventSeconds = 3 * TimeSpan.SecondsPerDay;
-    private const string Versus = "vs";
-    private const int HexDigits = 16;
-
-    private static readonly string[] Teams = ["team_a", "team_b"];
 
     private long Now => server.Clock.Now.ToUnixTimeSeconds();
 
     public IEnumerable<BoardEntry> On(Board board)
     {
-        if (TugOfWarBoard().Match(board.Name) is { Success: true } match)
-            return TugOfWar(match.Groups["side"].Value, match.Groups["event"].Value, board.EndTime);
-        return Record("leaderboard", board.Name.Split('-')[0]) is { } record && (bool?)record["entity_is_user_id"] == true
+        if (catalogue.TugOfWarOf(board) is { } tugOfWar)
+            return TugOfWar(tugOfWar, board.EndTime);
+        return catalogue.Record("leaderboard", board.Name.Split('-')[0]) is { } record
+            && (bool?)record["entity_is_user_id"] == true
             ? Players(board, record)
             : [];
     }
-
-    /// <summary>
-    /// The team for which a player pulls, when the board is the versus board of a tug of war: the last hex digit of their id
-    /// and the event's scrambler decide it, as they do in the game.
-    /// </summary>
-    public string? TeamOf(string userId, Board board)
-    {
-        if (TugOfWarBoard().Match(board.Name) is not { Success: true } match || match.Groups["side"].Value != Versus
-            || Record("collection_event", match.Groups["event"].Value)?["tug_of_war_boards"] is not JsonObject info)
-            return null;
-        var digit = userId.Length > 0 && Uri.IsHexDigit(userId[^1]) ? Uri.FromHex(userId[^1]) : -1;
-        return (digit + ((int?)info["team_scrambler"] ?? 0)) % HexDigits < HexDigits / 2 ? Teams[0] : Teams[1];
-    }
-
-    [GeneratedRegex("^tow_(?<side>vs|team_a|team_b)_(?<event>.+)$")]
-    private static partial Regex TugOfWarBoard();
 
     private static IEnumerable<BoardEntry> Entries(List<(SimulatedPlayer Player, long Score)> field) =>
         field.Select(entry => new BoardEntry(entry.Player.Id, entry.Score));
@@ -65,22 +45,18 @@ internal sealed partial class SimulatedScores(ServerContext server)
     }
 
     // The teams are so evenly matched that one keen player can decide the pull.
-    private IEnumerable<BoardEntry> TugOfWar(string side, string eventReference, long end)
+    private IEnumerable<BoardEntry> TugOfWar(TugOfWarBoard tugOfWar, long end)
     {
-        var start = DateTimeOffset.TryParse(
-            (string?)Record("collection_event", eventReference)?["event_info"]?["start_time"], out var announced)
-            ? announced.ToUnixTimeSeconds()
-            : end - UsualEventSeconds;
-        return side == Versus ? Teams.Select(team => new BoardEntry(team, Mates(team).Sum(mate => mate.Score))) : Mates(side);
+        var start = tugOfWar.Start ?? end - UsualEventSeconds;
+        return tugOfWar.IsVersus
+            ? BoardCatalogue.TeamNames.Select(team => new BoardEntry(team, Mates(team).Sum(mate => mate.Score)))
+            : Mates(tugOfWar.Side);
 
         IEnumerable<BoardEntry> Mates(string team)
         {
-            var contest = $"{eventReference} {team}";
+            var contest = $"{tugOfWar.EventReference} {team}";
             var best = (long)(BestTeamMatePoints * StableRandom.Between($"{contest} form", 0.96, 1.04));
             return Entries(SimulatedField.Scores(contest, TeamSize, best, step: 1, SimulatedField.Elapsed(start, end, Now)));
         }
     }
-
-    private JsonObject? Record(string depot, string reference) =>
-        server.Service<DepotService>().Current(depot).Records().Find(record => (string?)record["reference"] == reference);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 
 namespace Quibla.Server;
@@ -9,6 +10,9 @@ internal sealed class Entrants(ServerContext server)
     private const long LargestScore = 1_000_000_000_000;
 
     private const int LongestData = 2048;
+
+    // The roster and its tiers are few, and a long list describes each of its players.
+    private readonly ConcurrentDictionary<(string Id, string? Tier), string> descriptions = new();
 
     private readonly Lazy<ILookup<string?, string?>> cosmetics = new(() => server.Service<DepotService>()
         .Shipped("equippable_item").Records().ToLookup(item => (string?)item["slot"], item => (string?)item["reference"]));
@@ -31,7 +35,10 @@ internal sealed class Entrants(ServerContext server)
     }
 
     /// <summary>The text that a game would have sent to describe this player.</summary>
-    public string Describe(SimulatedPlayer player, string? leagueTier) => new JsonObject
+    public string Describe(SimulatedPlayer player, string? leagueTier) =>
+        descriptions.GetOrAdd((player.Id, leagueTier), _ => Description(player, leagueTier));
+
+    private string Description(SimulatedPlayer player, string? leagueTier) => new JsonObject
     {
         ["name"] = player.Name,
         ["fbid"] = player.SocialId,

@@ -15,11 +15,13 @@ internal sealed record SimulatedPlayer(string Id, string Name)
     /// <summary>Their id on the simulated social network, which gives their picture.</summary>
     public string SocialId => $"{int.Parse(Id, CultureInfo.InvariantCulture) - Roster.FirstId + Roster.FirstSocialId}";
 
+    // Worked out once: every board and league of simulated players ranks them by these.
+
     /// <summary>The share of questions that they answer correctly.</summary>
-    public double Skill => Roll("skill", 0.45, 0.95);
+    public double Skill { get; } = StableRandom.Between($"{Id} skill", 0.45, 0.95);
 
     /// <summary>How much they play, from 0 to 1. Most are casual.</summary>
-    public double Keenness => Math.Pow(Roll("keenness", 0.1, 1), 2);
+    public double Keenness { get; } = Math.Pow(StableRandom.Between($"{Id} keenness", 0.1, 1), 2);
 
     public int GameCount => (int)(MostGames * Keenness);
 

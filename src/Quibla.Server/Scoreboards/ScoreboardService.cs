@@ -11,6 +11,9 @@ internal sealed class ScoreboardService : IService
     /// <summary>Neighbours are listed for each entity on each board; the game asks for a team and the player.</summary>
     private const int MostEntitiesWithNeighbours = 4;
 
+    /// <summary>The game asks for the neighbours on a tug of war's two boards.</summary>
+    private const int MostBoardsWithNeighbours = 4;
+
     /// <summary>Twice the game's "leaderboard_max_entry_count", its longest list; more is cut off.</summary>
     private const int MostListed = 100;
 
@@ -57,9 +60,9 @@ internal sealed class ScoreboardService : IService
         return [.. values.Distinct()];
     }
 
-    private static List<Board> Checked(Board[] boards)
+    private static List<Board> Checked(Board[] boards, int most = MostBoards)
     {
-        var distinct = Limited(boards, "leaderboards", MostBoards);
+        var distinct = Limited(boards, "leaderboards", most);
         foreach (var text in distinct.SelectMany(board => new[] { board.Name, board.ShardId, board.TypeId }))
             Require.Text(text, "leaderboard");
         return distinct;
@@ -100,12 +103,16 @@ internal sealed class ScoreboardService : IService
         Require.InRange(score, "score", 1, MostPull);
     }
 
+    // The reads take what was posted while they hold the database, and rank and describe the entries only as their answer is
+    // written, once it is free again: the simulated players are many, and each of them is worked out afresh.
     private object Neighbours(ScoresRequest request)
     {
-        var show = Presenter(request.UserData);
-        var rankings = Checked(request.Leaderboards).ConvertAll(board => (Board: board, Entries: Ranking(board)));
+        var boards = Checked(request.Leaderboards, MostBoardsWithNeighbours);
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
-        var results = ids.ToDictionary(id => id, id => rankings.ConvertAll(on => Around(id, on.Board, on.Entries)));
+        var posted = boards.ConvertAll(store.Entries);
+        var show = Presenter(request.UserData);
+        var rankings = new Lazy<List<List<BoardEntry>>>(() => [.. boards.Select((board, index) => Ranking(board, posted[index]))]);
+        var results = ids.ToDictionary(id => id, id => boards.Select((board, index) => Around(id, board, rankings.Value[index])));
         return new { EntityResults = results };
 
         object Around(string entityId, Board board, List<BoardEntry> entries)
@@ -124,36 +131,44 @@ internal sealed class ScoreboardService : IService
 
     private object Chosen(ScoresRequest request)
     {
-        var show = Presenter(request.UserData);
+        var boards = Checked(request.Leaderboards);
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntities).ToHashSet();
-        var scores =
-            from board in Checked(request.Leaderboards)
-            let entries = Ranking(board)
-            select new
+        var posted = boards.ConvertAll(store.Entries);
+        var show = Presenter(request.UserData);
+        var scores = boards.Select((board, index) =>
+        {
+            var entries = Ranking(board, posted[index]);
+            return new
             {
                 Leaderboard = board,
                 TopEntities = show(entries.Take(Listed(request.Top))),
                 Entities = show(entries.Where(entry => ids.Contains(entry.EntityId))),
             };
-        return new { LeaderboardScores = scores.ToList() };
+        });
+        return new { LeaderboardScores = scores };
     }
 
     // Oldest first, so that the two results of one tug of war, which end together, follow each other.
     private object Results(ResultsRequest request)
     {
         var now = Now;
-        var results =
+        var ended = (
             from entityId in Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours)
             from board in store.EndedBoards(entityId, request.LastResultTime, now)
             orderby board.EndTime
-            select new { Leaderboard = board, SelfEntity = Ranking(board).Find(entry => entry.EntityId == entityId) };
-        return new { LastResultTime = now, Leaderboards = results.ToList() };
+            select (EntityId: entityId, Board: board, Posted: store.Entries(board))).ToList();
+        var results = ended.Select(result => new
+        {
+            Leaderboard = result.Board,
+            SelfEntity = Ranking(result.Board, result.Posted).Find(entry => entry.EntityId == result.EntityId),
+        });
+        return new { LastResultTime = now, Leaderboards = results };
     }
 
     /// <summary>Best first. What was posted for a simulated entity, such as a team, comes on top of its own score.</summary>
-    private List<BoardEntry> Ranking(Board board) =>
+    private List<BoardEntry> Ranking(Board board, List<BoardEntry> posted) =>
     [
-        .. simulated.On(board).Concat(store.Entries(board))
+        .. simulated.On(board).Concat(posted)
             .GroupBy(entry => entry.EntityId, (_, parts) => parts.Last() with { Score = parts.Sum(part => part.Score) })
             .OrderByDescending(entry => entry.Score)
             .Select((entry, index) => entry with { Rank = index + 1 }),

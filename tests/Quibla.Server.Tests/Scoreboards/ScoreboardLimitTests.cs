@@ -87,6 +87,26 @@ public sealed class ScoreboardLimitTests : ServerTest
         Assert.Equal(scored, (int)(await Post(Player, Score, Pull(5, named, Player)))["scored"]);
     }
 
+    // A game's clock follows the server's, to a little.
+    [Theory]
+    [InlineData("next week", 61, 0)]
+    [InlineData("next week", 60, 1)]
+    [InlineData("tug of war", 61, 0)]
+    [InlineData("tug of war", 60, 1)]
+    public async Task A_board_takes_scores_from_a_minute_before_it_begins(string board, int secondsBefore, int scored)
+    {
+        var (reference, end) = await RunningTugOfWar();
+        var run = Operate("schedule").Split('\n').Single(line => line.EndsWith(reference, StringComparison.Ordinal)).Split(' ');
+        var week = CurrentWeek() + 1;
+        var weekEnd = FirstWeekEnd.AddDays(7 * week);
+        var (begins, named, entityId) = board == "next week"
+            ? (weekEnd.AddDays(-7), Board($"trophies_weekly-{week}", weekEnd.ToUnixTimeSeconds()), Player)
+            : (DateTimeOffset.Parse(run[0], CultureInfo.InvariantCulture), TugOfWarBoard("vs", reference, end), "team_a");
+        Operate($"clock set {begins.AddSeconds(-secondsBefore):O}");
+
+        Assert.Equal(scored, (int)(await Post(Player, Score, Pull(5, named, entityId)))["scored"]);
+    }
+
     [Fact]
     public async Task Posts_to_boards_of_a_players_own_naming_store_nothing()
     {
@@ -119,15 +139,14 @@ public sealed class ScoreboardLimitTests : ServerTest
         var tooMany = new[]
         {
             await Post(Player, "/scoreboard/api/getscore", new { leaderboards = new[] { board }, entityIDs = Ids(5) }),
-            await Post(Player, "/scoreboard/api/get_entities_score", new
-            {
-                leaderboards = Enumerable.Range(0, 17).Select(index => Board("trophies_all_time", AllTimeEnd + index)),
-                entityIDs = Ids(1),
-            }),
+            await Post(Player, "/scoreboard/api/getscore", new { leaderboards = Boards(5), entityIDs = Ids(1) }),
+            await Post(Player, "/scoreboard/api/get_entities_score", new { leaderboards = Boards(17), entityIDs = Ids(1) }),
         };
         Assert.All(tooMany, answer => Assert.Equal(HttpStatusCode.BadRequest, answer.Status));
 
         static string[] Ids(int count) => [.. Enumerable.Range(0, count).Select(index => $"{900000000 + index}")];
+
+        static object[] Boards(int count) => [.. Enumerable.Range(0, count).Select(index => Board("trophies_all_time", AllTimeEnd + index))];
     }
 
     private static int CurrentWeek() => (int)((StartTime - FirstWeekEnd).TotalDays / 7) + 1;

@@ -15,9 +15,11 @@ public sealed class ConnectionLimitTests : ServerTest
             for (var index = 0; index <= ConnectionLimits.MostPerAddress; index++)
                 held.Add(await Connect(server, IPAddress.Parse("127.0.0.2")));
 
-            // The connection over the share is closed unread, and those within it stay open.
-            Assert.True(IsClosed(held[^1]));
-            Assert.DoesNotContain(held[..^1], socket => socket.Poll(0, SelectMode.SelectRead));
+            // One of them, whichever the server came to last, is closed unread, and the others stay open.
+            var closed = await ClosedWithin(held, TimeSpan.FromSeconds(5));
+            Assert.Single(closed);
+            await Task.Delay(200, TestContext.Current.CancellationToken);
+            Assert.Equal(closed, await ClosedWithin(held, TimeSpan.Zero));
 
             Assert.Equal(HttpStatusCode.OK, (await Get(null, "/terms")).Status);
         }
@@ -35,17 +37,13 @@ public sealed class ConnectionLimitTests : ServerTest
     public void The_server_keeps_files_to_spare(long? fileLimit, int connections) =>
         Assert.Equal(connections, ConnectionLimits.MostOpen(fileLimit));
 
-    private static bool IsClosed(Socket socket)
+    private static async Task<List<Socket>> ClosedWithin(List<Socket> sockets, TimeSpan time)
     {
-        socket.ReceiveTimeout = 5000;
-        try
-        {
-            return socket.Receive(new byte[1]) == 0;
-        }
-        catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
-        {
-            return true;
-        }
+        var end = DateTime.UtcNow + time;
+        List<Socket> closed;
+        while ((closed = sockets.FindAll(socket => socket.Poll(0, SelectMode.SelectRead))).Count == 0 && DateTime.UtcNow < end)
+            await Task.Delay(20, TestContext.Current.CancellationToken);
+        return closed;
     }
 
     private static async Task<Socket> Connect(Uri server, IPAddress from)

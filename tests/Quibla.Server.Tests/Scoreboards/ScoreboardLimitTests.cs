@@ -129,7 +129,12 @@ public sealed class ScoreboardLimitTests : ServerTest
         var board = Board("trophies_all_time", AllTimeEnd);
         var wide = await Post(Player, "/scoreboard/api/getscore", new
         {
-            leaderboards = new[] { board }, entityIDs = new[] { "900000300" }, top = 1000, above = 1000, below = 1000, userData = true,
+            leaderboards = new[] { board },
+            entityIDs = new[] { "900000300" },
+            top = 1000,
+            above = 1000,
+            below = 1000,
+            userData = true,
         });
         var scores = wide["entityResults"]["900000300"]![0]!;
         Assert.Equal(100, scores["topEntities"]!.AsArray().Count);
@@ -170,7 +175,9 @@ public sealed class ScoreboardLimitTests : ServerTest
     {
         var answer = await Post(Player, "/scoreboard/api/getscore", new
         {
-            leaderboards = new[] { versus }, entityIDs = new[] { "team_a" }, top = 3,
+            leaderboards = new[] { versus },
+            entityIDs = new[] { "team_a" },
+            top = 3,
         });
         return answer["entityResults"]["team_a"]![0]!["topEntities"]!.AsArray()
             .Single(entry => (string?)entry!["entityId"] == "team_a")!["score"]!.GetValue<long>();

@@ -11,13 +11,14 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
     private GameServer(ServerOptions options)
     {
-        app = CreateApp(options);
+        var connections = new ConnectionLimits();
+        app = CreateApp(options, connections);
         Context = new ServerContext(options);
         commands = new OperatorCommands(Context);
         var requests = new RequestLog();
         var faults = new Faults();
         var headers = new ControlHeaders();
-        app.Use(requests.Record).Use(headers.Attach).Use(faults.Inject);
+        app.Use(connections.NoteRequest).Use(requests.Record).Use(headers.Attach).Use(faults.Inject);
 
         var routes = new Routes(app, Context);
         commands.MapRoute(routes, options.OperatorKey);
@@ -84,12 +85,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     // The empty builder reads no settings files and watches no folders, which keeps the start short.
-    private static WebApplication CreateApp(ServerOptions options)
+    private static WebApplication CreateApp(ServerOptions options, ConnectionLimits connections)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
         builder.Services.AddRoutingCore();
-        builder.Services.Configure<KestrelServerOptions>(new ConnectionLimits().Apply);
+        builder.Services.Configure<KestrelServerOptions>(connections.Apply);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
         if (!options.StopOnSignal)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
+using System.Runtime.InteropServices;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 
@@ -28,7 +30,11 @@ internal sealed class ConnectionLimits
     private static readonly TimeSpan HeadersTime = TimeSpan.FromSeconds(10);
     private static readonly MinDataRate BodyRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(10));
 
-    private readonly ConcurrentDictionary<IPAddress, int> open = new();
+    /// <summary>A new connection sends its request at once; one that has been silent for this long may be closed.</summary>
+    private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1);
+
+    private readonly Dictionary<IPAddress, List<HeldConnection>> open = [];
+    private readonly ConcurrentDictionary<string, HeldConnection> asking = new();
 
     /// <summary>The connections that the server holds at once, from the number of files that it may open.</summary>
     public static int MostOpen(long? fileLimit) =>
@@ -58,7 +64,16 @@ internal sealed class ConnectionLimits
         kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => Hold(connection, next)));
     }
 
-    // A connection over its address's share is closed before it is read.
+    /// <summary>Notes that a connection has asked for something, which keeps it from being closed for a newcomer.</summary>
+    public Task NoteRequest(HttpContext http, RequestDelegate next)
+    {
+        if (asking.TryGetValue(http.Connection.Id, out var held))
+            held.HasAsked = true;
+        return next(http);
+    }
+
+    // An address over its share gives up the oldest of its connections that has not asked for anything yet, so that silent
+    // connections cannot keep out a player who shares the address; when all of them have asked, the newcomer is closed.
     private async Task Hold(ConnectionContext connection, ConnectionDelegate next)
     {
         if ((connection.RemoteEndPoint as IPEndPoint)?.Address is not { } remote)
@@ -68,20 +83,59 @@ internal sealed class ConnectionLimits
         }
 
         var address = remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote;
+        var held = new HeldConnection(connection, Stopwatch.GetTimestamp());
+        if (!Admit(address, held))
+        {
+            connection.Abort();
+            return;
+        }
+
         try
         {
-            if (open.AddOrUpdate(address, 1, (_, count) => count + 1) > MostPerAddress)
-            {
-                connection.Abort();
-                return;
-            }
-
             await next(connection);
         }
         finally
         {
-            if (open.AddOrUpdate(address, 0, (_, count) => count - 1) <= 0)
-                open.TryRemove(KeyValuePair.Create(address, 0));
+            Release(address, held);
         }
+    }
+
+    private bool Admit(IPAddress address, HeldConnection held)
+    {
+        lock (open)
+        {
+            var list = CollectionsMarshal.GetValueRefOrAddDefault(open, address, out _) ??= [];
+            if (list.Count >= MostPerAddress)
+            {
+                if (list.Find(other => !other.HasAsked && Stopwatch.GetElapsedTime(other.OpenedAt) >= QuietTime) is not { } quiet)
+                    return false;
+                list.Remove(quiet);
+                asking.TryRemove(quiet.Connection.ConnectionId, out _);
+                quiet.Connection.Abort();
+            }
+
+            list.Add(held);
+            asking[held.Connection.ConnectionId] = held;
+            return true;
+        }
+    }
+
+    private void Release(IPAddress address, HeldConnection held)
+    {
+        lock (open)
+        {
+            asking.TryRemove(KeyValuePair.Create(held.Connection.ConnectionId, held));
+            if (open.TryGetValue(address, out var list) && list.Remove(held) && list.Count == 0)
+                open.Remove(address);
+        }
+    }
+
+    private sealed class HeldConnection(ConnectionContext connection, long openedAt)
+    {
+        public ConnectionContext Connection { get; } = connection;
+
+        public long OpenedAt { get; } = openedAt;
+
+        public bool HasAsked { get; set; }
     }
 }

@@ -16,19 +16,37 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 {
     private const string BearerPrefix = "Bearer ";
 
+    /// <summary>Larger than a game's usual request, whose body is a few kB.</summary>
+    private const int LargeBodyBytes = 64 * 1024;
+
+    /// <summary>
+    /// Reading a large body takes many times its size and much of a core; a few at a time keep one player's uploads from
+    /// starving the rest.
+    /// </summary>
+    private readonly SemaphoreSlim largeBodies = new(2);
+
     public void Get(string pattern, Func<Call, object> handler, Access access = Access.Player) =>
-        Map(HttpMethods.Get, pattern, handler, access);
+        Map(HttpMethods.Get, pattern, call => () => handler(call), access);
 
     public void Post(string pattern, Func<Call, object> handler, Access access = Access.Player) =>
-        Map(HttpMethods.Post, pattern, handler, access);
+        Map(HttpMethods.Post, pattern, call => () => handler(call), access);
+
+    /// <summary>A POST whose JSON body is read before the database is taken, for a large body takes a while to read.</summary>
+    public void Post<TBody>(string pattern, Func<Call, TBody, object> handler, Access access = Access.Player) =>
+        Map(HttpMethods.Post, pattern, call =>
+        {
+            var body = call.Body<TBody>();
+            return () => handler(call, body);
+        }, access);
 
     public void Put(string pattern, Func<Call, object> handler, Access access = Access.Player) =>
-        Map(HttpMethods.Put, pattern, handler, access);
+        Map(HttpMethods.Put, pattern, call => () => handler(call), access);
 
-    private void Map(string method, string pattern, Func<Call, object> handler, Access access) =>
-        endpoints.MapMethods(pattern, [method], async http => await (await Answer(http, handler, access)).ExecuteAsync(http));
+    /// <param name="prepare">Runs before the database is taken, and gives the work to do while it is held.</param>
+    private void Map(string method, string pattern, Func<Call, Func<object>> prepare, Access access) =>
+        endpoints.MapMethods(pattern, [method], async http => await (await Answer(http, prepare, access)).ExecuteAsync(http));
 
-    private async Task<IResult> Answer(HttpContext http, Func<Call, object> handler, Access access)
+    private async Task<IResult> Answer(HttpContext http, Func<Call, Func<object>> prepare, Access access)
     {
         try
         {
@@ -36,13 +54,8 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             if (bearer is null && access == Access.Player)
                 throw Call.Unauthorized();
 
-            var body = await ReadBody(http);
-            var answer = server.Database.InTransaction(() =>
-            {
-                // A caller that has given up believes that nothing happened.
-                http.RequestAborted.ThrowIfCancellationRequested();
-                return handler(new Call(http.Request, body, bearer));
-            });
+            var call = new Call(http.Request, await ReadBody(http), bearer);
+            var answer = call.BodyBytes > LargeBodyBytes ? await InTurn(http, () => Run(http, prepare, call)) : Run(http, prepare, call);
 
             // Written after the database is free again, so that a long answer holds up nobody else.
             return answer as IResult ?? Results.Text(Wire.Write(answer), "application/json; charset=utf-8");
@@ -59,6 +72,30 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         {
             await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} failed: {error}");
             return Results.Text("The server could not answer.", statusCode: StatusCodes.Status500InternalServerError);
+        }
+    }
+
+    private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call)
+    {
+        var work = prepare(call);
+        return server.Database.InTransaction(() =>
+        {
+            // A caller that has given up believes that nothing happened.
+            http.RequestAborted.ThrowIfCancellationRequested();
+            return work();
+        });
+    }
+
+    private async Task<object> InTurn(HttpContext http, Func<object> run)
+    {
+        await largeBodies.WaitAsync(http.RequestAborted);
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            largeBodies.Release();
         }
     }
 

@@ -10,10 +10,15 @@ internal sealed class ProfileService(ServerContext server) : IService
 {
     private const string XpKey = "player_item:xp";
     private const string StatisticsKey = "player_stats:player_stats";
-    private const int MostRecords = 20_000;
+    /// <summary>
+    /// Over twenty times the 217 records of a level-30 player with every expert after 5,000 steps of random play. An upload of
+    /// that many takes a tenth of a second to write, which every other player waits for.
+    /// </summary>
+    private const int MostRecords = 5000;
+
     private const int LongestRecord = 64 * 1024;
 
-    /// <summary>About seventy times what the game of a level-30 player with every expert keeps: some 15 kB.</summary>
+    /// <summary>Over twenty times the 38 kB of the same player's records.</summary>
     private const long MostProfileBytes = 1024 * 1024;
 
     // What a player has spent is nobody else's business.
@@ -26,7 +31,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         routes.Get("/inventory/inventory/token", call => new { Token = store.Token(call.UserId) });
         routes.Post("/inventory/inventory/token", call => new { Token = store.NewToken(call.UserId) });
         routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
-        routes.Post("/inventory/inventory", call => Upload(call.UserId, call.Body<UploadRequest>()));
+        routes.Post<UploadRequest>("/inventory/inventory", (call, upload) => Upload(call.UserId, upload));
         routes.Get("/inventory/revisions",
             call => new { Token = store.Token(call.UserId), Revisions = store.Revisions(call.UserId) });
         routes.Get("/inventory/inventory/public", call => new { Token = "", Items = PublicItems(call.Query("userId")) });
@@ -59,6 +64,7 @@ internal sealed class ProfileService(ServerContext server) : IService
     private object Upload(string userId, UploadRequest upload)
     {
         Require.That(upload.Token == store.Token(userId), "The profile token is stale.", StatusCodes.Status409Conflict);
+        Require.That(upload.Updates.Count <= MostRecords, $"A profile holds {MostRecords} records at most.");
 
         // An upload made before the game saw an edit may have overwritten it. The records below are newer still.
         foreach (var revision in store.Revisions(userId).Where(revision => upload.RevisionIds?.Contains(revision.Id) == true))

@@ -75,6 +75,18 @@ public sealed class ProfileServiceTests : ServerTest
     }
 
     [Fact]
+    public async Task A_profile_holds_5000_records_and_an_upload_of_more_writes_nothing()
+    {
+        Assert.Equal(HttpStatusCode.OK, (await Upload(Records("a", 5000))).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("b", 1))).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("a", 5001))).Status);
+        Assert.Equal(5000, Server.Context.Database.Scalar<long>("SELECT COUNT(*) FROM profile_records"));
+
+        static string Records(string model, int count) =>
+            JsonSerializer.Serialize(Enumerable.Range(0, count).ToDictionary(index => $"{model}:{index}", _ => new { }));
+    }
+
+    [Fact]
     public async Task A_revision_is_served_until_its_id_comes_back()
     {
         var id = Operate("grant 1 lives 3 max=5");

@@ -55,7 +55,9 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
                 throw Call.Unauthorized();
 
             var call = new Call(http.Request, await ReadBody(http), bearer);
-            var answer = call.BodyBytes > LargeBodyBytes ? await InTurn(http, () => Run(http, prepare, call)) : Run(http, prepare, call);
+            var answer = call.BodyBytes > LargeBodyBytes
+                ? await InTurn(http, () => Run(http, prepare, call))
+                : Run(http, prepare, call);
 
             // Written after the database is free again, so that a long answer holds up nobody else.
             return answer as IResult ?? Results.Text(Wire.Write(answer), "application/json; charset=utf-8");

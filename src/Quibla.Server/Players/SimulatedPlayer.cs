@@ -15,12 +15,10 @@ internal sealed record SimulatedPlayer(string Id, string Name)
     /// <summary>Their id on the simulated social network, which gives their picture.</summary>
     public string SocialId => $"{int.Parse(Id, CultureInfo.InvariantCulture) - Roster.FirstId + Roster.FirstSocialId}";
 
-    // Worked out once: every board and league of simulated players ranks them by these.
-
-    /// <summary>The share of questions that they answer correctly.</summary>
+    /// <summary>The share of questions that they answer correctly. Worked out once, as every ranking asks for it.</summary>
     public double Skill { get; } = StableRandom.Between($"{Id} skill", 0.45, 0.95);
 
-    /// <summary>How much they play, from 0 to 1. Most are casual.</summary>
+    /// <summary>How much they play, from 0 to 1. Most are casual. Worked out once, as every ranking asks for it.</summary>
     public double Keenness { get; } = Math.Pow(StableRandom.Between($"{Id} keenness", 0.1, 1), 2);
 
     public int GameCount => (int)(MostGames * Keenness);

@@ -10,6 +10,7 @@ internal sealed class ProfileService(ServerContext server) : IService
 {
     private const string XpKey = "player_item:xp";
     private const string StatisticsKey = "player_stats:player_stats";
+
     /// <summary>
     /// Over twenty times the 217 records of a level-30 player with every expert after 5,000 steps of random play. An upload of
     /// that many takes a tenth of a second to write, which every other player waits for.

@@ -23,7 +23,7 @@ internal sealed partial class BoardCatalogue(ServerContext server)
 
     public static IReadOnlyList<string> TeamNames => Teams;
 
-    /// <summary>The tug of war that the board belongs to, when it is one of its boards and the event is in the catalogue.</summary>
+    /// <summary>The tug of war that the board belongs to, when it is one of its boards and the catalogue has the event.</summary>
     public TugOfWarBoard? TugOfWarOf(Board board)
     {
         if (TugOfWarName().Match(board.Name) is not { Success: true } match

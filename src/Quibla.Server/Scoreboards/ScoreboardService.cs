@@ -111,7 +111,8 @@ internal sealed class ScoreboardService : IService
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
         var posted = boards.ConvertAll(store.Entries);
         var show = Presenter(request.UserData);
-        var rankings = new Lazy<List<List<BoardEntry>>>(() => [.. boards.Select((board, index) => Ranking(board, posted[index]))]);
+        var rankings =
+            new Lazy<List<List<BoardEntry>>>(() => [.. boards.Select((board, index) => Ranking(board, posted[index]))]);
         var results = ids.ToDictionary(id => id, id => boards.Select((board, index) => Around(id, board, rankings.Value[index])));
         return new { EntityResults = results };
 

@@ -50,7 +50,10 @@ public sealed class ScoreboardLimitTests : ServerTest
         var attacks = new[]
         {
             await Post(TeamMate, Score, Pull(-999_999_997_424, versus)),
-            await Post(TeamMate, Score, new { entity = new { entityId = "team_a", score = -1 }, leaderboards = new[] { versus }, absolute = true }),
+            await Post(TeamMate, Score, new
+            {
+                entity = new { entityId = "team_a", score = -1 }, leaderboards = new[] { versus }, absolute = true,
+            }),
         };
 
         Assert.All(attacks, attack => Assert.Equal(HttpStatusCode.BadRequest, attack.Status));
@@ -115,7 +118,8 @@ public sealed class ScoreboardLimitTests : ServerTest
         var before = DatabaseBytes();
         for (var post = 0; post < 300; post++)
         {
-            var answer = await Post(Player, Score, new { entity = new { entityId = Player, score = 5, data }, leaderboards = boards });
+            var answer =
+                await Post(Player, Score, new { entity = new { entityId = Player, score = 5, data }, leaderboards = boards });
             Assert.Equal(0, (int)answer["scored"]);
         }
 
@@ -151,7 +155,8 @@ public sealed class ScoreboardLimitTests : ServerTest
 
         static string[] Ids(int count) => [.. Enumerable.Range(0, count).Select(index => $"{900000000 + index}")];
 
-        static object[] Boards(int count) => [.. Enumerable.Range(0, count).Select(index => Board("trophies_all_time", AllTimeEnd + index))];
+        static object[] Boards(int count) =>
+            [.. Enumerable.Range(0, count).Select(index => Board("trophies_all_time", AllTimeEnd + index))];
     }
 
     private static int CurrentWeek() => (int)((StartTime - FirstWeekEnd).TotalDays / 7) + 1;

@@ -22,7 +22,7 @@ public sealed class DamagedFileTests : IDisposable
         Start(new ServerOptions(folder)).Dispose();
         var kept = Damage(path, damage);
 
-        using var server = Start(new ServerOptions(folder) { SetsAsideDamagedFiles = true, Owner = new(UserId, Credential) });
+        using var server = Start(new ServerOptions(folder) { SetsAsideDamagedFiles = true, Owner = new(UserId, Credential, []) });
         using var http = new HttpClient();
         using var login = await http.PostAsJsonAsync($"{server.Url}/vesk/login/guest", new { credential = Credential },
             TestContext.Current.CancellationToken);

@@ -1,0 +1,160 @@
+using Com.Zorv.Sqlite;
+using Microsoft.Data.Sqlite;
+using Quibla.Platform;
+
+namespace Quibla;
+
+/// <summary>
+/// What signs this device in, kept in the player's database as well as in the preferences. A cleaning tool, a sync client or
+/// a player clearing "settings" may take both preference files, and the progress in the database must still open its account.
+/// The copy never leaves the device: it is not a player record, so it is neither uploaded nor replaced by a download.
+/// </summary>
+public static class DeviceAccount
+{
+    public const string Table = "device_account";
+
+    private const string DatabaseFileName = "database.sqlite";
+
+    // The outside providers whose sample profiles the device holds a secret for, by the word of their credential key.
+    private static readonly Dictionary<string, string> SimulatedServices = new()
+    {
+        [FacebookManager.Name] = SocialNetwork.Service,
+        [NativeGamesPlatform.Name] = GamesService.Service,
+    };
+
+    private static bool isChecked;
+
+    /// <summary>The file that held a player whom nothing could sign in any longer, once it has been set aside.</summary>
+    public static string? SetAsideDatabase { get; private set; }
+
+    /// <summary>
+    /// Run once the database is open and before the sign-in. Preferences that lost the account get it back from the database;
+    /// where neither knows it and the database holds a player, that database is set aside, as a new account would replace it.
+    /// </summary>
+    public static void Recover()
+    {
+        isChecked = true;
+        if (Preferences.Keys.Any(IsAccountKey))
+        {
+            Keep();
+            return;
+        }
+
+        var kept = ReadCopy();
+        if (kept.Count > 0)
+        {
+            Diagnostics.Warning("The preferences had lost this device's sign-in; it was taken from the database.");
+            foreach (var (key, value) in kept)
+                Preferences.SetString(key, value);
+        }
+        else if (!Model.User.FirstTimePlaying)
+        {
+            SetAside();
+        }
+    }
+
+    /// <summary>Copies the device's sign-in from the preferences to the database, once <see cref="Recover"/> has run.</summary>
+    public static void Keep()
+    {
+        if (!isChecked || !Database.IsOpen)
+            return;
+
+        var values = Preferences.Keys.Where(IsAccountKey).ToDictionary(key => key, key => Preferences.GetString(key));
+        var kept = ReadCopy();
+        if (values.Count == kept.Count && values.All(value => kept.GetValueOrDefault(value.Key) == value.Value))
+            return;
+
+        // The guest credential is the only key to a guest's account, so the copy is for the owner's eyes only, as the
+        // preferences are.
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(Database.DBPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Database.StartTransaction();
+        Database.DeleteAll<Row>();
+        foreach (var (key, value) in values)
+            Database.Save(new Row { Key = key, Value = value });
+        Database.CommitTransaction();
+    }
+
+    /// <summary>
+    /// The account that the player in a data folder is signed in with, as their device remembers it, from the preferences
+    /// or else from the database; null for a new player. Reads without changing the folder's files.
+    /// </summary>
+    public static Identities? Of(string dataFolder)
+    {
+        var values = Preferences.ReadFolder(dataFolder);
+        if (!values.Keys.Any(IsAccountKey))
+            values = ReadCopy(Path.Combine(dataFolder, DatabaseFileName));
+
+        var userId = values.GetValueOrDefault(AuthenticationStore.USER_ID_PREF);
+        if (userId is not { Length: > 0 } || CredentialIn(values, GuestAuth.AuthProvider.UserDataKey) is not { } guest)
+            return null;
+
+        List<(string, string, string?)> linked = [];
+        foreach (var (word, service) in SimulatedServices)
+        {
+            if (CredentialIn(values, AuthState.USER_DATA_PREFIX + word) is { } id)
+                linked.Add((word, id, values.GetValueOrDefault(SimulatedSignIn.SecretKey(service, id))));
+        }
+        return new Identities(userId, guest, linked);
+    }
+
+    private static string? CredentialIn(IReadOnlyDictionary<string, string> values, string key) =>
+        CredentialData.Parse(values.GetValueOrDefault(key))?.Id is { Length: > 0 } id ? id : null;
+
+    private static bool IsAccountKey(string key) =>
+        key is AuthenticationStore.TOKEN_PREF or AuthenticationStore.USER_ID_PREF
+        || key.StartsWith(AuthState.USER_DATA_PREFIX, StringComparison.Ordinal) || SimulatedSignIn.IsSignInKey(key);
+
+    private static Dictionary<string, string> ReadCopy() => Database.All<Row>().ToDictionary(row => row.Key, row => row.Value);
+
+    // The game has not opened the file yet, and a copy that cannot be read counts as none.
+    private static Dictionary<string, string> ReadCopy(string path)
+    {
+        var values = new Dictionary<string, string>();
+        if (!File.Exists(path))
+            return values;
+        try
+        {
+            using var connection = new SqliteConnection(
+                new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"SELECT key, value FROM {Table};";
+            using var rows = command.ExecuteReader();
+            while (rows.Read())
+                values[rows.GetString(0)] = rows.GetString(1);
+        }
+        catch (SqliteException)
+        {
+            values.Clear();
+        }
+        return values;
+    }
+
+    // What is set aside may still be claimed by hand; a new account is never written over it.
+    private static void SetAside()
+    {
+        SetAsideDatabase = Database.DBPath + SafeFile.DamagedSuffix;
+        Diagnostics.Warning($"Nothing on this device signs in the player of '{Database.DBPath}'; it was set aside.");
+        Database.Close();
+        SafeFile.SetAside(Database.DBPath);
+        PlayerDataHelper.UnloadAll();
+        UserDataStore.Load();
+    }
+
+    /// <summary>One value of the copy.</summary>
+    [SQLiteTableName(Table)]
+    public sealed class Row
+    {
+        [SQLiteColumnName("key")]
+        public string Key { get; init; } = "";
+
+        [SQLiteColumnName("value")]
+        public string Value { get; init; } = "";
+    }
+
+    /// <summary>Every identity by which the device signs its player in.</summary>
+    /// <param name="Linked">Each outside identity, by its provider's word, with the device's secret for the sample profile.</param>
+    public sealed record Identities(
+        string UserId, string GuestCredential, IReadOnlyList<(string Provider, string Id, string? DeviceSecret)> Linked);
+}

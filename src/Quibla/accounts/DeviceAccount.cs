@@ -29,12 +29,13 @@ public static class DeviceAccount
 
     /// <summary>
     /// Run once the database is open and before the sign-in. Preferences that lost the account get it back from the database;
-    /// where neither knows it and the database holds a player, that database is set aside, as a new account would replace it.
+    /// where neither knows it and the database holds an account's profile, that database is set aside, as a new account's
+    /// download would replace it.
     /// </summary>
     public static void Recover()
     {
         isChecked = true;
-        if (Preferences.Keys.Any(IsAccountKey))
+        if (Preferences.Keys.Any(IsCredentialKey))
         {
             Keep();
             return;
@@ -47,8 +48,9 @@ public static class DeviceAccount
             foreach (var (key, value) in kept)
                 Preferences.SetString(key, value);
         }
-        else if (!Model.User.FirstTimePlaying)
+        else if (UserDataStore.GetString(RemotePlayerDataManager.INVENTORY_TOKEN, "").Length > 0)
         {
+            // The profile has been synced, so it belongs to an account that a new one would replace it by.
             SetAside();
         }
     }
@@ -82,7 +84,7 @@ public static class DeviceAccount
     public static Identities? Of(string dataFolder)
     {
         var values = Preferences.ReadFolder(dataFolder);
-        if (!values.Keys.Any(IsAccountKey))
+        if (!values.Keys.Any(IsCredentialKey))
             values = ReadCopy(Path.Combine(dataFolder, DatabaseFileName));
 
         var userId = values.GetValueOrDefault(AuthenticationStore.USER_ID_PREF);
@@ -102,8 +104,11 @@ public static class DeviceAccount
         CredentialData.Parse(values.GetValueOrDefault(key))?.Id is { Length: > 0 } id ? id : null;
 
     private static bool IsAccountKey(string key) =>
-        key is AuthenticationStore.TOKEN_PREF or AuthenticationStore.USER_ID_PREF
-        || key.StartsWith(AuthState.USER_DATA_PREFIX, StringComparison.Ordinal) || SimulatedSignIn.IsSignInKey(key);
+        key is AuthenticationStore.TOKEN_PREF or AuthenticationStore.USER_ID_PREF || IsCredentialKey(key)
+        || SimulatedSignIn.IsSignInKey(key);
+
+    // The token's user id alone signs nobody in.
+    private static bool IsCredentialKey(string key) => key.StartsWith(AuthState.USER_DATA_PREFIX, StringComparison.Ordinal);
 
     private static Dictionary<string, string> ReadCopy() => Database.All<Row>().ToDictionary(row => row.Key, row => row.Value);
 

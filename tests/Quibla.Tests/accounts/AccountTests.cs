@@ -130,6 +130,26 @@ public sealed class AccountTests : GameTest
     }
 
     [Fact]
+    public void Settings_call_the_progress_safe_only_while_the_server_has_it()
+    {
+        Link(Social, Robin);
+        var node = SettingsModal.Template();
+        Scenes.Place(node);
+        var settings = node.Require<SettingsModal>();
+        var texts = new List<(string, bool)>();
+
+        foreach (var signedIn in new[] { true, false })
+        {
+            if (!signedIn)
+                SetupToken(null);
+            settings.Initialize(gameShow: false, walkAwayAmount: 0, callback: null);
+            texts.Add((settings.ConnectAccountMessage.Text, settings.FacebookButton.Node.IsActive));
+        }
+
+        Assert.Equal([(Translated("auth.sign_in_success"), false), (Translated("settings_modal.signed_out"), true)], texts);
+    }
+
+    [Fact]
     public void A_server_that_knows_none_of_the_sign_ins_gets_a_new_account_that_takes_the_progress()
     {
         const string lost = "a credential that the server has lost";
@@ -264,6 +284,8 @@ public sealed class AccountTests : GameTest
         FinishRequests();
         UpdateAuthStateAfterSignIn();
     }
+
+    private static string Translated(string key) => TranslationStore.Get(key)?.ToString() ?? "";
 
     private static void Sync() => Complete(done => RemoteDataUpdater.BulkUpdate(potentialNewUser: false, ReloadPlayer, done));
 

@@ -14,6 +14,9 @@ public static class DeviceAccount
     public const string Table = "device_account";
 
     private const string DatabaseFileName = "database.sqlite";
+    private const string JournalSuffix = "-journal";
+    private const UnixFileMode OthersAccess = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
     // The outside providers whose sample profiles the device holds a secret for, by the word of their credential key.
     private static readonly Dictionary<string, string> SimulatedServices = new()
@@ -22,7 +25,8 @@ public static class DeviceAccount
         [NativeGamesPlatform.Name] = GamesService.Service,
     };
 
-    private static bool isChecked;
+    // What the database holds, once Recover has read it; null until then, when nothing may be written over it.
+    private static Dictionary<string, string>? kept;
 
     /// <summary>The file that held a player whom nothing could sign in any longer, once it has been set aside.</summary>
     public static string? SetAsideDatabase { get; private set; }
@@ -34,14 +38,13 @@ public static class DeviceAccount
     /// </summary>
     public static void Recover()
     {
-        isChecked = true;
+        kept = ReadCopy();
         if (Preferences.Keys.Any(IsCredentialKey))
         {
             Keep();
             return;
         }
 
-        var kept = ReadCopy();
         if (kept.Count > 0)
         {
             Diagnostics.Warning("The preferences had lost this device's sign-in; it was taken from the database.");
@@ -58,23 +61,21 @@ public static class DeviceAccount
     /// <summary>Copies the device's sign-in from the preferences to the database, once <see cref="Recover"/> has run.</summary>
     public static void Keep()
     {
-        if (!isChecked || !Database.IsOpen)
+        if (kept is null || !Database.IsOpen)
             return;
 
         var values = Preferences.Keys.Where(IsAccountKey).ToDictionary(key => key, key => Preferences.GetString(key));
-        var kept = ReadCopy();
         if (values.Count == kept.Count && values.All(value => kept.GetValueOrDefault(value.Key) == value.Value))
             return;
 
-        // The guest credential is the only key to a guest's account, so the copy is for the owner's eyes only, as the
-        // preferences are.
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(Database.DBPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        KeepFromOthers(Database.DBPath);
+        KeepFromOthers(Database.DBPath + JournalSuffix);
         Database.StartTransaction();
         Database.DeleteAll<Row>();
         foreach (var (key, value) in values)
             Database.Save(new Row { Key = key, Value = value });
         Database.CommitTransaction();
+        kept = values;
     }
 
     /// <summary>
@@ -98,6 +99,24 @@ public static class DeviceAccount
                 linked.Add((word, id, values.GetValueOrDefault(SimulatedSignIn.SecretKey(service, id))));
         }
         return new Identities(userId, guest, linked);
+    }
+
+    // The guest credential is the only key to a guest's account, so the copy is for the owner's eyes only, as the
+    // preferences are. The owner's own access is left as it is.
+    private static void KeepFromOthers(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+            return;
+        try
+        {
+            var mode = File.GetUnixFileMode(path);
+            if ((mode & OthersAccess) != 0)
+                File.SetUnixFileMode(path, mode & ~OthersAccess);
+        }
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
+        {
+            Diagnostics.Warning($"'{path}' could not be closed to other users: {refused.Message}");
+        }
     }
 
     private static string? CredentialIn(IReadOnlyDictionary<string, string> values, string key) =>
@@ -143,8 +162,10 @@ public static class DeviceAccount
         Diagnostics.Warning($"Nothing on this device signs in the player of '{Database.DBPath}'; it was set aside.");
         Database.Close();
         SafeFile.SetAside(Database.DBPath);
+        SafeFile.SetAside(Database.DBPath + JournalSuffix);
         PlayerDataHelper.UnloadAll();
         UserDataStore.Load();
+        kept = [];
     }
 
     /// <summary>One value of the copy.</summary>

@@ -38,7 +38,10 @@ public static class DeviceAccount
     /// </summary>
     public static void Recover()
     {
+        // A database that could not be migrated, being open for reading only, has no copy and takes none.
         kept = ReadCopy();
+        if (kept is null)
+            return;
         if (Preferences.Keys.Any(IsCredentialKey))
         {
             Keep();
@@ -129,7 +132,17 @@ public static class DeviceAccount
     // The token's user id alone signs nobody in.
     private static bool IsCredentialKey(string key) => key.StartsWith(AuthState.USER_DATA_PREFIX, StringComparison.Ordinal);
 
-    private static Dictionary<string, string> ReadCopy() => Database.All<Row>().ToDictionary(row => row.Key, row => row.Value);
+    private static Dictionary<string, string>? ReadCopy()
+    {
+        try
+        {
+            return Database.All<Row>().ToDictionary(row => row.Key, row => row.Value);
+        }
+        catch (DatabaseReadException)
+        {
+            return null;
+        }
+    }
 
     // The game has not opened the file yet, and a copy that cannot be read counts as none.
     private static Dictionary<string, string> ReadCopy(string path)

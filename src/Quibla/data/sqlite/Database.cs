@@ -15,6 +15,7 @@ public static partial class Database
     private const int NotADatabase = 26;
     private const string DefaultLanguage = "en";
     private const string Savepoint = "\"SAVEPOINT_NAME\"";
+    private const string InMemory = ":memory:";
 
     private static DatabaseWorker? worker;
     private static RowReader? reader;
@@ -122,6 +123,8 @@ public static partial class Database
 
     private static void CreateAndMigrateDatabaseAtPath(string path, string langKey)
     {
+        // An empty file holds no player yet, and so does a file that is not there.
+        var holdsNothing = !File.Exists(path) || new FileInfo(path).Length == 0;
         try
         {
             OpenAndMigrate(path, langKey);
@@ -134,18 +137,25 @@ public static partial class Database
             SafeFile.SetAside(path + JournalSuffix);
             OpenAndMigrate(path, langKey);
         }
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException
+            || (refused is SqliteException sqlite && DatabaseWorker.IsRefusedByTheFile(sqlite)))
+        {
+            // A full disk kept nothing of the start. The player is told and stopped, and until then reads what they had.
+            Diagnostics.Warning($"'{path}' cannot be written: {refused.Message}");
+            Refuse(path);
+            if (holdsNothing)
+                OpenAndMigrate(InMemory, langKey);
+            else
+                Worker.Start(Open(path, SqliteOpenMode.ReadOnly));
+        }
     }
 
     private static void OpenAndMigrate(string path, string langKey)
     {
         CreateDbIfNecessary(path, langKey);
-
-        // A pooled connection would keep the file open after Close.
-        var connection = new SqliteConnection(
-            new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var connection = Open(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
             using var command = connection.CreateCommand();
             RequireIntact(command);
 
@@ -172,6 +182,23 @@ public static partial class Database
         Worker.Start(connection);
     }
 
+    private static SqliteConnection Open(string path, SqliteOpenMode mode)
+    {
+        // A pooled connection would keep the file open after Close.
+        var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
     // Pages that SQLite cannot read fail this check, where a damaged file would otherwise open and be written on for good.
     private static void RequireIntact(SqliteCommand command)
     {
@@ -189,7 +216,7 @@ public static partial class Database
             SafeFile.SetAside(folder);
         }
 
-        if (File.Exists(path))
+        if (path == InMemory || File.Exists(path))
             return;
         SafeFile.Write(path, Resources.ReadBytes($"database-{langKey}") ?? []);
         ZorvServices.FileSystem.SetNoBackupFlag(path);

@@ -100,7 +100,8 @@ internal sealed class DatabaseWorker
 
     private static bool IsPassing(SqliteException refused) => refused.SqliteErrorCode is Busy or Locked or Full or InputOutput;
 
-    private static bool IsRefusedByTheFile(SqliteException refused) =>
+    /// <summary>Whether the file, rather than the statement, kept a write from being made.</summary>
+    internal static bool IsRefusedByTheFile(SqliteException refused) =>
         refused.SqliteErrorCode is ReadOnly or Full or InputOutput or CannotOpen;
 
     private sealed record Command(string Statement, object?[] Values, TaskCompletionSource<RowReader>? Result);

@@ -63,6 +63,7 @@ public static partial class Database
     {
         worker?.Stop();
         (worker, reader, Refusal) = (null, null, null);
+        DropSaved();
     }
 
     /// <summary>Closes the database and deletes its file; false when there was none.</summary>

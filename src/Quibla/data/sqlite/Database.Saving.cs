@@ -8,7 +8,11 @@ public static partial class Database
     private static readonly ConcurrentQueue<Action> Saved = [];
     private static int awaitingSave;
 
-    static Database() => FrameLoop.AddSystem(FramePhase.Input, RunSaved);
+    static Database() => FrameLoop.AddSystem(FramePhase.Input, () =>
+    {
+        RunSaved();
+        NoteUnmendable();
+    });
 
     /// <summary>Whether something handed to <see cref="OnceSaved"/> still waits for its writes.</summary>
     public static bool IsSaving => Volatile.Read(ref awaitingSave) > 0 || !Saved.IsEmpty;
@@ -20,7 +24,7 @@ public static partial class Database
     public static void OnceSaved(Action action)
     {
         Interlocked.Increment(ref awaitingSave);
-        Worker.Mark(() =>
+        Worker.Mark(_ =>
         {
             if (Refusal is null)
                 Saved.Enqueue(action);
@@ -35,5 +39,9 @@ public static partial class Database
     }
 
     // What a closed file saved belongs to the run that closed it.
-    private static void DropSaved() => Saved.Clear();
+    private static void DropSaved()
+    {
+        Saved.Clear();
+        isChecked = false;
+    }
 }

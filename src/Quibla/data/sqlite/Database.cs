@@ -128,6 +128,8 @@ public static partial class Database
         var holdsNothing = !File.Exists(path) || new FileInfo(path).Length == 0;
         try
         {
+            if (FailedLastCheck(path))
+                throw new SqliteException("The database failed its thorough check when it was last open.", Corrupt);
             OpenAndMigrate(path, langKey);
         }
         catch (SqliteException damage) when (damage.SqliteErrorCode is NotADatabase or Corrupt)

@@ -35,8 +35,8 @@ internal sealed class DatabaseWorker
     public void Write(string statement, IEnumerable<object?> values) =>
         commandQueue.Add(new Command(statement, [.. values], null));
 
-    /// <summary>Runs the action on this thread once the statements queued before it have run.</summary>
-    public void Mark(Action reached) => commandQueue.Add(new Command("", [], null, reached));
+    /// <summary>Runs the action on this thread, with the connection, once the statements queued before it have run.</summary>
+    public void Mark(Action<SqliteConnection> reached) => commandQueue.Add(new Command("", [], null, reached));
 
     /// <summary>Blocks until the statements queued before this one, and this one, have run.</summary>
     public RowReader Read(string statement, IEnumerable<object?> values)
@@ -59,7 +59,7 @@ internal sealed class DatabaseWorker
     {
         if (queued.Reached is { } reached)
         {
-            reached();
+            reached(connection);
             return;
         }
 
@@ -114,5 +114,5 @@ internal sealed class DatabaseWorker
         refused.SqliteErrorCode is ReadOnly or Full or InputOutput or CannotOpen;
 
     private sealed record Command(
-        string Statement, object?[] Values, TaskCompletionSource<RowReader>? Result, Action? Reached = null);
+        string Statement, object?[] Values, TaskCompletionSource<RowReader>? Result, Action<SqliteConnection>? Reached = null);
 }

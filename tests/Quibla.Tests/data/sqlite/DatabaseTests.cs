@@ -104,6 +104,58 @@ public sealed class DatabaseTests : GameTest
         Assert.Equal(3, Database.CountQuery("SELECT COUNT(*) FROM migrations"));
     }
 
+    [Fact]
+    public void An_index_that_missed_a_change_passes_the_start_and_is_rebuilt_once_the_player_is_in()
+    {
+        const string BySize = "SELECT COUNT(*) FROM notes INDEXED BY notes_by_size WHERE size = 2";
+        Database.NonQuery("CREATE INDEX notes_by_size ON notes (size)");
+        Database.Save(new Note { Reference = "old", Size = 1 });
+        var (page, size) = (Database.CountQuery("SELECT rootpage FROM sqlite_schema WHERE name = 'notes_by_size'"),
+            Database.CountQuery("PRAGMA page_size"));
+        Database.Close();
+        var before = File.ReadAllBytes(Database.DBPath).AsSpan((page - 1) * size, size).ToArray();
+        Database.Load();
+        Database.Save(new Note { Reference = "old", Size = 2 });
+        Database.Close();
+
+        // The table's page reached the disk, the index's did not; it still counts as many entries as the table has rows.
+        using (var file = new FileStream(Database.DBPath, FileMode.Open))
+        {
+            file.Position = (page - 1) * size;
+            file.Write(before);
+        }
+
+        Database.Load();
+        Assert.Equal(0, Database.CountQuery(BySize));
+        Database.CheckThoroughlyOnce();
+        Assert.Equal(1, Database.CountQuery(BySize));
+        Assert.Contains("thorough check", Assert.Single(TakeWarnings()));
+    }
+
+    [Fact]
+    public void A_file_whose_indexes_cannot_be_rebuilt_is_set_aside_at_the_next_start()
+    {
+        // Two rows under an index that the schema says must be unique, which no rebuild can make it.
+        Database.NonQuery("CREATE INDEX notes_by_size ON notes (size)");
+        Database.Save(new Note { Reference = "a", Size = 1 });
+        Database.Save(new Note { Reference = "b", Size = 1 });
+        Database.NonQuery("PRAGMA writable_schema = ON;");
+        Database.NonQuery("UPDATE sqlite_schema SET sql = 'CREATE UNIQUE INDEX notes_by_size ON notes (size)' "
+            + "WHERE name = 'notes_by_size'");
+        Database.Close();
+        Database.Load();
+        Assert.Empty(TakeWarnings());
+
+        Database.CheckThoroughlyOnce();
+        Assert.Equal(2, Database.CountQuery("SELECT COUNT(*) FROM notes"));
+        FrameLoop.Step();
+        Database.Close();
+        Database.Load();
+
+        Assert.True(File.Exists(Database.DBPath + ".damaged"));
+        Assert.Equal(3, TakeWarnings().Count);
+    }
+
     private static void Save(string? reference) => Database.Save(new Note { Reference = reference });
 
     [SQLiteTableName("notes")]

@@ -5,6 +5,8 @@ namespace Quibla.Tests;
 
 public sealed class DatabaseTests : GameTest
 {
+    private const int HeldMilliseconds = 100;
+
     public DatabaseTests() =>
         Database.NonQuery("CREATE TABLE notes (reference TEXT PRIMARY KEY NOT NULL, seen BOOLEAN, size INTEGER, weight REAL)");
 
@@ -154,6 +156,36 @@ public sealed class DatabaseTests : GameTest
 
         Assert.True(File.Exists(Database.DBPath + ".damaged"));
         Assert.Equal(3, TakeWarnings().Count);
+    }
+
+    // A lock held by another connection is waited out by the binding itself; a refused write is the worker's to try again.
+    [Fact]
+    public void A_write_that_the_file_refuses_for_a_moment_is_made_on_a_later_try()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && Environment.UserName == "root",
+            "Only root can make a file refuse the writes of a program that holds it open.");
+        Save("first");
+        Assert.Equal(1, Database.CountQuery("SELECT COUNT(*) FROM notes"));
+        var journal = Database.DBPath + "-journal";
+
+        // As a backup program holds the file for a moment.
+        Immutable(journal, true);
+        try
+        {
+            using var release = new Timer(_ => Immutable(journal, false), null, HeldMilliseconds, Timeout.Infinite);
+            Save("held");
+            Assert.Equal(2, Database.CountQuery("SELECT COUNT(*) FROM notes"));
+        }
+        finally
+        {
+            Immutable(journal, false);
+        }
+
+        Assert.Null(Database.Refusal);
+        Assert.Empty(TakeErrors());
+
+        static void Immutable(string file, bool immutable) =>
+            System.Diagnostics.Process.Start("chattr", [immutable ? "+i" : "-i", file])!.WaitForExit();
     }
 
     private static void Save(string? reference) => Database.Save(new Note { Reference = reference });

@@ -17,7 +17,8 @@ public static partial class Database
     /// </summary>
     public static void CheckThoroughlyOnce()
     {
-        if (isChecked || !Worker.IsRunning)
+        // A file that refuses writes could not be mended now, and is not damaged for that.
+        if (isChecked || !Worker.IsRunning || Refusal is not null)
             return;
         isChecked = true;
         Worker.Mark(connection =>
@@ -32,7 +33,7 @@ public static partial class Database
                     return;
                 unmendable = left;
             }
-            catch (SqliteException refused)
+            catch (SqliteException refused) when (!DatabaseWorker.IsRefusedByTheFile(refused))
             {
                 unmendable = refused.Message;
             }

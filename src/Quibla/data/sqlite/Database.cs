@@ -124,21 +124,25 @@ public static partial class Database
 
     private static void CreateAndMigrateDatabaseAtPath(string path, string langKey)
     {
-        // An empty file holds no player yet, and so does a file that is not there.
-        var holdsNothing = !File.Exists(path) || new FileInfo(path).Length == 0;
+        // A file that was there before this start holds the player's records, which stay readable should the disk refuse it.
+        var holdsPlayer = File.Exists(path) && new FileInfo(path).Length > 0;
         try
         {
-            if (FailedLastCheck(path))
-                throw new SqliteException("The database failed its thorough check when it was last open.", Corrupt);
-            OpenAndMigrate(path, langKey);
-        }
-        catch (SqliteException damage) when (damage.SqliteErrorCode is NotADatabase or Corrupt)
-        {
-            // The player's records come back with the next profile download; the damaged file is kept for a look.
-            Diagnostics.Warning($"The database was damaged ({damage.Message}); it was set aside and started afresh.");
-            SafeFile.SetAside(path);
-            SafeFile.SetAside(path + JournalSuffix);
-            OpenAndMigrate(path, langKey);
+            try
+            {
+                if (FailedLastCheck(path))
+                    throw new SqliteException("The database failed its thorough check when it was last open.", Corrupt);
+                OpenAndMigrate(path, langKey);
+            }
+            catch (SqliteException damage) when (damage.SqliteErrorCode is NotADatabase or Corrupt)
+            {
+                // The player's records come back with the next profile download; the damaged file is kept for a look.
+                Diagnostics.Warning($"The database was damaged ({damage.Message}); it was set aside and started afresh.");
+                SafeFile.SetAside(path);
+                SafeFile.SetAside(path + JournalSuffix);
+                holdsPlayer = false;
+                OpenAndMigrate(path, langKey);
+            }
         }
         catch (Exception refused) when (refused is IOException or UnauthorizedAccessException
             || (refused is SqliteException sqlite && DatabaseWorker.IsRefusedByTheFile(sqlite)))
@@ -146,10 +150,10 @@ public static partial class Database
             // A full disk kept nothing of the start. The player is told and stopped, and until then reads what they had.
             Diagnostics.Warning($"'{path}' cannot be written: {refused.Message}");
             Refuse(path);
-            if (holdsNothing)
-                OpenAndMigrate(InMemory, langKey);
-            else
+            if (holdsPlayer)
                 Worker.Start(Open(path, SqliteOpenMode.ReadOnly));
+            else
+                OpenAndMigrate(InMemory, langKey);
         }
     }
 

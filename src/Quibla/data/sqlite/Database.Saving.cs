@@ -15,7 +15,7 @@ public static partial class Database
     });
 
     /// <summary>Whether something handed to <see cref="OnceSaved"/> still waits for its writes.</summary>
-    public static bool IsSaving => Volatile.Read(ref awaitingSave) > 0 || !Saved.IsEmpty;
+    internal static bool IsSaving => Volatile.Read(ref awaitingSave) > 0 || !Saved.IsEmpty;
 
     /// <summary>
     /// Runs the action on the main thread, in a later frame, once every write queued before it has been made; never when

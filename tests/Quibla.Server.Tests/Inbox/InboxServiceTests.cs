@@ -103,6 +103,12 @@ public sealed class InboxServiceTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, (await Post(Sender, Messages, LetterTo(50))).Status);
         Assert.Equal(InboxService.MostSentToOthers, Count("sender_id = @0", Sender));
         Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(Sender, Messages, LetterTo(1))).Status);
+
+        // One player reads their four, which makes room for four more.
+        foreach (var message in await Inbox(recipients[0]))
+            await Send(HttpMethod.Put, $"{Messages}/{message?["id"]}/read", null, Bearer(recipients[0]));
+        Assert.Equal(HttpStatusCode.OK, (await Post(Sender, Messages, LetterTo(4))).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(Sender, Messages, LetterTo(1))).Status);
     }
 
     [Fact]

@@ -54,6 +54,16 @@ public sealed class SplashController : BaseController
             LoadAccount();
     }
 
+    /// <summary>Goes on as after a sign-in without one: a player who has played here before plays offline.</summary>
+    public void DebugPlayOffline() => AuthSuccess();
+
+    /// <summary>Stops the bar's steps while signing in; it stays where it has got to.</summary>
+    public void KillProgressBarIncrementCoroutine()
+    {
+        signInProgress?.Stop();
+        signInProgress = null;
+    }
+
     private void LoadAccount() =>
         Load(AccountServicePath, WebController.SendRequest, AuthSuccess, AuthFailure, OnProvidersLoaded);
 
@@ -117,7 +127,7 @@ public sealed class SplashController : BaseController
             return;
         if (QuiblaApplication.Instance.ShouldForceUpdate)
         {
-            signInProgress?.Stop();
+            KillProgressBarIncrementCoroutine();
             TransitionToScene(SceneList.ForceUpdate);
         }
         else if (!activeSignOn)
@@ -145,7 +155,7 @@ public sealed class SplashController : BaseController
     {
         SplashView.ShowState(state);
         if (state != SplashView.State.Authenticating)
-            signInProgress?.Stop();
+            KillProgressBarIncrementCoroutine();
         else if (signInProgress is not { IsDone: false })
             signInProgress = StartTask(ShowSignInProgress());
     }

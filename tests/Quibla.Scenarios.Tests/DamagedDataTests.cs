@@ -15,6 +15,10 @@ public sealed class DamagedDataTests : IDisposable
     // The data folder itself, which then refuses new files, and so every file replaced by rename.
     private const string DataFolder = "";
 
+    // A damage that befalls a preference file and its spare together, as a cleaning tool's would.
+    private const string WithSpare = " with its spare";
+    private const string Spare = "preferences.spare.json";
+
     private static readonly string[] Files =
     [
         "database.sqlite", "preferences.json", "preferences.spare.json", "notifications.json", "unsent_tallows.bin",
@@ -42,7 +46,12 @@ public sealed class DamagedDataTests : IDisposable
         ("database.sqlite", "unwritable"), ("preferences.json", "unwritable"), ("tallow_device_id.txt", "unwritable"),
         ("server/server.sqlite", "unwritable"), ("server/signing.key", "unwritable"), ("server", "file"),
         ("preferences.spare.json", "unwritable"), (DataFolder, "unwritable"),
+        ("preferences.json", "deleted" + WithSpare), ("preferences.json", "scrambled" + WithSpare),
     ];
+
+    /// <summary>Damage that a player linked to the social network is to survive as the same user.</summary>
+    private static readonly (string File, string Damage)[] Linked =
+        [("server/signing.key", "replaced"), ("server/server.sqlite", "noise")];
 
     /// <summary>Damage that the game cannot play on with: it says so and lets the player quit.</summary>
     private static readonly HashSet<(string File, string Damage)> Stopping =
@@ -64,9 +73,10 @@ public sealed class DamagedDataTests : IDisposable
             wait 30
             """);
 
-        // The tutorial's setting lives on the server, whose files are among the damaged.
-        File.WriteAllText(folder["start.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\nwait 5\n"
-            + "console PrintUserId\nconsole CurrencyCount\nconsole XPLevel 0\n");
+        // The tutorial's setting lives on the server, whose files are among the damaged. The terms are the device's, and
+        // come again with its preferences lost.
+        File.WriteAllText(folder["start.drive"], "server setting tutorial_version 1\nallow-error \"\"\nconsent\n"
+            + "until-scene Lobby 60\nwait 5\nconsole PrintUserId\nconsole CurrencyCount\nconsole XPLevel 0\n");
         File.WriteAllText(folder["stop.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil Quit 60\n"
             + "see\ntap Quit\n");
         Assert.True((await DriverProcess.Run(folder.Root, "--data", played, folder["play.drive"])).Passed);
@@ -93,6 +103,29 @@ public sealed class DamagedDataTests : IDisposable
             });
 
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
+
+        // The server's own damage must not split a player who signs in with the social network as well.
+        var linked = folder["linked"];
+        File.WriteAllText(folder["link.drive"], $"""
+            include "{folder["play.drive"]}"
+            tap Settings
+            tap Connect
+            tap "Robin Marsh"
+            until "SUCCESS!"
+            close-dialogs
+            wait 30
+            """);
+        Assert.True((await DriverProcess.Run(folder.Root, "--data", linked, folder["link.drive"])).Passed);
+        var linkedProgress =
+            Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(linked, "linked-undamaged"), folder["start.drive"]));
+        foreach (var (file, damage) in Linked)
+        {
+            var data = CopyOf(linked, $"linked-{damage}-{file.Replace('/', '-')}");
+            Damage(Path.Combine(data, file), damage);
+            var outcome = await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"]);
+            Assert.True(outcome.Passed && Progress(outcome) == linkedProgress,
+                $"{file} {damage}: {Progress(outcome)}, not {linkedProgress}\n{outcome.Output}");
+        }
 
         // The server rebuilt from the device holds the progress again, should the device lose it next.
         var served = folder["deleted-server-server.sqlite"];
@@ -147,7 +180,7 @@ public sealed class DamagedDataTests : IDisposable
                 using (var stream = new FileStream(file, FileMode.Open))
                 {
                     stream.Position = stream.Length / 2 / PageNoise * PageNoise;
-                    stream.Write(new Random(7).GetItems<byte>([.. Enumerable.Range(0, 256).Select(value => (byte)value)], PageNoise));
+                    stream.Write(Noise(PageNoise));
                 }
                 break;
             case "file":
@@ -157,11 +190,21 @@ public sealed class DamagedDataTests : IDisposable
             case "unwritable":
                 Unwritable(file, true);
                 break;
+            case "replaced":
+                File.WriteAllBytes(file, Noise((int)new FileInfo(file).Length));
+                break;
+            case var both when both.EndsWith(WithSpare, StringComparison.Ordinal):
+                Damages[both[..^WithSpare.Length]](file);
+                Damages[both[..^WithSpare.Length]](Path.Combine(Path.GetDirectoryName(file)!, Spare));
+                break;
             default:
                 Damages[damage](file);
                 break;
         }
     }
+
+    private static byte[] Noise(int length) =>
+        new Random(7).GetItems<byte>([.. Enumerable.Range(0, 256).Select(value => (byte)value)], length);
 
     private static void Repair(string file)
     {

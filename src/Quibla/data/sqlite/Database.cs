@@ -31,6 +31,8 @@ public static partial class Database
 
     internal static void Refuse(string reason) => Refusal ??= reason;
 
+    public static bool IsOpen => worker?.IsRunning == true;
+
     private static DatabaseWorker Worker => worker ??= new DatabaseWorker();
 
     /// <summary>Opens and migrates the database, unless it is open. Test mode starts a separate, empty file.</summary>

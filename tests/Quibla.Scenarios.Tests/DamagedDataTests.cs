@@ -62,10 +62,8 @@ public sealed class DamagedDataTests : IDisposable
 
     private readonly TemporaryFolder folder = new();
 
-    [Fact]
-    public async Task Each_damaged_file_is_survived_with_the_players_progress()
+    public DamagedDataTests()
     {
-        var played = folder["played"];
         File.WriteAllText(folder["play.drive"], $"""
             include "{Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive")}"
             console XPLevel 2
@@ -79,9 +77,12 @@ public sealed class DamagedDataTests : IDisposable
             + "until-scene Lobby 60\nwait 5\nconsole PrintUserId\nconsole CurrencyCount\nconsole XPLevel 0\n");
         File.WriteAllText(folder["stop.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil Quit 60\n"
             + "see\ntap Quit\n");
-        Assert.True((await DriverProcess.Run(folder.Root, "--data", played, folder["play.drive"])).Passed);
-        var progress = Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(played, "undamaged"), folder["start.drive"]));
-        Assert.Contains("hard: 47", progress);
+    }
+
+    [Fact]
+    public async Task Each_damaged_file_is_survived_with_the_players_progress()
+    {
+        var (played, progress) = await PlayAsync();
 
         var cases = Files.SelectMany(file => Damages.Keys.Select(damage => (File: file, Damage: damage))).Concat(Others).ToList();
         var failures = new List<string>();
@@ -141,7 +142,51 @@ public sealed class DamagedDataTests : IDisposable
         Assert.Equal("ok", IntegrityOf(Path.Combine(rebuilt, "database.sqlite")));
     }
 
+    [Fact]
+    public async Task A_full_disk_is_said_and_damages_nothing_and_a_player_is_whole_once_there_is_room()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && Environment.UserName == "root", "Only root mounts a small disk.");
+        var (played, progress) = await PlayAsync();
+        using var disk = new SmallDisk(folder["disk"]);
+
+        // A returning player on a disk with no room left at all.
+        var returning = CopyOf(played, "disk/returning");
+        var kept = new[] { "database.sqlite", "preferences.json", "server/server.sqlite", "server/signing.key" }
+            .Select(name => Path.Combine(returning, name)).ToDictionary(file => file, File.ReadAllBytes);
+        disk.Fill(leaving: 0);
+        AssertToldCannotSave(await DriverProcess.Run(folder.Root, "--data", returning, folder["stop.drive"]), returning);
+        Assert.Empty(Directory.GetFiles(returning, "*.damaged*", SearchOption.AllDirectories));
+        Assert.All(kept, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+        disk.Empty();
+        Assert.Equal(progress, Progress(await DriverProcess.Run(folder.Root, "--data", returning, folder["start.drive"])));
+
+        // A new player, whose first start copies more than the disk has room for.
+        var arriving = Directory.CreateDirectory(folder["disk/new"]).FullName;
+        disk.Fill(leaving: 700 << 10);
+        AssertToldCannotSave(await DriverProcess.Run(folder.Root, "--data", arriving, folder["stop.drive"]), arriving);
+        disk.Empty();
+        var lobby = await DriverProcess.Run(folder.Root, "--data", arriving, Path.Combine(DriverProcess.Repository, "tests",
+            "scenarios", "common", "lobby.drive"));
+        Assert.True(lobby.Passed, lobby.Output);
+    }
+
     public void Dispose() => folder.Dispose();
+
+    private static void AssertToldCannotSave(Outcome outcome, string data)
+    {
+        Assert.True(outcome.Passed, outcome.Output);
+        Assert.Matches($@"because {Regex.Escape(data)}/\S+ cannot be written", outcome.Output);
+    }
+
+    /// <summary>A returning player's folder, played to level 3 with 47 gems, and their progress as a start prints it.</summary>
+    private async Task<(string Played, string Progress)> PlayAsync()
+    {
+        var played = folder["played"];
+        Assert.True((await DriverProcess.Run(folder.Root, "--data", played, folder["play.drive"])).Passed);
+        var progress = Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(played, "undamaged"), folder["start.drive"]));
+        Assert.Contains("hard: 47", progress);
+        return (played, progress);
+    }
 
     /// <summary>What went wrong; <paramref name="progress"/> is null where the game was to stop.</summary>
     private static string? Fault(Outcome outcome, string? progress, string data, string file, byte[]? kept)

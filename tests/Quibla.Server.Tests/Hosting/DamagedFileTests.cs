@@ -44,6 +44,29 @@ public sealed class DamagedFileTests : IDisposable
             Assert.Equal(kept, File.ReadAllBytes(path + ".damaged"));
     }
 
+    // A database that cannot even be opened leaves its log unread, which a new file of that name would take for its own.
+    [Fact]
+    public void The_write_ahead_log_and_its_index_go_aside_with_a_database_that_cannot_be_opened()
+    {
+        var path = Path.Combine(folder, "server.sqlite");
+        Start(new ServerOptions(folder)).Dispose();
+        byte[] log, index;
+
+        // The player's account, which the log holds and the database does not yet, as a kill leaves them.
+        using (Start(new ServerOptions(folder) { Owner = new(UserId, Credential, []) }))
+            (log, index) = (File.ReadAllBytes(path + "-wal"), File.ReadAllBytes(path + "-shm"));
+        Damage(path, "folder");
+        File.WriteAllBytes(path + "-wal", log);
+        File.WriteAllBytes(path + "-shm", index);
+
+        using var again = Start(new ServerOptions(folder) { SetsAsideDamagedFiles = true });
+
+        Assert.NotEmpty(log);
+        Assert.Equal(log, File.ReadAllBytes(path + "-wal.damaged"));
+        Assert.Equal(index, File.ReadAllBytes(path + "-shm.damaged"));
+        Assert.Equal("", again.Operate($"account {UserId}"));
+    }
+
     [Fact]
     public void A_shared_server_refuses_a_damaged_database_and_leaves_it_be()
     {

@@ -14,7 +14,7 @@ namespace Quibla.Server;
 /// </summary>
 internal sealed class ConnectionLimits
 {
-    /// <summary>A game opens a few at once; the rest is for players who share an address.</summary>
+    /// <summary>A game opens a few at once; the rest is for players who share an address, or an IPv6 /64.</summary>
     public const int MostPerAddress = 64;
 
     /// <summary>Where the process may open as many files as it likes.</summary>
@@ -33,7 +33,7 @@ internal sealed class ConnectionLimits
     /// <summary>A new connection sends its request at once; one that has been silent for this long may be closed.</summary>
     private static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1);
 
-    private readonly Dictionary<IPAddress, List<HeldConnection>> open = [];
+    private readonly Dictionary<string, List<HeldConnection>> open = [];
     private readonly ConcurrentDictionary<string, HeldConnection> asking = new();
 
     /// <summary>The connections that the server holds at once, from the number of files that it may open.</summary>
@@ -82,7 +82,7 @@ internal sealed class ConnectionLimits
             return;
         }
 
-        var address = remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote;
+        var address = Quota.HolderOf(remote);
         var held = new HeldConnection(connection, Stopwatch.GetTimestamp());
         if (!Admit(address, held))
         {
@@ -100,7 +100,7 @@ internal sealed class ConnectionLimits
         }
     }
 
-    private bool Admit(IPAddress address, HeldConnection held)
+    private bool Admit(string address, HeldConnection held)
     {
         lock (open)
         {
@@ -120,7 +120,7 @@ internal sealed class ConnectionLimits
         }
     }
 
-    private void Release(IPAddress address, HeldConnection held)
+    private void Release(string address, HeldConnection held)
     {
         lock (open)
         {

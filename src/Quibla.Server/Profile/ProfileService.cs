@@ -12,6 +12,7 @@ internal sealed class ProfileService(ServerContext server) : IService
     private const string StatisticsKey = "player_stats:player_stats";
     private const int MostRecords = 20_000;
     private const int LongestRecord = 64 * 1024;
+    private const string StaleToken = "The profile token is stale.";
 
     // What a player has spent is nobody else's business.
     private static readonly string[] PrivateStatistics = ["total_spent", "largest_purchase", "user_value", "purchases_count"];
@@ -21,7 +22,7 @@ internal sealed class ProfileService(ServerContext server) : IService
     public void MapRoutes(Routes routes)
     {
         routes.Get("/inventory/inventory/token", call => new { Token = store.Token(call.UserId) });
-        routes.Post("/inventory/inventory/token", call => new { Token = store.NewToken(call.UserId) });
+        routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>().Token) });
         routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
         routes.Post("/inventory/inventory", call => Upload(call.UserId, call.Body<UploadRequest>()));
         routes.Get("/inventory/revisions",
@@ -53,9 +54,20 @@ internal sealed class ProfileService(ServerContext server) : IService
         return revision.Id;
     }
 
+    // Only the holder of the newest copy moves the token on, so a device that downloaded an older one cannot claim it.
+    private string Renew(string userId, string token)
+    {
+        Require.That(token == store.Token(userId), StaleToken, StatusCodes.Status409Conflict);
+        return store.NextToken(userId, token);
+    }
+
     private object Upload(string userId, UploadRequest upload)
     {
-        Require.That(upload.Token == store.Token(userId), "The profile token is stale.", StatusCodes.Status409Conflict);
+        // Every accepted upload makes a new revision, so a second upload from the same copy is stale. A copy newer than
+        // this one is not: this server has lost what it was told, as one restored from a backup has, and takes it back.
+        var current = store.Token(userId);
+        Require.That(upload.Token == current || ProfileToken.RevisionOf(upload.Token) > ProfileToken.RevisionOf(current),
+            StaleToken, StatusCodes.Status409Conflict);
 
         // An upload made before the game saw an edit may have overwritten it. The records below are newer still.
         foreach (var revision in store.Revisions(userId).Where(revision => upload.RevisionIds?.Contains(revision.Id) == true))
@@ -72,7 +84,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         }
 
         Require.That(store.RecordCount(userId) <= MostRecords, $"A profile holds {MostRecords} records at most.");
-        return new { upload.Token };
+        return new { Token = store.NextToken(userId, upload.Token) };
     }
 
     // The game applies a direct edit without uploading it, so this copy has to follow by itself.
@@ -113,6 +125,8 @@ internal sealed class ProfileService(ServerContext server) : IService
         fields["reference"] = key;
         return fields;
     }
+
+    private sealed record RenewRequest(string Token);
 
     private sealed record UploadRequest(
         string Token,

@@ -19,13 +19,16 @@ internal sealed class ProfileStore
             """);
     }
 
-    /// <summary>The account's revision token. A new account gets one when it first asks.</summary>
+    /// <summary>The account's revision token. A new account gets the first when it first asks.</summary>
     public string Token(string userId) =>
-        database.Scalar<string>("SELECT token FROM profile_tokens WHERE user_id = @0", userId) ?? NewToken(userId);
+        database.Scalar<string>("SELECT token FROM profile_tokens WHERE user_id = @0", userId) ?? NextToken(userId, "");
 
-    public string NewToken(string userId)
+    /// <summary>Moves the account on to a revision after both the one stored here and the caller's.</summary>
+    public string NextToken(string userId, string callerToken)
     {
-        var token = Guid.NewGuid().ToString("N");
+        var stored = database.Scalar<string>("SELECT token FROM profile_tokens WHERE user_id = @0", userId);
+        var token = ProfileToken.Make(
+            Math.Max(ProfileToken.RevisionOf(stored), ProfileToken.RevisionOf(callerToken)) + 1);
         database.Execute("INSERT OR REPLACE INTO profile_tokens VALUES (@0, @1)", userId, token);
         return token;
     }

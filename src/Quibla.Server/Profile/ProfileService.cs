@@ -22,7 +22,7 @@ internal sealed class ProfileService(ServerContext server) : IService
     public void MapRoutes(Routes routes)
     {
         routes.Get("/inventory/inventory/token", call => new { Token = store.Token(call.UserId) });
-        routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>().Token) });
+        routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
         routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
         routes.Post("/inventory/inventory", call => Upload(call.UserId, call.Body<UploadRequest>()));
         routes.Get("/inventory/revisions",
@@ -55,10 +55,10 @@ internal sealed class ProfileService(ServerContext server) : IService
     }
 
     // Only the holder of the newest copy moves the token on, so a device that downloaded an older one cannot claim it.
-    private string Renew(string userId, string token)
+    private string Renew(string userId, RenewRequest renewal)
     {
-        Require.That(token == store.Token(userId), StaleToken, StatusCodes.Status409Conflict);
-        return store.NextToken(userId, token);
+        Require.That(renewal.Token == store.Token(userId), StaleToken, StatusCodes.Status409Conflict);
+        return store.NextToken(userId, renewal.Token, renewal.NextToken);
     }
 
     private object Upload(string userId, UploadRequest upload)
@@ -84,7 +84,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         }
 
         Require.That(store.RecordCount(userId) <= MostRecords, $"A profile holds {MostRecords} records at most.");
-        return new { Token = store.NextToken(userId, upload.Token) };
+        return new { Token = store.NextToken(userId, upload.Token, upload.NextToken) };
     }
 
     // The game applies a direct edit without uploading it, so this copy has to follow by itself.
@@ -126,10 +126,11 @@ internal sealed class ProfileService(ServerContext server) : IService
         return fields;
     }
 
-    private sealed record RenewRequest(string Token);
+    private sealed record RenewRequest(string Token, [property: JsonPropertyName("next_token")] string? NextToken = null);
 
     private sealed record UploadRequest(
         string Token,
         Dictionary<string, JsonElement> Updates,
-        [property: JsonPropertyName("revision_ids")] HashSet<string>? RevisionIds = null);
+        [property: JsonPropertyName("revision_ids")] HashSet<string>? RevisionIds = null,
+        [property: JsonPropertyName("next_token")] string? NextToken = null);
 }

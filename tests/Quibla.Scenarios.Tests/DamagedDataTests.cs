@@ -108,6 +108,35 @@ public sealed class DamagedDataTests : IDisposable
         Assert.Equal("ok", IntegrityOf(Path.Combine(rebuilt, "database.sqlite")));
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("scrambled")]
+    public async Task A_server_journal_lost_in_a_kill_leaves_the_device_its_newer_progress(string damage)
+    {
+        var data = folder["played"];
+        const string Start = "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\nwait 5\n";
+        File.WriteAllText(folder["play.drive"], $"""
+            include "{Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive")}"
+            console ItemGrant hard_currency 7
+            wait 5
+            """);
+        File.WriteAllText(folder["kill.drive"], Start + "console ItemGrant hard_currency 5\npause\nwait 5\nkill\n");
+        File.WriteAllText(folder["start.drive"], Start + "console CurrencyCount\npause\nwait 5\n");
+        Assert.True((await DriverProcess.Run(folder.Root, "--data", data, folder["play.drive"])).Passed);
+        var before = Progress(await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"]));
+        Assert.Contains("hard: 37", before);
+
+        await DriverProcess.Run(folder.Root, "--data", data, folder["kill.drive"]);
+        Damages[damage](Path.Combine(data, "server", "server.sqlite-wal"));
+        var outcome = await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"]);
+        Assert.True(outcome.Passed, outcome.Output);
+        Assert.Equal(before.Replace("hard: 37", "hard: 42"), Progress(outcome));
+
+        // The server has it again, should the device lose it next.
+        File.Delete(Path.Combine(data, "database.sqlite"));
+        Assert.Equal(Progress(outcome), Progress(await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"])));
+    }
+
     public void Dispose() => folder.Dispose();
 
     /// <summary>What went wrong; <paramref name="progress"/> is null where the game was to stop.</summary>

@@ -26,7 +26,13 @@ public sealed class ProfileServiceTests : ServerTest
             Assert.Equal(HttpStatusCode.Conflict, (await Renew(stale)).Status);
         }
         Assert.Equal(HttpStatusCode.BadRequest, (await Post(Player, Inventory + "/token")).Status);
+        Assert.Equal(HttpStatusCode.BadRequest,
+            (await Post(Player, Inventory + "/token", new { token = renewed, next_token = ProfileToken.Make(9) })).Status);
         Assert.Equal(renewed, await Token());
+
+        var chosen = ProfileToken.Make(4);
+        Assert.Equal(chosen, (string?)(await Post(Player, Inventory + "/token", new { token = renewed, next_token = chosen }))
+            .Json["token"]);
     }
 
     [Fact]

@@ -37,7 +37,9 @@ internal static class Program
             return GameServer.Start(new ServerOptions(Path.Combine(dataFolder, "server"))
             {
                 SetsAsideDamagedFiles = true,
-                Owner = GameEntry.DevicePlayer(dataFolder) is var (userId, credential) ? new ServerOwner(userId, credential) : null,
+                Owner = GameEntry.DevicePlayer(dataFolder) is { } player
+                    ? new ServerOwner(player.UserId, player.GuestCredential, player.Linked)
+                    : null,
             });
         }
         catch (Exception failure)

@@ -20,16 +20,10 @@ public static class GameEntry
     }
 
     /// <summary>
-    /// The guest account that the player in a data folder is signed in with, as their device remembers it; null for a new
-    /// player. An in-program server keeps this account even when it has to start afresh.
+    /// Every identity that the player in a data folder signs in with, as their device remembers it; null for a new player.
+    /// An in-program server keeps this account even when it has to start afresh.
     /// </summary>
-    public static (string UserId, string GuestCredential)? DevicePlayer(string dataFolder)
-    {
-        var values = Preferences.ReadFolder(dataFolder);
-        var userId = values.GetValueOrDefault(AuthenticationStore.USER_ID_PREF);
-        var guest = CredentialData.Parse(values.GetValueOrDefault(GuestAuth.AuthProvider.UserDataKey));
-        return userId is { Length: > 0 } && guest?.Id is { Length: > 0 } credential ? (userId, credential) : null;
-    }
+    public static DeviceAccount.Identities? DevicePlayer(string dataFolder) => DeviceAccount.Of(dataFolder);
 
     /// <summary>Makes the scenes known. Starting in any but the splash plays the local profile without signing in.</summary>
     public static void Prepare()

@@ -15,6 +15,10 @@ public sealed class DamagedDataTests : IDisposable
     // The data folder itself, which then refuses new files, and so every file replaced by rename.
     private const string DataFolder = "";
 
+    // A damage that befalls a preference file and its spare together, as a cleaning tool's would.
+    private const string WithSpare = " with its spare";
+    private const string Spare = "preferences.spare.json";
+
     private static readonly string[] Files =
     [
         "database.sqlite", "preferences.json", "preferences.spare.json", "notifications.json", "unsent_tallows.bin",
@@ -42,7 +46,12 @@ public sealed class DamagedDataTests : IDisposable
         ("database.sqlite", "unwritable"), ("preferences.json", "unwritable"), ("tallow_device_id.txt", "unwritable"),
         ("server/server.sqlite", "unwritable"), ("server/signing.key", "unwritable"), ("server", "file"),
         ("preferences.spare.json", "unwritable"), (DataFolder, "unwritable"),
+        ("preferences.json", "deleted" + WithSpare), ("preferences.json", "scrambled" + WithSpare),
     ];
+
+    /// <summary>Damage that a player linked to the social network is to survive as the same user.</summary>
+    private static readonly (string File, string Damage)[] Linked =
+        [("server/signing.key", "replaced"), ("server/server.sqlite", "noise")];
 
     /// <summary>Damage that the game cannot play on with: it says so and lets the player quit.</summary>
     private static readonly HashSet<(string File, string Damage)> Stopping =
@@ -53,10 +62,8 @@ public sealed class DamagedDataTests : IDisposable
 
     private readonly TemporaryFolder folder = new();
 
-    [Fact]
-    public async Task Each_damaged_file_is_survived_with_the_players_progress()
+    public DamagedDataTests()
     {
-        var played = folder["played"];
         File.WriteAllText(folder["play.drive"], $"""
             include "{Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive")}"
             console XPLevel 2
@@ -64,14 +71,18 @@ public sealed class DamagedDataTests : IDisposable
             wait 30
             """);
 
-        // The tutorial's setting lives on the server, whose files are among the damaged.
-        File.WriteAllText(folder["start.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\nwait 5\n"
-            + "console PrintUserId\nconsole CurrencyCount\nconsole XPLevel 0\n");
+        // The tutorial's setting lives on the server, whose files are among the damaged. The terms are the device's, and
+        // come again with its preferences lost.
+        File.WriteAllText(folder["start.drive"], "server setting tutorial_version 1\nallow-error \"\"\nconsent\n"
+            + "until-scene Lobby 60\nwait 5\nconsole PrintUserId\nconsole CurrencyCount\nconsole XPLevel 0\n");
         File.WriteAllText(folder["stop.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil Quit 60\n"
             + "see\ntap Quit\n");
-        Assert.True((await DriverProcess.Run(folder.Root, "--data", played, folder["play.drive"])).Passed);
-        var progress = Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(played, "undamaged"), folder["start.drive"]));
-        Assert.Contains("hard: 47", progress);
+    }
+
+    [Fact]
+    public async Task Each_damaged_file_is_survived_with_the_players_progress()
+    {
+        var (played, progress) = await PlayAsync();
 
         var cases = Files.SelectMany(file => Damages.Keys.Select(damage => (File: file, Damage: damage))).Concat(Others).ToList();
         var failures = new List<string>();
@@ -94,6 +105,29 @@ public sealed class DamagedDataTests : IDisposable
 
         Assert.True(failures.Count == 0, string.Join("\n\n", failures));
 
+        // The server's own damage must not split a player who signs in with the social network as well.
+        var linked = folder["linked"];
+        File.WriteAllText(folder["link.drive"], $"""
+            include "{folder["play.drive"]}"
+            tap Settings
+            tap Connect
+            tap "Robin Marsh"
+            until "SUCCESS!"
+            close-dialogs
+            wait 30
+            """);
+        Assert.True((await DriverProcess.Run(folder.Root, "--data", linked, folder["link.drive"])).Passed);
+        var linkedProgress =
+            Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(linked, "linked-undamaged"), folder["start.drive"]));
+        foreach (var (file, damage) in Linked)
+        {
+            var data = CopyOf(linked, $"linked-{damage}-{file.Replace('/', '-')}");
+            Damage(Path.Combine(data, file), damage);
+            var outcome = await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"]);
+            Assert.True(outcome.Passed && Progress(outcome) == linkedProgress,
+                $"{file} {damage}: {Progress(outcome)}, not {linkedProgress}\n{outcome.Output}");
+        }
+
         // The server rebuilt from the device holds the progress again, should the device lose it next.
         var served = folder["deleted-server-server.sqlite"];
         File.Delete(Path.Combine(served, "database.sqlite"));
@@ -113,31 +147,65 @@ public sealed class DamagedDataTests : IDisposable
     [InlineData("scrambled")]
     public async Task A_server_journal_lost_in_a_kill_leaves_the_device_its_newer_progress(string damage)
     {
-        var data = folder["played"];
-        const string Start = "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\nwait 5\n";
-        File.WriteAllText(folder["play.drive"], $"""
-            include "{Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", "lobby.drive")}"
-            console ItemGrant hard_currency 7
-            wait 5
-            """);
-        File.WriteAllText(folder["kill.drive"], Start + "console ItemGrant hard_currency 5\npause\nwait 5\nkill\n");
-        File.WriteAllText(folder["start.drive"], Start + "console CurrencyCount\npause\nwait 5\n");
-        Assert.True((await DriverProcess.Run(folder.Root, "--data", data, folder["play.drive"])).Passed);
-        var before = Progress(await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"]));
-        Assert.Contains("hard: 37", before);
+        var (played, progress) = await PlayAsync();
+        File.WriteAllText(folder["kill.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\n"
+            + "console ItemGrant hard_currency 5\npause\nwait 5\nkill\n");
+        await DriverProcess.Run(folder.Root, "--data", played, folder["kill.drive"]);
+        Damages[damage](Path.Combine(played, "server", "server.sqlite-wal"));
 
-        await DriverProcess.Run(folder.Root, "--data", data, folder["kill.drive"]);
-        Damages[damage](Path.Combine(data, "server", "server.sqlite-wal"));
-        var outcome = await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"]);
-        Assert.True(outcome.Passed, outcome.Output);
-        Assert.Equal(before.Replace("hard: 37", "hard: 42"), Progress(outcome));
+        var outcome = await DriverProcess.Run(folder.Root, "--data", played, folder["start.drive"]);
+        Assert.Equal(progress.Replace("hard: 47", "hard: 52"), Progress(outcome));
 
         // The server has it again, should the device lose it next.
-        File.Delete(Path.Combine(data, "database.sqlite"));
-        Assert.Equal(Progress(outcome), Progress(await DriverProcess.Run(folder.Root, "--data", data, folder["start.drive"])));
+        File.Delete(Path.Combine(played, "database.sqlite"));
+        Assert.Equal(Progress(outcome), Progress(await DriverProcess.Run(folder.Root, "--data", played, folder["start.drive"])));
+    }
+
+    [Fact]
+    public async Task A_full_disk_is_said_and_damages_nothing_and_a_player_is_whole_once_there_is_room()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && Environment.UserName == "root", "Only root mounts a small disk.");
+        var (played, progress) = await PlayAsync();
+        using var disk = new SmallDisk(folder["disk"]);
+
+        // A returning player on a disk with no room left at all.
+        var returning = CopyOf(played, "disk/returning");
+        var kept = new[] { "database.sqlite", "preferences.json", "server/server.sqlite", "server/signing.key" }
+            .Select(name => Path.Combine(returning, name)).ToDictionary(file => file, File.ReadAllBytes);
+        disk.Fill(leaving: 0);
+        AssertToldCannotSave(await DriverProcess.Run(folder.Root, "--data", returning, folder["stop.drive"]), returning);
+        Assert.Empty(Directory.GetFiles(returning, "*.damaged*", SearchOption.AllDirectories));
+        Assert.All(kept, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+        disk.Empty();
+        Assert.Equal(progress, Progress(await DriverProcess.Run(folder.Root, "--data", returning, folder["start.drive"])));
+
+        // A new player, whose first start copies more than the disk has room for.
+        var arriving = Directory.CreateDirectory(folder["disk/new"]).FullName;
+        disk.Fill(leaving: 700 << 10);
+        AssertToldCannotSave(await DriverProcess.Run(folder.Root, "--data", arriving, folder["stop.drive"]), arriving);
+        disk.Empty();
+        var lobby = await DriverProcess.Run(folder.Root, "--data", arriving, Path.Combine(DriverProcess.Repository, "tests",
+            "scenarios", "common", "lobby.drive"));
+        Assert.True(lobby.Passed, lobby.Output);
     }
 
     public void Dispose() => folder.Dispose();
+
+    private static void AssertToldCannotSave(Outcome outcome, string data)
+    {
+        Assert.True(outcome.Passed, outcome.Output);
+        Assert.Matches($@"because {Regex.Escape(data)}/\S+ cannot be written", outcome.Output);
+    }
+
+    /// <summary>A returning player's folder, played to level 3 with 47 gems, and their progress as a start prints it.</summary>
+    private async Task<(string Played, string Progress)> PlayAsync()
+    {
+        var played = folder["played"];
+        Assert.True((await DriverProcess.Run(folder.Root, "--data", played, folder["play.drive"])).Passed);
+        var progress = Progress(await DriverProcess.Run(folder.Root, "--data", CopyOf(played, "undamaged"), folder["start.drive"]));
+        Assert.Contains("hard: 47", progress);
+        return (played, progress);
+    }
 
     /// <summary>What went wrong; <paramref name="progress"/> is null where the game was to stop.</summary>
     private static string? Fault(Outcome outcome, string? progress, string data, string file, byte[]? kept)
@@ -176,7 +244,7 @@ public sealed class DamagedDataTests : IDisposable
                 using (var stream = new FileStream(file, FileMode.Open))
                 {
                     stream.Position = stream.Length / 2 / PageNoise * PageNoise;
-                    stream.Write(new Random(7).GetItems<byte>([.. Enumerable.Range(0, 256).Select(value => (byte)value)], PageNoise));
+                    stream.Write(Noise(PageNoise));
                 }
                 break;
             case "file":
@@ -186,11 +254,21 @@ public sealed class DamagedDataTests : IDisposable
             case "unwritable":
                 Unwritable(file, true);
                 break;
+            case "replaced":
+                File.WriteAllBytes(file, Noise((int)new FileInfo(file).Length));
+                break;
+            case var both when both.EndsWith(WithSpare, StringComparison.Ordinal):
+                Damages[both[..^WithSpare.Length]](file);
+                Damages[both[..^WithSpare.Length]](Path.Combine(Path.GetDirectoryName(file)!, Spare));
+                break;
             default:
                 Damages[damage](file);
                 break;
         }
     }
+
+    private static byte[] Noise(int length) =>
+        new Random(7).GetItems<byte>([.. Enumerable.Range(0, 256).Select(value => (byte)value)], length);
 
     private static void Repair(string file)
     {

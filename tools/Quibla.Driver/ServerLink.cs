@@ -14,7 +14,9 @@ internal sealed class ServerLink : IDisposable
         {
             Clock = clock,
             SetsAsideDamagedFiles = true,
-            Owner = GameEntry.DevicePlayer(dataFolder) is var (userId, credential) ? new ServerOwner(userId, credential) : null,
+            Owner = GameEntry.DevicePlayer(dataFolder) is { } player
+                ? new ServerOwner(player.UserId, player.GuestCredential, player.Linked)
+                : null,
         })).Url;
 
     public string Url { get; }

@@ -19,6 +19,8 @@ public static class Preferences
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
+    public static IEnumerable<string> Keys => Values.Keys;
+
     public static string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key, fallback);
 
     public static int GetInt(string key, int fallback = 0) =>

@@ -32,14 +32,23 @@ public static class SafeFile
         }
 
         var draft = path + ".new";
-        using (var file = new FileStream(draft, options))
+        try
         {
-            file.Write(bytes);
-            if (Host.Current.FlushesToDisk)
-                file.Flush(flushToDisk: true);
-        }
+            using (var file = new FileStream(draft, options))
+            {
+                file.Write(bytes);
+                if (Host.Current.FlushesToDisk)
+                    file.Flush(flushToDisk: true);
+            }
 
-        File.Move(draft, path, overwrite: true);
+            File.Move(draft, path, overwrite: true);
+        }
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
+        {
+            // A draft cut short by a full disk would hold on to the room that the next try needs.
+            TryDelete(draft);
+            throw;
+        }
     }
 
     /// <summary>Writes as <see cref="Write(string, string, bool)"/>, again after a pause; false when it never could.</summary>
@@ -70,4 +79,16 @@ public static class SafeFile
     /// from it. Nothing happens when there is neither.
     /// </summary>
     public static void SetAside(string path) => FilesAside.Move(path);
+
+    private static void TryDelete(string draft)
+    {
+        try
+        {
+            File.Delete(draft);
+        }
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
+        {
+            // A draft that stays is written over by the next try.
+        }
+    }
 }

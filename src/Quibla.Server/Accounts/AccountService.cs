@@ -20,9 +20,18 @@ internal sealed class AccountService(ServerContext server) : IService
 
     public bool Exists(string userId) => store.Exists(userId);
 
-    /// <summary>Keeps the device's own player signed in after the in-program server had to start on a new database.</summary>
-    public void Adopt(ServerOwner owner) =>
-        server.Database.InTransaction(() => store.Restore(owner.UserId, Identity.OfGuest(owner.GuestCredential)));
+    /// <summary>
+    /// Keeps the device's own player signed in after the in-program server had to start on a new database: the account is
+    /// made again with every identity the device holds, so that each still leads to this one player. False when it was known.
+    /// </summary>
+    public bool Adopt(ServerOwner owner) => server.Database.InTransaction(() =>
+    {
+        if (!store.Restore(owner.UserId, Identity.OfGuest(owner.GuestCredential)))
+            return false;
+        foreach (var (provider, id, secret) in owner.Linked)
+            store.Link(new Identity(provider, id), owner.UserId, secret is null ? null : Identity.Hash(secret));
+        return true;
+    });
 
     public void MapRoutes(Routes routes)
     {
@@ -107,20 +116,22 @@ internal sealed class AccountService(ServerContext server) : IService
 
     private Caller Identify(Call call) => call.Path("provider") switch
     {
-        Identity.Guest => IdentifyGuest(call.Body<Proof>().Credential),
+        Identity.Guest => IdentifyGuest(call.Body<Proof>()),
         Identity.Social => IdentifySocialUser(call.Body<Proof>()),
         Identity.Games => IdentifyGamesPlayer(call.Body<Proof>().AuthCode),
         _ => throw new RequestException("There is no such provider.", StatusCodes.Status404NotFound),
     };
 
-    private Caller IdentifyGuest(string? credential)
+    // A fresh account for an unknown credential would replace the progress on the player's device by an empty profile, so
+    // only a device that asks for one gets it: one whose progress this server has lost, and which uploads it again.
+    private Caller IdentifyGuest(Proof proof)
     {
-        // A fresh account for an unknown credential would replace the progress on the player's device by an empty profile.
+        var credential = proof.Credential;
         if (string.IsNullOrEmpty(credential))
             credential = RandomNumberGenerator.GetHexString(CredentialLength, lowercase: true);
-        else if (store.OwnerOf(Identity.OfGuest(credential)) is null)
+        else if (store.OwnerOf(Identity.OfGuest(credential)) is null && !proof.Claim)
             throw Unproven();
-        return new Caller(Identity.OfGuest(credential), credential);
+        return new Caller(Identity.OfGuest(Require.Text(credential, "credential")), credential);
     }
 
     private Caller IdentifySocialUser(Proof proof)
@@ -155,7 +166,8 @@ internal sealed class AccountService(ServerContext server) : IService
         string? Credential = null,
         [property: JsonPropertyName("access_token")] string? AccessToken = null,
         [property: JsonPropertyName("facebook_id")] long SocialId = 0,
-        [property: JsonPropertyName("auth_code")] string? AuthCode = null);
+        [property: JsonPropertyName("auth_code")] string? AuthCode = null,
+        bool Claim = false);
 
     private sealed record RefreshRequest([property: JsonPropertyName("refresh_token")] string? RefreshToken = null);
 

@@ -41,6 +41,14 @@ internal sealed class ServerContext
         {
             return new ServerDatabase(path);
         }
+        catch (Exception refused) when (setsAsideDamage && refused is SqliteException or InvalidDataException or IOException
+            && FullDisk.Holds(path))
+        {
+            // What only the server holds, leagues, scoreboards and purchases among them, is whole again once there is room.
+            Console.Error.WriteLine($"Warning: the disk that holds the server's database {path} is full; the database is left "
+                + $"as it is, and the server keeps its data in memory for this run. {refused.Message}");
+            return new ServerDatabase(InMemory);
+        }
         catch (Exception damage) when (setsAsideDamage && damage is SqliteException or InvalidDataException or IOException)
         {
             Console.Error.WriteLine($"Warning: the server's database is set aside for a new one. {damage.Message}");

@@ -42,6 +42,7 @@ public sealed class AuthState
     {
         Credentials.Remove(provider);
         Preferences.Delete(provider.UserDataKey);
+        DeviceAccount.Keep();
     }
 
     public void RemoveAllCredentials()
@@ -50,5 +51,9 @@ public sealed class AuthState
             RemoveCredential(provider);
     }
 
-    private void Save(IAuthProvider provider) => Preferences.SetString(provider.UserDataKey, Credentials[provider].ToString());
+    private void Save(IAuthProvider provider)
+    {
+        Preferences.SetString(provider.UserDataKey, Credentials[provider].ToString());
+        DeviceAccount.Keep();
+    }
 }

@@ -5,6 +5,8 @@ namespace Quibla;
 // From the launch to a signed-in player, and back.
 public static partial class AuthenticationStore
 {
+    private const int Unauthorized = 401;
+
     private static PendingCredential? pendingSignInCredential;
     private static Action? successCallback;
     private static Action? failureCallback;
@@ -52,21 +54,37 @@ public static partial class AuthenticationStore
         successCallback?.Invoke();
     }
 
+    /// <summary>Whether the account service turned the last login down (401), rather than leaving it unanswered.</summary>
+    public static bool LoginRefused { get; private set; }
+
+    /// <summary>
+    /// Whether this run had to make the player's account again, because the server knew none of the device's sign-ins.
+    /// </summary>
+    public static bool AccountRemade { get; private set; }
+
     /// <summary>Logs in to the account service with a provider that is signed in on the device.</summary>
-    public static void AuthenticateWith(Action<AuthenticationStatus>? callback, IAuthProvider provider, string? credential)
-    {
-        var request = provider.AuthRequest(endpoint, (response, _) => Diagnostics.Guard(() =>
+    public static void AuthenticateWith(Action<AuthenticationStatus>? callback, IAuthProvider provider, string? credential) =>
+        SendLogin(provider.AuthRequest(endpoint, LoginReply(callback, provider, credential)));
+
+    /// <summary>
+    /// Logs in with an outside provider, and once more when the server turns its proof down: the provider's own sign-in
+    /// on the device is renewed first, as its token may be signed by a key that the server has since replaced.
+    /// </summary>
+    public static void AuthenticateRenewingRefused(
+        Action<AuthenticationStatus>? callback, IAuthProvider provider, Action<Action<bool>> renew) =>
+        AuthenticateWith(status =>
         {
-            var accepted = response.Success && StoreAuthInfo(response.ResponseText, provider, credential);
-            AuthStatus = accepted ? AuthenticationStatus.Authenticated : AuthenticationStatus.AuthenticationFailed;
-            if (accepted)
-                RefreshStatus = AuthRefreshStatus.Refreshed;
-            EventManager.Trigger(accepted ? UtilitiesEventKeys.AuthSuccess : UtilitiesEventKeys.AuthFail, provider);
-            callback?.Invoke(AuthStatus);
-        }));
-        AuthStatus = AuthenticationStatus.Authenticating;
-        Send(request);
-    }
+            if (status == AuthenticationStatus.Authenticated || !LoginRefused)
+                callback?.Invoke(status);
+            else
+                renew(isRenewed =>
+                {
+                    if (isRenewed)
+                        AuthenticateWith(callback, provider, provider.Credential);
+                    else
+                        callback?.Invoke(status);
+                });
+        }, provider, provider.Credential);
 
     /// <summary>
     /// Records a credential that signed in for the first time. That waits for the profile's download, or a launch after a
@@ -137,15 +155,72 @@ public static partial class AuthenticationStore
         if (ready.Count == 0)
             return false;
 
-        ready[0].Authenticate(status =>
-        {
-            if (status != AuthenticationStatus.Authenticated)
-                failureCallback?.Invoke();
-        });
+        AuthenticateInTurn(ready, 0);
         foreach (var provider in ready.Skip(1))
             provider.Login(null);
         return true;
     }
+
+    // A login that the server turns down, as one with a token signed by a key it has since replaced, hands over to the next
+    // provider; one left unanswered does not, as the next would not be answered either.
+    private static void AuthenticateInTurn(List<IAuthProvider> ready, int index)
+    {
+        LoginRefused = false;
+        ready[index].Authenticate(status =>
+        {
+            if (status == AuthenticationStatus.Authenticated)
+                return;
+            if (LoginRefused && index + 1 < ready.Count)
+                AuthenticateInTurn(ready, index + 1);
+            else if (LoginRefused && AuthenticatedAsGuest)
+                MakeAccountAgain();
+            else
+                failureCallback?.Invoke();
+        });
+    }
+
+    // The server knows none of the device's sign-ins: it has lost its accounts, or is another server. The guest credential
+    // claims a new account there, which the profile on this device goes up to; the outside accounts are linked to the
+    // old one, so they are dropped here and may be connected again.
+    private static void MakeAccountAgain()
+    {
+        var guest = GuestAuth.AuthProvider;
+        Diagnostics.Warning("The server knows none of this device's sign-ins; the guest credential claims a new account.");
+        var request = guest.AuthRequest(endpoint, LoginReply(status =>
+        {
+            if (status != AuthenticationStatus.Authenticated)
+            {
+                failureCallback?.Invoke();
+                return;
+            }
+
+            AccountRemade = true;
+            foreach (var linked in State.Credentials.Keys.Where(provider => provider != guest).ToList())
+                State.RemoveCredential(linked);
+        }, guest, null));
+        request.Parameters["claim"] = true;
+        SendLogin(request);
+    }
+
+    private static void SendLogin(WebRequest request)
+    {
+        LoginRefused = false;
+        AuthStatus = AuthenticationStatus.Authenticating;
+        Send(request);
+    }
+
+    private static Action<WebResponse, WebRequest> LoginReply(
+        Action<AuthenticationStatus>? callback, IAuthProvider provider, string? credential) =>
+        (response, _) => Diagnostics.Guard(() =>
+        {
+            LoginRefused = response.FailedWith(Unauthorized);
+            var accepted = response.Success && StoreAuthInfo(response.ResponseText, provider, credential);
+            AuthStatus = accepted ? AuthenticationStatus.Authenticated : AuthenticationStatus.AuthenticationFailed;
+            if (accepted)
+                RefreshStatus = AuthRefreshStatus.Refreshed;
+            EventManager.Trigger(accepted ? UtilitiesEventKeys.AuthSuccess : UtilitiesEventKeys.AuthFail, provider);
+            callback?.Invoke(AuthStatus);
+        });
 
     private static bool StoreAuthInfo(string reply, IAuthProvider provider, string? credential)
     {

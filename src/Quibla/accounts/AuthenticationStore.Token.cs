@@ -53,6 +53,7 @@ public static partial class AuthenticationStore
         }
 
         Preferences.SetString(USER_ID_PREF, token.Id);
+        DeviceAccount.Keep();
         AuthStatus = AuthenticationStatus.Authenticated;
         var success = successCallback;
         (successCallback, failureCallback) = (null, null);

@@ -1,6 +1,6 @@
 namespace Quibla;
 
-/// <summary>Rounding of numbers to multiples.</summary>
+/// <summary>Rounding of numbers to multiples, and a few small conversions.</summary>
 public static class NumericExtensions
 {
     /// <summary>The nearest multiple on the side of zero.</summary>
@@ -21,6 +21,8 @@ public static class NumericExtensions
     /// <summary>Keeps the leading digits of a positive number: 123456 with 2 digits gives 120000.</summary>
     public static int RemoveRemainderAfterDigits(this int number, int digits) =>
         number.RemoveRemainder((int)Tuppet.Pow(10, (int)Math.Log10(number) + 1 - digits));
+
+    public static TimeSpan TimeSpanFromMinutes(this int minutes) => TimeSpan.FromMinutes(minutes);
 
     public static T SwitchOnEven<T>(this int number, T evenChoice, T oddChoice) =>
         int.IsOddInteger(number) ? oddChoice : evenChoice;

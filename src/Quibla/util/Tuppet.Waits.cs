@@ -24,4 +24,20 @@ public static partial class Tuppet
         yield return Engine.Wait.FixedStep;
         action();
     }
+
+    /// <summary>Runs the action now and then every interval, as long as the component lives.</summary>
+    public static IEnumerator InvokeRepeating(Component component, Action action, float interval)
+    {
+        action();
+        yield return Engine.Wait.Seconds(interval);
+        if (!component.IsDestroyed)
+            component.StartTask(InvokeRepeating(component, action, interval));
+    }
+
+    /// <summary>Destroys the node once one frame's worth of time at the target rate has passed.</summary>
+    public static IEnumerator DestroyAfterFrame(Node node)
+    {
+        yield return Engine.Wait.Seconds(1f / FrameLoop.TargetFrameRate);
+        node.Destroy();
+    }
 }

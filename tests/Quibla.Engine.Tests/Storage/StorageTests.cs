@@ -35,6 +35,20 @@ public sealed class StorageTests : EngineTest
     }
 
     [Fact]
+    public void A_copy_of_the_preferences_held_for_a_moment_is_written_on_a_later_try()
+    {
+        // As a backup program holds the file for a moment, the finished copy cannot take its place.
+        var held = Directory.CreateDirectory(Host.Current.DataPath("preferences.json.new"));
+        using var release = new Timer(_ => held.Delete(), null, 100, Timeout.Infinite);
+
+        Preferences.SetString("credential", "secret");
+        FrameLoop.Step();
+
+        Assert.Null(Preferences.Refusal);
+        Assert.Contains("secret", File.ReadAllText(Host.Current.DataPath("preferences.json")));
+    }
+
+    [Fact]
     public void A_file_damaged_again_is_set_aside_beside_the_copy_set_aside_before()
     {
         var path = Host.Current.DataPath("database.sqlite");

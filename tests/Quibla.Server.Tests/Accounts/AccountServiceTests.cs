@@ -15,8 +15,25 @@ public sealed class AccountServiceTests : ServerTest
         Assert.Equal(credential, (string?)(await Post(null, "/vesk/login/guest", new { credential }))["credential"]);
     }
 
+    [Fact]
+    public async Task A_device_whose_account_the_server_lost_claims_a_new_one_with_its_credential()
+    {
+        const string credential = "a credential that this server has never seen";
+        var known = (string?)(await Post(null, "/vesk/login/guest", new { credential = "" }))["credential"];
+
+        var claimed = await Post(null, "/vesk/login/guest", new { credential, claim = true });
+        var account = Server.Context.LastUserId;
+        await Post(null, "/vesk/login/guest", new { credential = known, claim = true });
+
+        Assert.Equal(credential, (string?)claimed["credential"]);
+        Assert.NotEqual(account, Server.Context.LastUserId);
+        Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential })).Status);
+        Assert.Equal(account, Server.Context.LastUserId);
+    }
+
     [Theory]
     [InlineData("/vesk/login/guest", """{"credential":"unknown"}""")]
+    [InlineData("/vesk/login/guest", """{"credential":"unknown","claim":false}""")]
     [InlineData("/vesk/login/facebook", """{"access_token":"SOCIAL","facebook_id":50002}""")]
     [InlineData("/vesk/login/google_play", """{"auth_code":"SOCIAL"}""")]
     [InlineData("/vesk/link/facebook", """{"access_token":"SOCIAL","facebook_id":50001}""")]

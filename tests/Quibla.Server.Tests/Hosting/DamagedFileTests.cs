@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Net;
 using System.Net.Http.Json;
+using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
 
@@ -7,6 +10,8 @@ public sealed class DamagedFileTests : IDisposable
 {
     private const string Credential = "the device's own credential";
     private const string UserId = "10000005";
+    private const string SocialId = "50001";
+    private const string SocialSecret = "the device's secret for its social profile";
 
     private readonly string folder = Directory.CreateTempSubdirectory("quibla-server-").FullName;
 
@@ -22,15 +27,44 @@ public sealed class DamagedFileTests : IDisposable
         Start(new ServerOptions(folder)).Dispose();
         var kept = Damage(path, damage);
 
-        using var server = Start(new ServerOptions(folder) { SetsAsideDamagedFiles = true, Owner = new(UserId, Credential) });
+        var owner = new ServerOwner(UserId, Credential, [("facebook", SocialId, SocialSecret)]);
+        using var server = Start(new ServerOptions(folder) { SetsAsideDamagedFiles = true, Owner = owner });
         using var http = new HttpClient();
-        using var login = await http.PostAsJsonAsync($"{server.Url}/vesk/login/guest", new { credential = Credential },
-            TestContext.Current.CancellationToken);
+        var cancel = TestContext.Current.CancellationToken;
+        using var login = await http.PostAsJsonAsync($"{server.Url}/vesk/login/guest", new { credential = Credential }, cancel);
+        using var stranger = await SocialLogin(http, server, secret: null);
+        using var socialLogin = await SocialLogin(http, server, SocialSecret);
 
-        Assert.True(login.IsSuccessStatusCode, await login.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
-        Assert.Equal("guest", server.Operate($"account {UserId}"));
+        // Each identity the device holds leads to the one player, as before the damage, and only from this device.
+        Assert.True(login.IsSuccessStatusCode, await login.Content.ReadAsStringAsync(cancel));
+        Assert.Equal(HttpStatusCode.Unauthorized, stranger.StatusCode);
+        Assert.True(socialLogin.IsSuccessStatusCode, await socialLogin.Content.ReadAsStringAsync(cancel));
+        Assert.Equal((UserId, "facebook guest"), (server.Context.LastUserId, server.Operate($"account {UserId}")));
         if (kept is not null)
             Assert.Equal(kept, File.ReadAllBytes(path + ".damaged"));
+    }
+
+    // A database that cannot even be opened leaves its log unread, which a new file of that name would take for its own.
+    [Fact]
+    public void The_write_ahead_log_and_its_index_go_aside_with_a_database_that_cannot_be_opened()
+    {
+        var path = Path.Combine(folder, "server.sqlite");
+        Start(new ServerOptions(folder)).Dispose();
+        byte[] log, index;
+
+        // The player's account, which the log holds and the database does not yet, as a kill leaves them.
+        using (Start(new ServerOptions(folder) { Owner = new(UserId, Credential, []) }))
+            (log, index) = (File.ReadAllBytes(path + "-wal"), File.ReadAllBytes(path + "-shm"));
+        Damage(path, "folder");
+        File.WriteAllBytes(path + "-wal", log);
+        File.WriteAllBytes(path + "-shm", index);
+
+        using var again = Start(new ServerOptions(folder) { SetsAsideDamagedFiles = true });
+
+        Assert.NotEmpty(log);
+        Assert.Equal(log, File.ReadAllBytes(path + "-wal.damaged"));
+        Assert.Equal(index, File.ReadAllBytes(path + "-shm.damaged"));
+        Assert.Equal("", again.Operate($"account {UserId}"));
     }
 
     [Fact]
@@ -45,6 +79,16 @@ public sealed class DamagedFileTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static async Task<HttpResponseMessage> SocialLogin(HttpClient http, GameServer server, string? secret)
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        using var session = await http.PostAsJsonAsync(
+            $"{server.Url}/simulated/social/profiles/{SocialId}/sign_in", new { secret }, cancel);
+        var token = (await session.Content.ReadFromJsonAsync<JsonObject>(cancel))?["token"]?.ToString();
+        return await http.PostAsJsonAsync(
+            $"{server.Url}/vesk/login/facebook", new { access_token = token, facebook_id = long.Parse(SocialId, CultureInfo.InvariantCulture) }, cancel);
+    }
 
     private static GameServer Start(ServerOptions options) => GameServer.Start(options);
 

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Com.Zorv.Sqlite;
 using Quibla.Platform;
 using static Quibla.AuthenticationStore;
 
@@ -77,6 +79,95 @@ public sealed class AccountTests : GameTest
 
         Start("phone");
         Assert.Equal((userId, "Robin M"), (AuthenticationStore.UserId, UserName));
+    }
+
+    [Fact]
+    public void A_player_whose_preferences_are_lost_signs_in_again_from_the_database()
+    {
+        Link(Social, Robin);
+        var userId = AuthenticationStore.UserId;
+        Preferences.DeleteAll();
+
+        Start("phone");
+
+        Assert.Equal((userId, "Robin M", "facebook guest"), (AuthenticationStore.UserId, UserName, ProvidersOnServer));
+        Assert.True(FullyAuthenticatedWith(Social));
+        Assert.Null(DeviceAccount.SetAsideDatabase);
+    }
+
+    [Fact]
+    public void A_synced_profile_that_nothing_signs_in_any_longer_is_set_aside_for_a_new_player()
+    {
+        UserDataStore.Set(RemotePlayerDataManager.INVENTORY_TOKEN, "synced", setDirty: false);
+        var database = Database.DBPath;
+        Preferences.DeleteAll();
+        Database.DeleteAll<DeviceAccount.Row>();
+
+        Start("phone");
+
+        Assert.Equal(database + SafeFile.DamagedSuffix, DeviceAccount.SetAsideDatabase);
+        Assert.True(File.Exists(DeviceAccount.SetAsideDatabase));
+        Assert.Equal(("", AuthenticationStatus.Unauthenticated), (UserDataStore.GetString(RemotePlayerDataManager.INVENTORY_TOKEN, ""), AuthStatus));
+    }
+
+    [Theory]
+    [InlineData("times=1", "facebook 401, social 200, facebook 200")]              // renewed with the device's secret
+    [InlineData("", "facebook 401, social 200, facebook 401, guest 200")] // still refused: the guest signs in
+    public void A_social_login_that_the_server_turns_down_is_renewed_or_left_to_the_guest(string times, string logins)
+    {
+        Link(Social, Robin);
+        var userId = AuthenticationStore.UserId;
+        Server.Operate($"fail POST:/vesk/login/facebook status=401 {times}");
+        Server.Operate("requests clear");
+
+        Start("phone");
+
+        Assert.Equal((userId, true, false), (AuthenticationStore.UserId, AuthenticatedWith(Social), AccountRemade));
+        Assert.True(IsAuthenticated);
+        Assert.Equal(logins, string.Join(", ", Server.Operate("requests").Split('\n')
+            .Select(line => Regex.Match(line, @"^POST /(?:vesk/login/|simulated/)(\w+)\S* (\d+)$"))
+            .Where(login => login.Success).Select(login => $"{login.Groups[1]} {login.Groups[2]}")));
+    }
+
+    [Fact]
+    public void Settings_call_the_progress_safe_only_while_the_server_has_it()
+    {
+        Link(Social, Robin);
+        var node = SettingsModal.Template();
+        Scenes.Place(node);
+        var settings = node.Require<SettingsModal>();
+        var texts = new List<(string, bool)>();
+
+        foreach (var signedIn in new[] { true, false })
+        {
+            if (!signedIn)
+                SetupToken(null);
+            settings.Initialize(gameShow: false, walkAwayAmount: 0, callback: null);
+            texts.Add((settings.ConnectAccountMessage.Text, settings.FacebookButton.Node.IsActive));
+        }
+
+        Assert.Equal([(Translated("auth.sign_in_success"), false), (Translated("settings_modal.signed_out"), true)], texts);
+    }
+
+    [Fact]
+    public void A_server_that_knows_none_of_the_sign_ins_gets_a_new_account_that_takes_the_progress()
+    {
+        const string lost = "a credential that the server has lost";
+        Link(Social, Robin);
+        Sync();
+        var userId = AuthenticationStore.UserId;
+        Preferences.SetString(GuestAuth.AuthProvider.UserDataKey, new CredentialData { Id = lost, TimeAdded = SystemTime.Now }.ToString());
+        Server.Operate("fail POST:/vesk/login/facebook status=401");
+
+        Start("phone");
+
+        Assert.NotEqual(userId, AuthenticationStore.UserId);
+        Assert.True(IsAuthenticated && AccountRemade);
+        Assert.Equal((lost, false), (CredentialFor(GuestAuth.AuthProvider), AuthenticatedWith(Social)));
+        Assert.Equal("guest", ProvidersOnServer);
+        Sync();
+        Complete(done => RemoteDataUpdater.UploadPlayerData(done));
+        Assert.Contains(Model.User.INITIAL_VALUES_SET, Server.Operate($"profile {AuthenticationStore.UserId}"));
     }
 
     [Theory]
@@ -188,10 +279,15 @@ public sealed class AccountTests : GameTest
         FacebookManager.Register();
         GuestAuth.Register();
         NativeGamesPlatform.Register();
+        DeviceAccount.Recover();
         Complete(done => Load("/vesk", WebController.SendRequest, null, null, done));
         FinishRequests();
         UpdateAuthStateAfterSignIn();
     }
+
+    private static string Translated(string key) => TranslationStore.Get(key)?.ToString() ?? "";
+
+    private static void Sync() => Complete(done => RemoteDataUpdater.BulkUpdate(potentialNewUser: false, ReloadPlayer, done));
 
     private static LinkStatus Link(IAuthProvider provider, string choice) => Choosing<LinkStatus>(choice, provider.LinkAccount);
 

@@ -110,4 +110,21 @@ public sealed class EnvelopeTests : FrameworkTest
         Assert.NotEqual(context.DeviceId, replacement);
         Assert.Equal(replacement + "\n", File.ReadAllText(TallowDeviceId.SavePath));
     }
+
+    [Theory]
+    [InlineData(null, "", -1, -1.0, 0)] // an entry of none counts as missing
+    [InlineData(7, "7", 7, 7.0, 0)]
+    [InlineData(2.5, "2.5", 0, 2.5, 1)]
+    [InlineData("many", "many", 0, 0.0, 2)]
+    public void Data_is_read_as_text_or_numbers_with_a_warning_for_what_does_not_parse(
+        object? value, string text, int whole, double real, int warnings)
+    {
+        var info = new EventInfo("generic", "probe", new Com.Zorv.Tallow.EventData());
+        info.SetData("value", value);
+
+        Assert.Equal((text, whole, real), (EventValidator.AsString(info, "value"), EventValidator.AsInt(info, "value"),
+            EventValidator.AsDouble(info, "value")));
+        Assert.Equal(-1, EventValidator.AsInt(info, "absent"));
+        Assert.Equal(warnings, Logged.Count(line => line.Contains("Error parsing data: value")));
+    }
 }

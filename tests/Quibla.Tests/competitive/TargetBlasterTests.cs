@@ -194,6 +194,32 @@ public sealed class TargetBlasterTests : GameTest
         Assert.Equal(["top", "medium", "medium", "small"], new[] { 0, 1, 2, 3 }.Select(TargetBlasterProgressViewTier.ParticleKey));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(15)]
+    public void A_tap_on_the_climbing_avatar_continues_like_a_tap_anywhere_else(int tierCount)
+    {
+        var button = new FullscreenButton { Enabled = false };
+        Scenes.Place(Ui.Group("Stage").Fill().Children(
+            Ui.Group("TapAnywhere").Fill().With(button),
+            TargetBlasterProgressView.Template(button).Keep(out var view)));
+        FrameLoop.Step();
+        view.Initialize(tierCount, new CampaignStageDecorator(StageStore.CampaignStages[0]), SpriteDictionary.Of("stages", []));
+        view.Show();
+
+        for (var current = 0; current < tierCount; current++)
+        {
+            view.UpdateView(TargetBlasterProgressView.DisplayWindow(tierCount, current), tierCount, current,
+                TargetBlasterProgressView.AnimationType.GameStartDoNotMove, () => { });
+            FrameLoop.StepFor(0.1f);
+            var taps = 0;
+            view.EnableTapToContinue(() => taps++);
+            Gestures.Tap(view.Avatar.Node.WorldRect.Centre);
+            Assert.True(taps == 1, $"question {current + 1} of {tierCount}");
+        }
+    }
+
     private static TargetBlasterTier Tier(int target, int coins) =>
         new() { Target = target, Reward = new ItemAmountWithData(ItemStore.SOFT_CURRENCY, coins), SaveCost = 50 };
 

@@ -130,6 +130,22 @@ public sealed class TugOfWarTests() : GameTest(withServer: true)
     }
 
     // The server takes a team's pull only for an event that it knows, from a player of that team.
+    [Fact]
+    public void Points_earned_by_what_the_disk_refused_pull_for_no_team()
+    {
+        var evnt = Start();
+        evnt.GrantPoints(2000);
+        Com.Zorv.Sqlite.Database.NonQuery("PRAGMA query_only = 1;");
+        User.Grant([new(ItemStore.SOFT_CURRENCY, 100)], null);
+        evnt.GrantPoints(500);
+        FinishRequests();
+        LeaderboardHelper.UpdateLeaderboardScores();
+        FinishRequests();
+
+        Assert.True(evnt.TugOfWarBoards!.TeamBoardScore(evnt.Reference) is { SelfEntity.Score: 2000 });
+        Assert.NotEmpty(TakeErrors());
+    }
+
     private CollectionEvent Start()
     {
         var run = LiveEvents.Start<CollectionEvent>("tug_of_war");

@@ -27,6 +27,25 @@ public sealed class DeveloperConsoleTests : GameTest
         Assert.Equal("two words", UserDataStore.GetString("console_probe"));
     }
 
+    [Fact]
+    public void A_new_players_sequence_shows_the_box_at_its_index_and_gives_that_box_next()
+    {
+        var sequence = GiftBoxSequenceStore.DefaultSequence;
+        Assert.False(UserDataStore.Exists(sequence.Reference + "_sequence_index"));
+        var printed = new List<string>();
+        DeveloperConsole.Printed += printed.Add;
+
+        DeveloperConsole.Run("GiftBoxSequencePrintInfo");
+
+        DeveloperConsole.Printed -= printed.Add;
+        var lines = printed.Single().Split('\n');
+        var index = int.Parse(lines.Single(line => line.StartsWith("Current Index = "))["Current Index = ".Length..]);
+        var box = sequence.Items[index].GiftBoxReference;
+        Assert.Contains($"Current Gift Box = {box}", lines);
+        Assert.Equal(box, GiftBoxStore.GetRandomBoxReference());
+        Assert.Equal((index + 1) % sequence.Items.Length, sequence.CurrentIndex);
+    }
+
     [Theory]
     [InlineData("BoxGrant no_such_box")] // an unknown box must not empty the cells first
     [InlineData("BoxGrant gold no_such_stage")]

@@ -43,6 +43,17 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
                 EntityData.Parse(MillionDollarWinners![stage.LeaderboardReference!].TopEntities![0].Data).GetLeagueTier()));
     }
 
+    [Fact]
+    public void A_win_that_the_disk_refused_posts_no_trophies()
+    {
+        StatisticsTests.Play(0, "+");
+        Com.Zorv.Sqlite.Database.NonQuery("PRAGMA query_only = 1;");
+        StatisticsTests.Play(0, "+");
+
+        Assert.Equal(200, FetchSelf().Score);
+        Assert.NotEmpty(TakeErrors());
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]

@@ -122,6 +122,19 @@ public sealed class GiftBoxCellTests : GameTest
     }
 
     [Fact]
+    public void The_older_claim_time_reads_and_keeps_its_own_key_beside_the_ready_time()
+    {
+        Assert.Equal(DateTime.MinValue, MoneyPot.DeprecatedLastClaimTime);
+
+        MoneyPot.DeprecatedLastClaimTime = StartTime.AddMinutes(-5);
+        Relaunch();
+
+        Assert.Equal((StartTime.AddMinutes(-5), DateTime.MinValue), (MoneyPot.DeprecatedLastClaimTime, MoneyPot.ReadyTime));
+        Assert.NotNull(MoneyPot.Claim(User));
+        Assert.Equal(StartTime.AddMinutes(-5), MoneyPot.DeprecatedLastClaimTime);
+    }
+
+    [Fact]
     public void Notifications_announce_only_what_is_being_waited_for()
     {
         Win(ItemStore.BRONZE_BOX);

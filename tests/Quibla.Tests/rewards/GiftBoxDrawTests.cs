@@ -98,6 +98,8 @@ public sealed class GiftBoxDrawTests : GameTest
         sequence.CurrentIndex = sequence.Items.Length - 1;
         Assert.Equal(sequence.Items[^1].GiftBoxReference, GiftBoxStore.GetRandomBoxReference());
         Assert.Equal(0, sequence.CurrentIndex);
+        UserDataStore.Set(sequence.Reference + "_sequence_index", -1); // as a damaged profile may hold it
+        Assert.Equal(sequence.Items[^1], sequence.CurrentItem);
     }
 
     [Fact]

@@ -201,4 +201,35 @@ public sealed class PurchaseFlowTests : PurchaseTest
             Max = spent
         }.FulfillsCriteria());
     }
+
+    [Theory]
+    [InlineData(false, new[] { "finalized" })] // a paid sheet has had its answer, though its finalize is still to come
+    [InlineData(true, new[] { "cancelled", "registered" })] // with no sheet open, the oldest waiting one is declined
+    public void A_late_answer_from_the_store_settles_a_waiting_transaction_not_a_settled_sheet(
+        bool deferTwice, string[] ledger)
+    {
+        EnterScene();
+        var store = new Platform.AppleExtensions();
+        Manager.OnInitialized(Platform.PlatformStore.Instance, store);
+        var product = Manager.GetProduct(PurchaseStore.Require(Pack).StoreReference)!;
+        if (deferTwice)
+        {
+            Buy(Pack, button: null);
+            store.ReportDeferred(product);
+            Wait(PastCooldown);
+            Buy(Pack, button: null);
+            store.ReportDeferred(product);
+        }
+        else
+        {
+            Server.Operate("fail /iap/finalize_purchase times=1");
+            Buy(Pack);
+        }
+
+        Manager.OnPurchaseFailed(product.Id, Platform.PurchaseFailureReason.PaymentDeclined);
+        FinishRequests();
+        Restart();
+
+        Assert.Equal(ledger, Ledger);
+    }
 }

@@ -28,6 +28,17 @@ public class EngineExtensionTests
     }
 
     [Fact]
+    public void A_label_fades_without_changing_its_colour()
+    {
+        var label = new Label { Color = new Color(1, 0.5f, 0) };
+
+        label.SetAlpha(0.25f);
+
+        Assert.Equal(new Color(1, 0.5f, 0, 0.25f), label.Color);
+        Assert.Equal(new Vector2(3, 4), new Rect(-1, 2, 3, 4).GetSize());
+    }
+
+    [Fact]
     public void Grid_cells_flip_their_diagonal_past_the_middle_of_exactly_one_axis()
     {
         var mesh = new MeshBuilder();

@@ -24,6 +24,30 @@ public sealed class ExtensionTests
     public void Same_elements_means_equally_often(string? ours, string? others, bool expected) =>
         Assert.Equal(expected, ours.HasSameElementsAs(others));
 
+    [Theory]
+    [InlineData("bab", "ba", "b2 a1")]
+    [InlineData("cab_a_", "cab_", "c1 a2 b1 _2")]
+    [InlineData("", "", "")]
+    public void Repeats_keep_their_first_place_and_are_counted(string letters, string distinct, string counts)
+    {
+        // "_" stands for an absent element, which equals another absent one.
+        var elements = letters.Select(letter => letter == '_' ? null : letter.ToString()).ToList();
+
+        Assert.Equal(distinct, string.Concat(elements.DistinctPreservingOrder().Select(element => element ?? "_")));
+        Assert.Equal(distinct, string.Concat(new[] { elements, elements }.FlattenRemovingDupes().Select(element => element ?? "_")));
+        Assert.Equal(counts, string.Join(' ', letters.ElementsInListByCount().Select(entry => $"{entry.Key}{entry.Value}")));
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(3, "012")]
+    public void An_index_list_counts_from_zero(int count, string indices) =>
+        Assert.Equal(indices, string.Concat(ListExtensions.IndexList(count)));
+
+    [Fact]
+    public void An_index_list_of_a_negative_count_is_refused() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => ListExtensions.IndexList(-1));
+
     [Fact]
     public void Extremes_take_the_earliest_of_equals_and_texts_sort_by_the_alphabet()
     {
@@ -47,6 +71,40 @@ public sealed class ExtensionTests
         Assert.Equal(left, counts.TryGetValue("a", out var count) ? count : null);
     }
 
+    [Theory]
+    [InlineData(null, "5")] // no key yet
+    [InlineData("absent", "5")]
+    [InlineData("1", "1 5")]
+    public void A_value_joins_the_list_under_its_key(string? stored, string expected)
+    {
+        var lists = new Dictionary<string, List<int>>();
+        if (stored is not null)
+            lists["k"] = stored == "absent" ? null! : [.. stored.Split(' ').Select(int.Parse)];
+        var before = lists.GetValueOrDefault("k");
+
+        lists.CreateOrAddToList("k", 5);
+
+        Assert.Equal(expected, string.Join(' ', lists["k"]));
+        Assert.True(before is null || ReferenceEquals(before, lists["k"]));
+    }
+
+    [Fact]
+    public void A_list_is_added_element_by_element_even_to_itself()
+    {
+        var given = new List<int> { 1, 2 };
+        var lists = new Dictionary<string, List<int>> { ["same"] = [7] };
+
+        lists.CreateOrAddToList("new", given);
+        lists.CreateOrAddToList("same", lists["same"]);
+        lists.CreateOrAddToList("none", []);
+        lists.CreateOrAddToList(lists);
+
+        Assert.Equal(["same", "new"], lists.Keys);
+        Assert.NotSame(given, lists["new"]);
+        Assert.Equal([1, 2, 1, 2], lists["new"]);
+        Assert.Equal([7, 7, 7, 7], lists["same"]);
+    }
+
     [Fact]
     public void An_ordered_set_keeps_the_first_of_equals_in_the_comparers_order()
     {
@@ -64,6 +122,12 @@ public sealed class ExtensionTests
     [InlineData("lobby", "Lobby")]
     public void Names_convert_between_snake_case_and_capitals(string snake, string camel) =>
         Assert.Equal((snake, camel), (camel.Underscore(), snake.Camelize()));
+
+    [Theory]
+    [InlineData(90, 5400)]
+    [InlineData(-2, -120)]
+    public void Minutes_make_a_duration(int minutes, int seconds) =>
+        Assert.Equal(TimeSpan.FromSeconds(seconds), minutes.TimeSpanFromMinutes());
 
     [Theory]
     [InlineData(25, 10, 20, 30)]

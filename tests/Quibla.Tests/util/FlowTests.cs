@@ -39,6 +39,77 @@ public sealed class FlowTests : FrameworkTest
     }
 
     [Fact]
+    public void A_killed_group_tells_no_one()
+    {
+        var group = new GroupLock();
+        group.OnLock += Note("locked");
+        group.OnUnlock += Note("unlocked");
+
+        group.Kill();
+        group.GetNewKey()();
+
+        Assert.Empty(done);
+        Assert.False(group.IsLocked);
+    }
+
+    [Fact]
+    public void A_descheduled_action_never_runs_and_the_others_do()
+    {
+        var host = TaskStarter.Instance;
+        var dropped = host.Schedule(1, Note("dropped"));
+        host.Schedule(1, Note("kept"));
+
+        host.Deschedule(dropped);
+        host.Deschedule(host.Schedule(0, Note("at once")));
+        FrameLoop.StepFor(2);
+
+        Assert.Equal(["at once", "kept"], done);
+    }
+
+    [Fact]
+    public void A_repeating_action_runs_at_once_and_every_interval_while_its_component_lives()
+    {
+        var host = Place<EventListeningBehaviour>();
+        host.StartTask(Tuppet.InvokeRepeating(host, Note("tick"), 1));
+
+        FrameLoop.StepFor(2.5);
+        Assert.Equal(3, done.Count);
+        host.Node.DestroyNow();
+        FrameLoop.StepFor(2);
+        Assert.Equal(3, done.Count);
+    }
+
+    [Fact]
+    public void A_node_is_destroyed_after_one_frame_at_the_target_rate()
+    {
+        var rate = FrameLoop.TargetFrameRate;
+        FrameLoop.TargetFrameRate = 10;
+        try
+        {
+            var node = Place<EventListeningBehaviour>().Node;
+            TaskStarter.Instance.StartTask(Tuppet.DestroyAfterFrame(node));
+
+            FrameLoop.StepFor(0.05);
+            Assert.False(node.IsDestroyed);
+            FrameLoop.StepFor(0.1);
+            Assert.True(node.IsDestroyed);
+        }
+        finally
+        {
+            FrameLoop.TargetFrameRate = rate;
+        }
+    }
+
+    [Fact]
+    public void An_enumerators_first_is_the_element_it_comes_to_next()
+    {
+        using IEnumerator<char> letters = new List<char> { 'a', 'b' }.GetEnumerator();
+
+        Assert.Equal(('a', 'b'), (letters.First(), letters.First()));
+        Assert.Throws<InvalidOperationException>(() => letters.First());
+    }
+
+    [Fact]
     public void A_time_out_fires_unless_it_was_replaced_or_unregistered()
     {
         var timeouts = TimeoutHelper.Instance;

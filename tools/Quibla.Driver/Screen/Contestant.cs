@@ -110,7 +110,7 @@ internal sealed class Contestant(Session session)
             button ??= screen.Controls.FirstOrDefault(control => control.Node.GetAbove<TopBar>() is null);
         if (button is not null)
             session.Tap(button.Area.Centre);
-        else if (EventSystem.PressTargetOf(EventSystem.HitTest(Anywhere)) is null)
+        else if (!ScreenView.IsControlAt(Anywhere))
             session.Tap(Anywhere);
     }
 }

@@ -32,8 +32,14 @@ internal sealed class ScreenView
     /// <summary>The nodes that listen for a press and would get one now.</summary>
     public IEnumerable<Shown> Controls => InReadingOrder(
         graphics.Select(shown => EventSystem.PressTargetOf(shown.Node)).OfType<Node>().Distinct()
-            .Where(node => node.Get<Selectable>() is not { IsInteractable: false })
+            .Where(Listens)
             .Select(Show).OfType<Shown>().Where(shown => Obstacle(shown) is null));
+
+    /// <summary>Whether a press at that point would go to a control, rather than to whatever hears a tap anywhere.</summary>
+    public static bool IsControlAt(Vector2 point) => EventSystem.PressTargetOf(EventSystem.HitTest(point)) is { } node && Listens(node);
+
+    // A control that is switched off still catches the pointer, but leaves the press to the rest of the screen.
+    private static bool Listens(Node node) => node.Get<Selectable>() is not { IsInteractable: false };
 
     /// <summary>The nodes that bear a name or show a text, whatever its case; the nearest first.</summary>
     public IEnumerable<Shown> Find(string target) =>

@@ -30,7 +30,7 @@ public static partial class FacebookManager
     public static void Authenticate(Action<AuthenticationStatus>? callback) => EnsureLoggedIn(result =>
     {
         if (result == SignInResult.SignedIn)
-            AuthenticateWith(callback, AuthProvider, AuthProvider.Credential);
+            AuthenticateRenewingRefused(callback, AuthProvider, SocialNetwork.Renew);
         else
             callback?.Invoke(result == SignInResult.Cancelled
                 ? AuthenticationStatus.Cancelled

@@ -33,7 +33,11 @@ public static class NativeGamesPlatform
     public static void Authenticate(Action<AuthenticationStatus>? callback) => LogIn(isLoggedIn =>
     {
         if (isLoggedIn)
-            AuthenticateWith(callback, AuthProvider, AuthProvider.Credential);
+            AuthenticateRenewingRefused(callback, AuthProvider, renewed => GamesService.Renew(isRenewed =>
+            {
+                googlePlayAuthCode = GamesService.ServerAuthCode;
+                renewed(isRenewed);
+            }));
         else
             callback?.Invoke(AuthenticationStatus.AuthenticationFailed);
     });

@@ -71,14 +71,21 @@ public sealed partial class TugOfWarBoardInfo
 
     public static Boards LeaderboardAsList(LeaderboardManager.Leaderboard board) => [board];
 
-    /// <summary>Adds the points to the player's entry on the team's board and to the team's total.</summary>
+    /// <summary>
+    /// Adds the points to the player's entry on the team's board and to the team's total, once what earned them is saved: a
+    /// match that the disk refused is not kept, and must not pull either.
+    /// </summary>
     public void SendProgress(int points, CollectionEvent evnt)
     {
         if (points == 0)
             return;
-        LeaderboardManager.SendProgress(LeaderboardAsList(TeamBoard(evnt)), LeaderboardHelper.SelfEntity(points, 0), absolute: false);
-        LeaderboardManager.SendProgress(
-            LeaderboardAsList(VsBoard(evnt)), new LeaderboardManager.Entity { EntityId = Team, Data = "", Score = points }, absolute: false);
+        var (team, versus, self) = (TeamBoard(evnt), VsBoard(evnt), LeaderboardHelper.SelfEntity(points, 0));
+        var pull = new LeaderboardManager.Entity { EntityId = Team, Data = "", Score = points };
+        Com.Zorv.Sqlite.Database.OnceSaved(() =>
+        {
+            LeaderboardManager.SendProgress(LeaderboardAsList(team), self, absolute: false);
+            LeaderboardManager.SendProgress(LeaderboardAsList(versus), pull, absolute: false);
+        });
     }
 
     /// <summary>Puts the team's board into the periodic update, and fetches the versus totals beside it.</summary>

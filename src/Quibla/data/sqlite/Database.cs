@@ -15,6 +15,7 @@ public static partial class Database
     private const int NotADatabase = 26;
     private const string DefaultLanguage = "en";
     private const string Savepoint = "\"SAVEPOINT_NAME\"";
+    private const string InMemory = ":memory:";
 
     private static DatabaseWorker? worker;
     private static RowReader? reader;
@@ -30,6 +31,8 @@ public static partial class Database
     public static string? Refusal { get; private set; }
 
     internal static void Refuse(string reason) => Refusal ??= reason;
+
+    public static bool IsOpen => worker?.IsRunning == true;
 
     private static DatabaseWorker Worker => worker ??= new DatabaseWorker();
 
@@ -62,6 +65,7 @@ public static partial class Database
     {
         worker?.Stop();
         (worker, reader, Refusal) = (null, null, null);
+        DropSaved();
     }
 
     /// <summary>Closes the database and deletes its file; false when there was none.</summary>
@@ -122,30 +126,45 @@ public static partial class Database
 
     private static void CreateAndMigrateDatabaseAtPath(string path, string langKey)
     {
+        // A file that was there before this start holds the player's records, which stay readable should the disk refuse it.
+        var holdsPlayer = File.Exists(path) && new FileInfo(path).Length > 0;
         try
         {
-            OpenAndMigrate(path, langKey);
+            try
+            {
+                if (FailedLastCheck(path))
+                    throw new SqliteException("The database failed its thorough check when it was last open.", Corrupt);
+                OpenAndMigrate(path, langKey);
+            }
+            catch (SqliteException damage) when (damage.SqliteErrorCode is NotADatabase or Corrupt)
+            {
+                // The player's records come back with the next profile download; the damaged file is kept for a look.
+                Diagnostics.Warning($"The database was damaged ({damage.Message}); it was set aside and started afresh.");
+                SafeFile.SetAside(path);
+                SafeFile.SetAside(path + JournalSuffix);
+                holdsPlayer = false;
+                OpenAndMigrate(path, langKey);
+            }
         }
-        catch (SqliteException damage) when (damage.SqliteErrorCode is NotADatabase or Corrupt)
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException
+            || (refused is SqliteException sqlite && DatabaseWorker.IsRefusedByTheFile(sqlite)))
         {
-            // The player's records come back with the next profile download; the damaged file is kept for a look.
-            Diagnostics.Warning($"The database was damaged ({damage.Message}); it was set aside and started afresh.");
-            SafeFile.SetAside(path);
-            SafeFile.SetAside(path + JournalSuffix);
-            OpenAndMigrate(path, langKey);
+            // A full disk kept nothing of the start. The player is told and stopped, and until then reads what they had.
+            Diagnostics.Warning($"'{path}' cannot be written: {refused.Message}");
+            Refuse(path);
+            if (holdsPlayer)
+                Worker.Start(Open(path, SqliteOpenMode.ReadOnly));
+            else
+                OpenAndMigrate(InMemory, langKey);
         }
     }
 
     private static void OpenAndMigrate(string path, string langKey)
     {
         CreateDbIfNecessary(path, langKey);
-
-        // A pooled connection would keep the file open after Close.
-        var connection = new SqliteConnection(
-            new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        var connection = Open(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
             using var command = connection.CreateCommand();
             RequireIntact(command);
 
@@ -172,6 +191,23 @@ public static partial class Database
         Worker.Start(connection);
     }
 
+    private static SqliteConnection Open(string path, SqliteOpenMode mode)
+    {
+        // A pooled connection would keep the file open after Close.
+        var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
     // Pages that SQLite cannot read fail this check, where a damaged file would otherwise open and be written on for good.
     private static void RequireIntact(SqliteCommand command)
     {
@@ -189,7 +225,7 @@ public static partial class Database
             SafeFile.SetAside(folder);
         }
 
-        if (File.Exists(path))
+        if (path == InMemory || File.Exists(path))
             return;
         SafeFile.Write(path, Resources.ReadBytes($"database-{langKey}") ?? []);
         ZorvServices.FileSystem.SetNoBackupFlag(path);

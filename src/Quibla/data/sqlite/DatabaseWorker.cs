@@ -35,6 +35,9 @@ internal sealed class DatabaseWorker
     public void Write(string statement, IEnumerable<object?> values) =>
         commandQueue.Add(new Command(statement, [.. values], null));
 
+    /// <summary>Runs the action on this thread, with the connection, once the statements queued before it have run.</summary>
+    public void Mark(Action<SqliteConnection> reached) => commandQueue.Add(new Command("", [], null, reached));
+
     /// <summary>Blocks until the statements queued before this one, and this one, have run.</summary>
     public RowReader Read(string statement, IEnumerable<object?> values)
     {
@@ -54,6 +57,12 @@ internal sealed class DatabaseWorker
 
     private void Execute(Command queued, SqliteConnection connection)
     {
+        if (queued.Reached is { } reached)
+        {
+            reached(connection);
+            return;
+        }
+
         for (var attempt = 1; ; attempt++)
         {
             if (TryExecute(queued, connection, isLastAttempt: queued.Result is not null || attempt == SafeFile.WriteAttempts))
@@ -100,8 +109,10 @@ internal sealed class DatabaseWorker
 
     private static bool IsPassing(SqliteException refused) => refused.SqliteErrorCode is Busy or Locked or Full or InputOutput;
 
-    private static bool IsRefusedByTheFile(SqliteException refused) =>
+    /// <summary>Whether the file, rather than the statement, kept a write from being made.</summary>
+    internal static bool IsRefusedByTheFile(SqliteException refused) =>
         refused.SqliteErrorCode is ReadOnly or Full or InputOutput or CannotOpen;
 
-    private sealed record Command(string Statement, object?[] Values, TaskCompletionSource<RowReader>? Result);
+    private sealed record Command(
+        string Statement, object?[] Values, TaskCompletionSource<RowReader>? Result, Action<SqliteConnection>? Reached = null);
 }

@@ -38,6 +38,9 @@ public abstract class MoneyLadderController<TView>(TView view, LadderStage stage
     /// <summary>Plays the answer bubbles.</summary>
     protected abstract void ShowPreviousQuestionResults(bool gameOver, Action onComplete);
 
+    /// <summary>Sets the ladder at its first tier, lit, with no answer to show.</summary>
+    public abstract void UpdateForFirstTurn(Action onComplete);
+
     /// <summary>Moves the tiers and the avatars.</summary>
     protected abstract void UpdateForNewTurn(bool gameOver, Action onComplete);
 

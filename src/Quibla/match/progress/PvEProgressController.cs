@@ -20,6 +20,9 @@ public class PvEProgressController(PvEProgressView view, LadderStage stage) : Mo
 
     public override void OnFirstShown(Action? onComplete) => View.SlideIn();
 
+    // The first showing slides in instead; this sets the ladder back at its foot.
+    public override void UpdateForFirstTurn(Action onComplete) => View.UpdateForNewTurn(0, ActiveQuestion.Index, onComplete);
+
     protected override void ShowPreviousQuestionResults(bool gameOver, Action onComplete) =>
         View.PlayAvatarBubbleResults(ActiveQuestion.ResultCorrect, gameOver, onComplete);
 

@@ -44,9 +44,11 @@ public sealed class PvPProgressController(PvPProgressView view, LadderStage stag
     public override void OnFirstShown(Action? onComplete)
     {
         ResetViewState();
-        View.UpdateForNewTurn(
-            0, safeTier: 0, ActiveQuestion.Index, QuestionOutcome.None, gameOver: false, () => AnimationComplete(ProgressComplete));
+        UpdateForFirstTurn(() => AnimationComplete(ProgressComplete));
     }
+
+    public override void UpdateForFirstTurn(Action onComplete) =>
+        View.UpdateForNewTurn(0, safeTier: 0, ActiveQuestion.Index, QuestionOutcome.None, gameOver: false, onComplete);
 
     protected override void AfterQuestion(bool gameOver)
     {

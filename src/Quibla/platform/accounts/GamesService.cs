@@ -7,7 +7,9 @@ namespace Quibla.Platform;
 /// </summary>
 public static class GamesService
 {
-    private static readonly SimulatedSignIn Account = new("games", "google_play", Theme.Teal);
+    public const string Service = "games";
+
+    private static readonly SimulatedSignIn Account = new(Service, "google_play", Theme.Teal);
 
     public static Person? LocalUser => Account.Current?.Person;
 
@@ -17,6 +19,9 @@ public static class GamesService
     public static void SignIn(Action<SignInResult> callback) => Account.SignIn([], callback);
 
     public static void SignOut() => Account.SignOut();
+
+    /// <inheritdoc cref="SimulatedSignIn.Renew"/>
+    public static void Renew(Action<bool> callback) => Account.Renew(callback);
 
     /// <summary>Does not call back while nobody is signed in.</summary>
     public static void LoadPicture(int size, Action<Texture> onPicture)

@@ -36,9 +36,18 @@ public sealed class Session : JsonPayload<Session>
 /// </summary>
 internal sealed record SimulatedSignIn(string Service, string TitleKey, Family Family)
 {
+    private const string KeyPrefix = "simulated.";
+
     public Session? Current => Preferences.HasKey(PreferenceKey) ? Session.Parse(Preferences.GetString(PreferenceKey)) : null;
 
-    private string PreferenceKey => $"simulated.{Service}.session";
+    private string PreferenceKey => $"{KeyPrefix}{Service}.session";
+
+    /// <summary>The preference that keeps the device's secret for one of the service's sample profiles.</summary>
+    public static string SecretKey(string service, string personId) => $"{KeyPrefix}{service}.secret.{personId}";
+
+    /// <summary>Whether a preference is a session or a secret of a simulated service: the device's part of a sign-in.</summary>
+    public static bool IsSignInKey(string key) => key.StartsWith(KeyPrefix, StringComparison.Ordinal)
+        && (key.EndsWith(".session", StringComparison.Ordinal) || key.Contains(".secret.", StringComparison.Ordinal));
 
     /// <summary>Asks the player only when nobody is signed in, or their token has expired.</summary>
     public void SignIn(string[] permissions, Action<SignInResult> callback)
@@ -59,7 +68,25 @@ internal sealed record SimulatedSignIn(string Service, string TitleKey, Family F
         });
     }
 
-    public void SignOut() => Preferences.Delete(PreferenceKey);
+    /// <summary>
+    /// Signs the current person in again with the secret the device keeps, without asking: a token that the far end no
+    /// longer accepts, as after its signing key was replaced, is replaced too. False without a person or a secret.
+    /// </summary>
+    public void Renew(Action<bool> callback)
+    {
+        if (Current is not { } session || !Preferences.HasKey(SecretKey(Service, session.Person.Id)))
+        {
+            SimulatedServer.Later(() => callback(false));
+            return;
+        }
+        SignInAs(session.Person, session.Permissions, result => callback(result == SignInResult.SignedIn));
+    }
+
+    public void SignOut()
+    {
+        Preferences.Delete(PreferenceKey);
+        DeviceAccount.Keep();
+    }
 
     private void ShowChoice(List<Person> profiles, Action<Person> onChosen, Action onCancel)
     {
@@ -74,7 +101,7 @@ internal sealed record SimulatedSignIn(string Service, string TitleKey, Family F
     // The secret stays when the player signs out: an account linked to the profile opens only for the device that holds it.
     private void SignInAs(Person person, string[] permissions, Action<SignInResult> callback)
     {
-        var secretKey = $"simulated.{Service}.secret.{person.Id}";
+        var secretKey = SecretKey(Service, person.Id);
         var kept = Preferences.HasKey(secretKey) ? new SignInRequest { Secret = Preferences.GetString(secretKey) } : null;
         SimulatedServer.Ask<Session>(HttpMethod.Post, $"{Service}/profiles/{Uri.EscapeDataString(person.Id)}/sign_in", answer =>
         {
@@ -85,6 +112,7 @@ internal sealed record SimulatedSignIn(string Service, string TitleKey, Family F
                 session.Secret = null;
                 session.Permissions = permissions;
                 Preferences.SetString(PreferenceKey, Json.Write(session));
+                DeviceAccount.Keep();
             }
             callback(answer.Value is null ? SignInResult.Failed : SignInResult.SignedIn);
         }, kept);

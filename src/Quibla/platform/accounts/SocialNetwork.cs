@@ -5,9 +5,11 @@ namespace Quibla.Platform;
 /// </summary>
 public static class SocialNetwork
 {
+    public const string Service = "social";
+
     private const string NoValidToken = "400 Bad Request";
 
-    private static readonly SimulatedSignIn SignIn = new("social", "facebook", Theme.Blue);
+    private static readonly SimulatedSignIn SignIn = new(Service, "facebook", Theme.Blue);
 
     public static bool IsInitialized { get; private set; }
     public static Session? CurrentSession => SignIn.Current;
@@ -21,6 +23,9 @@ public static class SocialNetwork
     public static void LogIn(string[] permissions, Action<SignInResult> callback) => SignIn.SignIn(permissions, callback);
 
     public static void LogOut() => SignIn.SignOut();
+
+    /// <inheritdoc cref="SimulatedSignIn.Renew"/>
+    public static void Renew(Action<bool> callback) => SignIn.Renew(callback);
 
     /// <summary>Needs no connection, so that a launch never waits for it.</summary>
     public static void GetMe(Action<ServiceAnswer<Person>> onAnswer) => SimulatedServer.Later(() =>

@@ -1,3 +1,5 @@
+using Com.Zorv.Sqlite;
+
 namespace Quibla.Game;
 
 /// <summary>Posts a match's trophies to the scoreboards, the platform's leaderboard and the league.</summary>
@@ -7,14 +9,20 @@ public sealed class LeaderboardUpdater : DefaultLogicSubscriber
     {
         var trophies = results.RewardedTrophies();
         var score = LeaderboardHelper.TracksSoftCurrency ? PlayerDataMigrator.ConvertTrophiesToSoftCurrency(trophies) : trophies;
-        if (score > 0 && AuthenticationStore.IsAuthenticated)
-        {
-            LeaderboardHelper.SendProgressSelf(SettingsStore.GetString("leaderboard_objective_name"), score, absolute: false);
-            NativeLeaderboardManager.ReportScore(score);
-        }
+        var isInLeagues = LeaguesHelper.EligibleForLeagues(QuiblaApplication.User.Level);
 
-        // Also a score of 0, which keeps the player's name and looks up to date there.
-        if (LeaguesHelper.EligibleForLeagues(QuiblaApplication.User.Level))
-            LeaguesHelper.SendScoreAndRetryOnFail(score, LeaguesHelper.MAX_SCORE_RETRY_ATTEMPTS);
+        // A match whose result the disk refused is not kept, and so its score must not be kept anywhere else either.
+        Database.OnceSaved(() =>
+        {
+            if (score > 0 && AuthenticationStore.IsAuthenticated)
+            {
+                LeaderboardHelper.SendProgressSelf(SettingsStore.GetString("leaderboard_objective_name"), score, absolute: false);
+                NativeLeaderboardManager.ReportScore(score);
+            }
+
+            // Also a score of 0, which keeps the player's name and looks up to date there.
+            if (isInLeagues)
+                LeaguesHelper.SendScoreAndRetryOnFail(score, LeaguesHelper.MAX_SCORE_RETRY_ATTEMPTS);
+        });
     }
 }

@@ -10,6 +10,7 @@ public static class MoneyPot
 
     private const string BasicBox = "basic";
     private const string ReadyTimeKey = "money_pot_ready_time";
+    private const string LastClaimKey = "money_pot_last_claim";
     private const int TutorialVersionWithPot = 4;
 
     public static int IntervalInMinutes => SettingsStore.GetInt("money_pot_interval_minutes");
@@ -20,6 +21,13 @@ public static class MoneyPot
     {
         get => UserDataStore.GetDateTime(ReadyTimeKey);
         set => UserDataStore.Set(ReadyTimeKey, value);
+    }
+
+    /// <summary>When the pot was last claimed, as older saves kept it before they kept the ready time.</summary>
+    public static DateTime DeprecatedLastClaimTime
+    {
+        get => UserDataStore.GetDateTime(LastClaimKey);
+        set => UserDataStore.Set(LastClaimKey, value);
     }
 
     /// <summary>Negative once the pot is ready.</summary>

@@ -18,11 +18,16 @@ public sealed class GiftBoxSequence : CatalogueRecord
 
     [JsonPropertyName("items")] public GiftBoxSequenceItem[] Items { get; set; } = [];
 
-    /// <summary>The player's position. Until one is stored, every read gives another.</summary>
+    /// <summary>The player's position: drawn at random once for a new player and kept; any number names an item.</summary>
     [JsonIgnore]
     public int CurrentIndex
     {
-        get => (UserDataStore.Exists(IndexKey) ? UserDataStore.GetInt(IndexKey) : Tuppet.Rand.Next(Items.Length)) % Items.Length;
+        get
+        {
+            if (!UserDataStore.Exists(IndexKey))
+                CurrentIndex = Tuppet.Rand.Next(Items.Length);
+            return Items.WrapIndex(UserDataStore.GetInt(IndexKey));
+        }
         set => UserDataStore.Set(IndexKey, value);
     }
 

@@ -83,6 +83,7 @@ public sealed partial class QuiblaApplication : EventListeningBehaviour
         TranslationStore.Load();
         SettingsStore.Load();
         UserDataStore.Load();
+        DeviceAccount.Recover();
         HeartStore.Load();
         PlayerSubscriptionStore.Load();
         LoadingTipStore.Load();

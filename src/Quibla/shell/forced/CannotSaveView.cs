@@ -7,8 +7,8 @@ public sealed class CannotSaveView : Component
 {
     public required JButton QuitButton { get; init; }
 
-    /// <summary>The file that refused the player's progress, the database or the preferences; null while all is well.</summary>
-    public static string? Refusal => Database.Refusal ?? Preferences.Refusal;
+    /// <summary>The file that refused to be written, the database, the preferences or a depot; null while all is well.</summary>
+    public static string? Refusal => Database.Refusal ?? Preferences.Refusal ?? ReferenceDataService.Refusal;
 
     public static Node Template() =>
         Intermission.Template("cannot_save.title", "cannot_save.body", "icons/alert",

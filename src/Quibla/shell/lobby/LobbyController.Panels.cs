@@ -113,7 +113,6 @@ public sealed partial class LobbyController
     private void OnExpertDataUpdated()
     {
         Panels.GetPanel<ExpertView>().UpdateDisplay();
-        Panels.GetPanel<ExpertView>().BadgeCleared += () => Panels.UpdatePanelNotification(LobbyPanelController.Experts);
         Panels.UpdatePanelNotification(LobbyPanelController.Experts);
     }
 

@@ -45,6 +45,9 @@ public sealed partial class LobbyController : BaseController
         Utilities.PlayerSubscriptionHelper.CheckSubscriptionStatus();
         ApplicationLogger.Instance.UIEvent("lobby_enter");
         QueueEnterActions();
+
+        // Once the player is in, the database's thread has the time to compare every index with its table.
+        Com.Zorv.Sqlite.Database.CheckThoroughlyOnce();
     }
 
     protected override void WhenDestroyed()

@@ -65,6 +65,16 @@ public sealed partial class SettingsModal : GenericModal, IModalTemplate
 
     private void UpdateAccountSection()
     {
+        // Progress is safe only once the server has it, whatever the device remembers of its sign-ins.
+        if (!AuthenticationStore.IsAuthenticated)
+        {
+            ConnectAccountMessage.Text = TranslationStore.Get("settings_modal.signed_out");
+            FacebookButton.SetActive(true);
+            FacebookButton.SetLabel(TranslationStore.GetUpper("connect"));
+            FacebookButton.SetAction(EventManager.Action(EventKeys.ShowOfflineModal, new OfflineModal.Data("settings")));
+            return;
+        }
+
         ConnectAccountMessage.Text = AuthenticationStore.AuthenticatedAsGuestOnly
             ? TranslationStore.Format(
                 "settings_modal.connect_offer", $"<sprite name=items/hard_currency/>{StandAloneAuthHelper.SignInReward}")

@@ -50,8 +50,23 @@ public sealed class SplashController : BaseController
         policySystem.OnShow += ConsentView.Show;
         policySystem.OnAccept += LoadAccount;
         ConsentView.OnConsent += policySystem.AcceptPolicies;
-        if (!policySystem.ShowIfRequired())
-            LoadAccount();
+        TellOnce(DeviceAccount.SetAsideDatabase is { } file
+            ? new("auth.progress_set_aside_title", TranslationStore.Format("auth.progress_set_aside", file))
+            : null, () =>
+        {
+            if (!policySystem.ShowIfRequired())
+                LoadAccount();
+        });
+    }
+
+    /// <summary>Goes on as after a sign-in without one: a player who has played here before plays offline.</summary>
+    public void DebugPlayOffline() => AuthSuccess();
+
+    /// <summary>Stops the bar's steps while signing in; it stays where it has got to.</summary>
+    public void KillProgressBarIncrementCoroutine()
+    {
+        signInProgress?.Stop();
+        signInProgress = null;
     }
 
     private void LoadAccount() =>
@@ -117,7 +132,7 @@ public sealed class SplashController : BaseController
             return;
         if (QuiblaApplication.Instance.ShouldForceUpdate)
         {
-            signInProgress?.Stop();
+            KillProgressBarIncrementCoroutine();
             TransitionToScene(SceneList.ForceUpdate);
         }
         else if (!activeSignOn)
@@ -138,14 +153,34 @@ public sealed class SplashController : BaseController
         UpdateState(SplashView.State.PostAuth);
         if (IsAuthenticated)
             LeaguesHelper.UpdateLeagues();
-        StartTask(LeaveSplash());
+        TellOnce(AccountRemade ? new("auth.account_remade_title", TranslationStore.Get("auth.account_remade")) : null,
+            () => StartTask(LeaveSplash()));
+    }
+
+    // Start-up waits until the player has read what happened to their account, however the message is closed.
+    private void TellOnce(Notice? notice, Action then)
+    {
+        if (notice is null)
+        {
+            then();
+            return;
+        }
+
+        var isTold = false;
+        void Go()
+        {
+            if (!isTold && !IsDestroyed)
+                then();
+            isTold = true;
+        }
+        ShowConfirmationModal(new(TranslationStore.Get(notice.TitleKey), notice.Text, OnCancel: Go, OnOk: Go));
     }
 
     private void UpdateState(SplashView.State state)
     {
         SplashView.ShowState(state);
         if (state != SplashView.State.Authenticating)
-            signInProgress?.Stop();
+            KillProgressBarIncrementCoroutine();
         else if (signInProgress is not { IsDone: false })
             signInProgress = StartTask(ShowSignInProgress());
     }
@@ -180,4 +215,6 @@ public sealed class SplashController : BaseController
         yield return Wait.Until(() => LevelManager.Instance.CurrentSceneLoadProgress >= MAX_LOAD_PERCENTAGE);
         SplashView.HideTitle(EventManager.Action(EventKeys.PlayIntroSequence));
     }
+
+    private sealed record Notice(string TitleKey, string Text);
 }

@@ -16,10 +16,11 @@ public static class DictionaryExtensions
             dict[key] = [val];
     }
 
+    /// <summary>Appends the elements one by one; the list may be the very one stored under the key.</summary>
     public static void CreateOrAddToList<TKey, TValue>(this IDictionary<TKey, List<TValue>> dict, TKey key, List<TValue> list)
     {
-        foreach (var val in list)
-            dict.CreateOrAddToList(key, val);
+        for (int i = 0, count = list.Count; i < count; i++)
+            dict.CreateOrAddToList(key, list[i]);
     }
 
     public static void CreateOrAddToList<TKey, TValue>(

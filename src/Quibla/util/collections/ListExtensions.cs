@@ -26,6 +26,10 @@ public static partial class ListExtensions
         return element;
     }
 
+    /// <summary>0, 1, ... up to one below the count.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The count is negative.</exception>
+    public static List<int> IndexList(int entryCount) => [.. Enumerable.Range(0, entryCount)];
+
     /// <summary>An element that the list does not hold counts as standing before the first.</summary>
     public static bool HasElementAfter<T>(this IList<T> list, T element) => list.IndexOf(element) < list.Count - 1;
 
@@ -47,7 +51,15 @@ public static partial class ListExtensions
 
     public static List<T> Flatten<T>(this IEnumerable<IEnumerable<T>> lists) => [.. lists.SelectMany(list => list)];
 
-    public static List<T> FlattenRemovingDupes<T>(this IEnumerable<IEnumerable<T>> lists) => [.. lists.Flatten().Distinct()];
+    public static List<T> FlattenRemovingDupes<T>(this IEnumerable<IEnumerable<T>> lists) =>
+        lists.Flatten().DistinctPreservingOrder();
+
+    /// <summary>The first occurrence of each element, in order.</summary>
+    public static List<T> DistinctPreservingOrder<T>(this IEnumerable<T> list)
+    {
+        var seen = new HashSet<T>();
+        return [.. list.Where(seen.Add)];
+    }
 
     public static List<T> SliceInclusive<T>(this List<T> list, int startIndex, int endIndex) =>
         list.GetRange(startIndex, endIndex - startIndex + 1);
@@ -80,6 +92,9 @@ public static partial class ListExtensions
 
     public static Dictionary<T, int> CountOccurrences<T>(this IEnumerable<T> items) where T : notnull =>
         items.CountBy(item => item).ToDictionary();
+
+    public static Dictionary<T, int> ElementsInListByCount<T>(this IEnumerable<T> items) where T : notnull =>
+        items.CountOccurrences();
 
     public static bool IsSubsetOf<T>(this IEnumerable<T> ourList, IEnumerable<T> otherList) => !ourList.Except(otherList).Any();
 

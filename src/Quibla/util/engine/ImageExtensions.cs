@@ -3,7 +3,7 @@ namespace Quibla;
 /// <summary>Sets up images, and gives graphics that build their own meshes the measures that an image draws by.</summary>
 public static class ImageExtensions
 {
-    /// <summary>Replaces the alpha of an image's, a label's or any other graphic's colour.</summary>
+    /// <summary>Replaces the alpha of an image's or any other graphic's colour; a label has its own.</summary>
     public static void SetAlpha(this Graphic graphic, float alpha) => graphic.Color = graphic.Color.WithAlpha(alpha);
 
     public static void SetSpriteHideIfNull(this Image image, Sprite? sprite)

@@ -1,6 +1,6 @@
 namespace Quibla;
 
-/// <summary>Runs a callback when it is set, and says whether it was.</summary>
+/// <summary>Runs a callback when it is set, and says whether it was; and clears one.</summary>
 public static class ActionExtensions
 {
     public static bool SafeInvoke(this Action? action)
@@ -26,4 +26,7 @@ public static class ActionExtensions
         action?.Invoke(first, second, third);
         return action is not null;
     }
+
+    /// <summary>Removes every subscriber, leaving the callback unset.</summary>
+    public static void UnsubscribeAll<T>(ref T? callback) where T : Delegate => callback = null;
 }

@@ -13,6 +13,9 @@ public static class BehaviourExtensions
         return null;
     }
 
+    /// <summary>Stops an action that <see cref="Schedule"/> set up, if it has not run yet.</summary>
+    public static void Deschedule(this Component component, StepTask? task) => task?.Stop();
+
     public static StepTask OnFrameEnd(this Component component, Action action, int frames = 1) =>
         component.StartTask(Tuppet.OnFrameEnd(action, frames));
 }

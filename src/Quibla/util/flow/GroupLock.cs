@@ -30,5 +30,9 @@ public sealed class GroupLock
     }
 
     /// <summary>Drops every subscriber.</summary>
-    public void Kill() => OnLock = OnUnlock = null;
+    public void Kill()
+    {
+        ActionExtensions.UnsubscribeAll(ref OnLock);
+        ActionExtensions.UnsubscribeAll(ref OnUnlock);
+    }
 }

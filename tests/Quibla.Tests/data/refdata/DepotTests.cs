@@ -53,11 +53,12 @@ public sealed class DepotTests() : GameTest(withServer: true)
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_old_checksum()
+    public void A_failed_write_leaves_the_old_checksum_and_names_the_file()
     {
         Directory.CreateDirectory(GetPathToDepotJson(Levels) + ".new");
-        Assert.ThrowsAny<Exception>(() => SaveNewData([new(Levels, "{}", "new")], local: false));
+        SaveNewData([new(Levels, "{}", "new")], local: false);
         Assert.Equal("", RefDepotsChecksumRepository.GetChecksum(Levels));
+        Assert.Equal(GetPathToDepotJson(Levels), Refusal);
     }
 
     [Theory]

@@ -5,6 +5,8 @@ namespace Quibla.Tests;
 
 public sealed class DatabaseTests : GameTest
 {
+    private const int HeldMilliseconds = 100;
+
     public DatabaseTests() =>
         Database.NonQuery("CREATE TABLE notes (reference TEXT PRIMARY KEY NOT NULL, seen BOOLEAN, size INTEGER, weight REAL)");
 
@@ -102,6 +104,88 @@ public sealed class DatabaseTests : GameTest
         Database.Load();
         Assert.Equal((0, 1, 2), (held.Runs, plain.Runs, flaky.Runs));
         Assert.Equal(3, Database.CountQuery("SELECT COUNT(*) FROM migrations"));
+    }
+
+    [Fact]
+    public void An_index_that_missed_a_change_passes_the_start_and_is_rebuilt_once_the_player_is_in()
+    {
+        const string BySize = "SELECT COUNT(*) FROM notes INDEXED BY notes_by_size WHERE size = 2";
+        Database.NonQuery("CREATE INDEX notes_by_size ON notes (size)");
+        Database.Save(new Note { Reference = "old", Size = 1 });
+        var (page, size) = (Database.CountQuery("SELECT rootpage FROM sqlite_schema WHERE name = 'notes_by_size'"),
+            Database.CountQuery("PRAGMA page_size"));
+        Database.Close();
+        var before = File.ReadAllBytes(Database.DBPath).AsSpan((page - 1) * size, size).ToArray();
+        Database.Load();
+        Database.Save(new Note { Reference = "old", Size = 2 });
+        Database.Close();
+
+        // The table's page reached the disk, the index's did not; it still counts as many entries as the table has rows.
+        using (var file = new FileStream(Database.DBPath, FileMode.Open))
+        {
+            file.Position = (page - 1) * size;
+            file.Write(before);
+        }
+
+        Database.Load();
+        Assert.Equal(0, Database.CountQuery(BySize));
+        Database.CheckThoroughlyOnce();
+        Assert.Equal(1, Database.CountQuery(BySize));
+        Assert.Contains("thorough check", Assert.Single(TakeWarnings()));
+    }
+
+    [Fact]
+    public void A_file_whose_indexes_cannot_be_rebuilt_is_set_aside_at_the_next_start()
+    {
+        // Two rows under an index that the schema says must be unique, which no rebuild can make it.
+        Database.NonQuery("CREATE INDEX notes_by_size ON notes (size)");
+        Database.Save(new Note { Reference = "a", Size = 1 });
+        Database.Save(new Note { Reference = "b", Size = 1 });
+        Database.NonQuery("PRAGMA writable_schema = ON;");
+        Database.NonQuery("UPDATE sqlite_schema SET sql = 'CREATE UNIQUE INDEX notes_by_size ON notes (size)' "
+            + "WHERE name = 'notes_by_size'");
+        Database.Close();
+        Database.Load();
+        Assert.Empty(TakeWarnings());
+
+        Database.CheckThoroughlyOnce();
+        Assert.Equal(2, Database.CountQuery("SELECT COUNT(*) FROM notes"));
+        FrameLoop.Step();
+        Database.Close();
+        Database.Load();
+
+        Assert.True(File.Exists(Database.DBPath + ".damaged"));
+        Assert.Equal(3, TakeWarnings().Count);
+    }
+
+    // A lock held by another connection is waited out by the binding itself; a refused write is the worker's to try again.
+    [Fact]
+    public void A_write_that_the_file_refuses_for_a_moment_is_made_on_a_later_try()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux() && Environment.UserName == "root",
+            "Only root can make a file refuse the writes of a program that holds it open.");
+        Save("first");
+        Assert.Equal(1, Database.CountQuery("SELECT COUNT(*) FROM notes"));
+        var journal = Database.DBPath + "-journal";
+
+        // As a backup program holds the file for a moment.
+        Immutable(journal, true);
+        try
+        {
+            using var release = new Timer(_ => Immutable(journal, false), null, HeldMilliseconds, Timeout.Infinite);
+            Save("held");
+            Assert.Equal(2, Database.CountQuery("SELECT COUNT(*) FROM notes"));
+        }
+        finally
+        {
+            Immutable(journal, false);
+        }
+
+        Assert.Null(Database.Refusal);
+        Assert.Empty(TakeErrors());
+
+        static void Immutable(string file, bool immutable) =>
+            System.Diagnostics.Process.Start("chattr", [immutable ? "+i" : "-i", file])!.WaitForExit();
     }
 
     private static void Save(string? reference) => Database.Save(new Note { Reference = reference });

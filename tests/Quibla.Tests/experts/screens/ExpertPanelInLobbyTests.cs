@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Quibla.Tests;
 
 public sealed class ExpertPanelInLobbyTests() : GameTest(withServer: true)
@@ -19,5 +21,24 @@ public sealed class ExpertPanelInLobbyTests() : GameTest(withServer: true)
         FrameLoop.StepFor(1);
         Assert.Equal(0, User.UpgradeableExperts);
         Assert.False(cell.Notification.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_lobby_hears_a_cleared_badge_once_however_often_the_experts_change()
+    {
+        FTUEStore.All().ForEach(step => step.Triggers = []);
+        StandAloneAuthHelper.HasSeenFBIncentiveModal = true;
+        Scenes.Place(LobbyController.Template());
+        FrameLoop.StepFor(3);
+        var experts = Scenes.FindActive<LobbyController>()!.Panels.GetPanel<ExpertView>();
+        Assert.True(experts.IsBuilt);
+
+        for (var update = 0; update < 3; update++)
+            EventManager.Trigger(EventKeys.ExpertDataUpdated);
+
+        // A field-like event keeps its handlers in a field of its own name.
+        var handlers = (Action?)typeof(ExpertView)
+            .GetField(nameof(ExpertView.BadgeCleared), BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(experts);
+        Assert.Single(handlers!.GetInvocationList());
     }
 }

@@ -275,6 +275,33 @@ public sealed class GameSceneTests : GameTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_first_turn_brings_the_player_back_to_the_lit_foot_of_the_ladder(bool versus)
+    {
+        Start(versus ? Modes.GetPvPMode(3) : Modes.GetPvEMode());
+        Play("+");
+        TapUntil(() => laddersLeft.Count == 1);
+        var (ladder, updateForFirstTurn) = versus
+            ? Parts(Game.ProgressControllers.OfType<PvPProgressController>().Single())
+            : Parts(Game.ProgressControllers.OfType<PvEProgressController>().First(solo => solo.Type == ProgressControllerType.PvE));
+        Assert.Equal(ladder.Column.HeightOf(1), ladder.Player.Node.AnchoredPosition.Y);
+        var updated = Hear(EventKeys.TierUpdateComplete);
+        var completed = 0;
+
+        updateForFirstTurn(() => completed++);
+        FrameLoop.StepFor(2);
+
+        Assert.Equal((1, 1), (completed, updated.Count));
+        Assert.Equal(ladder.Column.HeightOf(0), ladder.Player.Node.AnchoredPosition.Y);
+        Assert.Equal(1, ladder.Column.Tiers[0].Node.Require<CanvasGroup>().Alpha, 0.01f);
+        Assert.Equal((1.1f, 1f), (ladder.Column.Tiers[0].Node.LocalScale.X, ladder.Column.Tiers[1].Node.LocalScale.X));
+
+        static (MoneyLadderView, Action<Action>) Parts<TView>(MoneyLadderController<TView> controller)
+            where TView : MoneyLadderView => (controller.View, controller.UpdateForFirstTurn);
+    }
+
+    [Theory]
     [InlineData(10, 2.1)]
     [InlineData(3, 1.5)]
     [InlineData(1, 0.9)]

@@ -134,23 +134,25 @@ public sealed class LobbyTests() : GameTest(withServer: true)
         Assert.Null(Scenes.FindActive("WhatsNewOk"));
     }
 
-    [Fact]
-    public void Expert_card_packs_held_from_an_older_version_are_drawn_and_revealed_once()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Expert_card_packs_held_from_an_older_version_are_drawn_and_revealed_once(int held)
     {
         const string Pack = "random_expert_rare";
-        const int Held = 4;
         UserDataStore.Set("app_version", "9.0.8");
-        PlayerItemStore.SetQuantity(Pack, Held);
+        PlayerItemStore.SetQuantity(Pack, held);
 
         PlayerDataMigrator.Migrate();
         var drawn = UnrevealedExpertCards.ToReveal()?.RandomCardRewards?[Pack] ?? [];
-        Assert.Equal(Held, drawn.Count);
+        Assert.Equal(held, drawn.Count);
         Assert.Equal(0, User.ItemCount(Pack));
-        Assert.All(drawn.SelectMany(card => card.Total.Keys), expert => Assert.True(User.ItemCount(expert) > 0, expert));
+        // A first card unlocks its expert rather than counting towards the next level.
+        Assert.All(drawn.SelectMany(card => card.Total.Keys), expert => Assert.True(PlayerExpertStore.IsExpertOwned(expert), expert));
 
         var shown = Hear(EventKeys.ShowObtainRewardsView);
         Enter();
-        Assert.Equal(Held, Assert.Single(shown).GrantedRewards.GrantedItems.BaseItemAmounts.Amount(Pack));
+        Assert.Equal(held, Assert.Single(shown).GrantedRewards.GrantedItems.BaseItemAmounts.Amount(Pack));
 
         // The reveal closes by itself once each card has shown.
         FrameLoop.StepFor(30);

@@ -165,7 +165,7 @@ public class ScreenHelperTests : GameTest
     public void The_top_bar_keeps_below_the_notch_and_the_navigation_bar_above_the_home_indicator(
         string profile, float barTop, float navigationBottom)
     {
-        DeviceTypes.SetDebugDeviceType((DeviceType)typeof(DeviceTypes).GetField(profile)!.GetValue(null)!);
+        DeviceTypes.SetDebugDeviceType(Profile(profile));
         var topBar = Scenes.Place(TopBar.Template());
         var panels = Scenes.Place(LobbyPanelController.Template());
         FrameLoop.Step();
@@ -175,4 +175,56 @@ public class ScreenHelperTests : GameTest
 
         static Node Named(Node parent, string name) => parent.ChildNodes.Single(node => node.Name == name);
     }
+
+    public static TheoryData<string, string> SafeScreens => new()
+    {
+        { nameof(DeviceTypes.VERY_TALL_GENERIC), "Puzzle" },
+        { nameof(DeviceTypes.VERY_TALL_GENERIC), "Ladders" },
+        { nameof(DeviceTypes.VERY_TALL_GENERIC), "StageSelect" },
+        { nameof(DeviceTypes.IPAD_PRO), "Puzzle" },
+        { nameof(DeviceTypes.IPAD_PRO), "Ladders" },
+        { nameof(DeviceTypes.IPAD_PRO), "StageSelect" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SafeScreens))]
+    public void The_puzzle_the_ladders_and_the_stage_select_keep_inside_the_margins(string profile, string screen)
+    {
+        var device = Profile(profile);
+        DeviceTypes.SetDebugDeviceType(device);
+        var safe = screen switch
+        {
+            "Puzzle" => Shown(Scenes.Place(QuestionView.Template()).Find("Screen")!).Find("SafeArea")!,
+            "Ladders" => Scenes.Place(GameController.Template()).Find("Ladders")!,
+            _ => Scenes.Place(StageSelectUIView.Template()),
+        };
+        FrameLoop.Step();
+
+        Assert.Equal((-960 + device.SafeAreaBottomMargin, 960 - device.SafeAreaTopMargin), (safe.WorldRect.Bottom, safe.WorldRect.Top));
+    }
+
+    [Theory]
+    [InlineData(nameof(DeviceTypes.DEFAULT))]
+    [InlineData(nameof(DeviceTypes.VERY_TALL_GENERIC))]
+    [InlineData(nameof(DeviceTypes.IPAD_PRO))]
+    public void The_navigation_bars_base_fills_the_bottom_margin(string profile)
+    {
+        var device = Profile(profile);
+        DeviceTypes.SetDebugDeviceType(device);
+        var lobby = Scenes.Place(LobbyController.Template());
+        FrameLoop.Step();
+        FrameLoop.Step();
+
+        var navigationBase = lobby.Find("NavigationBarBase")!.WorldRect;
+        Assert.Equal((-960f, -960 + device.SafeAreaBottomMargin), (navigationBase.Bottom, navigationBase.Top));
+    }
+
+    // The puzzle's screen is shown as a question begins.
+    private static Node Shown(Node node)
+    {
+        node.SetActive(true);
+        return node;
+    }
+
+    private static DeviceType Profile(string name) => (DeviceType)typeof(DeviceTypes).GetField(name)!.GetValue(null)!;
 }

@@ -14,6 +14,9 @@ public static partial class ReferenceDataService
 
     private static int installations;
 
+    // Depots whose working file the disk refused, read from here for the rest of the run.
+    private static readonly Dictionary<string, string> Unwritten = [];
+
     /// <summary>One depot file to be written, with the server's checksum of it when it came from there.</summary>
     public sealed record RefDepotRefWithJsonData(RefDepotReference DepotRef, string JsonData, string? Checksum = null)
     {
@@ -23,12 +26,23 @@ public static partial class ReferenceDataService
         }
     }
 
-    static ReferenceDataService() => FrameLoop.Restarting += () => NewDataAvailable = false;
+    static ReferenceDataService() => FrameLoop.Restarting += () =>
+    {
+        NewDataAvailable = false;
+        Refusal = null;
+        Unwritten.Clear();
+    };
 
     public static IReadOnlyList<RefDepotReference> DepotRefs { get; } = [.. DepotNames.All.Select(RefDepotReference.Current)];
 
     /// <summary>Depots from the server have been written and not loaded yet.</summary>
     public static bool NewDataAvailable { get; set; }
+
+    /// <summary>
+    /// The working file that the disk refused even when tried again, after which no depot is written and each is kept for
+    /// this run only; null while all is well.
+    /// </summary>
+    public static string? Refusal { get; private set; }
 
     /// <summary>The language whose depots are read: the player's when there are depots for it, else English.</summary>
     internal static string DepotLanguage =>
@@ -43,7 +57,8 @@ public static partial class ReferenceDataService
 
     public static string GetResourcePathToDepotJson(RefDepotReference depot) => $"RefData/refdata-{depot.DepotReference}";
 
-    public static bool AllRefdataFilesExist() => DepotRefs.All(depot => File.Exists(GetPathToDepotJson(depot)));
+    public static bool AllRefdataFilesExist() =>
+        DepotRefs.All(depot => Unwritten.ContainsKey(depot.DepotReference) || File.Exists(GetPathToDepotJson(depot)));
 
     /// <summary>Installs the shipped depots when the app was updated or rebuilt, or when a working file is missing.</summary>
     public static void SetupRefdataIfNecessary()
@@ -70,7 +85,15 @@ public static partial class ReferenceDataService
         foreach (var (depot, json, checksum) in depots)
         {
             var path = GetPathToDepotJson(depot);
-            SafeFile.Write(path, json);
+            // Once one file was refused the disk is taken to be full, and the others wait no longer for it.
+            if (Refusal is not null || !SafeFile.TryWrite(path, json))
+            {
+                Refusal ??= path;
+                Unwritten[depot.DepotReference] = json;
+                continue;
+            }
+
+            Unwritten.Remove(depot.DepotReference);
             ZorvServices.FileSystem.SetNoBackupFlag(path);
             // Only now, or a failed write would leave the old depot marked as current.
             if (checksum is not null)
@@ -113,7 +136,8 @@ public static partial class ReferenceDataService
     }
 
     private static DepotContainer<T> ReadWorkingFile<T>(string depotName) where T : Model.CatalogueRecord =>
-        Parse<T>(RefDepotReference.Current(depotName), File.ReadAllText(GetPathToDepotJson(depotName)));
+        Parse<T>(RefDepotReference.Current(depotName),
+            Unwritten.GetValueOrDefault(depotName) ?? File.ReadAllText(GetPathToDepotJson(depotName)));
 
     /// <summary>Deletes the working files, for the console. True when every one of them existed.</summary>
     public static bool DeleteAllRefdata()

@@ -15,6 +15,7 @@ public static class MigrationList
         ["20191017"] = new AddQuestionInactive(),
         ["20261228"] = new IndexQuestionPools(),
         ["20261229"] = new IndexQuestionPoolsInReferenceOrder(),
+        ["20261230"] = new AddDeviceAccountTable(),
     };
 
     private sealed class AddPlayerDataTable : IMigration
@@ -91,6 +92,14 @@ public static class MigrationList
             DROP INDEX IF EXISTS questions_by_pool;
             CREATE INDEX questions_in_pool_order
                 ON questions (pack_reference, difficulty, seen, inactive, reference, locale, subject);
+            """);
+    }
+
+    // The device's own sign-in, beside the preferences that may be lost; never a player record, so never uploaded.
+    private sealed class AddDeviceAccountTable : IMigration
+    {
+        public void Migrate(SqliteCommand command, string langKey) => command.Run($"""
+            CREATE TABLE {DeviceAccount.Table} (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);
             """);
     }
 }

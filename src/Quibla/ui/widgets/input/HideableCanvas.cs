@@ -8,7 +8,7 @@ public sealed class HideableCanvas : EventListeningBehaviour
     private Canvas Canvas => Node.GetOrAdd<Canvas>();
 
     /// <summary>Drops a change that is still waiting for its delay.</summary>
-    public void Reset() => delayedEnabled?.Stop();
+    public void Reset() => this.Deschedule(delayedEnabled);
 
     protected override void WhenEnabled()
     {

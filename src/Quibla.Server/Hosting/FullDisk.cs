@@ -1,0 +1,23 @@
+namespace Quibla.Server;
+
+/// <summary>Tells a disk without room from damage: a file that cannot be written for want of room is sound and stays.</summary>
+internal static class FullDisk
+{
+    // The write-ahead log and its index need this much before the database can even be read.
+    private const long Room = 1 << 20;
+
+    /// <summary>Whether the disk that holds the file has less room left than the server's database needs to open.</summary>
+    public static bool Holds(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
+        try
+        {
+            // On Windows a drive is named by its root; elsewhere any path names the file system that holds it.
+            return new DriveInfo(OperatingSystem.IsWindows() ? Path.GetPathRoot(folder)! : folder).AvailableFreeSpace < Room;
+        }
+        catch (Exception unknown) when (unknown is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+}

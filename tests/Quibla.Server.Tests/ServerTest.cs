@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -15,6 +17,7 @@ public abstract class ServerTest : IDisposable
     protected static readonly DateTimeOffset StartTime = new(2031, 3, 12, 12, 0, 0, TimeSpan.Zero);
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseCookies = false, UseProxy = false });
+    private static readonly ConcurrentDictionary<string, HttpClient> Clients = new();
 
     protected ServerTest() => Server = Start(OperatorKey);
 
@@ -49,7 +52,37 @@ public abstract class ServerTest : IDisposable
     protected (string Name, string Value)[] Bearer(string? userId) =>
         userId is null ? [] : [("Authorization", $"Bearer {Operate($"token {userId}")}")];
 
-    protected async Task<Answer> Send(HttpMethod method, string path, object? body, params (string Name, string Value)[] headers)
+    protected Task<Answer> Send(HttpMethod method, string path, object? body, params (string Name, string Value)[] headers) =>
+        Send(Http, method, path, body, headers);
+
+    /// <summary>Sends from another loopback address, such as 127.0.0.2, as another host would.</summary>
+    protected Task<Answer> SendFrom(
+        string address, HttpMethod method, string path, object? body, params (string Name, string Value)[] headers) =>
+        Send(Clients.GetOrAdd(address, From), method, path, body, headers);
+
+    private static HttpClient From(string address) => new(new SocketsHttpHandler
+    {
+        UseCookies = false,
+        UseProxy = false,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    });
+
+    private async Task<Answer> Send(
+        HttpClient http, HttpMethod method, string path, object? body, (string Name, string Value)[] headers)
     {
         using var request = new HttpRequestMessage(method, Server.Url + path);
         if (body is not null)
@@ -59,7 +92,7 @@ public abstract class ServerTest : IDisposable
             request.Headers.TryAddWithoutValidation(name, value);
 
         var cancellation = TestContext.Current.CancellationToken;
-        using var response = await Http.SendAsync(request, cancellation);
+        using var response = await http.SendAsync(request, cancellation);
         return new Answer(response.StatusCode, await response.Content.ReadAsStringAsync(cancellation),
             response.Headers.ToDictionary(header => header.Key, header => string.Join(", ", header.Value)));
     }

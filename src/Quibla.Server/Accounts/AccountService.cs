@@ -20,6 +20,9 @@ internal sealed class AccountService(ServerContext server) : IService
 
     public bool Exists(string userId) => store.Exists(userId);
 
+    /// <summary>The player whose session began last, as long as it stands.</summary>
+    public string? LastSignedIn => store.LastSignedIn;
+
     /// <summary>
     /// Keeps the device's own player signed in after the in-program server had to start on a new database: the account is
     /// made again with every identity the device holds, so that each still leads to this one player. False when it was known.
@@ -37,6 +40,7 @@ internal sealed class AccountService(ServerContext server) : IService
     {
         routes.Post("/vesk/login/{provider}", LogIn, Access.Anyone);
         routes.Post("/vesk/refresh", Refresh, Access.Anyone);
+        routes.Post("/vesk/logout", LogOut, Access.Anyone);
         routes.Post("/vesk/link/{provider}", Link);
         routes.Post("/vesk/unlink/{provider}", Unlink);
         routes.Get("/vesk/api/facebook/identityMapping", MapFriends);
@@ -61,7 +65,6 @@ internal sealed class AccountService(ServerContext server) : IService
             userId = store.Create(caller.Identity, caller.Secret);
         }
 
-        server.LastUserId = userId;
         var session = store.StartSession(userId, caller.Identity, server.Clock.Now);
         return NewSession(userId, session) with
         {
@@ -79,6 +82,16 @@ internal sealed class AccountService(ServerContext server) : IService
             : throw Unproven();
     }
 
+    // A device that forgets its account ends the session that its refresh token names, or its tokens would go on working.
+    private object LogOut(Call call)
+    {
+        var claims = server.Tokens.Check(call.Body<RefreshRequest>().RefreshToken, TokenKind.Refresh);
+        if (claims is not { Binding: { } session } || !store.IsLive(session, claims.UserId))
+            throw Unproven();
+        store.EndSessions(session, claims.UserId);
+        return new { Ended = true };
+    }
+
     private object Link(Call call)
     {
         var caller = Identify(call);
@@ -87,10 +100,15 @@ internal sealed class AccountService(ServerContext server) : IService
         return new { Credential = caller.GuestCredential };
     }
 
+    // An unlink names what it unlinks: an empty credential, which signs a new guest in, names nothing.
     private object Unlink(Call call)
     {
+        if (call.Path("provider") == Identity.Guest && string.IsNullOrEmpty(call.Body<Proof>().Credential))
+            throw Unproven();
         var identity = Identify(call).Identity;
         RequireNoOtherOwner(identity, call.UserId);
+        Require.That(store.OwnerOf(identity) is not null,
+            "This identity is not linked to this account.", StatusCodes.Status404NotFound);
         store.Unlink(identity, call.SessionId);
         Require.That(store.ProvidersOf(call.UserId).Count > 0,
             "An account keeps its last way of signing in.", StatusCodes.Status409Conflict);

@@ -96,6 +96,16 @@ internal sealed class AccountStore
             identity.Provider, identity.Id, keptSession);
     }
 
+    /// <summary>
+    /// Ends the session, and when a guest credential began it, every other session of that credential: only the device
+    /// that forgets it ever held it.
+    /// </summary>
+    public void EndSessions(string session, string userId) => database.Execute(
+        """
+        DELETE FROM sessions WHERE user_id = @1 AND (id = @0
+            OR (provider = @2 AND identity = (SELECT identity FROM sessions WHERE id = @0 AND provider = @2)))
+        """, session, userId, Identity.Guest);
+
     /// <summary>Begins a session of a sign-in and gives its id; those too old to have a live token are forgotten.</summary>
     public string StartSession(string userId, Identity identity, DateTimeOffset now)
     {
@@ -106,6 +116,9 @@ internal sealed class AccountStore
             id, userId, identity.Provider, identity.Id, now.ToUnixTimeSeconds());
         return id;
     }
+
+    // Sessions are stored in the order in which they begin, whatever the server's clock says.
+    public string? LastSignedIn => database.Scalar<string>("SELECT user_id FROM sessions ORDER BY rowid DESC LIMIT 1");
 
     public bool IsLive(string session, string userId) =>
         database.Scalar<bool>("SELECT 1 FROM sessions WHERE id = @0 AND user_id = @1", session, userId);

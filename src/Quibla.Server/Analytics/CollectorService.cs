@@ -9,6 +9,17 @@ internal sealed class CollectorService : IService
     private const string KeyHeader = "x-api-key";
     private const int MostEventsKept = 50_000;
 
+    /// <summary>The newest 50,000 of a game's events, some 1.3 kB each, fill half of it.</summary>
+    private const long MostBytesKept = 128L * 1024 * 1024;
+
+    /// <summary>
+    /// What one address may store in an hour. A game played as fast as it goes sends some 2,000 events, 2.6 MB; at this
+    /// pace one address needs ten hours to push out what the others sent.
+    /// </summary>
+    private const int MostEventsAnHour = 5_000;
+
+    private const int MostBytesAnHour = 10 * 1024 * 1024;
+
     /// <summary>The game's events hold a few kilobytes of context; one many times that size is no event of the game's.</summary>
     private const int LargestEventBytes = 16 * 1024;
 
@@ -16,14 +27,24 @@ internal sealed class CollectorService : IService
     private const int LargestBatchBytes = 512 * 1024;
 
     private readonly ServerContext server;
+    private readonly Quota events;
+    private readonly Quota bytes;
 
     public CollectorService(ServerContext server)
     {
         this.server = server;
+        events = new Quota(server, "analytics events", MostEventsAnHour, TimeSpan.FromHours(1));
+        bytes = new Quota(server, "analytics bytes", MostBytesAnHour, TimeSpan.FromHours(1));
         server.Database.Migrate("analytics", """
             CREATE TABLE analytics_events (
                 number INTEGER PRIMARY KEY, event_id TEXT UNIQUE, user_id TEXT, type TEXT, name TEXT,
                 valid INTEGER NOT NULL, json TEXT NOT NULL);
+            """,
+            // The sizes are read from an index of their own, without the events.
+            """
+            ALTER TABLE analytics_events ADD COLUMN bytes INTEGER NOT NULL DEFAULT 0;
+            UPDATE analytics_events SET bytes = length(CAST(json AS BLOB));
+            CREATE INDEX analytics_events_by_size ON analytics_events (number, bytes)
             """);
     }
 
@@ -69,21 +90,50 @@ internal sealed class CollectorService : IService
         // The game drops a batch refused as too large, since sending it again would not make it smaller.
         Require.That(call.BodyBytes <= LargestBatchBytes,
             $"A batch holds {LargestBatchBytes} bytes at most.", StatusCodes.Status413PayloadTooLarge);
-        var stored = ReadBatch(call.BodyText).Where(IsFair).Sum(Store);
-        server.Database.Execute(
+        var stored = ReadBatch(call.BodyText).Where(IsFair).Select(Store).Where(size => size > 0).ToList();
+
+        // A batch sent again after a lost answer stores nothing and so counts for nothing.
+        var address = Quota.AddressOf(call);
+        events.Take(address, "analytics events an hour", stored.Count);
+        bytes.Take(address, "bytes of analytics events an hour", stored.Sum());
+        if (stored.Count > 0)
+            Trim();
+        return new { Stored = stored.Count };
+    }
+
+    // The oldest events go first.
+    private void Trim()
+    {
+        var database = server.Database;
+        database.Execute(
             "DELETE FROM analytics_events WHERE number <= (SELECT MAX(number) FROM analytics_events) - @0", MostEventsKept);
-        return new { Stored = stored };
+        if (database.Scalar<long>("SELECT COALESCE(SUM(bytes), 0) FROM analytics_events") <= MostBytesKept)
+            return;
+        database.Execute(
+            """
+            DELETE FROM analytics_events WHERE number <= (
+                SELECT number FROM (SELECT number, SUM(bytes) OVER (ORDER BY number DESC) AS newer FROM analytics_events)
+                WHERE newer > @0 ORDER BY number DESC LIMIT 1)
+            """, MostBytesKept);
     }
 
     // An event too large is passed over, not refused: the game would send its batch again for ever, and nothing behind it.
     private static bool IsFair(JsonElement logged) => Encoding.UTF8.GetByteCount(logged.GetRawText()) <= LargestEventBytes;
 
-    // No event is refused for what it says, for the same reason.
-    private int Store(JsonElement logged) => server.Database.Execute(
-        "INSERT OR IGNORE INTO analytics_events (event_id, user_id, type, name, valid, json) VALUES (@0, @1, @2, @3, @4, @5)",
-        Text(logged, "event_id"), Text(logged, "user", "id"),
-        Text(logged, "event_info", "type"), Text(logged, "event_info", "name"),
-        Member(logged, "log_validation", "valid_on_client").ValueKind == JsonValueKind.True, logged.GetRawText());
+    // No event is refused for what it says, for the same reason. Gives the bytes stored: none for an event known already.
+    private int Store(JsonElement logged)
+    {
+        var json = logged.GetRawText();
+        var size = Encoding.UTF8.GetByteCount(json);
+        return size * server.Database.Execute(
+            """
+            INSERT OR IGNORE INTO analytics_events (event_id, user_id, type, name, valid, json, bytes)
+            VALUES (@0, @1, @2, @3, @4, @5, @6)
+            """,
+            Text(logged, "event_id"), Text(logged, "user", "id"),
+            Text(logged, "event_info", "type"), Text(logged, "event_info", "name"),
+            Member(logged, "log_validation", "valid_on_client").ValueKind == JsonValueKind.True, json, size);
+    }
 
     private string Lines(string query, params object?[] values) =>
         string.Join('\n', server.Database.Query(query, row => row.GetString(0), values));

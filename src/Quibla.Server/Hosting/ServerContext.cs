@@ -29,9 +29,6 @@ internal sealed class ServerContext
 
     public IReadOnlyList<IService> Services { get; set; } = [];
 
-    /// <summary>The player who called last; "me" in an operator's command.</summary>
-    public string? LastUserId { get; set; }
-
     /// <summary>Another service. Not for constructors, which run before the list is complete.</summary>
     public T Service<T>() where T : IService => Services.OfType<T>().Single();
 

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace Quibla.Server;
 
 /// <summary>
@@ -6,6 +9,9 @@ namespace Quibla.Server;
 /// </summary>
 internal sealed class Quota
 {
+    /// <summary>An IPv6 host is given a whole network of this many leading bits, and can pick any address in it.</summary>
+    private const int HostPrefixBits = 64;
+
     private readonly ServerDatabase database;
     private readonly ServerClock clock;
     private readonly string kind;
@@ -18,23 +24,42 @@ internal sealed class Quota
         database.Migrate("quotas", """
             CREATE TABLE quota_uses (kind TEXT NOT NULL, holder TEXT NOT NULL, used_at INTEGER NOT NULL);
             CREATE INDEX quota_uses_by_holder ON quota_uses (kind, holder, used_at)
-            """);
+            """,
+            "ALTER TABLE quota_uses ADD COLUMN amount INTEGER NOT NULL DEFAULT 1");
     }
 
-    /// <summary>The address that the request came from.</summary>
-    public static string AddressOf(Call call) => call.Request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "";
+    /// <summary>The caller, as limits per address count it: an IPv4 address, or the /64 network of an IPv6 one.</summary>
+    public static string AddressOf(Call call) => HolderOf(call.Request.HttpContext.Connection.RemoteIpAddress);
+
+    public static string HolderOf(IPAddress? address)
+    {
+        if (address is null)
+            return "";
+        if (address.IsIPv4MappedToIPv6)
+            return address.MapToIPv4().ToString();
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+            return address.ToString();
+
+        var bytes = address.GetAddressBytes();
+        Array.Clear(bytes, HostPrefixBits / 8, bytes.Length - HostPrefixBits / 8);
+        return $"{new IPAddress(bytes)}/{HostPrefixBits}";
+    }
 
     /// <summary>
-    /// Counts one use by the holder, or refuses it with 429 when the window holds the most already. The refusal names the
-    /// limit as "what", such as "new accounts an hour".
+    /// Counts uses by the holder, or refuses them with 429 when the window would hold more than the most. The refusal
+    /// names the limit as "what", such as "new accounts an hour".
     /// </summary>
-    public void Take(string holder, string what)
+    public void Take(string holder, string what, int amount = 1)
     {
+        if (amount <= 0)
+            return;
         var now = clock.Now.ToUnixTimeSeconds();
         database.Execute("DELETE FROM quota_uses WHERE kind = @0 AND holder = @1 AND used_at <= @2",
             kind, holder, now - (long)window.TotalSeconds);
-        Require.That(database.Scalar<long>("SELECT COUNT(*) FROM quota_uses WHERE kind = @0 AND holder = @1", kind, holder) < most,
+        var used = database.Scalar<long>(
+            "SELECT COALESCE(SUM(amount), 0) FROM quota_uses WHERE kind = @0 AND holder = @1", kind, holder);
+        Require.That(used + amount <= most,
             $"At most {most} {what} are taken from one address; try again later.", StatusCodes.Status429TooManyRequests);
-        database.Execute("INSERT INTO quota_uses VALUES (@0, @1, @2)", kind, holder, now);
+        database.Execute("INSERT INTO quota_uses VALUES (@0, @1, @2, @3)", kind, holder, now, amount);
     }
 }

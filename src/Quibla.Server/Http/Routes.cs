@@ -67,9 +67,6 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         if (!header.StartsWith(BearerPrefix, StringComparison.OrdinalIgnoreCase))
             return null;
         var bearer = server.Tokens.Check(header[BearerPrefix.Length..]);
-        if (bearer is not null && !server.Service<AccountService>().IsLive(bearer))
-            return null;
-        server.LastUserId = bearer?.UserId ?? server.LastUserId;
-        return bearer;
+        return bearer is not null && !server.Service<AccountService>().IsLive(bearer) ? null : bearer;
     }
 }

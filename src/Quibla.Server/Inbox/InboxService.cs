@@ -92,13 +92,15 @@ internal sealed class InboxService : IService
     {
         Require.That(letter.ItemAttrs is null, "Only a player's own game mails them attributes.");
         Require.That(recipients.All(IsAccount), "A letter goes to a player's own id.");
-        RequireRoom(Waiting("sender_id = @0 AND user_id <> @0", senderId) + recipients.Count <= MostSentToOthers,
+        // A letter that its player has read takes no room: others can never close a mailbox for as long as letters live.
+        RequireRoom(Waiting("sender_id = @0 AND user_id <> @0 AND NOT is_read", senderId) + recipients.Count <= MostSentToOthers,
             "Too many of your letters are waiting to be read.");
         foreach (var userId in recipients)
         {
-            RequireRoom(Waiting("user_id = @0 AND sender_id = @1", userId, senderId) < MostFromOneSender,
+            RequireRoom(Waiting("user_id = @0 AND sender_id = @1 AND NOT is_read", userId, senderId) < MostFromOneSender,
                 "Too many of your letters are waiting to be read.");
-            RequireRoom(Waiting("user_id = @0 AND sender_id <> @0", userId) < MostFromOthers, "That mailbox is full.");
+            RequireRoom(Waiting("user_id = @0 AND sender_id <> @0 AND NOT is_read", userId) < MostFromOthers,
+                "That mailbox is full.");
         }
     }
 

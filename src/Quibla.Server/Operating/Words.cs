@@ -16,9 +16,9 @@ internal sealed class Words(string[] words, string usage, ServerContext server)
     /// <summary>The words from the index on, as one text.</summary>
     public string Rest(int index) => index < Count ? string.Join(' ', words[index..]) : throw Misused();
 
-    /// <summary>A user id; "me" is the player who called last.</summary>
+    /// <summary>A user id; "me" is the player who signed in last.</summary>
     public string User(int index) => this[index] == "me"
-        ? server.LastUserId ?? throw new RequestException("No player has called yet.")
+        ? server.Service<AccountService>().LastSignedIn ?? throw new RequestException("No player has signed in yet.")
         : Require.Text(this[index], "USER");
 
     public int Number(int index) => ParseNumber(this[index]);

@@ -10,7 +10,7 @@ internal sealed record SimulatedPlayer(string Id, string Name)
     private const int QuestionsPerGame = 5;
     private const int MeanTier = 4;
 
-    private static readonly string[] Subjects = ["games", "entertainment", "lifestyle", "world", "academic", "puzzle"];
+    public static readonly string[] Subjects = ["games", "entertainment", "lifestyle", "world", "academic", "puzzle"];
 
     /// <summary>Their id on the simulated social network, which gives their picture.</summary>
     public string SocialId => $"{int.Parse(Id, CultureInfo.InvariantCulture) - Roster.FirstId + Roster.FirstSocialId}";

@@ -14,8 +14,18 @@ internal sealed class ProfileService(ServerContext server) : IService
     private const int LongestRecord = 64 * 1024;
     private const string StaleToken = "The profile token is stale.";
 
-    // What a player has spent is nobody else's business.
-    private static readonly string[] PrivateStatistics = ["total_spent", "largest_purchase", "user_value", "purchases_count"];
+    /// <summary>
+    /// What the game shows of another player: winnings, the experts collected and the answers by subject on their card, and
+    /// when they last came, after which a friend may be called on as an expert again. Whatever else a game uploads stays
+    /// private.
+    /// </summary>
+    private static readonly HashSet<string> PublicStatistics =
+    [
+        "stage_total_trophies_won", "last_login_time_string",
+        .. ((string[])["common", "rare", "epic", "legendary"]).Select(rarity => $"collected_experts.{rarity}"),
+        .. SimulatedPlayer.Subjects.SelectMany(subject =>
+            (string[])[$"category.count_{subject}", $"category.points_{subject}", $"category.correct_{subject}"]),
+    ];
 
     private readonly ProfileStore store = new(server.Database);
 
@@ -111,14 +121,15 @@ internal sealed class ProfileService(ServerContext server) : IService
             return PublicItems(player.Xp, player.Statistics(server.Clock.Now));
 
         Require.That(store.RecordCount(userId) > 0, "That player has no profile.", StatusCodes.Status404NotFound);
-        var statistics = store.Record(userId, StatisticsKey) ?? [];
-        foreach (var field in PrivateStatistics)
-            statistics.Remove(field);
-        return PublicItems(store.Record(userId, XpKey)?["quantity"]?.DeepClone() ?? 0, statistics);
+        return PublicItems(store.Record(userId, XpKey)?["quantity"]?.DeepClone() ?? 0, store.Record(userId, StatisticsKey) ?? []);
     }
 
     private static List<JsonObject> PublicItems(JsonNode xp, JsonObject statistics) =>
-        [Item(XpKey, new JsonObject { ["quantity"] = xp }), Item(StatisticsKey, statistics)];
+    [
+        Item(XpKey, new JsonObject { ["quantity"] = xp }),
+        Item(StatisticsKey, new JsonObject(statistics.Where(field => PublicStatistics.Contains(field.Key))
+            .Select(field => KeyValuePair.Create(field.Key, field.Value?.DeepClone())))),
+    ];
 
     private static JsonObject Item(string key, JsonObject fields)
     {

@@ -62,12 +62,17 @@ internal sealed class PurchaseService : IService
         return new { Registered = true };
     }
 
+    // A paid purchase is granted by the game that finalizes it, so of two devices only the first may.
     private object FinalizePurchase(Call call)
     {
-        var found = server.Database.Execute("UPDATE purchases SET state = @2 WHERE user_id = @0 AND transaction_id = @1",
-            call.UserId, Require.Text(call.Body<Entry>().TransactionId, "transaction_id"), Finalized);
-        Require.That(found > 0, "There is no such purchase.", StatusCodes.Status404NotFound);
-        return new { Finalized = true };
+        var transactionId = Require.Text(call.Body<Entry>().TransactionId, "transaction_id");
+        if (Move(call.UserId, transactionId, Paid, Finalized) || Move(call.UserId, transactionId, Registered, Finalized))
+            return new { Finalized = true };
+        var state = server.Database.Scalar<string>(
+            "SELECT state FROM purchases WHERE user_id = @0 AND transaction_id = @1", call.UserId, transactionId);
+        Require.That(state is not null, "There is no such purchase.", StatusCodes.Status404NotFound);
+        throw new RequestException(state == Cancelled ? "That purchase was cancelled." : "That purchase is already claimed.",
+            StatusCodes.Status409Conflict);
     }
 
     // A purchase that is paid or finalized is past cancelling, and an unknown one needs none.

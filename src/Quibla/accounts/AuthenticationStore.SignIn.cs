@@ -116,8 +116,11 @@ public static partial class AuthenticationStore
 
     public static void Unauthenticate() => AuthStatus = AuthenticationStatus.Unauthenticated;
 
+    /// <summary>Forgets the account on this device, and ends its session on the server: its tokens stop working anywhere.</summary>
     public static void SignOutOfAllAccounts()
     {
+        if (authToken is { RefreshToken: { Length: > 0 } refreshToken })
+            Send(new WebRequest(endpoint + LOGOUT_ROUTE) { Parameters = { ["refresh_token"] = refreshToken } });
         SetupToken(null);
         DeleteAuthInfo();
     }

@@ -6,6 +6,7 @@ namespace Quibla;
 public static partial class AuthenticationStore
 {
     private const string REFRESH_ROUTE = "/refresh";
+    private const string LOGOUT_ROUTE = "/logout";
 
     public enum AuthRefreshStatus
     {

@@ -22,13 +22,13 @@ public sealed class AccountServiceTests : ServerTest
         var known = (string?)(await Post(null, "/vesk/login/guest", new { credential = "" }))["credential"];
 
         var claimed = await Post(null, "/vesk/login/guest", new { credential, claim = true });
-        var account = Server.Context.LastUserId;
+        var account = Server.Context.Service<AccountService>().LastSignedIn;
         await Post(null, "/vesk/login/guest", new { credential = known, claim = true });
 
         Assert.Equal(credential, (string?)claimed["credential"]);
-        Assert.NotEqual(account, Server.Context.LastUserId);
+        Assert.NotEqual(account, Server.Context.Service<AccountService>().LastSignedIn);
         Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential })).Status);
-        Assert.Equal(account, Server.Context.LastUserId);
+        Assert.Equal(account, Server.Context.Service<AccountService>().LastSignedIn);
     }
 
     [Theory]
@@ -91,7 +91,61 @@ public sealed class AccountServiceTests : ServerTest
 
         var again = await SignInTo(service, (string?)owner["secret"]);
         Assert.Equal(HttpStatusCode.OK, (await Post(null, $"/vesk/login/{provider}", ProofOf(again))).Status);
-        Assert.Equal(Server.Context.LastUserId, Server.Context.Tokens.UserIdOf((string?)account["access_token"]));
+        Assert.Equal(Server.Context.Service<AccountService>().LastSignedIn,
+            Server.Context.Tokens.UserIdOf((string?)account["access_token"]));
+    }
+
+    [Theory]
+    [InlineData("guest", "{}", HttpStatusCode.Unauthorized)]
+    [InlineData("guest", """{"credential":""}""", HttpStatusCode.Unauthorized)]
+    [InlineData("google_play", """{"auth_code":"GAMES"}""", HttpStatusCode.NotFound)]
+    public async Task An_unlink_that_names_no_identity_of_the_account_is_refused(
+        string provider, string body, HttpStatusCode expected)
+    {
+        var session = await Post(null, "/vesk/login/guest", new { credential = "" });
+        var games = (string?)(await Post(null, "/simulated/games/profiles/70001/sign_in"))["token"];
+        Assert.Equal(HttpStatusCode.OK,
+            (await WithToken(session, "/vesk/link/guest", new { credential = "" })).Status);
+
+        var answer = await WithToken(session, $"/vesk/unlink/{provider}", body.Replace("GAMES", games));
+
+        Assert.Equal(expected, answer.Status);
+        var credential = (string?)session["credential"];
+        Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential })).Status);
+    }
+
+    [Fact]
+    public async Task Signing_out_ends_every_session_of_the_devices_guest_credential_and_no_others()
+    {
+        var first = await Post(null, "/vesk/login/guest", new { credential = "" });
+        var second = await Post(null, "/vesk/login/guest", new { credential = (string?)first["credential"] });
+        var stranger = await Post(null, "/vesk/login/guest", new { credential = "" });
+
+        Assert.Equal(HttpStatusCode.OK,
+            (await Post(null, "/vesk/logout", new { refresh_token = (string?)second["refresh_token"] })).Status);
+
+        foreach (var ended in new[] { first, second })
+        {
+            Assert.Equal(HttpStatusCode.Unauthorized, (await WithToken(ended, "/inventory/inventory/token")).Status);
+            Assert.Equal(HttpStatusCode.Unauthorized, (await Refresh(ended)).Status);
+        }
+        Assert.Equal(HttpStatusCode.OK, (await WithToken(stranger, "/inventory/inventory/token")).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized,
+            (await Post(null, "/vesk/logout", new { refresh_token = (string?)first["access_token"] })).Status);
+    }
+
+    [Fact]
+    public async Task The_operators_me_is_the_player_who_signed_in_last_whoever_called_since()
+    {
+        Assert.Throws<RequestException>(() => Operate("token me"));
+        var early = await Post(null, "/vesk/login/guest", new { credential = "" });
+        var last = await Post(null, "/vesk/login/guest", new { credential = "" });
+        await WithToken(early, "/inventory/inventory/token");
+        await WithToken(early, "/terms");
+        Restart();
+
+        var tokens = Server.Context.Tokens;
+        Assert.Equal(tokens.UserIdOf((string?)last["access_token"]), tokens.UserIdOf(Operate("token me")));
     }
 
     private async Task<JsonNode> SignInTo(string service, string? secret = null)
@@ -127,7 +181,22 @@ public sealed class AccountServiceTests : ServerTest
 
         Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 20), HttpStatusCode.TooManyRequests], answers);
         Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential })).Status);
-        Operate("clock advance 1h");
+        var elsewhere = await SendFrom("127.0.0.2", HttpMethod.Post, "/vesk/login/guest", """{"credential":""}""");
+        Assert.Equal(HttpStatusCode.OK, elsewhere.Status);
+
+        // Until the hour has passed.
+        Operate("clock advance 59m");
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
+        Operate("clock advance 1m");
         Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
     }
+
+    [Theory]
+    [InlineData("203.0.113.7", "203.0.113.7")]
+    [InlineData("::ffff:203.0.113.7", "203.0.113.7")]
+    [InlineData("2001:db8:1:2:aaaa:bbbb:cccc:dddd", "2001:db8:1:2::/64")]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:2::/64")]
+    [InlineData("2001:db8:1:3::1", "2001:db8:1:3::/64")]
+    public void An_ipv6_host_is_counted_by_its_network(string address, string holder) =>
+        Assert.Equal(holder, Quota.HolderOf(System.Net.IPAddress.Parse(address)));
 }

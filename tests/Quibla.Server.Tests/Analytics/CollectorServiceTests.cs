@@ -52,6 +52,60 @@ public sealed class CollectorServiceTests : ServerTest
         Assert.Equal("", Operate("events"));
     }
 
+    [Fact]
+    public async Task One_address_cannot_push_out_the_events_of_another()
+    {
+        Assert.Equal(20, (int)(await UploadFrom("127.0.0.2", Batch("other", 0, 20)))["stored"]);
+
+        var statuses = new List<HttpStatusCode>();
+        for (var first = 0; first < 55_000; first += 1_000)
+            statuses.Add((await UploadFrom("127.0.0.3", Batch("flood", first, 1_000))).Status);
+
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, 5), .. Enumerable.Repeat(HttpStatusCode.TooManyRequests, 50)],
+            statuses);
+        Assert.Equal(20, Kept("other"));
+        Assert.Equal(5_000, Kept("flood"));
+
+        // The window is an hour: a batch is still refused a minute before it has passed.
+        Operate("clock advance 59m");
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await UploadFrom("127.0.0.3", Batch("flood", 60_000, 1))).Status);
+        Operate("clock advance 1m");
+        Assert.Equal(HttpStatusCode.OK, (await UploadFrom("127.0.0.3", Batch("flood", 60_000, 1))).Status);
+    }
+
+    [Fact]
+    public async Task Large_events_are_bounded_by_their_bytes_an_hour_and_in_all()
+    {
+        const int eventsInABatch = 31;
+        var accepted = 0;
+        while (accepted < 100 && (await UploadFrom(
+                   "127.0.0.3", Batch("fat", accepted * eventsInABatch, eventsInABatch, 15_000))).Status == HttpStatusCode.OK)
+            accepted++;
+        var batchBytes = eventsInABatch * Server.Context.Database.Scalar<long>("SELECT MAX(bytes) FROM analytics_events");
+        Assert.Equal(10 * 1024 * 1024 / batchBytes, accepted);
+
+        // Hour after hour, the oldest go once all of them would pass the bound.
+        for (var hour = 0; hour < 14; hour++)
+        {
+            Operate("clock advance 1h");
+            for (var batch = 0; batch < accepted; batch++)
+                await UploadFrom("127.0.0.3", Batch($"fat{hour}", batch * eventsInABatch, eventsInABatch, 15_000));
+        }
+        var kept = Server.Context.Database.Scalar<long>("SELECT SUM(bytes) FROM analytics_events");
+        Assert.InRange(kept, 128L * 1024 * 1024 - batchBytes, 128L * 1024 * 1024);
+        Assert.Equal(0, Kept("fat"));
+    }
+
+    private static string Batch(string user, int first, int count, int padding = 0) =>
+        $$"""{"events":[{{string.Join(',', Enumerable.Range(first, count).Select(n =>
+            $$$"""{"event_id":"{{{user}}}-{{{n}}}","user":{"id":"{{{user}}}"},"pad":"{{{new string('x', padding)}}}"}"""))}}]}""";
+
+    private long Kept(string user) =>
+        Server.Context.Database.Scalar<long>("SELECT COUNT(*) FROM analytics_events WHERE user_id = @0", user);
+
+    private Task<Answer> UploadFrom(string address, string body) =>
+        SendFrom(address, HttpMethod.Post, "/tallow/events", body, ("x-api-key", ServerOptions.DefaultAnalyticsKey));
+
     private Task<Answer> Upload(string body, string key = ServerOptions.DefaultAnalyticsKey) =>
         Send(HttpMethod.Post, "/tallow/events", body, ("x-api-key", key));
 }

@@ -39,7 +39,7 @@ public sealed class DamagedFileTests : IDisposable
         Assert.True(login.IsSuccessStatusCode, await login.Content.ReadAsStringAsync(cancel));
         Assert.Equal(HttpStatusCode.Unauthorized, stranger.StatusCode);
         Assert.True(socialLogin.IsSuccessStatusCode, await socialLogin.Content.ReadAsStringAsync(cancel));
-        Assert.Equal((UserId, "facebook guest"), (server.Context.LastUserId, server.Operate($"account {UserId}")));
+        Assert.Equal((UserId, "facebook guest"), (server.Context.Service<AccountService>().LastSignedIn, server.Operate($"account {UserId}")));
         if (kept is not null)
             Assert.Equal(kept, File.ReadAllBytes(path + ".damaged"));
     }

@@ -93,10 +93,38 @@ public sealed class InboxServiceTests : ServerTest
     {
         var recipients = Enumerable.Range(0, 100).Select(n => $"{0x2000_0000 + n:x}").ToArray();
         AddAccounts(recipients);
-        var letter = new { user_ids_to = recipients.Select(id => new { user_id = id }), message = "hi" };
+        object LetterTo(int count) =>
+            new { user_ids_to = recipients.Take(count).Select(id => new { user_id = id }), message = "hi" };
+        for (var letter = 0; letter < 3; letter++)
+            Assert.Equal(HttpStatusCode.OK, (await Post(Sender, Messages, LetterTo(50))).Status);
 
-        Assert.Equal(InboxService.MostSentToOthers / recipients.Length, await PostUntilRefused(Sender, letter));
+        // The new letter's recipients count too: 150 waiting and 100 more would pass the bound.
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(Sender, Messages, LetterTo(100))).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Post(Sender, Messages, LetterTo(50))).Status);
         Assert.Equal(InboxService.MostSentToOthers, Count("sender_id = @0", Sender));
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(Sender, Messages, LetterTo(1))).Status);
+
+        // One player reads their four, which makes room for four more.
+        foreach (var message in await Inbox(recipients[0]))
+            await Send(HttpMethod.Put, $"{Messages}/{message?["id"]}/read", null, Bearer(recipients[0]));
+        Assert.Equal(HttpStatusCode.OK, (await Post(Sender, Messages, LetterTo(4))).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(Sender, Messages, LetterTo(1))).Status);
+    }
+
+    [Fact]
+    public async Task Letters_that_their_player_has_read_leave_room_for_more()
+    {
+        var senders = Enumerable.Range(1, InboxService.MostFromOthers / InboxService.MostFromOneSender).Select(n => $"f{n}");
+        foreach (var sender in senders)
+            await PostUntilRefused(sender, Letter(Recipient, ttl: LongestLife));
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(Sender, Messages, Letter(Recipient))).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Post("f1", Messages, Letter(Recipient))).Status);
+
+        foreach (var message in await Inbox(Recipient))
+            await Send(HttpMethod.Put, $"{Messages}/{message?["id"]}/read", null, Bearer(Recipient));
+
+        Assert.Equal(HttpStatusCode.OK, (await Post(Sender, Messages, Letter(Recipient))).Status);
+        Assert.Equal(InboxService.MostFromOneSender, await PostUntilRefused("f1", Letter(Recipient)));
     }
 
     [Fact]
@@ -133,6 +161,8 @@ public sealed class InboxServiceTests : ServerTest
         Assert.Equal(2, Server.Context.Database.Scalar<long>(
             "SELECT COUNT(*) FROM sqlite_master WHERE name IN ('inbox_by_expiry', 'inbox_by_sender')"));
     }
+
+    private const int LongestLife = 52 * 7 * 24 * 60 * 60;
 
     private long Now => Server.Context.Clock.Now.ToUnixTimeSeconds();
 

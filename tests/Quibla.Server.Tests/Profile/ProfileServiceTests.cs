@@ -129,7 +129,7 @@ public sealed class ProfileServiceTests : ServerTest
     {
         const string Edited = """[{"quantity":50,"reference":"player_item:xp"}]""";
         await Upload("""{"player_item:xp":{"quantity":1}}""");
-        var id = Operate("edit me player_item:xp quantity 50");
+        var id = Operate($"edit {Player} player_item:xp quantity 50");
         Assert.Equal(Edited, await Items());
 
         await Upload("""{"player_item:xp":{"quantity":2}}""");
@@ -138,18 +138,24 @@ public sealed class ProfileServiceTests : ServerTest
     }
 
     [Fact]
-    public async Task The_public_profile_shows_experience_and_statistics_and_nothing_else()
+    public async Task The_public_profile_shows_only_what_the_game_shows_of_another_player()
     {
         await Upload("""
-            {"player_item:xp":{"quantity":9},"user_data:secret":{},"player_stats:player_stats":{"game_count":2,"total_spent":499}}
+            {"player_item:xp":{"quantity":9},"user_data:secret":{},"player_stats:player_stats":{"game_count":2,"total_spent":499,
+            "email":"a@b.c","current_login_streak":40,"last_login_time_string":"2031-03-11T10:00:00.000Z",
+            "stage_total_trophies_won":70,"collected_experts.rare":3,"category.correct_world":1.5}}
             """);
-        Assert.Equal("""[{"quantity":9,"reference":"player_item:xp"},{"game_count":2,"reference":"player_stats:player_stats"}]""",
-            (await Get("2", $"{Inventory}/public?userId={Player}"))["items"].ToJsonString());
+        Assert.Equal("""
+            [{"quantity":9,"reference":"player_item:xp"},{"last_login_time_string":"2031-03-11T10:00:00.000Z",
+            "stage_total_trophies_won":70,"collected_experts.rare":3,"category.correct_world":1.5,
+            "reference":"player_stats:player_stats"}]
+            """.ReplaceLineEndings(""), (await Get("2", $"{Inventory}/public?userId={Player}"))["items"].ToJsonString());
 
         var simulated = Roster.All[7];
         var items = (await Get("2", $"{Inventory}/public?userId={simulated.Id}"))["items"];
         Assert.Equal(simulated.Xp, (long?)items[0]?["quantity"]);
-        Assert.Equal(simulated.GameCount, (int?)items[1]?["game_count"]);
+        Assert.Equal(simulated.Trophies, (long?)items[1]?["stage_total_trophies_won"]);
+        Assert.Null(items[1]?["game_count"]);
         Assert.Equal(HttpStatusCode.NotFound, (await Get("2", $"{Inventory}/public?userId=3")).Status);
     }
 

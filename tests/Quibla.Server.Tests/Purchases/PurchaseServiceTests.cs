@@ -12,8 +12,7 @@ public sealed class PurchaseServiceTests : ServerTest
         foreach (var id in (string[])["open", "paid", "done", "dropped"])
             await Register(id);
         Operate($"mark-paid {Player} paid");
-        for (var repeat = 0; repeat < 2; repeat++)
-            Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/iap/finalize_purchase", new { transaction_id = "done" })).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Finalize("done")).Status);
         string[] cancelled = ["paid", "done", "dropped", "UNKNOWN_TRANSACTION"];
         Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/iap/cancel_purchases", new { transaction_ids = cancelled })).Status);
         await Register("done");
@@ -33,6 +32,25 @@ public sealed class PurchaseServiceTests : ServerTest
         Assert.Empty((await Get("1002", "/iap/unclaimed_purchases"))["unprocessed_purchases"].AsArray());
         Assert.Equal(HttpStatusCode.NotFound, (await Post("1002", "/iap/finalize_purchase", new { transaction_id = "mine" })).Status);
     }
+
+    [Fact]
+    public async Task A_paid_purchase_goes_to_exactly_one_of_many_finalizes()
+    {
+        await Register("paid");
+        await Register("dropped");
+        Operate($"mark-paid {Player} paid");
+        await Post(Player, "/iap/cancel_purchases", new { transaction_ids = new[] { "dropped" } });
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Finalize("paid")));
+
+        Assert.Single(answers, answer => answer.Status == HttpStatusCode.OK);
+        Assert.All(answers.Where(answer => answer.Status != HttpStatusCode.OK),
+            answer => Assert.Equal((HttpStatusCode.Conflict, "That purchase is already claimed."), (answer.Status, answer.Text)));
+        Assert.Equal(HttpStatusCode.Conflict, (await Finalize("dropped")).Status);
+        Assert.Empty((await Get(Player, "/iap/unclaimed_purchases"))["unclaimed_purchases"].AsArray());
+    }
+
+    private Task<Answer> Finalize(string id) => Post(Player, "/iap/finalize_purchase", new { transaction_id = id });
 
     private Task<Answer> Register(string id) =>
         Post(Player, "/iap/register_purchase", new { transaction_id = id, vendor_id = "app.gems", custom_payload = "gems" });

@@ -248,6 +248,26 @@ public sealed class AccountTests : GameTest
     }
 
     [Fact]
+    public void Forgetting_the_account_ends_its_sessions_on_the_server()
+    {
+        var earlier = WebController.AccessToken;
+        Start("phone");
+        var current = WebController.AccessToken;
+
+        SignOutOfAllAccounts();
+        FinishRequests();
+
+        Assert.Equal("POST /vesk/logout 200", Server.Operate("requests /vesk/logout"));
+        using var http = new HttpClient();
+        foreach (var token in new[] { earlier, current })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, Server.Url + "/inventory/inventory/token");
+            request.Headers.Authorization = new("Bearer", token);
+            Assert.Equal(System.Net.HttpStatusCode.Unauthorized, http.Send(request, TestContext.Current.CancellationToken).StatusCode);
+        }
+    }
+
+    [Fact]
     public void Strangers_have_profiles_without_a_social_sign_in() => Assert.NotNull(
         Complete<FacebookProfileHelper.ProfileData?>(done => FacebookProfileHelper.GetRandomProfileData(done, () => done(null))));
 

@@ -25,15 +25,18 @@ public sealed class UploadTests : FrameworkTest
         Assert.Empty(LoggedEvents.Envelopes());
     }
 
-    [Fact]
-    public void A_refused_batch_is_sent_again_ever_more_slowly_and_ahead_of_later_events()
+    [Theory]
+    [InlineData(HttpStatusCode.ServiceUnavailable, 7)]
+    [InlineData(HttpStatusCode.TooManyRequests, 0)] // the collector has taken enough from this address for now: no fault
+    public void A_refused_batch_is_sent_again_ever_more_slowly_and_ahead_of_later_events(HttpStatusCode status, int errors)
     {
-        Server.Status = HttpStatusCode.ServiceUnavailable;
+        Server.Status = status;
         StartAndSend(21);
 
         Run(10);
         Assert.Equal(7, Server.Seen.Count); // At once, and after 0.1, 0.2, 0.4, 0.8, 1.6 and 3.2 seconds.
         Assert.Single(Server.Seen.Select(seen => seen.Body).Distinct());
+        Assert.Equal(errors, Logged.Count(line => line.Contains("Error sending batch")));
 
         Server.Status = HttpStatusCode.OK;
         Run(5);

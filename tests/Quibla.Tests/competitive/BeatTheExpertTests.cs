@@ -41,6 +41,25 @@ public sealed class BeatTheExpertTests : GameTest
     }
 
     [Fact]
+    public void After_the_roll_over_the_banner_offers_the_new_expert_at_once()
+    {
+        var first = Duel.GetCurrentExpert(checkForRefresh: true);
+        Duel.RecordAttempt();
+        var banner = Scenes.Place(EventBanner.Template()).Require<EventBanner>();
+        banner.Initialize(new EventBanner.Data(Duel));
+        Assert.Equal(TranslationStore.Get("beat_the_expert.cooldown"), banner.SharedContent!.TimerPrompt.Text);
+
+        Clock.Advance(TimeSpan.FromHours(13));
+        banner.Initialize(new EventBanner.Data(Duel));
+        var shared = banner.SharedContent!;
+
+        Assert.Equal((TranslationStore.Get("event_banner.ends_in"), true, true),
+            (shared.TimerPrompt.Text, shared.ActionButton.Node.IsActive, shared.ActionButton.Interactable));
+        Assert.NotEqual(first.Reference, Duel.GetCurrentExpert().Reference);
+        Assert.True(banner.Button.ButtonComponent.Interactable);
+    }
+
+    [Fact]
     public void A_relaunch_keeps_the_spent_attempt_and_the_expert()
     {
         var expert = Duel.GetCurrentExpert(checkForRefresh: true);

@@ -91,6 +91,25 @@ public sealed class TugOfWarTests() : GameTest(withServer: true)
     }
 
     [Fact]
+    public void Claiming_a_result_flies_its_gems_onto_the_bar_once()
+    {
+        var evnt = Start();
+        var rewards = TugOfWarBoardInfo.GetRewardData(MailboxMessage.NewTugOfWarResult(evnt.Reference, 1, "Tug of War", 1));
+        FTUEStore.All().ForEach(step => step.Triggers = []);
+        Scenes.Place(LobbyController.Template());
+        FrameLoop.StepFor(1);
+        var gems = Count(ItemStore.HARD_CURRENCY);
+
+        Scenes.FindActive<LobbyController>()!.Modals.ShowTugOfWarRewardsModal(rewards);
+        FrameLoop.StepFor(1);
+        Scenes.FindActive<TugOfWarRewardsModal>()!.ClaimButton.InvokeAction();
+        StepUntil(() => Scenes.FindActive<TugOfWarRewardsModal>() is null && !TopBar.IsAnimating);
+
+        Assert.Equal(gems + 50, Count(ItemStore.HARD_CURRENCY));
+        Assert.Equal($"{gems + 50}", Scenes.FindActive<TopBar>()!.Currency.Text.Text.Replace(",", ""));
+    }
+
+    [Fact]
     public void A_lost_team_s_result_pays_the_place_s_reward_only()
     {
         var evnt = Start();

@@ -51,6 +51,21 @@ public sealed class DailyCalendarTests : GameTest
     }
 
     [Fact]
+    public void Between_gifts_the_first_calendar_counts_down_to_the_next_and_no_dated_one_takes_its_place()
+    {
+        ClaimAndGrantCurrentDayReward(First);
+        var calendars = EventHelper.GetEventsForDisplay().OfType<Calendar>().ToList();
+        var banner = new EventBannerSharedContent.Data(First);
+
+        Assert.Equal([First], calendars);
+        Assert.Equal((EventState.Cooldown, "Next gift in", true), (banner.State, banner.TimerText, banner.ShowTimer));
+        Assert.Equal(EventState.Inactive, parade.State);
+
+        First.CurrentDayIndex = First.Days.Count + 1;
+        Assert.Equal([parade], EventHelper.GetEventsForDisplay().OfType<Calendar>());
+    }
+
+    [Fact]
     public void A_day_gives_event_points_only_while_their_event_runs()
     {
         Assert.Equal("powerup_letter", parade.GetRewardByDayNumber(2).ItemReference);

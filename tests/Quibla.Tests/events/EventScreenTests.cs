@@ -150,6 +150,7 @@ public sealed class EventScreenTests() : GameTest(withServer: true)
         Assert.False(swaps.ActionButton.Button.Interactable);
         Assert.True(swaps.SoldOutDecorations.ActiveSelf);
         Assert.False(swaps.StockOfOutputContainer.Node.ActiveSelf);
+        Assert.Equal((false, false), (swaps.ActionButton.Price.Node.ActiveSelf, swaps.ActionButton.Currency.Node.ActiveSelf));
         swaps.ActionButton.Button.InvokeAction();
         Assert.Single(asked);
     }

@@ -134,8 +134,9 @@ public sealed class PurchaseFlowTests : PurchaseTest
         Buy(Pack, button: null);
         Restart();
 
+        // The last comes too soon after the sheet before it, and the server closes it as well.
         Assert.Equal([OnPurchaseFailure, OnPurchaseCancelled, OnPurchaseFailure], Outcomes);
-        Assert.Equal(["cancelled", "registered"], Ledger);
+        Assert.Equal(["cancelled", "cancelled"], Ledger);
         Assert.Equal(0, PacksOwned);
     }
 

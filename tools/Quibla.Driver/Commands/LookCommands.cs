@@ -34,3 +34,21 @@ internal sealed class SceneCommand() : ScriptCommand("scene NAME", 1, 1)
         session.Step();
     }
 }
+
+/// <summary>Expects the top bar to come to rest on the gems and the hearts that the player holds, within that time.</summary>
+internal sealed class BarShowsWalletCommand() : ScriptCommand("bar-shows-wallet [SECONDS]", 0, 1)
+{
+    public override void Run(Session session, ScriptLine line)
+    {
+        if (!session.WaitUntil(() => Shown() == Held(), line.Seconds(0, DefaultPatience)))
+            throw new ScriptFailure($"the top bar shows {Shown() ?? "nothing"} where the player holds {Held()}");
+    }
+
+    // Unlimited hearts show no count.
+    private static string? Shown() => Scenes.FindActive<TopBar>() is { } bar && !TopBar.IsAnimating
+        ? $"{bar.Currency.Text.Text.Replace(",", "")} gems, {(bar.Hearts.Text.Node.ActiveSelf ? bar.Hearts.Text.Text : "unlimited")} hearts"
+        : null;
+
+    private static string Held() =>
+        $"{QuiblaApplication.User.ItemCount(ItemStore.HARD_CURRENCY)} gems, {(HeartStore.UnlimitedTimeActive ? "unlimited" : HeartStore.CurrentHearts)} hearts";
+}

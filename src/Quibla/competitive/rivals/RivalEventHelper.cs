@@ -58,6 +58,14 @@ public sealed class RivalEventHelper
         return instance;
     }
 
+    /// <summary>The helper of the player's rivalry when it is over and waits to be settled, whether its page is open or not.</summary>
+    public static RivalEventHelper? WithRivalryToSettle()
+    {
+        instance ??= new RivalEventHelper(Record.EventReference);
+        return instance.Event is { Type: FlashEvent.Types.Rivals, RivalEventData: not null }
+            && instance.GetState() == State.CompletedRivalry ? instance : null;
+    }
+
     /// <summary>A rivalry whose time is up is complete, once the clock can be trusted.</summary>
     public State GetState()
     {

@@ -36,9 +36,11 @@ public sealed class Calendar : LiveEvent
     /// <summary>The undated calendar, which every player works through first.</summary>
     public bool IsDefaultCalendar => !EventInfo.HasStart;
 
+    // A dated calendar waits behind the undated one until that is all claimed, so that only one gift is offered a day.
     public override EventState State => EventInfo.State switch
     {
         _ when AllRewardsClaimed => EventState.Inactive,
+        _ when !IsDefaultCalendar && CalendarStore.GetDefaultCalendar() is { AllRewardsClaimed: false } => EventState.Inactive,
         EventState.Active when !DailyCalendarHelper.IsRewardAvailable(this) => EventState.Cooldown,
         var state => state,
     };

@@ -84,10 +84,19 @@ public sealed class EventBanner : Component
         IEvent Event, bool IsInteractable, string Title, EventState EventState, Func<Node>? ContentPrefab, Sprite? TitleIcon,
         Action OnBannerTapped)
     {
+        // The event is brought to its current period first, so that all the rest is read from that.
         public Data(IEvent live) : this(
-            live, live.IsInteractable, EventLook.Name(live), live.State, live.EventInfo.GetBannerContentPrefab(),
+            UpToDate(live), live.IsInteractable, EventLook.Name(live), live.State, live.EventInfo.GetBannerContentPrefab(),
             EventLook.TitleIconOf(live), () => live.OnShow(null, autoTriggered: false))
         {
+        }
+
+        /// <summary>A daily duel past its roll-over draws its next expert, which ends the spent attempt's cooldown.</summary>
+        private static IEvent UpToDate(IEvent live)
+        {
+            if (live is BeatTheExpertEvent duel)
+                duel.GetCurrentExpert(checkForRefresh: true);
+            return live;
         }
     }
 }

@@ -69,6 +69,8 @@ public sealed class ObtainRewardsView : Component
         if (source is null)
             return;
 
+        if (id == ItemStore.HARD_CURRENCY)
+            TopBar.HoldBack(amount);
         steps.Enqueue(next =>
         {
             data.GrantedRewards.RecordAnimated(id, amount);

@@ -11,6 +11,7 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
 
     // Gems, or seconds of unlimited hearts.
     private int rewardAmount;
+    private long heldBack;
 
     public required Label UserLevelText { get; init; }
     public required Node RewardSection { get; init; }
@@ -33,6 +34,7 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
             grantUnlimitedHearts ? "level_up_reward_unlimited_hearts" : "level_up_reward_hard_currency");
         onCloseCallback = onClose;
         openedStage = null;
+        heldBack = 0;
         SetCloseAndBackButtonAction(FlyReward);
         Listen(EventKeys.RewardedAdViewed, OnRewardedAdViewed);
         WatchAdButton.Initialize(AdReward, "pop-up");
@@ -74,13 +76,14 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         };
     }
 
-    // The flight adds the reward to what the bar shows, and must end on the real balance.
+    // The reward is in the wallet already; the bar shows it as its flight lands. An ad's double is held back with it.
     private void HoldRewardBackFromTopBar()
     {
         if (grantUnlimitedHearts)
             return;
-        TopBar.UpdateValues(animate: false);
-        TopBar.ChangeValues(-Math.Clamp(rewardAmount, 0, QuiblaApplication.User.ItemCount(RewardItem)), animate: false);
+        var gems = Math.Clamp(rewardAmount, 0, QuiblaApplication.User.ItemCount(RewardItem));
+        TopBar.HoldBack(gems - heldBack);
+        heldBack = Math.Max(heldBack, gems);
     }
 
     private void OnRewardedAdViewed(string reward)

@@ -42,6 +42,7 @@ public sealed partial class LobbyController
         QueueResultsViewOrGiftBox();
         QueueUnopenedSeasonBoxes();
         QueueUnrevealedExpertCards();
+        QueueFinishedRivalry();
         QueueClientUpdateMessages();
         enterActions.EnqueueImmediateConsuming(() => Platform.MobileAnalytics.LogEvent("lobby_open"));
         if (MainAttraction() is { } attraction)

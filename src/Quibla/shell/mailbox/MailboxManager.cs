@@ -56,7 +56,8 @@ public sealed partial class MailboxManager : IMailboxManager
         unreadMessages.Clear();
         readMessages.Clear();
         finishedMessages.Clear();
-        foreach (var message in PlayerData.ReadAllFromDB<MailboxMessage>())
+        // The rows come back in no particular order; the mailbox lists its letters as they arrived.
+        foreach (var message in PlayerData.ReadAllFromDB<MailboxMessage>().OrderBy(message => message.CreatedAt))
         {
             if (message is { Posted: false, Read: true })
                 finishedMessages.Add(message);

@@ -102,8 +102,10 @@ public sealed partial class IAPManager
         var now = Host.Current.Clock.GetUtcNow();
         if (now < lastNativePurchaseBegin + NativePurchaseCooldown)
         {
+            // No sheet opened for it, so the server's record of it is closed at once rather than left waiting.
             Trace(transaction, "native_fail", "purchase_cooldown");
             CallCallbacksWithType(IAPCallbackType.OnPurchaseFailure, transaction);
+            NotifyCancelled(IdOf(transaction));
             return;
         }
 

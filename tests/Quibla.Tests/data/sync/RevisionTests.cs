@@ -26,7 +26,7 @@ public sealed class RevisionTests : SyncTest
     [Fact]
     public void A_removal_applies_once_however_late_the_server_hears_of_it()
     {
-        Server.Operate($"grant me {Gems} -3");
+        Server.Operate($"grant {UserId} {Gems} -3");
         Sync();
         Assert.Equal(17, User.ItemCount(Gems));
 
@@ -45,13 +45,13 @@ public sealed class RevisionTests : SyncTest
 
         Assert.Equal(17, User.ItemCount(Gems));
         Assert.Empty(PlayerDataReviser.AppliedRevisions);
-        Assert.Empty(Server.Operate("revisions me"));
+        Assert.Empty(Server.Operate($"revisions {UserId}"));
     }
 
     [Fact]
     public void A_revision_applied_during_an_upload_is_still_to_be_acknowledged()
     {
-        var id = Server.Operate($"grant me {Gems} -3");
+        var id = Server.Operate($"grant {UserId} {Gems} -3");
         Complete(RemotePlayerDataManager.QueryRevision);
         UserDataStore.Set("something", 1);
         RemoteDataUpdater.UploadPlayerData();
@@ -65,8 +65,8 @@ public sealed class RevisionTests : SyncTest
     public void A_direct_edit_reaches_the_stores_and_leaves_a_dirty_row_dirty()
     {
         PlayerStreaksProgress.Instance.UpdateMillionDollarWinStreak(hasWon: true);
-        Server.Operate("edit me player_streaks_progress:player_streaks_progress current_login_streak 9");
-        Server.Operate("edit me user_data:new_value value 7");
+        Server.Operate($"edit {UserId} player_streaks_progress:player_streaks_progress current_login_streak 9");
+        Server.Operate($"edit {UserId} user_data:new_value value 7");
         Sync();
 
         Assert.Equal((9, 7), (PlayerStreaksProgress.Instance.CurrentLoginStreak, UserDataStore.GetInt("new_value")));
@@ -85,7 +85,7 @@ public sealed class RevisionTests : SyncTest
     [InlineData("""{"reason":3,"item_reference":"player_item:missing","attribute":"quantity","value":1}""")]
     public void A_revision_that_cannot_apply_changes_nothing_and_is_not_tried_again(string revision)
     {
-        var id = Server.Operate($"revise me {revision}");
+        var id = Server.Operate($"revise {UserId} {revision}");
         Sync();
 
         Assert.Equal(20, User.ItemCount(Gems));
@@ -95,8 +95,8 @@ public sealed class RevisionTests : SyncTest
     [Fact]
     public void During_play_only_what_goes_to_the_mailbox_is_applied()
     {
-        string[] mail = [Server.Operate("invite me 77 Zoë Q"), Server.Operate($"grant me {Gems} 3")];
-        string[] later = [Server.Operate($"grant me {Gems} -3"), Server.Operate("edit me user_data:a value 1")];
+        string[] mail = [Server.Operate($"invite {UserId} 77 Zoë Q"), Server.Operate($"grant {UserId} {Gems} 3")];
+        string[] later = [Server.Operate($"grant {UserId} {Gems} -3"), Server.Operate($"edit {UserId} user_data:a value 1")];
         RemoteDataUpdater.UploadPlayerData(RemoteDataUpdater.GetInventoryRevisions);
         FinishRequests();
 
@@ -110,7 +110,7 @@ public sealed class RevisionTests : SyncTest
     [InlineData("bronze", 31, new int[0])]                     // more than ten messages' worth is refused
     public void A_large_grant_is_mailed_in_messages_that_each_may_be_opened(string item, int amount, int[] quantities)
     {
-        Server.Operate($"grant me {item} {amount}");
+        Server.Operate($"grant {UserId} {item} {amount}");
         RemoteDataUpdater.UploadPlayerData(RemoteDataUpdater.GetInventoryRevisions);
         FinishRequests();
         MailboxManager.Instance.Update();

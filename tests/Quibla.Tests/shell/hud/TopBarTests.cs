@@ -14,9 +14,14 @@ public sealed class TopBarTests : GameTest
     }
 
     [Fact]
-    public void Flights_that_overlap_all_arrive_and_are_all_counted()
+    public void Gems_held_back_for_flights_that_overlap_all_arrive_and_the_bar_ends_on_the_wallet()
     {
         var arrivals = 0;
+        User.UnsafeGrant(ItemStore.HARD_CURRENCY, null, 42);
+        TopBar.HoldBack(42);
+        FrameLoop.StepFor(2);
+        Assert.Equal($"{gems}", bar.Currency.Text.Text);
+
         TopBar.ChangeValuesWithFlyingIcons(ItemStore.HARD_CURRENCY, 40, source, () => arrivals++);
         Assert.Equal(15, Scenes.FindAllActive<FlyingObject>().Count);
         FrameLoop.StepFor(0.3);
@@ -26,6 +31,26 @@ public sealed class TopBarTests : GameTest
         Assert.Equal((2, $"{gems + 42}"), (arrivals, bar.Currency.Text.Text));
         Assert.Empty(Scenes.FindAllActive<FlyingObject>());
         Assert.False(bar.Currency.Canvas.OverrideSorting);
+    }
+
+    // Nobody tells the bar: it follows the wallet by itself, and a flight of gems it has counted already adds nothing.
+    [Theory]
+    [InlineData(-30, false)]
+    [InlineData(25, false)]
+    [InlineData(25, true)]
+    public void The_bar_comes_to_rest_on_the_wallet_whoever_changes_it(int change, bool flown)
+    {
+        if (change < 0)
+            User.Consume(ItemStore.HARD_CURRENCY, null, -change);
+        else
+            User.UnsafeGrant(ItemStore.HARD_CURRENCY, null, change);
+        FrameLoop.Step();
+        if (flown)
+            TopBar.ChangeValuesWithFlyingIcons(ItemStore.HARD_CURRENCY, change, source);
+        FrameLoop.Step();
+        StepUntil(() => !TopBar.IsAnimating);
+
+        Assert.Equal($"{gems + change}", bar.Currency.Text.Text);
     }
 
     [Fact]

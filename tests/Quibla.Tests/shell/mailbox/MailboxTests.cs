@@ -79,6 +79,22 @@ public sealed class MailboxTests : SyncTest
     }
 
     [Fact]
+    public void After_a_relaunch_the_letters_are_listed_as_they_arrived()
+    {
+        int[] quantities = [1, 2, 3, 4, 5, 6, 7];
+        foreach (var quantity in quantities)
+        {
+            Mailbox.PostMessageToSelf(MailboxMessage.NewAdminGrantItem(ItemStore.HARD_CURRENCY, quantity));
+            Tick(seconds: 60);
+        }
+        Assert.Equal(quantities, Mailbox.UnreadMessages.Select(message => message.Quantity));
+
+        Relaunch();
+
+        Assert.Equal(quantities, Mailbox.UnreadMessages.Select(message => message.Quantity));
+    }
+
+    [Fact]
     public void An_expired_message_is_dropped()
     {
         PostGift();

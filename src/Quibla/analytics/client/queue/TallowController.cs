@@ -143,6 +143,13 @@ public sealed class TallowController(string serverEndpoint, string apiKey) : Zor
 
     private static void ReportFailure(TallowRequest request)
     {
+        // A busy shared server takes only so much from one address; that is no fault of the game's.
+        if (request.IsThrottled)
+        {
+            Logger.Warning("Tallow - The collector asks for time; the batch is sent again later.");
+            return;
+        }
+
         var message = request.IsDone
             ? $"Tallow - Error sending batch to server: {request.Error}\n{request.Text}"
             : "Tallow - Request timeout while sending a batch to our servers - will retry shortly.";

@@ -23,4 +23,7 @@ public sealed class TallowRequest(string url, byte[] body, IReadOnlyDictionary<s
 
     /// <summary>Whether the collector refused the batch for its size, which sending it again would not change.</summary>
     public bool IsTooLarge => call.Answer?.Status == (int)HttpStatusCode.RequestEntityTooLarge;
+
+    /// <summary>Whether the collector has taken as much as it takes from this address for now; the batch waits its turn.</summary>
+    public bool IsThrottled => call.Answer?.Status == (int)HttpStatusCode.TooManyRequests;
 }

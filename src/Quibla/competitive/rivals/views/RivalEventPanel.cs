@@ -18,7 +18,7 @@ public sealed class RivalEventPanel
     private FlashEvent? rivalEvent;
     private bool panelActive;
     private bool coveredByPage;
-    private bool closedNoticeWaiting;
+    private Action? waitingForPage;
 
     public required Label Title { get; init; }
     public required Image Icon { get; init; }
@@ -61,15 +61,13 @@ public sealed class RivalEventPanel
         Initialize(live);
     }
 
-    /// <summary>The notice that the bounties are closed waits for the page, which would otherwise come in front of it.</summary>
+    /// <summary>A dialog that the page's opening raised waits for the page, which would otherwise come in front of it.</summary>
     public override void OnPageShown()
     {
         coveredByPage = false;
-        if (closedNoticeWaiting)
-        {
-            closedNoticeWaiting = false;
-            OnMatchmakingOver();
-        }
+        var waiting = waitingForPage;
+        waitingForPage = null;
+        waiting?.Invoke();
     }
 
     /// <summary>The page's entry. The event must be a rival event.</summary>
@@ -139,7 +137,7 @@ public sealed class RivalEventPanel
         HideAll();
         if (coveredByPage)
         {
-            closedNoticeWaiting = true;
+            waitingForPage = OnMatchmakingOver;
             return;
         }
 
@@ -219,13 +217,17 @@ public sealed class RivalEventPanel
 
     private void ShowCompletedRivalry()
     {
-        if (Helper is not { } helper || helper.GetActiveRivalry() is not { } rivalry)
+        if (Helper is not { } helper || RivalEventRewardsModal.Settling(helper, ShowBountySelect) is not { } settlement)
         {
             ShowBountySelect();
             return;
         }
         HideAll();
-        EventManager.Trigger(EventKeys.ShowRivalEventRewardsModal, new RivalEventRewardsModal.Data(
-            rivalry, () => helper.GrantRewardIfApplicableAndResetStateToBountySelection(QuiblaApplication.User), ShowBountySelect));
+        if (coveredByPage)
+        {
+            waitingForPage = ShowCompletedRivalry;
+            return;
+        }
+        EventManager.Trigger(EventKeys.ShowRivalEventRewardsModal, settlement);
     }
 }

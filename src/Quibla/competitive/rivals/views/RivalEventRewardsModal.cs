@@ -33,6 +33,12 @@ public sealed class RivalEventRewardsModal : GenericModal, IModalTemplate
     /// <param name="GrantRewardIfApplicableAndUpdateEventState">Settles the rivalry; the rewards granted, or none after a loss.</param>
     public sealed record Data(ActiveRivalry ActiveRivalry, Func<GrantedRewards?> GrantRewardIfApplicableAndUpdateEventState, Action? OnClose);
 
+    /// <summary>What settles the helper's finished rivalry; none when there is none.</summary>
+    public static Data? Settling(RivalEventHelper helper, Action? onClose) =>
+        helper.GetState() == RivalEventHelper.State.CompletedRivalry && helper.GetActiveRivalry() is { } rivalry
+            ? new Data(rivalry, () => helper.GrantRewardIfApplicableAndResetStateToBountySelection(QuiblaApplication.User), onClose)
+            : null;
+
     public static Node Template() =>
         Ui.Dialog().Keep(out var frame).Children(
                 Ui.Group("Top").FillWidth().Height(120).Children(

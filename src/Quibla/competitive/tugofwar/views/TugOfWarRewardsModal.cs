@@ -109,7 +109,8 @@ public sealed class TugOfWarRewardsModal : GenericModal, IModalTemplate
         ClaimButton.Interactable = false;
         DetailsButton.Interactable = false;
         var granted = rewardData.Grant(QuiblaApplication.User);
-        TopBar.UpdateValues(animate: true);
+        // The second flight starts after the first has landed; until then the bar must not count its gems either.
+        TopBar.HoldBack(Gems(rewardData.UserReward) + Gems(rewardData.TeamReward));
 
         var steps = new ActionQueue();
         if (rewardData.UserReward is { IsCurrency: true } user)
@@ -132,8 +133,13 @@ public sealed class TugOfWarRewardsModal : GenericModal, IModalTemplate
         steps.OnStarted();
     }
 
-    // The currency alone flies to its display; the pause lets one flight land before the next.
-    private void Fly(ItemAmountWithData reward, ItemAmountDisplay to, Action next) =>
+    private static long Gems(ItemAmountWithData? reward) => reward?.ItemReference == ItemStore.HARD_CURRENCY ? reward.Amount : 0;
+
+    // The currency alone flies to its display, whose flight holds its gems back itself; the pause lets one land before the next.
+    private void Fly(ItemAmountWithData reward, ItemAmountDisplay to, Action next)
+    {
+        TopBar.LetGo(Gems(reward));
         EventManager.Trigger(EventKeys.ShowObtainRewardsView, new View.ObtainRewardsView.Data(
             new GrantedRewards(new ItemAmounts(reward.ItemAmount)), () => Tweens.Delay(Node, BetweenFlightsSeconds, next), to.ItemRectTransform));
+    }
 }

@@ -68,6 +68,10 @@ public sealed class ShopEventItem : Component
         else
             ActionButton.SetPrice(ShopEventHelper.POINT_ITEM_REFERENCE, item.Cost);
         ActionButton.Price.Text = TextFormatter.Cash(item.Cost);
+        // A stall with nothing left names no price for a next lot.
+        ActionButton.Price.Node.SetActive(!item.Stock.SoldOut);
+        if (item.Stock.SoldOut)
+            ActionButton.Currency.Node.SetActive(false);
     }
 
     private void InstantiateOutputIcon(ShopEventHelper.ShopItem item)

@@ -10,7 +10,10 @@ public sealed partial class TopBar
 
     private int flights;
 
-    /// <summary>Flies icons from the source into the bar. It calls back as they arrive, when the count-up begins.</summary>
+    /// <summary>
+    /// Flies icons from the source into the bar. It calls back as they arrive, when the count-up begins. Gems that were held back
+    /// for the flight come onto the bar as it lands; the bar never counts gems that the wallet does not hold.
+    /// </summary>
     public static void ChangeValuesWithFlyingIcons(string itemId, long amount, Node source, Action? onComplete = null)
     {
         if (instance?.CounterOf(itemId) is not { } counter)
@@ -56,7 +59,7 @@ public sealed partial class TopBar
                 ShowHearts(HeartStore.CurrentHearts, animate: false, onCounted);
                 break;
             default:
-                ChangeValues(itemId == ItemStore.HARD_CURRENCY ? amount : 0, animate: true, onCounted);
+                LetGo(amount, animate: true, onCounted);
                 break;
         }
     }

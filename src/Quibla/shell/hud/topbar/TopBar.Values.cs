@@ -1,6 +1,6 @@
 namespace Quibla;
 
-// The two numbers, and how they change.
+// The two numbers, and how they change. The gems follow the wallet on their own, less what is still on its way to the bar.
 public sealed partial class TopBar
 {
     private const float CountSeconds = 1;
@@ -9,15 +9,46 @@ public sealed partial class TopBar
     private const float CURRENCY_CHANGE_RATIO_INCREMENT = 0.1f;
 
     private long currentCurrency;
+    private long followedWallet;
+    private long heldBack;
     private int currentHearts;
     private bool unlimitedHeartsActive;
     private bool heartsAnimating;
     private bool currencyAnimating;
     private Tween? currencyCount;
 
-    /// <summary>Shows what the player really has.</summary>
-    public static void UpdateValues(bool animate) =>
-        instance?.Show(QuiblaApplication.User.ItemCount(ItemStore.HARD_CURRENCY), HeartStore.CurrentHearts, animate, null);
+    /// <summary>Shows what the player really has, less the gems held back for a flight.</summary>
+    public static void UpdateValues(bool animate)
+    {
+        if (instance is not { } bar)
+            return;
+        bar.followedWallet = Wallet;
+        bar.Show(bar.CurrencyToShow, HeartStore.CurrentHearts, animate, null);
+    }
+
+    /// <summary>
+    /// Keeps gems that are already in the wallet off the bar until a flight brings them, which lets them go as it lands. A
+    /// screen that flies a grant holds its gems back as soon as it has them, before the bar has counted them.
+    /// </summary>
+    public static void HoldBack(long gems)
+    {
+        if (instance is not { } bar || gems <= 0)
+            return;
+        bar.heldBack += gems;
+        bar.ShowCurrency(bar.CurrencyToShow, animate: false, null);
+    }
+
+    /// <summary>Lets held-back gems onto the bar without a flight, as when another screen takes their flight over.</summary>
+    public static void LetGo(long gems, bool animate = false, Action? onComplete = null)
+    {
+        if (instance is not { } bar)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        bar.heldBack = Math.Max(0, bar.heldBack - Math.Max(0, gems));
+        bar.ShowCurrency(bar.CurrencyToShow, animate, onComplete);
+    }
 
     /// <summary>Adds to the gems that are shown.</summary>
     public static void ChangeValues(long currencyToAdd, bool animate, Action? onComplete = null)
@@ -37,6 +68,10 @@ public sealed partial class TopBar
             onComplete?.Invoke();
     }
 
+    private static long Wallet => QuiblaApplication.User.ItemCount(ItemStore.HARD_CURRENCY);
+
+    private long CurrencyToShow => Wallet - heldBack;
+
     private static Action<float> CountUpChimes()
     {
         var next = CURRENCY_CHANGE_RATIO_INCREMENT;
@@ -54,6 +89,15 @@ public sealed partial class TopBar
     {
         if (!HeartStore.UnlimitedTimeLocked)
             UpdateValues(animate: true);
+    }
+
+    // Every change of the wallet, whoever makes it, reaches the bar here, once the frame's grants and holds are all made.
+    private void FollowWallet()
+    {
+        if (!initialized || Wallet == followedWallet)
+            return;
+        followedWallet = Wallet;
+        ShowCurrency(CurrencyToShow, animate: true, null);
     }
 
     private void Show(long currency, int hearts, bool animate, Action? onComplete)

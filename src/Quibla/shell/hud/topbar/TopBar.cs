@@ -116,6 +116,8 @@ public sealed partial class TopBar : EventListeningBehaviour
 
     protected override void WhenStarted() => InitializeOnce();
 
+    protected override void LateEachFrame() => FollowWallet();
+
     protected override void WhenDestroyed()
     {
         base.WhenDestroyed();

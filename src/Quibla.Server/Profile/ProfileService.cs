@@ -11,17 +11,20 @@ internal sealed class ProfileService(ServerContext server) : IService
     private const string XpKey = "player_item:xp";
     private const string StatisticsKey = "player_stats:player_stats";
 
+    /// <summary>A rich player keeps some 200 records; the rest is room for the 7,707 letters a flood once left behind.</summary>
+    private const int MostRecords = 20_000;
+
     /// <summary>
-    /// Over twenty times the 217 records of a level-30 player with every expert after 5,000 steps of random play. An upload of
-    /// that many takes a tenth of a second to write, which every other player waits for.
+    /// The game sends its records in parts of 512 kB, each of some 1,200 letters at most. Writing this many takes a tenth of a
+    /// second, which every other player waits for.
     /// </summary>
-    private const int MostRecords = 5000;
+    private const int MostRecordsAnUpload = 5000;
 
     private const int LongestRecord = 64 * 1024;
     private const string StaleToken = "The profile token is stale.";
 
-    /// <summary>Over twenty times the 38 kB of the same player's records.</summary>
-    private const long MostProfileBytes = 1024 * 1024;
+    /// <summary>A rich player's records take some 38 kB, and the letters of that flood some 3.3 MB.</summary>
+    private const long MostProfileBytes = 16 * 1024 * 1024;
 
     /// <summary>
     /// What the game shows of another player: winnings, the experts collected and the answers by subject on their card, and
@@ -87,7 +90,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         var current = store.Token(userId);
         Require.That(upload.Token == current || ProfileToken.RevisionOf(upload.Token) > ProfileToken.RevisionOf(current),
             StaleToken, StatusCodes.Status409Conflict);
-        Require.That(upload.Updates.Count <= MostRecords, $"A profile holds {MostRecords} records at most.");
+        Require.That(upload.Updates.Count <= MostRecordsAnUpload, $"An upload holds {MostRecordsAnUpload} records at most.");
 
         // An upload made before the game saw an edit may have overwritten it. The records below are newer still.
         foreach (var revision in store.Revisions(userId).Where(revision => upload.RevisionIds?.Contains(revision.Id) == true))
@@ -104,7 +107,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         }
 
         Require.That(store.RecordCount(userId) <= MostRecords, $"A profile holds {MostRecords} records at most.");
-        Require.That(store.Bytes(userId) <= MostProfileBytes, $"A profile holds {MostProfileBytes / 1024} kB at most.",
+        Require.That(store.Bytes(userId) <= MostProfileBytes, $"A profile holds {MostProfileBytes / (1024 * 1024)} MB at most.",
             StatusCodes.Status413PayloadTooLarge);
         return new { Token = store.NextToken(userId, upload.Token, upload.NextToken) };
     }

@@ -115,30 +115,36 @@ public sealed class ProfileServiceTests : ServerTest
     }
 
     [Fact]
-    public async Task A_profile_grows_to_a_megabyte_and_no_further()
+    public async Task A_profile_grows_to_16_megabytes_and_no_further()
     {
-        // Besides its text, a record takes 8 bytes of key and 11 of {"text":""}.
+        // Besides its text, a record takes 8 bytes of key and 11 of {"text":""}; 30 of them fill most of a body.
         const int overhead = 8 + 11;
         const int length = 60_000;
-        for (var index = 0; index < 17; index++)
-            Assert.Equal(HttpStatusCode.OK, (await Upload(Record($"big:{index:D4}", length))).Status);
-        var room = 1024 * 1024 - 17 * (overhead + length) - overhead;
-        Assert.Equal(HttpStatusCode.OK, (await Upload(Record("big:last", room))).Status);
+        const int full = 16 * 1024 * 1024 / (overhead + length);
+        for (var first = 0; first < full; first += 30)
+        {
+            var updates =
+                Enumerable.Range(first, Math.Min(30, full - first)).ToDictionary(index => $"big:{index:D4}", _ => length);
+            Assert.Equal(HttpStatusCode.OK, (await Upload(Records(updates))).Status);
+        }
 
+        var room = 16 * 1024 * 1024 - full * (overhead + length) - overhead;
+        Assert.Equal(HttpStatusCode.OK, (await Upload(Records(new() { ["big:last"] = room }))).Status);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await Upload("""{"one:more":{}}""")).Status);
         Assert.Equal(HttpStatusCode.OK, (await Upload("""{"big:0000":{}}""")).Status);
 
-        static string Record(string key, int length) =>
-            JsonSerializer.Serialize(new Dictionary<string, object> { [key] = new { text = new string('x', length) } });
+        static string Records(Dictionary<string, int> lengths) => JsonSerializer.Serialize(
+            lengths.ToDictionary(entry => entry.Key, entry => new { text = new string('x', entry.Value) }));
     }
 
     [Fact]
-    public async Task A_profile_holds_5000_records_and_an_upload_of_more_writes_nothing()
+    public async Task A_profile_holds_20000_records_and_an_upload_5000()
     {
-        Assert.Equal(HttpStatusCode.OK, (await Upload(Records("a", 5000))).Status);
-        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("b", 1))).Status);
-        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("a", 5001))).Status);
-        Assert.Equal(5000, Server.Context.Database.Scalar<long>("SELECT COUNT(*) FROM profile_records"));
+        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("part0", 5001))).Status);
+        for (var part = 0; part < 4; part++)
+            Assert.Equal(HttpStatusCode.OK, (await Upload(Records($"part{part}", 5000))).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("one", 1))).Status);
+        Assert.Equal(20_000, Server.Context.Database.Scalar<long>("SELECT COUNT(*) FROM profile_records"));
 
         static string Records(string model, int count) =>
             JsonSerializer.Serialize(Enumerable.Range(0, count).ToDictionary(index => $"{model}:{index}", _ => new { }));

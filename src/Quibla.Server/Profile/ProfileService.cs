@@ -15,10 +15,10 @@ internal sealed class ProfileService(ServerContext server) : IService
     private const int MostRecords = 20_000;
 
     /// <summary>
-    /// The game sends its records in parts of 512 kB, each of some 1,200 letters at most. Writing this many takes a tenth of a
-    /// second, which every other player waits for.
+    /// The game sends its records in parts of this many at most, and of 512 kB, which hold some 1,200 letters. Writing them
+    /// takes some 40 ms, which every other player waits for.
     /// </summary>
-    private const int MostRecordsAnUpload = 5000;
+    private const int MostRecordsAnUpload = 2000;
 
     private const int LongestRecord = 64 * 1024;
     private const string StaleToken = "The profile token is stale.";

@@ -138,11 +138,11 @@ public sealed class ProfileServiceTests : ServerTest
     }
 
     [Fact]
-    public async Task A_profile_holds_20000_records_and_an_upload_5000()
+    public async Task A_profile_holds_20000_records_and_an_upload_2000()
     {
-        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("part0", 5001))).Status);
-        for (var part = 0; part < 4; part++)
-            Assert.Equal(HttpStatusCode.OK, (await Upload(Records($"part{part}", 5000))).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("part0", 2001))).Status);
+        for (var part = 0; part < 10; part++)
+            Assert.Equal(HttpStatusCode.OK, (await Upload(Records($"part{part}", 2000))).Status);
         Assert.Equal(HttpStatusCode.BadRequest, (await Upload(Records("one", 1))).Status);
         Assert.Equal(20_000, Server.Context.Database.Scalar<long>("SELECT COUNT(*) FROM profile_records"));
 

@@ -11,6 +11,9 @@ public static class RemoteDataUpdater
     // A quarter of the most that the server takes in one request, which leaves room for the way the records are written.
     private const int PartBytes = 512 * 1024;
 
+    /// <summary>The most records that the server takes in one upload.</summary>
+    private const int PartRecords = 2000;
+
     private static int revisionRequestsWithoutResponses;
 
     // The callbacks of uploads asked for while one runs; none while no upload runs.
@@ -66,7 +69,7 @@ public static class RemoteDataUpdater
         foreach (var row in rows)
         {
             var size = Encoding.UTF8.GetByteCount(row.Json) + row.Model.Length + row.Reference.Length;
-            if (parts.Count == 0 || bytes > 0 && bytes + size > PartBytes)
+            if (parts.Count == 0 || bytes > 0 && bytes + size > PartBytes || parts[^1].Count == PartRecords)
             {
                 parts.Add([]);
                 bytes = 0;

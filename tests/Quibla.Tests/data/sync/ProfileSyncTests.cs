@@ -233,6 +233,20 @@ public sealed class ProfileSyncTests : SyncTest
     }
 
     [Fact]
+    public void Many_small_records_go_in_parts_that_the_server_takes()
+    {
+        using (var transaction = new Com.Zorv.Sqlite.Transaction())
+        {
+            for (var i = 0; i < 4500; i++)
+                UserDataStore.Set($"small {i}", i);
+            transaction.Commit();
+        }
+
+        Assert.True(Upload());
+        Assert.Equal(0, PlayerData.GetDirtyCount());
+    }
+
+    [Fact]
     public void A_flooded_mailbox_is_uploaded_in_parts_and_a_won_match_still_reaches_the_server()
     {
         // As many letters as a flood once left behind, more than one request may carry.

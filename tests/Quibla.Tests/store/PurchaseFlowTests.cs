@@ -166,6 +166,22 @@ public sealed class PurchaseFlowTests : PurchaseTest
     }
 
     [Fact]
+    public void A_claim_won_while_no_scene_can_grant_is_granted_by_the_next_scene()
+    {
+        MarkPaidWhileNoDeviceLooks();
+        Relaunch();
+        var claimed = false;
+        Manager.OnVerboseLog += (_, step, _) => claimed |= step == "mark_complete_start";
+        EnterScene(until: () => claimed);
+        Scenes.FindActive("Shop")?.Destroy();
+        FinishRequests();
+        Assert.Equal((0, "finalized"), (PacksOwned, Ledger[0]));
+
+        EnterScene();
+        Assert.Equal(1, PacksOwned);
+    }
+
+    [Fact]
     public void Refused_purchases_give_nothing()
     {
         EnterScene();

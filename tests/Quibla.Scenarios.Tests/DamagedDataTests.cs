@@ -142,6 +142,25 @@ public sealed class DamagedDataTests : IDisposable
         Assert.Equal("ok", IntegrityOf(Path.Combine(rebuilt, "database.sqlite")));
     }
 
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("scrambled")]
+    public async Task A_server_journal_lost_in_a_kill_leaves_the_device_its_newer_progress(string damage)
+    {
+        var (played, progress) = await PlayAsync();
+        File.WriteAllText(folder["kill.drive"], "server setting tutorial_version 1\nallow-error \"\"\nuntil-scene Lobby 60\n"
+            + "console ItemGrant hard_currency 5\npause\nwait 5\nkill\n");
+        await DriverProcess.Run(folder.Root, "--data", played, folder["kill.drive"]);
+        Damages[damage](Path.Combine(played, "server", "server.sqlite-wal"));
+
+        var outcome = await DriverProcess.Run(folder.Root, "--data", played, folder["start.drive"]);
+        Assert.Equal(progress.Replace("hard: 47", "hard: 52"), Progress(outcome));
+
+        // The server has it again, should the device lose it next.
+        File.Delete(Path.Combine(played, "database.sqlite"));
+        Assert.Equal(Progress(outcome), Progress(await DriverProcess.Run(folder.Root, "--data", played, folder["start.drive"])));
+    }
+
     [Fact]
     public async Task A_full_disk_is_said_and_damages_nothing_and_a_player_is_whole_once_there_is_room()
     {

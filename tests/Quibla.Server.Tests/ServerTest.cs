@@ -32,10 +32,11 @@ public abstract class ServerTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Stops the server and starts another on the same data.</summary>
-    protected void Restart(string? operatorKey = OperatorKey)
+    /// <summary>Stops the server and starts another on the same data, after what must be done while none runs.</summary>
+    protected void Restart(string? operatorKey = OperatorKey, Action? whileStopped = null)
     {
         Server.Dispose();
+        whileStopped?.Invoke();
         Server = Start(operatorKey);
     }
 

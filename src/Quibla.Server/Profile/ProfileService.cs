@@ -12,6 +12,7 @@ internal sealed class ProfileService(ServerContext server) : IService
     private const string StatisticsKey = "player_stats:player_stats";
     private const int MostRecords = 20_000;
     private const int LongestRecord = 64 * 1024;
+    private const string StaleToken = "The profile token is stale.";
 
     /// <summary>
     /// What the game shows of another player: winnings, the experts collected and the answers by subject on their card, and
@@ -31,7 +32,7 @@ internal sealed class ProfileService(ServerContext server) : IService
     public void MapRoutes(Routes routes)
     {
         routes.Get("/inventory/inventory/token", call => new { Token = store.Token(call.UserId) });
-        routes.Post("/inventory/inventory/token", call => new { Token = store.NewToken(call.UserId) });
+        routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
         routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
         routes.Post("/inventory/inventory", call => Upload(call.UserId, call.Body<UploadRequest>()));
         routes.Get("/inventory/revisions",
@@ -63,9 +64,20 @@ internal sealed class ProfileService(ServerContext server) : IService
         return revision.Id;
     }
 
+    // Only the holder of the newest copy moves the token on, so a device that downloaded an older one cannot claim it.
+    private string Renew(string userId, RenewRequest renewal)
+    {
+        Require.That(renewal.Token == store.Token(userId), StaleToken, StatusCodes.Status409Conflict);
+        return store.NextToken(userId, renewal.Token, renewal.NextToken);
+    }
+
     private object Upload(string userId, UploadRequest upload)
     {
-        Require.That(upload.Token == store.Token(userId), "The profile token is stale.", StatusCodes.Status409Conflict);
+        // Every accepted upload makes a new revision, so a second upload from the same copy is stale. A copy newer than
+        // this one is not: this server has lost what it was told, as one restored from a backup has, and takes it back.
+        var current = store.Token(userId);
+        Require.That(upload.Token == current || ProfileToken.RevisionOf(upload.Token) > ProfileToken.RevisionOf(current),
+            StaleToken, StatusCodes.Status409Conflict);
 
         // An upload made before the game saw an edit may have overwritten it. The records below are newer still.
         foreach (var revision in store.Revisions(userId).Where(revision => upload.RevisionIds?.Contains(revision.Id) == true))
@@ -82,7 +94,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         }
 
         Require.That(store.RecordCount(userId) <= MostRecords, $"A profile holds {MostRecords} records at most.");
-        return new { upload.Token };
+        return new { Token = store.NextToken(userId, upload.Token, upload.NextToken) };
     }
 
     // The game applies a direct edit without uploading it, so this copy has to follow by itself.
@@ -125,8 +137,11 @@ internal sealed class ProfileService(ServerContext server) : IService
         return fields;
     }
 
+    private sealed record RenewRequest(string Token, [property: JsonPropertyName("next_token")] string? NextToken = null);
+
     private sealed record UploadRequest(
         string Token,
         Dictionary<string, JsonElement> Updates,
-        [property: JsonPropertyName("revision_ids")] HashSet<string>? RevisionIds = null);
+        [property: JsonPropertyName("revision_ids")] HashSet<string>? RevisionIds = null,
+        [property: JsonPropertyName("next_token")] string? NextToken = null);
 }

@@ -19,13 +19,21 @@ internal sealed class ProfileStore
             """);
     }
 
-    /// <summary>The account's revision token. A new account gets one when it first asks.</summary>
+    /// <summary>The account's revision token. A new account gets the first when it first asks.</summary>
     public string Token(string userId) =>
-        database.Scalar<string>("SELECT token FROM profile_tokens WHERE user_id = @0", userId) ?? NewToken(userId);
+        database.Scalar<string>("SELECT token FROM profile_tokens WHERE user_id = @0", userId) ?? NextToken(userId, "");
 
-    public string NewToken(string userId)
+    /// <summary>
+    /// Moves the account on to a revision after both the one stored here and the caller's, under the token that the caller
+    /// chose for it when it chose one.
+    /// </summary>
+    public string NextToken(string userId, string callerToken, string? chosen = null)
     {
-        var token = Guid.NewGuid().ToString("N");
+        var stored = database.Scalar<string>("SELECT token FROM profile_tokens WHERE user_id = @0", userId);
+        var revision = Math.Max(ProfileToken.RevisionOf(stored), ProfileToken.RevisionOf(callerToken)) + 1;
+        Require.That(chosen is null || ProfileToken.RevisionOf(Require.Text(chosen, "next_token")) == revision,
+            $"The next token is one of revision {revision}.");
+        var token = chosen ?? ProfileToken.Make(revision);
         database.Execute("INSERT OR REPLACE INTO profile_tokens VALUES (@0, @1)", userId, token);
         return token;
     }

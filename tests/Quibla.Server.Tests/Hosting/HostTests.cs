@@ -53,9 +53,9 @@ public sealed class HostTests : ServerTest
     public async Task Faults_strike_the_named_requests_until_they_run_out_or_are_healed()
     {
         Operate($"fail POST:{Route} status=500 times=1");
-        await Get("1", Route);
-        await Post("1", Route);
-        await Post("1", Route);
+        var token = new { token = (string?)(await Get("1", Route))["token"] };
+        await Post("1", Route, token);
+        await Post("1", Route, token);
         Assert.Equal($"GET {Route} 200\nPOST {Route} 500\nPOST {Route} 200", Operate("requests /inventory/*"));
 
         Operate("garble *");

@@ -8,19 +8,77 @@ public sealed class ProfileServiceTests : ServerTest
     private const string Inventory = "/inventory/inventory";
 
     [Fact]
-    public async Task Only_a_post_changes_the_token_and_a_stale_one_is_refused()
+    public async Task Each_accepted_change_makes_a_revision_and_the_copies_before_it_are_stale()
     {
         var first = await Token();
         var download = await Get(Player, Inventory);
         Assert.Equal(first, (string?)download["token"]);
         Assert.Empty(download["items"].AsArray());
 
-        await Upload("""{"a:b":{}}""");
-        Assert.Equal(first, await Token());
+        var uploaded = (string?)(await UploadFrom(first, """{"a:b":{}}"""))["token"];
+        var renewed = (string?)(await Renew(uploaded)).Json["token"];
+        Assert.Equal(renewed, await Token());
+        Assert.Equal([1, 2, 3], new[] { first, uploaded, renewed }.Select(ProfileToken.RevisionOf));
 
-        Assert.NotEqual(first, (string?)(await Post(Player, Inventory + "/token"))["token"]);
-        Assert.Equal(HttpStatusCode.Conflict,
-            (await Post(Player, Inventory, $$"""{"token":"{{first}}","updates":{} }""")).Status);
+        foreach (var stale in new[] { first, uploaded })
+        {
+            Assert.Equal(HttpStatusCode.Conflict, (await UploadFrom(stale, "{}")).Status);
+            Assert.Equal(HttpStatusCode.Conflict, (await Renew(stale)).Status);
+        }
+        Assert.Equal(HttpStatusCode.BadRequest, (await Post(Player, Inventory + "/token")).Status);
+        Assert.Equal(HttpStatusCode.BadRequest,
+            (await Post(Player, Inventory + "/token", new { token = renewed, next_token = ProfileToken.Make(9) })).Status);
+        Assert.Equal(renewed, await Token());
+
+        var chosen = ProfileToken.Make(4);
+        Assert.Equal(chosen, (string?)(await Post(Player, Inventory + "/token", new { token = renewed, next_token = chosen }))
+            .Json["token"]);
+    }
+
+    [Fact]
+    public async Task A_second_device_cannot_put_back_the_copy_it_downloaded_before_a_match_was_saved()
+    {
+        await Upload("""{"player_item:trophies":{"quantity":100}}""");
+        var held = (string?)(await Get(Player, Inventory))["token"];
+        var won = await UploadFrom(held, """{"player_item:trophies":{"quantity":300}}""");
+
+        Assert.Equal(HttpStatusCode.Conflict, (await Renew(held)).Status);
+        Assert.Equal(HttpStatusCode.Conflict, (await UploadFrom(held, """{"player_item:trophies":{"quantity":100}}""")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await UploadFrom((string?)won["token"], """{"player_item:xp":{"quantity":1}}""")).Status);
+        Assert.Equal("""[{"quantity":300,"reference":"player_item:trophies"},{"quantity":1,"reference":"player_item:xp"}]""",
+            await Items());
+    }
+
+    [Fact]
+    public async Task Of_parallel_uploads_from_one_copy_only_one_is_taken()
+    {
+        var token = await Token();
+        var answers = await Task.WhenAll(Enumerable.Range(0, 40)
+            .Select(i => UploadFrom(token, $$$"""{"player_item:coins":{"quantity":{{{i}}}}}""")));
+
+        var taken = Assert.Single(answers, answer => answer.Status == HttpStatusCode.OK);
+        Assert.All(answers.Where(answer => answer != taken), answer => Assert.Equal(HttpStatusCode.Conflict, answer.Status));
+        Assert.Equal((string?)taken["token"], await Token());
+    }
+
+    [Fact]
+    public async Task A_server_restored_from_a_backup_takes_the_newer_copy_back_and_no_older_one()
+    {
+        var database = Path.Combine(DataFolder, "server.sqlite");
+        var backup = database + ".backup";
+        await Upload("""{"player_item:coins":{"quantity":1500}}""");
+        var older = await Token();
+        Restart(whileStopped: () => File.Copy(database, backup));
+        await Upload("""{"player_item:coins":{"quantity":1833}}""");
+        var newer = await Token();
+
+        Restart(whileStopped: () => File.Move(backup, database, overwrite: true));
+        Assert.Equal(older, await Token());
+        var restored = await UploadFrom(newer, """{"player_item:coins":{"quantity":1833}}""");
+        Assert.Equal(ProfileToken.RevisionOf(newer) + 1, ProfileToken.RevisionOf((string?)restored["token"]));
+        Assert.Equal(HttpStatusCode.Conflict, (await UploadFrom(older, "{}")).Status);
+        Assert.Equal(HttpStatusCode.Conflict, (await UploadFrom(newer, "{}")).Status);
+        Assert.Equal("""[{"quantity":1833,"reference":"player_item:coins"}]""", await Items());
     }
 
     [Fact]
@@ -108,6 +166,10 @@ public sealed class ProfileServiceTests : ServerTest
     private async Task<string> Revisions() => (await Get(Player, "/inventory/revisions"))["revisions"].ToJsonString();
 
     private async Task<Answer> Upload(string updates, string revisionId = "none") =>
-        await Post(Player, Inventory,
-            $$"""{"token":"{{await Token()}}","revision_ids":["{{revisionId}}"],"updates":{{updates}} }""");
+        await UploadFrom(await Token(), updates, revisionId);
+
+    private Task<Answer> UploadFrom(string? token, string updates, string revisionId = "none") =>
+        Post(Player, Inventory, $$"""{"token":"{{token}}","revision_ids":["{{revisionId}}"],"updates":{{updates}} }""");
+
+    private Task<Answer> Renew(string? token) => Post(Player, Inventory + "/token", new { token });
 }

@@ -39,8 +39,11 @@ public sealed class PlayerStreaksProgress : SinglePlayerData<PlayerStreaksProgre
 
         var now = SystemTime.Now;
         CurrentLoginStreak = Continue(CurrentLoginStreak, previousLoginTime ?? LastLoginTime, now);
-        lastLoginTimeString = Tuppet.StringFromDate(now);
-        PlayerStats.GetUserInstance().LastLoginTime = now;
+        if (now > LastLoginTime)
+        {
+            lastLoginTimeString = Tuppet.StringFromDate(now);
+            PlayerStats.GetUserInstance().LastLoginTime = now;
+        }
         Write();
     }
 
@@ -51,7 +54,8 @@ public sealed class PlayerStreaksProgress : SinglePlayerData<PlayerStreaksProgre
 
         var now = SystemTime.Now;
         CurrentDailyGamePlayedStreak = Continue(CurrentDailyGamePlayedStreak, LastGameFinishedTime, now);
-        lastGameFinishedTimeString = Tuppet.StringFromDate(now);
+        if (now > LastGameFinishedTime)
+            lastGameFinishedTimeString = Tuppet.StringFromDate(now);
         Write();
     }
 
@@ -81,8 +85,11 @@ public sealed class PlayerStreaksProgress : SinglePlayerData<PlayerStreaksProgre
         Write();
     }
 
+    // A day before the last one is a clock moved back, which neither grants nor takes away: the streak goes on from the
+    // later day, whose time stays, once the clock is right.
     private static int Continue(int streak, DateTime previous, DateTime now) => DaysBetween(previous, now) switch
     {
+        < 0 => streak,
         0 => Math.Max(streak, 1),
         1 => streak + 1,
         _ => 1,

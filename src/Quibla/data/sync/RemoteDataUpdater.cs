@@ -13,6 +13,11 @@ public static class RemoteDataUpdater
 
     private static int revisionRequestsWithoutResponses;
 
+    // The callbacks of uploads asked for while one runs; none while no upload runs.
+    private static List<Action?>? uploadsWaiting;
+
+    static RemoteDataUpdater() => FrameLoop.Restarting += () => uploadsWaiting = null;
+
     /// <summary>
     /// The sync after sign-in. It loads the game with the best data to be had and calls back, whatever has failed.
     /// </summary>
@@ -28,12 +33,29 @@ public static class RemoteDataUpdater
     /// </summary>
     public static void UploadPlayerData(Action? callback = null)
     {
+        // Each accepted upload renews the token, so one sent beside it from the same token would be refused as stale.
+        if (uploadsWaiting is not null)
+        {
+            uploadsWaiting.Add(callback);
+            return;
+        }
+
+        uploadsWaiting = [];
         ApplicationLogger.Instance.SendRemoteData(RemotePlayerDataManager.InventoryToken);
         var parts = InParts(PlayerData.ReadDirtyRows());
 
         // Without records there is no request, so the server hears of no revision either.
         var revisionIds = parts.Count > 0 ? PlayerDataReviser.AppliedRevisions : [];
-        UploadPart(parts, 0, revisionIds, callback);
+        UploadPart(parts, 0, revisionIds, accepted =>
+        {
+            // Those asked for meanwhile go together, with what has changed since.
+            var waiting = uploadsWaiting ?? [];
+            uploadsWaiting = null;
+            if (waiting.Count > 0)
+                UploadPlayerData(() => waiting.ForEach(waitingCallback => waitingCallback?.Invoke()));
+            if (accepted)
+                callback?.Invoke();
+        });
     }
 
     // A record larger than a part goes alone.
@@ -57,28 +79,30 @@ public static class RemoteDataUpdater
 
     // The revisions go with the last part: the server forgets them once told, and their changes may lie in any part.
     private static void UploadPart(
-        List<List<PlayerData.DatabaseRecord>> parts, int index, List<string> revisionIds, Action? callback)
+        List<List<PlayerData.DatabaseRecord>> parts, int index, List<string> revisionIds, Action<bool> onEnd)
     {
         var rows = index < parts.Count ? parts[index] : [];
         var isLast = index >= parts.Count - 1;
         RemotePlayerDataManager.SendInventory(PlayerData.FieldsByKey(rows), accepted =>
         {
             if (accepted)
+            {
+                // The server has moved the token on, and the next start must know the copy it took as this device's own.
+                StoreInventoryToken();
                 PlayerData.MarkUploaded(rows);
+            }
             if (accepted && !isLast)
             {
-                UploadPart(parts, index + 1, revisionIds, callback);
+                UploadPart(parts, index + 1, revisionIds, onEnd);
                 return;
             }
 
             ApplicationLogger.Instance.SendRemoteDataResponse(accepted, RemotePlayerDataManager.InventoryToken);
-            if (!accepted)
-                return;
 
             // An answer still on its way may list these revisions once more, and they must be recognised then.
-            if (revisionRequestsWithoutResponses == 0)
+            if (accepted && revisionRequestsWithoutResponses == 0)
                 ForgetRevisions(revisionIds);
-            callback?.Invoke();
+            onEnd(accepted);
         }, isLast ? revisionIds : null);
     }
 
@@ -192,6 +216,10 @@ public static class RemoteDataUpdater
         PlayerDataReviser.ClearAppliedRevisions(ids);
     }
 
-    private static void StoreInventoryToken() =>
+    // The token asked for by an upload is of no more use once the answer is known, or a download has replaced the profile.
+    private static void StoreInventoryToken()
+    {
         UserDataStore.Set(RemotePlayerDataManager.INVENTORY_TOKEN, RemotePlayerDataManager.InventoryToken, setDirty: false);
+        UserDataStore.Delete(RemotePlayerDataManager.NEXT_TOKEN);
+    }
 }

@@ -90,7 +90,10 @@ public sealed partial class QuiblaApplication
     {
         SystemTime.RemoveServerTime();
         if (HeartStore.Loaded)
+        {
             HeartStore.UnlimitedTimeFrozen = false;
+            HeartStore.NoteTime();
+        }
         if (!MayReachServer)
             return;
         RemoteDataUpdater.UploadPlayerData(RemoteDataUpdater.GetInventoryRevisions);

@@ -76,6 +76,27 @@ public sealed class HeartStoreTests : GameTest
         Assert.Equal(minutesBefore + 10, HeartStore.UnlimitedTimeRemaining.TotalMinutes);
     }
 
+    [Theory]
+    [InlineData(60, 61, 0)] // used up, and the hearts spent since
+    [InlineData(180, 60, 120)]
+    public void A_clock_moved_back_a_day_gives_back_no_unlimited_time_and_takes_none(int granted, int played, int left)
+    {
+        HeartStore.AddUnlimitedTime(granted * 60);
+        Pass(played);
+        User.Consume(ItemStore.LIVES, null, HeartStore.CurrentHearts);
+        HeartStore.NoteTime(); // as the game's pause does
+        Clock.Advance(-TimeSpan.FromDays(1));
+        Relaunch();
+
+        Assert.Equal((left, left > 0 ? HeartStore.Max : 0),
+            ((int)HeartStore.UnlimitedTimeRemaining.TotalMinutes, HeartStore.CurrentHearts));
+
+        // Set right, the clock goes on from where the hearts last saw it; the refill clock starts on a whole second.
+        Clock.Advance(TimeSpan.FromDays(1) + TimeSpan.FromMinutes(left + HeartStore.RefillPeriod + 1));
+        Assert.Equal((0, left > 0 ? HeartStore.Max : HeartStore.HeartsPerRefill),
+            ((int)HeartStore.UnlimitedTimeRemaining.TotalMinutes, HeartStore.CurrentHearts));
+    }
+
     [Fact]
     public void Unlimited_time_stops_at_its_cap()
     {

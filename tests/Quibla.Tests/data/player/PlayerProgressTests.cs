@@ -8,6 +8,7 @@ public sealed class PlayerProgressTests : GameTest
     [InlineData(11.9, 3, 3, 3)] // still the same UTC day
     [InlineData(12.1, 4, 3, 4)] // just past midnight
     [InlineData(36.1, 1, 0, 1)] // a day was missed
+    [InlineData(-24, 3, 3, 3)] // the clock was moved back
     public void Day_streaks_follow_utc_days(double hoursLater, int logins, int gameDaysAtLogin, int gameDaysAfterGame)
     {
         Streaks.ApplyMigrationFromPlayerStatsV15(0, StartTime, loginStreak: 3);
@@ -20,6 +21,22 @@ public sealed class PlayerProgressTests : GameTest
 
         Streaks.UpdateLastGamePlayedTimeAndStreakAfterPlayingGame();
         Assert.Equal(gameDaysAfterGame, Streaks.CurrentDailyGamePlayedStreak);
+    }
+
+    [Fact]
+    public void A_clock_moved_back_a_day_and_then_set_right_leaves_the_day_streaks_going_on()
+    {
+        Streaks.ApplyMigrationFromPlayerStatsV15(0, StartTime, loginStreak: 5);
+        foreach (var days in new[] { -1, 2 })
+        {
+            Clock.Advance(TimeSpan.FromDays(days));
+            ReloadPlayer();
+            Streaks.UpdateLoginStreak();
+            Streaks.UpdateLastGamePlayedTimeAndStreakUponLoggingIn();
+            Streaks.UpdateLastGamePlayedTimeAndStreakAfterPlayingGame();
+        }
+
+        Assert.Equal((6, 6), (Streaks.CurrentLoginStreak, Streaks.CurrentDailyGamePlayedStreak));
     }
 
     [Fact]

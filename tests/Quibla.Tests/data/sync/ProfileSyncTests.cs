@@ -33,6 +33,79 @@ public sealed class ProfileSyncTests : SyncTest
     }
 
     [Fact]
+    public void A_device_whose_copy_is_stale_cannot_overwrite_a_saved_match_and_takes_it_at_its_next_sign_in()
+    {
+        UserDataStore.Set(Key, 1);
+        Assert.True(Upload());
+
+        // The other device won a match from the copy that this one holds.
+        UploadFromAnotherDevice(value: 2);
+        UserDataStore.Set(Key, -1);
+        Assert.False(Upload());
+        Assert.False(Upload());
+        Assert.Equal(1, Server.Operate("requests POST:/inventory/*").Split('\n').Count(line => line.EndsWith(" 409")));
+        Assert.Contains("\"2\"", ServerProfile);
+
+        Relaunch();
+        Sync();
+        Assert.Equal(2, UserDataStore.GetInt(Key));
+    }
+
+    [Fact]
+    public void Uploads_asked_for_while_one_runs_follow_it_and_are_all_answered()
+    {
+        var answered = 0;
+        UserDataStore.Set(Key, 1);
+        RemoteDataUpdater.UploadPlayerData(() => answered++);
+        UserDataStore.Set(Key, 2);
+        RemoteDataUpdater.UploadPlayerData(() => answered++);
+        RemoteDataUpdater.UploadPlayerData(() => answered++);
+        FinishRequests();
+
+        Assert.Equal((3, 0), (answered, PlayerData.GetDirtyCount()));
+        Assert.Equal($"POST {Inventory} 200\nPOST {Inventory} 200", Server.Operate("requests POST:/inventory/*"));
+        Assert.Contains($$"""{"value":"2","reference":"user_data:{{Key}}"}""", ServerProfile);
+    }
+
+    [Fact]
+    public void A_device_gone_before_it_heard_that_its_upload_was_taken_keeps_its_copy()
+    {
+        UserDataStore.Set(Key, 1);
+        RemoteDataUpdater.UploadPlayerData();
+
+        // The answer is in, but no frame has heard it.
+        StepUntil(() => Host.Current.Network.IsBusy);
+        Assert.True(Host.Current.Network.WaitForAnswers(TimeSpan.FromSeconds(10)));
+        Assert.Equal($"POST {Inventory} 200", Server.Operate("requests POST:/inventory/*"));
+        UserDataStore.Set("after", 2);
+
+        Relaunch();
+        Sync();
+        Assert.Equal((1, 2), (UserDataStore.GetInt(Key), UserDataStore.GetInt("after")));
+        Assert.True(Upload());
+        Assert.Contains("user_data:after", ServerProfile);
+    }
+
+    [Fact]
+    public void A_device_that_holds_a_later_revision_than_the_server_sends_its_copy_again()
+    {
+        UserDataStore.Set(Key, 1);
+        Assert.True(Upload());
+        var lost = ProfileToken.RevisionOf(RemotePlayerDataManager.InventoryToken) + 5;
+
+        // What a server restored from a backup made of the last five revisions that this device saw.
+        UserDataStore.Set("inventory_token", ProfileToken.Make(lost), setDirty: false);
+        UploadFromAnotherDevice(value: 0);
+        Relaunch();
+        Sync();
+        Assert.Equal(1, UserDataStore.GetInt(Key));
+        Assert.True(Upload());
+
+        Assert.Contains($$"""{"value":"1","reference":"user_data:{{Key}}"}""", ServerProfile);
+        Assert.Equal(lost + 1, ProfileToken.RevisionOf(UserDataStore.GetString("inventory_token")));
+    }
+
+    [Fact]
     public void A_current_profile_is_not_downloaded_and_its_new_token_is_stored_at_once()
     {
         UserDataStore.Set(Key, 1);
@@ -186,5 +259,25 @@ public sealed class ProfileSyncTests : SyncTest
         Assert.False(Upload());
         Assert.Contains(TakeWarnings(), warning =>
             warning.Contains("upload of 1 records was not accepted: 413", StringComparison.Ordinal));
+    }
+
+    // Another device of the account, which sets the value in the server's current copy.
+    private void UploadFromAnotherDevice(int value)
+    {
+        using var http = new HttpClient();
+        var bearer = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", Server.Operate($"token {UserId}"));
+        using var tokenRequest = new HttpRequestMessage(HttpMethod.Get, $"{Server.Url}{Inventory}/token");
+        tokenRequest.Headers.Authorization = bearer;
+        var token = System.Text.Json.Nodes.JsonNode.Parse(http.Send(tokenRequest).Content.ReadAsStream())?["token"];
+        using var upload = new HttpRequestMessage(HttpMethod.Post, $"{Server.Url}{Inventory}")
+        {
+            Content = System.Net.Http.Json.JsonContent.Create(new
+            {
+                token = (string?)token,
+                updates = new Dictionary<string, object> { [$"user_data:{Key}"] = new { value = $"{value}" } },
+            }),
+        };
+        upload.Headers.Authorization = bearer;
+        Assert.True(http.Send(upload).IsSuccessStatusCode);
     }
 }

@@ -38,7 +38,7 @@ public static partial class HeartStore
             if (value == unlimitedTimeFrozen)
                 return;
             if (value)
-                (unlimitedFreezeTime, unlimitedFreezeSnapshot) = (SystemTime.Now, UnlimitedTimeRemaining);
+                (unlimitedFreezeTime, unlimitedFreezeSnapshot) = (Now, UnlimitedTimeRemaining);
             else
                 StoreUnlimitedEndTime(UnlimitedEndTime + TimeFrozen);
             unlimitedTimeFrozen = value;
@@ -47,10 +47,10 @@ public static partial class HeartStore
     }
 
     // The unlimited clock stands still while frozen; thawing moves the end time on by the time that has passed.
-    private static DateTime UnlimitedClock => unlimitedTimeFrozen ? unlimitedFreezeTime : SystemTime.Now;
+    private static DateTime UnlimitedClock => unlimitedTimeFrozen ? unlimitedFreezeTime : Now;
 
     private static TimeSpan TimeFrozen =>
-        SystemTime.Now > unlimitedFreezeTime ? SystemTime.Now - unlimitedFreezeTime : TimeSpan.Zero;
+        Now > unlimitedFreezeTime ? Now - unlimitedFreezeTime : TimeSpan.Zero;
 
     /// <summary>The time left, including what was granted during a freeze and is not shown yet.</summary>
     private static TimeSpan UnlimitedTimeBanked =>
@@ -85,6 +85,7 @@ public static partial class HeartStore
     {
         UnlimitedEndTime = time;
         UserDataStore.Set(UNLIMITED_END_TIME_KEY, time);
+        NoteTime();
         UpdateUnlimitedState();
     }
 

@@ -10,7 +10,15 @@ public static partial class HeartStore
     public const string REFILL_AMOUNT_KEY = "hearts_refill_amount";
     public const string MAX_UNLIMITED_TIME_KEY = "unlimited_hearts_max_seconds";
 
+    /// <summary>The latest time that the hearts have been counted at, on this device.</summary>
+    public const string LAST_SEEN_TIME_KEY = "hearts_last_seen_time";
+
+    // Less than this behind is the drift of a clock, not a clock moved back.
+    private static readonly TimeSpan ClockDrift = TimeSpan.FromMinutes(1);
+
     private static int heartCount;
+    private static DateTime lastSeen;
+    private static double lastSeenAtFrameTime;
 
     static HeartStore() => FrameLoop.Restarting += () => Loaded = unlimitedTimeFrozen = false;
 
@@ -25,10 +33,10 @@ public static partial class HeartStore
 
     public static DateTime LastRefillTime { get; private set; }
 
-    public static TimeSpan TimeSinceLastRefill => SystemTime.Now - LastRefillTime;
+    public static TimeSpan TimeSinceLastRefill => Now - LastRefillTime;
 
     /// <summary>Negative once a refill is due.</summary>
-    public static TimeSpan TimeUntilNextRefill => LastRefillTime.AddMinutes(RefillPeriod) - SystemTime.Now;
+    public static TimeSpan TimeUntilNextRefill => LastRefillTime.AddMinutes(RefillPeriod) - Now;
 
     /// <summary>When the hearts will be full.</summary>
     public static DateTime FullTime
@@ -36,7 +44,18 @@ public static partial class HeartStore
         get
         {
             var missing = Max - CurrentHearts;
-            return missing <= 0 ? SystemTime.Now : LastRefillTime + TimeToRefill(missing);
+            return missing <= 0 ? Now : LastRefillTime + TimeToRefill(missing);
+        }
+    }
+
+    // The hearts' clock never runs behind the time they were last counted at, and the play since: a device clock moved
+    // back between launches would otherwise give back unlimited time that was used up, and hold back the refills.
+    private static DateTime Now
+    {
+        get
+        {
+            var floor = lastSeen + TimeSpan.FromSeconds(Time.RealElapsed - lastSeenAtFrameTime);
+            return SystemTime.Now + ClockDrift > floor ? SystemTime.Now : floor;
         }
     }
 
@@ -63,17 +82,25 @@ public static partial class HeartStore
         HeartsPerRefill = SettingsStore.GetInt(REFILL_AMOUNT_KEY);
         heartCount = (int)PlayerItemStore.GetQuantity(ItemStore.LIVES);
         LastRefillTime = UserDataStore.GetDateTime(LAST_REFILL_TIME_KEY);
+        (lastSeen, lastSeenAtFrameTime) = (UserDataStore.GetDateTime(LAST_SEEN_TIME_KEY, DateTime.MinValue), Time.RealElapsed);
         LoadUnlimitedTime();
     }
 
     public static void Unload() => Loaded = false;
+
+    /// <summary>Keeps the time that the hearts' clock shows, as the least it may show after the next launch.</summary>
+    public static void NoteTime()
+    {
+        (lastSeen, lastSeenAtFrameTime) = (Now, Time.RealElapsed);
+        UserDataStore.Set(LAST_SEEN_TIME_KEY, lastSeen, setDirty: false);
+    }
 
     /// <summary>Told by the user model after it has stored a smaller count. A spend from full starts the refill clock.</summary>
     public static void OnHeartsConsumed(int previous, int current)
     {
         heartCount = current;
         if (previous >= Max && current < Max)
-            StoreLastRefillTime(NextWholeSecond(SystemTime.Now));
+            StoreLastRefillTime(NextWholeSecond(Now));
         EventManager.Trigger(EventKeys.HeartCountUpdated, current);
     }
 
@@ -115,11 +142,13 @@ public static partial class HeartStore
     {
         PlayerItemStore.SetQuantity(ItemStore.LIVES, count);
         heartCount = count;
+        NoteTime();
     }
 
     private static void StoreLastRefillTime(DateTime time)
     {
         UserDataStore.Set(LAST_REFILL_TIME_KEY, time);
         LastRefillTime = time;
+        NoteTime();
     }
 }

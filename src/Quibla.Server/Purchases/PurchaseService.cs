@@ -26,7 +26,8 @@ internal sealed class PurchaseService : IService
                 id INTEGER PRIMARY KEY AUTOINCREMENT, user_id TEXT NOT NULL, transaction_id TEXT NOT NULL,
                 vendor_id TEXT NOT NULL,
                 payload TEXT NOT NULL, state TEXT NOT NULL, registered_at INTEGER NOT NULL, UNIQUE (user_id, transaction_id))
-            """);
+            """,
+            "ALTER TABLE purchases ADD COLUMN claim_id TEXT");
     }
 
     public void MapRoutes(Routes routes)
@@ -62,16 +63,25 @@ internal sealed class PurchaseService : IService
         return new { Registered = true };
     }
 
-    // A paid purchase is granted by the game that finalizes it, so of two devices only the first may.
+    // A paid purchase is granted by the game that finalizes it, so of two devices only the first may. A game that names its
+    // claim hears the same again after a lost answer, and no other claim does.
     private object FinalizePurchase(Call call)
     {
-        var transactionId = Require.Text(call.Body<Entry>().TransactionId, "transaction_id");
-        if (Move(call.UserId, transactionId, Paid, Finalized) || Move(call.UserId, transactionId, Registered, Finalized))
+        var finalization = call.Body<Finalization>();
+        var transactionId = Require.Text(finalization.TransactionId, "transaction_id");
+        var claimId = finalization.ClaimId is null ? null : Require.Text(finalization.ClaimId, "claim_id");
+        if (server.Database.Execute(
+                """
+                UPDATE purchases SET state = @2, claim_id = @3
+                WHERE user_id = @0 AND transaction_id = @1 AND state IN (@4, @5)
+                """, call.UserId, transactionId, Finalized, claimId, Paid, Registered) > 0)
             return new { Finalized = true };
-        var state = server.Database.Scalar<string>(
-            "SELECT state FROM purchases WHERE user_id = @0 AND transaction_id = @1", call.UserId, transactionId);
-        Require.That(state is not null, "There is no such purchase.", StatusCodes.Status404NotFound);
-        throw new RequestException(state == Cancelled ? "That purchase was cancelled." : "That purchase is already claimed.",
+        var found = server.Database.Query("SELECT state, claim_id FROM purchases WHERE user_id = @0 AND transaction_id = @1",
+            row => (State: row.GetString(0), ClaimId: row.IsDBNull(1) ? null : row.GetString(1)), call.UserId, transactionId);
+        Require.That(found.Count > 0, "There is no such purchase.", StatusCodes.Status404NotFound);
+        if (claimId is not null && found[0] == (Finalized, claimId))
+            return new { Finalized = true };
+        throw new RequestException(found[0].State == Cancelled ? "That purchase was cancelled." : "That purchase is already claimed.",
             StatusCodes.Status409Conflict);
     }
 
@@ -96,6 +106,10 @@ internal sealed class PurchaseService : IService
         [property: JsonPropertyName("vendor_id")] string? VendorId = null,
         [property: JsonPropertyName("custom_payload")] string? CustomPayload = null,
         string? Platform = null);
+
+    private sealed record Finalization(
+        [property: JsonPropertyName("transaction_id")] string? TransactionId = null,
+        [property: JsonPropertyName("claim_id")] string? ClaimId = null);
 
     private sealed record Cancellation([property: JsonPropertyName("transaction_ids")] string?[]? TransactionIds = null);
 

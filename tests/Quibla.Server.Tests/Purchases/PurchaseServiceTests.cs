@@ -50,7 +50,31 @@ public sealed class PurchaseServiceTests : ServerTest
         Assert.Empty((await Get(Player, "/iap/unclaimed_purchases"))["unclaimed_purchases"].AsArray());
     }
 
-    private Task<Answer> Finalize(string id) => Post(Player, "/iap/finalize_purchase", new { transaction_id = id });
+    [Fact]
+    public async Task Only_the_claim_that_won_a_purchase_is_answered_again()
+    {
+        foreach (var id in (string[])["paid", "open", "old"])
+            await Register(id);
+        Operate($"mark-paid {Player} paid");
+        Assert.Equal(HttpStatusCode.OK, (await Finalize("old")).Status);
+
+        (string Id, string? Claim, HttpStatusCode Status)[] finalizes =
+        [
+            ("paid", "mine", HttpStatusCode.OK),
+            ("paid", "mine", HttpStatusCode.OK),
+            ("paid", "theirs", HttpStatusCode.Conflict),
+            ("paid", null, HttpStatusCode.Conflict),
+            ("open", "mine", HttpStatusCode.OK),
+            ("old", "mine", HttpStatusCode.Conflict), // finalized by a game that named no claim
+        ];
+        foreach (var (id, claim, status) in finalizes)
+            Assert.Equal((id, claim, status), (id, claim, (await Finalize(id, claim)).Status));
+        Assert.Equal(HttpStatusCode.NotFound,
+            (await Post("1002", "/iap/finalize_purchase", new { transaction_id = "paid", claim_id = "mine" })).Status);
+    }
+
+    private Task<Answer> Finalize(string id, string? claim = null) =>
+        Post(Player, "/iap/finalize_purchase", new { transaction_id = id, claim_id = claim });
 
     private Task<Answer> Register(string id) =>
         Post(Player, "/iap/register_purchase", new { transaction_id = id, vendor_id = "app.gems", custom_payload = "gems" });

@@ -124,6 +124,63 @@ public sealed class PurchaseFlowTests : PurchaseTest
         Assert.Equal(["finalized", "cancelled"], Ledger);
     }
 
+    [Theory]
+    [InlineData("fail")]
+    [InlineData("garble")] // a 200 that says nothing wins no claim
+    public void A_purchase_paid_on_the_server_goes_to_one_device_of_the_account(string fault)
+    {
+        MarkPaidWhileNoDeviceLooks();
+        Server.Operate($"{fault} /iap/finalize_purchase times=1");
+        List<long> owned = [];
+        foreach (var device in (string[])["first", "second", "first"])
+        {
+            Relaunch(device);
+            EnterScene();
+            owned.Add(PacksOwned);
+        }
+
+        Assert.Equal([0, 1, 0], owned);
+        Assert.Equal(["finalized"], Ledger);
+    }
+
+    [Fact]
+    public void A_claim_won_by_a_game_that_ended_before_its_answer_is_granted_at_the_next_launch()
+    {
+        MarkPaidWhileNoDeviceLooks();
+        Relaunch();
+        var claimed = false;
+        Manager.OnVerboseLog += (_, step, _) => claimed |= step == "mark_complete_start";
+        EnterScene(until: () => claimed);
+        FrameLoop.Step(); // sends it; its answer would be heard a frame later at the earliest
+        Assert.True(Host.Current.Network.WaitForAnswers(TimeSpan.FromSeconds(10)));
+        Assert.Equal((0, "finalized"), (PacksOwned, Ledger[0]));
+
+        List<long> owned = [];
+        foreach (var device in (string[])["second", "first", "first"])
+        {
+            Relaunch(device);
+            EnterScene();
+            owned.Add(PacksOwned);
+        }
+        Assert.Equal([0, 1, 1], owned);
+    }
+
+    [Fact]
+    public void A_claim_won_while_no_scene_can_grant_is_granted_by_the_next_scene()
+    {
+        MarkPaidWhileNoDeviceLooks();
+        Relaunch();
+        var claimed = false;
+        Manager.OnVerboseLog += (_, step, _) => claimed |= step == "mark_complete_start";
+        EnterScene(until: () => claimed);
+        Scenes.FindActive("Shop")?.Destroy();
+        FinishRequests();
+        Assert.Equal((0, "finalized"), (PacksOwned, Ledger[0]));
+
+        EnterScene();
+        Assert.Equal(1, PacksOwned);
+    }
+
     [Fact]
     public void Refused_purchases_give_nothing()
     {
@@ -232,5 +289,13 @@ public sealed class PurchaseFlowTests : PurchaseTest
         Restart();
 
         Assert.Equal(ledger, Ledger);
+    }
+
+    // A registered purchase whose sheet was never answered, which an operator then makes paid.
+    private void MarkPaidWhileNoDeviceLooks()
+    {
+        EnterScene();
+        Buy(Pack, button: null);
+        Server.Operate($"mark-paid {UserId} {LedgerRows[0][0]}");
     }
 }

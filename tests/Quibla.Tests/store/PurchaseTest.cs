@@ -41,7 +41,8 @@ public abstract class PurchaseTest() : GameTest(withServer: true)
         Press(button);
     }
 
-    protected void EnterScene()
+    /// <param name="until">Runs frames only until this holds, rather than until every request has its answer.</param>
+    protected void EnterScene(Func<bool>? until = null)
     {
         Scenes.Place(new Node(nameof(Shop)).With(new Shop()));
         foreach (var type in Enum.GetValues<IAPCallbackType>().Where(type => type >= IAPCallbackType.OnPurchaseDeferred))
@@ -49,7 +50,10 @@ public abstract class PurchaseTest() : GameTest(withServer: true)
             Manager.UnregisterCallback(type, IAPManager.LoggerIdentifier);
             Manager.RegisterCallback(type, IAPManager.LoggerIdentifier, _ => Outcomes.Add(type));
         }
-        FinishRequests();
+        if (until is null)
+            FinishRequests();
+        else
+            StepUntil(until);
     }
 
     protected void Restart()

@@ -61,7 +61,10 @@ public sealed partial class IAPManager
         {
             if (TransactionForProduct(product) is not { } transaction)
             {
-                Park(product);
+                if (IsBeingClaimed(product))
+                    heldPayments.Add(product);
+                else
+                    Park(product);
                 return;
             }
 
@@ -134,15 +137,19 @@ public sealed partial class IAPManager
             BeginPurchase(purchase);
     }
 
-    /// <summary>Hands over what the server knows to be paid, then the payments that came while nobody could grant.</summary>
+    /// <summary>Claims what the server knows to be paid, then hands over the payments that came while nobody could grant.</summary>
     private void FulfillWaitingPurchases()
     {
         if (!CanPurchase || !CanGrant)
             return;
 
         foreach (var transaction in activePurchases.Filter(open => open.IsPaid && !IsFulfilled(open)))
-            FulfillPurchase(transaction, PaymentOf(transaction));
+            ClaimAndGrant(transaction);
+        ReleaseHeldPayments();
+    }
 
+    private void ReleaseHeldPayments()
+    {
         List<StoreProduct> payments = [.. heldPayments];
         heldPayments.Clear();
         payments.ForEach(ProcessPurchase);
@@ -154,8 +161,17 @@ public sealed partial class IAPManager
             ? GetProduct(purchase.StoreReference)?.TransactionId
             : null;
 
-    /// <summary>True when the goods are safely the player's.</summary>
+    /// <summary>Grants a purchase that this device holds the payment of, then tells the server; true when it is granted.</summary>
     private bool FulfillPurchase(PurchaseTransaction transaction, string? paymentId)
+    {
+        if (!Grant(transaction, paymentId))
+            return false;
+        NotifyFinalized(transaction.TransactionId);
+        return true;
+    }
+
+    /// <summary>True when the goods are safely the player's.</summary>
+    private bool Grant(PurchaseTransaction transaction, string? paymentId)
     {
         if (transaction.Purchase is not null)
         {
@@ -169,8 +185,6 @@ public sealed partial class IAPManager
                 $"Transaction {transaction.TransactionId} stays open: \"{transaction.PurchaseReference}\" was not granted.");
             return false;
         }
-
-        NotifyFinalized(transaction.TransactionId);
         return true;
     }
 }

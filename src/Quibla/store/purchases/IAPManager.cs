@@ -104,6 +104,9 @@ public sealed partial class IAPManager : IStoreListener
         activePurchases.Clear();
         activePurchases.AddRange(unprocessed.Select(pending => PurchaseTransaction.Of(pending, isPaid: false)));
         activePurchases.AddRange(unclaimed.Select(pending => PurchaseTransaction.Of(pending, isPaid: true)));
+        // A claim that the server may have granted this device is no longer listed to anyone.
+        activePurchases.AddRange(
+            ClaimsToFinish().Where(claim => !activePurchases.Exists(open => open.TransactionId == claim.TransactionId)));
         foreach (var transaction in activePurchases.Filter(IsFulfilled))
             NotifyFinalized(transaction.TransactionId);
         BootPurchasing();

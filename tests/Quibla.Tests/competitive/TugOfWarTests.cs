@@ -60,7 +60,9 @@ public sealed class TugOfWarTests() : GameTest(withServer: true)
         var evnt = Start();
         var boards = evnt.TugOfWarBoards!;
         evnt.GrantPoints(0);
-        evnt.GrantPoints(2000);
+        // The server takes at most 1,000 points a post.
+        evnt.GrantPoints(1000);
+        evnt.GrantPoints(1000);
         FinishRequests();
         LeaderboardHelper.UpdateLeaderboardScores();
         FinishRequests();
@@ -153,7 +155,8 @@ public sealed class TugOfWarTests() : GameTest(withServer: true)
     public void Points_earned_by_what_the_disk_refused_pull_for_no_team()
     {
         var evnt = Start();
-        evnt.GrantPoints(2000);
+        evnt.GrantPoints(1000);
+        evnt.GrantPoints(1000);
         Com.Zorv.Sqlite.Database.NonQuery("PRAGMA query_only = 1;");
         User.Grant([new(ItemStore.SOFT_CURRENCY, 100)], null);
         evnt.GrantPoints(500);

@@ -85,8 +85,13 @@ public sealed class LeaderboardTests() : GameTest(withServer: true)
         LeaderboardManager.Leaderboard team = new($"tow_team_a_{run[2]}", "TIME", "shard_1", end.SecondsSinceEpoch());
         LeaderboardManager.Leaderboard versus = new($"tow_vs_{run[2]}", "TIME", "shard_1", end.SecondsSinceEpoch());
         AdvanceSignedIn(start.AddDays(1) - StartTime);
-        LeaderboardManager.SendProgress([team], SelfEntity(5000, 0), absolute: false);
-        LeaderboardManager.SendProgress([versus], new() { EntityId = "team_a", Score = 5000 }, absolute: false);
+        // A post adds at most 1,000 points.
+        for (var post = 0; post < 5; post++)
+        {
+            LeaderboardManager.SendProgress([team], SelfEntity(1000, 0), absolute: false);
+            LeaderboardManager.SendProgress([versus], new() { EntityId = "team_a", Score = 1000 }, absolute: false);
+        }
+
         FinishRequests();
         var pull = Complete<LeaderboardManager.LeaderboardScores?>(done =>
             LeaderboardManager.GetLeaderboardScores(done, versus, "team_b", 3, 0, 0, getUserData: false));

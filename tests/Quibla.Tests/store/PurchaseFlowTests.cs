@@ -131,15 +131,7 @@ public sealed class PurchaseFlowTests : PurchaseTest
     {
         MarkPaidWhileNoDeviceLooks();
         Server.Operate($"{fault} /iap/finalize_purchase times=1");
-        List<long> owned = [];
-        foreach (var device in (string[])["first", "second", "first"])
-        {
-            Relaunch(device);
-            EnterScene();
-            owned.Add(PacksOwned);
-        }
-
-        Assert.Equal([0, 1, 0], owned);
+        Assert.Equal([0, 1, 0], PacksOwnedAtLaunchesOf("first", "second", "first"));
         Assert.Equal(["finalized"], Ledger);
     }
 
@@ -155,14 +147,7 @@ public sealed class PurchaseFlowTests : PurchaseTest
         Assert.True(Host.Current.Network.WaitForAnswers(TimeSpan.FromSeconds(10)));
         Assert.Equal((0, "finalized"), (PacksOwned, Ledger[0]));
 
-        List<long> owned = [];
-        foreach (var device in (string[])["second", "first", "first"])
-        {
-            Relaunch(device);
-            EnterScene();
-            owned.Add(PacksOwned);
-        }
-        Assert.Equal([0, 1, 1], owned);
+        Assert.Equal([0, 1, 1], PacksOwnedAtLaunchesOf("second", "first", "first"));
     }
 
     [Fact]
@@ -297,5 +282,18 @@ public sealed class PurchaseFlowTests : PurchaseTest
         EnterScene();
         Buy(Pack, button: null);
         Server.Operate($"mark-paid {UserId} {LedgerRows[0][0]}");
+    }
+
+    // Each launch is a device of the same account, and what it owns once its scene has settled its purchases.
+    private List<long> PacksOwnedAtLaunchesOf(params string[] devices)
+    {
+        List<long> owned = [];
+        foreach (var device in devices)
+        {
+            Relaunch(device);
+            EnterScene();
+            owned.Add(PacksOwned);
+        }
+        return owned;
     }
 }

@@ -72,6 +72,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         }
         catch (Exception full) when (DiskRoom.Refused(full))
         {
+            await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} found the disk full: {full.Message}");
             return Results.Text("The server's disk is full, and nothing was changed; try again later.",
                 statusCode: StatusCodes.Status507InsufficientStorage);
         }

@@ -97,7 +97,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         Require.That(upload.Token == current || ProfileToken.RevisionOf(upload.Token) > ProfileToken.RevisionOf(current),
             StaleToken, StatusCodes.Status409Conflict);
         Require.That(upload.Updates.Count <= MostRecordsAnUpload, $"An upload holds {MostRecordsAnUpload} records at most.");
-        var held = server.Disk.IsLow ? Math.Max(store.Bytes(userId), MostProfileBytesWhileDiskLow) : MostProfileBytes;
+        var mostBytes = server.Disk.IsLow ? Math.Max(store.Bytes(userId), MostProfileBytesWhileDiskLow) : MostProfileBytes;
 
         // An upload made before the game saw an edit may have overwritten it. The records below are newer still.
         foreach (var revision in store.Revisions(userId).Where(revision => upload.RevisionIds?.Contains(revision.Id) == true))
@@ -117,7 +117,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         var bytes = store.Bytes(userId);
         Require.That(bytes <= MostProfileBytes, $"A profile holds {MostProfileBytes / (1024 * 1024)} MB at most.",
             StatusCodes.Status413PayloadTooLarge);
-        if (bytes > held)
+        if (bytes > mostBytes)
             server.Disk.RequireRoomFor("larger profiles");
         return new { Token = store.NextToken(userId, upload.Token, upload.NextToken) };
     }

@@ -29,4 +29,7 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>The player whose account an in-program server keeps, even when its database had to be made anew.</summary>
     public ServerOwner? Owner { get; init; }
+
+    /// <summary>Measures the bytes left on the disk that holds a folder, the data folder. Tests give one of their own.</summary>
+    public Func<string, long> FreeSpace { get; init; } = FullDisk.RoomAt;
 }

@@ -61,6 +61,7 @@ internal sealed class AccountService(ServerContext server) : IService
             throw new RequestException("This profile is linked from another device.", StatusCodes.Status401Unauthorized);
         if (userId is null)
         {
+            server.Disk.RequireRoomFor("new accounts");
             newAccounts.Take(Quota.AddressOf(call), "new accounts an hour");
             userId = store.Create(caller.Identity, caller.Secret);
         }
@@ -96,6 +97,8 @@ internal sealed class AccountService(ServerContext server) : IService
     {
         var caller = Identify(call);
         RequireNoOtherOwner(caller.Identity, call.UserId);
+        if (store.OwnerOf(caller.Identity) is null)
+            server.Disk.RequireRoomFor("new identities");
         store.Link(caller.Identity, call.UserId, caller.Secret);
         return new { Credential = caller.GuestCredential };
     }

@@ -90,6 +90,7 @@ internal sealed class CollectorService : IService
         // The game drops a batch refused as too large, since sending it again would not make it smaller.
         Require.That(call.BodyBytes <= LargestBatchBytes,
             $"A batch holds {LargestBatchBytes} bytes at most.", StatusCodes.Status413PayloadTooLarge);
+        server.Disk.RequireRoomFor("events");
         var stored = ReadBatch(call.BodyText).Where(IsFair).Select(Store).Where(size => size > 0).ToList();
 
         // A batch sent again after a lost answer stores nothing and so counts for nothing.

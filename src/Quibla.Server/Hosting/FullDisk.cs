@@ -7,17 +7,20 @@ internal static class FullDisk
     private const long Room = 1 << 20;
 
     /// <summary>Whether the disk that holds the file has less room left than the server's database needs to open.</summary>
-    public static bool Holds(string path)
+    public static bool Holds(string path) => RoomAt(Path.GetDirectoryName(Path.GetFullPath(path)) ?? path) < Room;
+
+    /// <summary>The bytes that the disk holding the folder has left for the server; all there are when it cannot tell.</summary>
+    public static long RoomAt(string folder)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
         try
         {
             // On Windows a drive is named by its root; elsewhere any path names the file system that holds it.
-            return new DriveInfo(OperatingSystem.IsWindows() ? Path.GetPathRoot(folder)! : folder).AvailableFreeSpace < Room;
+            return new DriveInfo(OperatingSystem.IsWindows() ? Path.GetPathRoot(Path.GetFullPath(folder))! : folder)
+                .AvailableFreeSpace;
         }
         catch (Exception unknown) when (unknown is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            return false;
+            return long.MaxValue;
         }
     }
 }

@@ -16,6 +16,8 @@ internal sealed class ServerContext
         Directory.CreateDirectory(options.DataFolder);
         Database = OpenDatabase(Path.Combine(options.DataFolder, "server.sqlite"), options.SetsAsideDamagedFiles);
         Clock = new ServerClock(options.Clock, Database);
+        // A database kept in memory takes nothing from the disk.
+        Disk = new DiskRoom(Database.InMemory ? () => long.MaxValue : () => options.FreeSpace(options.DataFolder));
         Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock, options.SetsAsideDamagedFiles);
     }
 
@@ -24,6 +26,8 @@ internal sealed class ServerContext
     public ServerDatabase Database { get; }
 
     public ServerClock Clock { get; }
+
+    public DiskRoom Disk { get; }
 
     public TokenService Tokens { get; }
 

@@ -13,6 +13,7 @@ internal sealed class ServerDatabase : IDisposable
 
     public ServerDatabase(string path)
     {
+        InMemory = path == ":memory:";
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
@@ -35,6 +36,8 @@ internal sealed class ServerDatabase : IDisposable
 
         Execute("CREATE TABLE IF NOT EXISTS schema_versions (service TEXT PRIMARY KEY, version INTEGER NOT NULL)");
     }
+
+    public bool InMemory { get; }
 
     /// <summary>Runs those steps of a service's schema that this file has not had yet. Add steps only at the end.</summary>
     public void Migrate(string service, params string[] steps) => InTransaction(() =>
@@ -61,7 +64,9 @@ internal sealed class ServerDatabase : IDisposable
             }
             catch
             {
-                Execute("ROLLBACK TO work; RELEASE work");
+                // A disk that is full may have made SQLite undo the whole transaction already, savepoint and all.
+                if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+                    Execute("ROLLBACK TO work; RELEASE work");
                 throw;
             }
         }

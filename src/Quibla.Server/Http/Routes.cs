@@ -70,6 +70,12 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         {
             return Results.Text(refusal.Message, statusCode: refusal.StatusCode);
         }
+        catch (Exception full) when (DiskRoom.Refused(full))
+        {
+            await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} found the disk full: {full.Message}");
+            return Results.Text("The server's disk is full, and nothing was changed; try again later.",
+                statusCode: StatusCodes.Status507InsufficientStorage);
+        }
         catch (Exception error) when (!http.RequestAborted.IsCancellationRequested)
         {
             await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} failed: {error}");

@@ -69,6 +69,7 @@ internal sealed class InboxService : IService
         if (others.Count > 0)
             RequireLetterToOthers(senderId, letter, others);
 
+        server.Disk.RequireRoomFor("letters");
         SweepNowAndThen();
         var plain = Wire.Write(letter with { Recipients = null, ItemAttrs = null, Type = PlainType });
         return recipients.Sum(userId =>

@@ -39,6 +39,12 @@ internal sealed class ProfileService(ServerContext server) : IService
             (string[])[$"category.count_{subject}", $"category.points_{subject}", $"category.correct_{subject}"]),
     ];
 
+    /// <summary>
+    /// While the disk is low a profile still grows this far, some seven times a rich player's, so that every player saves
+    /// their matches; a larger one may change its records but not grow.
+    /// </summary>
+    private const long MostProfileBytesWhileDiskLow = 256 * 1024;
+
     private readonly ProfileStore store = new(server.Database);
 
     public void MapRoutes(Routes routes)
@@ -91,6 +97,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         Require.That(upload.Token == current || ProfileToken.RevisionOf(upload.Token) > ProfileToken.RevisionOf(current),
             StaleToken, StatusCodes.Status409Conflict);
         Require.That(upload.Updates.Count <= MostRecordsAnUpload, $"An upload holds {MostRecordsAnUpload} records at most.");
+        var mostBytes = server.Disk.IsLow ? Math.Max(store.Bytes(userId), MostProfileBytesWhileDiskLow) : MostProfileBytes;
 
         // An upload made before the game saw an edit may have overwritten it. The records below are newer still.
         foreach (var revision in store.Revisions(userId).Where(revision => upload.RevisionIds?.Contains(revision.Id) == true))
@@ -107,8 +114,11 @@ internal sealed class ProfileService(ServerContext server) : IService
         }
 
         Require.That(store.RecordCount(userId) <= MostRecords, $"A profile holds {MostRecords} records at most.");
-        Require.That(store.Bytes(userId) <= MostProfileBytes, $"A profile holds {MostProfileBytes / (1024 * 1024)} MB at most.",
+        var bytes = store.Bytes(userId);
+        Require.That(bytes <= MostProfileBytes, $"A profile holds {MostProfileBytes / (1024 * 1024)} MB at most.",
             StatusCodes.Status413PayloadTooLarge);
+        if (bytes > mostBytes)
+            server.Disk.RequireRoomFor("larger profiles");
         return new { Token = store.NextToken(userId, upload.Token, upload.NextToken) };
     }
 

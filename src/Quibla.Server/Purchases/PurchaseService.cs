@@ -53,6 +53,8 @@ internal sealed class PurchaseService : IService
     private object Register(Call call)
     {
         var entry = call.Body<Entry>();
+        // Registered before the payment, so a refused one costs the player nothing.
+        server.Disk.RequireRoomFor("purchases");
         server.Database.Execute(
             """
             INSERT OR IGNORE INTO purchases (user_id, transaction_id, vendor_id, payload, state, registered_at)

@@ -39,6 +39,7 @@ internal sealed class SupportService : IService
         Require.That(call.BodyText.Length <= LongestTicket,
             $"A ticket holds {LongestTicket} characters at most.", StatusCodes.Status413PayloadTooLarge);
         Require.Text(call.Body<Ticket>().Category, "category");
+        server.Disk.RequireRoomFor("tickets");
         tickets.Take(Quota.AddressOf(call), "tickets a day");
         return new
         {

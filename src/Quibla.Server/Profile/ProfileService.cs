@@ -40,13 +40,15 @@ internal sealed class ProfileService(ServerContext server) : IService
     ];
 
     private readonly ProfileStore store = new(server.Database);
+    private readonly StoredBytes stored = new(server);
 
     public void MapRoutes(Routes routes)
     {
         routes.Get("/inventory/inventory/token", call => new { Token = store.Token(call.UserId) });
         routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
         routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
-        routes.Post<UploadRequest>("/inventory/inventory", (call, upload) => Upload(call.UserId, upload));
+        routes.Post<UploadRequest>("/inventory/inventory",
+            (call, upload) => CountingGrowth(call, () => Upload(call.UserId, upload)));
         routes.Get("/inventory/revisions",
             call => new { Token = store.Token(call.UserId), Revisions = store.Revisions(call.UserId) });
         routes.Get("/inventory/inventory/public", call => new { Token = "", Items = PublicItems(call.Query("userId")) });
@@ -110,6 +112,15 @@ internal sealed class ProfileService(ServerContext server) : IService
         Require.That(store.Bytes(userId) <= MostProfileBytes, $"A profile holds {MostProfileBytes / (1024 * 1024)} MB at most.",
             StatusCodes.Status413PayloadTooLarge);
         return new { Token = store.NextToken(userId, upload.Token, upload.NextToken) };
+    }
+
+    // What an upload adds to the player's profile counts against its address; what it replaces or removes gives nothing back.
+    private object CountingGrowth(Call call, Func<object> upload)
+    {
+        var before = store.Bytes(call.UserId);
+        var answer = upload();
+        stored.Take(call, store.Bytes(call.UserId) - before);
+        return answer;
     }
 
     // The game applies a direct edit without uploading it, so this copy has to follow by itself.

@@ -13,9 +13,18 @@ internal sealed class StoredBytes(ServerContext server)
     /// </summary>
     public const int MostADay = 32 * 1024 * 1024;
 
+    /// <summary>
+    /// What a request that adds anything counts at least: the room its rows take beside what they hold, this count's own
+    /// among them, so that a flood of tiny additions is bounded as well.
+    /// </summary>
+    public const int LeastATime = 1024;
+
     private readonly Quota quota = new(server, "stored bytes", MostADay, TimeSpan.FromDays(1));
 
     /// <summary>Counts the bytes that the caller's request adds to the store, or refuses the request with 429.</summary>
-    public void Take(Call call, long bytes) =>
-        quota.Take(Quota.AddressOf(call), "bytes stored a day", (int)Math.Min(bytes, int.MaxValue));
+    public void Take(Call call, long bytes)
+    {
+        if (bytes > 0)
+            quota.Take(Quota.AddressOf(call), "bytes stored a day", (int)Math.Clamp(bytes, LeastATime, int.MaxValue));
+    }
 }

@@ -48,7 +48,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
         routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
         routes.Post<UploadRequest>("/inventory/inventory",
-            (call, upload) => CountingGrowth(call, () => Upload(call.UserId, upload)));
+            (call, upload) => CountingGrowth(call, upload.Updates.Keys, () => Upload(call.UserId, upload)));
         routes.Get("/inventory/revisions",
             call => new { Token = store.Token(call.UserId), Revisions = store.Revisions(call.UserId) });
         routes.Get("/inventory/inventory/public", call => new { Token = "", Items = PublicItems(call.Query("userId")) });
@@ -115,11 +115,11 @@ internal sealed class ProfileService(ServerContext server) : IService
     }
 
     // What an upload adds to the player's profile counts against its address; what it replaces or removes gives nothing back.
-    private object CountingGrowth(Call call, Func<object> upload)
+    private object CountingGrowth(Call call, IReadOnlyCollection<string> keys, Func<object> upload)
     {
-        var before = store.Bytes(call.UserId);
+        var before = store.Bytes(call.UserId, keys);
         var answer = upload();
-        stored.Take(call, store.Bytes(call.UserId) - before);
+        stored.Take(call, store.Bytes(call.UserId, keys) - before);
         return answer;
     }
 

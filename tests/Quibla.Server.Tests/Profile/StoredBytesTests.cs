@@ -18,18 +18,22 @@ public sealed class StoredBytesTests : ServerTest
     {
         const int profile = 16 * 1024 * 1024;
         await Fill("1", profile);
-        await Fill("2", StoredBytes.MostADay - profile);
+        await Fill("2", StoredBytes.MostADay - profile - StoredBytes.LeastATime);
+
+        // However little a request adds, it counts for the rows it takes.
+        var tiny = new Dictionary<string, object> { ["a:b"] = new { } };
+        Assert.Equal(HttpStatusCode.OK, (await Upload("3", tiny)).Status);
 
         var adding = new (string Path, string? UserId, object Body)[]
         {
-            (Inventory, "3", new { token = await Token("3"), updates = new Dictionary<string, object> { ["a:b"] = new { } } }),
+            (Inventory, "3", new { token = await Token("3"), updates = new Dictionary<string, object> { ["a:c"] = new { } } }),
             ("/inbox/api/messages", "3", new { user_ids_to = new[] { new { user_id = "3" } }, subject = "s", message = "m" }),
             ("/aid/api/opencase", null, new { category = "bug", text = "t" }),
             ("/iap/register_purchase", "3", new { transaction_id = "t1", vendor_id = "v", custom_payload = "p" }),
         };
         foreach (var (path, userId, body) in adding)
             Assert.Equal((path, HttpStatusCode.TooManyRequests), (path, (await Post(userId, path, body)).Status));
-        Assert.Equal("[]", (await Get("3", Inventory))["items"].ToJsonString());
+        Assert.Equal("""[{"reference":"a:b"}]""", (await Get("3", Inventory))["items"].ToJsonString());
 
         // A match saved over records of the same size, or smaller, adds nothing.
         Assert.Equal(HttpStatusCode.OK, (await Upload("1", Records(0, 1, LongestText))).Status);

@@ -231,6 +231,9 @@ public sealed class AccountServiceTests : ServerTest
         Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
         Operate("clock advance 1m");
         Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
+
+        // What another address did is forgotten as well once its hour has passed, though it never came back.
+        Assert.Equal(0, Server.Context.Database.Scalar<long>("SELECT COUNT(*) FROM quota_uses WHERE holder = '127.0.0.2'"));
     }
 
     [Theory]

@@ -46,8 +46,12 @@ internal sealed class AccountService(ServerContext server) : IService
         routes.Get("/vesk/api/facebook/identityMapping", MapFriends);
     }
 
-    public void AddCommands(OperatorCommands commands) =>
+    public void AddCommands(OperatorCommands commands)
+    {
         commands.Add("account", "USER", words => string.Join(' ', store.ProvidersOf(words.User(0))));
+        commands.Add("sessions", "USER", words => string.Join('\n', store.SessionsOf(words.User(0)).Select(session =>
+            $"{session.Provider} {session.StartedAt.UtcDateTime:yyyy-MM-ddTHH:mm:ssZ}")));
+    }
 
     /// <summary>Whether a token bound to a session still stands: the session ends when its identity is unlinked.</summary>
     public bool IsLive(TokenClaims claims) => claims.Binding is not { } session || store.IsLive(session, claims.UserId);
@@ -98,7 +102,11 @@ internal sealed class AccountService(ServerContext server) : IService
         var caller = Identify(call);
         RequireNoOtherOwner(caller.Identity, call.UserId);
         if (store.OwnerOf(caller.Identity) is null)
+        {
+            Require.That(store.IdentityCount(call.UserId) < AccountStore.MostIdentities,
+                $"An account links {AccountStore.MostIdentities} identities at most.", StatusCodes.Status409Conflict);
             server.Disk.RequireRoomFor("new identities");
+        }
         store.Link(caller.Identity, call.UserId, caller.Secret);
         return new { Credential = caller.GuestCredential };
     }

@@ -20,6 +20,15 @@ internal sealed record Identity(string Provider, string Id)
 /// <summary>The accounts, and the identities that lead to each.</summary>
 internal sealed class AccountStore
 {
+    /// <summary>
+    /// A device signs in at each start and holds only the tokens of its last sign-in, so even a few devices that share an
+    /// identity never use more than a few of its sessions; one that signs in without end has the oldest end first.
+    /// </summary>
+    internal const int MostSessionsAnIdentity = 10;
+
+    /// <summary>A guest credential for each of a household's devices, and the outside identities.</summary>
+    internal const int MostIdentities = 20;
+
     private const long FirstId = 0x1000_0001;
     private const int SessionIdLength = 32;
 
@@ -75,6 +84,14 @@ internal sealed class AccountStore
     public List<string> ProvidersOf(string userId) =>
         database.Query("SELECT provider FROM identities WHERE user_id = @0 ORDER BY provider", row => row.GetString(0), userId);
 
+    public int IdentityCount(string userId) =>
+        database.Scalar<int>("SELECT COUNT(*) FROM identities WHERE user_id = @0", userId);
+
+    /// <summary>The account's sessions, oldest first: the provider that began each, and when.</summary>
+    public List<(string Provider, DateTimeOffset StartedAt)> SessionsOf(string userId) => database.Query(
+        "SELECT provider, started_at FROM sessions WHERE user_id = @0 ORDER BY rowid",
+        row => (row.GetString(0), DateTimeOffset.FromUnixTimeSeconds(row.GetInt64(1))), userId);
+
     /// <summary>Links the identity to the account, unless it is linked already. The secret is the hash of a device's.</summary>
     public void Link(Identity identity, string userId, string? secret) => database.Execute(
         "INSERT OR IGNORE INTO identities VALUES (@0, @1, @2, @3)", identity.Provider, identity.Id, userId, secret);
@@ -106,11 +123,19 @@ internal sealed class AccountStore
             OR (provider = @2 AND identity = (SELECT identity FROM sessions WHERE id = @0 AND provider = @2)))
         """, session, userId, Identity.Guest);
 
-    /// <summary>Begins a session of a sign-in and gives its id; those too old to have a live token are forgotten.</summary>
+    /// <summary>
+    /// Begins a session of a sign-in and gives its id; those too old to have a live token are forgotten, and so are those of
+    /// the identity that began before its newest few.
+    /// </summary>
     public string StartSession(string userId, Identity identity, DateTimeOffset now)
     {
         var oldest = (now - TokenService.Lifetime(TokenKind.Refresh)).ToUnixTimeSeconds();
         database.Execute("DELETE FROM sessions WHERE user_id = @0 AND started_at < @1", userId, oldest);
+        database.Execute(
+            """
+            DELETE FROM sessions WHERE provider = @0 AND identity = @1 AND rowid NOT IN (
+                SELECT rowid FROM sessions WHERE provider = @0 AND identity = @1 ORDER BY rowid DESC LIMIT @2)
+            """, identity.Provider, identity.Id, MostSessionsAnIdentity - 1);
         var id = RandomNumberGenerator.GetHexString(SessionIdLength, lowercase: true);
         database.Execute("INSERT INTO sessions VALUES (@0, @1, @2, @3, @4)",
             id, userId, identity.Provider, identity.Id, now.ToUnixTimeSeconds());

@@ -17,6 +17,7 @@ internal sealed class Quota
     private readonly string kind;
     private readonly int most;
     private readonly TimeSpan window;
+    private DateTimeOffset nextSweep = DateTimeOffset.MinValue;
 
     public Quota(ServerContext server, string kind, int most, TimeSpan window)
     {
@@ -56,10 +57,20 @@ internal sealed class Quota
         var now = clock.Now.ToUnixTimeSeconds();
         database.Execute("DELETE FROM quota_uses WHERE kind = @0 AND holder = @1 AND used_at <= @2",
             kind, holder, now - (long)window.TotalSeconds);
+        SweepNowAndThen(now);
         var used = database.Scalar<long>(
             "SELECT COALESCE(SUM(amount), 0) FROM quota_uses WHERE kind = @0 AND holder = @1", kind, holder);
         Require.That(used + amount <= most,
             $"At most {most} {what} are taken from one address; try again later.", StatusCodes.Status429TooManyRequests);
         database.Execute("INSERT INTO quota_uses VALUES (@0, @1, @2, @3)", kind, holder, now, amount);
+    }
+
+    // The uses of holders that never come back would stay for ever, and a host with many addresses has many holders.
+    private void SweepNowAndThen(long now)
+    {
+        if (clock.Now < nextSweep)
+            return;
+        nextSweep = clock.Now + window;
+        database.Execute("DELETE FROM quota_uses WHERE kind = @0 AND used_at <= @1", kind, now - (long)window.TotalSeconds);
     }
 }

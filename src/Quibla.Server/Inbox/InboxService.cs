@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json.Serialization;
 
 namespace Quibla.Server;
@@ -30,11 +31,13 @@ internal sealed class InboxService : IService
     private static readonly TimeSpan SweepInterval = TimeSpan.FromHours(1);
 
     private readonly ServerContext server;
+    private readonly StoredBytes stored;
     private DateTimeOffset nextSweep = DateTimeOffset.MinValue;
 
     public InboxService(ServerContext server)
     {
         this.server = server;
+        stored = new StoredBytes(server);
         server.Database.Migrate("inbox",
             """
             CREATE TABLE inbox (
@@ -51,15 +54,16 @@ internal sealed class InboxService : IService
     {
         routes.Get("/inbox/api/messages", call => new Mail(
             MessagesOf(call.UserId, bool.TryParse(call.OptionalQuery("ShowRead"), out var showRead) && showRead), call.UserId));
-        routes.Post("/inbox/api/messages", call => new { Delivered = Deliver(call.UserId, call.Body<Letter>()) });
+        routes.Post("/inbox/api/messages", call => new { Delivered = Deliver(call, call.Body<Letter>()) });
         routes.Put("/inbox/api/messages/{id}/read", MarkRead);
     }
 
     public void AddCommands(OperatorCommands commands) => commands.Add("inbox", "USER",
         words => string.Join('\n', MessagesOf(words.User(0), showRead: true).Select(Wire.Write)));
 
-    private int Deliver(string senderId, Letter letter)
+    private int Deliver(Call call, Letter letter)
     {
+        var senderId = call.UserId;
         Require.InRange(letter.Ttl, "ttl", 1, LongestLife);
         Require.InRange(letter.Recipients?.Length ?? 0, "user_ids_to", 1, MostRecipients);
         var recipients =
@@ -72,8 +76,10 @@ internal sealed class InboxService : IService
         server.Disk.RequireRoomFor("letters");
         SweepNowAndThen();
         var plain = Wire.Write(letter with { Recipients = null, ItemAttrs = null, Type = PlainType });
-        return recipients.Sum(userId =>
-            userId == senderId ? StoreOwn(userId, content, letter) : Store(userId, senderId, plain, letter.Ttl));
+        var own = recipients.Contains(senderId) ? StoreOwn(senderId, content, letter) : 0;
+        var sent = others.Sum(userId => Store(userId, senderId, plain, letter.Ttl));
+        stored.Take(call, (long)own * Encoding.UTF8.GetByteCount(content) + (long)sent * Encoding.UTF8.GetByteCount(plain));
+        return own + sent;
     }
 
     // A game that missed the answer posts again. Attributes name their message, so the same ones twice are one message.

@@ -46,13 +46,15 @@ internal sealed class ProfileService(ServerContext server) : IService
     private const long MostProfileBytesWhileDiskLow = 256 * 1024;
 
     private readonly ProfileStore store = new(server.Database);
+    private readonly StoredBytes stored = new(server);
 
     public void MapRoutes(Routes routes)
     {
         routes.Get("/inventory/inventory/token", call => new { Token = store.Token(call.UserId) });
         routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
         routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
-        routes.Post<UploadRequest>("/inventory/inventory", (call, upload) => Upload(call.UserId, upload));
+        routes.Post<UploadRequest>("/inventory/inventory",
+            (call, upload) => CountingGrowth(call, upload.Updates.Keys, () => Upload(call.UserId, upload)));
         routes.Get("/inventory/revisions",
             call => new { Token = store.Token(call.UserId), Revisions = store.Revisions(call.UserId) });
         routes.Get("/inventory/inventory/public", call => new { Token = "", Items = PublicItems(call.Query("userId")) });
@@ -120,6 +122,15 @@ internal sealed class ProfileService(ServerContext server) : IService
         if (bytes > mostBytes)
             server.Disk.RequireRoomFor("larger profiles");
         return new { Token = store.NextToken(userId, upload.Token, upload.NextToken) };
+    }
+
+    // What an upload adds to the player's profile counts against its address; what it replaces or removes gives nothing back.
+    private object CountingGrowth(Call call, IReadOnlyCollection<string> keys, Func<object> upload)
+    {
+        var before = store.Bytes(call.UserId, keys);
+        var answer = upload();
+        stored.Take(call, store.Bytes(call.UserId, keys) - before);
+        return answer;
     }
 
     // The game applies a direct edit without uploading it, so this copy has to follow by itself.

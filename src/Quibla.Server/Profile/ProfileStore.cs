@@ -45,6 +45,13 @@ internal sealed class ProfileStore
     public long Bytes(string userId) => database.Scalar<long>(
         "SELECT TOTAL(LENGTH(CAST(key AS BLOB)) + LENGTH(CAST(json AS BLOB))) FROM profile_records WHERE user_id = @0", userId);
 
+    /// <summary>The size of those of the player's records that have the keys given, as <see cref="Bytes(string)"/> counts.</summary>
+    public long Bytes(string userId, IEnumerable<string> keys) => database.Scalar<long>(
+        """
+        SELECT TOTAL(LENGTH(CAST(key AS BLOB)) + LENGTH(CAST(json AS BLOB))) FROM profile_records
+        WHERE user_id = @0 AND key IN (SELECT value FROM json_each(@1))
+        """, userId, Wire.Write(keys));
+
     public List<(string Key, JsonObject Fields)> Records(string userId) => database.Query(
         "SELECT key, json FROM profile_records WHERE user_id = @0 ORDER BY rowid",
         row => (row.GetString(0), Wire.Read<JsonObject>(row.GetString(1))), userId);

@@ -16,10 +16,12 @@ internal sealed class PurchaseService : IService
     private const int MostCancellations = 100;
 
     private readonly ServerContext server;
+    private readonly StoredBytes stored;
 
     public PurchaseService(ServerContext server)
     {
         this.server = server;
+        stored = new StoredBytes(server);
         server.Database.Migrate("purchases",
             """
             CREATE TABLE purchases (
@@ -55,13 +57,14 @@ internal sealed class PurchaseService : IService
         var entry = call.Body<Entry>();
         // Registered before the payment, so a refused one costs the player nothing.
         server.Disk.RequireRoomFor("purchases");
-        server.Database.Execute(
+        var added = server.Database.Execute(
             """
             INSERT OR IGNORE INTO purchases (user_id, transaction_id, vendor_id, payload, state, registered_at)
             VALUES (@0, @1, @2, @3, @4, @5)
             """,
             call.UserId, Require.Text(entry.TransactionId, "transaction_id"), Require.Text(entry.VendorId, "vendor_id"),
             Require.Text(entry.CustomPayload, "custom_payload"), Registered, server.Clock.Now.ToUnixTimeSeconds());
+        stored.Take(call, added * call.BodyBytes);
         return new { Registered = true };
     }
 

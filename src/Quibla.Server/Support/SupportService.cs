@@ -11,11 +11,13 @@ internal sealed class SupportService : IService
 
     private readonly ServerContext server;
     private readonly Quota tickets;
+    private readonly StoredBytes stored;
 
     public SupportService(ServerContext server)
     {
         this.server = server;
         tickets = new Quota(server, "tickets", MostTicketsADay, TimeSpan.FromDays(1));
+        stored = new StoredBytes(server);
         server.Database.Migrate("support",
             "CREATE TABLE tickets (id INTEGER PRIMARY KEY, user_id TEXT, opened_at INTEGER NOT NULL, json TEXT NOT NULL)");
     }
@@ -41,6 +43,7 @@ internal sealed class SupportService : IService
         Require.Text(call.Body<Ticket>().Category, "category");
         server.Disk.RequireRoomFor("tickets");
         tickets.Take(Quota.AddressOf(call), "tickets a day");
+        stored.Take(call, call.BodyBytes);
         return new
         {
             Id = server.Database.Scalar<long>("INSERT INTO tickets VALUES (NULL, @0, @1, @2) RETURNING id",

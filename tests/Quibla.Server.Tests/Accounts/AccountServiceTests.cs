@@ -148,6 +148,48 @@ public sealed class AccountServiceTests : ServerTest
         Assert.Equal(tokens.UserIdOf((string?)last["access_token"]), tokens.UserIdOf(Operate("token me")));
     }
 
+    [Theory]
+    [InlineData("guest")]
+    [InlineData("google_play")]
+    public async Task An_identity_keeps_its_newest_sessions_and_a_players_other_device_keeps_its_own(string repeated)
+    {
+        var guest = await Post(null, "/vesk/login/guest", new { credential = "" });
+        var credential = (string?)guest["credential"];
+        var secret = (string?)(await SignInTo("games"))["secret"];
+        async Task<object> GamesProof() => new { auth_code = (string?)(await SignInTo("games", secret))["token"] };
+        Assert.Equal(HttpStatusCode.OK, (await WithToken(guest, "/vesk/link/google_play", await GamesProof())).Status);
+        async Task<Answer> SignIn(string provider) => provider == Identity.Guest
+            ? await Post(null, "/vesk/login/guest", new { credential })
+            : await Post(null, "/vesk/login/google_play", await GamesProof());
+        var other = await SignIn(repeated == Identity.Guest ? Identity.Games : Identity.Guest);
+
+        List<Answer> sessions = [];
+        for (var i = 0; i <= AccountStore.MostSessionsAnIdentity; i++)
+            sessions.Add(await SignIn(repeated));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Refresh(sessions[0])).Status);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await WithToken(sessions[0], "/inventory/inventory/token")).Status);
+        foreach (var kept in sessions.Skip(1).Append(other))
+            Assert.Equal(HttpStatusCode.OK, (await Refresh(kept)).Status);
+        var userId = Server.Context.Tokens.UserIdOf((string?)other["access_token"]);
+        Assert.Equal(AccountStore.MostSessionsAnIdentity,
+            Operate($"sessions {userId}").Split('\n').Count(line => line.StartsWith(repeated, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task An_account_links_only_so_many_identities()
+    {
+        var session = await Post(null, "/vesk/login/guest", new { credential = "" });
+        List<string?> credentials = [(string?)session["credential"]];
+        for (var i = 1; i < AccountStore.MostIdentities; i++)
+            credentials.Add((string?)(await WithToken(session, "/vesk/link/guest", new { credential = "" }))["credential"]);
+
+        Assert.Equal(HttpStatusCode.Conflict, (await WithToken(session, "/vesk/link/guest", new { credential = "" })).Status);
+        Assert.Equal(HttpStatusCode.OK, (await WithToken(session, "/vesk/link/guest", new { credential = credentials[^1] })).Status);
+        Assert.Equal(HttpStatusCode.OK, (await WithToken(session, "/vesk/unlink/guest", new { credential = credentials[^1] })).Status);
+        Assert.Equal(HttpStatusCode.OK, (await WithToken(session, "/vesk/link/guest", new { credential = "" })).Status);
+    }
+
     private async Task<JsonNode> SignInTo(string service, string? secret = null)
     {
         var id = service == "games" ? "70001" : "50001";
@@ -189,6 +231,9 @@ public sealed class AccountServiceTests : ServerTest
         Assert.Equal(HttpStatusCode.TooManyRequests, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
         Operate("clock advance 1m");
         Assert.Equal(HttpStatusCode.OK, (await Post(null, "/vesk/login/guest", new { credential = "" })).Status);
+
+        // What another address did is forgotten as well once its hour has passed, though it never came back.
+        Assert.Equal(0, Server.Context.Database.Scalar<long>("SELECT COUNT(*) FROM quota_uses WHERE holder = '127.0.0.2'"));
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
     private GameServer(ServerOptions options)
     {
-        var connections = new ConnectionLimits();
+        var connections = options.Connections is { } slots ? new ConnectionLimits(slots) : ConnectionLimits.ForThisProcess();
         app = CreateApp(options, connections);
         Context = new ServerContext(options);
         commands = new OperatorCommands(Context);

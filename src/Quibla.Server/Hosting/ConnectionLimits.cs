@@ -11,7 +11,8 @@ namespace Quibla.Server;
 /// leave it room for, so that running short of them cannot end it, and one address gets a share of them, so that it cannot
 /// crowd out the rest; <see cref="ConnectionSlots"/> chooses which connection gives way to a newcomer.
 /// </summary>
-internal sealed class ConnectionLimits(ConnectionSlots slots)
+/// <param name="slotsAtStart">Counts the slots once the server has started, with its database open.</param>
+internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
 {
     /// <summary>A game opens a few at once; the rest is for players who share an address, or an IPv6 /64.</summary>
     public const int MostPerAddress = 64;
@@ -25,6 +26,9 @@ internal sealed class ConnectionLimits(ConnectionSlots slots)
     /// </summary>
     private const int FilesKept = 128;
 
+    /// <summary>Newcomers taken from the system at once beyond the slots, to be let in or closed; within the files kept.</summary>
+    private const int Newcomers = 32;
+
     /// <summary>A game sends its largest bodies, batches of analytics of 512 kB at most, well within this.</summary>
     public static readonly TimeSpan BodyTime = TimeSpan.FromSeconds(60);
 
@@ -36,16 +40,25 @@ internal sealed class ConnectionLimits(ConnectionSlots slots)
     private static readonly MinDataRate BodyRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(10));
 
     private readonly long started = Stopwatch.GetTimestamp();
+    private readonly Lazy<ConnectionSlots> slots = new(slotsAtStart);
+
     private readonly ConcurrentDictionary<string, ConnectionSlots.HeldConnection> held = new();
 
     /// <summary>As many connections as the files that the process may open, and holds now, leave room for.</summary>
     public static ConnectionLimits ForThisProcess() =>
-        new(new ConnectionSlots(MostOpen(OpenFiles.Limit(), OpenFiles.Held()), MostPerAddress, QuietTime));
+        new(() => new ConnectionSlots(MostOpen(OpenFiles.Limit(), OpenFiles.Held()), MostPerAddress, QuietTime));
 
     /// <summary>The connections that the server holds at once, from the files that it may open and those open already.</summary>
     public static int MostOpen(long? fileLimit, int? filesHeld) => fileLimit is { } limit
         ? (int)Math.Clamp(limit - (filesHeld ?? 0) - FilesKept, 1, MostConnections)
         : MostConnections;
+
+    /// <summary>Sets the limits on Kestrel, and keeps the sockets that it takes from the system within the files kept.</summary>
+    public void Install(IServiceCollection services)
+    {
+        services.Configure<KestrelServerOptions>(Apply);
+        new AcceptGate(() => Slots.Most + Newcomers).Install(services);
+    }
 
     public void Apply(KestrelServerOptions kestrel)
     {
@@ -62,10 +75,10 @@ internal sealed class ConnectionLimits(ConnectionSlots slots)
     {
         if (held.TryGetValue(http.Connection.Id, out var connection))
         {
-            slots.BeginRequest(connection);
+            Slots.BeginRequest(connection);
             http.Response.OnCompleted(() =>
             {
-                slots.EndRequest(connection, Now);
+                Slots.EndRequest(connection, Now);
                 return Task.CompletedTask;
             });
         }
@@ -75,12 +88,14 @@ internal sealed class ConnectionLimits(ConnectionSlots slots)
 
     private TimeSpan Now => Stopwatch.GetElapsedTime(started);
 
+    private ConnectionSlots Slots => slots.Value;
+
     // Kestrel's own limit would close a newcomer before any connection could give way to it, so the slots count alone.
     private async Task Hold(ConnectionContext connection, ConnectionDelegate next)
     {
         var address = Quota.HolderOf((connection.RemoteEndPoint as IPEndPoint)?.Address);
         var newcomer = new ConnectionSlots.HeldConnection(address, Now, connection);
-        if (!slots.TryAdmit(newcomer, Now, out var displaced))
+        if (!Slots.TryAdmit(newcomer, Now, out var displaced))
         {
             connection.Abort();
             return;
@@ -100,7 +115,7 @@ internal sealed class ConnectionLimits(ConnectionSlots slots)
         finally
         {
             held.TryRemove(KeyValuePair.Create(connection.ConnectionId, newcomer));
-            slots.Release(newcomer);
+            Slots.Release(newcomer);
         }
     }
 }

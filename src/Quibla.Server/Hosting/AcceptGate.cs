@@ -18,8 +18,10 @@ internal sealed class AcceptGate(Func<int> room)
     private readonly Lazy<SemaphoreSlim> free = new(() => new SemaphoreSlim(room()));
 
     /// <summary>Puts the gate in front of the sockets that Kestrel listens on.</summary>
-    public void Install(IServiceCollection services) => services.Replace(ServiceDescriptor.Singleton<IConnectionListenerFactory>(
-        provider => new Factory(ActivatorUtilities.CreateInstance<SocketTransportFactory>(provider), free)));
+    public void Install(IServiceCollection services) => services.Replace(ServiceDescriptor.Singleton(
+        provider => Wrap(ActivatorUtilities.CreateInstance<SocketTransportFactory>(provider))));
+
+    public IConnectionListenerFactory Wrap(IConnectionListenerFactory listeners) => new Factory(listeners, free);
 
     private sealed class Factory(IConnectionListenerFactory sockets, Lazy<SemaphoreSlim> free) : IConnectionListenerFactory
     {

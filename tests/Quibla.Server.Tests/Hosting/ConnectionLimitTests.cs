@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Connections;
 
 namespace Quibla.Server.Tests;
 
@@ -139,6 +140,25 @@ public sealed class ConnectionLimitTests : ServerTest
         Assert.Equal(connections, ConnectionLimits.MostOpen(fileLimit, filesHeld));
 
     [Fact]
+    public async Task Newcomers_wait_for_the_system_while_the_sockets_held_fill_the_room()
+    {
+        var cancel = TestContext.Current.CancellationToken;
+        var listener = await new AcceptGate(() => 2).Wrap(new Listeners()).BindAsync(new IPEndPoint(IPAddress.Loopback, 0), cancel);
+        var first = await listener.AcceptAsync(cancel);
+        await using var second = await listener.AcceptAsync(cancel);
+        var third = listener.AcceptAsync(cancel);
+        Assert.False(third.IsCompleted);
+
+        await first!.DisposeAsync();
+        await using var taken = await third;
+        Assert.NotNull(taken);
+
+        var waiting = listener.AcceptAsync(cancel);
+        await listener.UnbindAsync(cancel);
+        Assert.Null(await waiting);
+    }
+
+    [Fact]
     public void The_files_held_are_read_from_the_process()
     {
         var before = OpenFiles.Held();
@@ -217,4 +237,20 @@ public sealed class ConnectionLimitTests : ServerTest
 
     private Task<GameServer> Started(ConnectionSlots slots) => GameServer.StartAsync(
         new ServerOptions(Path.Combine(DataFolder, "limited")) { OperatorKey = OperatorKey, Connections = slots });
+
+    // Hands out a new connection each time it is asked, as a system queue that is never empty would.
+    private sealed class Listeners : IConnectionListenerFactory, IConnectionListener
+    {
+        public EndPoint EndPoint { get; } = new IPEndPoint(IPAddress.Loopback, 0);
+
+        public ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancellationToken = default) =>
+            ValueTask.FromResult<IConnectionListener>(this);
+
+        public ValueTask<ConnectionContext?> AcceptAsync(CancellationToken cancellationToken = default) =>
+            ValueTask.FromResult<ConnectionContext?>(new DefaultConnectionContext());
+
+        public ValueTask UnbindAsync(CancellationToken cancellationToken = default) => ValueTask.CompletedTask;
+
+        public ValueTask DisposeAsync() => ValueTask.CompletedTask;
+    }
 }

@@ -11,7 +11,7 @@ namespace Quibla.Server;
 /// leave it room for, so that running short of them cannot end it, and one address gets a share of them, so that it cannot
 /// crowd out the rest; <see cref="ConnectionSlots"/> chooses which connection gives way to a newcomer.
 /// </summary>
-/// <param name="slotsAtStart">Counts the slots once the server has started, with its database open.</param>
+/// <param name="slotsAtStart">Counts the slots once the server listens, with its database open.</param>
 internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
 {
     /// <summary>A game opens a few at once; the rest is for players who share an address, or an IPv6 /64.</summary>
@@ -41,7 +41,6 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
 
     private readonly long started = Stopwatch.GetTimestamp();
     private readonly Lazy<ConnectionSlots> slots = new(slotsAtStart);
-
     private readonly ConcurrentDictionary<string, ConnectionSlots.HeldConnection> held = new();
 
     /// <summary>As many connections as the files that the process may open, and holds now, leave room for.</summary>

@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Server.Kestrel.Core;
-
 namespace Quibla.Server;
 
 /// <summary>A running game server, on its own or inside another program.</summary>
@@ -11,7 +9,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
     private GameServer(ServerOptions options)
     {
-        var connections = new ConnectionLimits();
+        var connections = options.Connections is { } slots ? new ConnectionLimits(() => slots) : ConnectionLimits.ForThisProcess();
         app = CreateApp(options, connections);
         Context = new ServerContext(options);
         commands = new OperatorCommands(Context);
@@ -90,7 +88,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
         builder.Services.AddRoutingCore();
-        builder.Services.Configure<KestrelServerOptions>(connections.Apply);
+        connections.Install(builder.Services);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
         if (!options.StopOnSignal)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();

@@ -27,6 +27,9 @@ public sealed record ServerOptions(string DataFolder)
     /// </summary>
     public bool SetsAsideDamagedFiles { get; init; }
 
+    /// <summary>The connections that the server holds; by default as many as the process's files leave room for.</summary>
+    internal ConnectionSlots? Connections { get; init; }
+
     /// <summary>The player whose account an in-program server keeps, even when its database had to be made anew.</summary>
     public ServerOwner? Owner { get; init; }
 

@@ -9,4 +9,11 @@ internal static class ServedContent
         var path = Path.Combine(AppContext.BaseDirectory, "served", folder);
         return (Directory.Exists(path) ? Directory.GetFiles(path) : []).ToDictionary(file => Path.GetFileNameWithoutExtension(file));
     }
+
+    /// <summary>
+    /// A folder's files, read whole at start, for those that requests hand out: a download then opens no file, and cannot
+    /// fail for want of one however many connections the server holds.
+    /// </summary>
+    public static Dictionary<string, byte[]> Contents(string folder) =>
+        Files(folder).ToDictionary(file => file.Key, file => File.ReadAllBytes(file.Value));
 }

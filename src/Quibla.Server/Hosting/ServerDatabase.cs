@@ -27,6 +27,9 @@ internal sealed class ServerDatabase : IDisposable
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new IOException($"The server's database {path} cannot be written.");
             Execute("PRAGMA journal_mode = WAL");
+
+            // Sorts and statement journals stay in memory, so that no read or write opens a file of its own.
+            Execute("PRAGMA temp_store = MEMORY");
         }
         catch
         {

@@ -7,7 +7,7 @@ internal sealed class PackService : IService
 {
     private const string DownloadPath = "/factory/packs";
 
-    private readonly Dictionary<string, string> files = ServedContent.Files("packs");
+    private readonly Dictionary<string, byte[]> files = ServedContent.Contents("packs");
 
     public void MapRoutes(Routes routes)
     {
@@ -28,7 +28,7 @@ internal sealed class PackService : IService
 
     private JsonObject Read(Call call, string reference)
     {
-        var pack = Wire.Read<JsonObject>(File.ReadAllBytes(files[reference]));
+        var pack = Wire.Read<JsonObject>(files[reference]);
         pack["url"] = $"{call.Request.Scheme}://{call.Request.Host}{DownloadPath}/{Uri.EscapeDataString(reference)}";
         return pack;
     }

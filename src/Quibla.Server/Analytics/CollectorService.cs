@@ -61,20 +61,12 @@ internal sealed class CollectorService : IService
     public void ErasePersonalData(string userId) =>
         server.Database.Execute("DELETE FROM analytics_events WHERE user_id = @0", userId);
 
-    private static List<JsonElement> ReadBatch(string body)
-    {
-        try
-        {
-            if (Member(JsonElement.Parse(body), "events") is { ValueKind: JsonValueKind.Array } events)
-                return [.. events.EnumerateArray()];
-        }
-        catch (JsonException)
-        {
-            throw new RequestException("The body is not JSON.");
-        }
-
-        throw new RequestException("\"events\" is missing.");
-    }
+    // A text that is not valid Unicode is refused with the batch: it would fail the event's id or key as it is read, and
+    // anything that reads a stored event later.
+    private static List<JsonElement> ReadBatch(Call call) =>
+        Member(call.BodyAsSent(), "events") is { ValueKind: JsonValueKind.Array } events
+            ? [.. events.EnumerateArray()]
+            : throw new RequestException("\"events\" is missing.");
 
     private static JsonElement Member(JsonElement element, params string[] path) => path.Aggregate(element, (parent, name) =>
         parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(name, out var member) ? member : default);
@@ -90,15 +82,32 @@ internal sealed class CollectorService : IService
         // The game drops a batch refused as too large, since sending it again would not make it smaller.
         Require.That(call.BodyBytes <= LargestBatchBytes,
             $"A batch holds {LargestBatchBytes} bytes at most.", StatusCodes.Status413PayloadTooLarge);
-        var stored = ReadBatch(call.BodyText).Where(IsFair).Select(Store).Where(size => size > 0).ToList();
+        var address = Quota.AddressOf(call);
+        List<JsonElement> batch;
+        try
+        {
+            batch = ReadBatch(call);
+        }
+        catch (RequestException refusal)
+        {
+            // Reading a refused batch costs as much as reading one that is stored, so it counts as one event and its bytes.
+            Count(address, 1, call.BodyBytes);
+            return Results.Text(refusal.Message, statusCode: refusal.Status);
+        }
+
+        var stored = batch.Where(IsFair).Select(Store).Where(size => size > 0).ToList();
 
         // A batch sent again after a lost answer stores nothing and so counts for nothing.
-        var address = Quota.AddressOf(call);
-        events.Take(address, "analytics events an hour", stored.Count);
-        bytes.Take(address, "bytes of analytics events an hour", stored.Sum());
+        Count(address, stored.Count, stored.Sum());
         if (stored.Count > 0)
             Trim();
         return new { Stored = stored.Count };
+    }
+
+    private void Count(string address, int eventCount, int byteCount)
+    {
+        events.Take(address, "analytics events an hour", eventCount);
+        bytes.Take(address, "bytes of analytics events an hour", byteCount);
     }
 
     // The oldest events go first.

@@ -52,6 +52,24 @@ public sealed class CollectorServiceTests : ServerTest
         Assert.Equal("", Operate("events"));
     }
 
+    [Theory]
+    [InlineData("""{"event_id":"\ud800"}""")]
+    [InlineData("""{"\udc00x":1}""")]
+    [InlineData("""{"user":{"id":"a\ud800"}}""")]
+    [InlineData("""{"event_info":{"data":{"k":["\ud800\ud800"]}}}""")]
+    public async Task A_lone_surrogate_refuses_the_batch_and_counts_against_the_address(string logged)
+    {
+        Assert.Equal(4_999, (int)(await UploadFrom("127.0.0.4", Batch("near", 0, 4_999)))["stored"]);
+
+        var refused = await UploadFrom("127.0.0.4", $$"""{"events":[{{Valid}},{{logged}}]}""");
+        Assert.Equal((HttpStatusCode.BadRequest, "The JSON holds text that is not valid Unicode."), (refused.Status, refused.Text));
+
+        // The refused batch took the last event of the hour.
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await UploadFrom("127.0.0.4", Batch("near", 5_000, 1))).Status);
+        Assert.Equal(4_999, Kept("near"));
+        Assert.DoesNotContain(Valid, Operate("events"));
+    }
+
     [Fact]
     public async Task One_address_cannot_push_out_the_events_of_another()
     {

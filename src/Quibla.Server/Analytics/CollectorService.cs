@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace Quibla.Server;
 
-/// <summary>Collects the games' analytics events, each once, and keeps the newest as they were sent.</summary>
+/// <summary>
+/// Collects the games' analytics events, each once and as they were sent. When the store is full, the addresses that hold
+/// most of it give up their oldest events first.
+/// </summary>
 internal sealed class CollectorService : IService
 {
     private const string KeyHeader = "x-api-key";
@@ -45,6 +48,11 @@ internal sealed class CollectorService : IService
             ALTER TABLE analytics_events ADD COLUMN bytes INTEGER NOT NULL DEFAULT 0;
             UPDATE analytics_events SET bytes = length(CAST(json AS BLOB));
             CREATE INDEX analytics_events_by_size ON analytics_events (number, bytes)
+            """,
+            // Each address's share of the store is read from an index of its own; events from before count as one address.
+            """
+            ALTER TABLE analytics_events ADD COLUMN address TEXT NOT NULL DEFAULT '';
+            CREATE INDEX analytics_events_by_address ON analytics_events (address, number, bytes)
             """);
     }
 
@@ -95,7 +103,7 @@ internal sealed class CollectorService : IService
             return Results.Text(refusal.Message, statusCode: refusal.Status);
         }
 
-        var stored = batch.Where(IsFair).Select(Store).Where(size => size > 0).ToList();
+        var stored = batch.Where(IsFair).Select(logged => Store(logged, address)).Where(size => size > 0).ToList();
 
         // A batch sent again after a lost answer stores nothing and so counts for nothing.
         Count(address, stored.Count, stored.Sum());
@@ -110,38 +118,56 @@ internal sealed class CollectorService : IService
         bytes.Take(address, "bytes of analytics events an hour", byteCount);
     }
 
-    // The oldest events go first.
+    // The addresses that hold most of the store give up their oldest events first, so that a few that send all they may
+    // cannot push out what the others sent.
     private void Trim()
     {
-        var database = server.Database;
-        database.Execute(
-            "DELETE FROM analytics_events WHERE number <= (SELECT MAX(number) FROM analytics_events) - @0", MostEventsKept);
-        if (database.Scalar<long>("SELECT COALESCE(SUM(bytes), 0) FROM analytics_events") <= MostBytesKept)
-            return;
-        database.Execute(
-            """
-            DELETE FROM analytics_events WHERE number <= (
-                SELECT number FROM (SELECT number, SUM(bytes) OVER (ORDER BY number DESC) AS newer FROM analytics_events)
-                WHERE newer > @0 ORDER BY number DESC LIMIT 1)
-            """, MostBytesKept);
+        var held = Holdings();
+        if (held.Sum(holder => holder.Events) > MostEventsKept)
+        {
+            Cut("1", held.ToDictionary(holder => holder.Address, holder => holder.Events), MostEventsKept);
+            held = Holdings();
+        }
+
+        if (held.Sum(holder => holder.Bytes) > MostBytesKept)
+            Cut("bytes", held.ToDictionary(holder => holder.Address, holder => holder.Bytes), MostBytesKept);
+    }
+
+    private List<(string Address, long Events, long Bytes)> Holdings() => server.Database.Query(
+        "SELECT address, COUNT(*), SUM(bytes) FROM analytics_events GROUP BY address",
+        row => (row.GetString(0), row.GetInt64(1), row.GetInt64(2)));
+
+    /// <param name="measure">What an event counts for, 1 or its bytes.</param>
+    private void Cut(string measure, Dictionary<string, long> held, long most)
+    {
+        foreach (var (address, cut) in FairShare.Cuts(held, held.Values.Sum() - most))
+        {
+            server.Database.Execute(
+                $"""
+                DELETE FROM analytics_events WHERE address = @0 AND number <= (
+                    SELECT number FROM (
+                        SELECT number, SUM({measure}) OVER (ORDER BY number) AS older FROM analytics_events WHERE address = @0)
+                    WHERE older >= @1 ORDER BY number LIMIT 1)
+                """, address, cut);
+        }
     }
 
     // An event too large is passed over, not refused: the game would send its batch again for ever, and nothing behind it.
     private static bool IsFair(JsonElement logged) => Encoding.UTF8.GetByteCount(logged.GetRawText()) <= LargestEventBytes;
 
     // No event is refused for what it says, for the same reason. Gives the bytes stored: none for an event known already.
-    private int Store(JsonElement logged)
+    private int Store(JsonElement logged, string address)
     {
         var json = logged.GetRawText();
         var size = Encoding.UTF8.GetByteCount(json);
         return size * server.Database.Execute(
             """
-            INSERT OR IGNORE INTO analytics_events (event_id, user_id, type, name, valid, json, bytes)
-            VALUES (@0, @1, @2, @3, @4, @5, @6)
+            INSERT OR IGNORE INTO analytics_events (event_id, user_id, type, name, valid, json, bytes, address)
+            VALUES (@0, @1, @2, @3, @4, @5, @6, @7)
             """,
             Text(logged, "event_id"), Text(logged, "user", "id"),
             Text(logged, "event_info", "type"), Text(logged, "event_info", "name"),
-            Member(logged, "log_validation", "valid_on_client").ValueKind == JsonValueKind.True, json, size);
+            Member(logged, "log_validation", "valid_on_client").ValueKind == JsonValueKind.True, json, size, address);
     }
 
     private string Lines(string query, params object?[] values) =>

@@ -29,6 +29,20 @@ internal sealed class CollectorService : IService
     /// <summary>A game sends 20 events at most at once.</summary>
     private const int LargestBatchBytes = 512 * 1024;
 
+    /// <summary>The oldest events of an address, as many as given.</summary>
+    private const string OldestEvents = """
+        DELETE FROM analytics_events
+        WHERE number IN (SELECT number FROM analytics_events WHERE address = @0 ORDER BY number LIMIT @1)
+        """;
+
+    /// <summary>The oldest events of an address, up to the first with which their bytes reach the amount given.</summary>
+    private const string OldestBytes = """
+        DELETE FROM analytics_events WHERE address = @0 AND number <= (
+            SELECT MIN(number) FROM (
+                SELECT number, SUM(bytes) OVER (ORDER BY number) AS older FROM analytics_events WHERE address = @0)
+            WHERE older >= @1)
+        """;
+
     private readonly ServerContext server;
     private readonly Quota events;
     private readonly Quota bytes;
@@ -49,10 +63,22 @@ internal sealed class CollectorService : IService
             UPDATE analytics_events SET bytes = length(CAST(json AS BLOB));
             CREATE INDEX analytics_events_by_size ON analytics_events (number, bytes)
             """,
-            // Each address's share of the store is read from an index of its own; events from before count as one address.
+            // What each address holds is kept as events come and go, for it is read with every batch; events from before
+            // count as one address.
             """
             ALTER TABLE analytics_events ADD COLUMN address TEXT NOT NULL DEFAULT '';
-            CREATE INDEX analytics_events_by_address ON analytics_events (address, number, bytes)
+            DROP INDEX analytics_events_by_size;
+            CREATE INDEX analytics_events_by_address ON analytics_events (address, number, bytes);
+            CREATE TABLE analytics_holdings (address TEXT PRIMARY KEY, events INTEGER NOT NULL, bytes INTEGER NOT NULL);
+            INSERT INTO analytics_holdings SELECT address, COUNT(*), SUM(bytes) FROM analytics_events GROUP BY address;
+            CREATE TRIGGER analytics_event_held AFTER INSERT ON analytics_events BEGIN
+                INSERT INTO analytics_holdings VALUES (NEW.address, 1, NEW.bytes)
+                ON CONFLICT DO UPDATE SET events = events + 1, bytes = bytes + excluded.bytes;
+            END;
+            CREATE TRIGGER analytics_event_given_up AFTER DELETE ON analytics_events BEGIN
+                UPDATE analytics_holdings SET events = events - 1, bytes = bytes - OLD.bytes WHERE address = OLD.address;
+                DELETE FROM analytics_holdings WHERE address = OLD.address AND events = 0;
+            END
             """);
     }
 
@@ -123,33 +149,22 @@ internal sealed class CollectorService : IService
     private void Trim()
     {
         var held = Holdings();
-        if (held.Sum(holder => holder.Events) > MostEventsKept)
-        {
-            Cut("1", held.ToDictionary(holder => holder.Address, holder => holder.Events), MostEventsKept);
+        if (Cut(held, holder => holder.Events, MostEventsKept, OldestEvents) && held.Sum(holder => holder.Bytes) > MostBytesKept)
             held = Holdings();
-        }
-
-        if (held.Sum(holder => holder.Bytes) > MostBytesKept)
-            Cut("bytes", held.ToDictionary(holder => holder.Address, holder => holder.Bytes), MostBytesKept);
+        Cut(held, holder => holder.Bytes, MostBytesKept, OldestBytes);
     }
 
-    private List<(string Address, long Events, long Bytes)> Holdings() => server.Database.Query(
-        "SELECT address, COUNT(*), SUM(bytes) FROM analytics_events GROUP BY address",
-        row => (row.GetString(0), row.GetInt64(1), row.GetInt64(2)));
+    private List<Holding> Holdings() => server.Database.Query(
+        "SELECT address, events, bytes FROM analytics_holdings",
+        row => new Holding(row.GetString(0), row.GetInt64(1), row.GetInt64(2)));
 
-    /// <param name="measure">What an event counts for, 1 or its bytes.</param>
-    private void Cut(string measure, Dictionary<string, long> held, long most)
+    /// <summary>Deletes, with the statement, what the holders must give up of the measure; tells whether any must.</summary>
+    private bool Cut(List<Holding> held, Func<Holding, long> measure, long most, string statement)
     {
-        foreach (var (address, cut) in FairShare.Cuts(held, held.Values.Sum() - most))
-        {
-            server.Database.Execute(
-                $"""
-                DELETE FROM analytics_events WHERE address = @0 AND number <= (
-                    SELECT number FROM (
-                        SELECT number, SUM({measure}) OVER (ORDER BY number) AS older FROM analytics_events WHERE address = @0)
-                    WHERE older >= @1 ORDER BY number LIMIT 1)
-                """, address, cut);
-        }
+        var cuts = FairShare.Cuts(held.ToDictionary(holder => holder.Address, measure), held.Sum(measure) - most);
+        foreach (var (address, cut) in cuts)
+            server.Database.Execute(statement, address, cut);
+        return cuts.Count > 0;
     }
 
     // An event too large is passed over, not refused: the game would send its batch again for ever, and nothing behind it.
@@ -172,4 +187,6 @@ internal sealed class CollectorService : IService
 
     private string Lines(string query, params object?[] values) =>
         string.Join('\n', server.Database.Query(query, row => row.GetString(0), values));
+
+    private readonly record struct Holding(string Address, long Events, long Bytes);
 }

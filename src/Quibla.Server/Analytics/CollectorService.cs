@@ -17,7 +17,7 @@ internal sealed class CollectorService : IService
 
     /// <summary>
     /// What one address may store in an hour. A game played as fast as it goes sends some 2,000 events, 2.6 MB; at this
-    /// pace one address needs ten hours to push out what the others sent.
+    /// pace ten addresses together need an hour to fill the store.
     /// </summary>
     private const int MostEventsAnHour = 5_000;
 

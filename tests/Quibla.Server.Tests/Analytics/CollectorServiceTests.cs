@@ -111,8 +111,18 @@ public sealed class CollectorServiceTests : ServerTest
         Assert.InRange(kept.Max() - kept.Min(), 0, 1);
 
         // Each gave up its oldest.
-        Assert.Equal(5_000 - kept[0], Server.Context.Database.Scalar<long>(
+        var database = Server.Context.Database;
+        Assert.Equal(5_000 - kept[0], database.Scalar<long>(
             "SELECT MIN(CAST(substr(event_id, 8) AS INTEGER)) FROM analytics_events WHERE user_id = 'flood0'"));
+
+        // What each address holds is kept apace with the events, as they are cut and as a player's are erased.
+        Assert.Equal(HttpStatusCode.OK, (await Post("flood3", "/scrub", new { })).Status);
+        Assert.Equal(0, Kept("flood3"));
+        Assert.Equal(
+            database.Query("SELECT address, COUNT(*), SUM(bytes) FROM analytics_events GROUP BY address ORDER BY address",
+                row => (row.GetString(0), row.GetInt64(1), row.GetInt64(2))),
+            database.Query("SELECT address, events, bytes FROM analytics_holdings ORDER BY address",
+                row => (row.GetString(0), row.GetInt64(1), row.GetInt64(2))));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 
 namespace Quibla.Server;
 
@@ -50,4 +51,7 @@ internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer
 
     /// <summary>The JSON body. Constructor parameters without a default must be present, and null only where nullable.</summary>
     public T Body<T>() => Wire.Read<T>(body);
+
+    /// <summary>The JSON body as it was sent, repeated keys included.</summary>
+    public JsonElement BodyAsSent() => Wire.ReadAsSent(body);
 }

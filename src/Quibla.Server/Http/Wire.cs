@@ -32,6 +32,23 @@ internal static class Wire
         }
     }
 
+    /// <summary>
+    /// JSON of any shape, kept as it was sent, repeated keys included, for what is stored as it came. Its texts are checked as
+    /// those of <see cref="Read{T}(byte[])"/> are.
+    /// </summary>
+    public static JsonElement ReadAsSent(byte[] json)
+    {
+        try
+        {
+            RequireSoundText(json);
+            return JsonElement.Parse(json);
+        }
+        catch (JsonException error)
+        {
+            throw new RequestException($"The JSON is malformed or incomplete at {error.Path ?? "$"}.");
+        }
+    }
+
     // Untyped values are decoded only when used, so a broken text would be stored and then fail every answer that holds it.
     private static void RequireSoundText(byte[] json)
     {

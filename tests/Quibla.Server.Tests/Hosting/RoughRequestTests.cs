@@ -9,7 +9,13 @@ public sealed partial class RoughRequestTests : ServerTest
     private const int Oversized = 3 * 1024 * 1024;
 
     private static readonly string[] Bodies =
-        ["{not json", "[]", "\"text\"", "12", "null", "{\"user_ids_to\":[{\"a\":1}],\"transaction_id\":[],\"score\":\"many\"}"];
+    [
+        "{not json", "[]", "\"text\"", "12", "null", "{\"user_ids_to\":[{\"a\":1}],\"transaction_id\":[],\"score\":\"many\"}",
+        """{"events":[{"event_id":"\ud800","\udc00":1}],"category":"\ud800","credential":"\udc00"}""",
+    ];
+
+    /// <summary>The analytics key too, so that the collector reads the body instead of refusing a stranger.</summary>
+    private static readonly (string Name, string Value) AnalyticsKey = ("x-api-key", ServerOptions.DefaultAnalyticsKey);
 
     [Fact]
     public async Task Rough_requests_get_a_refusal_and_change_nothing()
@@ -36,7 +42,10 @@ public sealed partial class RoughRequestTests : ServerTest
         {
             var path = Fill(pattern);
             foreach (var body in Bodies)
-                Expect(await Send(new HttpMethod(method), path, body, Bearer("900000001")), $"{method} {path} with {body}");
+            {
+                Expect(await Send(new HttpMethod(method), path, body, [.. Bearer("900000001"), AnalyticsKey]),
+                    $"{method} {path} with {body}");
+            }
             Expect(await Send(new HttpMethod(method), path + "?userId=%00&Ids=&previous=maybe&ShowRead=sometimes", null,
                 Bearer("900000001")), $"{method} {path} with odd queries");
             await ExpectOversizedRefused(method, path);

@@ -70,6 +70,13 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     /// <exception cref="RequestException">The command is unknown or its arguments are wrong.</exception>
     public string Operate(string line) => commands.Run(line);
 
+    /// <summary>
+    /// Makes the account of a player whom this server does not know under the player's own id, as it does for
+    /// <see cref="ServerOptions.Owner"/>, so that a program that holds the server can act as that player. False when the
+    /// id or the credential is known already.
+    /// </summary>
+    public bool Adopt(ServerOwner player) => Context.Service<AccountService>().Adopt(player);
+
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()

@@ -8,6 +8,8 @@ public sealed class ProfileServiceTests : ServerTest
     private const string Player = "1";
     private const string Inventory = "/inventory/inventory";
 
+    public ProfileServiceTests() => Account(Player);
+
     [Fact]
     public async Task Each_accepted_change_makes_a_revision_and_the_copies_before_it_are_stale()
     {

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 
 namespace Quibla.Server;
@@ -51,6 +52,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             await server.app.StartAsync().ConfigureAwait(false);
         }
+        catch (SocketException refused)
+        {
+            // The system refused an address that looked usable, as a port kept for the system is refused to others.
+            await server.DisposeAsync().ConfigureAwait(false);
+            throw new IOException($"The server cannot listen on {options.Urls}: {refused.Message}", refused);
+        }
         catch
         {
             await server.DisposeAsync().ConfigureAwait(false);
@@ -95,7 +102,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     private static WebApplication CreateApp(ServerOptions options, ConnectionLimits connections)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
+        builder.WebHost.UseKestrelCore().UseUrls(ListenAddresses.Checked(options.Urls));
         builder.Services.AddRoutingCore();
         builder.Services.Configure<KestrelServerOptions>(connections.Apply);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));

@@ -124,6 +124,32 @@ public sealed class HostTests : ServerTest
         Assert.DoesNotContain("Zorv-Force-Update", (await Get("1", Route)).Headers);
     }
 
+    // 192.0.2.1 and 2001:db8::1 are kept for examples, so that no machine holds them; nothing is ever sent to them.
+    [Theory]
+    [InlineData("http://192.0.2.1:5080", "data", "http://192.0.2.1:5080 names 192.0.2.1, which is not an address of this")]
+    [InlineData("http://127.0.0.1:0;http://[2001:db8::1]:0", "data", "http://[2001:db8::1]:0 names 2001:db8::1, which is not")]
+    [InlineData("in use", "data", "address already in use")]
+    [InlineData("127.0.0.1:5080", "data", "127.0.0.1:5080 is not an address to listen on")]
+    [InlineData("http://127.0.0.1:65536", "data", "http://127.0.0.1:65536 names the port 65536")]
+    [InlineData("http://no-such-host.invalid:0", "data", "names the host no-such-host.invalid")]
+    [InlineData(" ; ", "data", "No address to listen on is given")]
+    [InlineData("http://127.0.0.1:0", "a file/data", "/a file/data")]
+    public async Task A_server_that_cannot_start_as_told_says_why_in_one_line_and_ends_with_1(
+        string urls, string data, string reason)
+    {
+        File.WriteAllText(Path.Combine(DataFolder, "a file"), "");
+        var error = new StringWriter();
+        var given = urls == "in use" ? Server.Url : urls;
+
+        // A server that started after all would run until stopped.
+        var run = Program.Run(["--urls", given, "--data", Path.Combine(DataFolder, data)], error);
+        Assert.Equal(1, await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("The server could not start: ", line);
+        Assert.Contains(reason, line);
+        Assert.Contains(urls == "in use" ? given : "", line);
+    }
+
     [Fact]
     public void Simulated_players_have_distinct_names_and_are_picked_repeatably()
     {

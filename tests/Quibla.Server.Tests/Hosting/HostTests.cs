@@ -71,7 +71,6 @@ public sealed class HostTests : ServerTest
     [InlineData("inbox 7e57")]
     public async Task A_command_on_a_player_the_server_does_not_know_is_refused_and_stores_nothing(string line)
     {
-        await Get("1", Route);
         var before = Rows();
 
         Assert.Equal(HttpStatusCode.NotFound, (await Order(line, OperatorKey)).Status);
@@ -128,7 +127,7 @@ public sealed class HostTests : ServerTest
     [Theory]
     [InlineData("http://192.0.2.1:5080", "data", "http://192.0.2.1:5080 names 192.0.2.1, which is not an address of this")]
     [InlineData("http://127.0.0.1:0;http://[2001:db8::1]:0", "data", "http://[2001:db8::1]:0 names 2001:db8::1, which is not")]
-    [InlineData("in use", "data", "address already in use")]
+    [InlineData("in use", "data", "in use")]
     [InlineData("127.0.0.1:5080", "data", "127.0.0.1:5080 is not an address to listen on")]
     [InlineData("http://127.0.0.1:65536", "data", "http://127.0.0.1:65536 names the port 65536")]
     [InlineData("http://no-such-host.invalid:0", "data", "names the host no-such-host.invalid")]
@@ -146,8 +145,7 @@ public sealed class HostTests : ServerTest
         Assert.Equal(1, await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
         var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("The server could not start: ", line);
-        Assert.Contains(reason, line);
-        Assert.Contains(urls == "in use" ? given : "", line);
+        Assert.Contains(reason.Replace("in use", $"{given}: address already in use"), line);
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
 namespace Quibla.Server;
 
 /// <summary>A running game server, on its own or inside another program.</summary>
@@ -49,6 +52,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             await server.app.StartAsync().ConfigureAwait(false);
         }
+        catch (SocketException refused)
+        {
+            // The system refused an address that looked usable, as a port kept for the system is refused to others.
+            await server.DisposeAsync().ConfigureAwait(false);
+            throw new IOException($"The server cannot listen on {options.Urls}: {refused.Message}", refused);
+        }
         catch
         {
             await server.DisposeAsync().ConfigureAwait(false);
@@ -68,6 +77,13 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     /// <exception cref="RequestException">The command is unknown or its arguments are wrong.</exception>
     public string Operate(string line) => commands.Run(line);
 
+    /// <summary>
+    /// Makes the account of a player whom this server does not know under the player's own id, as it does for
+    /// <see cref="ServerOptions.Owner"/>, so that a program that holds the server can act as that player. False when the
+    /// id or the credential is known already.
+    /// </summary>
+    public bool Adopt(ServerOwner player) => Context.Service<AccountService>().Adopt(player);
+
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
@@ -86,7 +102,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     private static WebApplication CreateApp(ServerOptions options, ConnectionLimits connections)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
+        builder.WebHost.UseKestrelCore().UseUrls(ListenAddresses.Checked(options.Urls));
         builder.Services.AddRoutingCore();
         connections.Install(builder.Services);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));

@@ -14,12 +14,15 @@ internal static class Program
         {AnalyticsKeySetting} replaces the key that analytics uploads must carry.
         """;
 
-    private static async Task<int> Main(string[] args)
+    private static Task<int> Main(string[] args) => Run(args, Console.Error);
+
+    /// <summary>Runs the server until it is stopped, and gives the exit code. Why it could not start is one line of error.</summary>
+    internal static async Task<int> Run(string[] args, TextWriter error)
     {
         var settings = new ConfigurationBuilder().AddCommandLine(args).Build();
         if (settings["data"] is not { Length: > 0 } data)
         {
-            Console.Error.WriteLine(Usage);
+            error.WriteLine(Usage);
             return args is ["--help"] ? 0 : 2;
         }
 
@@ -36,10 +39,10 @@ internal static class Program
             await server.WaitForShutdownAsync();
             return 0;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException or SqliteException
             or FormatException or InvalidOperationException)
         {
-            Console.Error.WriteLine($"The server could not start: {error.Message}");
+            error.WriteLine($"The server could not start: {refused.Message.ReplaceLineEndings(" ")}");
             return 1;
         }
     }

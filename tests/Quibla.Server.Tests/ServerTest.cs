@@ -42,6 +42,10 @@ public abstract class ServerTest : IDisposable
 
     protected string Operate(string line) => Server.Operate(line);
 
+    /// <summary>Makes an account under the given id, as a device whose account this server lost gets it back.</summary>
+    protected void Account(string userId) =>
+        Assert.True(Server.Adopt(new ServerOwner(userId, $"credential of {userId}", [])));
+
     /// <summary>A GET by the given player; null sends no token.</summary>
     protected Task<Answer> Get(string? userId, string path) => Send(HttpMethod.Get, path, null, Bearer(userId));
 

@@ -69,7 +69,8 @@ internal sealed class TokenService(string keyPath, ServerClock clock, bool setsA
             : null;
     }
 
-    public void AddCommands(OperatorCommands commands) => commands.Add("token", "USER", words => Issue(words.User(0)));
+    // A token stores nothing, and is how a program that holds the server acts as a player of its choosing.
+    public void AddCommands(OperatorCommands commands) => commands.Add("token", "USER", words => Issue(words.UserId(0)));
 
     private static byte[] ReadOrCreateKey(string path, bool setsAsideDamage)
     {

@@ -16,8 +16,20 @@ internal sealed class Words(string[] words, string usage, ServerContext server)
     /// <summary>The words from the index on, as one text.</summary>
     public string Rest(int index) => index < Count ? string.Join(' ', words[index..]) : throw Misused();
 
-    /// <summary>A user id; "me" is the player who signed in last.</summary>
-    public string User(int index) => this[index] == "me"
+    /// <summary>
+    /// A player with an account here; "me" is the player who signed in last. A command on anyone else would store things
+    /// for nobody, and is refused with 404.
+    /// </summary>
+    public string User(int index)
+    {
+        var userId = UserId(index);
+        Require.That(server.Service<AccountService>().Exists(userId), $"There is no player {userId}.",
+            StatusCodes.Status404NotFound);
+        return userId;
+    }
+
+    /// <summary>A user id as written, known here or not; "me" is the player who signed in last.</summary>
+    public string UserId(int index) => this[index] == "me"
         ? server.Service<AccountService>().LastSignedIn ?? throw new RequestException("No player has signed in yet.")
         : Require.Text(this[index], "USER");
 

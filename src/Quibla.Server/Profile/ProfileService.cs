@@ -27,6 +27,12 @@ internal sealed class ProfileService(ServerContext server) : IService
     private const long MostProfileBytes = 16 * 1024 * 1024;
 
     /// <summary>
+    /// How far a device's copy may be ahead of this server's, in revisions. A game makes a few hundred on a long day of play,
+    /// so a million is years of it; a count from further ahead is made up, and would soon run the number past its end.
+    /// </summary>
+    private const long MostRevisionsAhead = 1_000_000;
+
+    /// <summary>
     /// What the game shows of another player: winnings, the experts collected and the answers by subject on their card, and
     /// when they last came, after which a friend may be called on as an expert again. Whatever else a game uploads stays
     /// private.
@@ -96,8 +102,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         // Every accepted upload makes a new revision, so a second upload from the same copy is stale. A copy newer than
         // this one is not: this server has lost what it was told, as one restored from a backup has, and takes it back.
         var current = store.Token(userId);
-        Require.That(upload.Token == current || ProfileToken.RevisionOf(upload.Token) > ProfileToken.RevisionOf(current),
-            StaleToken, StatusCodes.Status409Conflict);
+        Require.That(upload.Token == current || IsLaterCopy(upload.Token, current), StaleToken, StatusCodes.Status409Conflict);
         Require.That(upload.Updates.Count <= MostRecordsAnUpload, $"An upload holds {MostRecordsAnUpload} records at most.");
         var mostBytes = server.Disk.IsLow ? Math.Max(store.Bytes(userId), MostProfileBytesWhileDiskLow) : MostProfileBytes;
 
@@ -131,6 +136,13 @@ internal sealed class ProfileService(ServerContext server) : IService
         var answer = upload();
         stored.Take(call, store.Bytes(call.UserId, keys) - before);
         return answer;
+    }
+
+    // Both revisions are at least 0, so their difference cannot wrap.
+    private static bool IsLaterCopy(string token, string current)
+    {
+        var (revision, stored) = (ProfileToken.RevisionOf(token), ProfileToken.RevisionOf(current));
+        return revision > stored && revision - stored <= MostRevisionsAhead;
     }
 
     // The game applies a direct edit without uploading it, so this copy has to follow by itself.

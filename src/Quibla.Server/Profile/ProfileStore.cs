@@ -30,7 +30,9 @@ internal sealed class ProfileStore
     public string NextToken(string userId, string callerToken, string? chosen = null)
     {
         var stored = database.Scalar<string>("SELECT token FROM profile_tokens WHERE user_id = @0", userId);
-        var revision = Math.Max(ProfileToken.RevisionOf(stored), ProfileToken.RevisionOf(callerToken)) + 1;
+        var latest = Math.Max(ProfileToken.RevisionOf(stored), ProfileToken.RevisionOf(callerToken));
+        Require.That(latest < long.MaxValue, "This profile has no revision left.", StatusCodes.Status409Conflict);
+        var revision = latest + 1;
         Require.That(chosen is null || ProfileToken.RevisionOf(Require.Text(chosen, "next_token")) == revision,
             $"The next token is one of revision {revision}.");
         var token = chosen ?? ProfileToken.Make(revision);

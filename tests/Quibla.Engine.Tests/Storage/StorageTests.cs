@@ -48,6 +48,21 @@ public sealed class StorageTests : EngineTest
         Assert.Contains("secret", File.ReadAllText(Host.Current.DataPath("preferences.json")));
     }
 
+    // Every write to /dev/full is refused as a full disk refuses it, so a draft that leads there is one cut short by a full
+    // disk. Left behind, it would hold the room that the next try needs, and here it would refuse that try as well.
+    [Fact]
+    public void A_draft_cut_short_by_a_full_disk_is_removed_and_the_next_try_writes()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "This system has no device that is always full.");
+        var path = Host.Current.DataPath("progress.json");
+        File.CreateSymbolicLink(path + ".new", "/dev/full");
+
+        Assert.True(SafeFile.TryWrite(path, "saved"));
+
+        Assert.Equal("saved", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(Host.Current.DataFolder));
+    }
+
     [Fact]
     public void A_file_damaged_again_is_set_aside_beside_the_copy_set_aside_before()
     {

@@ -56,7 +56,8 @@ public sealed class AccountServiceTests : ServerTest
 
         Assert.Equal(HttpStatusCode.Conflict, (await Post("other", "/vesk/unlink/google_play", proof)).Status);
         Assert.Equal(HttpStatusCode.Conflict, (await Post("owner", "/vesk/unlink/google_play", proof)).Status);
-        Assert.Equal("google_play", Operate("account owner"));
+        Assert.Equal("google_play",
+            Server.Context.Database.Scalar<string>("SELECT group_concat(provider) FROM identities WHERE user_id = 'owner'"));
     }
 
     [Fact]

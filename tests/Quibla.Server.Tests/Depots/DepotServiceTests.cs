@@ -22,6 +22,7 @@ public sealed class DepotServiceTests : ServerTest
     public async Task A_group_changes_only_that_players_settings_and_outlives_a_restart()
     {
         var checksum = (string?)(await Ask("1", ""))["depots"][0]?["checksum"];
+        Account("2");
         Operate("assign 2 lto off");
         Restart();
 

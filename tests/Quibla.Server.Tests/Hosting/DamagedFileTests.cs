@@ -64,7 +64,8 @@ public sealed class DamagedFileTests : IDisposable
         Assert.NotEmpty(log);
         Assert.Equal(log, File.ReadAllBytes(path + "-wal.damaged"));
         Assert.Equal(index, File.ReadAllBytes(path + "-shm.damaged"));
-        Assert.Equal("", again.Operate($"account {UserId}"));
+        Assert.Equal(404,
+            Assert.Throws<RequestException>(() => again.Operate($"account {UserId}")).Status);
     }
 
     [Fact]

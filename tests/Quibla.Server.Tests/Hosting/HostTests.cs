@@ -46,8 +46,48 @@ public sealed class HostTests : ServerTest
     [InlineData("grant me lives 1")]
     [InlineData("grant 1 lives 1 reason=7")]
     [InlineData("edit 1 user_data:level value {")]
-    public async Task A_wrong_command_is_refused(string line) =>
+    public async Task A_wrong_command_is_refused(string line)
+    {
+        Account("1");
         Assert.Equal(HttpStatusCode.BadRequest, (await Order(line, OperatorKey)).Status);
+    }
+
+    // 7e57 is written as the server writes an account's id, and has none.
+    [Theory]
+    [InlineData("grant nobody hard_currency 50")]
+    [InlineData("grant 7e57 hard_currency 50")]
+    [InlineData("edit 7e57 user_data:a value 1")]
+    [InlineData("invite 7e57 77 Zoë Q")]
+    [InlineData("""revise 7e57 {"reason":1,"item_reference":"lives","value":1}""")]
+    [InlineData("profile 7e57")]
+    [InlineData("revisions 7e57")]
+    [InlineData("purchases 7e57")]
+    [InlineData("mark-paid 7e57 paid")]
+    [InlineData("league show 7e57")]
+    [InlineData("league tier 7e57 1")]
+    [InlineData("league finish 7e57 promotion")]
+    [InlineData("assign 7e57 lto on")]
+    [InlineData("account 7e57")]
+    [InlineData("inbox 7e57")]
+    public async Task A_command_on_a_player_the_server_does_not_know_is_refused_and_stores_nothing(string line)
+    {
+        var before = Rows();
+
+        Assert.Equal(HttpStatusCode.NotFound, (await Order(line, OperatorKey)).Status);
+        Assert.Equal(before, Rows());
+    }
+
+    [Fact]
+    public async Task A_command_reaches_a_player_with_an_account_whatever_their_game_has_sent()
+    {
+        var account = (string?)(await Post(null, "/vesk/login/guest", new { credential = "" }))["access_token"];
+        var userId = Server.Context.Tokens.UserIdOf(account)!;
+        await Get("2", Route);
+
+        Assert.Equal(HttpStatusCode.OK, (await Order($"grant {userId} hard_currency 50", OperatorKey)).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Order("grant me hard_currency 50", OperatorKey)).Status);
+        Assert.Equal(HttpStatusCode.NotFound, (await Order("grant 2 hard_currency 50", OperatorKey)).Status);
+    }
 
     [Fact]
     public async Task Faults_strike_the_named_requests_until_they_run_out_or_are_healed()
@@ -83,12 +123,44 @@ public sealed class HostTests : ServerTest
         Assert.DoesNotContain("Zorv-Force-Update", (await Get("1", Route)).Headers);
     }
 
+    // 192.0.2.1 and 2001:db8::1 are kept for examples, so that no machine holds them; nothing is ever sent to them.
+    [Theory]
+    [InlineData("http://192.0.2.1:5080", "data", "http://192.0.2.1:5080 names 192.0.2.1, which is not an address of this")]
+    [InlineData("http://127.0.0.1:0;http://[2001:db8::1]:0", "data", "http://[2001:db8::1]:0 names 2001:db8::1, which is not")]
+    [InlineData("in use", "data", "in use")]
+    [InlineData("127.0.0.1:5080", "data", "127.0.0.1:5080 is not an address to listen on")]
+    [InlineData("http://127.0.0.1:65536", "data", "http://127.0.0.1:65536 names the port 65536")]
+    [InlineData("http://no-such-host.invalid:0", "data", "names the host no-such-host.invalid")]
+    [InlineData(" ; ", "data", "No address to listen on is given")]
+    [InlineData("http://127.0.0.1:0", "a file/data", "/a file/data")]
+    public async Task A_server_that_cannot_start_as_told_says_why_in_one_line_and_ends_with_1(
+        string urls, string data, string reason)
+    {
+        File.WriteAllText(Path.Combine(DataFolder, "a file"), "");
+        var error = new StringWriter();
+        var given = urls == "in use" ? Server.Url : urls;
+
+        // A server that started after all would run until stopped.
+        var run = Program.Run(["--urls", given, "--data", Path.Combine(DataFolder, data)], error);
+        Assert.Equal(1, await run.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("The server could not start: ", line);
+        Assert.Contains(reason.Replace("in use", $"{given}: address already in use"), line);
+    }
+
     [Fact]
     public void Simulated_players_have_distinct_names_and_are_picked_repeatably()
     {
         Assert.Distinct(Roster.All.Select(player => player.Name));
         Assert.Equal(Roster.Pick("season 1", 20), Roster.Pick("season 1", 20));
         Assert.NotEqual(Roster.Pick("season 1", 20), Roster.Pick("season 2", 20));
+    }
+
+    private long Rows()
+    {
+        var database = Server.Context.Database;
+        return database.Query("SELECT name FROM sqlite_master WHERE type = 'table'", row => row.GetString(0))
+            .Sum(table => database.Scalar<long>($"SELECT COUNT(*) FROM \"{table}\""));
     }
 
     private Task<Answer> Order(string line, string key) => Send(HttpMethod.Post, "/operator", line, ("Operator-Key", key));

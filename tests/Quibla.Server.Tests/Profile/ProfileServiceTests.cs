@@ -8,6 +8,8 @@ public sealed class ProfileServiceTests : ServerTest
     private const string Player = "1";
     private const string Inventory = "/inventory/inventory";
 
+    public ProfileServiceTests() => Account(Player);
+
     [Fact]
     public async Task Each_accepted_change_makes_a_revision_and_the_copies_before_it_are_stale()
     {
@@ -80,6 +82,43 @@ public sealed class ProfileServiceTests : ServerTest
         Assert.Equal(HttpStatusCode.Conflict, (await UploadFrom(older, "{}")).Status);
         Assert.Equal(HttpStatusCode.Conflict, (await UploadFrom(newer, "{}")).Status);
         Assert.Equal("""[{"quantity":1833,"reference":"player_item:coins"}]""", await Items());
+    }
+
+    // The server at revision 2 takes a copy of a later one, as after a restore, but none that no device could have reached.
+    [Theory]
+    [InlineData(1_000_002, HttpStatusCode.OK)]
+    [InlineData(1_000_003, HttpStatusCode.Conflict)]
+    [InlineData(long.MaxValue, HttpStatusCode.Conflict)]
+    public async Task A_later_copy_is_taken_only_a_million_revisions_ahead_and_older_copies_stay_stale(
+        long revision, HttpStatusCode expected)
+    {
+        var first = await Token();
+        await UploadFrom(first, """{"player_item:coins":{"quantity":1}}""");
+        var current = await Token();
+
+        var later = await UploadFrom(ProfileToken.Make(revision), """{"player_item:coins":{"quantity":2}}""");
+        Assert.Equal(expected, later.Status);
+        var now = expected == HttpStatusCode.OK ? (string?)later["token"] : current;
+        Assert.Equal(now, await Token());
+        Assert.Equal(expected == HttpStatusCode.OK ? revision + 1 : 2, ProfileToken.RevisionOf(now));
+
+        foreach (var older in new[] { first, current, ProfileToken.Make(2) }.Where(token => token != now))
+            Assert.Equal(HttpStatusCode.Conflict, (await UploadFrom(older, """{"player_item:coins":{"quantity":3}}""")).Status);
+        Assert.Equal(HttpStatusCode.OK, (await Renew(now)).Status);
+        Assert.Equal($$"""[{"quantity":{{(expected == HttpStatusCode.OK ? 2 : 1)}},"reference":"player_item:coins"}]""",
+            await Items());
+    }
+
+    [Fact]
+    public async Task A_count_at_its_end_goes_no_further_than_it()
+    {
+        var last = ProfileToken.Make(long.MaxValue);
+        await Token();
+        Server.Context.Database.Execute("UPDATE profile_tokens SET token = @0 WHERE user_id = @1", last, Player);
+
+        Assert.Equal(HttpStatusCode.Conflict, (await Renew(last)).Status);
+        Assert.Equal(HttpStatusCode.Conflict, (await UploadFrom(last, """{"player_item:coins":{"quantity":1}}""")).Status);
+        Assert.Equal(last, await Token());
     }
 
     [Fact]

@@ -6,6 +6,8 @@ public sealed class PurchaseServiceTests : ServerTest
 {
     private const string Player = "1001";
 
+    public PurchaseServiceTests() => Account(Player);
+
     [Fact]
     public async Task Only_an_operator_makes_a_purchase_claimable_and_nothing_reopens_a_finalized_one()
     {

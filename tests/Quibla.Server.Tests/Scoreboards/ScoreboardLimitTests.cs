@@ -39,6 +39,21 @@ public sealed class ScoreboardLimitTests : ServerTest
         Assert.Equal(expected, answer.Status);
     }
 
+    // A board under the event's name that ends at another time would be one of the player's own.
+    [Theory]
+    [InlineData("vs", 0, 1)]
+    [InlineData("vs", 1, 0)]
+    [InlineData("vs", -1, 0)]
+    [InlineData("team_a", 0, 1)]
+    [InlineData("team_a", 86_400, 0)]
+    public async Task A_tug_of_war_takes_scores_only_on_boards_that_end_with_it(string side, long later, int scored)
+    {
+        var (reference, end) = await RunningTugOfWar();
+        var entityId = side == "vs" ? "team_a" : TeamMate;
+        var answer = await Post(TeamMate, Score, Pull(5, TugOfWarBoard(side, reference, end + later), entityId));
+        Assert.Equal(scored, (int)answer["scored"]);
+    }
+
     [Fact]
     public async Task A_teammate_cannot_undo_the_pulls_of_the_team()
     {

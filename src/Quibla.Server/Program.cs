@@ -34,6 +34,7 @@ internal static class Program
                 OperatorKey = Environment.GetEnvironmentVariable(OperatorKeySetting),
                 AnalyticsKey = Environment.GetEnvironmentVariable(AnalyticsKeySetting) ?? ServerOptions.DefaultAnalyticsKey,
                 StopOnSignal = true,
+                DiskReserve = DiskRoom.Reserve,
             });
             Console.WriteLine($"Quibla server listening on {server.Url}");
             await server.WaitForShutdownAsync();

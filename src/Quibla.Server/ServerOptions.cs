@@ -33,6 +33,13 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>The player whose account an in-program server keeps, even when its database had to be made anew.</summary>
     public ServerOwner? Owner { get; init; }
 
+    /// <summary>
+    /// The room on the disk of the data folder that only players who came before may use: below it, what would grow the
+    /// store is refused. A shared server keeps <see cref="DiskRoom.Reserve"/>; one inside the game keeps none, since its
+    /// store is the player's own and refusing their new account would only keep them from playing.
+    /// </summary>
+    public long DiskReserve { get; init; }
+
     /// <summary>Measures the bytes left on the disk that holds a folder, the data folder. Tests give one of their own.</summary>
     public Func<string, long> FreeSpace { get; init; } = FullDisk.RoomAt;
 }

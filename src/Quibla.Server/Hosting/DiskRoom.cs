@@ -6,10 +6,11 @@ namespace Quibla.Server;
 /// The room left on the disk of the data folder. Below the reserve the server takes nothing that would grow its store, so
 /// that what is left goes to the players who came before: their sign-ins, reads and saved matches.
 /// </summary>
-internal sealed class DiskRoom(Func<long> measure)
+/// <param name="reserve">The bytes kept for them; none keeps the whole disk open to everything.</param>
+internal sealed class DiskRoom(Func<long> measure, long reserve)
 {
     /// <summary>
-    /// Some 200,000 sign-ins of some 300 bytes each, and the write-ahead log of the largest request, a few MB before a
+    /// The reserve of a shared server: some 200,000 sign-ins of some 300 bytes each, and the write-ahead log of the largest request, a few MB before a
     /// checkpoint; 6% of a disk of 1 GB.
     /// </summary>
     public const long Reserve = 64L * 1024 * 1024;
@@ -25,10 +26,10 @@ internal sealed class DiskRoom(Func<long> measure)
     {
         get
         {
-            var isLow = measure() < Reserve;
+            var isLow = measure() < reserve;
             if (Interlocked.Exchange(ref low, isLow ? 1 : 0) != (isLow ? 1 : 0))
                 Console.Error.WriteLine(isLow
-                    ? $"Warning: the disk of the data folder has less than {Reserve / (1024 * 1024)} MB left; until there "
+                    ? $"Warning: the disk of the data folder has less than {reserve / (1024 * 1024)} MB left; until there "
                         + "is room again, the server takes nothing that would grow its store."
                     : "The disk of the data folder has room again.");
             return isLow;

@@ -17,7 +17,8 @@ internal sealed class ServerContext
         Database = OpenDatabase(Path.Combine(options.DataFolder, "server.sqlite"), options.SetsAsideDamagedFiles);
         Clock = new ServerClock(options.Clock, Database);
         // A database kept in memory takes nothing from the disk.
-        Disk = new DiskRoom(Database.InMemory ? () => long.MaxValue : () => options.FreeSpace(options.DataFolder));
+        Disk = new DiskRoom(Database.InMemory ? () => long.MaxValue : () => options.FreeSpace(options.DataFolder),
+            options.DiskReserve);
         Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock, options.SetsAsideDamagedFiles);
     }
 

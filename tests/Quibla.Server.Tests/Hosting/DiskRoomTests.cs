@@ -116,7 +116,7 @@ public sealed class DiskRoomTests : ServerTest
         Assert.Equal(["after"], database.Query("SELECT text FROM filler", row => row.GetString(0)));
     }
 
-    protected override ServerOptions Configure(ServerOptions options) => options with { FreeSpace = _ => free };
+    protected override ServerOptions Configure(ServerOptions options) => options with { FreeSpace = _ => free, DiskReserve = DiskRoom.Reserve };
 
     private static string Records(int count, int characters, char letter) => "{" + string.Join(',',
         Enumerable.Range(0, count).Select(index => $$"""

@@ -29,4 +29,7 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>The player whose account an in-program server keeps, even when its database had to be made anew.</summary>
     public ServerOwner? Owner { get; init; }
+
+    /// <summary>What answers that wait for their readers may hold; the default is a share of this machine's memory.</summary>
+    internal AnswerMemory? AnswerMemory { get; init; }
 }

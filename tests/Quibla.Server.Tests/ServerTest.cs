@@ -97,8 +97,11 @@ public abstract class ServerTest : IDisposable
             response.Headers.ToDictionary(header => header.Key, header => string.Join(", ", header.Value)));
     }
 
+    /// <summary>Changes how the tests' servers are set up.</summary>
+    protected virtual ServerOptions Configure(ServerOptions options) => options;
+
     private GameServer Start(string? operatorKey) =>
-        GameServer.Start(new ServerOptions(DataFolder) { OperatorKey = operatorKey, Clock = new StoppedClock() });
+        GameServer.Start(Configure(new ServerOptions(DataFolder) { OperatorKey = operatorKey, Clock = new StoppedClock() }));
 
     protected sealed record Answer(HttpStatusCode Status, string Text, Dictionary<string, string> Headers)
     {

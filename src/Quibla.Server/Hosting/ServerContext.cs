@@ -17,6 +17,7 @@ internal sealed class ServerContext
         Database = OpenDatabase(Path.Combine(options.DataFolder, "server.sqlite"), options.SetsAsideDamagedFiles);
         Clock = new ServerClock(options.Clock, Database);
         Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock, options.SetsAsideDamagedFiles);
+        Answers = options.AnswerMemory ?? AnswerMemory.ForThisMachine();
     }
 
     public ServerOptions Options { get; }
@@ -26,6 +27,8 @@ internal sealed class ServerContext
     public ServerClock Clock { get; }
 
     public TokenService Tokens { get; }
+
+    public AnswerMemory Answers { get; }
 
     public IReadOnlyList<IService> Services { get; set; } = [];
 

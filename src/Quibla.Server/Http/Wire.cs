@@ -24,6 +24,10 @@ internal static class Wire
 
     public static string Write(object value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>Writes the value a little at a time, each part as soon as the stream takes the one before.</summary>
+    public static Task WriteAsync(Stream stream, object value, CancellationToken cancellation) =>
+        JsonSerializer.SerializeAsync(stream, value, value.GetType(), Options, cancellation);
+
     public static T Read<T>(string json) => Read<T>(Encoding.UTF8.GetBytes(json));
 
     public static T Read<T>(byte[] json)
@@ -59,8 +63,9 @@ internal static class Wire
 
     /// <summary>
     /// Escapes only quotes, backslashes and control characters, which JSON must, and half a surrogate pair without its other
-    /// half, which UTF-8 cannot hold. The default escapes all that a web page could take for markup, such as "&lt;", in six bytes each, and every
-    /// character outside the first plane in twelve, so that an answer of such text would be many times what was stored.
+    /// half, which UTF-8 cannot hold. The default escapes all that a web page could take for markup, such as "&lt;", in six
+    /// bytes each, and every character outside the first plane in twelve, so that an answer of such text would be many times
+    /// what was stored.
     /// </summary>
     private sealed class PlainEncoder : JavaScriptEncoder
     {

@@ -5,11 +5,12 @@ namespace Quibla.Server;
 /// them, but what it is made from stays in memory meanwhile, and a reader that never reads keeps it for as long as its
 /// connection lives. So what answers hold is bounded for each address, counted as its other limits are, so that one cannot
 /// take what others need, and in all, at a share of the memory that the process may use. Past either, the request is refused
-/// with 503 before anything is done, and the player's game asks again later.
+/// with 503 and changes nothing, and the player's game asks again later. The piece on its way, 64 kB at most, is bounded by
+/// the connections that the server holds.
 /// </summary>
 internal sealed class AnswerMemory(long mostPerAddress, long mostInAll)
 {
-    /// <summary>The piece in which an answer is written, and what any answer holds while it is on its way.</summary>
+    /// <summary>The piece in which an answer is written.</summary>
     public const int PieceBytes = 64 * 1024;
 
     /// <summary>

@@ -81,8 +81,6 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, AnswerMemory.Hold hold)
     {
-        // Refused here when the address's answers fill their room, before anything is read or done.
-        hold.Take(AnswerMemory.PieceBytes);
         var bearer = Authenticate(http.Request);
         if (bearer is null && access == Access.Player)
             throw Call.Unauthorized();

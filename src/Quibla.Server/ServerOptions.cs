@@ -42,4 +42,7 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>Measures the bytes left on the disk that holds a folder, the data folder. Tests give one of their own.</summary>
     public Func<string, long> FreeSpace { get; init; } = FullDisk.RoomAt;
+
+    /// <summary>What answers that wait for their readers may hold; the default is a share of this machine's memory.</summary>
+    internal AnswerMemory? AnswerMemory { get; init; }
 }

@@ -7,11 +7,11 @@ internal sealed class BundleService : IService
 
     public void MapRoutes(Routes routes) => routes.Get("/bundles/Android/{name}/v{version}/{file}", Download, Access.Anyone);
 
-    private IResult Download(Call call)
+    private Reply Download(Call call)
     {
         var name = call.Path("name");
         var bundle = files.GetValueOrDefault($"{name}.v{call.Path("version")}");
         Require.That(bundle is not null && call.Path("file") == name, "There is no such bundle.", StatusCodes.Status404NotFound);
-        return Results.Bytes(bundle, "application/zip");
+        return new Reply(bundle, "application/zip");
     }
 }

@@ -20,6 +20,7 @@ internal sealed class ServerContext
         Disk = new DiskRoom(Database.InMemory ? () => long.MaxValue : () => options.FreeSpace(options.DataFolder),
             options.DiskReserve);
         Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock, options.SetsAsideDamagedFiles);
+        Answers = options.AnswerMemory ?? AnswerMemory.ForThisMachine();
     }
 
     public ServerOptions Options { get; }
@@ -31,6 +32,8 @@ internal sealed class ServerContext
     public DiskRoom Disk { get; }
 
     public TokenService Tokens { get; }
+
+    public AnswerMemory Answers { get; }
 
     public IReadOnlyList<IService> Services { get; set; } = [];
 

@@ -10,11 +10,13 @@ internal enum Access
 
 /// <summary>
 /// Where services map their routes. A handler runs alone in one database transaction, so a request that it refuses with a
-/// <see cref="RequestException"/> changes nothing. What it returns is sent as JSON, or as it is when it is an IResult.
+/// <see cref="RequestException"/> changes nothing. What it returns is sent as JSON, or as it is when it is a
+/// <see cref="Reply"/> or an IResult, in pieces as the reader takes them.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext server)
 {
     private const string BearerPrefix = "Bearer ";
+    private const string JsonType = "application/json; charset=utf-8";
 
     /// <summary>Larger than a game's usual request, whose body is a few kB.</summary>
     private const int LargeBodyBytes = 64 * 1024;
@@ -44,31 +46,23 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     /// <param name="prepare">Runs before the database is taken, and gives the work to do while it is held.</param>
     private void Map(string method, string pattern, Func<Call, Func<object>> prepare, Access access) =>
-        endpoints.MapMethods(pattern, [method], async http => await (await Answer(http, prepare, access)).ExecuteAsync(http));
+        endpoints.MapMethods(pattern, [method], http => Answer(http, prepare, access));
 
-    private async Task<IResult> Answer(HttpContext http, Func<Call, Func<object>> prepare, Access access)
+    private async Task Answer(HttpContext http, Func<Call, Func<object>> prepare, Access access)
     {
+        using var hold = server.Answers.For(Quota.HolderOf(http.Connection.RemoteIpAddress));
         try
         {
-            var bearer = Authenticate(http.Request);
-            if (bearer is null && access == Access.Player)
-                throw Call.Unauthorized();
-
-            var call = new Call(http.Request, await ReadBody(http), bearer);
-            var answer = call.BodyBytes > LargeBodyBytes
-                ? await InTurn(http, () => Run(http, prepare, call))
-                : Run(http, prepare, call);
-
             // Written after the database is free again, so that a long answer holds up nobody else.
-            return answer as IResult ?? Results.Text(Wire.Write(answer), "application/json; charset=utf-8");
+            await Write(http, await Prepare(http, prepare, access, hold));
         }
-        catch (RequestException refusal)
+        catch (RequestException refusal) when (!http.Response.HasStarted)
         {
-            return Results.Text(refusal.Message, statusCode: refusal.Status);
+            await Refuse(http, refusal.Message, refusal.Status);
         }
-        catch (BadHttpRequestException refusal)
+        catch (BadHttpRequestException refusal) when (!http.Response.HasStarted)
         {
-            return Results.Text(refusal.Message, statusCode: refusal.StatusCode);
+            await Refuse(http, refusal.Message, refusal.StatusCode);
         }
         catch (Exception full) when (DiskRoom.Refused(full))
         {
@@ -79,18 +73,42 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         catch (Exception error) when (!http.RequestAborted.IsCancellationRequested)
         {
             await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} failed: {error}");
-            return Results.Text("The server could not answer.", statusCode: StatusCodes.Status500InternalServerError);
+            // An answer that has begun cannot take back its status: the connection is cut, so that it arrives unfinished.
+            if (http.Response.HasStarted)
+                http.Abort();
+            else
+                await Refuse(http, "The server could not answer.", StatusCodes.Status500InternalServerError);
+        }
+        catch (Exception) when (http.RequestAborted.IsCancellationRequested)
+        {
+            // The reader has gone; the room that its answer held is given back.
         }
     }
 
-    private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call)
+    private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, AnswerMemory.Hold hold)
+    {
+        var bearer = Authenticate(http.Request);
+        if (bearer is null && access == Access.Player)
+            throw Call.Unauthorized();
+
+        var call = new Call(http.Request, await ReadBody(http), bearer, hold);
+        return call.BodyBytes > LargeBodyBytes
+            ? await InTurn(http, () => Run(http, prepare, call, hold))
+            : Run(http, prepare, call, hold);
+    }
+
+    private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, AnswerMemory.Hold hold)
     {
         var work = prepare(call);
         return server.Database.InTransaction(() =>
         {
             // A caller that has given up believes that nothing happened.
             http.RequestAborted.ThrowIfCancellationRequested();
-            return work();
+            var answer = work();
+            // Taken before the work is kept, so that a refusal for want of room changes nothing.
+            if (answer is Reply { Held: true } reply)
+                hold.Take(reply.Body.Length);
+            return answer;
         });
     }
 
@@ -106,6 +124,37 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             largeBodies.Release();
         }
     }
+
+    /// <summary>Writes an answer in pieces as its reader takes them, so that none is built whole in memory.</summary>
+    private static async Task Write(HttpContext http, object answer)
+    {
+        var response = http.Response;
+        switch (answer)
+        {
+            case IResult result:
+                await result.ExecuteAsync(http);
+                break;
+            case Reply reply:
+                response.ContentType = reply.ContentType;
+                response.ContentLength = reply.Body.Length;
+                for (var offset = 0; offset < reply.Body.Length; offset += AnswerMemory.PieceBytes)
+                {
+                    var piece = reply.Body.AsMemory(offset, Math.Min(AnswerMemory.PieceBytes, reply.Body.Length - offset));
+                    await response.Body.WriteAsync(piece, http.RequestAborted);
+                }
+
+                break;
+            default:
+                response.ContentType = JsonType;
+                var body = new AnswerBody(response);
+                await Wire.WriteAsync(body, answer, http.RequestAborted);
+                await body.EndAsync(http.RequestAborted);
+                break;
+        }
+    }
+
+    private static Task Refuse(HttpContext http, string reason, int status) =>
+        Results.Text(reason, statusCode: status).ExecuteAsync(http);
 
     // The server checks a body's rate on average, so one that came fast and then trickles needs a deadline as well.
     private static async Task<byte[]> ReadBody(HttpContext http)
@@ -132,5 +181,74 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             return null;
         var bearer = server.Tokens.Check(header[BearerPrefix.Length..]);
         return bearer is not null && !server.Service<AccountService>().IsLive(bearer) ? null : bearer;
+    }
+
+    /// <summary>
+    /// An answer's body. Its first piece is kept back, so that an answer that fits in it goes out whole, with its length, and a
+    /// failure within it can still be told by its status; a longer one goes out in pieces as its reader takes them.
+    /// </summary>
+    private sealed class AnswerBody(HttpResponse response) : Stream
+    {
+        private readonly MemoryStream first = new();
+        private bool begun;
+
+        public override bool CanRead => false;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => true;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            if (!begun && first.Length + buffer.Length <= AnswerMemory.PieceBytes)
+            {
+                first.Write(buffer.Span);
+                return;
+            }
+
+            if (!begun)
+            {
+                begun = true;
+                await response.Body.WriteAsync(first.GetBuffer().AsMemory(0, (int)first.Length), cancellationToken);
+            }
+
+            // The server's own buffer takes each write whole before it waits for the reader.
+            for (var offset = 0; offset < buffer.Length; offset += AnswerMemory.PieceBytes)
+            {
+                var piece = buffer[offset..Math.Min(buffer.Length, offset + AnswerMemory.PieceBytes)];
+                await response.Body.WriteAsync(piece, cancellationToken);
+            }
+        }
+
+        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+            WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+        /// <summary>Sends what is kept back, when it is the whole answer.</summary>
+        public async Task EndAsync(CancellationToken cancellationToken)
+        {
+            if (begun)
+                return;
+            response.ContentLength = first.Length;
+            await response.Body.WriteAsync(first.GetBuffer().AsMemory(0, (int)first.Length), cancellationToken);
+        }
+
+        // Each piece is on its way once written.
+        public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public override void Flush()
+        {
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }

@@ -47,7 +47,7 @@ internal sealed class OperatorCommands
         routes.Post(Route, call =>
         {
             Require.That(call.HasKey(KeyHeader, key), "The operator key is wrong.", StatusCodes.Status403Forbidden);
-            return Results.Text(Run(call.BodyText));
+            return Reply.Text(Run(call.BodyText), held: false);
         }, Access.Anyone);
     }
 

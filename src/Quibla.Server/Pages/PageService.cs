@@ -10,8 +10,8 @@ internal sealed class PageService : IService
         var layout = Read("layout");
         foreach (var name in Pages)
         {
-            var page = layout.Replace("{CONTENT}", Read(name));
-            routes.Get($"/{name}", _ => Results.Text(page, "text/html; charset=utf-8"), Access.Anyone);
+            var page = Reply.Text(layout.Replace("{CONTENT}", Read(name)), "text/html; charset=utf-8");
+            routes.Get($"/{name}", _ => page, Access.Anyone);
         }
     }
 

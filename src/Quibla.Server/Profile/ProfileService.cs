@@ -58,7 +58,12 @@ internal sealed class ProfileService(ServerContext server) : IService
     {
         routes.Get("/inventory/inventory/token", call => new { Token = store.Token(call.UserId) });
         routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
-        routes.Get("/inventory/inventory", call => new { Token = store.Token(call.UserId), Items = Items(call.UserId) });
+        routes.Get("/inventory/inventory", call =>
+        {
+            // The records wait in memory until the reader has taken them.
+            call.Holds(store.Bytes(call.UserId));
+            return new { Token = store.Token(call.UserId), Items = Items(call.UserId) };
+        });
         routes.Post<UploadRequest>("/inventory/inventory",
             (call, upload) => CountingGrowth(call, upload.Updates.Keys, () => Upload(call.UserId, upload)));
         routes.Get("/inventory/revisions",
@@ -161,7 +166,9 @@ internal sealed class ProfileService(ServerContext server) : IService
         store.SaveRecord(userId, key, fields.ToJsonString());
     }
 
-    private List<JsonObject> Items(string userId) => [.. store.Records(userId).Select(record => Item(record.Key, record.Fields))];
+    // Each record is decoded only as it is written, once the database is free again.
+    private IEnumerable<JsonObject> Items(string userId) =>
+        store.Records(userId).Select(record => Item(record.Key, Wire.Read<JsonObject>(record.Json)));
 
     private List<JsonObject> PublicItems(string userId)
     {

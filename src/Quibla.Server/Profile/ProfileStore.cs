@@ -43,20 +43,24 @@ internal sealed class ProfileStore
     public int RecordCount(string userId) =>
         database.Scalar<int>("SELECT COUNT(*) FROM profile_records WHERE user_id = @0", userId);
 
-    /// <summary>The size of the player's records, keys included, in bytes of UTF-8.</summary>
+    /// <summary>
+    /// The size of the player's records, keys included, in bytes of UTF-8. Told by each row's header without reading the
+    /// records, which for a large profile takes a hundred times as long.
+    /// </summary>
     public long Bytes(string userId) => database.Scalar<long>(
-        "SELECT TOTAL(LENGTH(CAST(key AS BLOB)) + LENGTH(CAST(json AS BLOB))) FROM profile_records WHERE user_id = @0", userId);
+        "SELECT TOTAL(octet_length(key) + octet_length(json)) FROM profile_records WHERE user_id = @0", userId);
 
     /// <summary>The size of those of the player's records that have the keys given, as <see cref="Bytes(string)"/> counts.</summary>
     public long Bytes(string userId, IEnumerable<string> keys) => database.Scalar<long>(
         """
-        SELECT TOTAL(LENGTH(CAST(key AS BLOB)) + LENGTH(CAST(json AS BLOB))) FROM profile_records
+        SELECT TOTAL(octet_length(key) + octet_length(json)) FROM profile_records
         WHERE user_id = @0 AND key IN (SELECT value FROM json_each(@1))
         """, userId, Wire.Write(keys));
 
-    public List<(string Key, JsonObject Fields)> Records(string userId) => database.Query(
-        "SELECT key, json FROM profile_records WHERE user_id = @0 ORDER BY rowid",
-        row => (row.GetString(0), Wire.Read<JsonObject>(row.GetString(1))), userId);
+    /// <summary>The player's records as they were stored, in UTF-8, which is soon read and takes the least memory.</summary>
+    public List<(string Key, byte[] Json)> Records(string userId) => database.Query(
+        "SELECT key, CAST(json AS BLOB) FROM profile_records WHERE user_id = @0 ORDER BY rowid",
+        row => (row.GetString(0), row.GetFieldValue<byte[]>(1)), userId);
 
     public JsonObject? Record(string userId, string key) =>
         database.Scalar<string>("SELECT json FROM profile_records WHERE user_id = @0 AND key = @1", userId, key) is { } json

@@ -1,0 +1,95 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Quibla.Server.Tests;
+
+public sealed class AnswerTests : ServerTest
+{
+    private const string Player = "1";
+    private const string Inventory = "/inventory/inventory";
+    private const long Megabyte = 1024 * 1024;
+
+    /// <summary>A profile of some 8.4 MB, more than the system buffers for a reader that does not read.</summary>
+    private const int Records = 140;
+
+    private const int RecordLength = 60_000;
+
+    protected override ServerOptions Configure(ServerOptions options) =>
+        options with { AnswerMemory = new AnswerMemory(mostPerAddress: 12 * Megabyte, mostInAll: 20 * Megabyte) };
+
+    [Theory]
+    [InlineData("<>&'+`")]
+    [InlineData("é ß")]
+    [InlineData("😀")]
+    [InlineData("\u2028\ufeff")]
+    [InlineData("""\"\\\n\u0001""")] // escaped, as JSON needs, in the upload and in the answer
+    public async Task An_answer_holds_text_as_it_was_stored(string json)
+    {
+        var text = string.Concat(Enumerable.Repeat(json, 2000));
+        await Upload($$"""{"page:1":{"text":"{{text}}"} }""");
+
+        var answer = (await Get(Player, Inventory)).Text;
+        Assert.Contains($$"""{"text":"{{text}}","reference":"page:1"}""", answer, StringComparison.Ordinal);
+        Assert.InRange(Encoding.UTF8.GetByteCount(answer), 0, Encoding.UTF8.GetByteCount(text) + 200);
+    }
+
+    [Fact]
+    public async Task Answers_that_wait_for_their_readers_hold_a_bounded_room_for_each_address_and_in_all()
+    {
+        var record = new string('x', RecordLength);
+        for (var first = 0; first < Records; first += 30)
+        {
+            var part = Enumerable.Range(first, Math.Min(30, Records - first)).Select(index => $$"""
+                "page:{{index}}":{"text":"{{record}}"}
+                """);
+            await Upload($"{{{string.Join(',', part)}}}");
+        }
+
+        using var unread = await AskWithoutReading("127.0.0.2");
+        var refused = await Download("127.0.0.2");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.Status);
+        Assert.Contains("your address", refused.Text, StringComparison.Ordinal);
+
+        using var alsoUnread = await AskWithoutReading("127.0.0.3");
+        refused = await Download("127.0.0.4");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.Status);
+        Assert.Contains("the server's memory", refused.Text, StringComparison.Ordinal);
+        var small = await SendFrom("127.0.0.4", HttpMethod.Get, Inventory + "/token", null, Bearer(Player));
+        Assert.Equal(HttpStatusCode.OK, small.Status);
+
+        // A reader that goes away gives its room back, and an answer of many pieces arrives whole.
+        unread.Dispose();
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (Server.Context.Answers.HeldBy("127.0.0.2") > 0 && DateTime.UtcNow < end)
+            await Task.Delay(20, TestContext.Current.CancellationToken);
+        var items = (await Download("127.0.0.2"))["items"].AsArray();
+        Assert.Equal(Records, items.Count);
+        Assert.All(items, item => Assert.Equal(record, (string?)item?["text"]));
+    }
+
+    private async Task Upload(string updates)
+    {
+        var token = (string?)(await Get(Player, Inventory + "/token"))["token"];
+        var answer = await Post(Player, Inventory, $$"""{"token":"{{token}}","updates":{{updates}} }""");
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+    }
+
+    private Task<Answer> Download(string address) => SendFrom(address, HttpMethod.Get, Inventory, null, Bearer(Player));
+
+    // Takes in the head of the answer, which tells that the server is writing it, and nothing more.
+    private async Task<Socket> AskWithoutReading(string address)
+    {
+        var cancellation = TestContext.Current.CancellationToken;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 4096 };
+        socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, cancellation);
+        var (_, value) = Bearer(Player)[0];
+        var request = $"GET {Inventory} HTTP/1.1\r\nHost: server\r\nAuthorization: {value}\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request), cancellation);
+        var head = new byte[12];
+        var length = await socket.ReceiveAsync(head, cancellation);
+        Assert.Equal("HTTP/1.1 200", Encoding.ASCII.GetString(head, 0, length));
+        return socket;
+    }
+}

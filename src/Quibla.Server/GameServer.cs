@@ -91,6 +91,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         builder.WebHost.UseKestrelCore().UseUrls(options.Urls.Split(';'));
         builder.Services.AddRoutingCore();
         builder.Services.Configure<KestrelServerOptions>(connections.Apply);
+        builder.Services.Configure<KestrelServerOptions>(kestrel => ResponseRate.Apply(kestrel, options.SlowestReader));
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
         if (!options.StopOnSignal)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();

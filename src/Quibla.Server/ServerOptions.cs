@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
 namespace Quibla.Server;
 
 /// <summary>How a <see cref="GameServer"/> is set up.</summary>
@@ -29,4 +31,7 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>The player whose account an in-program server keeps, even when its database had to be made anew.</summary>
     public ServerOwner? Owner { get; init; }
+
+    /// <summary>The rate below which a reader is let go; the default is that of a slow phone link.</summary>
+    internal MinDataRate? SlowestReader { get; init; }
 }

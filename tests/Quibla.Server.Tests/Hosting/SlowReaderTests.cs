@@ -11,8 +11,9 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Quibla.Server.Tests;
 
 /// <summary>
-/// Readers of a large answer written in pieces, under the server's rule for slow readers with a higher rate, so that it is
-/// quick. Each piece may take the time that it needs at the rate, and the grace at least.
+/// Readers of a large answer written in pieces, through the answer's stream or flushed from its buffer as a streaming JSON
+/// writer does, under the server's rule for slow readers with a higher rate, so that it is quick. Each piece may take the
+/// time that it needs at the rate, and the grace at least.
 /// </summary>
 public sealed class SlowReaderTests : IAsyncDisposable
 {
@@ -30,13 +31,16 @@ public sealed class SlowReaderTests : IAsyncDisposable
     public ValueTask DisposeAsync() => app.DisposeAsync();
 
     [Theory]
-    [InlineData(4.0, 0, true)]    // steadily over the rate: all of it, however long it takes
-    [InlineData(0.25, 0, false)]  // steadily under it: let go before the end
-    [InlineData(4.0, 10, false)]  // takes a piece and then nothing for longer than the grace, as a reader who has gone
+    [InlineData("/stream", 4.0, 0, true)]    // steadily over the rate: all of it, however long it takes
+    [InlineData("/stream", 0.25, 0, false)]  // steadily under it: let go before the end
+    [InlineData("/stream", 4.0, 10, false)]  // takes a piece and then nothing for longer than the grace, as one who has gone
+    [InlineData("/flushed", 4.0, 0, true)]
+    [InlineData("/flushed", 0.25, 0, false)]
+    [InlineData("/flushed", 4.0, 10, false)]
     public async Task A_reader_gets_the_whole_answer_only_while_it_keeps_up_the_rate(
-        double timesTheRate, int pauseSeconds, bool whole)
+        string path, double timesTheRate, int pauseSeconds, bool whole)
     {
-        var received = await Read(app.Urls.First(), timesTheRate * Rate, TimeSpan.FromSeconds(pauseSeconds));
+        var received = await Read(app.Urls.First(), path, timesTheRate * Rate, TimeSpan.FromSeconds(pauseSeconds));
         Assert.Equal(whole, received == AnswerBytes);
     }
 
@@ -56,13 +60,23 @@ public sealed class SlowReaderTests : IAsyncDisposable
         builder.Services.AddRoutingCore();
         builder.Services.Configure<KestrelServerOptions>(kestrel => ResponseRate.Apply(kestrel, Slowest));
         var app = builder.Build();
-        app.MapGet("/", async http =>
+        var piece = new byte[Piece];
+        Array.Fill(piece, (byte)'<');
+        app.MapGet("/stream", async http =>
         {
-            var piece = new byte[Piece];
-            Array.Fill(piece, (byte)'<');
             http.Response.ContentLength = AnswerBytes;
             for (var written = 0; written < AnswerBytes; written += Piece)
                 await http.Response.Body.WriteAsync(piece, http.RequestAborted);
+        });
+        app.MapGet("/flushed", async http =>
+        {
+            http.Response.ContentLength = AnswerBytes;
+            for (var written = 0; written < AnswerBytes; written += Piece)
+            {
+                piece.CopyTo(http.Response.BodyWriter.GetMemory(Piece));
+                http.Response.BodyWriter.Advance(Piece);
+                await http.Response.BodyWriter.FlushAsync(http.RequestAborted);
+            }
         });
         app.StartAsync(TestContext.Current.CancellationToken).GetAwaiter().GetResult();
         return app;
@@ -70,13 +84,13 @@ public sealed class SlowReaderTests : IAsyncDisposable
 
     // Takes the answer at the given rate, through a small receive buffer so that the system does not read ahead, until the
     // server ends it, and gives the bytes of the body that arrived; a pause stops it after its first piece.
-    private static async Task<long> Read(string url, double bytesPerSecond, TimeSpan pause)
+    private static async Task<long> Read(string url, string path, double bytesPerSecond, TimeSpan pause)
     {
         var cancellation = TestContext.Current.CancellationToken;
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.ReceiveBufferSize = 16 * 1024;
         await socket.ConnectAsync(IPAddress.Loopback, new Uri(url).Port, cancellation);
-        await socket.SendAsync(Encoding.ASCII.GetBytes("GET / HTTP/1.1\r\nHost: server\r\nConnection: close\r\n\r\n"),
+        await socket.SendAsync(Encoding.ASCII.GetBytes($"GET {path} HTTP/1.1\r\nHost: server\r\nConnection: close\r\n\r\n"),
             cancellation);
 
         var buffer = new byte[8 * 1024];

@@ -105,6 +105,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         builder.WebHost.UseKestrelCore().UseUrls(ListenAddresses.Checked(options.Urls));
         builder.Services.AddRoutingCore();
         connections.Install(builder.Services);
+        builder.Services.Configure<KestrelServerOptions>(kestrel => ResponseRate.Apply(kestrel, options.SlowestReader));
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
         if (!options.StopOnSignal)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();

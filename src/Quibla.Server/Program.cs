@@ -28,6 +28,7 @@ internal static class Program
 
         try
         {
+            using var memory = new MemoryReturn();
             await using var server = await GameServer.StartAsync(new ServerOptions(data)
             {
                 Urls = settings["urls"] ?? "http://127.0.0.1:5080",

@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
 namespace Quibla.Server;
 
 /// <summary>How a <see cref="GameServer"/> is set up.</summary>
@@ -45,4 +47,7 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>What answers that wait for their readers may hold; the default is a share of this machine's memory.</summary>
     internal AnswerMemory? AnswerMemory { get; init; }
+
+    /// <summary>The rate below which a reader is let go; the default is that of a slow phone link.</summary>
+    internal MinDataRate? SlowestReader { get; init; }
 }

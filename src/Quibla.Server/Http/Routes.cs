@@ -64,11 +64,11 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         {
             await Refuse(http, refusal.Message, refusal.StatusCode);
         }
-        catch (Exception full) when (DiskRoom.Refused(full))
+        catch (Exception full) when (DiskRoom.Refused(full) && !http.Response.HasStarted)
         {
             await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} found the disk full: {full.Message}");
-            return Results.Text("The server's disk is full, and nothing was changed; try again later.",
-                statusCode: StatusCodes.Status507InsufficientStorage);
+            await Refuse(http, "The server's disk is full, and nothing was changed; try again later.",
+                StatusCodes.Status507InsufficientStorage);
         }
         catch (Exception error) when (!http.RequestAborted.IsCancellationRequested)
         {

@@ -16,4 +16,15 @@ internal static class ResponseRate
 
     public static void Apply(KestrelServerOptions kestrel, MinDataRate? slowest = null) =>
         kestrel.Limits.MinResponseDataRate = slowest ?? Slowest;
+
+    /// <summary>
+    /// How long a reader may take to make room for a piece of an answer: the grace, or the time that the piece needs at the
+    /// rate where that is longer. Kestrel's own check counts the rate from the answer's start, so a reader whose system took
+    /// some MB at once has earned minutes by the time it stops; this one starts again with each piece.
+    /// </summary>
+    public static TimeSpan ForPiece(int bytes, MinDataRate? slowest = null)
+    {
+        var rate = slowest ?? Slowest;
+        return TimeSpan.FromSeconds(Math.Max(rate.GracePeriod.TotalSeconds, bytes / rate.BytesPerSecond));
+    }
 }

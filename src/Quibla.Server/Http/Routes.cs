@@ -27,6 +27,8 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     /// </summary>
     private readonly SemaphoreSlim largeBodies = new(2);
 
+    private readonly TimeSpan pieceTime = ResponseRate.ForPiece(AnswerMemory.PieceBytes, server.Options.SlowestReader);
+
     public void Get(string pattern, Func<Call, object> handler, Access access = Access.Player) =>
         Map(HttpMethods.Get, pattern, call => () => handler(call), access);
 
@@ -54,7 +56,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         try
         {
             // Written after the database is free again, so that a long answer holds up nobody else.
-            await Write(http, await Prepare(http, prepare, access, hold));
+            await Write(http, await Prepare(http, prepare, access, hold), pieceTime);
         }
         catch (RequestException refusal) when (!http.Response.HasStarted)
         {
@@ -126,7 +128,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     }
 
     /// <summary>Writes an answer in pieces as its reader takes them, so that none is built whole in memory.</summary>
-    private static async Task Write(HttpContext http, object answer)
+    private static async Task Write(HttpContext http, object answer, TimeSpan pieceTime)
     {
         var response = http.Response;
         switch (answer)
@@ -140,16 +142,33 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
                 for (var offset = 0; offset < reply.Body.Length; offset += AnswerMemory.PieceBytes)
                 {
                     var piece = reply.Body.AsMemory(offset, Math.Min(AnswerMemory.PieceBytes, reply.Body.Length - offset));
-                    await response.Body.WriteAsync(piece, http.RequestAborted);
+                    await WritePiece(http, piece, pieceTime);
                 }
 
                 break;
             default:
                 response.ContentType = JsonType;
-                var body = new AnswerBody(response);
+                var body = new AnswerBody(http, pieceTime);
                 await Wire.WriteAsync(body, answer, http.RequestAborted);
                 await body.EndAsync(http.RequestAborted);
                 break;
+        }
+    }
+
+    // A reader who makes no room for a piece in its time has gone, or is slower than any link that a game plays on: it is let
+    // go, and its answer's room is given back.
+    private static async Task WritePiece(HttpContext http, ReadOnlyMemory<byte> piece, TimeSpan within)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
+        deadline.CancelAfter(within);
+        try
+        {
+            await http.Response.Body.WriteAsync(piece, deadline.Token);
+        }
+        catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
+        {
+            http.Abort();
+            throw;
         }
     }
 
@@ -187,7 +206,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     /// An answer's body. Its first piece is kept back, so that an answer that fits in it goes out whole, with its length, and a
     /// failure within it can still be told by its status; a longer one goes out in pieces as its reader takes them.
     /// </summary>
-    private sealed class AnswerBody(HttpResponse response) : Stream
+    private sealed class AnswerBody(HttpContext http, TimeSpan pieceTime) : Stream
     {
         private readonly MemoryStream first = new();
         private bool begun;
@@ -213,15 +232,12 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             if (!begun)
             {
                 begun = true;
-                await response.Body.WriteAsync(first.GetBuffer().AsMemory(0, (int)first.Length), cancellationToken);
+                await WritePiece(http, first.GetBuffer().AsMemory(0, (int)first.Length), pieceTime);
             }
 
             // The server's own buffer takes each write whole before it waits for the reader.
             for (var offset = 0; offset < buffer.Length; offset += AnswerMemory.PieceBytes)
-            {
-                var piece = buffer[offset..Math.Min(buffer.Length, offset + AnswerMemory.PieceBytes)];
-                await response.Body.WriteAsync(piece, cancellationToken);
-            }
+                await WritePiece(http, buffer[offset..Math.Min(buffer.Length, offset + AnswerMemory.PieceBytes)], pieceTime);
         }
 
         public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
@@ -232,8 +248,8 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         {
             if (begun)
                 return;
-            response.ContentLength = first.Length;
-            await response.Body.WriteAsync(first.GetBuffer().AsMemory(0, (int)first.Length), cancellationToken);
+            http.Response.ContentLength = first.Length;
+            await WritePiece(http, first.GetBuffer().AsMemory(0, (int)first.Length), pieceTime);
         }
 
         // Each piece is on its way once written.

@@ -6,7 +6,8 @@ namespace Quibla.Server;
 /// Who holds the server's connections, by address. A newcomer past its address's share takes the place of the address's
 /// connection that has asked nothing for longest; one that finds the server full takes it from the address that holds the
 /// most, as long as its own would still hold fewer, so that no group of addresses keeps the rest out. A connection counts
-/// as quiet while it asks nothing, from its opening or its last answer, once the quiet time has passed.
+/// as quiet while it asks nothing, from its opening or its last answer, or while its answer waits for its reader, once the
+/// quiet time has passed.
 /// </summary>
 internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan quietTime)
 {
@@ -82,6 +83,22 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
         }
     }
 
+    /// <summary>
+    /// Notes that the connection's answer waits for its reader to make room for a piece. One that has waited for the quiet
+    /// time may give way as a quiet one does: its reader takes less than a piece a second, or nothing at all.
+    /// </summary>
+    public void BeginWait(HeldConnection held, TimeSpan now)
+    {
+        lock (byAddress)
+            held.WaitingSince = now;
+    }
+
+    public void EndWait(HeldConnection held)
+    {
+        lock (byAddress)
+            held.WaitingSince = null;
+    }
+
     // An address that holds one more than the newcomer's would only trade places with it; one that holds none takes a turn.
     private HeldConnection? FromTheLargest(int ownCount, TimeSpan now) => byAddress.Values
         .Where(list => list.Count > ownCount + 1 || (ownCount == 0 && list.Count > 0))
@@ -90,8 +107,11 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
         .FirstOrDefault(quiet => quiet is not null);
 
     private HeldConnection? OldestQuiet(List<HeldConnection> list, TimeSpan now) => list
-        .Where(held => held.Asking == 0 && now - held.QuietSince >= quietTime)
-        .MinBy(held => held.QuietSince);
+        .Select(held => (Held: held, Since: held.Asking == 0 ? held.QuietSince : held.WaitingSince))
+        .Where(quiet => now - quiet.Since >= quietTime)
+        .OrderBy(quiet => quiet.Since)
+        .Select(quiet => quiet.Held)
+        .FirstOrDefault();
 
     private void Remove(HeldConnection held)
     {
@@ -115,5 +135,8 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
 
         /// <summary>The requests that it is asking now.</summary>
         public int Asking { get; set; }
+
+        /// <summary>Since when its answer has waited for its reader, while it does.</summary>
+        public TimeSpan? WaitingSince { get; set; }
     }
 }

@@ -163,7 +163,11 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         deadline.CancelAfter(within);
         try
         {
-            await http.Response.Body.WriteAsync(piece, deadline.Token);
+            var writing = http.Response.Body.WriteAsync(piece, deadline.Token);
+            if (!writing.IsCompleted && ReaderWait.Of(http) is { } wait)
+                await wait.For(writing);
+            else
+                await writing;
         }
         catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
         {

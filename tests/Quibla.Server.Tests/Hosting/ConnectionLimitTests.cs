@@ -63,22 +63,25 @@ public sealed class ConnectionLimitTests : ServerTest
         }
     }
 
-    // Connection i of the holders opens at i tenths of a second; the server holds six at most, four from one address.
+    // Connection i of the holders opens at i tenths of a second; the server holds six at most, four from one address. Those
+    // asking now may wait for their readers from a time on.
     [Theory]
-    [InlineData("aaabbc", "", 2.0, 'd', 0)] // the address that holds the most gives way
-    [InlineData("aaabbc", "", 2.0, 'c', 0)]
-    [InlineData("aaabbc", "", 2.0, 'a', -1)] // that address itself is refused
-    [InlineData("aaabbc", "", 2.0, 'b', -1)] // holding one more than the newcomer's, it would only trade places
-    [InlineData("aaabbc", "0", 2.0, 'd', 1)] // one that is asking keeps its place
-    [InlineData("aaabbc", "012", 2.0, 'd', 3)] // then the next address gives way
-    [InlineData("aaabbc", "", 1.0, 'd', 0)] // quiet for the quiet time exactly
-    [InlineData("aaabbc", "", 0.95, 'd', -1)] // none quiet for long enough
-    [InlineData("aaaa", "", 2.0, 'a', 0)] // an address past its share gives way to itself on a server with room
-    [InlineData("aaaa", "0123", 2.0, 'a', -1)]
-    [InlineData("abcdef", "", 2.0, 'g', 0)] // where every address holds one, another takes a turn
-    [InlineData("abcdef", "", 2.0, 'a', -1)]
+    [InlineData("aaabbc", "", -1.0, 2.0, 'd', 0)] // the address that holds the most gives way
+    [InlineData("aaabbc", "", -1.0, 2.0, 'c', 0)]
+    [InlineData("aaabbc", "", -1.0, 2.0, 'a', -1)] // that address itself is refused
+    [InlineData("aaabbc", "", -1.0, 2.0, 'b', -1)] // holding one more than the newcomer's, it would only trade places
+    [InlineData("aaabbc", "0", -1.0, 2.0, 'd', 1)] // one that is asking keeps its place
+    [InlineData("aaabbc", "012", -1.0, 2.0, 'd', 3)] // then the next address gives way
+    [InlineData("aaabbc", "", -1.0, 1.0, 'd', 0)] // quiet for the quiet time exactly
+    [InlineData("aaabbc", "", -1.0, 0.95, 'd', -1)] // none quiet for long enough
+    [InlineData("aaabbc", "0", 0.0, 2.0, 'd', 0)] // an answer that has waited for its reader that long gives way too
+    [InlineData("aaabbc", "0", 1.5, 2.0, 'd', 1)] // one that has waited less keeps its place
+    [InlineData("aaaa", "", -1.0, 2.0, 'a', 0)] // an address past its share gives way to itself on a server with room
+    [InlineData("aaaa", "0123", -1.0, 2.0, 'a', -1)]
+    [InlineData("abcdef", "", -1.0, 2.0, 'g', 0)] // where every address holds one, another takes a turn
+    [InlineData("abcdef", "", -1.0, 2.0, 'a', -1)]
     public void A_full_server_chooses_who_gives_way_to_a_newcomer(
-        string holders, string askingNow, double nowSeconds, char newcomer, int displacedIndex)
+        string holders, string askingNow, double waitingSince, double nowSeconds, char newcomer, int displacedIndex)
     {
         var slots = new ConnectionSlots(most: 6, mostPerAddress: 4, quietTime: TimeSpan.FromSeconds(1));
         var held = holders.Select((address, index) => new ConnectionSlots.HeldConnection($"{address}", TimeSpan.FromSeconds(index / 10.0)))
@@ -86,7 +89,11 @@ public sealed class ConnectionLimitTests : ServerTest
         foreach (var connection in held)
             Assert.True(slots.TryAdmit(connection, connection.QuietSince, out _));
         foreach (var index in askingNow)
+        {
             slots.BeginRequest(held[index - '0']);
+            if (waitingSince >= 0)
+                slots.BeginWait(held[index - '0'], TimeSpan.FromSeconds(waitingSince));
+        }
 
         var admitted = slots.TryAdmit(new($"{newcomer}", TimeSpan.FromSeconds(nowSeconds)), TimeSpan.FromSeconds(nowSeconds),
             out var displaced);

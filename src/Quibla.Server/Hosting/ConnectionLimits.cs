@@ -75,7 +75,7 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
         if (held.TryGetValue(http.Connection.Id, out var connection))
         {
             Slots.BeginRequest(connection);
-            http.Features.Set(new ReaderWait(() => Slots.BeginWait(connection, Now), () => Slots.EndWait(connection)));
+            http.Features.Set(new PeerWait(() => Slots.BeginWait(connection, Now), () => Slots.EndWait(connection)));
             http.Response.OnCompleted(() =>
             {
                 Slots.EndRequest(connection, Now);

@@ -6,8 +6,8 @@ namespace Quibla.Server;
 /// Who holds the server's connections, by address. A newcomer past its address's share takes the place of the address's
 /// connection that has asked nothing for longest; one that finds the server full takes it from the address that holds the
 /// most, as long as its own would still hold fewer, so that no group of addresses keeps the rest out. A connection counts
-/// as quiet while it asks nothing, from its opening or its last answer, or while its answer waits for its reader, once the
-/// quiet time has passed.
+/// as quiet while it asks nothing, from its opening or its last answer, or while its request waits for the far end to send
+/// more of its body or to take more of its answer, once the quiet time has passed.
 /// </summary>
 internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan quietTime)
 {
@@ -83,9 +83,19 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
         }
     }
 
+    /// <summary>The requests that wait for their far end now.</summary>
+    public int Waiting
+    {
+        get
+        {
+            lock (byAddress)
+                return byAddress.Values.Sum(list => list.Count(held => held.WaitingSince is not null));
+        }
+    }
+
     /// <summary>
-    /// Notes that the connection's answer waits for its reader to make room for a piece. One that has waited for the quiet
-    /// time may give way as a quiet one does: its reader takes less than a piece a second, or nothing at all.
+    /// Notes that the connection's request waits for its far end: for more of its body, or for room for a piece of its
+    /// answer. One that has waited for the quiet time may give way as a quiet one does: it sends or takes nothing.
     /// </summary>
     public void BeginWait(HeldConnection held, TimeSpan now)
     {
@@ -136,7 +146,7 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
         /// <summary>The requests that it is asking now.</summary>
         public int Asking { get; set; }
 
-        /// <summary>Since when its answer has waited for its reader, while it does.</summary>
+        /// <summary>Since when its request has waited for the far end, while it does.</summary>
         public TimeSpan? WaitingSince { get; set; }
     }
 }

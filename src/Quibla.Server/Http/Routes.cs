@@ -163,11 +163,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         deadline.CancelAfter(within);
         try
         {
-            var writing = http.Response.Body.WriteAsync(piece, deadline.Token);
-            if (!writing.IsCompleted && ReaderWait.Of(http) is { } wait)
-                await wait.For(writing);
-            else
-                await writing;
+            await PeerWait.For(http, http.Response.Body.WriteAsync(piece, deadline.Token));
         }
         catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
         {
@@ -185,9 +181,12 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
         deadline.CancelAfter(ConnectionLimits.BodyTime);
         using var body = new MemoryStream();
+        var part = new byte[16 * 1024];
         try
         {
-            await http.Request.Body.CopyToAsync(body, deadline.Token);
+            int count;
+            while ((count = await PeerWait.For(http, http.Request.Body.ReadAsync(part, deadline.Token))) > 0)
+                body.Write(part, 0, count);
         }
         catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
         {

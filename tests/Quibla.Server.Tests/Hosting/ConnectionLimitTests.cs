@@ -12,7 +12,8 @@ public sealed class ConnectionLimitTests : ServerTest
     [Fact]
     public async Task An_address_holds_its_share_of_connections_that_are_asking_and_no_more()
     {
-        var slots = new ConnectionSlots(most: 100, mostPerAddress: 4, quietTime: TimeSpan.Zero);
+        // Their bodies wait for the sender no longer than the quiet time, so that none gives way.
+        var slots = new ConnectionSlots(most: 100, mostPerAddress: 4, quietTime: TimeSpan.FromMinutes(1));
         await using var server = await Started(slots);
         var url = new Uri(server.Url);
         List<Socket> asking = [];
@@ -60,6 +61,37 @@ public sealed class ConnectionLimitTests : ServerTest
         finally
         {
             quiet.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
+    public async Task Bodies_that_wait_for_their_senders_give_way_to_a_newcomer_on_a_full_server()
+    {
+        var slots = new ConnectionSlots(most: 3, ConnectionLimits.MostPerAddress, quietTime: TimeSpan.FromMilliseconds(200));
+        await using var server = await Started(slots);
+        var url = new Uri(server.Url);
+        List<Socket> sending = [];
+        try
+        {
+            // One byte of a body of two, and then nothing: the route waits for the rest.
+            const string request = "POST /vesk/login/guest HTTP/1.1\r\nHost: server\r\nContent-Type: application/json\r\n" +
+                "Content-Length: 2\r\n\r\n{";
+            for (var index = 0; index < 3; index++)
+            {
+                var socket = await Held(slots, () => Connect(Attacker, url));
+                await socket.SendAsync(Encoding.ASCII.GetBytes(request), TestContext.Current.CancellationToken);
+                sending.Add(socket);
+            }
+
+            await Until(() => slots.Waiting == 3);
+            await Task.Delay(TimeSpan.FromMilliseconds(400), TestContext.Current.CancellationToken);
+            using var player = await Connect(IPAddress.Parse("127.0.0.3"), url);
+            Assert.StartsWith("HTTP/1.1 404", await Ask(player), StringComparison.Ordinal);
+            Assert.Equal([sending[0]], await ClosedWithin(sending, TimeSpan.FromSeconds(5)));
+        }
+        finally
+        {
+            sending.ForEach(socket => socket.Dispose());
         }
     }
 

@@ -16,7 +16,6 @@ internal enum Access
 internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext server)
 {
     private const string BearerPrefix = "Bearer ";
-    private const string JsonType = "application/json; charset=utf-8";
 
     /// <summary>Larger than a game's usual request, whose body is a few kB.</summary>
     private const int LargeBodyBytes = 64 * 1024;
@@ -56,7 +55,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         try
         {
             // Written after the database is free again, so that a long answer holds up nobody else.
-            await Write(http, await Prepare(http, prepare, access, hold), pieceTime);
+            await AnswerWriter.Write(http, await Prepare(http, prepare, access, hold), pieceTime);
         }
         catch (RequestException refusal) when (!http.Response.HasStarted)
         {
@@ -93,7 +92,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         if (bearer is null && access == Access.Player)
             throw Call.Unauthorized();
 
-        var call = new Call(http.Request, await ReadBody(http), bearer, hold);
+        var call = new Call(http.Request, await RequestBody.ReadAsync(http), bearer, hold);
         return call.BodyBytes > LargeBodyBytes
             ? await InTurn(http, () => Run(http, prepare, call, hold))
             : Run(http, prepare, call, hold);
@@ -127,74 +126,8 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         }
     }
 
-    /// <summary>Writes an answer in pieces as its reader takes them, so that none is built whole in memory.</summary>
-    private static async Task Write(HttpContext http, object answer, TimeSpan pieceTime)
-    {
-        var response = http.Response;
-        switch (answer)
-        {
-            case IResult result:
-                await result.ExecuteAsync(http);
-                break;
-            case Reply reply:
-                response.ContentType = reply.ContentType;
-                response.ContentLength = reply.Body.Length;
-                for (var offset = 0; offset < reply.Body.Length; offset += AnswerMemory.PieceBytes)
-                {
-                    var piece = reply.Body.AsMemory(offset, Math.Min(AnswerMemory.PieceBytes, reply.Body.Length - offset));
-                    await WritePiece(http, piece, pieceTime);
-                }
-
-                break;
-            default:
-                response.ContentType = JsonType;
-                var body = new AnswerBody(http, pieceTime);
-                await Wire.WriteAsync(body, answer, http.RequestAborted);
-                await body.EndAsync(http.RequestAborted);
-                break;
-        }
-    }
-
-    // A reader who makes no room for a piece in its time has gone, or is slower than any link that a game plays on: it is let
-    // go, and its answer's room is given back.
-    private static async Task WritePiece(HttpContext http, ReadOnlyMemory<byte> piece, TimeSpan within)
-    {
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
-        deadline.CancelAfter(within);
-        try
-        {
-            await PeerWait.For(http, http.Response.Body.WriteAsync(piece, deadline.Token));
-        }
-        catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
-        {
-            http.Abort();
-            throw;
-        }
-    }
-
     private static Task Refuse(HttpContext http, string reason, int status) =>
         Results.Text(reason, statusCode: status).ExecuteAsync(http);
-
-    // The server checks a body's rate on average, so one that came fast and then trickles needs a deadline as well.
-    private static async Task<byte[]> ReadBody(HttpContext http)
-    {
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
-        deadline.CancelAfter(ConnectionLimits.BodyTime);
-        using var body = new MemoryStream();
-        var part = new byte[16 * 1024];
-        try
-        {
-            int count;
-            while ((count = await PeerWait.For(http, http.Request.Body.ReadAsync(part, deadline.Token))) > 0)
-                body.Write(part, 0, count);
-        }
-        catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
-        {
-            throw new RequestException("The body took too long to arrive.", StatusCodes.Status408RequestTimeout);
-        }
-
-        return body.ToArray();
-    }
 
     private TokenClaims? Authenticate(HttpRequest request)
     {
@@ -203,71 +136,5 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             return null;
         var bearer = server.Tokens.Check(header[BearerPrefix.Length..]);
         return bearer is not null && !server.Service<AccountService>().IsLive(bearer) ? null : bearer;
-    }
-
-    /// <summary>
-    /// An answer's body. Its first piece is kept back, so that an answer that fits in it goes out whole, with its length, and a
-    /// failure within it can still be told by its status; a longer one goes out in pieces as its reader takes them.
-    /// </summary>
-    private sealed class AnswerBody(HttpContext http, TimeSpan pieceTime) : Stream
-    {
-        private readonly MemoryStream first = new();
-        private bool begun;
-
-        public override bool CanRead => false;
-
-        public override bool CanSeek => false;
-
-        public override bool CanWrite => true;
-
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
-
-        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
-        {
-            if (!begun && first.Length + buffer.Length <= AnswerMemory.PieceBytes)
-            {
-                first.Write(buffer.Span);
-                return;
-            }
-
-            if (!begun)
-            {
-                begun = true;
-                await WritePiece(http, first.GetBuffer().AsMemory(0, (int)first.Length), pieceTime);
-            }
-
-            // The server's own buffer takes each write whole before it waits for the reader.
-            for (var offset = 0; offset < buffer.Length; offset += AnswerMemory.PieceBytes)
-                await WritePiece(http, buffer[offset..Math.Min(buffer.Length, offset + AnswerMemory.PieceBytes)], pieceTime);
-        }
-
-        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-            WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
-
-        /// <summary>Sends what is kept back, when it is the whole answer.</summary>
-        public async Task EndAsync(CancellationToken cancellationToken)
-        {
-            if (begun)
-                return;
-            http.Response.ContentLength = first.Length;
-            await WritePiece(http, first.GetBuffer().AsMemory(0, (int)first.Length), pieceTime);
-        }
-
-        // Each piece is on its way once written.
-        public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
-
-        public override void Flush()
-        {
-        }
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }

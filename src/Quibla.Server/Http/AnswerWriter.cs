@@ -1,12 +1,41 @@
+using System.Text.Json;
+
 namespace Quibla.Server;
 
-/// <summary>How an answer is written: in pieces as its reader takes them, so that none is built whole in memory.</summary>
+/// <summary>
+/// How an answer is written: made into pieces of bytes while its request holds the database, each counted against the
+/// request's memory, and then written as its reader takes them, each giving its room back once taken.
+/// </summary>
 internal static class AnswerWriter
 {
     private const string JsonType = "application/json; charset=utf-8";
 
-    /// <summary>Writes an answer as JSON, or as it is when it is a <see cref="Reply"/> or an IResult.</summary>
-    public static async Task Write(HttpContext http, object answer, TimeSpan pieceTime)
+    /// <summary>Small answers, most of them, take a small piece; each further one is twice as large, up to a whole piece.</summary>
+    private const int FirstPieceBytes = 1024;
+
+    /// <summary>
+    /// Makes an answer ready to be written, and takes its room: JSON is made into bytes now, so that what it was made from
+    /// is let go before its reader is waited for. A <see cref="Reply"/> is counted as it is, an IResult not at all.
+    /// </summary>
+    public static object Encode(object answer, RequestMemory.Hold hold)
+    {
+        switch (answer)
+        {
+            case IResult:
+            case Reply { Held: false }:
+                return answer;
+            case Reply reply:
+                hold.TakePiece(reply.Body.Length);
+                return reply;
+            default:
+                var pieces = new Pieces(hold);
+                JsonSerializer.Serialize(pieces, answer, answer.GetType(), Wire.Options);
+                return pieces;
+        }
+    }
+
+    /// <summary>Writes an answer made ready by <see cref="Encode"/>.</summary>
+    public static async Task Write(HttpContext http, object answer, TimeSpan pieceTime, RequestMemory.Hold hold)
     {
         var response = http.Response;
         switch (answer)
@@ -17,18 +46,17 @@ internal static class AnswerWriter
             case Reply reply:
                 response.ContentType = reply.ContentType;
                 response.ContentLength = reply.Body.Length;
-                for (var offset = 0; offset < reply.Body.Length; offset += AnswerMemory.PieceBytes)
+                for (var offset = 0; offset < reply.Body.Length; offset += RequestMemory.PieceBytes)
                 {
-                    var piece = reply.Body.AsMemory(offset, Math.Min(AnswerMemory.PieceBytes, reply.Body.Length - offset));
+                    var piece = reply.Body.AsMemory(offset, Math.Min(RequestMemory.PieceBytes, reply.Body.Length - offset));
                     await WritePiece(http, piece, pieceTime);
                 }
 
                 break;
-            default:
+            case Pieces pieces:
                 response.ContentType = JsonType;
-                var body = new AnswerBody(http, pieceTime);
-                await Wire.WriteAsync(body, answer, http.RequestAborted);
-                await body.EndAsync(http.RequestAborted);
+                response.ContentLength = pieces.Length;
+                await pieces.Write(piece => WritePiece(http, piece, pieceTime), hold);
                 break;
         }
     }
@@ -51,13 +79,14 @@ internal static class AnswerWriter
     }
 
     /// <summary>
-    /// An answer's body. Its first piece is kept back, so that an answer that fits in it goes out whole, with its length, and a
-    /// failure within it can still be told by its status; a longer one goes out in pieces as its reader takes them.
+    /// An answer made into bytes, in pieces that each take room as they are made, so that one too large for the room left
+    /// is refused before anything is kept or sent.
     /// </summary>
-    private sealed class AnswerBody(HttpContext http, TimeSpan pieceTime) : Stream
+    private sealed class Pieces(RequestMemory.Hold hold) : Stream
     {
-        private readonly MemoryStream first = new();
-        private bool begun;
+        private readonly List<byte[]> pieces = [];
+        private long length;
+        private int last;
 
         public override bool CanRead => false;
 
@@ -65,49 +94,47 @@ internal static class AnswerWriter
 
         public override bool CanWrite => true;
 
-        public override long Length => throw new NotSupportedException();
+        public override long Length => length;
 
         public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
-        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        public override void Write(ReadOnlySpan<byte> buffer)
         {
-            if (!begun && first.Length + buffer.Length <= AnswerMemory.PieceBytes)
+            while (!buffer.IsEmpty)
             {
-                first.Write(buffer.Span);
-                return;
-            }
+                if (pieces.Count == 0 || last == pieces[^1].Length)
+                {
+                    var size = pieces.Count == 0 ? FirstPieceBytes : Math.Min(2 * pieces[^1].Length, RequestMemory.PieceBytes);
+                    hold.TakePiece(size);
+                    pieces.Add(new byte[size]);
+                    last = 0;
+                }
 
-            if (!begun)
-            {
-                begun = true;
-                await WritePiece(http, first.GetBuffer().AsMemory(0, (int)first.Length), pieceTime);
+                var part = Math.Min(buffer.Length, pieces[^1].Length - last);
+                buffer[..part].CopyTo(pieces[^1].AsSpan(last));
+                last += part;
+                length += part;
+                buffer = buffer[part..];
             }
-
-            // The server's own buffer takes each write whole before it waits for the reader.
-            for (var offset = 0; offset < buffer.Length; offset += AnswerMemory.PieceBytes)
-                await WritePiece(http, buffer[offset..Math.Min(buffer.Length, offset + AnswerMemory.PieceBytes)], pieceTime);
         }
 
-        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-            WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
-        /// <summary>Sends what is kept back, when it is the whole answer.</summary>
-        public async Task EndAsync(CancellationToken cancellationToken)
+        /// <summary>Writes each piece, and gives its room back once its reader has taken it.</summary>
+        public async Task Write(Func<ReadOnlyMemory<byte>, Task> write, RequestMemory.Hold room)
         {
-            if (begun)
-                return;
-            http.Response.ContentLength = first.Length;
-            await WritePiece(http, first.GetBuffer().AsMemory(0, (int)first.Length), pieceTime);
+            for (var index = 0; index < pieces.Count; index++)
+            {
+                var piece = pieces[index];
+                await write(piece.AsMemory(0, index == pieces.Count - 1 ? last : piece.Length));
+                pieces[index] = [];
+                room.Give(piece.Length);
+            }
         }
-
-        // Each piece is on its way once written.
-        public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
         public override void Flush()
         {
         }
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
         public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 

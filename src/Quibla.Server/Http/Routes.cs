@@ -26,7 +26,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     /// </summary>
     private readonly SemaphoreSlim largeBodies = new(2);
 
-    private readonly TimeSpan pieceTime = ResponseRate.ForPiece(AnswerMemory.PieceBytes, server.Options.SlowestReader);
+    private readonly TimeSpan pieceTime = ResponseRate.ForPiece(RequestMemory.PieceBytes, server.Options.SlowestReader);
 
     public void Get(string pattern, Func<Call, object> handler, Access access = Access.Player) =>
         Map(HttpMethods.Get, pattern, call => () => handler(call), access);
@@ -51,11 +51,11 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private async Task Answer(HttpContext http, Func<Call, Func<object>> prepare, Access access)
     {
-        using var hold = server.Answers.For(Quota.HolderOf(http.Connection.RemoteIpAddress));
+        using var hold = server.Memory.For(Quota.HolderOf(http.Connection.RemoteIpAddress));
         try
         {
             // Written after the database is free again, so that a long answer holds up nobody else.
-            await AnswerWriter.Write(http, await Prepare(http, prepare, access, hold), pieceTime);
+            await AnswerWriter.Write(http, await Prepare(http, prepare, access, hold), pieceTime, hold);
         }
         catch (RequestException refusal) when (!http.Response.HasStarted)
         {
@@ -86,30 +86,57 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         }
     }
 
-    private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, AnswerMemory.Hold hold)
+    private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, RequestMemory.Hold hold)
     {
         var bearer = Authenticate(http.Request);
         if (bearer is null && access == Access.Player)
             throw Call.Unauthorized();
 
-        var call = new Call(http.Request, await RequestBody.ReadAsync(http), bearer, hold);
-        return call.BodyBytes > LargeBodyBytes
-            ? await InTurn(http, () => Run(http, prepare, call, hold))
-            : Run(http, prepare, call, hold);
+        var body = await RequestBody.ReadAsync(http, hold);
+        var call = new Call(http.Request, body, bearer, hold);
+        object answer;
+        try
+        {
+            answer = await RunInTurn(http, prepare, call, hold);
+        }
+        catch (RequestException) when (hold.Lacking > 0)
+        {
+            // An answer cannot wait for room while it holds the database: it waits after, and is made again.
+            await hold.KeepAsync(hold.Lacking, http.RequestAborted);
+            answer = await RunInTurn(http, prepare, call, hold);
+        }
+
+        // The body has done its work, and its room goes to others while the answer waits for its reader.
+        hold.Give(body.Length);
+        return answer;
     }
 
-    private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, AnswerMemory.Hold hold)
+    private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold) =>
+        call.BodyBytes > LargeBodyBytes
+            ? await InTurn(http, () => Run(http, prepare, call, hold))
+            : Run(http, prepare, call, hold);
+
+    private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
     {
         var work = prepare(call);
         return server.Database.InTransaction(() =>
         {
             // A caller that has given up believes that nothing happened.
             http.RequestAborted.ThrowIfCancellationRequested();
-            var answer = work();
-            // Taken before the work is kept, so that a refusal for want of room changes nothing.
-            if (answer is Reply { Held: true } reply)
-                hold.Take(reply.Body.Length);
-            return answer;
+            try
+            {
+                // Made into bytes, its room taken, before the work is kept, so that a refusal for want of room changes nothing.
+                return AnswerWriter.Encode(work(), hold);
+            }
+            catch
+            {
+                hold.GiveAnswer();
+                throw;
+            }
+            finally
+            {
+                hold.GiveKept();
+            }
         });
     }
 

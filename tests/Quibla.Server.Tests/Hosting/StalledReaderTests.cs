@@ -61,9 +61,9 @@ public sealed class StalledReaderTests : ServerTest
         {
             // The server holds the answer's room for as long as it writes the answer; it gives it back once it lets go.
             var end = DateTime.UtcNow.AddSeconds(30);
-            while (Server.Context.Answers.HeldBy(address) > 0 && DateTime.UtcNow < end)
+            while (Server.Context.Memory.HeldBy(address) > 0 && DateTime.UtcNow < end)
                 await Task.Delay(50, cancellation);
-            Assert.Equal(0, Server.Context.Answers.HeldBy(address));
+            Assert.Equal(0, Server.Context.Memory.HeldBy(address));
         }
         else
         {

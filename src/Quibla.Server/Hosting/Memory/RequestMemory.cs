@@ -47,6 +47,16 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         }
     }
 
+    /// <summary>The requests that wait for room.</summary>
+    public int Waiting
+    {
+        get
+        {
+            lock (held)
+                return waiters.Count;
+        }
+    }
+
     public long HeldBy(string address)
     {
         lock (held)

@@ -24,7 +24,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     /// Reading a large body takes many times its size and much of a core; a few at a time keep one player's uploads from
     /// starving the rest.
     /// </summary>
-    private readonly SemaphoreSlim largeBodies = new(2);
+    private readonly Turns largeBodies = new(2, server.Memory.HeldBy);
 
     private readonly TimeSpan pieceTime = ResponseRate.ForPiece(RequestMemory.PieceBytes, server.Options.SlowestReader);
 
@@ -113,7 +113,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold) =>
         call.BodyBytes > LargeBodyBytes
-            ? await InTurn(http, () => Run(http, prepare, call, hold))
+            ? await largeBodies.InTurn(hold.Address, () => Run(http, prepare, call, hold), http.RequestAborted)
             : Run(http, prepare, call, hold);
 
     private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
@@ -138,19 +138,6 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
                 hold.GiveKept();
             }
         });
-    }
-
-    private async Task<object> InTurn(HttpContext http, Func<object> run)
-    {
-        await largeBodies.WaitAsync(http.RequestAborted);
-        try
-        {
-            return run();
-        }
-        finally
-        {
-            largeBodies.Release();
-        }
     }
 
     private static Task Refuse(HttpContext http, string reason, int status) =>

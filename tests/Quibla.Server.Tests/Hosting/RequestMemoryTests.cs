@@ -116,6 +116,28 @@ public sealed class RequestMemoryTests : ServerTest
         Assert.Equal(100, memory.Held);
     }
 
+    [Fact]
+    public async Task A_turn_at_a_large_body_goes_first_to_the_address_that_holds_least()
+    {
+        var held = new Dictionary<string, long> { ["crowd"] = 30 * Megabyte, ["player"] = 500 * Kilobyte };
+        var turns = new Turns(1, address => held.GetValueOrDefault(address));
+        var cancellation = TestContext.Current.CancellationToken;
+        var (started, first) = (new TaskCompletionSource(), new TaskCompletionSource());
+        List<string> order = [];
+        var running = Task.Run(() => turns.InTurn("crowd", () =>
+        {
+            started.SetResult();
+            first.Task.Wait(cancellation);
+            return 0;
+        }, cancellation), cancellation);
+        await started.Task;
+        var crowd = turns.InTurn("crowd", () => { order.Add("crowd"); return 0; }, cancellation);
+        var player = turns.InTurn("player", () => { order.Add("player"); return 0; }, cancellation);
+        first.SetResult();
+        await Task.WhenAll(running, crowd, player);
+        Assert.Equal(["player", "crowd"], order);
+    }
+
     private async Task<string> Token() => (string)(await Get(Player, Inventory + "/token"))["token"]!;
 
     private static string Upload(string token, int bytes)

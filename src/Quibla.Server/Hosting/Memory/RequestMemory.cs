@@ -193,13 +193,15 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         private long answer;
         private long kept;
 
+        public string Address { get; } = address;
+
         /// <summary>What the answer lacked when it was refused for want of room, to wait for before it is made again.</summary>
         public long Lacking { get; private set; }
 
         /// <summary>Takes room, waiting a moment for it; refuses the request with 503 when none comes.</summary>
         public async Task TakeAsync(long more, CancellationToken cancellation)
         {
-            await memory.TakeAsync(address, more, cancellation);
+            await memory.TakeAsync(Address, more, cancellation);
             bytes += more;
         }
 
@@ -253,7 +255,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         {
             if (less == 0)
                 return;
-            memory.Give(address, less);
+            memory.Give(Address, less);
             bytes -= less;
         }
 
@@ -267,7 +269,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         {
             try
             {
-                memory.Take(address, more);
+                memory.Take(Address, more);
             }
             catch (RequestException)
             {

@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 
 namespace Quibla.Server;
 
@@ -14,8 +15,24 @@ internal static class ResponseRate
     /// </summary>
     public static readonly MinDataRate Slowest = new(bytesPerSecond: 16 * 1024, gracePeriod: TimeSpan.FromSeconds(10));
 
+    /// <summary>
+    /// What the system may hold of an answer that its reader has not taken, which Linux doubles. The system wakes a writer
+    /// only once a third or so of its buffer is free again, and left to itself it grows the buffer to some MB: a reader who
+    /// keeps up the rate then waits a minute or more for that room, and is let go. Within this, a reader at the rate makes
+    /// room for a piece within some 6 s; at a round trip of 100 ms a fast one still takes some 2.5 MB/s.
+    /// </summary>
+    public const int SendBufferBytes = 128 * 1024;
+
     public static void Apply(KestrelServerOptions kestrel, MinDataRate? slowest = null) =>
         kestrel.Limits.MinResponseDataRate = slowest ?? Slowest;
+
+    /// <summary>Bounds the send buffer of the sockets that the server listens on; those it accepts take it over.</summary>
+    public static void Apply(SocketTransportOptions sockets) => sockets.CreateBoundListenSocket = endpoint =>
+    {
+        var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint);
+        socket.SendBufferSize = SendBufferBytes;
+        return socket;
+    };
 
     /// <summary>
     /// How long a reader may take to make room for a piece of an answer: the grace, or the time that the piece needs at the

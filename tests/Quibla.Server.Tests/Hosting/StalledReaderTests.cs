@@ -7,10 +7,10 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 namespace Quibla.Server.Tests;
 
 /// <summary>
-/// Readers of a real answer, a profile of some 8.4 MB written in pieces, under the slowest rate with a grace of two seconds, so
-/// that a piece has 4 s. The system's buffers take some of it at once, and that early lead must not let a reader who then
-/// stops keep its connection and its answer for minutes; nor may the time that the system takes to wake the server once it
-/// has room cut a reader who keeps up. A reader who goes, however it goes, is no failure of the server.
+/// Readers of a real answer, a profile of some 8.4 MB written in pieces, under the slowest rate with a grace of two seconds. The
+/// system's buffers take some of it at once, and that early lead must not let a reader who then stops keep its connection and
+/// its answer for minutes; nor may the time that the system takes to wake the server once it has room cut a reader who keeps
+/// up. A reader who goes, however it goes, is no failure of the server.
 /// </summary>
 public sealed class StalledReaderTests : ServerTest
 {
@@ -45,7 +45,7 @@ public sealed class StalledReaderTests : ServerTest
     [Theory]
     [InlineData("127.0.0.2", 4096, 0, Then.ReadsOn)]    // a piece in a few milliseconds: all of it
     [InlineData("127.0.0.3", 192, 1536, Then.ReadsOn)]  // 12 times the rate, yet slower than the system frees a buffer of MB
-    [InlineData("127.0.0.4", 4096, 1024, Then.Stalls)]  // as on a handover between masts, within a piece's 4 s
+    [InlineData("127.0.0.4", 4096, 1024, Then.Stalls)]  // as on a handover between masts, longer than the grace
     [InlineData("127.0.0.5", 1024, 1024, Then.Stops)]   // let go within seconds, and its room given back
     [InlineData("127.0.0.6", 1024, 1024, Then.Resets)]
     [InlineData("127.0.0.7", 1024, 1024, Then.GivesWay)] // to a newcomer from its address

@@ -108,6 +108,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         connections.Install(builder.Services);
         builder.Services.Configure<KestrelServerOptions>(kestrel => ResponseRate.Apply(kestrel, options.SlowestReader));
         builder.Services.Configure<SocketTransportOptions>(ResponseRate.Apply);
+        builder.Services.Configure<SocketTransportOptions>(RequestMemory.Apply);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
         if (!options.StopOnSignal)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();

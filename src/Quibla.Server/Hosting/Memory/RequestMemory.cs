@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+
 namespace Quibla.Server;
 
 /// <summary>
@@ -37,6 +39,13 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         new(MostPerAddress, InAllOf(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes), RoomWait);
 
     public static long InAllOf(long availableBytes) => availableBytes / ShareOfMemory;
+
+    /// <summary>
+    /// Keeps what the server reads of a connection ahead of its request to a piece, so that a body that waits for room waits
+    /// in the system's buffers, outside the process. By default each connection read 1 MB ahead, which nothing counted and
+    /// the sockets' pool of pinned memory kept for good once the crowd had gone.
+    /// </summary>
+    public static void Apply(SocketTransportOptions sockets) => sockets.MaxReadBufferSize = PieceBytes;
 
     public long Held
     {

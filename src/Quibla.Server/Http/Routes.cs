@@ -107,9 +107,10 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         {
             answer = await RunInTurn(http, prepare, call, hold);
         }
-        catch (RequestException) when (hold.Lacking > 0)
+        catch (RequestException) when (hold.Lacking is > 0 and <= RequestMemory.PieceBytes)
         {
-            // An answer cannot wait for room while it holds the database: it waits after, and is made again.
+            // An answer cannot wait for room while it holds the database: a small one waits after, and is made again. A large
+            // one is refused, since making it again would hold the database as long once more.
             await hold.KeepAsync(hold.Lacking, http.RequestAborted);
             answer = await RunInTurn(http, prepare, call, hold);
         }

@@ -54,12 +54,18 @@ public sealed class RequestMemoryTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, (await Send("127.0.0.5", Upload(await Token(), 10 * Kilobyte))).Status);
     }
 
-    [Fact]
-    public async Task A_request_that_waits_for_room_is_answered_once_another_gives_its_room_back()
+    [Theory]
+    [InlineData(900, false)] // its body waits before it is read
+    [InlineData(1024, true)] // its small answer is refused while it holds the database, and waits after
+    public async Task A_request_that_waits_for_room_is_answered_once_another_gives_its_room_back(int heldKilobytes, bool asks)
     {
         Account(Player);
-        var holder = await Declare(Holder, 900 * Kilobyte);
-        var waiting = Send(Holder, Upload(await Token(), 300 * Kilobyte));
+        var token = await Token();
+        var holder = await Declare(Holder, heldKilobytes * Kilobyte);
+        var waiting = asks
+            ? SendFrom(Holder, HttpMethod.Get, Inventory + "/token", null, Bearer(Player)).ContinueWith(
+                answer => (answer.Result.Status, answer.Result.Text), TaskScheduler.Default)
+            : Send(Holder, Upload(token, 300 * Kilobyte));
         await Until(() => Server.Context.Memory.Waiting == 1);
         holder.Dispose();
         Assert.Equal(HttpStatusCode.OK, (await waiting).Status);

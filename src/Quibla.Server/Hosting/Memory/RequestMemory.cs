@@ -75,12 +75,12 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
     /// <summary>The room that one request of the address takes, given back when it is disposed of.</summary>
     public Hold For(string address) => new(this, address);
 
-    // Refuses at once, for a request that holds the database and must not wait.
+    // Refuses at once, for a request that holds the database and must not wait; nor does it wait behind others.
     private void Take(string address, long bytes)
     {
         lock (held)
         {
-            var refusal = Refusal(address, bytes, waiting: false);
+            var refusal = Refusal(address, bytes, behindOthers: false);
             if (refusal is not null)
                 throw new RequestException(refusal, StatusCodes.Status503ServiceUnavailable);
             Add(address, bytes);
@@ -92,7 +92,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         Waiter waiter;
         lock (held)
         {
-            var refusal = Refusal(address, bytes, waiting: false);
+            var refusal = Refusal(address, bytes, behindOthers: true);
             if (refusal is null)
             {
                 Add(address, bytes);
@@ -120,7 +120,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
                 if (waiter.Room.Task.IsCompleted)
                     Remove(address, bytes);
                 waiters.Remove(waiter);
-                refusal = Refusal(address, bytes, waiting: true) ?? Refusal(address, bytes, waiting: false) ?? "";
+                refusal = Refusal(address, bytes, behindOthers: false) ?? Refusal(address, bytes, behindOthers: true) ?? "";
                 Serve();
             }
 
@@ -139,12 +139,12 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         }
     }
 
-    // Under the lock. A newcomer waits behind those that wait for room in all, so that room given back goes to them first.
-    private string? Refusal(string address, long bytes, bool waiting)
+    // Under the lock. A newcomer may wait behind those that wait for room in all, so that room given back goes to them first.
+    private string? Refusal(string address, long bytes, bool behindOthers)
     {
         if (held.GetValueOrDefault(address) + bytes > mostPerAddress)
             return "The requests of your address fill the memory kept for them; try again later.";
-        if (heldInAll + bytes > mostInAll || (!waiting && waiters.Any(other => FitsItsAddress(other))))
+        if (heldInAll + bytes > mostInAll || (behindOthers && waiters.Any(FitsItsAddress)))
             return "The requests in flight fill the server's memory; try again later.";
         return null;
     }

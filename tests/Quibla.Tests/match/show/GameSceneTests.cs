@@ -71,7 +71,7 @@ public sealed class GameSceneTests : GameTest
         Assert.Equal(5, Hearts);
     }
 
-    // As a returning player is whose sign-in the server refused: the game plays on, and asks only what needs no token.
+    // A returning player whose sign-in the server refused plays on, and asks only for what needs no token.
     [Fact]
     public void A_match_without_a_sign_in_asks_the_server_nothing_that_needs_a_token()
     {

@@ -1,6 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Quibla.Server.Tests;
 
@@ -66,6 +70,41 @@ public sealed class AnswerTests : ServerTest
         var items = (await Download("127.0.0.2"))["items"].AsArray();
         Assert.Equal(Records, items.Count);
         Assert.All(items, item => Assert.Equal(record, (string?)item?["text"]));
+    }
+
+    [Theory]
+    [InlineData("reset", false)]     // Kestrel's error for a client that reset its connection
+    [InlineData("aborted", false)]   // and for one closed, as for a newcomer or a reader let go, before it cancels the request
+    [InlineData("broken", true)]
+    public async Task Only_a_failure_of_the_server_is_logged_with_its_trace(string error, bool logged)
+    {
+        var cancellation = TestContext.Current.CancellationToken;
+        var errors = new StringWriter();
+        var context = new ServerContext(new ServerOptions(Path.Combine(DataFolder, "bare")) { Errors = TextWriter.Synchronized(errors) });
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+        builder.Services.AddRoutingCore();
+        await using var app = builder.Build();
+        new Routes(app, context).Get("/answer", _ => throw error switch
+        {
+            "reset" => new ConnectionResetException("Connection reset by peer"),
+            "aborted" => new ConnectionAbortedException(),
+            _ => new InvalidOperationException("A fault of the server's own"),
+        }, Access.Anyone);
+        await app.StartAsync(cancellation);
+        try
+        {
+            using var http = new HttpClient();
+            using var answer = await http.GetAsync(new Uri(new Uri(app.Urls.First()), "/answer"), cancellation);
+            Assert.Equal(logged ? "GET /answer failed: System.InvalidOperationException: A fault of the server's own" : "",
+                errors.ToString().Split(Environment.NewLine)[0]);
+            Assert.Equal(logged, errors.ToString().Contains("   at ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            await app.StopAsync(cancellation);
+            context.Database.Dispose();
+        }
     }
 
     private async Task Upload(string updates)

@@ -14,6 +14,13 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>The key that operator commands over HTTP must carry. Without one, they are off.</summary>
     public string? OperatorKey { get; init; }
 
+    /// <summary>
+    /// A Unix domain socket, only for the server's user, on which the operator's route alone is served, with connections of
+    /// its own that players cannot crowd. It needs <see cref="OperatorKey"/>. None by default; a program that holds the server
+    /// calls <see cref="GameServer.Operate"/> instead.
+    /// </summary>
+    public string? OperatorSocket { get; init; }
+
     /// <summary>The key that analytics uploads must carry. The default is that of the game's own build settings.</summary>
     public string AnalyticsKey { get; init; } = DefaultAnalyticsKey;
 

@@ -32,9 +32,6 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
     /// <summary>A game sends its largest bodies, batches of analytics of 512 kB at most, well within this.</summary>
     public static readonly TimeSpan BodyTime = TimeSpan.FromSeconds(60);
 
-    /// <summary>A new connection sends its request at once; one that has asked nothing for this long may give way.</summary>
-    public static readonly TimeSpan QuietTime = TimeSpan.FromSeconds(1);
-
     private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan HeadersTime = TimeSpan.FromSeconds(10);
     private static readonly MinDataRate BodyRate = new(bytesPerSecond: 1024, gracePeriod: TimeSpan.FromSeconds(10));
@@ -45,7 +42,7 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
 
     /// <summary>As many connections as the files that the process may open, and holds now, leave room for.</summary>
     public static ConnectionLimits ForThisProcess() =>
-        new(() => new ConnectionSlots(MostOpen(OpenFiles.Limit(), OpenFiles.Held()), MostPerAddress, QuietTime));
+        new(() => new ConnectionSlots(MostOpen(OpenFiles.Limit(), OpenFiles.Held()), MostPerAddress));
 
     /// <summary>The connections that the server holds at once, from the files that it may open and those open already.</summary>
     public static int MostOpen(long? fileLimit, int? filesHeld) => fileLimit is { } limit
@@ -69,13 +66,16 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
         kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => connection => Hold(connection, next)));
     }
 
-    /// <summary>Notes that a connection asks for something, which keeps it from giving way until its answer is sent.</summary>
+    /// <summary>
+    /// Notes that a connection asks for something until its answer is sent, and gives the request its connection's slot, on
+    /// which the route marks the time that it computes.
+    /// </summary>
     public Task NoteRequest(HttpContext http, RequestDelegate next)
     {
         if (held.TryGetValue(http.Connection.Id, out var connection))
         {
-            Slots.BeginRequest(connection);
-            http.Features.Set(new PeerWait(() => Slots.BeginWait(connection, Now), () => Slots.EndWait(connection)));
+            Slots.BeginRequest(connection, Now);
+            http.Features.Set(connection);
             http.Response.OnCompleted(() =>
             {
                 Slots.EndRequest(connection, Now);
@@ -95,7 +95,7 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
     {
         var address = Quota.HolderOf((connection.RemoteEndPoint as IPEndPoint)?.Address);
         var newcomer = new ConnectionSlots.HeldConnection(address, Now, connection);
-        if (!Slots.TryAdmit(newcomer, Now, out var displaced))
+        if (!Slots.TryAdmit(newcomer, out var displaced))
         {
             connection.Abort();
             return;

@@ -2,6 +2,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Options;
 
 namespace Quibla.Server.Tests;
 
@@ -196,13 +200,27 @@ public sealed class ConnectionLimitTests : ServerTest
     }
 
     [Theory]
-    [InlineData(1024L, 200, 696)] // the runtime's libraries and the database, as at the start of a server on its own
-    [InlineData(1024L, 900, 1)]
-    [InlineData(1_048_576L, 200, 5000)]
-    [InlineData(null, null, 5000)]
-    public void The_server_keeps_room_for_the_files_open_at_start_and_what_it_opens_later(
-        long? fileLimit, int? filesHeld, int connections) =>
-        Assert.Equal(connections, ConnectionLimits.MostOpen(fileLimit, filesHeld));
+    [InlineData(1024L, 200, 3L << 30, 696)] // the runtime's libraries and the database, as at the start of a server on its own
+    [InlineData(1024L, 900, 3L << 30, 1)]
+    [InlineData(1_048_576L, 200, 3L << 30, 2048)] // a heap limit of 3 GB, at the most that a connection holds
+    [InlineData(1_048_576L, 200, 64L << 30, 5000)]
+    [InlineData(null, null, 3L << 30, 2048)]
+    [InlineData(null, null, 64L << 30, 5000)]
+    [InlineData(1024L, 200, 256L << 20, 170)]
+    public void The_server_holds_the_connections_that_its_files_and_its_memory_leave_room_for(
+        long? fileLimit, int? filesHeld, long memory, int connections) =>
+        Assert.Equal(connections, ConnectionLimits.MostOpen(fileLimit, filesHeld, memory));
+
+    [Fact]
+    public void A_connections_buffers_fit_in_the_memory_that_the_count_of_connections_allows_it()
+    {
+        var kestrel = Server.Services.GetRequiredService<IOptions<KestrelServerOptions>>().Value.Limits;
+        var sockets = Server.Services.GetRequiredService<IOptions<SocketTransportOptions>>().Value;
+        // The headers are held again as text; a buffer without a bound has none to count.
+        var buffers = sockets.MaxReadBufferSize!.Value + sockets.MaxWriteBufferSize!.Value + kestrel.MaxResponseBufferSize!.Value +
+            AnswerMemory.PieceBytes + (2 * (kestrel.MaxRequestHeadersTotalSize + kestrel.MaxRequestLineSize));
+        Assert.InRange(buffers, 0, ConnectionLimits.ConnectionBytes);
+    }
 
     [Fact]
     public async Task Newcomers_wait_for_the_system_while_the_sockets_held_fill_the_room()

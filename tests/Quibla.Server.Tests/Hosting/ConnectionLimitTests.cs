@@ -99,6 +99,8 @@ public sealed class ConnectionLimitTests : ServerTest
                 await Until(() => slots.Asking == asking + 1);
             }
 
+            await Until(() => slots.Running == 1);
+
             for (var index = 0; index < 4; index++)
             {
                 var player = await Connect(IPAddress.Parse($"127.0.0.{3 + index}"), url);

@@ -36,6 +36,16 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress)
         }
     }
 
+    /// <summary>The requests whose routes run now.</summary>
+    public int Running
+    {
+        get
+        {
+            lock (byAddress)
+                return byAddress.Values.Sum(list => list.Sum(held => held.Computing));
+        }
+    }
+
     /// <summary>
     /// Takes the newcomer in, or refuses it when no connection may give way. The one that gives way, if any, is taken out
     /// already and is for the caller to close.

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 
 namespace Quibla.Server;
 
@@ -108,6 +109,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         builder.Services.AddRoutingCore();
         connections.Install(builder.Services);
         builder.Services.Configure<KestrelServerOptions>(kestrel => ResponseRate.Apply(kestrel, options.SlowestReader));
+        builder.Services.Configure<SocketTransportOptions>(ResponseRate.Apply);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
         if (!options.StopOnSignal)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();

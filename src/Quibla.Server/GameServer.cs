@@ -51,6 +51,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
     internal ServerContext Context { get; }
 
+    internal IServiceProvider Services => app.Services;
+
     /// <summary>Every route, as its method and pattern.</summary>
     internal IEnumerable<(string Method, string Pattern)> Routes =>
         ((IEndpointRouteBuilder)app).DataSources.SelectMany(source => source.Endpoints).OfType<RouteEndpoint>()

@@ -43,7 +43,7 @@ internal static class AnswerWriter
         deadline.CancelAfter(within);
         try
         {
-            await PeerWait.For(http, http.Response.Body.WriteAsync(piece, deadline.Token));
+            await http.Response.Body.WriteAsync(piece, deadline.Token);
         }
         catch (OperationCanceledException)
         {

@@ -16,7 +16,7 @@ internal static class RequestBody
         try
         {
             int count;
-            while ((count = await PeerWait.For(http, http.Request.Body.ReadAsync(part, deadline.Token))) > 0)
+            while ((count = await http.Request.Body.ReadAsync(part, deadline.Token)) > 0)
                 body.Write(part, 0, count);
         }
         catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)

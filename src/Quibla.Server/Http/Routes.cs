@@ -108,6 +108,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, AnswerMemory.Hold hold)
     {
+        using var computing = ConnectionSlots.Computing(http);
         var work = prepare(call);
         return server.Database.InTransaction(() =>
         {

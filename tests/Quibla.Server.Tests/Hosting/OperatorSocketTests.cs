@@ -15,8 +15,7 @@ public sealed class OperatorSocketTests : ServerTest
     [Fact]
     public async Task The_operator_gets_in_through_its_socket_while_players_hold_every_connection()
     {
-        // Silent connections that never count as quiet, so that none gives way to a newcomer on the server's address.
-        var slots = new ConnectionSlots(most: 2, ConnectionLimits.MostPerAddress, quietTime: TimeSpan.FromMinutes(10));
+        var slots = new ConnectionSlots(most: 2, ConnectionLimits.MostPerAddress);
         await using var server = await Started(slots);
         var url = new Uri(server.Url);
         Assert.Equal(HttpStatusCode.OK, StatusOf(await Raw(IPAddress.Loopback, url, Order("clock", OperatorKey))));
@@ -27,7 +26,8 @@ public sealed class OperatorSocketTests : ServerTest
             for (var index = 0; index < slots.Most; index++)
                 players.Add(await Connect(IPAddress.Parse("127.0.0.2"), url));
             await Until(() => slots.Held == slots.Most);
-            Assert.Null(StatusOf(await Raw(IPAddress.Parse("127.0.0.3"), url, Order("clock", OperatorKey))));
+            // From the address that holds them all, the server's own address has no place to give.
+            Assert.Null(StatusOf(await Raw(IPAddress.Parse("127.0.0.2"), url, Order("clock", OperatorKey))));
 
             using var answer =
                 await Through(server.OperatorSocketPath!, HttpMethod.Post, "/operator", OperatorKey, "clock advance 1h");

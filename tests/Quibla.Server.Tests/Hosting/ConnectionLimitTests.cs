@@ -81,9 +81,10 @@ public sealed class ConnectionLimitTests : ServerTest
                 var socket = await Held(slots, () => Connect(Attacker, url));
                 await socket.SendAsync(Encoding.ASCII.GetBytes(request), TestContext.Current.CancellationToken);
                 sending.Add(socket);
+                // Each request in turn, so that they wait in the order that they were sent.
+                await Until(() => slots.Waiting == sending.Count);
             }
 
-            await Until(() => slots.Waiting == 3);
             await Task.Delay(TimeSpan.FromMilliseconds(400), TestContext.Current.CancellationToken);
             using var player = await Connect(IPAddress.Parse("127.0.0.3"), url);
             Assert.StartsWith("HTTP/1.1 404", await Ask(player), StringComparison.Ordinal);

@@ -19,7 +19,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         var requests = new RequestLog();
         var faults = new Faults();
         var headers = new ControlHeaders();
-        app.Use(connections.NoteRequest).Use(TimeShares.InTurn).Use(requests.Record).Use(headers.Attach).Use(faults.Inject);
+        app.Use(connections.NoteRequest).Use(requests.Record).Use(headers.Attach).Use(faults.Inject);
 
         var routes = new Routes(app, Context);
         commands.MapRoute(routes, options.OperatorKey);

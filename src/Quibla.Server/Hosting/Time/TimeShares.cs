@@ -65,17 +65,6 @@ internal sealed class TimeShares : IDisposable
         }
     }
 
-    /// <summary>
-    /// Puts each request that has arrived at the back of the server's queue of work. Requests sent at once on a connection are
-    /// otherwise worked on one after another in one go, so that a crowd of such connections makes a newcomer wait for all of
-    /// their requests in turn, not for one of each.
-    /// </summary>
-    public static async Task InTurn(HttpContext http, RequestDelegate next)
-    {
-        await Task.Yield();
-        await next(http);
-    }
-
     public void Dispose()
     {
         turns.Dispose();

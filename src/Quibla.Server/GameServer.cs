@@ -121,6 +121,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
 
         Context.Database.Dispose();
+        Context.Shares.Dispose();
     }
 
     public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();

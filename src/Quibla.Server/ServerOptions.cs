@@ -55,6 +55,9 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>What answers that wait for their readers may hold; the default is a share of this machine's memory.</summary>
     internal AnswerMemory? AnswerMemory { get; init; }
 
+    /// <summary>How many requests are worked on at once, and of one address; by default as many as this machine's cores.</summary>
+    internal TimeShares? TimeShares { get; init; }
+
     /// <summary>The rate below which a reader is let go; the default is that of a slow phone link.</summary>
     internal MinDataRate? SlowestReader { get; init; }
 

@@ -25,6 +25,7 @@ internal sealed class ServerContext
             options.DiskReserve);
         Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock, options.SetsAsideDamagedFiles);
         Answers = options.AnswerMemory ?? AnswerMemory.ForThisMachine();
+        Shares = options.TimeShares ?? TimeShares.ForThisMachine();
     }
 
     public ServerOptions Options { get; }
@@ -38,6 +39,8 @@ internal sealed class ServerContext
     public TokenService Tokens { get; }
 
     public AnswerMemory Answers { get; }
+
+    public TimeShares Shares { get; }
 
     public IReadOnlyList<IService> Services { get; set; } = [];
 

@@ -96,15 +96,19 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, AnswerMemory.Hold hold)
     {
-        var bearer = Authenticate(http.Request);
+        var bearer = await InShare(http, () => Authenticate(http.Request));
         if (bearer is null && access == Access.Player)
             throw Call.Unauthorized();
 
         var call = new Call(http.Request, await RequestBody.ReadAsync(http), bearer, hold);
         return call.BodyBytes > LargeBodyBytes
-            ? await InTurn(http, () => Run(http, prepare, call, hold))
-            : Run(http, prepare, call, hold);
+            ? await InTurn(http, () => InShare(http, () => Run(http, prepare, call, hold)))
+            : await InShare(http, () => Run(http, prepare, call, hold));
     }
+
+    // The server's work waits for the address's share of its time; the body and the answer wait for the far end and take none.
+    private Task<T> InShare<T>(HttpContext http, Func<T> work) =>
+        server.Shares.Run(Quota.HolderOf(http.Connection.RemoteIpAddress), work, http.RequestAborted);
 
     private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, AnswerMemory.Hold hold)
     {
@@ -122,12 +126,12 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         });
     }
 
-    private async Task<object> InTurn(HttpContext http, Func<object> run)
+    private async Task<object> InTurn(HttpContext http, Func<Task<object>> run)
     {
         await largeBodies.WaitAsync(http.RequestAborted);
         try
         {
-            return run();
+            return await run();
         }
         finally
         {

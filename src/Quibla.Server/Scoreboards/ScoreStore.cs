@@ -27,7 +27,8 @@ internal sealed class ScoreStore
                 name TEXT NOT NULL, shard TEXT NOT NULL, type TEXT NOT NULL, end_time INTEGER NOT NULL, entity_id TEXT NOT NULL,
                 score INTEGER NOT NULL, data TEXT, PRIMARY KEY (name, shard, type, end_time, entity_id));
             CREATE INDEX board_scores_by_entity ON board_scores (entity_id, end_time)
-            """);
+            """,
+            "CREATE INDEX board_scores_by_rank ON board_scores (name, shard, type, end_time, score DESC)");
     }
 
     /// <summary>Adds the entry's score to the stored one, or replaces it. An entry without data keeps what it had.</summary>
@@ -47,6 +48,44 @@ internal sealed class ScoreStore
         row => new BoardEntry(row.GetString(0), row.GetInt64(1), row.IsDBNull(2) ? null : row.GetString(2)),
         board.Name, board.ShardId, board.TypeId, board.EndTime);
 
+    /// <summary>
+    /// Ranks the board's entries, best first, and gives those with the ranks asked for or the entities named, without their
+    /// data. The simulated entries come first among equal scores, in their order, and then the posted ones in the order of
+    /// their first scores; what was posted for a simulated entity, such as a team, comes on top of its own score.
+    /// </summary>
+    public List<BoardEntry> Ranked(Board board, IEnumerable<BoardEntry> simulated, Ranks ranks) => database.Query(
+        """
+        WITH simulated (place, entity_id, score) AS (SELECT key, value ->> 0, value ->> 1 FROM json_each(@4)),
+        standing (entity_id, score, source, place) AS (
+            SELECT simulated.entity_id, simulated.score + COALESCE(posted.score, 0), 0, place FROM simulated
+            LEFT JOIN board_scores AS posted ON posted.name = @0 AND posted.shard = @1 AND posted.type = @2
+                AND posted.end_time = @3 AND posted.entity_id = simulated.entity_id
+            UNION ALL
+            SELECT entity_id, score, 1, rowid FROM board_scores
+            WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3
+                AND entity_id NOT IN (SELECT entity_id FROM simulated)),
+        ranked AS (SELECT entity_id, score, ROW_NUMBER() OVER (ORDER BY score DESC, source, place) AS rank FROM standing),
+        around AS (SELECT rank FROM ranked WHERE entity_id = @6)
+        SELECT entity_id, score, rank FROM ranked
+        WHERE rank <= @5 OR entity_id IN (SELECT value FROM json_each(@9))
+            OR rank BETWEEN (SELECT rank FROM around) - @7 AND (SELECT rank FROM around) + @8
+        ORDER BY rank
+        """,
+        row => new BoardEntry(row.GetString(0), row.GetInt64(1), Rank: row.GetInt32(2)),
+        board.Name, board.ShardId, board.TypeId, board.EndTime,
+        Wire.Write(Grouped(simulated).Select(entry => new object[] { entry.EntityId, entry.Score })),
+        Math.Max(ranks.Top, 0), ranks.Around, Math.Max(ranks.Above, 0), Math.Max(ranks.Below, 0), Wire.Write(ranks.Chosen));
+
+    /// <summary>The data stored with the entities' entries on the board, for those that have any.</summary>
+    public Dictionary<string, string> Data(Board board, IEnumerable<string> entityIds) => database.Query(
+        """
+        SELECT entity_id, data FROM board_scores WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3
+            AND entity_id IN (SELECT value FROM json_each(@4)) AND data IS NOT NULL
+        """,
+        row => (Id: row.GetString(0), Data: row.GetString(1)),
+        board.Name, board.ShardId, board.TypeId, board.EndTime, Wire.Write(entityIds))
+        .ToDictionary(row => row.Id, row => row.Data);
+
     /// <summary>The boards on which the entity scored, and that ended after the one time and up to the other.</summary>
     public List<Board> EndedBoards(string entityId, long after, long upTo) => database.Query(
         "SELECT name, shard, end_time FROM board_scores WHERE entity_id = @0 AND type = @1 AND end_time > @2 AND end_time <= @3",
@@ -55,4 +94,13 @@ internal sealed class ScoreStore
 
     public void EraseData(string entityId) =>
         database.Execute("UPDATE board_scores SET data = NULL WHERE entity_id = @0", entityId);
+
+    // An entity that the simulation names twice is one entry, in the place where it first comes.
+    private static IEnumerable<BoardEntry> Grouped(IEnumerable<BoardEntry> simulated) =>
+        simulated.GroupBy(entry => entry.EntityId, (id, parts) => new BoardEntry(id, parts.Sum(part => part.Score)));
 }
+
+/// <summary>
+/// Which entries of a board a read sends: the first ranks, the entities chosen by their ids, and the ranks around one entity.
+/// </summary>
+internal sealed record Ranks(int Top, IEnumerable<string> Chosen, string? Around = null, int Above = 0, int Below = 0);

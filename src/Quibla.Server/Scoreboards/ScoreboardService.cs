@@ -26,6 +26,9 @@ internal sealed class ScoreboardService : IService
     /// </summary>
     private const long MostPull = 1000;
 
+    /// <summary>The entries whose data is read at once as an answer is written: some 64 kB of the longest.</summary>
+    private const int ReadTogether = 16;
+
     private readonly ServerContext server;
     private readonly ScoreStore store;
     private readonly BoardCatalogue catalogue;
@@ -46,9 +49,12 @@ internal sealed class ScoreboardService : IService
     public void MapRoutes(Routes routes)
     {
         routes.Post("/scoreboard/api/score", call => Score(call, call.Body<ScoreRequest>()));
-        routes.Post("/scoreboard/api/getscore", call => Neighbours(call.Body<ScoresRequest>()));
-        routes.Post("/scoreboard/api/get_entities_score", call => Chosen(call.Body<ScoresRequest>()));
-        routes.Post("/scoreboard/api/getresult", call => Results(call.Body<ResultsRequest>()));
+        routes.Post("/scoreboard/api/getscore",
+            call => OldReads ? OldNeighbours(call.Body<ScoresRequest>()) : Neighbours(call.Body<ScoresRequest>()));
+        routes.Post("/scoreboard/api/get_entities_score",
+            call => OldReads ? OldChosen(call.Body<ScoresRequest>()) : Chosen(call.Body<ScoresRequest>()));
+        routes.Post("/scoreboard/api/getresult",
+            call => OldReads ? OldResults(call.Body<ResultsRequest>()) : Results(call.Body<ResultsRequest>()));
     }
 
     public void ErasePersonalData(string userId) => store.EraseData(userId);
@@ -103,14 +109,16 @@ internal sealed class ScoreboardService : IService
         Require.InRange(score, "score", 1, MostPull);
     }
 
+    internal bool OldReads { get; set; }
+
     // The reads take what was posted while they hold the database, and rank and describe the entries only as their answer is
     // written, once it is free again: the simulated players are many, and each of them is worked out afresh.
-    private object Neighbours(ScoresRequest request)
+    private object OldNeighbours(ScoresRequest request)
     {
         var boards = Checked(request.Leaderboards, MostBoardsWithNeighbours);
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
         var posted = boards.ConvertAll(store.Entries);
-        var show = Presenter(request.UserData);
+        var show = OldPresenter(request.UserData);
         var rankings =
             new Lazy<List<List<BoardEntry>>>(() => [.. boards.Select((board, index) => Ranking(board, posted[index]))]);
         var results = ids.ToDictionary(id => id, id => boards.Select((board, index) => Around(id, board, rankings.Value[index])));
@@ -130,12 +138,12 @@ internal sealed class ScoreboardService : IService
         }
     }
 
-    private object Chosen(ScoresRequest request)
+    private object OldChosen(ScoresRequest request)
     {
         var boards = Checked(request.Leaderboards);
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntities).ToHashSet();
         var posted = boards.ConvertAll(store.Entries);
-        var show = Presenter(request.UserData);
+        var show = OldPresenter(request.UserData);
         var scores = boards.Select((board, index) =>
         {
             var entries = Ranking(board, posted[index]);
@@ -150,7 +158,7 @@ internal sealed class ScoreboardService : IService
     }
 
     // Oldest first, so that the two results of one tug of war, which end together, follow each other.
-    private object Results(ResultsRequest request)
+    private object OldResults(ResultsRequest request)
     {
         var now = Now;
         var ended = (
@@ -166,6 +174,96 @@ internal sealed class ScoreboardService : IService
         return new { LastResultTime = now, Leaderboards = results };
     }
 
+    // Each board is ranked in the store as its part of the answer is written, and the entries' data is read a few at a time,
+    // so that a read holds what one board sends at most, whatever the boards hold and however slowly it is read.
+    private object Neighbours(ScoresRequest request)
+    {
+        var boards = Checked(request.Leaderboards, MostBoardsWithNeighbours);
+        var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
+        var (top, above, below) = (Listed(request.Top), Neighbouring(request.Above), Neighbouring(request.Below));
+        var show = Presenter(request.UserData);
+        var results = ids.ToDictionary(id => id, id => boards.Select(board => Around(id, board)));
+        return new { EntityResults = results };
+
+        object Around(string entityId, Board board)
+        {
+            var entries = store.Ranked(board, simulated.On(board), new Ranks(top, [], entityId, above, below));
+            var self = entries.Find(entry => entry.EntityId == entityId);
+            return new
+            {
+                Leaderboard = board,
+                TopEntities = show(board, entries.FindAll(entry => entry.Rank <= top)),
+                AboveEntities = show(board, entries.FindAll(entry => entry.Rank < self?.Rank && entry.Rank >= self.Rank - above)),
+                SelfEntity = self is null ? null : show(board, [self]).Single(),
+                BelowEntities = show(board, entries.FindAll(entry => entry.Rank > self?.Rank && entry.Rank <= self.Rank + below)),
+            };
+        }
+    }
+
+    private object Chosen(ScoresRequest request)
+    {
+        var boards = Checked(request.Leaderboards);
+        var ids = Limited(request.EntityIDs, "entityIDs", MostEntities).ToHashSet();
+        var top = Listed(request.Top);
+        var show = Presenter(request.UserData);
+        var scores = boards.Select(board =>
+        {
+            var entries = store.Ranked(board, simulated.On(board), new Ranks(top, ids));
+            return new
+            {
+                Leaderboard = board,
+                TopEntities = show(board, entries.FindAll(entry => entry.Rank <= top)),
+                Entities = show(board, entries.FindAll(entry => ids.Contains(entry.EntityId))),
+            };
+        });
+        return new { LeaderboardScores = scores };
+    }
+
+    // Oldest first, so that the two results of one tug of war, which end together, follow each other.
+    private object Results(ResultsRequest request)
+    {
+        var now = Now;
+        var ended = (
+            from entityId in Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours)
+            from board in store.EndedBoards(entityId, request.LastResultTime, now)
+            orderby board.EndTime
+            select (EntityId: entityId, Board: board)).ToList();
+        var results = ended.Select(result => new
+        {
+            Leaderboard = result.Board,
+            SelfEntity = store.Ranked(result.Board, simulated.On(result.Board), new Ranks(0, [result.EntityId]))
+                .Select(self => self with { Data = store.Data(result.Board, [self.EntityId]).GetValueOrDefault(self.EntityId) })
+                .SingleOrDefault(),
+        });
+        return new { LastResultTime = now, Leaderboards = results };
+    }
+
+    /// <summary>
+    /// Gives entries their data, or takes it away. A simulated player's is made for them; a real player's is read as they are
+    /// written, a few at a time.
+    /// </summary>
+    private Func<Board, List<BoardEntry>, IEnumerable<BoardEntry>> Presenter(bool withData)
+    {
+        var league = withData ? server.Service<LeagueService>().Main : null;
+        return Shown;
+
+        IEnumerable<BoardEntry> Shown(Board board, List<BoardEntry> entries)
+        {
+            foreach (var some in entries.Chunk(ReadTogether))
+            {
+                var stored = withData
+                    ? store.Data(board, some.Where(entry => Roster.Find(entry.EntityId) is null).Select(entry => entry.EntityId))
+                    : [];
+                foreach (var entry in some)
+                    yield return entry with { Data = withData ? DataOf(entry, stored) : null };
+            }
+        }
+
+        string? DataOf(BoardEntry entry, Dictionary<string, string> stored) => Roster.Find(entry.EntityId) is { } player
+            ? entrants.Describe(player, league?.Tier((int)(player.Keenness * league.Tiers.Length)).Reference)
+            : stored.GetValueOrDefault(entry.EntityId);
+    }
+
     /// <summary>Best first. What was posted for a simulated entity, such as a team, comes on top of its own score.</summary>
     private List<BoardEntry> Ranking(Board board, List<BoardEntry> posted) =>
     [
@@ -176,7 +274,7 @@ internal sealed class ScoreboardService : IService
     ];
 
     /// <summary>Gives entries their data, or takes it away. A simulated player's is made only for those that are sent.</summary>
-    private Func<IEnumerable<BoardEntry>, List<BoardEntry>> Presenter(bool withData)
+    private Func<IEnumerable<BoardEntry>, List<BoardEntry>> OldPresenter(bool withData)
     {
         var league = withData ? server.Service<LeagueService>().Main : null;
         return entries => [.. entries.Select(entry => entry with { Data = withData ? DataOf(entry) : null })];

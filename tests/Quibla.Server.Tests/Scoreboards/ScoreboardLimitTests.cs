@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
@@ -247,7 +250,54 @@ public sealed class ScoreboardLimitTests : ServerTest
         }
     }
 
+    // Every entry's data was read into memory before the answer began, and held until its reader took the last of it: a crowd
+    // of readers who never read held gigabytes. What a read holds now is the part of its answer being written.
+    [Fact]
+    public async Task A_read_takes_each_entrys_data_from_the_store_as_its_answer_is_written()
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        timeout.CancelAfter(TimeSpan.FromSeconds(60));
+        var cancellation = timeout.Token;
+        string[] names = ["trophies_all_time", .. Enumerable.Range(1, 6).Select(stage => $"leaderboard_{stage}")];
+        var boards = names.Select(name => Board(name, AllTimeEnd))
+            .Append(Board($"trophies_weekly-{CurrentWeek()}", WeekEnd(CurrentWeek()))).ToArray();
+        var players = Enumerable.Range(0, 700).Select(index => $"{0x10000000 + index:x8}").ToArray();
+        var data = new string('d', 2048);
+        foreach (var player in players)
+            await Post(player, Score, new { entity = new { entityId = player, score = 5, data }, leaderboards = boards });
+
+        // Some 12 MB, far more than the system's buffers take from a reader who has stopped.
+        var body = JsonSerializer.Serialize(new { leaderboards = boards, entityIDs = players, top = 100, userData = true });
+        using var socket =
+            new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 16 * 1024 };
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, cancellation);
+        var (_, bearer) = Bearer(Player)[0];
+        await socket.SendAsync(Encoding.UTF8.GetBytes(
+            $"POST /scoreboard/api/get_entities_score HTTP/1.0\r\nHost: server\r\nAuthorization: {bearer}\r\n" +
+            $"Content-Type: application/json\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}"),
+            cancellation);
+        var answer = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int count;
+        while (answer.Length < 64 * 1024 && (count = await socket.ReceiveAsync(buffer, cancellation)) > 0)
+            answer.Write(buffer, 0, count);
+
+        // The last player erases their data while the answer waits for its reader; its last board has not been read yet.
+        Assert.Equal(HttpStatusCode.OK, (await Post(players[^1], "/scrub", new { })).Status);
+        while ((count = await socket.ReceiveAsync(buffer, cancellation)) > 0)
+            answer.Write(buffer, 0, count);
+
+        var text = Encoding.UTF8.GetString(answer.ToArray());
+        var scores = JsonNode.Parse(text[(text.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..])!["leaderboardScores"]!;
+        var entries = scores.AsArray()[^1]!["entities"]!.AsArray();
+        Assert.Equal(players.Length, entries.Count);
+        Assert.Equal(data, (string?)entries.Single(entry => (string?)entry!["entityId"] == players[0])!["data"]);
+        Assert.Null(entries.Single(entry => (string?)entry!["entityId"] == players[^1])!["data"]);
+    }
+
     private static int CurrentWeek() => (int)((StartTime - FirstWeekEnd).TotalDays / 7) + 1;
+
+    private static long WeekEnd(int week) => FirstWeekEnd.AddDays(7 * week).ToUnixTimeSeconds();
 
     private static object Board(string name, long end, string shard = "shard_1", string type = "TIME") =>
         new { name, shardId = shard, typeId = type, endTime = end };

@@ -39,15 +39,6 @@ internal sealed class ScoreStore
         """,
         board.Name, board.ShardId, board.TypeId, board.EndTime, entry.EntityId, entry.Score, entry.Data, absolute);
 
-    /// <summary>In the order of their first scores.</summary>
-    public List<BoardEntry> Entries(Board board) => database.Query(
-        """
-        SELECT entity_id, score, data FROM board_scores
-        WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3 ORDER BY rowid
-        """,
-        row => new BoardEntry(row.GetString(0), row.GetInt64(1), row.IsDBNull(2) ? null : row.GetString(2)),
-        board.Name, board.ShardId, board.TypeId, board.EndTime);
-
     /// <summary>
     /// Ranks the board's entries, best first, and gives those with the ranks asked for or the entities named, without their
     /// data. The simulated entries come first among equal scores, in their order, and then the posted ones in the order of

@@ -49,12 +49,9 @@ internal sealed class ScoreboardService : IService
     public void MapRoutes(Routes routes)
     {
         routes.Post("/scoreboard/api/score", call => Score(call, call.Body<ScoreRequest>()));
-        routes.Post("/scoreboard/api/getscore",
-            call => OldReads ? OldNeighbours(call.Body<ScoresRequest>()) : Neighbours(call.Body<ScoresRequest>()));
-        routes.Post("/scoreboard/api/get_entities_score",
-            call => OldReads ? OldChosen(call.Body<ScoresRequest>()) : Chosen(call.Body<ScoresRequest>()));
-        routes.Post("/scoreboard/api/getresult",
-            call => OldReads ? OldResults(call.Body<ResultsRequest>()) : Results(call.Body<ResultsRequest>()));
+        routes.Post("/scoreboard/api/getscore", call => Neighbours(call.Body<ScoresRequest>()));
+        routes.Post("/scoreboard/api/get_entities_score", call => Chosen(call.Body<ScoresRequest>()));
+        routes.Post("/scoreboard/api/getresult", call => Results(call.Body<ResultsRequest>()));
     }
 
     public void ErasePersonalData(string userId) => store.EraseData(userId);
@@ -109,73 +106,8 @@ internal sealed class ScoreboardService : IService
         Require.InRange(score, "score", 1, MostPull);
     }
 
-    internal bool OldReads { get; set; }
-
-    // The reads take what was posted while they hold the database, and rank and describe the entries only as their answer is
-    // written, once it is free again: the simulated players are many, and each of them is worked out afresh.
-    private object OldNeighbours(ScoresRequest request)
-    {
-        var boards = Checked(request.Leaderboards, MostBoardsWithNeighbours);
-        var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
-        var posted = boards.ConvertAll(store.Entries);
-        var show = OldPresenter(request.UserData);
-        var rankings =
-            new Lazy<List<List<BoardEntry>>>(() => [.. boards.Select((board, index) => Ranking(board, posted[index]))]);
-        var results = ids.ToDictionary(id => id, id => boards.Select((board, index) => Around(id, board, rankings.Value[index])));
-        return new { EntityResults = results };
-
-        object Around(string entityId, Board board, List<BoardEntry> entries)
-        {
-            var self = entries.Find(entry => entry.EntityId == entityId);
-            return new
-            {
-                Leaderboard = board,
-                TopEntities = show(entries.Take(Listed(request.Top))),
-                AboveEntities = show(entries.Where(entry => entry.Rank < self?.Rank).TakeLast(Neighbouring(request.Above))),
-                SelfEntity = self is null ? null : show([self])[0],
-                BelowEntities = show(entries.Where(entry => entry.Rank > self?.Rank).Take(Neighbouring(request.Below))),
-            };
-        }
-    }
-
-    private object OldChosen(ScoresRequest request)
-    {
-        var boards = Checked(request.Leaderboards);
-        var ids = Limited(request.EntityIDs, "entityIDs", MostEntities).ToHashSet();
-        var posted = boards.ConvertAll(store.Entries);
-        var show = OldPresenter(request.UserData);
-        var scores = boards.Select((board, index) =>
-        {
-            var entries = Ranking(board, posted[index]);
-            return new
-            {
-                Leaderboard = board,
-                TopEntities = show(entries.Take(Listed(request.Top))),
-                Entities = show(entries.Where(entry => ids.Contains(entry.EntityId))),
-            };
-        });
-        return new { LeaderboardScores = scores };
-    }
-
-    // Oldest first, so that the two results of one tug of war, which end together, follow each other.
-    private object OldResults(ResultsRequest request)
-    {
-        var now = Now;
-        var ended = (
-            from entityId in Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours)
-            from board in store.EndedBoards(entityId, request.LastResultTime, now)
-            orderby board.EndTime
-            select (EntityId: entityId, Board: board, Posted: store.Entries(board))).ToList();
-        var results = ended.Select(result => new
-        {
-            Leaderboard = result.Board,
-            SelfEntity = Ranking(result.Board, result.Posted).Find(entry => entry.EntityId == result.EntityId),
-        });
-        return new { LastResultTime = now, Leaderboards = results };
-    }
-
-    // Each board is ranked in the store as its part of the answer is written, and the entries' data is read a few at a time,
-    // so that a read holds what one board sends at most, whatever the boards hold and however slowly it is read.
+    // Each board is ranked in the store as its part of the answer is written, and its entries' data is read a few at a time,
+    // so that a read holds one board's ranks and a few entries at once, whatever the boards hold and however slowly it is read.
     private object Neighbours(ScoresRequest request)
     {
         var boards = Checked(request.Leaderboards, MostBoardsWithNeighbours);
@@ -262,26 +194,6 @@ internal sealed class ScoreboardService : IService
         string? DataOf(BoardEntry entry, Dictionary<string, string> stored) => Roster.Find(entry.EntityId) is { } player
             ? entrants.Describe(player, league?.Tier((int)(player.Keenness * league.Tiers.Length)).Reference)
             : stored.GetValueOrDefault(entry.EntityId);
-    }
-
-    /// <summary>Best first. What was posted for a simulated entity, such as a team, comes on top of its own score.</summary>
-    private List<BoardEntry> Ranking(Board board, List<BoardEntry> posted) =>
-    [
-        .. simulated.On(board).Concat(posted)
-            .GroupBy(entry => entry.EntityId, (_, parts) => parts.Last() with { Score = parts.Sum(part => part.Score) })
-            .OrderByDescending(entry => entry.Score)
-            .Select((entry, index) => entry with { Rank = index + 1 }),
-    ];
-
-    /// <summary>Gives entries their data, or takes it away. A simulated player's is made only for those that are sent.</summary>
-    private Func<IEnumerable<BoardEntry>, List<BoardEntry>> OldPresenter(bool withData)
-    {
-        var league = withData ? server.Service<LeagueService>().Main : null;
-        return entries => [.. entries.Select(entry => entry with { Data = withData ? DataOf(entry) : null })];
-
-        string? DataOf(BoardEntry entry) => Roster.Find(entry.EntityId) is { } player
-            ? entrants.Describe(player, league?.Tier((int)(player.Keenness * league.Tiers.Length)).Reference)
-            : entry.Data;
     }
 
     private sealed record ScoreRequest(BoardEntry Entity, Board[] Leaderboards, bool Absolute = false);

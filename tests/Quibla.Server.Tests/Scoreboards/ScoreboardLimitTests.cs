@@ -178,76 +178,39 @@ public sealed class ScoreboardLimitTests : ServerTest
     }
 
     [Fact]
-    public async Task Reads_answer_as_they_did_when_they_loaded_every_entry()
+    public async Task Of_equal_scores_a_simulated_player_comes_first_then_the_first_to_score()
     {
-        var (reference, end) = await RunningTugOfWar();
-        var allTime = Board("trophies_all_time", AllTimeEnd);
-        var winners = Board("leaderboard_1", AllTimeEnd);
-        var versus = TugOfWarBoard("vs", reference, end);
-        var teams = new[] { TugOfWarBoard("team_a", reference, end), TugOfWarBoard("team_b", reference, end) };
-        var simulatedScores = (await Post(Player, "/scoreboard/api/get_entities_score",
-                new { leaderboards = new[] { allTime }, entityIDs = Array.Empty<string>(), top = 100 }))["leaderboardScores"][0]!
-            ["topEntities"]!.AsArray().Select(entry => (long)entry!["score"]!).ToList();
-
-        // Real players who tie the simulated ones and each other, with data and without, and the teams' pulls.
-        var players = Enumerable.Range(0, 40).Select(index => $"{0x10000000 + index:x8}").ToList();
-        foreach (var (index, player) in players.Index())
+        var allTime = new[] { Board("trophies_all_time", AllTimeEnd) };
+        var first = new { leaderboards = allTime, entityIDs = Array.Empty<string>(), top = 1 };
+        var best = (await Post(Player, "/scoreboard/api/get_entities_score", first))["leaderboardScores"][0]!["topEntities"]![0]!;
+        string[] players = ["10000005", "10000003", "10000004"];
+        foreach (var player in players)
         {
-            var data = index % 3 == 0 ? null : $"{{\"name\":\"player {index}\"}}";
-            var score = simulatedScores[index % 7 * 11];
-            await Post(player, Score, new
-            {
-                entity = new { entityId = player, score, data },
-                leaderboards = new[] { allTime, winners },
-            });
-            foreach (var team in teams)
-                await Post(player, Score, Pull(1 + index % 4, team, player));
-            await Post(player, Score, Pull(1 + index % 5, versus));
+            var entity = new { entityId = player, score = (long)best["score"]!, data = $"of {player}" };
+            await Post(player, Score, new { entity, leaderboards = allTime });
         }
 
-        var named = new[] { players[4], players[5], "900000007", "team_a", "missing" };
-        var reads = new List<(string Path, object Body)>();
-        var lists = new[] { (100, 25, true), (3, 2, false), (0, 0, true), (-1, -1, true), (1000, 1000, false) };
-        foreach (var (top, around, userData) in lists)
+        var answer = (await Post(Player, "/scoreboard/api/getscore", new
         {
-            foreach (var board in new[] { allTime, winners, versus, teams[0] })
-            {
-                reads.Add(("/scoreboard/api/getscore", new
-                {
-                    leaderboards = new[] { board, teams[1] },
-                    entityIDs = named[..4],
-                    top,
-                    above = around,
-                    below = around,
-                    userData,
-                }));
-                reads.Add(("/scoreboard/api/getscore",
-                    new { leaderboards = new[] { board }, entityIDs = named[1..], top, above = around, userData }));
-            }
+            leaderboards = allTime,
+            entityIDs = new[] { players[1], "missing" },
+            top = 4,
+            above = 5,
+            below = 1,
+            userData = true,
+        }))["entityResults"];
+        var around = answer[players[1]]![0]!;
+        Assert.Equal([(string?)best["entityId"], .. players], Ids(around["topEntities"]!));
+        Assert.Equal([1, 2, 3, 4], around["topEntities"]!.AsArray().Select(entry => (int)entry!["rank"]!));
+        Assert.Equal($"of {players[1]}", (string?)around["selfEntity"]!["data"]);
+        Assert.Equal([(string?)best["entityId"], players[0]], Ids(around["aboveEntities"]!));
+        Assert.Equal([players[2]], Ids(around["belowEntities"]!));
+        var missing = answer["missing"]![0]!;
+        Assert.Null(missing["selfEntity"]);
+        Assert.Empty(Ids(missing["aboveEntities"]!).Concat(Ids(missing["belowEntities"]!)));
+        Assert.Equal(4, Ids(missing["topEntities"]!).Count);
 
-            reads.Add(("/scoreboard/api/get_entities_score", new
-            {
-                leaderboards = new[] { allTime, winners, versus, teams[0], teams[1], Board("mine", AllTimeEnd) },
-                entityIDs = players.Concat(named).Concat(["900000001", "900000599", "team_b", players[0]]),
-                top,
-                userData,
-            }));
-        }
-
-        Operate($"clock set {DateTimeOffset.FromUnixTimeSeconds(end + 60):O}");
-        foreach (var lastResultTime in new[] { 0, end - 1, end })
-            reads.Add(("/scoreboard/api/getresult", new { entityIDs = named[..4], lastResultTime }));
-
-        var service = Server.Context.Service<ScoreboardService>();
-        foreach (var (path, body) in reads)
-        {
-            service.OldReads = true;
-            var before = await Post(Player, path, body);
-            service.OldReads = false;
-            var after = await Post(Player, path, body);
-            Assert.Equal(HttpStatusCode.OK, before.Status);
-            Assert.Equal(before.Text, after.Text);
-        }
+        static List<string?> Ids(JsonNode entries) => [.. entries.AsArray().Select(entry => (string?)entry!["entityId"])];
     }
 
     // Every entry's data was read into memory before the answer began, and held until its reader took the last of it: a crowd

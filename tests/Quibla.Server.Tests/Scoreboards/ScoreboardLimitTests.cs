@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -218,9 +216,6 @@ public sealed class ScoreboardLimitTests : ServerTest
     [Fact]
     public async Task A_read_takes_each_entrys_data_from_the_store_as_its_answer_is_written()
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
-        timeout.CancelAfter(TimeSpan.FromSeconds(60));
-        var cancellation = timeout.Token;
         string[] names = ["trophies_all_time", .. Enumerable.Range(1, 6).Select(stage => $"leaderboard_{stage}")];
         var boards = names.Select(name => Board(name, AllTimeEnd))
             .Append(Board($"trophies_weekly-{CurrentWeek()}", WeekEnd(CurrentWeek()))).ToArray();
@@ -229,29 +224,13 @@ public sealed class ScoreboardLimitTests : ServerTest
         foreach (var player in players)
             await Post(player, Score, new { entity = new { entityId = player, score = 5, data }, leaderboards = boards });
 
-        // Some 12 MB, far more than the system's buffers take from a reader who has stopped.
+        // Some 12 MB, far more than the system's buffers take from a reader who has stopped. The last player erases their data
+        // while the answer waits for its reader, before its last board has been read.
         var body = JsonSerializer.Serialize(new { leaderboards = boards, entityIDs = players, top = 100, userData = true });
-        using var socket =
-            new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 16 * 1024 };
-        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, cancellation);
-        var (_, bearer) = Bearer(Player)[0];
-        await socket.SendAsync(Encoding.UTF8.GetBytes(
-            $"POST /scoreboard/api/get_entities_score HTTP/1.0\r\nHost: server\r\nAuthorization: {bearer}\r\n" +
-            $"Content-Type: application/json\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}"),
-            cancellation);
-        var answer = new MemoryStream();
-        var buffer = new byte[16 * 1024];
-        int count;
-        while (answer.Length < 64 * 1024 && (count = await socket.ReceiveAsync(buffer, cancellation)) > 0)
-            answer.Write(buffer, 0, count);
+        var answer = await ReadPausing(Player, HttpMethod.Post, "/scoreboard/api/get_entities_score", body,
+            async () => Assert.Equal(HttpStatusCode.OK, (await Post(players[^1], "/scrub", new { })).Status));
 
-        // The last player erases their data while the answer waits for its reader; its last board has not been read yet.
-        Assert.Equal(HttpStatusCode.OK, (await Post(players[^1], "/scrub", new { })).Status);
-        while ((count = await socket.ReceiveAsync(buffer, cancellation)) > 0)
-            answer.Write(buffer, 0, count);
-
-        var text = Encoding.UTF8.GetString(answer.ToArray());
-        var scores = JsonNode.Parse(text[(text.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..])!["leaderboardScores"]!;
+        var scores = JsonNode.Parse(answer)!["leaderboardScores"]!;
         var entries = scores.AsArray()[^1]!["entities"]!.AsArray();
         Assert.Equal(players.Length, entries.Count);
         Assert.Equal(data, (string?)entries.Single(entry => (string?)entry!["entityId"] == players[0])!["data"]);

@@ -27,8 +27,7 @@ internal sealed class ScoreStore
                 name TEXT NOT NULL, shard TEXT NOT NULL, type TEXT NOT NULL, end_time INTEGER NOT NULL, entity_id TEXT NOT NULL,
                 score INTEGER NOT NULL, data TEXT, PRIMARY KEY (name, shard, type, end_time, entity_id));
             CREATE INDEX board_scores_by_entity ON board_scores (entity_id, end_time)
-            """,
-            "CREATE INDEX board_scores_by_rank ON board_scores (name, shard, type, end_time, score DESC)");
+            """);
     }
 
     /// <summary>Adds the entry's score to the stored one, or replaces it. An entry without data keeps what it had.</summary>

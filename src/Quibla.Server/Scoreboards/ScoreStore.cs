@@ -27,7 +27,9 @@ internal sealed class ScoreStore
                 name TEXT NOT NULL, shard TEXT NOT NULL, type TEXT NOT NULL, end_time INTEGER NOT NULL, entity_id TEXT NOT NULL,
                 score INTEGER NOT NULL, data TEXT, PRIMARY KEY (name, shard, type, end_time, entity_id));
             CREATE INDEX board_scores_by_entity ON board_scores (entity_id, end_time)
-            """);
+            """,
+            // A board is ranked from this alone, without reading the entries' data, which is most of what they hold.
+            "CREATE INDEX board_scores_by_board ON board_scores (name, shard, type, end_time, score, entity_id)");
     }
 
     /// <summary>Adds the entry's score to the stored one, or replaces it. An entry without data keeps what it had.</summary>

@@ -43,30 +43,23 @@ internal sealed class ScoreStore
     /// <summary>
     /// Ranks the board's entries, best first, and gives those with the ranks asked for or the entities named, without their
     /// data. The simulated entries come first among equal scores, in their order, and then the posted ones in the order of
-    /// their first scores; what was posted for a simulated entity, such as a team, comes on top of its own score.
+    /// their first scores; what was posted for a simulated entity, such as a team, comes on top of its own score. Only the
+    /// posted ids and scores are read, and the ranking is done once the database is free again.
     /// </summary>
-    public List<BoardEntry> Ranked(Board board, IEnumerable<BoardEntry> simulated, Ranks ranks) => database.Query(
-        """
-        WITH simulated (place, entity_id, score) AS (SELECT key, value ->> 0, value ->> 1 FROM json_each(@4)),
-        standing (entity_id, score, source, place) AS (
-            SELECT simulated.entity_id, simulated.score + COALESCE(posted.score, 0), 0, place FROM simulated
-            LEFT JOIN board_scores AS posted ON posted.name = @0 AND posted.shard = @1 AND posted.type = @2
-                AND posted.end_time = @3 AND posted.entity_id = simulated.entity_id
-            UNION ALL
-            SELECT entity_id, score, 1, rowid FROM board_scores
-            WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3
-                AND entity_id NOT IN (SELECT entity_id FROM simulated)),
-        ranked AS (SELECT entity_id, score, ROW_NUMBER() OVER (ORDER BY score DESC, source, place) AS rank FROM standing),
-        around AS (SELECT rank FROM ranked WHERE entity_id = @6)
-        SELECT entity_id, score, rank FROM ranked
-        WHERE rank <= @5 OR entity_id IN (SELECT value FROM json_each(@9))
-            OR rank BETWEEN (SELECT rank FROM around) - @7 AND (SELECT rank FROM around) + @8
-        ORDER BY rank
-        """,
-        row => new BoardEntry(row.GetString(0), row.GetInt64(1), Rank: row.GetInt32(2)),
-        board.Name, board.ShardId, board.TypeId, board.EndTime,
-        Wire.Write(Grouped(simulated).Select(entry => new object[] { entry.EntityId, entry.Score })),
-        Math.Max(ranks.Top, 0), ranks.Around, Math.Max(ranks.Above, 0), Math.Max(ranks.Below, 0), Wire.Write(ranks.Chosen));
+    public List<BoardEntry> Ranked(Board board, IEnumerable<BoardEntry> simulated, Ranks ranks)
+    {
+        var ranked = simulated.Concat(Scores(board))
+            .GroupBy(entry => entry.EntityId, (id, parts) => new BoardEntry(id, parts.Sum(part => part.Score)))
+            .OrderByDescending(entry => entry.Score)
+            .Select((entry, index) => entry with { Rank = index + 1 })
+            .ToList();
+        var chosen = ranks.Chosen.ToHashSet();
+        var around = ranked.Find(entry => entry.EntityId == ranks.Around);
+        return ranked.FindAll(entry => entry.Rank <= ranks.Top || chosen.Contains(entry.EntityId) || IsAround(entry));
+
+        bool IsAround(BoardEntry entry) => around is not null
+            && entry.Rank >= around.Rank - Math.Max(ranks.Above, 0) && entry.Rank <= around.Rank + Math.Max(ranks.Below, 0);
+    }
 
     /// <summary>The data stored with the entities' entries on the board, for those that have any.</summary>
     public Dictionary<string, string> Data(Board board, IEnumerable<string> entityIds) => database.Query(
@@ -87,9 +80,11 @@ internal sealed class ScoreStore
     public void EraseData(string entityId) =>
         database.Execute("UPDATE board_scores SET data = NULL WHERE entity_id = @0", entityId);
 
-    // An entity that the simulation names twice is one entry, in the place where it first comes.
-    private static IEnumerable<BoardEntry> Grouped(IEnumerable<BoardEntry> simulated) =>
-        simulated.GroupBy(entry => entry.EntityId, (id, parts) => new BoardEntry(id, parts.Sum(part => part.Score)));
+    // The ids and scores alone, in the order of their first scores, which the index holds without the entries' data.
+    private List<BoardEntry> Scores(Board board) => database.Query(
+        "SELECT entity_id, score FROM board_scores WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3 ORDER BY rowid",
+        row => new BoardEntry(row.GetString(0), row.GetInt64(1)),
+        board.Name, board.ShardId, board.TypeId, board.EndTime);
 }
 
 /// <summary>

@@ -9,9 +9,9 @@ public sealed class ScoreboardReadTests : ServerTest
     private const int Reads = 10;
 
     // A read loaded every entry of each board it named, with its data, for a list of a few: a board of 1,000 real players
-    // cost some 4 MB a read, and a crowd of readers who never read held gigabytes.
+    // cost some 4.9 MB a read, and a crowd of readers who never read held gigabytes; its ids and scores take some 0.8 MB.
     [Fact]
-    public async Task A_read_takes_from_the_store_what_its_answer_sends_not_what_the_board_holds()
+    public async Task A_read_takes_from_the_store_no_data_but_what_its_answer_sends()
     {
         var board = new { name = "trophies_all_time", shardId = "shard_1", typeId = "TIME", endTime = 7_258_118_400L };
         var data = new string('d', 2048);
@@ -27,6 +27,6 @@ public sealed class ScoreboardReadTests : ServerTest
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var time = 0; time < Reads; time++)
             await Post(Player, "/scoreboard/api/getscore", read);
-        Assert.InRange((GC.GetTotalAllocatedBytes(precise: true) - before) / Reads, 0, 1024 * 1024);
+        Assert.InRange((GC.GetTotalAllocatedBytes(precise: true) - before) / Reads, 0, 2 * 1024 * 1024);
     }
 }

@@ -54,11 +54,10 @@ internal sealed class ScoreStore
             .Select((entry, index) => entry with { Rank = index + 1 })
             .ToList();
         var chosen = ranks.Chosen.ToHashSet();
-        var around = ranked.Find(entry => entry.EntityId == ranks.Around);
-        return ranked.FindAll(entry => entry.Rank <= ranks.Top || chosen.Contains(entry.EntityId) || IsAround(entry));
-
-        bool IsAround(BoardEntry entry) => around is not null
-            && entry.Rank >= around.Rank - Math.Max(ranks.Above, 0) && entry.Rank <= around.Rank + Math.Max(ranks.Below, 0);
+        var aroundIds = (ranks.Around ?? []).ToHashSet();
+        var around = ranked.FindAll(entry => aroundIds.Contains(entry.EntityId));
+        return ranked.FindAll(entry => entry.Rank <= ranks.Top || chosen.Contains(entry.EntityId) || around.Exists(self =>
+            entry.Rank >= self.Rank - Math.Max(ranks.Above, 0) && entry.Rank <= self.Rank + Math.Max(ranks.Below, 0)));
     }
 
     /// <summary>The data stored with the entities' entries on the board, for those that have any.</summary>
@@ -88,6 +87,7 @@ internal sealed class ScoreStore
 }
 
 /// <summary>
-/// Which entries of a board a read sends: the first ranks, the entities chosen by their ids, and the ranks around one entity.
+/// Which entries of a board a read sends: the first ranks, the entities chosen by their ids, and the ranks around some.
 /// </summary>
-internal sealed record Ranks(int Top, IEnumerable<string> Chosen, string? Around = null, int Above = 0, int Below = 0);
+internal sealed record Ranks(
+    int Top, IEnumerable<string> Chosen, IEnumerable<string>? Around = null, int Above = 0, int Below = 0);

@@ -114,12 +114,15 @@ internal sealed class ScoreboardService : IService
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
         var (top, above, below) = (Listed(request.Top), Neighbouring(request.Above), Neighbouring(request.Below));
         var show = Presenter(request.UserData);
-        var results = ids.ToDictionary(id => id, id => boards.Select(board => Around(id, board)));
+
+        // Each board is ranked once for all the entities, when the answer first comes to it.
+        var rankings = boards.ConvertAll(board =>
+            new Lazy<List<BoardEntry>>(() => store.Ranked(board, simulated.On(board), new Ranks(top, [], ids, above, below))));
+        var results = ids.ToDictionary(id => id, id => boards.Select((board, index) => Around(id, board, rankings[index].Value)));
         return new { EntityResults = results };
 
-        object Around(string entityId, Board board)
+        object Around(string entityId, Board board, List<BoardEntry> entries)
         {
-            var entries = store.Ranked(board, simulated.On(board), new Ranks(top, [], entityId, above, below));
             var self = entries.Find(entry => entry.EntityId == entityId);
             return new
             {

@@ -186,9 +186,10 @@ internal sealed class ScoreboardService : IService
         {
             foreach (var some in entries.Chunk(ReadTogether))
             {
-                var stored = withData
-                    ? store.Data(board, some.Where(entry => Roster.Find(entry.EntityId) is null).Select(entry => entry.EntityId))
-                    : [];
+                // A simulated player's data is made, so only the others' is read, and none when the chunk has no other.
+                List<string> real =
+                    withData ? [.. some.Where(entry => Roster.Find(entry.EntityId) is null).Select(entry => entry.EntityId)] : [];
+                var stored = real.Count > 0 ? store.Data(board, real) : [];
                 foreach (var entry in some)
                     yield return entry with { Data = withData ? DataOf(entry, stored) : null };
             }

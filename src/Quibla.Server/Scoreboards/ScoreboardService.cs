@@ -106,8 +106,8 @@ internal sealed class ScoreboardService : IService
         Require.InRange(score, "score", 1, MostPull);
     }
 
-    // Each board is ranked in the store as its part of the answer is written, and its entries' data is read a few at a time,
-    // so that a read holds one board's ranks and a few entries at once, whatever the boards hold and however slowly it is read.
+    // Each board is ranked from its ids and scores as its part of the answer is written, and its entries' data is read a few at
+    // a time, so that a read holds one board's ranks and a few entries, whatever the boards hold and however slowly it is read.
     private object Neighbours(ScoresRequest request)
     {
         var boards = Checked(request.Leaderboards, MostBoardsWithNeighbours);

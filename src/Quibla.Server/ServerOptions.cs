@@ -14,6 +14,13 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>The key that operator commands over HTTP must carry. Without one, they are off.</summary>
     public string? OperatorKey { get; init; }
 
+    /// <summary>
+    /// A Unix domain socket, only for the server's user, on which the operator's route alone is served, with connections of
+    /// its own that players cannot crowd. It needs <see cref="OperatorKey"/>. None by default; a program that holds the server
+    /// calls <see cref="GameServer.Operate"/> instead.
+    /// </summary>
+    public string? OperatorSocket { get; init; }
+
     /// <summary>The key that analytics uploads must carry. The default is that of the game's own build settings.</summary>
     public string AnalyticsKey { get; init; } = DefaultAnalyticsKey;
 
@@ -50,4 +57,7 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>The rate below which a reader is let go; the default is that of a slow phone link.</summary>
     internal MinDataRate? SlowestReader { get; init; }
+
+    /// <summary>Where the server tells of a request that failed; the process's error output by default.</summary>
+    internal TextWriter Errors { get; init; } = Console.Error;
 }

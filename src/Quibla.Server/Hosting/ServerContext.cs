@@ -13,6 +13,10 @@ internal sealed class ServerContext
         // A file in the folder's place would keep the server from ever starting.
         if (options.SetsAsideDamagedFiles && File.Exists(options.DataFolder))
             DamagedFiles.SetAside(options.DataFolder);
+
+        // One inside the game keeps its data in memory on a full disk instead.
+        if (!options.SetsAsideDamagedFiles)
+            FullDisk.RequireRoomFor(options.DataFolder, options.FreeSpace);
         Directory.CreateDirectory(options.DataFolder);
         Database = OpenDatabase(Path.Combine(options.DataFolder, "server.sqlite"), options.SetsAsideDamagedFiles);
         Clock = new ServerClock(options.Clock, Database);

@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Connections;
+
 namespace Quibla.Server;
 
 /// <summary>How an answer is written: in pieces as its reader takes them, so that none is built whole in memory.</summary>
@@ -43,10 +45,11 @@ internal static class AnswerWriter
         {
             await PeerWait.For(http, http.Response.Body.WriteAsync(piece, deadline.Token));
         }
-        catch (OperationCanceledException) when (!http.RequestAborted.IsCancellationRequested)
+        catch (OperationCanceledException)
         {
+            // Told as a connection let go, since the request itself hears of it only a moment later.
             http.Abort();
-            throw;
+            throw new ConnectionAbortedException("The reader made no room for a piece of its answer in time.");
         }
     }
 

@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Connections;
+
 namespace Quibla.Server;
 
 /// <summary>Who may call a route.</summary>
@@ -67,24 +69,30 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         }
         catch (Exception full) when (DiskRoom.Refused(full) && !http.Response.HasStarted)
         {
-            await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} found the disk full: {full.Message}");
+            await server.Options.Errors.WriteLineAsync(
+                $"{http.Request.Method} {http.Request.Path} found the disk full: {full.Message}");
             await Refuse(http, "The server's disk is full, and nothing was changed; try again later.",
                 StatusCodes.Status507InsufficientStorage);
         }
-        catch (Exception error) when (!http.RequestAborted.IsCancellationRequested)
+        catch (Exception gone) when (IsGone(http, gone))
         {
-            await Console.Error.WriteLineAsync($"{http.Request.Method} {http.Request.Path} failed: {error}");
+            // The client has gone, or was let go; the room that its answer held is given back.
+        }
+        catch (Exception error)
+        {
+            await server.Options.Errors.WriteLineAsync($"{http.Request.Method} {http.Request.Path} failed: {error}");
             // An answer that has begun cannot take back its status: the connection is cut, so that it arrives unfinished.
             if (http.Response.HasStarted)
                 http.Abort();
             else
                 await Refuse(http, "The server could not answer.", StatusCodes.Status500InternalServerError);
         }
-        catch (Exception) when (http.RequestAborted.IsCancellationRequested)
-        {
-            // The reader has gone; the room that its answer held is given back.
-        }
     }
+
+    // A client who reset or closed its connection, one let go or displaced for a newcomer, is no failure of the server.
+    // Kestrel cancels the request's token a moment later on a thread of its own, so the error tells it first.
+    private static bool IsGone(HttpContext http, Exception error) =>
+        error is ConnectionAbortedException or ConnectionResetException || http.RequestAborted.IsCancellationRequested;
 
     private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, AnswerMemory.Hold hold)
     {

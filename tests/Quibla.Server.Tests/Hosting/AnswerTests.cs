@@ -1,6 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Quibla.Server.Tests;
 
@@ -24,6 +29,8 @@ public sealed class AnswerTests : ServerTest
     [InlineData("😀")]
     [InlineData("\u2028\ufeff")]
     [InlineData("""\"\\\n\u0001""")] // escaped, as JSON needs, in the upload and in the answer
+    [InlineData("""\u001f""")]
+    [InlineData("""\\u0041 a\\b""")] // a backslash ahead of anything else that is escaped
     public async Task An_answer_holds_text_as_it_was_stored(string json)
     {
         var text = string.Concat(Enumerable.Repeat(json, 2000));
@@ -32,6 +39,14 @@ public sealed class AnswerTests : ServerTest
         var answer = (await Get(Player, Inventory)).Text;
         Assert.Contains($$"""{"text":"{{text}}","reference":"page:1"}""", answer, StringComparison.Ordinal);
         Assert.InRange(Encoding.UTF8.GetByteCount(answer), 0, Encoding.UTF8.GetByteCount(text) + 200);
+
+        // A profile's records are written from the bytes stored, a letter's texts from the server's own strings.
+        Account(Player);
+        var letter = $$"""{"user_ids_to":[{"user_id":"{{Player}}"}],"subject":"{{json}}","message":"{{json}}"}""";
+        Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/inbox/api/messages", letter)).Status);
+        var received = (await Get(Player, "/inbox/api/messages?ShowRead=False"))["messages"][0];
+        var sent = JsonNode.Parse($"\"{json}\"")!.GetValue<string>();
+        Assert.Equal((sent, sent), ((string?)received?["subject"], (string?)received?["text"]));
     }
 
     [Fact]
@@ -66,6 +81,41 @@ public sealed class AnswerTests : ServerTest
         var items = (await Download("127.0.0.2"))["items"].AsArray();
         Assert.Equal(Records, items.Count);
         Assert.All(items, item => Assert.Equal(record, (string?)item?["text"]));
+    }
+
+    [Theory]
+    [InlineData("reset", false)]     // Kestrel's error for a client that reset its connection
+    [InlineData("aborted", false)]   // and for one closed, as for a newcomer or a reader let go, before it cancels the request
+    [InlineData("broken", true)]
+    public async Task Only_a_failure_of_the_server_is_logged_with_its_trace(string error, bool logged)
+    {
+        var cancellation = TestContext.Current.CancellationToken;
+        var errors = new StringWriter();
+        var context = new ServerContext(new ServerOptions(Path.Combine(DataFolder, "bare")) { Errors = TextWriter.Synchronized(errors) });
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+        builder.Services.AddRoutingCore();
+        await using var app = builder.Build();
+        new Routes(app, context).Get("/answer", _ => throw error switch
+        {
+            "reset" => new ConnectionResetException("Connection reset by peer"),
+            "aborted" => new ConnectionAbortedException(),
+            _ => new InvalidOperationException("A fault of the server's own"),
+        }, Access.Anyone);
+        await app.StartAsync(cancellation);
+        try
+        {
+            using var http = new HttpClient();
+            using var answer = await http.GetAsync(new Uri(new Uri(app.Urls.First()), "/answer"), cancellation);
+            Assert.Equal(logged ? "GET /answer failed: System.InvalidOperationException: A fault of the server's own" : "",
+                errors.ToString().Split(Environment.NewLine)[0]);
+            Assert.Equal(logged, errors.ToString().Contains("   at ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            await app.StopAsync(cancellation);
+            context.Database.Dispose();
+        }
     }
 
     private async Task Upload(string updates)

@@ -8,8 +8,9 @@ namespace Quibla.Server.Tests;
 
 /// <summary>
 /// Readers of a real answer, a profile of some 8.4 MB written in pieces, under the slowest rate with a grace of two seconds. The
-/// system's buffers take some MB of it at once, and that early lead must not let a reader who then stops keep its connection
-/// and its answer for minutes.
+/// system's buffers take some of it at once, and that early lead must not let a reader who then stops keep its connection and
+/// its answer for minutes; nor may the time that the system takes to wake the server once it has room cut a reader who keeps
+/// up. A reader who goes, however it goes, is no failure of the server.
 /// </summary>
 public sealed class StalledReaderTests : ServerTest
 {
@@ -17,17 +18,83 @@ public sealed class StalledReaderTests : ServerTest
     private const string Inventory = "/inventory/inventory";
     private const int Records = 140;
     private const int RecordLength = 60_000;
-    private const int Megabyte = 1024 * 1024;
+    private const int Kilobyte = 1024;
 
-    protected override ServerOptions Configure(ServerOptions options) =>
-        options with { SlowestReader = new MinDataRate(16 * 1024, gracePeriod: TimeSpan.FromSeconds(2)) };
+    private static readonly TimeSpan Stall = TimeSpan.FromSeconds(2.5);
+
+    private readonly StringWriter errors = new();
+
+    /// <summary>What a reader does once it has taken the bytes that its case names.</summary>
+    public enum Then
+    {
+        ReadsOn,
+        Stalls,
+        Stops,
+        Resets,
+        GivesWay,
+    }
+
+    protected override ServerOptions Configure(ServerOptions options) => options with
+    {
+        SlowestReader = new MinDataRate(16 * Kilobyte, gracePeriod: TimeSpan.FromSeconds(2)),
+        // A newcomer from a reader's address takes its place as soon as the reader keeps its answer waiting.
+        Connections = new ConnectionSlots(most: 100, mostPerAddress: 1, quietTime: TimeSpan.Zero),
+        Errors = TextWriter.Synchronized(errors),
+    };
 
     [Theory]
-    [InlineData("127.0.0.2", 1, true)]      // takes a MB and then nothing: let go within seconds, and its room given back
-    [InlineData("127.0.0.3", 4, false)]     // takes 4 MB/s, a piece in a few milliseconds: all of it
-    public async Task A_reader_who_stops_is_let_go_and_one_who_keeps_up_gets_all(string address, int megabytesASecond, bool stops)
+    [InlineData("127.0.0.2", 4096, 0, Then.ReadsOn)]    // a piece in a few milliseconds: all of it
+    [InlineData("127.0.0.3", 192, 1536, Then.ReadsOn)]  // 12 times the rate, yet slower than the system frees a buffer of MB
+    [InlineData("127.0.0.4", 4096, 1024, Then.Stalls)]  // as on a handover between masts, longer than the grace
+    [InlineData("127.0.0.5", 1024, 1024, Then.Stops)]   // let go within seconds, and its room given back
+    [InlineData("127.0.0.6", 1024, 1024, Then.Resets)]
+    [InlineData("127.0.0.7", 1024, 1024, Then.GivesWay)] // to a newcomer from its address
+    public async Task A_reader_who_keeps_up_gets_its_answer_and_one_who_goes_is_no_failure(
+        string address, int kilobytesASecond, int kilobytes, Then then)
     {
         var cancellation = TestContext.Current.CancellationToken;
+        await UploadProfile();
+
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 16 * Kilobyte };
+        socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, cancellation);
+        var (_, bearer) = Bearer(Player)[0];
+        await socket.SendAsync(Encoding.ASCII.GetBytes(
+            $"GET {Inventory} HTTP/1.1\r\nHost: server\r\nAuthorization: {bearer}\r\nConnection: close\r\n\r\n"), cancellation);
+
+        var rate = kilobytesASecond * Kilobyte;
+        var received = await Read(socket, rate, kilobytes > 0 ? kilobytes * Kilobyte : long.MaxValue);
+        switch (then)
+        {
+            case Then.ReadsOn:
+                Assert.InRange(received, kilobytes > 0 ? kilobytes * Kilobyte : Records * RecordLength, long.MaxValue);
+                break;
+            case Then.Stalls:
+                await Task.Delay(Stall, cancellation);
+                Assert.InRange(received + await Read(socket, rate, long.MaxValue), Records * RecordLength, long.MaxValue);
+                break;
+            case Then.Resets:
+                socket.LingerState = new LingerOption(enable: true, seconds: 0);
+                socket.Close();
+                break;
+            case Then.GivesWay:
+                var newcomer = await SendFrom(address, HttpMethod.Get, Inventory + "/token", null, Bearer(Player));
+                Assert.Equal(HttpStatusCode.OK, newcomer.Status);
+                break;
+        }
+
+        // The server holds the answer's room for as long as it writes the answer; it gives it back once the reader has gone.
+        if (then != Then.Stops)
+            socket.Close();
+        var end = DateTime.UtcNow.AddSeconds(30);
+        while (Server.Context.Answers.HeldBy(address) > 0 && DateTime.UtcNow < end)
+            await Task.Delay(50, cancellation);
+        Assert.Equal(0, Server.Context.Answers.HeldBy(address));
+        Assert.Equal("", errors.ToString());
+    }
+
+    private async Task UploadProfile()
+    {
         var record = new string('x', RecordLength);
         for (var first = 0; first < Records; first += 30)
         {
@@ -37,37 +104,31 @@ public sealed class StalledReaderTests : ServerTest
             var upload = await Post(Player, Inventory, $$"""{"token":"{{token}}","updates":{{{string.Join(',', part)}}} }""");
             Assert.Equal(HttpStatusCode.OK, upload.Status);
         }
+    }
 
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 16 * 1024 };
-        socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
-        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, cancellation);
-        var (_, bearer) = Bearer(Player)[0];
-        await socket.SendAsync(Encoding.ASCII.GetBytes(
-            $"GET {Inventory} HTTP/1.1\r\nHost: server\r\nAuthorization: {bearer}\r\nConnection: close\r\n\r\n"), cancellation);
-
-        var buffer = new byte[16 * 1024];
+    // Takes the answer at the given rate until it has the bytes asked for or the server ends it, and gives what it took.
+    private static async Task<long> Read(Socket socket, int bytesPerSecond, long most)
+    {
+        using var bounded = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        bounded.CancelAfter(TimeSpan.FromSeconds(60));
+        var buffer = new byte[16 * Kilobyte];
         long received = 0;
         var clock = Stopwatch.StartNew();
-        int count;
-        while ((!stops || received < Megabyte) && (count = await socket.ReceiveAsync(buffer, cancellation)) > 0)
+        try
         {
-            received += count;
-            var due = TimeSpan.FromSeconds((double)received / (megabytesASecond * Megabyte)) - clock.Elapsed;
-            if (due > TimeSpan.Zero)
-                await Task.Delay(due, cancellation);
+            int count;
+            while (received < most && (count = await socket.ReceiveAsync(buffer, bounded.Token)) > 0)
+            {
+                received += count;
+                var due = TimeSpan.FromSeconds((double)received / bytesPerSecond) - clock.Elapsed;
+                if (due > TimeSpan.Zero)
+                    await Task.Delay(due, bounded.Token);
+            }
+        }
+        catch (SocketException cut) when (cut.SocketErrorCode == SocketError.ConnectionReset)
+        {
         }
 
-        if (stops)
-        {
-            // The server holds the answer's room for as long as it writes the answer; it gives it back once it lets go.
-            var end = DateTime.UtcNow.AddSeconds(30);
-            while (Server.Context.Answers.HeldBy(address) > 0 && DateTime.UtcNow < end)
-                await Task.Delay(50, cancellation);
-            Assert.Equal(0, Server.Context.Answers.HeldBy(address));
-        }
-        else
-        {
-            Assert.InRange(received, (long)Records * RecordLength, long.MaxValue);
-        }
+        return received;
     }
 }

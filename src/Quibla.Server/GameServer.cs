@@ -8,11 +8,13 @@ namespace Quibla.Server;
 public sealed class GameServer : IAsyncDisposable, IDisposable
 {
     private readonly WebApplication app;
+    private readonly WebApplication? operatorApp;
     private readonly OperatorCommands commands;
     private bool stopped;
 
     private GameServer(ServerOptions options)
     {
+        OperatorSocketPath = OperatorSocketOf(options);
         var connections = options.Connections is { } slots ? new ConnectionLimits(() => slots) : ConnectionLimits.ForThisProcess();
         app = CreateApp(options, connections);
         Context = new ServerContext(options);
@@ -24,6 +26,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
         var routes = new Routes(app, Context);
         commands.MapRoute(routes, options.OperatorKey);
+        if (OperatorSocketPath is not null)
+        {
+            operatorApp = CreateOperatorApp(OperatorSocketPath);
+            commands.MapRoute(new Routes(operatorApp, Context), options.OperatorKey);
+        }
+
         Context.Services = [Context.Clock, Context.Tokens, requests, faults, headers, .. ServiceList.Create(Context)];
         foreach (var service in Context.Services)
         {
@@ -38,7 +46,12 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     /// <summary>Where the server listens, such as "http://127.0.0.1:5080".</summary>
     public string Url { get; private set; } = "";
 
+    /// <summary>The full path of the operator's own socket, where the server has one.</summary>
+    internal string? OperatorSocketPath { get; }
+
     internal ServerContext Context { get; }
+
+    internal IServiceProvider Services => app.Services;
 
     /// <summary>Every route, as its method and pattern.</summary>
     internal IEnumerable<(string Method, string Pattern)> Routes =>
@@ -49,15 +62,21 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
         var server = new GameServer(options);
+        var listening = options.Urls;
         try
         {
             await server.app.StartAsync().ConfigureAwait(false);
+            if (server.operatorApp is { } operatorApp)
+            {
+                listening = server.OperatorSocketPath!;
+                await operatorApp.StartAsync().ConfigureAwait(false);
+            }
         }
         catch (SocketException refused)
         {
             // The system refused an address that looked usable, as a port kept for the system is refused to others.
             await server.DisposeAsync().ConfigureAwait(false);
-            throw new IOException($"The server cannot listen on {options.Urls}: {refused.Message}", refused);
+            throw new IOException($"The server cannot listen on {listening}: {refused.Message}", refused);
         }
         catch
         {
@@ -94,7 +113,15 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         stopped = true;
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        if (operatorApp is not null)
+        {
+            // Its socket goes with it, so that the next start finds the path free.
+            await operatorApp.StopAsync().ConfigureAwait(false);
+            await operatorApp.DisposeAsync().ConfigureAwait(false);
+        }
+
         Context.Database.Dispose();
+        Context.Shares.Dispose();
     }
 
     public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
@@ -108,10 +135,31 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         connections.Install(builder.Services);
         builder.Services.Configure<KestrelServerOptions>(kestrel => ResponseRate.Apply(kestrel, options.SlowestReader));
         builder.Services.Configure<SocketTransportOptions>(ResponseRate.Apply);
-        builder.Services.Configure<SocketTransportOptions>(RequestMemory.Apply);
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(1));
         if (!options.StopOnSignal)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        return builder.Build();
+    }
+
+    // Checked before anything is opened, so that a server that cannot start this way leaves nothing behind.
+    private static string? OperatorSocketOf(ServerOptions options)
+    {
+        if (options.OperatorSocket is not { } socket)
+            return null;
+        if (string.IsNullOrEmpty(options.OperatorKey))
+            throw new InvalidOperationException($"{socket} is given for the operator, but operator commands are off without a key.");
+        return OperatorSocket.Checked(socket);
+    }
+
+    // The operator's way in serves its route alone, with connections of its own, so that none of the players' limits,
+    // their faults or their pipeline stands between the operator and the server.
+    private static WebApplication CreateOperatorApp(string path)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => OperatorSocket.Listen(kestrel, path))
+            .UseSockets(sockets => sockets.CreateBoundListenSocket = OperatorSocket.Bind);
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         return builder.Build();
     }
 

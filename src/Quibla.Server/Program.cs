@@ -9,8 +9,9 @@ internal static class Program
     private const string AnalyticsKeySetting = "QUIBLA_ANALYTICS_KEY";
 
     private const string Usage = $"""
-        Usage: Quibla.Server --data DIR [--urls http://127.0.0.1:5080]
-        Operator commands are off unless {OperatorKeySetting} is set in the environment.
+        Usage: Quibla.Server --data DIR [--urls http://127.0.0.1:5080] [--operator-socket PATH]
+        Operator commands are off unless {OperatorKeySetting} is set in the environment. With it, --operator-socket also
+        takes them on a socket of their own that only this user may open, which players cannot crowd.
         {AnalyticsKeySetting} replaces the key that analytics uploads must carry.
         """;
 
@@ -33,11 +34,14 @@ internal static class Program
             {
                 Urls = settings["urls"] ?? "http://127.0.0.1:5080",
                 OperatorKey = Environment.GetEnvironmentVariable(OperatorKeySetting),
+                OperatorSocket = settings["operator-socket"],
                 AnalyticsKey = Environment.GetEnvironmentVariable(AnalyticsKeySetting) ?? ServerOptions.DefaultAnalyticsKey,
                 StopOnSignal = true,
                 DiskReserve = DiskRoom.Reserve,
             });
             Console.WriteLine($"Quibla server listening on {server.Url}");
+            if (server.OperatorSocketPath is { } socket)
+                Console.WriteLine($"Operator commands also on {socket}");
             await server.WaitForShutdownAsync();
             return 0;
         }

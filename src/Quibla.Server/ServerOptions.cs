@@ -14,6 +14,13 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>The key that operator commands over HTTP must carry. Without one, they are off.</summary>
     public string? OperatorKey { get; init; }
 
+    /// <summary>
+    /// A Unix domain socket, only for the server's user, on which the operator's route alone is served, with connections of
+    /// its own that players cannot crowd. It needs <see cref="OperatorKey"/>. None by default; a program that holds the server
+    /// calls <see cref="GameServer.Operate"/> instead.
+    /// </summary>
+    public string? OperatorSocket { get; init; }
+
     /// <summary>The key that analytics uploads must carry. The default is that of the game's own build settings.</summary>
     public string AnalyticsKey { get; init; } = DefaultAnalyticsKey;
 
@@ -47,6 +54,9 @@ public sealed record ServerOptions(string DataFolder)
 
     /// <summary>What requests in flight, their bodies and answers, may hold; the default is a share of this machine's memory.</summary>
     internal RequestMemory? RequestMemory { get; init; }
+
+    /// <summary>How many requests are worked on at once, and of one address; by default as many as this machine's cores.</summary>
+    internal TimeShares? TimeShares { get; init; }
 
     /// <summary>The rate below which a reader is let go; the default is that of a slow phone link.</summary>
     internal MinDataRate? SlowestReader { get; init; }

@@ -101,6 +101,35 @@ public abstract class ServerTest : IDisposable
             response.Headers.ToDictionary(header => header.Key, header => string.Join(", ", header.Value)));
     }
 
+    /// <summary>
+    /// Asks over a connection that takes in little at a time and reads the first 64 kB of the answer; then does what is given
+    /// while the rest waits for its reader, and gives the rest of the answer's body once it has arrived, within a minute.
+    /// </summary>
+    protected async Task<string> ReadPausing(string? userId, HttpMethod method, string path, string body, Func<Task> meanwhile)
+    {
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        timeout.CancelAfter(TimeSpan.FromMinutes(1));
+        using var socket =
+            new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveBufferSize = 16 * 1024 };
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, timeout.Token);
+        var headers = string.Concat(Bearer(userId).Select(header => $"{header.Name}: {header.Value}\r\n"));
+        var request = $"{method} {path} HTTP/1.0\r\nHost: server\r\n{headers}Content-Type: application/json\r\n" +
+            $"Content-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}";
+        await socket.SendAsync(Encoding.UTF8.GetBytes(request), timeout.Token);
+
+        var answer = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int count;
+        while (answer.Length < 64 * 1024 && (count = await socket.ReceiveAsync(buffer, timeout.Token)) > 0)
+            answer.Write(buffer, 0, count);
+        await meanwhile();
+        while ((count = await socket.ReceiveAsync(buffer, timeout.Token)) > 0)
+            answer.Write(buffer, 0, count);
+
+        var text = Encoding.UTF8.GetString(answer.ToArray());
+        return text[(text.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..];
+    }
+
     /// <summary>The options of each server that the test starts; a test class may change them.</summary>
     protected virtual ServerOptions Configure(ServerOptions options) => options;
 

@@ -13,6 +13,10 @@ internal sealed class ServerContext
         // A file in the folder's place would keep the server from ever starting.
         if (options.SetsAsideDamagedFiles && File.Exists(options.DataFolder))
             DamagedFiles.SetAside(options.DataFolder);
+
+        // One inside the game keeps its data in memory on a full disk instead.
+        if (!options.SetsAsideDamagedFiles)
+            FullDisk.RequireRoomFor(options.DataFolder, options.FreeSpace);
         Directory.CreateDirectory(options.DataFolder);
         Database = OpenDatabase(Path.Combine(options.DataFolder, "server.sqlite"), options.SetsAsideDamagedFiles);
         Clock = new ServerClock(options.Clock, Database);
@@ -21,6 +25,7 @@ internal sealed class ServerContext
             options.DiskReserve);
         Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock, options.SetsAsideDamagedFiles);
         Memory = options.RequestMemory ?? RequestMemory.ForThisMachine();
+        Shares = options.TimeShares ?? TimeShares.ForThisMachine();
     }
 
     public ServerOptions Options { get; }
@@ -34,6 +39,8 @@ internal sealed class ServerContext
     public TokenService Tokens { get; }
 
     public RequestMemory Memory { get; }
+
+    public TimeShares Shares { get; }
 
     public IReadOnlyList<IService> Services { get; set; } = [];
 

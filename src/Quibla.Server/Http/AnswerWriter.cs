@@ -1,41 +1,37 @@
-using System.Text.Json;
 using Microsoft.AspNetCore.Connections;
 
 namespace Quibla.Server;
 
-/// <summary>
-/// How an answer is written: made into pieces of bytes while its request holds the database, each counted against the
-/// request's memory, and then written as its reader takes them, each giving its room back once taken.
-/// </summary>
+/// <summary>How an answer is written: in pieces as its reader takes them, so that none is built whole in memory.</summary>
 internal static class AnswerWriter
 {
     private const string JsonType = "application/json; charset=utf-8";
 
-    /// <summary>Small answers, most of them, take a small piece; each further one is twice as large, up to a whole piece.</summary>
+    /// <summary>Room for the answer of a game's usual request, taken ahead while its request holds the database.</summary>
     private const int FirstPieceBytes = 1024;
 
     /// <summary>
-    /// Makes an answer ready to be written, and takes its room: JSON is made into bytes now, so that what it was made from
-    /// is let go before its reader is waited for. A <see cref="Reply"/> is counted as it is, an IResult not at all.
+    /// Takes room for an answer while its request holds the database, so that a refusal changes nothing: all of a
+    /// <see cref="Reply"/>, and the piece of JSON that is kept back, which is all that a game's usual answer takes. An IResult
+    /// takes none, nor does a reply that is not held.
     /// </summary>
-    public static object Encode(object answer, RequestMemory.Hold hold)
+    public static void Reserve(object answer, RequestMemory.Hold hold)
     {
         switch (answer)
         {
             case IResult:
             case Reply { Held: false }:
-                return answer;
+                break;
             case Reply reply:
                 hold.TakePiece(reply.Body.Length);
-                return reply;
+                break;
             default:
-                var pieces = new Pieces(hold);
-                JsonSerializer.Serialize(pieces, answer, answer.GetType(), Wire.Options);
-                return pieces;
+                hold.Keep(FirstPieceBytes);
+                break;
         }
     }
 
-    /// <summary>Writes an answer made ready by <see cref="Encode"/>.</summary>
+    /// <summary>Writes an answer as JSON, or as it is when it is a <see cref="Reply"/> or an IResult.</summary>
     public static async Task Write(HttpContext http, object answer, TimeSpan pieceTime, RequestMemory.Hold hold)
     {
         var response = http.Response;
@@ -54,10 +50,11 @@ internal static class AnswerWriter
                 }
 
                 break;
-            case Pieces pieces:
+            default:
                 response.ContentType = JsonType;
-                response.ContentLength = pieces.Length;
-                await pieces.Write(piece => WritePiece(http, piece, pieceTime), hold);
+                var body = new AnswerBody(http, pieceTime, hold);
+                await Wire.WriteAsync(body, answer, http.RequestAborted);
+                await body.EndAsync(http.RequestAborted);
                 break;
         }
     }
@@ -70,7 +67,7 @@ internal static class AnswerWriter
         deadline.CancelAfter(within);
         try
         {
-            await PeerWait.For(http, http.Response.Body.WriteAsync(piece, deadline.Token));
+            await http.Response.Body.WriteAsync(piece, deadline.Token);
         }
         catch (OperationCanceledException)
         {
@@ -81,14 +78,13 @@ internal static class AnswerWriter
     }
 
     /// <summary>
-    /// An answer made into bytes, in pieces that each take room as they are made, so that one too large for the room left
-    /// is refused before anything is kept or sent.
+    /// An answer's body. Its first piece is kept back, so that an answer that fits in it goes out whole, with its length, and a
+    /// failure within it can still be told by its status; a longer one goes out in pieces as its reader takes them.
     /// </summary>
-    private sealed class Pieces(RequestMemory.Hold hold) : Stream
+    private sealed class AnswerBody(HttpContext http, TimeSpan pieceTime, RequestMemory.Hold hold) : Stream
     {
-        private readonly List<byte[]> pieces = [];
-        private long length;
-        private int last;
+        private readonly MemoryStream first = new();
+        private bool begun;
 
         public override bool CanRead => false;
 
@@ -96,47 +92,60 @@ internal static class AnswerWriter
 
         public override bool CanWrite => true;
 
-        public override long Length => length;
+        public override long Length => throw new NotSupportedException();
 
         public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
-        public override void Write(ReadOnlySpan<byte> buffer)
+        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
         {
-            while (!buffer.IsEmpty)
+            if (!begun && first.Length + buffer.Length <= RequestMemory.PieceBytes)
             {
-                if (pieces.Count == 0 || last == pieces[^1].Length)
-                {
-                    var size = pieces.Count == 0 ? FirstPieceBytes : Math.Min(2 * pieces[^1].Length, RequestMemory.PieceBytes);
-                    hold.TakePiece(size);
-                    pieces.Add(new byte[size]);
-                    last = 0;
-                }
-
-                var part = Math.Min(buffer.Length, pieces[^1].Length - last);
-                buffer[..part].CopyTo(pieces[^1].AsSpan(last));
-                last += part;
-                length += part;
-                buffer = buffer[part..];
+                await hold.TakePieceAsync(buffer.Length, http.RequestAborted);
+                first.Write(buffer.Span);
+                return;
             }
+
+            if (!begun)
+            {
+                begun = true;
+                await WriteCounted(first.GetBuffer().AsMemory(0, (int)first.Length), taken: true);
+            }
+
+            // The server's own buffer takes each write whole before it waits for the reader.
+            for (var offset = 0; offset < buffer.Length; offset += RequestMemory.PieceBytes)
+                await WriteCounted(buffer[offset..Math.Min(buffer.Length, offset + RequestMemory.PieceBytes)], taken: false);
         }
 
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
-
-        /// <summary>Writes each piece, and gives its room back once its reader has taken it.</summary>
-        public async Task Write(Func<ReadOnlyMemory<byte>, Task> write, RequestMemory.Hold room)
+        // A piece counts against the request's memory until its reader has taken it; one that finds no room once the answer
+        // has begun cuts it, as a failure does.
+        private async Task WriteCounted(ReadOnlyMemory<byte> piece, bool taken)
         {
-            for (var index = 0; index < pieces.Count; index++)
-            {
-                var piece = pieces[index];
-                await write(piece.AsMemory(0, index == pieces.Count - 1 ? last : piece.Length));
-                pieces[index] = [];
-                room.Give(piece.Length);
-            }
+            if (!taken)
+                await hold.TakePieceAsync(piece.Length, http.RequestAborted);
+            await WritePiece(http, piece, pieceTime);
+            hold.Give(piece.Length);
         }
+
+        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
+            WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
+
+        /// <summary>Sends what is kept back, when it is the whole answer.</summary>
+        public async Task EndAsync(CancellationToken cancellationToken)
+        {
+            if (begun)
+                return;
+            http.Response.ContentLength = first.Length;
+            await WriteCounted(first.GetBuffer().AsMemory(0, (int)first.Length), taken: true);
+        }
+
+        // Each piece is on its way once written.
+        public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
         public override void Flush()
         {
         }
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
         public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 

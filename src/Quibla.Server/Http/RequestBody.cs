@@ -40,7 +40,7 @@ internal static class RequestBody
         var body = new byte[length];
         for (var filled = 0; filled < body.Length;)
         {
-            var count = await PeerWait.For(http, http.Request.Body.ReadAsync(body.AsMemory(filled), cancellation));
+            var count = await http.Request.Body.ReadAsync(body.AsMemory(filled), cancellation);
             Require.That(count > 0, "The body ended before its declared length.");
             filled += count;
         }
@@ -62,7 +62,7 @@ internal static class RequestBody
                 last = 0;
             }
 
-            var count = await PeerWait.For(http, http.Request.Body.ReadAsync(pieces[^1].AsMemory(last), cancellation));
+            var count = await http.Request.Body.ReadAsync(pieces[^1].AsMemory(last), cancellation);
             if (count == 0)
                 break;
             last += count;

@@ -96,7 +96,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, RequestMemory.Hold hold)
     {
-        var bearer = Authenticate(http.Request);
+        var bearer = await InShare(http, () => Authenticate(http.Request));
         if (bearer is null && access == Access.Player)
             throw Call.Unauthorized();
 
@@ -122,31 +122,34 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold) =>
         call.BodyBytes > LargeBodyBytes
-            ? await largeBodies.InTurn(hold.Address, () => Run(http, prepare, call, hold), http.RequestAborted)
-            : Run(http, prepare, call, hold);
+            ? await largeBodies.InTurn(hold.Address, () => InShare(http, () => Run(http, prepare, call, hold)), http.RequestAborted)
+            : await InShare(http, () => Run(http, prepare, call, hold));
+
+    // The server's work waits for the address's share of its time; the body and the answer wait for the far end and take none.
+    private Task<T> InShare<T>(HttpContext http, Func<T> work) =>
+        server.Shares.Run(Quota.HolderOf(http.Connection.RemoteIpAddress), work, http.RequestAborted);
 
     private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
     {
+        using var computing = ConnectionSlots.Computing(http);
         var work = prepare(call);
-        return server.Database.InTransaction(() =>
+        try
         {
-            // A caller that has given up believes that nothing happened.
-            http.RequestAborted.ThrowIfCancellationRequested();
-            try
+            return server.Database.InTransaction(() =>
             {
-                // Made into bytes, its room taken, before the work is kept, so that a refusal for want of room changes nothing.
-                return AnswerWriter.Encode(work(), hold);
-            }
-            catch
-            {
-                hold.GiveAnswer();
-                throw;
-            }
-            finally
-            {
-                hold.GiveKept();
-            }
-        });
+                // A caller that has given up believes that nothing happened.
+                http.RequestAborted.ThrowIfCancellationRequested();
+                var answer = work();
+                // Taken before the work is kept, so that a refusal for want of room changes nothing.
+                AnswerWriter.Reserve(answer, hold);
+                return answer;
+            });
+        }
+        catch
+        {
+            hold.GiveAnswer();
+            throw;
+        }
     }
 
     private static Task Refuse(HttpContext http, string reason, int status) =>

@@ -12,12 +12,12 @@ internal sealed class Turns(int count, Func<string, long> heldBy)
     private long arrivals;
 
     /// <summary>Runs the work in a turn of its own, once one is free and no lighter address waits for it.</summary>
-    public async Task<T> InTurn<T>(string address, Func<T> work, CancellationToken cancellation)
+    public async Task<T> InTurn<T>(string address, Func<Task<T>> work, CancellationToken cancellation)
     {
         await Take(address, cancellation);
         try
         {
-            return work();
+            return await work();
         }
         finally
         {

@@ -27,6 +27,9 @@ internal sealed class InboxService : IService
     private const int LongestText = 4096;
     private const string PlainType = "text";
 
+    /// <summary>The letters read at once as a mailbox is written: some 64 kB of the longest.</summary>
+    private const int ReadTogether = 16;
+
     // Expired mail is never shown, so clearing it can wait; clearing it at every post held every other request up.
     private static readonly TimeSpan SweepInterval = TimeSpan.FromHours(1);
 
@@ -134,17 +137,29 @@ internal sealed class InboxService : IService
         server.Database.Execute("DELETE FROM inbox WHERE expires_at <= @0", Now);
     }
 
-    // A row stored by an older server may not read as a message now; the rest of the mailbox must still arrive.
-    private List<Message> MessagesOf(string userId, bool showRead) => [.. server.Database.Query(
-        """
-        SELECT id, sender_id, letter, created_at, expires_at, is_read FROM inbox
-        WHERE user_id = @0 AND expires_at > @1 AND (@2 OR NOT is_read) ORDER BY id
-        """,
-        row => ReadLetter(row.GetString(2)) is { } letter
-            ? new Message(row.GetString(0), letter.ItemAttrs, row.GetBoolean(5), letter.Subject, letter.Message, letter.Ttl,
-                letter.Type, new Sender(row.GetString(1)), DateText(row.GetInt64(3)), DateText(row.GetInt64(4)))
-            : null,
-        userId, Now, showRead).OfType<Message>()];
+    // Read a few at a time as the answer is written, so that a mailbox read holds a few letters, however many it has and
+    // however slowly it is read. A row stored by an older server may not read as a message now; the rest must still arrive.
+    private IEnumerable<Message> MessagesOf(string userId, bool showRead)
+    {
+        for (var after = 0L; server.Database.Query(
+                 """
+                 SELECT id, sender_id, letter, created_at, expires_at, is_read FROM inbox
+                 WHERE user_id = @0 AND id > @1 AND expires_at > @2 AND (@3 OR NOT is_read) ORDER BY id LIMIT @4
+                 """,
+                 row => (Id: row.GetInt64(0), Message: ReadLetter(row.GetString(2)) is { } letter
+                     ? new Message(row.GetString(0), letter.ItemAttrs, row.GetBoolean(5), letter.Subject, letter.Message,
+                         letter.Ttl, letter.Type, new Sender(row.GetString(1)), DateText(row.GetInt64(3)),
+                         DateText(row.GetInt64(4)))
+                     : null),
+                 userId, after, Now, showRead, ReadTogether) is { Count: > 0 } some; after = some[^1].Id)
+        {
+            foreach (var (_, message) in some)
+            {
+                if (message is not null)
+                    yield return message;
+            }
+        }
+    }
 
     private static Letter? ReadLetter(string stored)
     {
@@ -188,5 +203,5 @@ internal sealed class InboxService : IService
         [property: JsonPropertyName("created_at")] string CreatedAt,
         [property: JsonPropertyName("expires_at")] string ExpiresAt);
 
-    private sealed record Mail(List<Message> Messages, [property: JsonPropertyName("user_id")] string UserId);
+    private sealed record Mail(IEnumerable<Message> Messages, [property: JsonPropertyName("user_id")] string UserId);
 }

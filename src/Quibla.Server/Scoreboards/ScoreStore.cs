@@ -27,7 +27,9 @@ internal sealed class ScoreStore
                 name TEXT NOT NULL, shard TEXT NOT NULL, type TEXT NOT NULL, end_time INTEGER NOT NULL, entity_id TEXT NOT NULL,
                 score INTEGER NOT NULL, data TEXT, PRIMARY KEY (name, shard, type, end_time, entity_id));
             CREATE INDEX board_scores_by_entity ON board_scores (entity_id, end_time)
-            """);
+            """,
+            // A board is ranked from this alone, without reading the entries' data, which is most of what they hold.
+            "CREATE INDEX board_scores_by_board ON board_scores (name, shard, type, end_time, score, entity_id)");
     }
 
     /// <summary>Adds the entry's score to the stored one, or replaces it. An entry without data keeps what it had.</summary>
@@ -38,14 +40,35 @@ internal sealed class ScoreStore
         """,
         board.Name, board.ShardId, board.TypeId, board.EndTime, entry.EntityId, entry.Score, entry.Data, absolute);
 
-    /// <summary>In the order of their first scores.</summary>
-    public List<BoardEntry> Entries(Board board) => database.Query(
+    /// <summary>
+    /// Ranks the board's entries, best first, and gives those with the ranks asked for or the entities named, without their
+    /// data. The simulated entries come first among equal scores, in their order, and then the posted ones in the order of
+    /// their first scores; what was posted for a simulated entity, such as a team, comes on top of its own score. Only the
+    /// posted ids and scores are read, and the ranking is done once the database is free again.
+    /// </summary>
+    public List<BoardEntry> Ranked(Board board, IEnumerable<BoardEntry> simulated, Ranks ranks)
+    {
+        var ranked = simulated.Concat(Scores(board))
+            .GroupBy(entry => entry.EntityId, (id, parts) => new BoardEntry(id, parts.Sum(part => part.Score)))
+            .OrderByDescending(entry => entry.Score)
+            .Select((entry, index) => entry with { Rank = index + 1 })
+            .ToList();
+        var chosen = ranks.Chosen.ToHashSet();
+        var aroundIds = (ranks.Around ?? []).ToHashSet();
+        var around = ranked.FindAll(entry => aroundIds.Contains(entry.EntityId));
+        return ranked.FindAll(entry => entry.Rank <= ranks.Top || chosen.Contains(entry.EntityId) || around.Exists(self =>
+            entry.Rank >= self.Rank - Math.Max(ranks.Above, 0) && entry.Rank <= self.Rank + Math.Max(ranks.Below, 0)));
+    }
+
+    /// <summary>The data stored with the entities' entries on the board, for those that have any.</summary>
+    public Dictionary<string, string> Data(Board board, IEnumerable<string> entityIds) => database.Query(
         """
-        SELECT entity_id, score, data FROM board_scores
-        WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3 ORDER BY rowid
+        SELECT entity_id, data FROM board_scores WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3
+            AND entity_id IN (SELECT value FROM json_each(@4)) AND data IS NOT NULL
         """,
-        row => new BoardEntry(row.GetString(0), row.GetInt64(1), row.IsDBNull(2) ? null : row.GetString(2)),
-        board.Name, board.ShardId, board.TypeId, board.EndTime);
+        row => (Id: row.GetString(0), Data: row.GetString(1)),
+        board.Name, board.ShardId, board.TypeId, board.EndTime, Wire.Write(entityIds))
+        .ToDictionary(row => row.Id, row => row.Data);
 
     /// <summary>The boards on which the entity scored, and that ended after the one time and up to the other.</summary>
     public List<Board> EndedBoards(string entityId, long after, long upTo) => database.Query(
@@ -55,4 +78,16 @@ internal sealed class ScoreStore
 
     public void EraseData(string entityId) =>
         database.Execute("UPDATE board_scores SET data = NULL WHERE entity_id = @0", entityId);
+
+    // The ids and scores alone, in the order of their first scores, which the index holds without the entries' data.
+    private List<BoardEntry> Scores(Board board) => database.Query(
+        "SELECT entity_id, score FROM board_scores WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3 ORDER BY rowid",
+        row => new BoardEntry(row.GetString(0), row.GetInt64(1)),
+        board.Name, board.ShardId, board.TypeId, board.EndTime);
 }
+
+/// <summary>
+/// Which entries of a board a read sends: the first ranks, the entities chosen by their ids, and the ranks around some.
+/// </summary>
+internal sealed record Ranks(
+    int Top, IEnumerable<string> Chosen, IEnumerable<string>? Around = null, int Above = 0, int Below = 0);

@@ -26,6 +26,9 @@ internal sealed class ScoreboardService : IService
     /// </summary>
     private const long MostPull = 1000;
 
+    /// <summary>The entries whose data is read at once as an answer is written: some 64 kB of the longest.</summary>
+    private const int ReadTogether = 16;
+
     private readonly ServerContext server;
     private readonly ScoreStore store;
     private readonly BoardCatalogue catalogue;
@@ -103,17 +106,19 @@ internal sealed class ScoreboardService : IService
         Require.InRange(score, "score", 1, MostPull);
     }
 
-    // The reads take what was posted while they hold the database, and rank and describe the entries only as their answer is
-    // written, once it is free again: the simulated players are many, and each of them is worked out afresh.
+    // Each board is ranked from its ids and scores as its part of the answer is written, and its entries' data is read a few at
+    // a time, so that a read holds one board's ranks and a few entries, whatever the boards hold and however slowly it is read.
     private object Neighbours(ScoresRequest request)
     {
         var boards = Checked(request.Leaderboards, MostBoardsWithNeighbours);
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
-        var posted = boards.ConvertAll(store.Entries);
+        var (top, above, below) = (Listed(request.Top), Neighbouring(request.Above), Neighbouring(request.Below));
         var show = Presenter(request.UserData);
-        var rankings =
-            new Lazy<List<List<BoardEntry>>>(() => [.. boards.Select((board, index) => Ranking(board, posted[index]))]);
-        var results = ids.ToDictionary(id => id, id => boards.Select((board, index) => Around(id, board, rankings.Value[index])));
+
+        // Each board is ranked once for all the entities, when the answer first comes to it.
+        var rankings = boards.ConvertAll(board =>
+            new Lazy<List<BoardEntry>>(() => store.Ranked(board, simulated.On(board), new Ranks(top, [], ids, above, below))));
+        var results = ids.ToDictionary(id => id, id => boards.Select((board, index) => Around(id, board, rankings[index].Value)));
         return new { EntityResults = results };
 
         object Around(string entityId, Board board, List<BoardEntry> entries)
@@ -122,10 +127,10 @@ internal sealed class ScoreboardService : IService
             return new
             {
                 Leaderboard = board,
-                TopEntities = show(entries.Take(Listed(request.Top))),
-                AboveEntities = show(entries.Where(entry => entry.Rank < self?.Rank).TakeLast(Neighbouring(request.Above))),
-                SelfEntity = self is null ? null : show([self])[0],
-                BelowEntities = show(entries.Where(entry => entry.Rank > self?.Rank).Take(Neighbouring(request.Below))),
+                TopEntities = show(board, entries.FindAll(entry => entry.Rank <= top)),
+                AboveEntities = show(board, entries.FindAll(entry => entry.Rank < self?.Rank && entry.Rank >= self.Rank - above)),
+                SelfEntity = self is null ? null : show(board, [self]).Single(),
+                BelowEntities = show(board, entries.FindAll(entry => entry.Rank > self?.Rank && entry.Rank <= self.Rank + below)),
             };
         }
     }
@@ -134,16 +139,16 @@ internal sealed class ScoreboardService : IService
     {
         var boards = Checked(request.Leaderboards);
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntities).ToHashSet();
-        var posted = boards.ConvertAll(store.Entries);
+        var top = Listed(request.Top);
         var show = Presenter(request.UserData);
-        var scores = boards.Select((board, index) =>
+        var scores = boards.Select(board =>
         {
-            var entries = Ranking(board, posted[index]);
+            var entries = store.Ranked(board, simulated.On(board), new Ranks(top, ids));
             return new
             {
                 Leaderboard = board,
-                TopEntities = show(entries.Take(Listed(request.Top))),
-                Entities = show(entries.Where(entry => ids.Contains(entry.EntityId))),
+                TopEntities = show(board, entries.FindAll(entry => entry.Rank <= top)),
+                Entities = show(board, entries.FindAll(entry => ids.Contains(entry.EntityId))),
             };
         });
         return new { LeaderboardScores = scores };
@@ -157,33 +162,42 @@ internal sealed class ScoreboardService : IService
             from entityId in Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours)
             from board in store.EndedBoards(entityId, request.LastResultTime, now)
             orderby board.EndTime
-            select (EntityId: entityId, Board: board, Posted: store.Entries(board))).ToList();
+            select (EntityId: entityId, Board: board)).ToList();
         var results = ended.Select(result => new
         {
             Leaderboard = result.Board,
-            SelfEntity = Ranking(result.Board, result.Posted).Find(entry => entry.EntityId == result.EntityId),
+            SelfEntity = store.Ranked(result.Board, simulated.On(result.Board), new Ranks(0, [result.EntityId]))
+                .Select(self => self with { Data = store.Data(result.Board, [self.EntityId]).GetValueOrDefault(self.EntityId) })
+                .SingleOrDefault(),
         });
         return new { LastResultTime = now, Leaderboards = results };
     }
 
-    /// <summary>Best first. What was posted for a simulated entity, such as a team, comes on top of its own score.</summary>
-    private List<BoardEntry> Ranking(Board board, List<BoardEntry> posted) =>
-    [
-        .. simulated.On(board).Concat(posted)
-            .GroupBy(entry => entry.EntityId, (_, parts) => parts.Last() with { Score = parts.Sum(part => part.Score) })
-            .OrderByDescending(entry => entry.Score)
-            .Select((entry, index) => entry with { Rank = index + 1 }),
-    ];
-
-    /// <summary>Gives entries their data, or takes it away. A simulated player's is made only for those that are sent.</summary>
-    private Func<IEnumerable<BoardEntry>, List<BoardEntry>> Presenter(bool withData)
+    /// <summary>
+    /// Gives entries their data, or takes it away. A simulated player's is made for them; a real player's is read as they are
+    /// written, a few at a time.
+    /// </summary>
+    private Func<Board, List<BoardEntry>, IEnumerable<BoardEntry>> Presenter(bool withData)
     {
         var league = withData ? server.Service<LeagueService>().Main : null;
-        return entries => [.. entries.Select(entry => entry with { Data = withData ? DataOf(entry) : null })];
+        return Shown;
 
-        string? DataOf(BoardEntry entry) => Roster.Find(entry.EntityId) is { } player
+        IEnumerable<BoardEntry> Shown(Board board, List<BoardEntry> entries)
+        {
+            foreach (var some in entries.Chunk(ReadTogether))
+            {
+                // A simulated player's data is made, so only the others' is read, and none when the chunk has no other.
+                List<string> real =
+                    withData ? [.. some.Where(entry => Roster.Find(entry.EntityId) is null).Select(entry => entry.EntityId)] : [];
+                var stored = real.Count > 0 ? store.Data(board, real) : [];
+                foreach (var entry in some)
+                    yield return entry with { Data = withData ? DataOf(entry, stored) : null };
+            }
+        }
+
+        string? DataOf(BoardEntry entry, Dictionary<string, string> stored) => Roster.Find(entry.EntityId) is { } player
             ? entrants.Describe(player, league?.Tier((int)(player.Keenness * league.Tiers.Length)).Reference)
-            : entry.Data;
+            : stored.GetValueOrDefault(entry.EntityId);
     }
 
     private sealed record ScoreRequest(BoardEntry Entity, Board[] Leaderboards, bool Absolute = false);

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
@@ -31,6 +32,8 @@ public sealed class AnswerTests : ServerTest
     [InlineData("😀")]
     [InlineData("\u2028\ufeff")]
     [InlineData("""\"\\\n\u0001""")] // escaped, as JSON needs, in the upload and in the answer
+    [InlineData("""\u001f""")]
+    [InlineData("""\\u0041 a\\b""")] // a backslash ahead of anything else that is escaped
     public async Task An_answer_holds_text_as_it_was_stored(string json)
     {
         var text = string.Concat(Enumerable.Repeat(json, 2000));
@@ -39,6 +42,14 @@ public sealed class AnswerTests : ServerTest
         var answer = (await Get(Player, Inventory)).Text;
         Assert.Contains($$"""{"text":"{{text}}","reference":"page:1"}""", answer, StringComparison.Ordinal);
         Assert.InRange(Encoding.UTF8.GetByteCount(answer), 0, Encoding.UTF8.GetByteCount(text) + 200);
+
+        // A profile's records are written from the bytes stored, a letter's texts from the server's own strings.
+        Account(Player);
+        var letter = $$"""{"user_ids_to":[{"user_id":"{{Player}}"}],"subject":"{{json}}","message":"{{json}}"}""";
+        Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/inbox/api/messages", letter)).Status);
+        var received = (await Get(Player, "/inbox/api/messages?ShowRead=False"))["messages"][0];
+        var sent = JsonNode.Parse($"\"{json}\"")!.GetValue<string>();
+        Assert.Equal((sent, sent), ((string?)received?["subject"], (string?)received?["text"]));
     }
 
     [Fact]

@@ -2,6 +2,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Options;
 
 namespace Quibla.Server.Tests;
 
@@ -10,10 +14,9 @@ public sealed class ConnectionLimitTests : ServerTest
     private static readonly IPAddress Attacker = IPAddress.Parse("127.0.0.2");
 
     [Fact]
-    public async Task An_address_holds_its_share_of_connections_that_are_asking_and_no_more()
+    public async Task An_address_past_its_share_gives_way_to_itself_whatever_its_connections_do()
     {
-        // Their bodies wait for the sender no longer than the quiet time, so that none gives way.
-        var slots = new ConnectionSlots(most: 100, mostPerAddress: 4, quietTime: TimeSpan.FromMinutes(1));
+        var slots = new ConnectionSlots(most: 100, mostPerAddress: 4);
         await using var server = await Started(slots);
         var url = new Uri(server.Url);
         List<Socket> asking = [];
@@ -24,14 +27,15 @@ public sealed class ConnectionLimitTests : ServerTest
                 "Content-Length: 2\r\n\r\n";
             for (var index = 0; index < 4; index++)
             {
-                var socket = await Connect(Attacker, url);
+                var socket = await Held(slots, () => Connect(Attacker, url));
                 asking.Add(socket);
                 Assert.StartsWith("HTTP/1.1 100", await Ask(socket, request), StringComparison.Ordinal);
             }
 
-            Assert.True(await IsRefused(Attacker, url, asking));
-            using var player = await Connect(IPAddress.Parse("127.0.0.3"), url);
-            Assert.StartsWith("HTTP/1.1 404", await Ask(player), StringComparison.Ordinal);
+            using var newcomer = await Connect(Attacker, url);
+            Assert.StartsWith("HTTP/1.1 404", await Ask(newcomer), StringComparison.Ordinal);
+            Assert.Equal([asking[0]], await ClosedWithin([.. asking, newcomer], TimeSpan.FromSeconds(5)));
+            Assert.Equal(4, slots.Held);
         }
         finally
         {
@@ -44,7 +48,7 @@ public sealed class ConnectionLimitTests : ServerTest
     [InlineData(true)] // idle between requests, as a kept-alive connection is
     public async Task Connections_that_ask_nothing_give_way_to_a_player_on_their_address(bool answered)
     {
-        var slots = new ConnectionSlots(most: 100, mostPerAddress: 4, quietTime: TimeSpan.Zero);
+        var slots = new ConnectionSlots(most: 100, mostPerAddress: 4);
         await using var server = await Started(slots);
         var url = new Uri(server.Url);
         List<Socket> quiet = [];
@@ -65,80 +69,107 @@ public sealed class ConnectionLimitTests : ServerTest
     }
 
     [Fact]
-    public async Task Bodies_that_wait_for_their_senders_give_way_to_a_newcomer_on_a_full_server()
+    public async Task A_full_server_takes_a_place_from_the_largest_address_whatever_its_connections_do_short_of_computing()
     {
-        var slots = new ConnectionSlots(most: 3, ConnectionLimits.MostPerAddress, quietTime: TimeSpan.FromMilliseconds(200));
+        var slots = new ConnectionSlots(most: 4, ConnectionLimits.MostPerAddress);
         await using var server = await Started(slots);
         var url = new Uri(server.Url);
-        List<Socket> sending = [];
+        server.Operate("delay /faq 1m");
+        using var computing = new SemaphoreSlim(0);
+        var database = Task.Run(() => server.Context.Database.InTransaction(() => computing.Wait(TimeSpan.FromSeconds(20))),
+            TestContext.Current.CancellationToken);
+        List<Socket> attacker = [], players = [];
         try
         {
-            // One byte of a body of two, and then nothing: the route waits for the rest.
-            const string request = "POST /vesk/login/guest HTTP/1.1\r\nHost: server\r\nContent-Type: application/json\r\n" +
-                "Content-Length: 2\r\n\r\n{";
-            for (var index = 0; index < 3; index++)
+            // Answered a moment ago and kept alive; sending its body; waiting before its route; and computing, held up by
+            // the database.
+            attacker.Add(await Held(slots, async () => await Asked(await Connect(Attacker, url))));
+            string[] requests =
+            [
+                "POST /vesk/login/guest HTTP/1.1\r\nHost: server\r\nContent-Type: application/json\r\nContent-Length: 2\r\n\r\n{",
+                "GET /faq HTTP/1.1\r\nHost: server\r\n\r\n",
+                "GET /terms HTTP/1.1\r\nHost: server\r\n\r\n",
+            ];
+            foreach (var request in requests)
             {
+                var asking = slots.Asking;
                 var socket = await Held(slots, () => Connect(Attacker, url));
                 await socket.SendAsync(Encoding.ASCII.GetBytes(request), TestContext.Current.CancellationToken);
-                sending.Add(socket);
-                // So that they wait in the order in which they were opened, however long the first request takes.
-                await Until(() => slots.Waiting == sending.Count);
+                attacker.Add(socket);
+                await Until(() => slots.Asking == asking + 1);
             }
 
-            await Task.Delay(TimeSpan.FromMilliseconds(400), TestContext.Current.CancellationToken);
-            using var player = await Connect(IPAddress.Parse("127.0.0.3"), url);
-            Assert.StartsWith("HTTP/1.1 404", await Ask(player), StringComparison.Ordinal);
-            Assert.Equal([sending[0]], await ClosedWithin(sending, TimeSpan.FromSeconds(5)));
+            await Until(() => slots.Running == 1);
+
+            for (var index = 0; index < 4; index++)
+            {
+                var player = await Connect(IPAddress.Parse($"127.0.0.{3 + index}"), url);
+                players.Add(player);
+                Assert.StartsWith("HTTP/1.1 404", await Ask(player), StringComparison.Ordinal);
+                var closed = Assert.Single(await ClosedWithin([.. attacker[Math.Min(index, 3)..], .. players], TimeSpan.FromSeconds(5)));
+                // Once the one computing is all that the attacker holds, a player gives way instead, as every address holds one.
+                Assert.Same(index < 3 ? attacker[index] : players[0], closed);
+            }
+
+            computing.Release();
+            Assert.StartsWith("HTTP/1.1 200", await AnswerOf(attacker[3]), StringComparison.Ordinal);
         }
         finally
         {
-            sending.ForEach(socket => socket.Dispose());
+            computing.Release();
+            await database;
+            attacker.ForEach(socket => socket.Dispose());
+            players.ForEach(socket => socket.Dispose());
         }
     }
 
-    // Connection i of the holders opens at i tenths of a second; the server holds six at most, four from one address. Those
-    // asking now may wait for their readers from a time on.
+    // Connection i of the holders opens at i tenths of a second; the server holds six at most, four from one address. What
+    // each does at 2 s: '-' it has asked nothing since it opened, 'a' its answer was written at 1.5 s, a digit d it has asked
+    // since 1.d s, and 'c' its request is being computed.
     [Theory]
-    [InlineData("aaabbc", "", -1.0, 2.0, 'd', 0)] // the address that holds the most gives way
-    [InlineData("aaabbc", "", -1.0, 2.0, 'c', 0)]
-    [InlineData("aaabbc", "", -1.0, 2.0, 'a', -1)] // that address itself is refused
-    [InlineData("aaabbc", "", -1.0, 2.0, 'b', -1)] // holding one more than the newcomer's, it would only trade places
-    [InlineData("aaabbc", "0", -1.0, 2.0, 'd', 1)] // one that is asking keeps its place
-    [InlineData("aaabbc", "012", -1.0, 2.0, 'd', 3)] // then the next address gives way
-    [InlineData("aaabbc", "", -1.0, 1.0, 'd', 0)] // quiet for the quiet time exactly
-    [InlineData("aaabbc", "", -1.0, 0.95, 'd', -1)] // none quiet for long enough
-    [InlineData("aaabbc", "0", 0.0, 2.0, 'd', 0)] // an answer that has waited for its reader that long gives way too
-    [InlineData("aaabbc", "0", 1.5, 2.0, 'd', 1)] // one that has waited less keeps its place
-    [InlineData("aaaa", "", -1.0, 2.0, 'a', 0)] // an address past its share gives way to itself on a server with room
-    [InlineData("aaaa", "0123", -1.0, 2.0, 'a', -1)]
-    [InlineData("abcdef", "", -1.0, 2.0, 'g', 0)] // where every address holds one, another takes a turn
-    [InlineData("abcdef", "", -1.0, 2.0, 'a', -1)]
-    public void A_full_server_chooses_who_gives_way_to_a_newcomer(
-        string holders, string askingNow, double waitingSince, double nowSeconds, char newcomer, int displacedIndex)
+    [InlineData("aaabbc", "------", 'd', 0)] // the address that holds the most gives way, the one idle longest
+    [InlineData("aaabbc", "------", 'c', 0)]
+    [InlineData("aaabbc", "------", 'a', -1)] // that address itself is refused
+    [InlineData("aaabbc", "------", 'b', -1)] // holding one more than the newcomer's, it would only trade places
+    [InlineData("aaabbc", "a-----", 'd', 1)] // answered since it opened, it has been idle for less
+    [InlineData("aaabbc", "9a9---", 'd', 1)] // one that is idle goes before one that is asking
+    [InlineData("aaabbc", "951---", 'd', 2)] // of those asking, the one that has asked longest
+    [InlineData("aaabbc", "c95---", 'd', 2)] // one that is being computed keeps its place, though it asked first
+    [InlineData("aaabbc", "ccc---", 'd', 3)] // then the next address gives way
+    [InlineData("aaabbc", "cccccc", 'd', -1)]
+    [InlineData("aaaa", "1234", 'a', 0)] // an address past its share gives way to itself on a server with room
+    [InlineData("aaaa", "cccc", 'a', -1)]
+    [InlineData("abcdef", "------", 'g', 0)] // where every address holds one, another takes a turn
+    [InlineData("abcdef", "------", 'a', -1)]
+    public void A_full_server_chooses_who_gives_way_to_a_newcomer(string holders, string doing, char newcomer, int displacedIndex)
     {
-        var slots = new ConnectionSlots(most: 6, mostPerAddress: 4, quietTime: TimeSpan.FromSeconds(1));
+        var slots = new ConnectionSlots(most: 6, mostPerAddress: 4);
         var held = holders.Select((address, index) => new ConnectionSlots.HeldConnection($"{address}", TimeSpan.FromSeconds(index / 10.0)))
             .ToList();
-        foreach (var connection in held)
-            Assert.True(slots.TryAdmit(connection, connection.QuietSince, out _));
-        foreach (var index in askingNow)
+        List<IDisposable?> computing = [];
+        foreach (var (connection, what) in held.Zip(doing))
         {
-            slots.BeginRequest(held[index - '0']);
-            if (waitingSince >= 0)
-                slots.BeginWait(held[index - '0'], TimeSpan.FromSeconds(waitingSince));
+            Assert.True(slots.TryAdmit(connection, out _));
+            if (what != '-')
+                slots.BeginRequest(connection, TimeSpan.FromSeconds(char.IsDigit(what) ? 1 + ((what - '0') / 10.0) : 1));
+            if (what == 'a')
+                slots.EndRequest(connection, TimeSpan.FromSeconds(1.5));
+            if (what == 'c')
+                computing.Add(connection.Compute());
         }
 
-        var admitted = slots.TryAdmit(new($"{newcomer}", TimeSpan.FromSeconds(nowSeconds)), TimeSpan.FromSeconds(nowSeconds),
-            out var displaced);
+        var admitted = slots.TryAdmit(new($"{newcomer}", TimeSpan.FromSeconds(2)), out var displaced);
         Assert.Equal(displacedIndex >= 0, admitted);
         Assert.Equal(displacedIndex >= 0 ? held[displacedIndex] : null, displaced);
         Assert.Equal(holders.Length + (admitted && displaced is null ? 1 : 0), slots.Held);
+        Assert.Throws<ConnectionAbortedException>(() => displaced?.Compute() ?? throw new ConnectionAbortedException());
+        computing.ForEach(mark => mark?.Dispose());
     }
 
     [Fact]
     public async Task A_newcomer_from_another_address_takes_the_place_of_a_silent_one_from_the_address_that_holds_the_most()
     {
-        var slots = new ConnectionSlots(most: 8, ConnectionLimits.MostPerAddress, quietTime: TimeSpan.Zero);
+        var slots = new ConnectionSlots(most: 8, ConnectionLimits.MostPerAddress);
         await using var server = await Started(slots);
         var url = new Uri(server.Url);
         List<Socket> many = [], few = [];
@@ -171,18 +202,35 @@ public sealed class ConnectionLimitTests : ServerTest
     }
 
     [Theory]
-    [InlineData(1024L, 200, 696)] // the runtime's libraries and the database, as at the start of a server on its own
-    [InlineData(1024L, 900, 1)]
-    [InlineData(1_048_576L, 200, 5000)]
-    [InlineData(null, null, 5000)]
-    public void The_server_keeps_room_for_the_files_open_at_start_and_what_it_opens_later(
-        long? fileLimit, int? filesHeld, int connections) =>
-        Assert.Equal(connections, ConnectionLimits.MostOpen(fileLimit, filesHeld));
+    [InlineData(1024L, 200, 3L << 30, 696)] // the runtime's libraries and the database, as at the start of a server on its own
+    [InlineData(1024L, 900, 3L << 30, 1)]
+    [InlineData(1_048_576L, 200, 3L << 30, 2048)] // a heap limit of 3 GB, at the most that a connection holds
+    [InlineData(1_048_576L, 200, 64L << 30, 5000)]
+    [InlineData(null, null, 3L << 30, 2048)]
+    [InlineData(null, null, 64L << 30, 5000)]
+    [InlineData(1024L, 200, 256L << 20, 170)]
+    public void The_server_holds_the_connections_that_its_files_and_its_memory_leave_room_for(
+        long? fileLimit, int? filesHeld, long memory, int connections) =>
+        Assert.Equal(connections, ConnectionLimits.MostOpen(fileLimit, filesHeld, memory));
+
+    [Fact]
+    public void A_connections_buffers_fit_in_the_memory_that_the_count_of_connections_allows_it()
+    {
+        var kestrel = Server.Services.GetRequiredService<IOptions<KestrelServerOptions>>().Value.Limits;
+        var sockets = Server.Services.GetRequiredService<IOptions<SocketTransportOptions>>().Value;
+        // The headers are held again as text; a buffer without a bound has none to count.
+        var buffers = sockets.MaxReadBufferSize!.Value + sockets.MaxWriteBufferSize!.Value + kestrel.MaxResponseBufferSize!.Value +
+            RequestMemory.PieceBytes + (2 * (kestrel.MaxRequestHeadersTotalSize + kestrel.MaxRequestLineSize));
+        Assert.InRange(buffers, 0, ConnectionLimits.ConnectionBytes);
+    }
 
     [Fact]
     public async Task Newcomers_wait_for_the_system_while_the_sockets_held_fill_the_room()
     {
-        var cancel = TestContext.Current.CancellationToken;
+        // A gate that gives no room back would keep the third waiting for good.
+        using var bounded = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        bounded.CancelAfter(TimeSpan.FromSeconds(10));
+        var cancel = bounded.Token;
         var listener = await new AcceptGate(() => 2).Wrap(new Listeners()).BindAsync(new IPEndPoint(IPAddress.Loopback, 0), cancel);
         var first = await listener.AcceptAsync(cancel);
         await using var second = await listener.AcceptAsync(cancel);
@@ -232,10 +280,17 @@ public sealed class ConnectionLimitTests : ServerTest
 
     private static async Task<string> Ask(Socket socket, string request = "GET /nothing HTTP/1.1\r\nHost: server\r\n\r\n")
     {
-        var cancellation = TestContext.Current.CancellationToken;
-        await socket.SendAsync(Encoding.ASCII.GetBytes(request), cancellation);
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request), TestContext.Current.CancellationToken);
+        return await AnswerOf(socket);
+    }
+
+    // The first part of the answer, or nothing when the server closed the connection; within a bounded time.
+    private static async Task<string> AnswerOf(Socket socket)
+    {
+        using var bounded = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
+        bounded.CancelAfter(TimeSpan.FromSeconds(10));
         var answer = new byte[4096];
-        return Encoding.ASCII.GetString(answer, 0, await socket.ReceiveAsync(answer, cancellation));
+        return Encoding.ASCII.GetString(answer, 0, await socket.ReceiveAsync(answer, bounded.Token));
     }
 
     private Task<Socket> Connect(IPAddress from) => Connect(from, new Uri(Server.Url));

@@ -116,6 +116,27 @@ public sealed class DiskRoomTests : ServerTest
         Assert.Equal(["after"], database.Query("SELECT text FROM filler", row => row.GetString(0)));
     }
 
+    // SQLite that finds no room as it opens leaves its half-made log and index behind, and says only "disk I/O error".
+    [Fact]
+    public void A_server_on_its_own_starts_only_with_the_room_to_open_its_database_and_else_makes_nothing()
+    {
+        Server.Dispose();
+        var made = Path.Combine(DataFolder, "not yet made");
+        var before = Directory.GetFileSystemEntries(DataFolder, "*", SearchOption.AllDirectories);
+        free = FullDisk.Room - 1;
+
+        foreach (var folder in (string[])[DataFolder, made])
+        {
+            var refused = Assert.Throws<IOException>(() => GameServer.Start(Configure(new ServerOptions(folder))));
+            Assert.Equal($"The disk that holds the data folder {folder} is full: the server needs 1 MB free there to open "
+                + "its database.", refused.Message);
+        }
+        Assert.Equal(before, Directory.GetFileSystemEntries(DataFolder, "*", SearchOption.AllDirectories));
+
+        free = FullDisk.Room;
+        Restart();
+    }
+
     protected override ServerOptions Configure(ServerOptions options) => options with { FreeSpace = _ => free, DiskReserve = DiskRoom.Reserve };
 
     private static string Records(int count, int characters, char letter) => "{" + string.Join(',',

@@ -148,6 +148,14 @@ public sealed class HostTests : ServerTest
         Assert.Contains(reason.Replace("in use", $"{given}: address already in use"), line);
     }
 
+    // 0 asks the system for a free port, and 65535 is the last of them.
+    [Fact]
+    public void The_ports_at_either_end_of_the_range_are_taken()
+    {
+        string[] urls = ["http://127.0.0.1:0", "http://localhost:65535", "http://*:65535"];
+        Assert.Equal(urls, ListenAddresses.Checked(string.Join(';', urls)));
+    }
+
     [Fact]
     public void Simulated_players_have_distinct_names_and_are_picked_repeatably()
     {

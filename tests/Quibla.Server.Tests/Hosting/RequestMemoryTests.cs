@@ -85,7 +85,7 @@ public sealed class RequestMemoryTests : ServerTest
     }
 
     [Fact]
-    public async Task A_mailbox_read_counts_its_answer_against_the_room_of_its_address()
+    public async Task A_mailbox_read_counts_the_pieces_of_its_answer_against_the_room_of_its_address()
     {
         Account(Player);
         for (var index = 0; index < 40; index++)
@@ -94,7 +94,8 @@ public sealed class RequestMemoryTests : ServerTest
             Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/inbox/api/messages", letter)).Status);
         }
 
-        var holder = await Declare(Holder, 900 * Kilobyte);
+        // Room for a game's usual answer, and not for a piece of a large one.
+        var holder = await Declare(Holder, 1000 * Kilobyte);
         var refused = await SendFrom(Holder, HttpMethod.Get, "/inbox/api/messages", null, Bearer(Player));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.Status);
         holder.Dispose();
@@ -130,18 +131,24 @@ public sealed class RequestMemoryTests : ServerTest
         var cancellation = TestContext.Current.CancellationToken;
         var (started, first) = (new TaskCompletionSource(), new TaskCompletionSource());
         List<string> order = [];
-        var running = Task.Run(() => turns.InTurn("crowd", () =>
+        var running = turns.InTurn("crowd", async () =>
         {
             started.SetResult();
-            first.Task.Wait(cancellation);
+            await first.Task;
             return 0;
-        }, cancellation), cancellation);
+        }, cancellation);
         await started.Task;
-        var crowd = turns.InTurn("crowd", () => { order.Add("crowd"); return 0; }, cancellation);
-        var player = turns.InTurn("player", () => { order.Add("player"); return 0; }, cancellation);
+        var crowd = turns.InTurn("crowd", () => Task.FromResult(Add(order, "crowd")), cancellation);
+        var player = turns.InTurn("player", () => Task.FromResult(Add(order, "player")), cancellation);
         first.SetResult();
         await Task.WhenAll(running, crowd, player);
         Assert.Equal(["player", "crowd"], order);
+    }
+
+    private static int Add(List<string> order, string address)
+    {
+        order.Add(address);
+        return order.Count;
     }
 
     private async Task<string> Token() => (string)(await Get(Player, Inventory + "/token"))["token"]!;

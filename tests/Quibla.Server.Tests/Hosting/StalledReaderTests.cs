@@ -37,8 +37,8 @@ public sealed class StalledReaderTests : ServerTest
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
         SlowestReader = new MinDataRate(16 * Kilobyte, gracePeriod: TimeSpan.FromSeconds(2)),
-        // A newcomer from a reader's address takes its place as soon as the reader keeps its answer waiting.
-        Connections = new ConnectionSlots(most: 100, mostPerAddress: 1, quietTime: TimeSpan.Zero),
+        // A newcomer from a reader's address takes its place.
+        Connections = new ConnectionSlots(most: 100, mostPerAddress: 1),
         Errors = TextWriter.Synchronized(errors),
     };
 

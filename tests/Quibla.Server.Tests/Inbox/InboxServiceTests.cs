@@ -162,6 +162,22 @@ public sealed class InboxServiceTests : ServerTest
             "SELECT COUNT(*) FROM sqlite_master WHERE name IN ('inbox_by_expiry', 'inbox_by_sender')"));
     }
 
+    // Letters that their player has read are bounded only by the store, and a read held all of them until its reader took the
+    // last: a crowd that never read held gigabytes. Now it holds a few at a time, read as the answer is written.
+    [Fact]
+    public async Task A_mailbox_is_read_from_the_store_as_its_answer_is_written()
+    {
+        var letter = Wire.Write(new { subject = "s", message = new string('m', 4000), ttl = 604800, type = "text" });
+        Server.Context.Database.InTransaction(() => Enumerable.Range(0, 3000).Sum(index => Server.Context.Database.Execute(
+            "INSERT INTO inbox (user_id, sender_id, letter, created_at, expires_at, is_read) VALUES (@0, @1, @2, @3, @4, 1)",
+            Recipient, $"{0x20000000 + index:x8}", letter, Now, Now + 604800)));
+
+        // Some 12 MB, far more than the system's buffers take from a reader who has stopped; the letters expire meanwhile.
+        var answer = await ReadPausing(Recipient, HttpMethod.Get, $"{Messages}?ShowRead=True", "",
+            () => Task.FromResult(Operate("clock advance 8d")));
+        Assert.InRange(JsonNode.Parse(answer)!["messages"]!.AsArray().Count, 1, 2000);
+    }
+
     private const int LongestLife = 52 * 7 * 24 * 60 * 60;
 
     private long Now => Server.Context.Clock.Now.ToUnixTimeSeconds();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
@@ -174,7 +175,71 @@ public sealed class ScoreboardLimitTests : ServerTest
             [.. Enumerable.Range(0, count).Select(index => Board("trophies_all_time", AllTimeEnd + index))];
     }
 
+    [Fact]
+    public async Task Of_equal_scores_a_simulated_player_comes_first_then_the_first_to_score()
+    {
+        var allTime = new[] { Board("trophies_all_time", AllTimeEnd) };
+        var first = new { leaderboards = allTime, entityIDs = Array.Empty<string>(), top = 1 };
+        var best = (await Post(Player, "/scoreboard/api/get_entities_score", first))["leaderboardScores"][0]!["topEntities"]![0]!;
+        string[] players = ["10000005", "10000003", "10000004"];
+        foreach (var player in players)
+        {
+            var entity = new { entityId = player, score = (long)best["score"]!, data = $"of {player}" };
+            await Post(player, Score, new { entity, leaderboards = allTime });
+        }
+
+        var answer = (await Post(Player, "/scoreboard/api/getscore", new
+        {
+            leaderboards = allTime,
+            entityIDs = new[] { players[1], "missing" },
+            top = 4,
+            above = 5,
+            below = 1,
+            userData = true,
+        }))["entityResults"];
+        var around = answer[players[1]]![0]!;
+        Assert.Equal([(string?)best["entityId"], .. players], Ids(around["topEntities"]!));
+        Assert.Equal([1, 2, 3, 4], around["topEntities"]!.AsArray().Select(entry => (int)entry!["rank"]!));
+        Assert.Equal($"of {players[1]}", (string?)around["selfEntity"]!["data"]);
+        Assert.Equal([(string?)best["entityId"], players[0]], Ids(around["aboveEntities"]!));
+        Assert.Equal([players[2]], Ids(around["belowEntities"]!));
+        var missing = answer["missing"]![0]!;
+        Assert.Null(missing["selfEntity"]);
+        Assert.Empty(Ids(missing["aboveEntities"]!).Concat(Ids(missing["belowEntities"]!)));
+        Assert.Equal(4, Ids(missing["topEntities"]!).Count);
+
+        static List<string?> Ids(JsonNode entries) => [.. entries.AsArray().Select(entry => (string?)entry!["entityId"])];
+    }
+
+    // Every entry's data was read into memory before the answer began, and held until its reader took the last of it: a crowd
+    // of readers who never read held gigabytes. What a read holds now is the part of its answer being written.
+    [Fact]
+    public async Task A_read_takes_each_entrys_data_from_the_store_as_its_answer_is_written()
+    {
+        string[] names = ["trophies_all_time", .. Enumerable.Range(1, 6).Select(stage => $"leaderboard_{stage}")];
+        var boards = names.Select(name => Board(name, AllTimeEnd))
+            .Append(Board($"trophies_weekly-{CurrentWeek()}", WeekEnd(CurrentWeek()))).ToArray();
+        var players = Enumerable.Range(0, 700).Select(index => $"{0x10000000 + index:x8}").ToArray();
+        var data = new string('d', 2048);
+        foreach (var player in players)
+            await Post(player, Score, new { entity = new { entityId = player, score = 5, data }, leaderboards = boards });
+
+        // Some 12 MB, far more than the system's buffers take from a reader who has stopped. The last player erases their data
+        // while the answer waits for its reader, before its last board has been read.
+        var body = JsonSerializer.Serialize(new { leaderboards = boards, entityIDs = players, top = 100, userData = true });
+        var answer = await ReadPausing(Player, HttpMethod.Post, "/scoreboard/api/get_entities_score", body,
+            async () => Assert.Equal(HttpStatusCode.OK, (await Post(players[^1], "/scrub", new { })).Status));
+
+        var scores = JsonNode.Parse(answer)!["leaderboardScores"]!;
+        var entries = scores.AsArray()[^1]!["entities"]!.AsArray();
+        Assert.Equal(players.Length, entries.Count);
+        Assert.Equal(data, (string?)entries.Single(entry => (string?)entry!["entityId"] == players[0])!["data"]);
+        Assert.Null(entries.Single(entry => (string?)entry!["entityId"] == players[^1])!["data"]);
+    }
+
     private static int CurrentWeek() => (int)((StartTime - FirstWeekEnd).TotalDays / 7) + 1;
+
+    private static long WeekEnd(int week) => FirstWeekEnd.AddDays(7 * week).ToUnixTimeSeconds();
 
     private static object Board(string name, long end, string shard = "shard_1", string type = "TIME") =>
         new { name, shardId = shard, typeId = type, endTime = end };

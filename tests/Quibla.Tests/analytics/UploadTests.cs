@@ -28,6 +28,7 @@ public sealed class UploadTests : FrameworkTest
     [Theory]
     [InlineData(HttpStatusCode.ServiceUnavailable, 7)]
     [InlineData(HttpStatusCode.TooManyRequests, 0)] // the collector has taken enough from this address for now: no fault
+    [InlineData(HttpStatusCode.InsufficientStorage, 0)] // nor is a disk that has no room for now
     public void A_refused_batch_is_sent_again_ever_more_slowly_and_ahead_of_later_events(HttpStatusCode status, int errors)
     {
         Server.Status = status;

@@ -3,13 +3,13 @@ using Microsoft.AspNetCore.Connections;
 namespace Quibla.Server;
 
 /// <summary>
-/// Who holds the server's connections, by address. A newcomer past its address's share takes the place of the address's
-/// connection that has asked nothing for longest; one that finds the server full takes it from the address that holds the
-/// most, as long as its own would still hold fewer, so that no group of addresses keeps the rest out. A connection counts
-/// as quiet while it asks nothing, from its opening or its last answer, or while its request waits for the far end to send
-/// more of its body or to take more of its answer, once the quiet time has passed.
+/// Who holds the server's connections, by address. A newcomer past its address's share takes the place of one of the
+/// address's own; one that finds the server full takes it from the address that holds the most, as long as its own would
+/// still hold fewer, so that no group of addresses keeps the rest out. Any connection may give way, whatever it does, idle,
+/// sending its body, waiting or being read, short only of one whose request the server is computing at that moment, since
+/// what a client does is the client's to choose: the one idle for longest goes first, then the one asking for longest.
 /// </summary>
-internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan quietTime)
+internal sealed class ConnectionSlots(int most, int mostPerAddress)
 {
     private readonly Dictionary<string, List<HeldConnection>> byAddress = [];
     private int heldCount;
@@ -36,25 +36,40 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
         }
     }
 
+    /// <summary>The requests whose routes run now.</summary>
+    public int Running
+    {
+        get
+        {
+            lock (byAddress)
+                return byAddress.Values.Sum(list => list.Sum(held => held.Computing));
+        }
+    }
+
     /// <summary>
     /// Takes the newcomer in, or refuses it when no connection may give way. The one that gives way, if any, is taken out
     /// already and is for the caller to close.
     /// </summary>
-    public bool TryAdmit(HeldConnection newcomer, TimeSpan now, out HeldConnection? displaced)
+    public bool TryAdmit(HeldConnection newcomer, out HeldConnection? displaced)
     {
         lock (byAddress)
         {
             var own = byAddress.GetValueOrDefault(newcomer.Address) ?? [];
-            displaced = own.Count >= mostPerAddress ? OldestQuiet(own, now)
-                : heldCount >= Most ? FromTheLargest(own.Count, now)
+            displaced = own.Count >= mostPerAddress ? FirstToGiveWay(own)
+                : heldCount >= Most ? FromTheLargest(own.Count)
                 : null;
             if (displaced is null && (own.Count >= mostPerAddress || heldCount >= Most))
                 return false;
 
             if (displaced is not null)
+            {
                 Remove(displaced);
+                displaced.GaveWay = true;
+            }
+
             if (own.Count == 0)
                 byAddress[newcomer.Address] = own;
+            newcomer.Slots = this;
             own.Add(newcomer);
             heldCount++;
             return true;
@@ -67,60 +82,36 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
             Remove(held);
     }
 
-    /// <summary>Marks a connection as asking, which keeps it from giving way until its answer is written.</summary>
-    public void BeginRequest(HeldConnection held)
+    public void BeginRequest(HeldConnection held, TimeSpan now)
     {
         lock (byAddress)
-            held.Asking++;
+        {
+            if (held.Asking++ == 0)
+                held.AskingSince = now;
+        }
     }
 
+    /// <summary>Notes that the connection's answer is written, from when it counts as idle again.</summary>
     public void EndRequest(HeldConnection held, TimeSpan now)
     {
         lock (byAddress)
         {
             held.Asking--;
-            held.QuietSince = now;
+            held.IdleSince = now;
         }
-    }
-
-    /// <summary>The requests that wait for their far end now.</summary>
-    public int Waiting
-    {
-        get
-        {
-            lock (byAddress)
-                return byAddress.Values.Sum(list => list.Count(held => held.WaitingSince is not null));
-        }
-    }
-
-    /// <summary>
-    /// Notes that the connection's request waits for its far end: for more of its body, or for room for a piece of its
-    /// answer. One that has waited for the quiet time may give way as a quiet one does: it sends or takes nothing.
-    /// </summary>
-    public void BeginWait(HeldConnection held, TimeSpan now)
-    {
-        lock (byAddress)
-            held.WaitingSince = now;
-    }
-
-    public void EndWait(HeldConnection held)
-    {
-        lock (byAddress)
-            held.WaitingSince = null;
     }
 
     // An address that holds one more than the newcomer's would only trade places with it; one that holds none takes a turn.
-    private HeldConnection? FromTheLargest(int ownCount, TimeSpan now) => byAddress.Values
+    private HeldConnection? FromTheLargest(int ownCount) => byAddress.Values
         .Where(list => list.Count > ownCount + 1 || (ownCount == 0 && list.Count > 0))
         .OrderByDescending(list => list.Count)
-        .Select(list => OldestQuiet(list, now))
-        .FirstOrDefault(quiet => quiet is not null);
+        .Select(FirstToGiveWay)
+        .FirstOrDefault(held => held is not null);
 
-    private HeldConnection? OldestQuiet(List<HeldConnection> list, TimeSpan now) => list
-        .Select(held => (Held: held, Since: held.Asking == 0 ? held.QuietSince : held.WaitingSince))
-        .Where(quiet => now - quiet.Since >= quietTime)
-        .OrderBy(quiet => quiet.Since)
-        .Select(quiet => quiet.Held)
+    private static HeldConnection? FirstToGiveWay(List<HeldConnection> list) => list
+        .Where(held => held.Computing == 0)
+        .OrderBy(held => held.Asking > 0)
+        .ThenBy(held => held.Asking > 0 ? held.AskingSince : held.IdleSince)
         .FirstOrDefault();
 
     private void Remove(HeldConnection held)
@@ -132,7 +123,15 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
             byAddress.Remove(held.Address);
     }
 
-    /// <summary>A connection that holds one of the server's slots.</summary>
+    /// <summary>
+    /// Marks a request as computed by the server until the mark is disposed of, which keeps its connection from giving way
+    /// meanwhile: a request that gave way half done would have used the server for nothing. A request on a connection that
+    /// holds no slot is marked on nothing.
+    /// </summary>
+    /// <exception cref="ConnectionAbortedException">The connection has given way already.</exception>
+    public static IDisposable? Computing(HttpContext http) => http.Features.Get<HeldConnection>()?.Compute();
+
+    /// <summary>A connection that holds one of the server's slots; each of its requests carries it as a feature.</summary>
     /// <param name="connection">The connection to close when it gives way; none in a test of the rules alone.</param>
     internal sealed class HeldConnection(string address, TimeSpan openedAt, ConnectionContext? connection = null)
     {
@@ -141,12 +140,52 @@ internal sealed class ConnectionSlots(int most, int mostPerAddress, TimeSpan qui
         public ConnectionContext? Connection { get; } = connection;
 
         /// <summary>When it opened, or when its last answer was written.</summary>
-        public TimeSpan QuietSince { get; set; } = openedAt;
+        public TimeSpan IdleSince { get; set; } = openedAt;
 
         /// <summary>The requests that it is asking now.</summary>
         public int Asking { get; set; }
 
-        /// <summary>Since when its request has waited for the far end, while it does.</summary>
-        public TimeSpan? WaitingSince { get; set; }
+        /// <summary>Since when it has asked, while it does.</summary>
+        public TimeSpan AskingSince { get; set; }
+
+        /// <summary>The requests whose routes run now, which it may not give way during.</summary>
+        public int Computing { get; set; }
+
+        /// <summary>Whether it has given way to a newcomer, which it does only once.</summary>
+        public bool GaveWay { get; set; }
+
+        /// <summary>The slots that hold it, once it is let in.</summary>
+        public ConnectionSlots? Slots { get; set; }
+
+        /// <inheritdoc cref="ConnectionSlots.Computing"/>
+        public IDisposable? Compute()
+        {
+            if (Slots is not { } slots)
+                return null;
+            lock (slots.byAddress)
+            {
+                // Its connection is closed already, and a caller that has gone believes that nothing happened.
+                if (GaveWay)
+                    throw new ConnectionAbortedException("The connection gave way to a newcomer.");
+                Computing++;
+            }
+
+            return new Computation(this, slots);
+        }
+
+        private sealed class Computation(HeldConnection held, ConnectionSlots slots) : IDisposable
+        {
+            private bool ended;
+
+            public void Dispose()
+            {
+                lock (slots.byAddress)
+                {
+                    if (!ended)
+                        held.Computing--;
+                    ended = true;
+                }
+            }
+        }
     }
 }

@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
-
 namespace Quibla.Server;
 
 /// <summary>
@@ -39,13 +37,6 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         new(MostPerAddress, InAllOf(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes), RoomWait);
 
     public static long InAllOf(long availableBytes) => availableBytes / ShareOfMemory;
-
-    /// <summary>
-    /// Keeps what the server reads of a connection ahead of its request to a piece, so that a body that waits for room waits
-    /// in the system's buffers, outside the process. By default each connection read 1 MB ahead, which nothing counted and
-    /// the sockets' pool of pinned memory kept for good once the crowd had gone.
-    /// </summary>
-    public static void Apply(SocketTransportOptions sockets) => sockets.MaxReadBufferSize = PieceBytes;
 
     public long Held
     {
@@ -235,6 +226,15 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
             kept = most;
         }
 
+        /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest waiting a moment for it.</summary>
+        public async Task TakePieceAsync(long piece, CancellationToken cancellation)
+        {
+            var fromKept = Math.Min(kept, piece);
+            if (piece > fromKept)
+                await TakeAsync(piece - fromKept, cancellation);
+            kept -= fromKept;
+        }
+
         /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest at once.</summary>
         public void TakePiece(long piece)
         {
@@ -242,14 +242,6 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
             if (piece > fromKept)
                 TakeForAnswer(piece - fromKept);
             kept -= fromKept;
-        }
-
-        /// <summary>Gives back what was kept for the answer and not taken by it.</summary>
-        public void GiveKept()
-        {
-            Give(kept);
-            answer -= kept;
-            kept = 0;
         }
 
         /// <summary>Gives back all that an answer took that was refused or failed, so that it may be made again.</summary>

@@ -8,14 +8,14 @@ public static partial class LeaguesManager
     public const string LEAGUES_BASE_PATH = "/league/api/";
 
     /// <summary>Adds the entity's points to its score in the current season; 0 only registers it.</summary>
-    public static void SendEntity(Entity entity, Action<bool>? onComplete = null) => WebController.SendRequest(
+    public static void SendEntity(Entity entity, Action<bool>? onComplete = null) => Send(
         new WebRequest(LEAGUES_BASE_PATH + EntityPath(entity.EntityId), (response, _) => onComplete?.Invoke(response.Success))
         {
             Parameters = { ["entityData"] = entity.EntityData, ["entityId"] = entity.EntityId, ["point"] = entity.Points },
         });
 
     public static void GetEntities(LeagueEntitiesRequest request, Action<LeagueEntitiesResponse> onSuccess, Action? onFail) =>
-        WebController.SendRequest(new WebRequest(StandingPath(request.LeagueId, request.EntityId), Answer(onSuccess, onFail))
+        Send(new WebRequest(StandingPath(request.LeagueId, request.EntityId), Answer(onSuccess, onFail))
         {
             Parameters =
             {
@@ -31,11 +31,20 @@ public static partial class LeaguesManager
 
     public static void GetLeague(
         string leagueId, string entityId, Action<LeagueResponse> onSuccess, Action? onFail, bool previousSeason = false) =>
-        WebController.SendRequest(new WebRequest(StandingPath(leagueId, entityId), Answer(onSuccess, onFail))
+        Send(new WebRequest(StandingPath(leagueId, entityId), Answer(onSuccess, onFail))
         {
             SendType = ZorvRequestType.GET,
             Parameters = { ["previous"] = previousSeason },
         });
+
+    // Every route of the service is the signed-in player's: a game that is not signed in fails at once, asking nothing.
+    private static void Send(WebRequest request)
+    {
+        if (AuthenticationStore.IsAuthenticated)
+            WebController.SendRequest(request);
+        else
+            request.OnComplete?.Invoke(new WebResponse(false, null), request);
+    }
 
     // Ids can come from the server's answers, and must not change which route is called.
     private static string EntityPath(string entityId) => $"entities/{Uri.EscapeDataString(entityId)}";

@@ -45,12 +45,17 @@ public sealed partial class IAPManager : IStoreListener
 
     public StoreProduct? GetProduct(string storeReference) => storeController?.GetProduct(storeReference);
 
-    /// <summary>Asks the server for the open transactions, then starts the platform store.</summary>
+    /// <summary>Asks the server for the open transactions, then starts the platform store; without a sign-in it fails.</summary>
     public void Load()
     {
         if (CanPurchase)
         {
             TriggerAndClearOnLoadEvents(loadSuccess: true);
+        }
+        else if (!AuthenticationStore.IsAuthenticated)
+        {
+            // The server keeps a signed-in player's transactions, and answers nobody else.
+            TriggerAndClearOnLoadEvents(loadSuccess: false);
         }
         else if (!initializationInProgress)
         {

@@ -71,6 +71,20 @@ public sealed class GameSceneTests : GameTest
         Assert.Equal(5, Hearts);
     }
 
+    // A returning player whose sign-in the server refused plays on, and asks only for what needs no token.
+    [Fact]
+    public void A_match_without_a_sign_in_asks_the_server_nothing_that_needs_a_token()
+    {
+        LeaguesHelper.UserRegistered = true;
+        AuthenticationStore.SetupToken(null);
+        Server.Operate("requests clear");
+
+        Start(Modes.GetPvPMode(3));
+        FinishRequests();
+
+        Assert.DoesNotContain(" 401", Server.Operate("requests"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Unlimited_hearts_stay_on_for_the_match_however_it_is_left()
     {

@@ -143,7 +143,8 @@ public sealed class TallowController(string serverEndpoint, string apiKey) : Zor
 
     private static void ReportFailure(TallowRequest request)
     {
-        // A busy shared server takes only so much from one address; that is no fault of the game's.
+        // A busy shared server takes only so much from one address, and nothing while its disk is low; that is no fault of
+        // the game's.
         if (request.IsThrottled)
         {
             Logger.Warning("Tallow - The collector asks for time; the batch is sent again later.");

@@ -24,6 +24,10 @@ public sealed class TallowRequest(string url, byte[] body, IReadOnlyDictionary<s
     /// <summary>Whether the collector refused the batch for its size, which sending it again would not change.</summary>
     public bool IsTooLarge => call.Answer?.Status == (int)HttpStatusCode.RequestEntityTooLarge;
 
-    /// <summary>Whether the collector has taken as much as it takes from this address for now; the batch waits its turn.</summary>
-    public bool IsThrottled => call.Answer?.Status == (int)HttpStatusCode.TooManyRequests;
+    /// <summary>
+    /// Whether the collector has taken as much as it takes from this address for now, or has no room on its disk for now;
+    /// the batch waits its turn.
+    /// </summary>
+    public bool IsThrottled =>
+        call.Answer?.Status is (int)HttpStatusCode.TooManyRequests or (int)HttpStatusCode.InsufficientStorage;
 }

@@ -139,27 +139,17 @@ internal sealed class InboxService : IService
 
     // Read a few at a time as the answer is written, so that a mailbox read holds a few letters, however many it has and
     // however slowly it is read. A row stored by an older server may not read as a message now; the rest must still arrive.
-    private IEnumerable<Message> MessagesOf(string userId, bool showRead)
-    {
-        for (var after = 0L; server.Database.Query(
-                 """
-                 SELECT id, sender_id, letter, created_at, expires_at, is_read FROM inbox
-                 WHERE user_id = @0 AND id > @1 AND expires_at > @2 AND (@3 OR NOT is_read) ORDER BY id LIMIT @4
-                 """,
-                 row => (Id: row.GetInt64(0), Message: ReadLetter(row.GetString(2)) is { } letter
-                     ? new Message(row.GetString(0), letter.ItemAttrs, row.GetBoolean(5), letter.Subject, letter.Message,
-                         letter.Ttl, letter.Type, new Sender(row.GetString(1)), DateText(row.GetInt64(3)),
-                         DateText(row.GetInt64(4)))
-                     : null),
-                 userId, after, Now, showRead, ReadTogether) is { Count: > 0 } some; after = some[^1].Id)
-        {
-            foreach (var (_, message) in some)
-            {
-                if (message is not null)
-                    yield return message;
-            }
-        }
-    }
+    private IEnumerable<Message> MessagesOf(string userId, bool showRead) => server.Database.QueryByPage(
+        """
+        SELECT id, sender_id, letter, created_at, expires_at, is_read FROM inbox
+        WHERE user_id = @0 AND expires_at > @1 AND (@2 OR NOT is_read) AND id > @3 ORDER BY id LIMIT @4
+        """,
+        ReadTogether,
+        row => ReadLetter(row.GetString(2)) is { } letter
+            ? new Message(row.GetString(0), letter.ItemAttrs, row.GetBoolean(5), letter.Subject, letter.Message, letter.Ttl,
+                letter.Type, new Sender(row.GetString(1)), DateText(row.GetInt64(3)), DateText(row.GetInt64(4)))
+            : null,
+        () => [userId, Now, showRead]).OfType<Message>();
 
     private static Letter? ReadLetter(string stored)
     {

@@ -15,6 +15,9 @@ internal sealed class PurchaseService : IService
     private const string Platform = "google_play";
     private const int MostCancellations = 100;
 
+    /// <summary>The purchases read at once as a listing is written: some 13 kB of the longest.</summary>
+    private const int ReadTogether = 16;
+
     private readonly ServerContext server;
     private readonly StoredBytes stored;
 
@@ -29,7 +32,9 @@ internal sealed class PurchaseService : IService
                 vendor_id TEXT NOT NULL,
                 payload TEXT NOT NULL, state TEXT NOT NULL, registered_at INTEGER NOT NULL, UNIQUE (user_id, transaction_id))
             """,
-            "ALTER TABLE purchases ADD COLUMN claim_id TEXT");
+            "ALTER TABLE purchases ADD COLUMN claim_id TEXT",
+            // A listing is read a page at a time; without it each page would go through all of the player's purchases.
+            "CREATE INDEX purchases_by_state ON purchases (user_id, state)");
     }
 
     public void MapRoutes(Routes routes)
@@ -102,9 +107,14 @@ internal sealed class PurchaseService : IService
         "UPDATE purchases SET state = @3 WHERE user_id = @0 AND transaction_id = @1 AND state = @2", userId, transactionId, from,
             to) > 0;
 
-    private List<Entry> InState(string userId, string state) => server.Database.Query(
-        "SELECT transaction_id, vendor_id, payload FROM purchases WHERE user_id = @0 AND state = @1 ORDER BY id",
-        row => new Entry(row.GetString(0), row.GetString(1), row.GetString(2), Platform), userId, state);
+    // Read a few at a time as the answer is written, so that a listing holds a few purchases, however many the player has
+    // registered and however slowly it is read.
+    private IEnumerable<Entry> InState(string userId, string state) => server.Database.QueryByPage(
+        """
+        SELECT id, transaction_id, vendor_id, payload FROM purchases
+        WHERE user_id = @0 AND state = @1 AND id > @2 ORDER BY id LIMIT @3
+        """,
+        ReadTogether, row => new Entry(row.GetString(1), row.GetString(2), row.GetString(3), Platform), () => [userId, state]);
 
     private sealed record Entry(
         [property: JsonPropertyName("transaction_id")] string? TransactionId = null,
@@ -119,6 +129,6 @@ internal sealed class PurchaseService : IService
     private sealed record Cancellation([property: JsonPropertyName("transaction_ids")] string?[]? TransactionIds = null);
 
     private sealed record OpenPurchases(
-        [property: JsonPropertyName("unclaimed_purchases")] List<Entry> Unclaimed,
-        [property: JsonPropertyName("unprocessed_purchases")] List<Entry> Unprocessed);
+        [property: JsonPropertyName("unclaimed_purchases")] IEnumerable<Entry> Unclaimed,
+        [property: JsonPropertyName("unprocessed_purchases")] IEnumerable<Entry> Unprocessed);
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
 
@@ -73,6 +74,57 @@ public sealed class PurchaseServiceTests : ServerTest
             Assert.Equal((id, claim, status), (id, claim, (await Finalize(id, claim)).Status));
         Assert.Equal(HttpStatusCode.NotFound,
             (await Post("1002", "/iap/finalize_purchase", new { transaction_id = "paid", claim_id = "mine" })).Status);
+    }
+
+    // Purchases of each state in turn: as many paid ones as are read at once from the store, and one more registered one.
+    [Fact]
+    public async Task The_listing_gives_each_open_purchase_in_the_order_registered()
+    {
+        string[] states = ["registered", "paid", "finalized", "cancelled"];
+        for (var index = 0; index < 65; index++)
+            await Register($"t{index:d2}");
+        for (var index = 0; index < 65; index++)
+        {
+            if (index % 4 == 1)
+                Operate($"mark-paid {Player} t{index:d2}");
+            else if (index % 4 == 2)
+                await Finalize($"t{index:d2}");
+            else if (index % 4 == 3)
+                await Post(Player, "/iap/cancel_purchases", new { transaction_ids = new[] { $"t{index:d2}" } });
+        }
+
+        string Listed(string state) => string.Join(',', Enumerable.Range(0, 65).Where(index => states[index % 4] == state)
+            .Select(index => Listing($"t{index:d2}")));
+        static string Listing(string id) =>
+            $$"""{"transaction_id":"{{id}}","vendor_id":"app.gems","custom_payload":"gems","platform":"google_play"}""";
+        Assert.Equal($$"""{"unclaimed_purchases":[{{Listed("paid")}}],"unprocessed_purchases":[{{Listed("registered")}}]}""",
+            (await Get(Player, "/iap/unclaimed_purchases")).Text);
+        Assert.Equal("""{"unclaimed_purchases":[],"unprocessed_purchases":[]}""",
+            (await Get("1002", "/iap/unclaimed_purchases")).Text);
+    }
+
+    // A listing loaded whole was held whole until its reader took it: a player's registrations, which grow by what an address
+    // may store each day, were held by each of a crowd of connections that never read.
+    [Fact]
+    public async Task A_listing_is_read_from_the_store_as_its_answer_is_written()
+    {
+        var database = Server.Context.Database;
+        var payload = new string('p', 4000);
+        database.InTransaction(() => Enumerable.Range(0, 3000).Sum(index => database.Execute(
+            """
+            INSERT INTO purchases (user_id, transaction_id, vendor_id, payload, state, registered_at)
+            VALUES (@0, @1, 'app.gems', @2, 'registered', 0)
+            """, Player, $"old{index:d4}", payload)));
+
+        // Some 12 MB, far more than the system's buffers take from a reader who has stopped.
+        var answer = JsonNode.Parse(await ReadPausing(Player, HttpMethod.Get, "/iap/unclaimed_purchases", "", async () =>
+        {
+            await Register("new");
+            await Post(Player, "/iap/cancel_purchases", new { transaction_ids = new[] { "old2999" } });
+        }))!;
+
+        var listed = answer["unprocessed_purchases"]!.AsArray().Select(entry => (string?)entry!["transaction_id"]).ToList();
+        Assert.Equal((3000, "old2998", "new"), (listed.Count, listed[^2], listed[^1]));
     }
 
     private Task<Answer> Finalize(string id, string? claim = null) =>

@@ -52,8 +52,8 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>Measures the bytes left on the disk that holds a folder, the data folder. Tests give one of their own.</summary>
     public Func<string, long> FreeSpace { get; init; } = FullDisk.RoomAt;
 
-    /// <summary>What answers that wait for their readers may hold; the default is a share of this machine's memory.</summary>
-    internal AnswerMemory? AnswerMemory { get; init; }
+    /// <summary>What requests in flight, their bodies and answers, may hold; the default is a share of this machine's memory.</summary>
+    internal RequestMemory? RequestMemory { get; init; }
 
     /// <summary>How many requests are worked on at once, and of one address; by default as many as this machine's cores.</summary>
     internal TimeShares? TimeShares { get; init; }

@@ -24,7 +24,7 @@ internal sealed class ServerContext
         Disk = new DiskRoom(Database.InMemory ? () => long.MaxValue : () => options.FreeSpace(options.DataFolder),
             options.DiskReserve);
         Tokens = new TokenService(Path.Combine(options.DataFolder, "signing.key"), Clock, options.SetsAsideDamagedFiles);
-        Answers = options.AnswerMemory ?? AnswerMemory.ForThisMachine();
+        Memory = options.RequestMemory ?? RequestMemory.ForThisMachine();
         Shares = options.TimeShares ?? TimeShares.ForThisMachine();
     }
 
@@ -38,7 +38,7 @@ internal sealed class ServerContext
 
     public TokenService Tokens { get; }
 
-    public AnswerMemory Answers { get; }
+    public RequestMemory Memory { get; }
 
     public TimeShares Shares { get; }
 

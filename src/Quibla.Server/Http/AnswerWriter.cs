@@ -7,8 +7,32 @@ internal static class AnswerWriter
 {
     private const string JsonType = "application/json; charset=utf-8";
 
+    /// <summary>Room for the answer of a game's usual request, taken ahead while its request holds the database.</summary>
+    private const int FirstPieceBytes = 1024;
+
+    /// <summary>
+    /// Takes room for an answer while its request holds the database, so that a refusal changes nothing: all of a
+    /// <see cref="Reply"/>, and the piece of JSON that is kept back, which is all that a game's usual answer takes. An IResult
+    /// takes none, nor does a reply that is not held.
+    /// </summary>
+    public static void Reserve(object answer, RequestMemory.Hold hold)
+    {
+        switch (answer)
+        {
+            case IResult:
+            case Reply { Held: false }:
+                break;
+            case Reply reply:
+                hold.TakePiece(reply.Body.Length);
+                break;
+            default:
+                hold.Keep(FirstPieceBytes);
+                break;
+        }
+    }
+
     /// <summary>Writes an answer as JSON, or as it is when it is a <see cref="Reply"/> or an IResult.</summary>
-    public static async Task Write(HttpContext http, object answer, TimeSpan pieceTime)
+    public static async Task Write(HttpContext http, object answer, TimeSpan pieceTime, RequestMemory.Hold hold)
     {
         var response = http.Response;
         switch (answer)
@@ -19,16 +43,16 @@ internal static class AnswerWriter
             case Reply reply:
                 response.ContentType = reply.ContentType;
                 response.ContentLength = reply.Body.Length;
-                for (var offset = 0; offset < reply.Body.Length; offset += AnswerMemory.PieceBytes)
+                for (var offset = 0; offset < reply.Body.Length; offset += RequestMemory.PieceBytes)
                 {
-                    var piece = reply.Body.AsMemory(offset, Math.Min(AnswerMemory.PieceBytes, reply.Body.Length - offset));
+                    var piece = reply.Body.AsMemory(offset, Math.Min(RequestMemory.PieceBytes, reply.Body.Length - offset));
                     await WritePiece(http, piece, pieceTime);
                 }
 
                 break;
             default:
                 response.ContentType = JsonType;
-                var body = new AnswerBody(http, pieceTime);
+                var body = new AnswerBody(http, pieceTime, hold);
                 await Wire.WriteAsync(body, answer, http.RequestAborted);
                 await body.EndAsync(http.RequestAborted);
                 break;
@@ -57,7 +81,7 @@ internal static class AnswerWriter
     /// An answer's body. Its first piece is kept back, so that an answer that fits in it goes out whole, with its length, and a
     /// failure within it can still be told by its status; a longer one goes out in pieces as its reader takes them.
     /// </summary>
-    private sealed class AnswerBody(HttpContext http, TimeSpan pieceTime) : Stream
+    private sealed class AnswerBody(HttpContext http, TimeSpan pieceTime, RequestMemory.Hold hold) : Stream
     {
         private readonly MemoryStream first = new();
         private bool begun;
@@ -74,8 +98,9 @@ internal static class AnswerWriter
 
         public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
         {
-            if (!begun && first.Length + buffer.Length <= AnswerMemory.PieceBytes)
+            if (!begun && first.Length + buffer.Length <= RequestMemory.PieceBytes)
             {
+                await hold.TakePieceAsync(buffer.Length, http.RequestAborted);
                 first.Write(buffer.Span);
                 return;
             }
@@ -83,12 +108,22 @@ internal static class AnswerWriter
             if (!begun)
             {
                 begun = true;
-                await WritePiece(http, first.GetBuffer().AsMemory(0, (int)first.Length), pieceTime);
+                await WriteCounted(first.GetBuffer().AsMemory(0, (int)first.Length), taken: true);
             }
 
             // The server's own buffer takes each write whole before it waits for the reader.
-            for (var offset = 0; offset < buffer.Length; offset += AnswerMemory.PieceBytes)
-                await WritePiece(http, buffer[offset..Math.Min(buffer.Length, offset + AnswerMemory.PieceBytes)], pieceTime);
+            for (var offset = 0; offset < buffer.Length; offset += RequestMemory.PieceBytes)
+                await WriteCounted(buffer[offset..Math.Min(buffer.Length, offset + RequestMemory.PieceBytes)], taken: false);
+        }
+
+        // A piece counts against the request's memory until its reader has taken it; one that finds no room once the answer
+        // has begun cuts it, as a failure does.
+        private async Task WriteCounted(ReadOnlyMemory<byte> piece, bool taken)
+        {
+            if (!taken)
+                await hold.TakePieceAsync(piece.Length, http.RequestAborted);
+            await WritePiece(http, piece, pieceTime);
+            hold.Give(piece.Length);
         }
 
         public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
@@ -100,7 +135,7 @@ internal static class AnswerWriter
             if (begun)
                 return;
             http.Response.ContentLength = first.Length;
-            await WritePiece(http, first.GetBuffer().AsMemory(0, (int)first.Length), pieceTime);
+            await WriteCounted(first.GetBuffer().AsMemory(0, (int)first.Length), taken: true);
         }
 
         // Each piece is on its way once written.

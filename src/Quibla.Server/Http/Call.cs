@@ -6,7 +6,7 @@ using System.Text.Json;
 namespace Quibla.Server;
 
 /// <summary>One request, as a route's handler sees it. What is missing or malformed refuses the request.</summary>
-internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer, AnswerMemory.Hold? answer = null)
+internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer, RequestMemory.Hold? answer = null)
 {
     private readonly string? userId = bearer?.UserId;
 
@@ -50,10 +50,11 @@ internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer
     }
 
     /// <summary>
-    /// Takes room for what the answer holds until its reader has taken it, such as the records that it sends, which are read
-    /// now and written later; refuses the request with 503 when the caller's address or the server has none left.
+    /// Takes room ahead for what the answer will hold until its reader has taken it, such as the records that it sends,
+    /// before they are read, so that a request with no room is refused before it loads them; refuses the request with 503
+    /// when the caller's address or the server has none left.
     /// </summary>
-    public void Holds(long bytes) => answer?.Take(bytes);
+    public void Holds(long bytes) => answer?.Keep(bytes);
 
     /// <summary>The JSON body. Constructor parameters without a default must be present, and null only where nullable.</summary>
     public T Body<T>() => Wire.Read<T>(body);

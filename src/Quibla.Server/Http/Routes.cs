@@ -26,9 +26,9 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     /// Reading a large body takes many times its size and much of a core; a few at a time keep one player's uploads from
     /// starving the rest.
     /// </summary>
-    private readonly SemaphoreSlim largeBodies = new(2);
+    private readonly Turns largeBodies = new(2, server.Memory.HeldBy);
 
-    private readonly TimeSpan pieceTime = ResponseRate.ForPiece(AnswerMemory.PieceBytes, server.Options.SlowestReader);
+    private readonly TimeSpan pieceTime = ResponseRate.ForPiece(RequestMemory.PieceBytes, server.Options.SlowestReader);
 
     public void Get(string pattern, Func<Call, object> handler, Access access = Access.Player) =>
         Map(HttpMethods.Get, pattern, call => () => handler(call), access);
@@ -53,11 +53,11 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private async Task Answer(HttpContext http, Func<Call, Func<object>> prepare, Access access)
     {
-        using var hold = server.Answers.For(Quota.HolderOf(http.Connection.RemoteIpAddress));
+        using var hold = server.Memory.For(Quota.HolderOf(http.Connection.RemoteIpAddress));
         try
         {
             // Written after the database is free again, so that a long answer holds up nobody else.
-            await AnswerWriter.Write(http, await Prepare(http, prepare, access, hold), pieceTime);
+            await AnswerWriter.Write(http, await Prepare(http, prepare, access, hold), pieceTime, hold);
         }
         catch (RequestException refusal) when (!http.Response.HasStarted)
         {
@@ -94,48 +94,61 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     private static bool IsGone(HttpContext http, Exception error) =>
         error is ConnectionAbortedException or ConnectionResetException || http.RequestAborted.IsCancellationRequested;
 
-    private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, AnswerMemory.Hold hold)
+    private async Task<object> Prepare(HttpContext http, Func<Call, Func<object>> prepare, Access access, RequestMemory.Hold hold)
     {
         var bearer = await InShare(http, () => Authenticate(http.Request));
         if (bearer is null && access == Access.Player)
             throw Call.Unauthorized();
 
-        var call = new Call(http.Request, await RequestBody.ReadAsync(http), bearer, hold);
-        return call.BodyBytes > LargeBodyBytes
-            ? await InTurn(http, () => InShare(http, () => Run(http, prepare, call, hold)))
-            : await InShare(http, () => Run(http, prepare, call, hold));
+        var body = await RequestBody.ReadAsync(http, hold);
+        var call = new Call(http.Request, body, bearer, hold);
+        object answer;
+        try
+        {
+            answer = await RunInTurn(http, prepare, call, hold);
+        }
+        catch (RequestException) when (hold.Lacking is > 0 and <= RequestMemory.PieceBytes)
+        {
+            // An answer cannot wait for room while it holds the database: a small one waits after, and is made again. A large
+            // one is refused, since making it again would hold the database as long once more.
+            await hold.KeepAsync(hold.Lacking, http.RequestAborted);
+            answer = await RunInTurn(http, prepare, call, hold);
+        }
+
+        // The body has done its work, and its room goes to others while the answer waits for its reader.
+        hold.Give(body.Length);
+        return answer;
     }
+
+    private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold) =>
+        call.BodyBytes > LargeBodyBytes
+            ? await largeBodies.InTurn(hold.Address, () => InShare(http, () => Run(http, prepare, call, hold)), http.RequestAborted)
+            : await InShare(http, () => Run(http, prepare, call, hold));
 
     // The server's work waits for the address's share of its time; the body and the answer wait for the far end and take none.
     private Task<T> InShare<T>(HttpContext http, Func<T> work) =>
         server.Shares.Run(Quota.HolderOf(http.Connection.RemoteIpAddress), work, http.RequestAborted);
 
-    private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, AnswerMemory.Hold hold)
+    private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
     {
         using var computing = ConnectionSlots.Computing(http);
         var work = prepare(call);
-        return server.Database.InTransaction(() =>
-        {
-            // A caller that has given up believes that nothing happened.
-            http.RequestAborted.ThrowIfCancellationRequested();
-            var answer = work();
-            // Taken before the work is kept, so that a refusal for want of room changes nothing.
-            if (answer is Reply { Held: true } reply)
-                hold.Take(reply.Body.Length);
-            return answer;
-        });
-    }
-
-    private async Task<object> InTurn(HttpContext http, Func<Task<object>> run)
-    {
-        await largeBodies.WaitAsync(http.RequestAborted);
         try
         {
-            return await run();
+            return server.Database.InTransaction(() =>
+            {
+                // A caller that has given up believes that nothing happened.
+                http.RequestAborted.ThrowIfCancellationRequested();
+                var answer = work();
+                // Taken before the work is kept, so that a refusal for want of room changes nothing.
+                AnswerWriter.Reserve(answer, hold);
+                return answer;
+            });
         }
-        finally
+        catch
         {
-            largeBodies.Release();
+            hold.GiveAnswer();
+            throw;
         }
     }
 

@@ -60,7 +60,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
         routes.Get("/inventory/inventory", call =>
         {
-            // The records wait in memory until the reader has taken them.
+            // Room for the records is taken before they are loaded, so that a request that has none loads nothing.
             call.Holds(store.Bytes(call.UserId));
             return new { Token = store.Token(call.UserId), Items = Items(call.UserId) };
         });
@@ -166,7 +166,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         store.SaveRecord(userId, key, fields.ToJsonString());
     }
 
-    // Each record is decoded only as it is written, once the database is free again.
+    // Each record is decoded only as the answer is made into bytes, and let go once it is.
     private IEnumerable<JsonObject> Items(string userId) =>
         store.Records(userId).Select(record => Item(record.Key, Wire.Read<JsonObject>(record.Json)));
 

@@ -15,13 +15,16 @@ public sealed class AnswerTests : ServerTest
     private const string Inventory = "/inventory/inventory";
     private const long Megabyte = 1024 * 1024;
 
-    /// <summary>A profile of some 8.4 MB, more than the system buffers for a reader that does not read.</summary>
-    private const int Records = 140;
+    /// <summary>
+    /// A profile of some 12 MB, of which the system buffers some MB for a reader that does not read: the rest waits in the
+    /// server's memory.
+    /// </summary>
+    private const int Records = 200;
 
     private const int RecordLength = 60_000;
 
     protected override ServerOptions Configure(ServerOptions options) =>
-        options with { AnswerMemory = new AnswerMemory(mostPerAddress: 12 * Megabyte, mostInAll: 20 * Megabyte) };
+        options with { RequestMemory = new RequestMemory(16 * Megabyte, 25 * Megabyte, TimeSpan.FromMilliseconds(200)) };
 
     [Theory]
     [InlineData("<>&'+`")]
@@ -76,7 +79,7 @@ public sealed class AnswerTests : ServerTest
         // A reader that goes away gives its room back, and an answer of many pieces arrives whole.
         unread.Dispose();
         var end = DateTime.UtcNow.AddSeconds(10);
-        while (Server.Context.Answers.HeldBy("127.0.0.2") > 0 && DateTime.UtcNow < end)
+        while (Server.Context.Memory.HeldBy("127.0.0.2") > 0 && DateTime.UtcNow < end)
             await Task.Delay(20, TestContext.Current.CancellationToken);
         var items = (await Download("127.0.0.2"))["items"].AsArray();
         Assert.Equal(Records, items.Count);

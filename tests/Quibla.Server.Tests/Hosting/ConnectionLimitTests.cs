@@ -220,7 +220,7 @@ public sealed class ConnectionLimitTests : ServerTest
         var sockets = Server.Services.GetRequiredService<IOptions<SocketTransportOptions>>().Value;
         // The headers are held again as text; a buffer without a bound has none to count.
         var buffers = sockets.MaxReadBufferSize!.Value + sockets.MaxWriteBufferSize!.Value + kestrel.MaxResponseBufferSize!.Value +
-            AnswerMemory.PieceBytes + (2 * (kestrel.MaxRequestHeadersTotalSize + kestrel.MaxRequestLineSize));
+            RequestMemory.PieceBytes + (2 * (kestrel.MaxRequestHeadersTotalSize + kestrel.MaxRequestLineSize));
         Assert.InRange(buffers, 0, ConnectionLimits.ConnectionBytes);
     }
 

@@ -87,9 +87,9 @@ public sealed class StalledReaderTests : ServerTest
         if (then != Then.Stops)
             socket.Close();
         var end = DateTime.UtcNow.AddSeconds(30);
-        while (Server.Context.Answers.HeldBy(address) > 0 && DateTime.UtcNow < end)
+        while (Server.Context.Memory.HeldBy(address) > 0 && DateTime.UtcNow < end)
             await Task.Delay(50, cancellation);
-        Assert.Equal(0, Server.Context.Answers.HeldBy(address));
+        Assert.Equal(0, Server.Context.Memory.HeldBy(address));
         Assert.Equal("", errors.ToString());
     }
 

@@ -49,7 +49,7 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
     /// The most memory that one connection holds of its own: what is read ahead, the answer's two buffers and the piece on its
     /// way, and its request's line and headers, held again as text of two bytes a character.
     /// </summary>
-    public const int ConnectionBytes = ReadBufferBytes + (2 * WriteBufferBytes) + AnswerMemory.PieceBytes +
+    public const int ConnectionBytes = ReadBufferBytes + (2 * WriteBufferBytes) + RequestMemory.PieceBytes +
         (2 * (HeadersBytes + RequestLineBytes)) + ConnectionObjectsBytes;
 
     /// <summary>The rest is for the answers that wait for their readers, the bodies being read, the database and the runtime.</summary>

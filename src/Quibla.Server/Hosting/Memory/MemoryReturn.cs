@@ -7,8 +7,11 @@ namespace Quibla.Server;
 /// </summary>
 internal sealed class MemoryReturn : IDisposable
 {
-    /// <summary>Some 100 MB are held at rest, with the database's cache and the runtime's code.</summary>
-    private const long WorthReturning = 512L * 1024 * 1024;
+    /// <summary>
+    /// Some 100 MB are held at rest, with the database's cache and the runtime's code; at twice that, a crowd of unread
+    /// scoreboard reads still left 576 MB resident a minute after it had gone.
+    /// </summary>
+    private const long WorthReturning = 256L * 1024 * 1024;
 
     /// <summary>What a few players' requests ask for in a few seconds; a burst asks for gigabytes.</summary>
     private const long QuietBytes = 64L * 1024 * 1024;

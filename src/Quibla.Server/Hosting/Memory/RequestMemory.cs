@@ -1,0 +1,285 @@
+namespace Quibla.Server;
+
+/// <summary>
+/// The memory that requests in flight hold: a body from before it is read until its request has run, and an answer from
+/// when it is made until its reader has taken it. A sender who trickles, or a reader who never reads, keeps it for as long
+/// as the connection lives, so what requests hold is bounded for each address, counted as its other limits are, so that one
+/// cannot take what others need, and in all, at a share of the memory that the process may use. Past either, a request
+/// waits a moment for room, those of the address that holds least first, and is refused with 503 otherwise, having changed
+/// nothing; the player's game asks again later. The piece on its way, 64 kB at most, is bounded by the connections that the
+/// server holds.
+/// </summary>
+internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpan roomWait)
+{
+    /// <summary>The piece in which an answer is made and written.</summary>
+    public const int PieceBytes = 64 * 1024;
+
+    /// <summary>
+    /// Two of the largest answers, a whole profile of 16 MB, which players who share an address seldom download at once, or
+    /// sixteen of the largest bodies, uploads of 2 MB. Each such answer takes some 50 ms of the database to read, which the
+    /// others wait for.
+    /// </summary>
+    public const long MostPerAddress = 32L * 1024 * 1024;
+
+    /// <summary>Long enough for a few requests of others to end and give their room back; short of a game's patience.</summary>
+    public static readonly TimeSpan RoomWait = TimeSpan.FromSeconds(1);
+
+    /// <summary>The rest is for the database, the requests being worked on, the runtime and the room that the collector needs.</summary>
+    private const int ShareOfMemory = 4;
+
+    private readonly Dictionary<string, long> held = [];
+    private readonly List<Waiter> waiters = [];
+    private long heldInAll;
+    private long arrivals;
+
+    /// <summary>Bounds for the memory that this process may use: its heap's limit where one is set, else the machine's.</summary>
+    public static RequestMemory ForThisMachine() =>
+        new(MostPerAddress, InAllOf(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes), RoomWait);
+
+    public static long InAllOf(long availableBytes) => availableBytes / ShareOfMemory;
+
+    public long Held
+    {
+        get
+        {
+            lock (held)
+                return heldInAll;
+        }
+    }
+
+    /// <summary>The requests that wait for room.</summary>
+    public int Waiting
+    {
+        get
+        {
+            lock (held)
+                return waiters.Count;
+        }
+    }
+
+    public long HeldBy(string address)
+    {
+        lock (held)
+            return held.GetValueOrDefault(address);
+    }
+
+    /// <summary>The room that one request of the address takes, given back when it is disposed of.</summary>
+    public Hold For(string address) => new(this, address);
+
+    // Refuses at once, for a request that holds the database and must not wait; nor does it wait behind others.
+    private void Take(string address, long bytes)
+    {
+        lock (held)
+        {
+            var refusal = Refusal(address, bytes, behindOthers: false);
+            if (refusal is not null)
+                throw new RequestException(refusal, StatusCodes.Status503ServiceUnavailable);
+            Add(address, bytes);
+        }
+    }
+
+    private async Task TakeAsync(string address, long bytes, CancellationToken cancellation)
+    {
+        Waiter waiter;
+        lock (held)
+        {
+            var refusal = Refusal(address, bytes, behindOthers: true);
+            if (refusal is null)
+            {
+                Add(address, bytes);
+                return;
+            }
+
+            // What could never fit waits for nothing.
+            if (bytes > mostPerAddress || bytes > mostInAll)
+                throw new RequestException(refusal, StatusCodes.Status503ServiceUnavailable);
+            waiter = new Waiter(address, bytes, arrivals++, new(TaskCreationOptions.RunContinuationsAsynchronously));
+            waiters.Add(waiter);
+        }
+
+        try
+        {
+            await waiter.Room.Task.WaitAsync(roomWait, cancellation);
+        }
+        catch (Exception gaveUp) when (gaveUp is TimeoutException or OperationCanceledException)
+        {
+            string refusal;
+            lock (held)
+            {
+                if (waiter.Room.Task.IsCompleted && gaveUp is TimeoutException)
+                    return;
+                if (waiter.Room.Task.IsCompleted)
+                    Remove(address, bytes);
+                waiters.Remove(waiter);
+                refusal = Refusal(address, bytes, behindOthers: false) ?? Refusal(address, bytes, behindOthers: true) ?? "";
+                Serve();
+            }
+
+            if (gaveUp is OperationCanceledException)
+                throw;
+            throw new RequestException(refusal, StatusCodes.Status503ServiceUnavailable);
+        }
+    }
+
+    private void Give(string address, long bytes)
+    {
+        lock (held)
+        {
+            Remove(address, bytes);
+            Serve();
+        }
+    }
+
+    // Under the lock. A newcomer may wait behind those that wait for room in all, so that room given back goes to them first.
+    private string? Refusal(string address, long bytes, bool behindOthers)
+    {
+        if (held.GetValueOrDefault(address) + bytes > mostPerAddress)
+            return "The requests of your address fill the memory kept for them; try again later.";
+        if (heldInAll + bytes > mostInAll || (behindOthers && waiters.Any(FitsItsAddress)))
+            return "The requests in flight fill the server's memory; try again later.";
+        return null;
+    }
+
+    // Under the lock: gives room to those who wait, the address that holds least first, for as long as the next one fits.
+    private void Serve()
+    {
+        while (true)
+        {
+            Waiter? next = null;
+            foreach (var waiter in waiters.Where(FitsItsAddress))
+            {
+                if (next is null || (HeldUnderLock(waiter.Address), waiter.Arrival).CompareTo(
+                    (HeldUnderLock(next.Address), next.Arrival)) < 0)
+                {
+                    next = waiter;
+                }
+            }
+
+            if (next is null || heldInAll + next.Bytes > mostInAll)
+                return;
+            waiters.Remove(next);
+            Add(next.Address, next.Bytes);
+            next.Room.SetResult();
+        }
+    }
+
+    private bool FitsItsAddress(Waiter waiter) => HeldUnderLock(waiter.Address) + waiter.Bytes <= mostPerAddress;
+
+    private long HeldUnderLock(string address) => held.GetValueOrDefault(address);
+
+    private void Add(string address, long bytes)
+    {
+        held[address] = held.GetValueOrDefault(address) + bytes;
+        heldInAll += bytes;
+    }
+
+    private void Remove(string address, long bytes)
+    {
+        heldInAll -= bytes;
+        if ((held[address] -= bytes) == 0)
+            held.Remove(address);
+    }
+
+    private sealed record Waiter(string Address, long Bytes, long Arrival, TaskCompletionSource Room);
+
+    /// <summary>
+    /// What one request holds: its body, and then its answer. A request takes it for itself alone, one step after another.
+    /// </summary>
+    public sealed class Hold(RequestMemory memory, string address) : IDisposable
+    {
+        private long bytes;
+
+        // Of them, what the answer has taken, and what was taken ahead for it and not yet made into pieces.
+        private long answer;
+        private long kept;
+
+        public string Address { get; } = address;
+
+        /// <summary>What the answer lacked when it was refused for want of room, to wait for before it is made again.</summary>
+        public long Lacking { get; private set; }
+
+        /// <summary>Takes room, waiting a moment for it; refuses the request with 503 when none comes.</summary>
+        public async Task TakeAsync(long more, CancellationToken cancellation)
+        {
+            await memory.TakeAsync(Address, more, cancellation);
+            bytes += more;
+        }
+
+        /// <summary>Takes room ahead for the answer, waiting a moment for it, as for what it lacked before.</summary>
+        public async Task KeepAsync(long more, CancellationToken cancellation)
+        {
+            Lacking = 0;
+            await TakeAsync(more, cancellation);
+            answer += more;
+            kept += more;
+        }
+
+        /// <summary>
+        /// Has room kept for this much of the answer, as for the records that it will send; refuses the request with 503
+        /// when the address or the server has none left.
+        /// </summary>
+        public void Keep(long most)
+        {
+            if (most <= kept)
+                return;
+            TakeForAnswer(most - kept);
+            kept = most;
+        }
+
+        /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest waiting a moment for it.</summary>
+        public async Task TakePieceAsync(long piece, CancellationToken cancellation)
+        {
+            var fromKept = Math.Min(kept, piece);
+            if (piece > fromKept)
+                await TakeAsync(piece - fromKept, cancellation);
+            kept -= fromKept;
+        }
+
+        /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest at once.</summary>
+        public void TakePiece(long piece)
+        {
+            var fromKept = Math.Min(kept, piece);
+            if (piece > fromKept)
+                TakeForAnswer(piece - fromKept);
+            kept -= fromKept;
+        }
+
+        /// <summary>Gives back all that an answer took that was refused or failed, so that it may be made again.</summary>
+        public void GiveAnswer()
+        {
+            Give(answer);
+            answer = kept = 0;
+        }
+
+        /// <summary>Gives back what a part of the request held, such as its body once it has run.</summary>
+        public void Give(long less)
+        {
+            if (less == 0)
+                return;
+            memory.Give(Address, less);
+            bytes -= less;
+        }
+
+        public void Dispose()
+        {
+            Give(bytes);
+            answer = kept = 0;
+        }
+
+        private void TakeForAnswer(long more)
+        {
+            try
+            {
+                memory.Take(Address, more);
+            }
+            catch (RequestException)
+            {
+                Lacking = answer + more;
+                throw;
+            }
+
+            bytes += more;
+            answer += more;
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Quibla.Server.Tests;
+
+/// <summary>
+/// The memory of requests in flight, at a small size: an address holds 1 MB of bodies and answers, and all of them 2 MB. A
+/// body that is declared and never sent holds its room for as long as its connection lives.
+/// </summary>
+public sealed class RequestMemoryTests : ServerTest
+{
+    private const string Player = "1";
+    private const string Inventory = "/inventory/inventory";
+    private const string Holder = "127.0.0.2";
+    private const int Kilobyte = 1024;
+    private const int Megabyte = 1024 * Kilobyte;
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(1);
+
+    protected override ServerOptions Configure(ServerOptions options) =>
+        options with { RequestMemory = new RequestMemory(Megabyte, 2 * Megabyte, Wait) };
+
+    [Theory]
+    [InlineData(250, false, HttpStatusCode.OK)]
+    [InlineData(400, false, HttpStatusCode.ServiceUnavailable)]
+    [InlineData(100, true, HttpStatusCode.OK)]                  // in chunks: its pieces, and then the whole
+    [InlineData(200, true, HttpStatusCode.ServiceUnavailable)]
+    public async Task A_body_past_its_address_share_waits_and_is_refused_and_changes_nothing(
+        int kilobytes, bool chunked, HttpStatusCode expected)
+    {
+        Account(Player);
+        using var holder = await Declare(Holder, 700 * Kilobyte);
+        var token = await Token();
+
+        var answer = await Send(Holder, Upload(token, kilobytes * Kilobyte), chunked);
+        Assert.Equal(expected, answer.Status);
+        Assert.Equal(expected != HttpStatusCode.OK, token == await Token());
+        if (expected != HttpStatusCode.OK)
+            Assert.Contains("your address", answer.Text, StringComparison.Ordinal);
+        Assert.Equal(700 * Kilobyte, await Settled(Holder, 700 * Kilobyte));
+    }
+
+    [Fact]
+    public async Task A_body_past_the_room_in_all_is_refused_while_another_address_still_has_its_own()
+    {
+        Account(Player);
+        using var first = await Declare("127.0.0.3", 1000 * Kilobyte);
+        using var second = await Declare("127.0.0.4", 1000 * Kilobyte);
+
+        var refused = await Send("127.0.0.5", Upload(await Token(), 100 * Kilobyte));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.Status);
+        Assert.Contains("the server's memory", refused.Text, StringComparison.Ordinal);
+        Assert.Equal(HttpStatusCode.OK, (await Send("127.0.0.5", Upload(await Token(), 10 * Kilobyte))).Status);
+    }
+
+    [Theory]
+    [InlineData(900, false)] // its body waits before it is read
+    [InlineData(1024, true)] // its small answer is refused while it holds the database, and waits after
+    public async Task A_request_that_waits_for_room_is_answered_once_another_gives_its_room_back(int heldKilobytes, bool asks)
+    {
+        Account(Player);
+        var token = await Token();
+        var holder = await Declare(Holder, heldKilobytes * Kilobyte);
+        var waiting = asks
+            ? SendFrom(Holder, HttpMethod.Get, Inventory + "/token", null, Bearer(Player)).ContinueWith(
+                answer => (answer.Result.Status, answer.Result.Text), TaskScheduler.Default)
+            : Send(Holder, Upload(token, 300 * Kilobyte));
+        await Until(() => Server.Context.Memory.Waiting == 1);
+        holder.Dispose();
+        Assert.Equal(HttpStatusCode.OK, (await waiting).Status);
+    }
+
+    [Theory]
+    [InlineData("{not json", false)] // refused once read
+    [InlineData("", true)]           // its sender goes before it has arrived
+    public async Task A_body_gives_its_room_back_when_it_fails_or_its_connection_goes(string body, bool goes)
+    {
+        Account(Player);
+        if (goes)
+            (await Declare(Holder, 500 * Kilobyte)).Dispose();
+        else
+            Assert.Equal(HttpStatusCode.BadRequest, (await Send(Holder, body)).Status);
+        Assert.Equal(0, await Settled(Holder, 0));
+    }
+
+    [Fact]
+    public async Task A_mailbox_read_counts_the_pieces_of_its_answer_against_the_room_of_its_address()
+    {
+        Account(Player);
+        for (var index = 0; index < 40; index++)
+        {
+            var letter = $$"""{"user_ids_to":[{"user_id":"{{Player}}"}],"subject":"{{index}}","message":"{{new string('m', 3900)}}","ttl":600}""";
+            Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/inbox/api/messages", letter)).Status);
+        }
+
+        // Room for a game's usual answer, and not for a piece of a large one.
+        var holder = await Declare(Holder, 1000 * Kilobyte);
+        var refused = await SendFrom(Holder, HttpMethod.Get, "/inbox/api/messages", null, Bearer(Player));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.Status);
+        holder.Dispose();
+        await Settled(Holder, 0);
+        var read = await SendFrom(Holder, HttpMethod.Get, "/inbox/api/messages", null, Bearer(Player));
+        Assert.Equal(40, read["messages"].AsArray().Count);
+    }
+
+    [Fact]
+    public async Task Room_given_back_goes_first_to_the_address_that_holds_least()
+    {
+        var memory = new RequestMemory(mostPerAddress: 100, mostInAll: 100, TimeSpan.FromSeconds(10));
+        var cancellation = TestContext.Current.CancellationToken;
+        using var full = memory.For("a");
+        await full.TakeAsync(100, cancellation);
+        using var heavy = memory.For("a");
+        using var light = memory.For("b");
+        var heavyWaits = heavy.TakeAsync(10, cancellation);
+        var lightWaits = light.TakeAsync(10, cancellation);
+        full.Give(10);
+        await lightWaits;
+        Assert.False(heavyWaits.IsCompleted);
+        full.Give(10);
+        await heavyWaits;
+        Assert.Equal(100, memory.Held);
+    }
+
+    [Fact]
+    public async Task A_turn_at_a_large_body_goes_first_to_the_address_that_holds_least()
+    {
+        var held = new Dictionary<string, long> { ["crowd"] = 30 * Megabyte, ["player"] = 500 * Kilobyte };
+        var turns = new Turns(1, address => held.GetValueOrDefault(address));
+        var cancellation = TestContext.Current.CancellationToken;
+        var (started, first) = (new TaskCompletionSource(), new TaskCompletionSource());
+        List<string> order = [];
+        var running = turns.InTurn("crowd", async () =>
+        {
+            started.SetResult();
+            await first.Task;
+            return 0;
+        }, cancellation);
+        await started.Task;
+        var crowd = turns.InTurn("crowd", () => Task.FromResult(Add(order, "crowd")), cancellation);
+        var player = turns.InTurn("player", () => Task.FromResult(Add(order, "player")), cancellation);
+        first.SetResult();
+        await Task.WhenAll(running, crowd, player);
+        Assert.Equal(["player", "crowd"], order);
+    }
+
+    private static int Add(List<string> order, string address)
+    {
+        order.Add(address);
+        return order.Count;
+    }
+
+    private async Task<string> Token() => (string)(await Get(Player, Inventory + "/token"))["token"]!;
+
+    private static string Upload(string token, int bytes)
+    {
+        var record = new string('x', Math.Min(50 * Kilobyte, bytes / 2));
+        var records = Enumerable.Range(0, bytes / record.Length - 1)
+            .Select(index => $$"""
+                "page:{{index}}":{"text":"{{record}}"}
+                """);
+        var body = $$"""{"token":"{{token}}","updates":{{"{" + string.Join(',', records) + "}"}} }""";
+        return body.PadRight(bytes);
+    }
+
+    // Declares a body of the length given to an upload and sends none of it, which holds its room until the socket closes.
+    private async Task<Socket> Declare(string address, int length)
+    {
+        var socket = await Connect(address);
+        await socket.SendAsync(Encoding.ASCII.GetBytes($"POST {Inventory} HTTP/1.1\r\nHost: server\r\n" +
+            $"Authorization: {Bearer(Player)[0].Value}\r\nContent-Type: application/json\r\nContent-Length: {length}\r\n\r\n"),
+            TestContext.Current.CancellationToken);
+        await Until(() => Server.Context.Memory.HeldBy(address) >= length);
+        return socket;
+    }
+
+    // Sends an upload from the address, with its length declared or in chunks, and reads the status and the text.
+    private async Task<(HttpStatusCode Status, string Text)> Send(string address, string body, bool chunked = false)
+    {
+        var cancellation = TestContext.Current.CancellationToken;
+        using var socket = await Connect(address);
+        var bytes = Encoding.UTF8.GetBytes(body);
+        var head = $"POST {Inventory} HTTP/1.1\r\nHost: server\r\nAuthorization: {Bearer(Player)[0].Value}\r\n" +
+            $"Content-Type: application/json\r\nConnection: close\r\n" +
+            (chunked ? "Transfer-Encoding: chunked\r\n\r\n" : $"Content-Length: {bytes.Length}\r\n\r\n");
+        await socket.SendAsync(Encoding.ASCII.GetBytes(head), cancellation);
+        for (var offset = 0; offset < bytes.Length; offset += 16 * Kilobyte)
+        {
+            var part = bytes.AsMemory(offset, Math.Min(16 * Kilobyte, bytes.Length - offset));
+            if (chunked)
+                await socket.SendAsync(Encoding.ASCII.GetBytes($"{part.Length:x}\r\n"), cancellation);
+            await socket.SendAsync(part, cancellation);
+            if (chunked)
+                await socket.SendAsync("\r\n"u8.ToArray(), cancellation);
+        }
+
+        if (chunked)
+            await socket.SendAsync("0\r\n\r\n"u8.ToArray(), cancellation);
+        using var stream = new NetworkStream(socket);
+        var answer = await new StreamReader(stream).ReadToEndAsync(cancellation);
+        var status = (HttpStatusCode)int.Parse(answer.AsSpan(9, 3), provider: null);
+        return (status, answer[(answer.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..]);
+    }
+
+    private async Task<Socket> Connect(string address)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+        await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, TestContext.Current.CancellationToken);
+        return socket;
+    }
+
+    // What the address holds once its room has settled at what is expected, or after a few seconds, when it has not.
+    private async Task<long> Settled(string address, long expected)
+    {
+        await Until(() => Server.Context.Memory.HeldBy(address) == expected);
+        return Server.Context.Memory.HeldBy(address);
+    }
+
+    private static async Task Until(Func<bool> condition)
+    {
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (!condition() && DateTime.UtcNow < end)
+            await Task.Delay(20, TestContext.Current.CancellationToken);
+    }
+}

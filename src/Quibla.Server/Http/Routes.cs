@@ -74,6 +74,12 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             await Refuse(http, "The server's disk is full, and nothing was changed; try again later.",
                 StatusCodes.Status507InsufficientStorage);
         }
+        catch (RequestException) when (http.Response.HasStarted)
+        {
+            // A piece of an answer that has begun found no room: its status cannot be taken back, so it arrives cut, and the
+            // game asks again later.
+            http.Abort();
+        }
         catch (Exception gone) when (IsGone(http, gone))
         {
             // The client has gone, or was let go; the room that its answer held is given back.

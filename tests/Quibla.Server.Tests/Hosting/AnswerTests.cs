@@ -89,6 +89,7 @@ public sealed class AnswerTests : ServerTest
     [Theory]
     [InlineData("reset", false)]     // Kestrel's error for a client that reset its connection
     [InlineData("aborted", false)]   // and for one closed, as for a newcomer or a reader let go, before it cancels the request
+    [InlineData("refused", false)]   // a piece of an answer that has begun, refused for want of room: it arrives cut
     [InlineData("broken", true)]
     public async Task Only_a_failure_of_the_server_is_logged_with_its_trace(string error, bool logged)
     {
@@ -99,7 +100,7 @@ public sealed class AnswerTests : ServerTest
         builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
         builder.Services.AddRoutingCore();
         await using var app = builder.Build();
-        new Routes(app, context).Get("/answer", _ => throw error switch
+        new Routes(app, context).Get("/answer", _ => error == "refused" ? RefusedHalfWay() : throw error switch
         {
             "reset" => new ConnectionResetException("Connection reset by peer"),
             "aborted" => new ConnectionAbortedException(),
@@ -109,7 +110,15 @@ public sealed class AnswerTests : ServerTest
         try
         {
             using var http = new HttpClient();
-            using var answer = await http.GetAsync(new Uri(new Uri(app.Urls.First()), "/answer"), cancellation);
+            try
+            {
+                using var answer = await http.GetAsync(new Uri(new Uri(app.Urls.First()), "/answer"), cancellation);
+            }
+            catch (HttpRequestException) when (error == "refused")
+            {
+                // Cut, since its status cannot be taken back.
+            }
+
             Assert.Equal(logged ? "GET /answer failed: System.InvalidOperationException: A fault of the server's own" : "",
                 errors.ToString().Split(Environment.NewLine)[0]);
             Assert.Equal(logged, errors.ToString().Contains("   at ", StringComparison.Ordinal));
@@ -119,6 +128,14 @@ public sealed class AnswerTests : ServerTest
             await app.StopAsync(cancellation);
             context.Database.Dispose();
         }
+    }
+
+    // More than the piece that is kept back, and then no room for the rest.
+    private static IEnumerable<string> RefusedHalfWay()
+    {
+        for (var index = 0; index < 100; index++)
+            yield return new string('x', 1000);
+        throw new RequestException("No room for the rest.", 503);
     }
 
     private async Task Upload(string updates)

@@ -54,6 +54,19 @@ public sealed class RequestMemoryTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, (await Send("127.0.0.5", Upload(await Token(), 10 * Kilobyte))).Status);
     }
 
+    [Fact]
+    public async Task A_games_usual_request_is_answered_while_large_bodies_fill_the_room_in_all()
+    {
+        Account(Player);
+        using var first = await Declare("127.0.0.3", Megabyte);
+        using var second = await Declare("127.0.0.4", Megabyte);
+
+        // Within what each connection is counted for, so that a crowd of wide addresses cannot shut everyone out.
+        var token = await Token();
+        Assert.Equal(HttpStatusCode.OK, (await Send("127.0.0.5", Upload(token, 10 * Kilobyte))).Status);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Send("127.0.0.5", Upload(await Token(), 100 * Kilobyte))).Status);
+    }
+
     [Theory]
     [InlineData(900, false)] // its body waits before it is read
     [InlineData(1024, true)] // its small answer is refused while it holds the database, and waits after

@@ -21,6 +21,14 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
     /// </summary>
     public const long MostPerAddress = 32L * 1024 * 1024;
 
+    /// <summary>
+    /// What a game's usual request holds at once: a body of a piece at most or a piece of its answer, and the little kept
+    /// ahead for its answer. Each connection holds one such request at a time and is counted for it among the connections
+    /// that memory allows, so it is not refused for want of room in all: a crowd of many addresses that fills that room
+    /// with large bodies cannot refuse everyone's small requests.
+    /// </summary>
+    public const int SmallBytes = PieceBytes + (4 * 1024);
+
     /// <summary>Long enough for a few requests of others to end and give their room back; short of a game's patience.</summary>
     public static readonly TimeSpan RoomWait = TimeSpan.FromSeconds(1);
 
@@ -67,23 +75,23 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
     public Hold For(string address) => new(this, address);
 
     // Refuses at once, for a request that holds the database and must not wait; nor does it wait behind others.
-    private void Take(string address, long bytes)
+    private void Take(string address, long bytes, long heldAfter)
     {
         lock (held)
         {
-            var refusal = Refusal(address, bytes, behindOthers: false);
+            var refusal = Refusal(address, bytes, heldAfter, behindOthers: false);
             if (refusal is not null)
                 throw new RequestException(refusal, StatusCodes.Status503ServiceUnavailable);
             Add(address, bytes);
         }
     }
 
-    private async Task TakeAsync(string address, long bytes, CancellationToken cancellation)
+    private async Task TakeAsync(string address, long bytes, long heldAfter, CancellationToken cancellation)
     {
         Waiter waiter;
         lock (held)
         {
-            var refusal = Refusal(address, bytes, behindOthers: true);
+            var refusal = Refusal(address, bytes, heldAfter, behindOthers: true);
             if (refusal is null)
             {
                 Add(address, bytes);
@@ -93,7 +101,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
             // What could never fit waits for nothing.
             if (bytes > mostPerAddress || bytes > mostInAll)
                 throw new RequestException(refusal, StatusCodes.Status503ServiceUnavailable);
-            waiter = new Waiter(address, bytes, arrivals++, new(TaskCreationOptions.RunContinuationsAsynchronously));
+            waiter = new Waiter(address, bytes, heldAfter, arrivals++, new(TaskCreationOptions.RunContinuationsAsynchronously));
             waiters.Add(waiter);
         }
 
@@ -111,7 +119,8 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
                 if (waiter.Room.Task.IsCompleted)
                     Remove(address, bytes);
                 waiters.Remove(waiter);
-                refusal = Refusal(address, bytes, behindOthers: false) ?? Refusal(address, bytes, behindOthers: true) ?? "";
+                refusal = Refusal(address, bytes, heldAfter, behindOthers: false)
+                    ?? Refusal(address, bytes, heldAfter, behindOthers: true) ?? "";
                 Serve();
             }
 
@@ -130,12 +139,13 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         }
     }
 
-    // Under the lock. A newcomer may wait behind those that wait for room in all, so that room given back goes to them first.
-    private string? Refusal(string address, long bytes, bool behindOthers)
+    // Under the lock. A newcomer may wait behind those that wait for room in all, so that room given back goes to them first;
+    // a request that holds no more than a small one is not refused for want of room in all.
+    private string? Refusal(string address, long bytes, long heldAfter, bool behindOthers)
     {
         if (held.GetValueOrDefault(address) + bytes > mostPerAddress)
             return "The requests of your address fill the memory kept for them; try again later.";
-        if (heldInAll + bytes > mostInAll || (behindOthers && waiters.Any(FitsItsAddress)))
+        if (heldAfter > SmallBytes && (heldInAll + bytes > mostInAll || (behindOthers && waiters.Any(FitsItsAddress))))
             return "The requests in flight fill the server's memory; try again later.";
         return null;
     }
@@ -155,7 +165,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
                 }
             }
 
-            if (next is null || heldInAll + next.Bytes > mostInAll)
+            if (next is null || (next.HeldAfter > SmallBytes && heldInAll + next.Bytes > mostInAll))
                 return;
             waiters.Remove(next);
             Add(next.Address, next.Bytes);
@@ -180,7 +190,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
             held.Remove(address);
     }
 
-    private sealed record Waiter(string Address, long Bytes, long Arrival, TaskCompletionSource Room);
+    private sealed record Waiter(string Address, long Bytes, long HeldAfter, long Arrival, TaskCompletionSource Room);
 
     /// <summary>
     /// What one request holds: its body, and then its answer. A request takes it for itself alone, one step after another.
@@ -201,7 +211,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         /// <summary>Takes room, waiting a moment for it; refuses the request with 503 when none comes.</summary>
         public async Task TakeAsync(long more, CancellationToken cancellation)
         {
-            await memory.TakeAsync(Address, more, cancellation);
+            await memory.TakeAsync(Address, more, bytes + more, cancellation);
             bytes += more;
         }
 
@@ -270,7 +280,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         {
             try
             {
-                memory.Take(Address, more);
+                memory.Take(Address, more, bytes + more);
             }
             catch (RequestException)
             {

@@ -72,7 +72,8 @@ public sealed class TimeShareTests : ServerTest
         List<string> order = [];
         using var holder = new Work(rules, "a");
         await holder.Started;
-        var waiting = waiters.Select((address, index) => rules.Run($"{address}", () => Noted(order, $"{index}"), Cancel)).ToList();
+        var waiting = waiters.Select((address, index) => rules.Run($"{address}", () => Noted(order, $"{index}"), Cancel))
+            .ToList();
 
         holder.Release();
         await Task.WhenAll(waiting).WaitAsync(Bound, Cancel);

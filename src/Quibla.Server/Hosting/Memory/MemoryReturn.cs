@@ -56,7 +56,7 @@ internal sealed class MemoryReturn : IDisposable
         var now = allocatedBytes();
         var quiet = now - allocated < QuietBytes;
         allocated = now;
-        if (!quiet || lastReturn is { } last && time.GetElapsedTime(last) < Between || committedBytes() < WorthReturning)
+        if (!quiet || (lastReturn is { } last && time.GetElapsedTime(last) < Between) || committedBytes() < WorthReturning)
             return;
 
         collect();

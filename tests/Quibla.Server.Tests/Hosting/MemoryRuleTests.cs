@@ -51,39 +51,46 @@ public sealed class MemoryRuleTests
     }
 
     [Fact]
+    public async Task A_piece_that_waits_is_granted_once_it_fits_in_the_room_in_all()
+    {
+        var memory = new RequestMemory(PerAddress, InAll, Long);
+        var (full, _) = Ask(memory, "a", 4);
+        var (pieces, first) = Ask(memory, "b", 1); // a usual request's room, granted past the room in all
+        await first;
+        var second = pieces.TakeAsync(Piece, Cancel);
+
+        full.Give(Piece);
+        Assert.Equal((Piece, 1), (memory.HeldBy("b"), memory.Waiting));
+        full.Give(Piece);
+        await second;
+        Assert.Equal(4 * Piece, memory.Held);
+    }
+
+    [Fact]
     public async Task A_newcomer_that_would_fit_waits_behind_those_that_wait_for_room_in_all()
     {
         var memory = new RequestMemory(PerAddress, InAll, Long);
-        using var holder = memory.For("a");
-        await holder.TakeAsync(2 * Piece, Cancel);
-        using var waiter = memory.For("b");
-        var waits = waiter.TakeAsync(3 * Piece, Cancel);
-        using var newcomer = memory.For("c");
-        var comes = newcomer.TakeAsync(2 * Piece, Cancel);
+        var (holder, _) = Ask(memory, "a", 2);
+        var (_, waits) = Ask(memory, "b", 3);
+        Ask(memory, "c", 2);
         Assert.Equal((2, 0), (memory.Waiting, memory.HeldBy("c")));
 
+        // Room given back goes to the one that waited, though the newcomer asks for less.
         holder.Give(2 * Piece);
-        Assert.Equal((3 * Piece, 0), (memory.HeldBy("b"), memory.HeldBy("c")));
         await waits;
-        waiter.Give(3 * Piece);
-        Assert.Equal(2 * Piece, memory.HeldBy("c"));
-        await comes;
+        Assert.Equal((3 * Piece, 0, 1), (memory.HeldBy("b"), memory.HeldBy("c"), memory.Waiting));
     }
 
     [Fact]
     public async Task Room_given_back_goes_first_to_the_address_that_holds_least()
     {
         var memory = new RequestMemory(PerAddress, InAll, Long);
-        using var heavyHolds = memory.For("heavy");
-        await heavyHolds.TakeAsync(2 * Piece, Cancel);
-        using var other = memory.For("other");
-        await other.TakeAsync(2 * Piece, Cancel);
+        Ask(memory, "heavy", 2);
+        var (other, _) = Ask(memory, "other", 2);
 
         // The heavy address asks first; room for one of the two is given back.
-        using var heavy = memory.For("heavy");
-        var heavyWaits = heavy.TakeAsync(2 * Piece, Cancel);
-        using var light = memory.For("light");
-        var lightWaits = light.TakeAsync(2 * Piece, Cancel);
+        var (_, heavyWaits) = Ask(memory, "heavy", 2);
+        var (light, lightWaits) = Ask(memory, "light", 2);
         Assert.Equal(2, memory.Waiting);
         other.Give(2 * Piece);
         Assert.Equal((2 * Piece, 2 * Piece), (memory.HeldBy("heavy"), memory.HeldBy("light")));
@@ -98,14 +105,11 @@ public sealed class MemoryRuleTests
     public async Task Room_granted_at_the_moment_its_waiter_gives_up_goes_on_to_the_next()
     {
         var memory = new RequestMemory(PerAddress, InAll, Long);
-        using var full = memory.For("a");
-        await full.TakeAsync(InAll, Cancel);
+        var (full, _) = Ask(memory, "a", 4);
         var deferred = new Deferred();
         using var goes = new CancellationTokenSource();
-        using var givingUp = memory.For("b");
-        var givesUp = deferred.Start(() => givingUp.TakeAsync(2 * Piece, goes.Token));
-        using var next = memory.For("c");
-        var nextWaits = next.TakeAsync(2 * Piece, Cancel);
+        var (_, givesUp) = deferred.Start(() => Ask(memory, "b", 2, goes.Token));
+        var (_, nextWaits) = Ask(memory, "c", 2);
 
         // The waiter has heard that it is to go and not yet acted on it when the room is granted to it.
         await goes.CancelAsync();
@@ -123,14 +127,7 @@ public sealed class MemoryRuleTests
     public async Task A_turn_given_at_the_moment_its_waiter_goes_is_not_lost()
     {
         var turns = new Turns(1, _ => 0);
-        var (started, done) = (Signal(), Signal());
-        var running = turns.InTurn("a", async () =>
-        {
-            started.SetResult();
-            await done.Task;
-            return 0;
-        }, Cancel);
-        await started.Task;
+        var (running, done) = await Kept(turns, "a");
         var deferred = new Deferred();
         using var goes = new CancellationTokenSource();
         var ran = false;
@@ -153,18 +150,11 @@ public sealed class MemoryRuleTests
     {
         var held = new Dictionary<string, long> { ["crowd"] = 30 * PerAddress, ["player"] = Piece };
         var turns = new Turns(1, address => held.GetValueOrDefault(address));
-        var (started, first) = (Signal(), Signal());
+        var (running, done) = await Kept(turns, "crowd");
         List<string> order = [];
-        var running = turns.InTurn("crowd", async () =>
-        {
-            started.SetResult();
-            await first.Task;
-            return 0;
-        }, Cancel);
-        await started.Task;
         var crowd = turns.InTurn("crowd", () => Task.FromResult(Add(order, "crowd")), Cancel);
         var player = turns.InTurn("player", () => Task.FromResult(Add(order, "player")), Cancel);
-        first.SetResult();
+        done.SetResult();
         await Task.WhenAll(running, crowd, player);
         Assert.Equal(["player", "crowd"], order);
     }
@@ -205,6 +195,28 @@ public sealed class MemoryRuleTests
         await AnswerWriter.Write(http, answer, Long, hold);
         Assert.Equal(Wire.Write(answer), Encoding.UTF8.GetString(written.ToArray()));
         Assert.Equal(0, memory.HeldBy("a"));
+    }
+
+    // A request of the address that asks for so many pieces, and what ends once it has them.
+    private static (RequestMemory.Hold Hold, Task Room) Ask(
+        RequestMemory memory, string address, int pieces, CancellationToken? cancellation = null)
+    {
+        var hold = memory.For(address);
+        return (hold, hold.TakeAsync(pieces * Piece, cancellation ?? Cancel));
+    }
+
+    // A turn taken, and kept until what it waits for is done.
+    private static async Task<(Task Running, TaskCompletionSource Done)> Kept(Turns turns, string address)
+    {
+        var (started, done) = (Signal(), Signal());
+        var running = turns.InTurn(address, async () =>
+        {
+            started.SetResult();
+            await done.Task;
+            return 0;
+        }, Cancel);
+        await started.Task;
+        return (running, done);
     }
 
     private static TaskCompletionSource Signal() => new(TaskCreationOptions.RunContinuationsAsynchronously);

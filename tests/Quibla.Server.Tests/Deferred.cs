@@ -8,6 +8,9 @@ namespace Quibla.Server.Tests;
 /// </summary>
 internal sealed class Deferred : SynchronizationContext
 {
+    /// <summary>What the work goes on with is kept at once; a test that waits longer for it has failed.</summary>
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+
     private readonly Channel<(SendOrPostCallback Callback, object? State)> posted =
         Channel.CreateUnbounded<(SendOrPostCallback, object?)>();
 
@@ -31,14 +34,15 @@ internal sealed class Deferred : SynchronizationContext
     }
 
     /// <summary>Waits until the work has something to go on with, and leaves it kept.</summary>
-    public async Task Kept(CancellationToken cancellation) => await posted.Reader.WaitToReadAsync(cancellation);
+    public async Task Kept(CancellationToken cancellation) =>
+        await posted.Reader.WaitToReadAsync(cancellation).AsTask().WaitAsync(Bound, cancellation);
 
     /// <summary>Runs what the work goes on with, in turn, until the task has ended.</summary>
     public async Task RunUntil(Task task, CancellationToken cancellation)
     {
         while (!task.IsCompleted)
         {
-            var (callback, state) = await posted.Reader.ReadAsync(cancellation);
+            var (callback, state) = await posted.Reader.ReadAsync(cancellation).AsTask().WaitAsync(Bound, cancellation);
             Start(() =>
             {
                 callback(state);

@@ -67,7 +67,7 @@ public sealed class BodyTests : ServerTest
         List<Task<string>> answers = [];
         try
         {
-            await held.Task;
+            await held.Task.WaitAsync(TimeSpan.FromSeconds(10), Cancel);
             // Two of each wait for the database, the large ones in both turns.
             (string Address, int Bytes)[] holders =
                 [("127.0.0.11", Large), ("127.0.0.12", Large), ("127.0.0.13", Usual), ("127.0.0.14", Usual)];
@@ -96,7 +96,8 @@ public sealed class BodyTests : ServerTest
 
     private static CancellationToken Cancel => TestContext.Current.CancellationToken;
 
-    // Sends a body of the length given in chunks, as it then counts what it has read as it goes, and reads the answer.
+    // Sends a body of the length given in chunks, whose room comes down to its length once it is read whole, and reads the
+    // answer.
     private async Task<string> Send(string address, int bytes)
     {
         using var socket = await Connect(address);

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quibla.Server;
+
+/// <summary>
+/// The kinds of value that the records of a depot hold at each place, learnt from records that the game and the server are
+/// known to read, the shipped ones and those that the server makes. The game reads a depot into its own types, whole or not
+/// at all, and the server reads some depots too: a record that holds another kind of value where those hold one, a text
+/// for a number or a list for an object, would break the depot for every game, or a route for every player. A place that
+/// they leave empty is read by neither.
+/// </summary>
+internal sealed class RecordKinds
+{
+    private const string Item = "[]";
+
+    private readonly Dictionary<string, HashSet<Kind>> known = [];
+
+    public RecordKinds(IEnumerable<JsonObject> records)
+    {
+        foreach (var record in records)
+            Learn("", record);
+    }
+
+    private enum Kind
+    {
+        Text,
+        Date,
+        WholeNumber,
+        Number,
+        Flag,
+        Object,
+        List,
+        Null,
+    }
+
+    /// <summary>What in the record holds another kind of value than the known records do, or null when nothing does.</summary>
+    public string? Fault(JsonObject record) => Fault("", record);
+
+    private void Learn(string place, JsonNode? value)
+    {
+        var kinds = known.TryGetValue(place, out var seen) ? seen : known[place] = [];
+        kinds.Add(KindOf(value));
+        foreach (var (inner, member) in Members(place, value))
+            Learn(inner, member);
+    }
+
+    private string? Fault(string place, JsonNode? value)
+    {
+        var kind = KindOf(value);
+        if (known.TryGetValue(place, out var kinds) && !Fits(kind, kinds))
+        {
+            return $"\"{place}\" is {Name(kind)}, where the depot's records hold " +
+                $"{string.Join(" or ", kinds.Order().Select(Name))}.";
+        }
+
+        return Members(place, value).Select(member => Fault(member.Place, member.Value))
+            .FirstOrDefault(fault => fault is not null);
+    }
+
+    private static IEnumerable<(string Place, JsonNode? Value)> Members(string place, JsonNode? value) => value switch
+    {
+        JsonObject members => members.Select(member => (place.Length == 0 ? member.Key : $"{place}.{member.Key}", member.Value)),
+        JsonArray items => items.Select(item => (place + Item, item)),
+        _ => [],
+    };
+
+    // A date is what the game reads as one, written as the content writes them; a whole number has neither a fraction nor an
+    // exponent, as the game and the server read whole numbers.
+    private static Kind KindOf(JsonNode? value) => value?.GetValueKind() switch
+    {
+        null or JsonValueKind.Null => Kind.Null,
+        JsonValueKind.String => IsDate(value.GetValue<string>()) ? Kind.Date : Kind.Text,
+        JsonValueKind.Number => value.ToJsonString().AsSpan().ContainsAny('.', 'e', 'E') ? Kind.Number : Kind.WholeNumber,
+        JsonValueKind.True or JsonValueKind.False => Kind.Flag,
+        JsonValueKind.Object => Kind.Object,
+        _ => Kind.List,
+    };
+
+    private static bool IsDate(string text) =>
+        text.Length >= 10 && char.IsAsciiDigit(text[0]) && text[4] == '-'
+        && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out _);
+
+    // Where a text has been a date every time, it must be one; a whole number is a number; null is no number, date or flag,
+    // which the game reads into values that cannot be null.
+    private static bool Fits(Kind kind, HashSet<Kind> kinds) => kind switch
+    {
+        Kind.Date => kinds.Contains(Kind.Date) || kinds.Contains(Kind.Text),
+        Kind.WholeNumber => kinds.Contains(Kind.WholeNumber) || kinds.Contains(Kind.Number),
+        Kind.Null => kinds.Overlaps([Kind.Null, Kind.Text, Kind.Object, Kind.List]),
+        _ => kinds.Contains(kind),
+    };
+
+    private static string Name(Kind kind) => kind switch
+    {
+        Kind.Text => "a text",
+        Kind.Date => "a date",
+        Kind.WholeNumber => "a whole number",
+        Kind.Number => "a number",
+        Kind.Flag => "true or false",
+        Kind.Object => "an object",
+        Kind.List => "a list",
+        _ => "null",
+    };
+}

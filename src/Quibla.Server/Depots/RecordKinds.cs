@@ -8,8 +8,8 @@ namespace Quibla.Server;
 /// The kinds of value that the records of a depot hold at each place, learnt from records that the game and the server are
 /// known to read, the shipped ones and those that the server makes. The game reads a depot into its own types, whole or not
 /// at all, and the server reads some depots too: a record that holds another kind of value where those hold one, a text
-/// for a number or a list for an object, would break the depot for every game, or a route for every player. A place that
-/// they leave empty is read by neither.
+/// for a number or a list for an object, would break the depot for every game, or a route for every player. What they
+/// never hold, a member that none of them has or only nulls, is taken as it comes.
 /// </summary>
 internal sealed class RecordKinds
 {
@@ -38,10 +38,11 @@ internal sealed class RecordKinds
     /// <summary>What in the record holds another kind of value than the known records do, or null when nothing does.</summary>
     public string? Fault(JsonObject record) => Fault("", record);
 
+    // A null tells nothing of what the place holds otherwise.
     private void Learn(string place, JsonNode? value)
     {
-        var kinds = known.TryGetValue(place, out var seen) ? seen : known[place] = [];
-        kinds.Add(KindOf(value));
+        if (KindOf(value) is var kind and not Kind.Null)
+            (known.TryGetValue(place, out var kinds) ? kinds : known[place] = []).Add(kind);
         foreach (var (inner, member) in Members(place, value))
             Learn(inner, member);
     }
@@ -88,7 +89,7 @@ internal sealed class RecordKinds
     {
         Kind.Date => kinds.Contains(Kind.Date) || kinds.Contains(Kind.Text),
         Kind.WholeNumber => kinds.Contains(Kind.WholeNumber) || kinds.Contains(Kind.Number),
-        Kind.Null => kinds.Overlaps([Kind.Null, Kind.Text, Kind.Object, Kind.List]),
+        Kind.Null => kinds.Overlaps([Kind.Text, Kind.Object, Kind.List]),
         _ => kinds.Contains(kind),
     };
 

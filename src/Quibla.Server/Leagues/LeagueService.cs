@@ -96,7 +96,7 @@ internal sealed partial class LeagueService : IService
             TopEntities = entries.Take(request.Top),
             TierIndex = table.Tier,
             TotalEntityNumber = entries.Count,
-        }, table.Entries.Sum(entry => entry.Bytes) + (entries.Count * LeagueEntry.ObjectBytes));
+        }, entries.Sum(entry => entry.Bytes));
     }
 
     private (League League, LeagueTable Table) TableFor(Call call, bool previous)

@@ -4,7 +4,7 @@ namespace Quibla.Server;
 internal sealed record LeagueEntry(string EntityId, long Point, string? EntityData, int Rank = 0)
 {
     /// <summary>The row's own object, and the headers of its two texts.</summary>
-    public const long ObjectBytes = 96;
+    private const long ObjectBytes = 96;
 
     /// <summary>What the row holds in memory, its texts included.</summary>
     public long Bytes => ObjectBytes + (sizeof(char) * ((long)EntityId.Length + (EntityData?.Length ?? 0)));

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
 
@@ -65,6 +66,28 @@ public sealed class DepotServiceTests : ServerTest
         Operate("setting tested_setting 2");
         Assert.NotSame(made, Depots.Current("settings"));
         Assert.Contains("""{"reference":"tested_setting","value":"2"}""", Sent(await Ask("1", "")));
+    }
+
+    // Made for one request, a copy is that request's own until its reader has taken it: a setting of 96 kB makes it larger
+    // than any piece on its way.
+    [Fact]
+    public async Task A_players_own_settings_count_until_their_answer_is_read()
+    {
+        Operate($"setting tested_setting {new string('s', 96 * 1024)}");
+        Account("2");
+        Operate("assign 2 lto off");
+        const string body = """{"depots":[{"reference":"settings9.0.8","checksum":""}]}""";
+
+        long held = 0;
+        var answer = await ReadPausing("2", HttpMethod.Post, Route, body, () =>
+        {
+            held = Server.Context.Memory.HeldBy("127.0.0.1");
+            return Task.CompletedTask;
+        });
+
+        var own = Depots.Current("settings", "2");
+        Assert.Equal(own.Text, (string?)JsonNode.Parse(answer)!["depots"]![0]!["serialized_data"]);
+        Assert.True(held >= own.Bytes, $"{held} bytes counted of a copy of {own.Bytes}");
     }
 
     [Fact]

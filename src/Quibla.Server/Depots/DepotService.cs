@@ -15,10 +15,12 @@ internal sealed class DepotService(ServerContext server) : IService
 {
     private static readonly byte[] Between = ","u8.ToArray();
 
-    /// <summary>The depots that the server itself reads as kinds of its own.</summary>
+    /// <summary>The depots that the server itself reads, each with what it reads of a record.</summary>
     private static readonly Dictionary<string, Action<JsonObject>> ServerReaders = new()
     {
         ["league"] = record => League.Read(record),
+        ["leaderboard"] = BoardCatalogue.ReadBoard,
+        ["collection_event"] = BoardCatalogue.ReadEvent,
     };
 
     private readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
@@ -73,9 +75,9 @@ internal sealed class DepotService(ServerContext server) : IService
             read(record);
             return null;
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {
-            return error.Message;
+            return $"The server cannot read it: {error.Message}";
         }
     }
 

@@ -26,8 +26,8 @@ internal sealed class RecordKinds
     private enum Kind
     {
         Text,
+        Name,
         Date,
-        WholeNumber,
         Number,
         Flag,
         Object,
@@ -50,9 +50,9 @@ internal sealed class RecordKinds
     private string? Fault(string place, JsonNode? value)
     {
         var kind = KindOf(value);
-        if (known.TryGetValue(place, out var kinds) && !Fits(kind, kinds))
+        if (known.TryGetValue(place, out var kinds) && !Fits(kind, kinds, IsWhole(value)))
         {
-            return $"\"{place}\" is {Name(kind)}, where the depot's records hold " +
+            return $"\"{place}\" is {Name(kind is Kind.Name ? Kind.Text : kind)}, where the depot's records hold " +
                 $"{string.Join(" or ", kinds.Order().Select(Name))}.";
         }
 
@@ -67,13 +67,18 @@ internal sealed class RecordKinds
         _ => [],
     };
 
-    // A date is what the game reads as one, written as the content writes them; a whole number has neither a fraction nor an
-    // exponent, as the game and the server read whole numbers.
+    // A date is what the game reads as one, written as the content and the game write them; a name is a word of letters,
+    // digits and underscores, as the content names the values of the game's enumerations.
     private static Kind KindOf(JsonNode? value) => value?.GetValueKind() switch
     {
         null or JsonValueKind.Null => Kind.Null,
-        JsonValueKind.String => IsDate(value.GetValue<string>()) ? Kind.Date : Kind.Text,
-        JsonValueKind.Number => value.ToJsonString().AsSpan().ContainsAny('.', 'e', 'E') ? Kind.Number : Kind.WholeNumber,
+        JsonValueKind.String => value.GetValue<string>() switch
+        {
+            var text when IsDate(text) => Kind.Date,
+            var text when IsName(text) => Kind.Name,
+            _ => Kind.Text,
+        },
+        JsonValueKind.Number => Kind.Number,
         JsonValueKind.True or JsonValueKind.False => Kind.Flag,
         JsonValueKind.Object => Kind.Object,
         _ => Kind.List,
@@ -83,21 +88,31 @@ internal sealed class RecordKinds
         text.Length >= 10 && char.IsAsciiDigit(text[0]) && text[4] == '-'
         && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out _);
 
-    // Where a text has been a date every time, it must be one; a whole number is a number; null is no number, date or flag,
-    // which the game reads into values that cannot be null.
-    private static bool Fits(Kind kind, HashSet<Kind> kinds) => kind switch
+    private static bool IsName(string text) =>
+        text.Length > 0 && char.IsAsciiLetter(text[0]) && text.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
+
+    // As the game and the server read whole numbers: with neither a fraction nor an exponent.
+    private static bool IsWhole(JsonNode? value) =>
+        value?.GetValueKind() == JsonValueKind.Number && !value.ToJsonString().AsSpan().ContainsAny('.', 'e', 'E');
+
+    // Where a text has been a date every time, it must be one. Where every text has been a name, a whole number will do, since
+    // the game writes its enumerations as numbers and reads them back from either. Null is no number, date or flag, which the
+    // game reads into values that cannot be null.
+    private static bool Fits(Kind kind, HashSet<Kind> kinds, bool whole) => kind switch
     {
+        Kind.Name => kinds.Contains(Kind.Name) || kinds.Contains(Kind.Text),
         Kind.Date => kinds.Contains(Kind.Date) || kinds.Contains(Kind.Text),
-        Kind.WholeNumber => kinds.Contains(Kind.WholeNumber) || kinds.Contains(Kind.Number),
-        Kind.Null => kinds.Overlaps([Kind.Text, Kind.Object, Kind.List]),
+        Kind.Number => kinds.Contains(Kind.Number)
+            || (whole && kinds.Contains(Kind.Name) && !kinds.Contains(Kind.Text) && !kinds.Contains(Kind.Date)),
+        Kind.Null => kinds.Overlaps([Kind.Text, Kind.Name, Kind.Object, Kind.List]),
         _ => kinds.Contains(kind),
     };
 
     private static string Name(Kind kind) => kind switch
     {
         Kind.Text => "a text",
+        Kind.Name => "a name",
         Kind.Date => "a date",
-        Kind.WholeNumber => "a whole number",
         Kind.Number => "a number",
         Kind.Flag => "true or false",
         Kind.Object => "an object",

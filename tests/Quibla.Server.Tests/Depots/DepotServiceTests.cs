@@ -113,12 +113,17 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("league", """{"reference":"x","init_time":"soon","season_duration_seconds":60,"tiers":[]}""",
         "\"init_time\" is a text, where the depot's records hold a date")]
     [InlineData("league", """{"reference":"x","tiers":[{"reference":"gold","index":"top"}]}""",
-        "\"tiers[].index\" is a text, where the depot's records hold a whole number")]
+        "\"tiers[].index\" is a text, where the depot's records hold a number")]
     [InlineData("settings", """{"reference":"x","value":"1"}""", null)]
-    [InlineData("settings", """{"reference":"x","value":1}""",
-        "\"value\" is a whole number, where the depot's records hold a text")]
+    [InlineData("settings", """{"reference":"x","value":1}""", "\"value\" is a number, where the depot's records hold a text")]
     [InlineData("leaderboard", """{"reference":"x","interval":"weekly"}""", "\"interval\" is a text")]
-    [InlineData("leaderboard", """{"reference":"x","interval":1.5}""", "\"interval\" is a number")]
+    [InlineData("leaderboard", """{"reference":"x","interval":1.5}""", "The server cannot read it")]
+    [InlineData("leaderboard", """{"reference":"x","type":2}""", "The server cannot read it")]
+    [InlineData("collection_event", """{"reference":"x","type":3}""", null)] // as the game writes the value of an enumeration
+    [InlineData("collection_event", """{"reference":"x","type":3.5}""",
+        "\"type\" is a number, where the depot's records hold a name")]
+    [InlineData("collection_event", """{"reference":"x","tug_of_war_boards":{"team_scrambler":1.5}}""",
+        "The server cannot read it")]
     [InlineData("stage", """{"value":"1"}""", "\"reference\" is missing")]
     public async Task The_operator_puts_only_a_record_that_the_game_and_the_server_read_as_its_depots(
         string depot, string record, string? reason)

@@ -68,12 +68,12 @@ public sealed class DepotServiceTests : ServerTest
         Assert.Contains("""{"reference":"tested_setting","value":"2"}""", Sent(await Ask("1", "")));
     }
 
-    // Made for one request, a copy is that request's own until its reader has taken it: a setting of 96 kB makes it larger
-    // than any piece on its way.
+    // Made for one request, a copy is that request's own until its reader has taken it: a setting of 512 kB makes it larger
+    // than any piece on its way, and its answer larger than what the system's buffers take from a reader who has paused.
     [Fact]
     public async Task A_players_own_settings_count_until_their_answer_is_read()
     {
-        Operate($"setting tested_setting {new string('s', 96 * 1024)}");
+        Operate($"setting tested_setting {new string('s', 512 * 1024)}");
         Account("2");
         Operate("assign 2 lto off");
         const string body = """{"depots":[{"reference":"settings9.0.8","checksum":""}]}""";

@@ -130,7 +130,7 @@ internal sealed class DepotService(ServerContext server) : IService
             if (told.TryAdd($"{depot.Name}\n{record.ToJsonString()}", true))
             {
                 server.Options.Errors.WriteLine($"The depot \"{depot.Name}\" leaves out the operator's record " +
-                    $"{record["reference"]?.ToJsonString()}, which cannot be read as one of its own: {fault} " +
+                    $"{record["reference"]?.ToJsonString()}, which it cannot take: {fault} " +
                     "\"depot put\" a readable one in its place, or \"depot reset\".");
             }
 

@@ -53,7 +53,7 @@ internal sealed partial class BoardCatalogue(ServerContext server)
             _ = (Window(record), ScramblerOf(info));
     }
 
-    public static string? TypeOf(JsonObject board) => (string?)board["type"];
+    private static string? TypeOf(JsonObject board) => (string?)board["type"];
 
     /// <summary>The length of a board's period in minutes; 0 for a board that does not repeat.</summary>
     public static long IntervalOf(JsonObject board) => (long?)board["interval"] ?? 0;

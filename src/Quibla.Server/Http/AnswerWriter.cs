@@ -25,13 +25,19 @@ internal static class AnswerWriter
             case Reply reply:
                 hold.TakePiece(reply.Body.Length);
                 break;
+            case Holding holding:
+                hold.TakePiece(holding.Bytes);
+                Reserve(holding.Answer, hold);
+                break;
             default:
                 hold.Keep(FirstPieceBytes);
                 break;
         }
     }
 
-    /// <summary>Writes an answer as JSON, or as it is when it is a <see cref="Reply"/> or an IResult.</summary>
+    /// <summary>
+    /// Writes an answer as JSON, or as it is when it is a <see cref="Reply"/>, <see cref="SharedJson"/> or an IResult.
+    /// </summary>
     public static async Task Write(HttpContext http, object answer, TimeSpan pieceTime, RequestMemory.Hold hold)
     {
         var response = http.Response;
@@ -49,6 +55,16 @@ internal static class AnswerWriter
                     await WritePiece(http, piece, pieceTime);
                 }
 
+                break;
+            case Holding holding:
+                await Write(http, holding.Answer, pieceTime, hold);
+                break;
+            case SharedJson shared:
+                response.ContentType = JsonType;
+                var parts = new AnswerBody(http, pieceTime, hold);
+                foreach (var part in shared.Parts)
+                    await parts.WriteAsync(part, http.RequestAborted);
+                await parts.EndAsync(http.RequestAborted);
                 break;
             default:
                 response.ContentType = JsonType;

@@ -60,8 +60,9 @@ internal sealed class ProfileService(ServerContext server) : IService
         routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
         routes.Get("/inventory/inventory", call =>
         {
-            // Room for the records is taken before they are loaded, so that a request that has none loads nothing.
-            call.Holds(store.Bytes(call.UserId));
+            // Room for the records is taken before they are loaded, so that a request that has none loads nothing. They are
+            // read at once, so that the answer is one copy of its token, as the game stores it, and held until it is written.
+            call.Holds(store.HeldBytes(call.UserId));
             return new { Token = store.Token(call.UserId), Items = Items(call.UserId) };
         });
         routes.Post<UploadRequest>("/inventory/inventory",

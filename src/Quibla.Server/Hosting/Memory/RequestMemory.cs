@@ -203,6 +203,9 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         private long answer;
         private long kept;
 
+        // Whether the answer keeps its room until the request ends, for what it was made from stays in memory as long.
+        private bool keptToTheEnd;
+
         public string Address { get; } = address;
 
         /// <summary>What the answer lacked when it was refused for want of room, to wait for before it is made again.</summary>
@@ -236,6 +239,29 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
             kept = most;
         }
 
+        /// <summary>
+        /// Has room kept at once for what the answer holds until the request ends, such as the records that it is made from, and
+        /// for its piece on its way, which each of its pieces takes in turn; refuses the request with 503 when the address or
+        /// the server has none left.
+        /// </summary>
+        public void KeepToTheEnd(long most)
+        {
+            Keep(most + PieceBytes);
+            keptToTheEnd = true;
+        }
+
+        /// <summary>
+        /// Gives back a piece of the answer that its reader has taken; an answer that keeps its room to the end keeps it for
+        /// its next piece instead.
+        /// </summary>
+        public void GivePiece(long piece)
+        {
+            if (keptToTheEnd)
+                kept += piece;
+            else
+                Give(piece);
+        }
+
         /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest waiting a moment for it.</summary>
         public async Task TakePieceAsync(long piece, CancellationToken cancellation)
         {
@@ -259,6 +285,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         {
             Give(answer);
             answer = kept = 0;
+            keptToTheEnd = false;
         }
 
         /// <summary>Gives back what a part of the request held, such as its body once it has run.</summary>

@@ -167,9 +167,8 @@ internal sealed class ProfileService(ServerContext server) : IService
         store.SaveRecord(userId, key, fields.ToJsonString());
     }
 
-    // Each record is decoded only as the answer is made into bytes, and let go once it is.
-    private IEnumerable<JsonObject> Items(string userId) =>
-        store.Records(userId).Select(record => Item(record.Key, Wire.Read<JsonObject>(record.Json)));
+    private IEnumerable<ProfileItem> Items(string userId) =>
+        store.Records(userId).Select(record => new ProfileItem(record.Key, record.Json));
 
     private List<JsonObject> PublicItems(string userId)
     {
@@ -182,16 +181,10 @@ internal sealed class ProfileService(ServerContext server) : IService
 
     private static List<JsonObject> PublicItems(JsonNode xp, JsonObject statistics) =>
     [
-        Item(XpKey, new JsonObject { ["quantity"] = xp }),
-        Item(StatisticsKey, new JsonObject(statistics.Where(field => PublicStatistics.Contains(field.Key))
+        ProfileItem.WithReference(XpKey, new JsonObject { ["quantity"] = xp }),
+        ProfileItem.WithReference(StatisticsKey, new JsonObject(statistics.Where(field => PublicStatistics.Contains(field.Key))
             .Select(field => KeyValuePair.Create(field.Key, field.Value?.DeepClone())))),
     ];
-
-    private static JsonObject Item(string key, JsonObject fields)
-    {
-        fields["reference"] = key;
-        return fields;
-    }
 
     private sealed record RenewRequest(string Token, [property: JsonPropertyName("next_token")] string? NextToken = null);
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
 
@@ -174,6 +175,20 @@ public sealed class ProfileServiceTests : ServerTest
 
         static string Records(Dictionary<string, int> lengths) => JsonSerializer.Serialize(
             lengths.ToDictionary(entry => entry.Key, entry => new { text = new string('x', entry.Value) }));
+    }
+
+    // A record is sent as it was stored, with its key added as its reference, or put in place of one that it names.
+    [Theory]
+    [InlineData("{}", """{"reference":"a:b"}""")]
+    [InlineData("""{"x":1}""", """{"x":1,"reference":"a:b"}""")]
+    [InlineData("""{ "x" : [1, {"reference":2}] }""", """{"x":[1,{"reference":2}],"reference":"a:b"}""")]
+    [InlineData("""{"reference":"old","x":1}""", """{"reference":"a:b","x":1}""")]
+    public async Task A_record_is_sent_as_stored_with_its_key_as_its_reference(string record, string sent)
+    {
+        await Upload($$"""{"a:b":{{record}}}""");
+        var items = JsonNode.Parse(await Items())!.AsArray();
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(sent), items.Single()), items.ToJsonString());
+        Assert.Equal(sent, JsonNode.Parse(Operate($"profile {Player}"))!.ToJsonString());
     }
 
     // The records are read at once, so that the answer is one copy of its token, and are held until its last piece is taken:

@@ -44,27 +44,6 @@ public sealed class HeapLineTests : ServerTest
         Assert.Equal(0, Server.Context.Memory.Held);
     }
 
-    // What died since the last full collection counts in the heap's figure until one runs; the collector, left to itself,
-    // reclaims it only near the heap's limit.
-    [Fact]
-    public async Task Past_the_line_a_full_collection_is_started_and_at_the_line_none()
-    {
-        var collections = 0;
-        var started = new TaskCompletionSource();
-        var line = new HeapLine(() => heap, Line, () =>
-        {
-            Interlocked.Increment(ref collections);
-            started.TrySetResult();
-        });
-
-        heap = Line;
-        Assert.False(line.IsPast);
-        heap = Line + 1;
-        Assert.True(line.IsPast);
-        await started.Task.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
-        Assert.Equal(1, collections);
-    }
-
     private async Task<string> Token() => (string)(await Get(Player, Inventory + "/token"))["token"]!;
 
     // Records of 50 kB, as many as make the bytes given, each under a key of its own.

@@ -139,7 +139,7 @@ internal static class AnswerWriter
             if (!taken)
                 await hold.TakePieceAsync(piece.Length, http.RequestAborted);
             await WritePiece(http, piece, pieceTime);
-            hold.Give(piece.Length);
+            hold.GivePiece(piece.Length);
         }
 
         public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>

@@ -33,7 +33,7 @@ internal sealed class DepotService(ServerContext server) : IService
     private readonly ConcurrentDictionary<string, bool> told = new();
 
     public void MapRoutes(Routes routes) =>
-        routes.Post("/refds/api/depots/changedWithABAssignments", call => Changed(call.UserId, call.Body<ChangedRequest>()));
+        routes.Post("/refds/api/depots/changedWithABAssignments", call => Changed(call, call.Body<ChangedRequest>()));
 
     public void AddCommands(OperatorCommands commands)
     {
@@ -140,8 +140,9 @@ internal sealed class DepotService(ServerContext server) : IService
     }
 
     // The answer's depots are those that the server holds; only what it made for this player is the request's own.
-    private Holding Changed(string userId, ChangedRequest request)
+    private SharedJson Changed(Call call, ChangedRequest request)
     {
+        var userId = call.UserId;
         Require.That(request.Depots.All(depot => depot is not null), "A depot is null.");
 
         var assignments = overrides.Assignments(userId)
@@ -149,7 +150,7 @@ internal sealed class DepotService(ServerContext server) : IService
         var empty = Wire.WriteBytes(new ChangedAnswer([.. assignments], []));
         var listEnd = empty.Length - "]}".Length;
         List<ReadOnlyMemory<byte>> parts = [empty.AsMemory(0, listEnd)];
-        var own = (long)empty.Length;
+        var own = 0L;
 
         // A depot of another data version is left out: that client keeps what it has.
         foreach (var held in request.Depots.DistinctBy(depot => depot.Reference))
@@ -166,7 +167,11 @@ internal sealed class DepotService(ServerContext server) : IService
         }
 
         parts.Add(empty.AsMemory(listEnd));
-        return new Holding(new SharedJson(parts), own);
+
+        // Everyone's copies the server holds anyway; a player's own is kept, and counted, until the answer has been read.
+        if (own > 0)
+            call.Holds(empty.Length + own);
+        return new SharedJson(parts);
     }
 
     private sealed record ChangedRequest(HeldDepot[] Depots);

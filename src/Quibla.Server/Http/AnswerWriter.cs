@@ -25,10 +25,6 @@ internal static class AnswerWriter
             case Reply reply:
                 hold.TakePiece(reply.Body.Length);
                 break;
-            case Holding holding:
-                hold.TakePiece(holding.Bytes);
-                Reserve(holding.Answer, hold);
-                break;
             default:
                 hold.Keep(FirstPieceBytes);
                 break;
@@ -55,9 +51,6 @@ internal static class AnswerWriter
                     await WritePiece(http, piece, pieceTime);
                 }
 
-                break;
-            case Holding holding:
-                await Write(http, holding.Answer, pieceTime, hold);
                 break;
             case SharedJson shared:
                 response.ContentType = JsonType;

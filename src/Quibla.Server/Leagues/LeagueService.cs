@@ -88,7 +88,8 @@ internal sealed partial class LeagueService : IService
         var rank = table.Self?.Rank ?? 0;
 
         // The bucket's entries are kept until the reader has taken the last of them.
-        return new Holding(new
+        call.Holds(entries.Sum(entry => entry.Bytes));
+        return new
         {
             AboveEntities = entries.Take(rank - 1).TakeLast(request.Above),
             SelfEntity = entries.ElementAtOrDefault(rank - 1),
@@ -96,7 +97,7 @@ internal sealed partial class LeagueService : IService
             TopEntities = entries.Take(request.Top),
             TierIndex = table.Tier,
             TotalEntityNumber = entries.Count,
-        }, entries.Sum(entry => entry.Bytes));
+        };
     }
 
     private (League League, LeagueTable Table) TableFor(Call call, bool previous)

@@ -73,8 +73,9 @@ internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer
     public JsonElement BodyAsSent() => Wire.ReadAsSent(body);
 
     /// <summary>
-    /// Stops a request whose answer would hold more than a piece before it loads anything, so that it waits for a large turn
-    /// holding neither the database nor a share of the server's time, and is made again in it.
+    /// Stops a request whose answer would hold more than a piece, before it loads what the answer is made from where its route
+    /// asks first, so that it waits for a large turn holding neither the database nor a share of the server's time, and is
+    /// made again in it.
     /// </summary>
     public sealed class LargeAnswer() : Exception("A large answer is made in a turn of its own.");
 }

@@ -134,7 +134,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     }
 
     // A large body or answer is worked on in a turn of its own. A large answer is known only once its route has asked for
-    // its room, which it does before it loads anything: it is made again in a turn, waited for holding no share.
+    // its room, which the profile's does before it loads anything: it is made again in a turn, waited for holding no share.
     private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
     {
         if (call.BodyBytes > LargeBodyBytes)

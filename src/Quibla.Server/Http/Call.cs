@@ -49,17 +49,33 @@ internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer
         return (int)Require.InRange(number, name, min, max);
     }
 
+    /// <summary>Whether the request runs in a turn of its own at large work, which a large answer needs for its loading.</summary>
+    public bool HasLargeTurn { get; set; }
+
     /// <summary>
     /// Takes room for what the answer will hold until its reader has taken the last of it, such as the records that it sends,
     /// before they are read, so that a request with no room is refused before it loads them; refuses the request with 503
     /// when the caller's address or the server has none left. The room is given back once the request ends, whatever its
-    /// reader took before, since what it was made from is held as long.
+    /// reader took before, since what it was made from is held as long. More than a piece is loaded only in a large turn:
+    /// without one, the request is stopped with <see cref="LargeAnswer"/>, to be made again once it has one.
     /// </summary>
-    public void Holds(long bytes) => answer?.KeepToTheEnd(bytes);
+    public void Holds(long bytes)
+    {
+        if (bytes > RequestMemory.PieceBytes && !HasLargeTurn)
+            throw new LargeAnswer();
+        answer?.KeepToTheEnd(bytes);
+    }
 
     /// <summary>The JSON body. Constructor parameters without a default must be present, and null only where nullable.</summary>
     public T Body<T>() => Wire.Read<T>(body);
 
     /// <summary>The JSON body as it was sent, repeated keys included.</summary>
     public JsonElement BodyAsSent() => Wire.ReadAsSent(body);
+
+    /// <summary>
+    /// Stops a request whose answer would hold more than a piece, before it loads what the answer is made from where its route
+    /// asks first, so that it waits for a large turn holding neither the database nor a share of the server's time, and is
+    /// made again in it.
+    /// </summary>
+    public sealed class LargeAnswer() : Exception("A large answer is made in a turn of its own.");
 }

@@ -28,6 +28,13 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     /// </summary>
     private readonly Turns largeBodies = new(2, server.Memory.HeldBy);
 
+    /// <summary>
+    /// Loading what a large answer is made from holds the database some 50 ms for a profile of 16 MB; a few at a time keep a
+    /// crowd's downloads from taking every share of the server's time while they wait for it, and a small request from
+    /// waiting behind them all.
+    /// </summary>
+    private readonly Turns largeAnswers = new(2, server.Memory.HeldBy);
+
     private readonly TimeSpan pieceTime = ResponseRate.ForPiece(RequestMemory.PieceBytes, server.Options.SlowestReader);
 
     public void Get(string pattern, Func<Call, object> handler, Access access = Access.Player) =>
@@ -126,10 +133,36 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         return answer;
     }
 
-    private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold) =>
-        call.BodyBytes > LargeBodyBytes
-            ? await largeBodies.InTurn(hold.Address, () => InShare(http, () => Run(http, prepare, call, hold)), http.RequestAborted)
-            : await InShare(http, () => Run(http, prepare, call, hold));
+    // A large body or answer is worked on in a turn of its own. A large answer is known only once its route has asked for
+    // its room, which the profile's does before it loads anything: it is made again in a turn, waited for holding no share.
+    private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
+    {
+        if (call.BodyBytes > LargeBodyBytes)
+            return await InLargeTurn(largeBodies, http, prepare, call, hold);
+        try
+        {
+            return await InShare(http, () => Run(http, prepare, call, hold));
+        }
+        catch (Call.LargeAnswer)
+        {
+            return await InLargeTurn(largeAnswers, http, prepare, call, hold);
+        }
+    }
+
+    private Task<object> InLargeTurn(
+        Turns turns, HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold) =>
+        turns.InTurn(hold.Address, async () =>
+        {
+            call.HasLargeTurn = true;
+            try
+            {
+                return await InShare(http, () => Run(http, prepare, call, hold));
+            }
+            finally
+            {
+                call.HasLargeTurn = false;
+            }
+        }, http.RequestAborted);
 
     // The server's work waits for the address's share of its time; the body and the answer wait for the far end and take none.
     private Task<T> InShare<T>(HttpContext http, Func<T> work) =>

@@ -6,7 +6,7 @@ namespace Quibla.Server.Tests;
 
 /// <summary>
 /// Bodies as the server reads them, with a deadline of two seconds: each within its time however it arrives, and those larger
-/// than a piece a few at a time, each in a turn of its own.
+/// than a piece a few at a time, each in a turn of its own, as answers larger than a piece are made.
 /// </summary>
 public sealed class BodyTests : ServerTest
 {
@@ -25,12 +25,15 @@ public sealed class BodyTests : ServerTest
 
     private readonly ConnectionSlots slots = new(most: 100, ConnectionLimits.MostPerAddress);
 
+    // A turn at the server's time for each request here, whatever the machine's cores; one at a time of each address, so that
+    // a test can hold an address's turn itself.
+    private readonly TimeShares shares = new(mostAtOnce: 16, mostPerAddress: 1, TimeShares.LongestWait);
+
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
         BodyTime = BodyTime,
         Connections = slots,
-        // A turn at the server's time for each request here, whatever the machine's cores.
-        TimeShares = new TimeShares(mostAtOnce: 16, TimeShares.MostPerAddress, TimeShares.LongestWait),
+        TimeShares = shares,
     };
 
     [Fact]
@@ -94,7 +97,87 @@ public sealed class BodyTests : ServerTest
             Assert.StartsWith("HTTP/1.1 4", await answer, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task Answers_larger_than_a_piece_are_made_two_at_a_time_and_a_small_request_goes_on_beside_them()
+    {
+        string[] downloaders = ["127.0.0.21", "127.0.0.22", "127.0.0.23"];
+        const string player = "127.0.0.24";
+        var store = new ProfileStore(Server.Context.Database);
+        foreach (var address in downloaders)
+        {
+            for (var record = 0; record < 3; record++)
+                store.SaveRecord(address, $"page:{record}", $$"""{"text":"{{new string('x', 30 * Kilobyte)}}"}""");
+        }
+
+        // Tokens are issued by the operator, who waits for the database too.
+        var bearers = downloaders.Append(player).ToDictionary(address => address, Bearer);
+        var downloads = new List<Task<Answer>>();
+        using var released = new ManualResetEventSlim();
+        var holding = 0;
+        List<Task<bool>> holders = [];
+        try
+        {
+            // Each download has learnt how much its answer holds once the database is free again, and its address's turn at
+            // the server's time is taken next by the test, so that none has loaded its records yet when the database is
+            // held once more.
+            await HoldingTheDatabase(async () =>
+            {
+                downloads.AddRange(downloaders.Select(address =>
+                    SendFrom(address, HttpMethod.Get, "/inventory/inventory", null, bearers[address])));
+                await Until(() => slots.Running == 3);
+                holders.AddRange(downloaders.Select(address => shares.Run(address, () =>
+                {
+                    Interlocked.Increment(ref holding);
+                    return released.Wait(TimeSpan.FromSeconds(30));
+                }, Cancel)));
+            });
+            await Until(() => Volatile.Read(ref holding) == 3);
+
+            await HoldingTheDatabase(async () =>
+            {
+                released.Set();
+                await Until(() => slots.Running == 2);
+
+                // The third waits for a turn without a share of the server's time, which the player's request takes.
+                var token = SendFrom(player, HttpMethod.Get, "/inventory/inventory/token", null, bearers[player]);
+                await Until(() => slots.Running == 3);
+                downloads.Add(token);
+            });
+        }
+        finally
+        {
+            released.Set();
+        }
+
+        Assert.All(await Task.WhenAll(holders), Assert.True);
+        var answers = await Task.WhenAll(downloads);
+        Assert.All(answers[..3], answer => Assert.Equal(3, answer.Json["items"]!.AsArray().Count));
+        Assert.NotNull(answers[3].Json["token"]);
+    }
+
     private static CancellationToken Cancel => TestContext.Current.CancellationToken;
+
+    // Holds the database, as a long request does, while the work is done.
+    private async Task HoldingTheDatabase(Func<Task> work)
+    {
+        using var database = new SemaphoreSlim(0);
+        var held = new TaskCompletionSource();
+        var holding = Task.Factory.StartNew(() => Server.Context.Database.InTransaction(() =>
+        {
+            held.SetResult();
+            return database.Wait(TimeSpan.FromSeconds(30));
+        }), Cancel, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
+        {
+            await held.Task.WaitAsync(TimeSpan.FromSeconds(10), Cancel);
+            await work();
+        }
+        finally
+        {
+            database.Release();
+            await holding;
+        }
+    }
 
     // Sends a body of the length given in chunks, whose room comes down to its length once it is read whole, and reads the
     // answer.

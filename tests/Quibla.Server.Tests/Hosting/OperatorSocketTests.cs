@@ -19,6 +19,8 @@ public sealed class OperatorSocketTests : ServerTest
         await using var server = await Started(slots);
         var url = new Uri(server.Url);
         Assert.Equal(HttpStatusCode.OK, StatusOf(await Raw(IPAddress.Loopback, url, Order("clock", OperatorKey))));
+        // That connection holds its slot until the server has seen it close, and would take a player's place meanwhile.
+        await Until(() => slots.Held == 0);
 
         List<Socket> players = [];
         try

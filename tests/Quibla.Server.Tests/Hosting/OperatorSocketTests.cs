@@ -194,12 +194,4 @@ public sealed class OperatorSocketTests : ServerTest
     private static HttpStatusCode? StatusOf(string answer) => answer.StartsWith("HTTP/1.1 ", StringComparison.Ordinal)
         ? (HttpStatusCode)int.Parse(answer.AsSpan(9, 3), CultureInfo.InvariantCulture)
         : null;
-
-    private static async Task Until(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow + Patience;
-        while (!condition() && DateTime.UtcNow < end)
-            await Task.Delay(5, TestContext.Current.CancellationToken);
-        Assert.True(condition());
-    }
 }

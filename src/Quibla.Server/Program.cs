@@ -29,6 +29,7 @@ internal static class Program
 
         try
         {
+            NativeArenas.Bound();
             using var memory = new MemoryReturn();
             await using var server = await GameServer.StartAsync(new ServerOptions(data)
             {

@@ -61,6 +61,9 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>The rate below which a reader is let go; the default is that of a slow phone link.</summary>
     internal MinDataRate? SlowestReader { get; init; }
 
+    /// <summary>How long a request's body may take to arrive, however fast it began; the default is a minute.</summary>
+    internal TimeSpan? BodyTime { get; init; }
+
     /// <summary>Where the server tells of a request that failed; the process's error output by default.</summary>
     internal TextWriter Errors { get; init; } = Console.Error;
 }

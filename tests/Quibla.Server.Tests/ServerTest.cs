@@ -105,10 +105,12 @@ public abstract class ServerTest : IDisposable
     }
 
     /// <summary>
-    /// Asks over a connection that takes in little at a time and reads the first 64 kB of the answer; then does what is given
-    /// while the rest waits for its reader, and gives the rest of the answer's body once it has arrived, within a minute.
+    /// Asks over a connection that takes in little at a time and reads the first 64 kB of the answer, or as many bytes as
+    /// given; then does what is given while the rest waits for its reader, and gives the rest of the answer's body once it
+    /// has arrived, within a minute.
     /// </summary>
-    protected async Task<string> ReadPausing(string? userId, HttpMethod method, string path, string body, Func<Task> meanwhile)
+    protected async Task<string> ReadPausing(
+        string? userId, HttpMethod method, string path, string body, Func<Task> meanwhile, long first = 64 * 1024)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(TestContext.Current.CancellationToken);
         timeout.CancelAfter(TimeSpan.FromMinutes(1));
@@ -123,7 +125,7 @@ public abstract class ServerTest : IDisposable
         var answer = new MemoryStream();
         var buffer = new byte[16 * 1024];
         int count;
-        while (answer.Length < 64 * 1024 && (count = await socket.ReceiveAsync(buffer, timeout.Token)) > 0)
+        while (answer.Length < first && (count = await socket.ReceiveAsync(buffer, timeout.Token)) > 0)
             answer.Write(buffer, 0, count);
         await meanwhile();
         while ((count = await socket.ReceiveAsync(buffer, timeout.Token)) > 0)

@@ -1,26 +1,47 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Quibla.Server;
 
 /// <summary>
-/// Sends the depots that differ from a client's: the shipped records, with generated ones and an operator's on top.
+/// Sends the depots that differ from a client's: the shipped records, with generated ones and an operator's on top. A depot
+/// is the same for every player until its records change, so it is made once for each change and shared: an answer sends
+/// it from the copy that the server holds anyway. A player's own copy, as their A/B groups make the settings, is made for
+/// their request and counted against its memory until the answer has been read.
 /// </summary>
 internal sealed class DepotService(ServerContext server) : IService
 {
+    private static readonly byte[] Between = ","u8.ToArray();
+
+    /// <summary>The depots that the server itself reads, each with what it reads of a record.</summary>
+    private static readonly Dictionary<string, Action<JsonObject>> ServerReaders = new()
+    {
+        ["league"] = record => League.Read(record),
+        ["leaderboard"] = BoardCatalogue.ReadBoard,
+        ["collection_event"] = BoardCatalogue.ReadEvent,
+    };
+
     private readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
     private readonly DepotOverrides overrides = new(server.Database);
 
+    // Of each depot, everyone's copy, and the records on top of the shipped ones from which it was made, as text.
+    private readonly ConcurrentDictionary<string, (string Records, Depot Depot)> everyones = new();
+
+    // The operator's records that were left out for good reason, told once each.
+    private readonly ConcurrentDictionary<string, bool> told = new();
+
     public void MapRoutes(Routes routes) =>
-        routes.Post("/refds/api/depots/changedWithABAssignments", call => Changed(call.UserId, call.Body<ChangedRequest>()));
+        routes.Post("/refds/api/depots/changedWithABAssignments", call => Changed(call, call.Body<ChangedRequest>()));
 
     public void AddCommands(OperatorCommands commands)
     {
         commands.Add("depot show", "DEPOT", words => string.Join('\n', Current(words[0]).Records().Select(Wire.Write)));
-        commands.Add("depot put", "DEPOT RECORD-JSON",
-            words => overrides.Put(Shipped(words[0]).Name, Wire.Read<JsonObject>(words.Rest(1))));
+        commands.Add("depot put", "DEPOT RECORD-JSON", words => Put(Shipped(words[0]), Wire.Read<JsonObject>(words.Rest(1))));
         commands.Add("depot reset", "", _ => overrides.Clear());
-        commands.Add("setting", "KEY VALUE", words => overrides.Put("settings", DepotOverrides.Setting(words[0], words.Rest(1))));
+        commands.Add("setting", "KEY VALUE",
+            words => Put(Shipped("settings"), DepotOverrides.Setting(words[0], words.Rest(1))));
         commands.Add("assign", "USER TEST on|off", words =>
         {
             Require.That(words[2] is DepotOverrides.On or DepotOverrides.Off, "The group is \"on\" or \"off\".");
@@ -33,28 +54,124 @@ internal sealed class DepotService(ServerContext server) : IService
         ?? throw new RequestException($"There is no depot \"{name}\".");
 
     /// <summary>A depot as a player, or anyone, would get it now.</summary>
-    public Depot Current(string name, string? userId = null) =>
-        Shipped(name).With(
-            [.. server.Services.OfType<IDepotSource>().Append(overrides).SelectMany(source => source.Records(name, userId))]);
+    public Depot Current(string name, string? userId = null) => Made(name, userId).Depot;
 
-    private static Dictionary<string, Depot> ReadShipped() => ServedContent.Files("depots").ToDictionary(
-        file => file.Key,
-        file => new Depot(string.Concat(file.Key.TakeWhile(letter => !char.IsAsciiDigit(letter))), File.ReadAllText(file.Value)));
+    private static Dictionary<string, Depot> ReadShipped() =>
+        ServedContent.Files("depots").ToDictionary(file => file.Key, file => new Depot(file.Key, File.ReadAllText(file.Value)));
 
-    private ChangedAnswer Changed(string userId, ChangedRequest request)
+    // What keeps the game or the server from reading a record as one of its depot's: no reference, by which the game indexes
+    // records, a value of another kind than the depot's records hold, or what the server itself reads of it.
+    private static string? Unreadable(string depot, JsonObject record, RecordKinds kinds)
     {
+        if (record["reference"] is not JsonValue value || !value.TryGetValue(out string? reference) || reference.Length == 0)
+            return "\"reference\" is missing, or not a text.";
+        if (kinds.Fault(record) is { } fault)
+            return fault;
+        if (!ServerReaders.TryGetValue(depot, out var read))
+            return null;
+
+        try
+        {
+            read(record);
+            return null;
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
+        {
+            return $"The server cannot read it: {error.Message}";
+        }
+    }
+
+    private static string Key(List<JsonObject> generated, List<JsonObject> operators) =>
+        string.Concat(generated.Select(record => $"+{record.ToJsonString()}\n")
+            .Concat(operators.Select(record => $"={record.ToJsonString()}\n")));
+
+    private void Put(Depot depot, JsonObject record)
+    {
+        var fault = Unreadable(depot.Name, record, KindsOf(depot, Generated(depot.Name, null)));
+        Require.That(fault is null, $"The depot \"{depot.Name}\" cannot take the record: {fault}");
+        overrides.Put(depot.Name, record);
+    }
+
+    // The records that the server makes are read by the game and the server as the shipped ones are.
+    private static RecordKinds KindsOf(Depot shipped, List<JsonObject> generated) => new([.. shipped.Records(), .. generated]);
+
+    private List<JsonObject> Generated(string name, string? userId) =>
+        [.. server.Services.OfType<IDepotSource>().SelectMany(source => source.Records(name, userId))];
+
+    /// <summary>A depot as the player gets it, and whether it is everyone's copy, which the server holds anyway.</summary>
+    private (Depot Depot, bool Shared) Made(string name, string? userId)
+    {
+        var depot = Shipped(name);
+        var generated = Generated(name, userId);
+        var operators = overrides.Records(name, userId).ToList();
+        var records = Key(generated, operators);
+        if (everyones.TryGetValue(name, out var known) && known.Records == records)
+            return (known.Depot, true);
+
+        var made = Make(depot, generated, operators);
+        if (userId is not null && Key(Generated(name, null), [.. overrides.Records(name, null)]) != records)
+            return (made, false);
+        everyones[name] = (records, made);
+        return (made, true);
+    }
+
+    // A record of the operator's that cannot be read, stored before they were checked, is left out, so that it fails no
+    // player's request, and told once.
+    private Depot Make(Depot depot, List<JsonObject> generated, List<JsonObject> operators)
+    {
+        if (operators.Count == 0)
+            return depot.With(generated);
+
+        var kinds = KindsOf(depot, generated);
+        var readable = operators.FindAll(record =>
+        {
+            if (Unreadable(depot.Name, record, kinds) is not { } fault)
+                return true;
+            if (told.TryAdd($"{depot.Name}\n{record.ToJsonString()}", true))
+            {
+                server.Options.Errors.WriteLine($"The depot \"{depot.Name}\" leaves out the operator's record " +
+                    $"{record["reference"]?.ToJsonString()}, which it cannot take: {fault} " +
+                    "\"depot put\" a readable one in its place, or \"depot reset\".");
+            }
+
+            return false;
+        });
+        return depot.With([.. generated, .. readable]);
+    }
+
+    // The answer's depots are those that the server holds; only what it made for this player is the request's own.
+    private SharedJson Changed(Call call, ChangedRequest request)
+    {
+        var userId = call.UserId;
         Require.That(request.Depots.All(depot => depot is not null), "A depot is null.");
 
-        // A depot of another data version is left out: that client keeps what it has.
-        var changed =
-            from held in request.Depots.DistinctBy(depot => depot.Reference)
-            where shipped.Value.ContainsKey(held.Reference)
-            let depot = Current(shipped.Value[held.Reference].Name, userId)
-            where depot.Checksum != held.Checksum
-            select new ChangedDepot(held.Reference, depot.Checksum, depot.Text);
         var assignments = overrides.Assignments(userId)
             .Select(entry => new Assignment(entry.Group, entry.Group, "running", entry.Test));
-        return new ChangedAnswer([.. assignments], [.. changed]);
+        var empty = Wire.WriteBytes(new ChangedAnswer([.. assignments], []));
+        var listEnd = empty.Length - "]}".Length;
+        List<ReadOnlyMemory<byte>> parts = [empty.AsMemory(0, listEnd)];
+        var own = 0L;
+
+        // A depot of another data version is left out: that client keeps what it has.
+        foreach (var held in request.Depots.DistinctBy(depot => depot.Reference))
+        {
+            if (!shipped.Value.TryGetValue(held.Reference, out var known))
+                continue;
+            var (depot, shared) = Made(known.Name, userId);
+            if (depot.Checksum == held.Checksum)
+                continue;
+            if (parts.Count > 1)
+                parts.Add(Between);
+            parts.Add(depot.Answer);
+            own += shared ? 0 : depot.Bytes;
+        }
+
+        parts.Add(empty.AsMemory(listEnd));
+
+        // Everyone's copies the server holds anyway; a player's own is kept, and counted, until the answer has been read.
+        if (own > 0)
+            call.Holds(empty.Length + own);
+        return new SharedJson(parts);
     }
 
     private sealed record ChangedRequest(HeldDepot[] Depots);
@@ -62,10 +179,7 @@ internal sealed class DepotService(ServerContext server) : IService
     private sealed record HeldDepot(string Reference, string Checksum);
 
     private sealed record ChangedAnswer(
-        [property: JsonPropertyName("ab_assignments")] Assignment[] Assignments, ChangedDepot[] Depots);
+        [property: JsonPropertyName("ab_assignments")] Assignment[] Assignments, object[] Depots);
 
     private sealed record Assignment(string AssignedGroup, string GroupName, string State, string TestName);
-
-    private sealed record ChangedDepot(
-        string Reference, string Checksum, [property: JsonPropertyName("serialized_data")] string Data);
 }

@@ -31,7 +31,9 @@ internal static class AnswerWriter
         }
     }
 
-    /// <summary>Writes an answer as JSON, or as it is when it is a <see cref="Reply"/> or an IResult.</summary>
+    /// <summary>
+    /// Writes an answer as JSON, or as it is when it is a <see cref="Reply"/>, <see cref="SharedJson"/> or an IResult.
+    /// </summary>
     public static async Task Write(HttpContext http, object answer, TimeSpan pieceTime, RequestMemory.Hold hold)
     {
         var response = http.Response;
@@ -49,6 +51,13 @@ internal static class AnswerWriter
                     await WritePiece(http, piece, pieceTime);
                 }
 
+                break;
+            case SharedJson shared:
+                response.ContentType = JsonType;
+                var parts = new AnswerBody(http, pieceTime, hold);
+                foreach (var part in shared.Parts)
+                    await parts.WriteAsync(part, http.RequestAborted);
+                await parts.EndAsync(http.RequestAborted);
                 break;
             default:
                 response.ContentType = JsonType;
@@ -123,7 +132,7 @@ internal static class AnswerWriter
             if (!taken)
                 await hold.TakePieceAsync(piece.Length, http.RequestAborted);
             await WritePiece(http, piece, pieceTime);
-            hold.Give(piece.Length);
+            hold.GivePiece(piece.Length);
         }
 
         public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>

@@ -50,11 +50,12 @@ internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer
     }
 
     /// <summary>
-    /// Takes room ahead for what the answer will hold until its reader has taken it, such as the records that it sends,
+    /// Takes room for what the answer will hold until its reader has taken the last of it, such as the records that it sends,
     /// before they are read, so that a request with no room is refused before it loads them; refuses the request with 503
-    /// when the caller's address or the server has none left.
+    /// when the caller's address or the server has none left. The room is given back once the request ends, whatever its
+    /// reader took before, since what it was made from is held as long.
     /// </summary>
-    public void Holds(long bytes) => answer?.Keep(bytes);
+    public void Holds(long bytes) => answer?.KeepToTheEnd(bytes);
 
     /// <summary>The JSON body. Constructor parameters without a default must be present, and null only where nullable.</summary>
     public T Body<T>() => Wire.Read<T>(body);

@@ -10,13 +10,14 @@ internal static class RequestBody
     /// length, and one sent in chunks into pieces, each taken as it arrives. The server checks a body's rate on average, so
     /// one that came fast and then trickles needs a deadline as well.
     /// </summary>
-    public static async Task<byte[]> ReadAsync(HttpContext http, RequestMemory.Hold hold)
+    /// <param name="within">How long the whole body may take, from when the route begins to read it; a minute by default.</param>
+    public static async Task<byte[]> ReadAsync(HttpContext http, RequestMemory.Hold hold, TimeSpan? within = null)
     {
         if (http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == false)
             return [];
 
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted);
-        deadline.CancelAfter(ConnectionLimits.BodyTime);
+        deadline.CancelAfter(within ?? ConnectionLimits.BodyTime);
         try
         {
             // Kestrel refuses a body declared larger than it takes at the first read, and closes the connection, which a

@@ -106,7 +106,7 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         if (bearer is null && access == Access.Player)
             throw Call.Unauthorized();
 
-        var body = await RequestBody.ReadAsync(http, hold);
+        var body = await RequestBody.ReadAsync(http, hold, server.Options.BodyTime);
         var call = new Call(http.Request, body, bearer, hold);
         object answer;
         try

@@ -24,6 +24,8 @@ internal static class Wire
 
     public static string Write(object value) => JsonSerializer.Serialize(value, Options);
 
+    public static byte[] WriteBytes(object value) => JsonSerializer.SerializeToUtf8Bytes(value, value.GetType(), Options);
+
     /// <summary>Writes the value a little at a time, each part as soon as the stream takes the one before.</summary>
     public static Task WriteAsync(Stream stream, object value, CancellationToken cancellation) =>
         JsonSerializer.SerializeAsync(stream, value, value.GetType(), Options, cancellation);

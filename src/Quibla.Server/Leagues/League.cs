@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Quibla.Server;
@@ -24,6 +26,17 @@ internal sealed record League(
     private const int FirstPromotionPercent = 30;
 
     public int TopTier => Tiers.Max(tier => tier.Index);
+
+    /// <summary>A record of the depot "league" as the server runs it; a JSON error says why one cannot be run.</summary>
+    public static League Read(JsonObject record)
+    {
+        var league = record.Deserialize<League>(Wire.Options) ?? throw new JsonException("The record is null.");
+        if (league.Tiers.Length == 0 || league.Tiers.Contains(null))
+            throw new JsonException("The league has no tier, or a tier that is null.");
+        if (league.SeasonSeconds <= 0)
+            throw new JsonException("\"season_duration_seconds\" is not above 0.");
+        return league;
+    }
 
     /// <summary>What the best simulated player of a bucket scores in a season.</summary>
     public static long BestSimulatedScore(int tier) => 7000 + 2000 * tier * (tier + 2);

@@ -43,7 +43,7 @@ internal sealed partial class LeagueService : IService
     };
 
     private List<League> Leagues() =>
-        server.Service<DepotService>().Current("league").Records().ConvertAll(record => Wire.Read<League>(record.ToJsonString()));
+        server.Service<DepotService>().Current("league").Records().ConvertAll(League.Read);
 
     // The request names no league, so the score counts in all of them.
     private object AddScore(Call call)
@@ -86,6 +86,9 @@ internal sealed partial class LeagueService : IService
         var (_, table) = TableFor(call, request.Previous);
         var entries = table.Entries.ConvertAll(entry => request.WithEntityData ? entry : entry with { EntityData = null });
         var rank = table.Self?.Rank ?? 0;
+
+        // The bucket's entries are kept until the reader has taken the last of them.
+        call.Holds(entries.Sum(entry => entry.Bytes));
         return new
         {
             AboveEntities = entries.Take(rank - 1).TakeLast(request.Above),

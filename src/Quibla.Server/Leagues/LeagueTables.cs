@@ -1,7 +1,14 @@
 namespace Quibla.Server;
 
 /// <summary>One row of a bucket, as it is sent.</summary>
-internal sealed record LeagueEntry(string EntityId, long Point, string? EntityData, int Rank = 0);
+internal sealed record LeagueEntry(string EntityId, long Point, string? EntityData, int Rank = 0)
+{
+    /// <summary>The row's own object, and the headers of its two texts.</summary>
+    private const long ObjectBytes = 96;
+
+    /// <summary>What the row holds in memory, its texts included.</summary>
+    public long Bytes => ObjectBytes + (sizeof(char) * ((long)EntityId.Length + (EntityData?.Length ?? 0)));
+}
 
 /// <summary>A bucket's rows, best first, and one entity's own. It has none in a season that it missed.</summary>
 internal sealed record LeagueTable(Season Season, int Tier, List<LeagueEntry> Entries, LeagueEntry? Self);

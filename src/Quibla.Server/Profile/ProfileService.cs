@@ -60,8 +60,9 @@ internal sealed class ProfileService(ServerContext server) : IService
         routes.Post("/inventory/inventory/token", call => new { Token = Renew(call.UserId, call.Body<RenewRequest>()) });
         routes.Get("/inventory/inventory", call =>
         {
-            // Room for the records is taken before they are loaded, so that a request that has none loads nothing.
-            call.Holds(store.Bytes(call.UserId));
+            // Room for the records is taken before they are loaded, so that a request that has none loads nothing. They are
+            // read at once, so that the answer is one copy of its token, as the game stores it, and held until it is written.
+            call.Holds(store.HeldBytes(call.UserId));
             return new { Token = store.Token(call.UserId), Items = Items(call.UserId) };
         });
         routes.Post<UploadRequest>("/inventory/inventory",
@@ -166,9 +167,8 @@ internal sealed class ProfileService(ServerContext server) : IService
         store.SaveRecord(userId, key, fields.ToJsonString());
     }
 
-    // Each record is decoded only as the answer is made into bytes, and let go once it is.
-    private IEnumerable<JsonObject> Items(string userId) =>
-        store.Records(userId).Select(record => Item(record.Key, Wire.Read<JsonObject>(record.Json)));
+    private IEnumerable<ProfileItem> Items(string userId) =>
+        store.Records(userId).Select(record => new ProfileItem(record.Key, record.Json));
 
     private List<JsonObject> PublicItems(string userId)
     {
@@ -181,16 +181,10 @@ internal sealed class ProfileService(ServerContext server) : IService
 
     private static List<JsonObject> PublicItems(JsonNode xp, JsonObject statistics) =>
     [
-        Item(XpKey, new JsonObject { ["quantity"] = xp }),
-        Item(StatisticsKey, new JsonObject(statistics.Where(field => PublicStatistics.Contains(field.Key))
+        ProfileItem.WithReference(XpKey, new JsonObject { ["quantity"] = xp }),
+        ProfileItem.WithReference(StatisticsKey, new JsonObject(statistics.Where(field => PublicStatistics.Contains(field.Key))
             .Select(field => KeyValuePair.Create(field.Key, field.Value?.DeepClone())))),
     ];
-
-    private static JsonObject Item(string key, JsonObject fields)
-    {
-        fields["reference"] = key;
-        return fields;
-    }
 
     private sealed record RenewRequest(string Token, [property: JsonPropertyName("next_token")] string? NextToken = null);
 

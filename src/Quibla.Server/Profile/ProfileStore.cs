@@ -5,6 +5,9 @@ namespace Quibla.Server;
 /// <summary>The tables of the profile service. A record's key is "model:reference".</summary>
 internal sealed class ProfileStore
 {
+    /// <summary>The headers of a record's key and bytes, and its place in the list, which may hold twice as many as it fills.</summary>
+    private const int RecordObjectBytes = 96;
+
     private readonly ServerDatabase database;
 
     public ProfileStore(ServerDatabase database)
@@ -49,6 +52,14 @@ internal sealed class ProfileStore
     /// </summary>
     public long Bytes(string userId) => database.Scalar<long>(
         "SELECT TOTAL(octet_length(key) + octet_length(json)) FROM profile_records WHERE user_id = @0", userId);
+
+    /// <summary>
+    /// What <see cref="Records"/> holds in memory once read: each key as text, two bytes a character at most, each record's
+    /// bytes, and the objects that hold them.
+    /// </summary>
+    public long HeldBytes(string userId) => database.Scalar<long>(
+        "SELECT TOTAL(2 * octet_length(key) + octet_length(json) + @1) FROM profile_records WHERE user_id = @0",
+        userId, RecordObjectBytes);
 
     /// <summary>The size of those of the player's records that have the keys given, as <see cref="Bytes(string)"/> counts.</summary>
     public long Bytes(string userId, IEnumerable<string> keys) => database.Scalar<long>(

@@ -28,15 +28,38 @@ internal sealed partial class BoardCatalogue(ServerContext server)
     {
         if (TugOfWarName().Match(board.Name) is not { Success: true } match
             || Record("collection_event", match.Groups["event"].Value) is not { } record
-            || record["tug_of_war_boards"] is not JsonObject info)
+            || TugOfWarInfo(record) is not { } info)
         {
             return null;
         }
 
-        var times = record["event_info"];
-        return new TugOfWarBoard(match.Groups["side"].Value, match.Groups["event"].Value, info,
-            Seconds((string?)times?["start_time"]), Seconds((string?)times?["end_time"]));
+        var (start, end) = Window(record);
+        return new TugOfWarBoard(match.Groups["side"].Value, match.Groups["event"].Value, info, start, end);
     }
+
+    /// <summary>
+    /// Reads what the routes take from a record of the depot "leaderboard", as they take it, and throws where they would, so
+    /// that such a record can be refused before any route meets it.
+    /// </summary>
+    public static void ReadBoard(JsonObject record)
+    {
+        _ = (TypeOf(record), IntervalOf(record), FirstEndOf(record), HasPlayers(record));
+    }
+
+    /// <summary>As <see cref="ReadBoard"/>, for a record of the depot "collection_event".</summary>
+    public static void ReadEvent(JsonObject record)
+    {
+        if (TugOfWarInfo(record) is { } info)
+            _ = (Window(record), ScramblerOf(info));
+    }
+
+    private static string? TypeOf(JsonObject board) => (string?)board["type"];
+
+    /// <summary>The length of a board's period in minutes; 0 for a board that does not repeat.</summary>
+    public static long IntervalOf(JsonObject board) => (long?)board["interval"] ?? 0;
+
+    /// <summary>Whether the board's entities are players, whom the roster stands in for.</summary>
+    public static bool HasPlayers(JsonObject board) => (bool?)board["entity_is_user_id"] == true;
 
     /// <summary>
     /// The team for which a player pulls on a tug of war: the last hex digit of their id and the event's scrambler decide
@@ -45,7 +68,7 @@ internal sealed partial class BoardCatalogue(ServerContext server)
     public static string TeamOf(string userId, TugOfWarBoard tugOfWar)
     {
         var digit = userId.Length > 0 && Uri.IsHexDigit(userId[^1]) ? Uri.FromHex(userId[^1]) : -1;
-        return (digit + ((int?)tugOfWar.Info["team_scrambler"] ?? 0)) % HexDigits < HexDigits / 2 ? Teams[0] : Teams[1];
+        return (digit + ScramblerOf(tugOfWar.Info)) % HexDigits < HexDigits / 2 ? Teams[0] : Teams[1];
     }
 
     /// <summary>
@@ -72,20 +95,32 @@ internal sealed partial class BoardCatalogue(ServerContext server)
     private static long? Seconds(string? time) =>
         DateTimeOffset.TryParse(time, out var parsed) ? parsed.ToUnixTimeSeconds() : null;
 
+    private static JsonObject? TugOfWarInfo(JsonObject record) => record["tug_of_war_boards"] as JsonObject;
+
+    private static (long? Start, long? End) Window(JsonObject record)
+    {
+        var times = record["event_info"];
+        return (Seconds((string?)times?["start_time"]), Seconds((string?)times?["end_time"]));
+    }
+
+    private static int ScramblerOf(JsonObject info) => (int?)info["team_scrambler"] ?? 0;
+
+    private static long? FirstEndOf(JsonObject board) => Seconds((string?)board["end_time"]);
+
     // A repeating board is named by its reference, "-" and the number of its period.
     private JsonObject? CatalogueBoard(Board board)
     {
         var reference = board.Name.Split('-')[0];
-        return Record("leaderboard", reference) is { } record && (string?)record["type"] == board.TypeId ? record : null;
+        return Record("leaderboard", reference) is { } record && TypeOf(record) == board.TypeId ? record : null;
     }
 
     private static bool IsCurrent(Board board, JsonObject record, long now)
     {
-        var interval = (long?)record["interval"] ?? 0;
+        var interval = IntervalOf(record);
         if (board.TypeId != Board.TimeLimited)
             return board.Name == (string?)record["reference"] && board.EndTime == 0 && board.FinalValue == interval;
 
-        var firstEnd = Seconds((string?)record["end_time"]);
+        var firstEnd = FirstEndOf(record);
         if (interval <= 0)
             return board.Name == (string?)record["reference"] && board.EndTime == firstEnd;
 

@@ -19,7 +19,7 @@ internal sealed class SimulatedScores(ServerContext server, BoardCatalogue catal
         if (catalogue.TugOfWarOf(board) is { } tugOfWar)
             return TugOfWar(tugOfWar, board.EndTime);
         return catalogue.Record("leaderboard", board.Name.Split('-')[0]) is { } record
-            && (bool?)record["entity_is_user_id"] == true
+            && BoardCatalogue.HasPlayers(record)
             ? Players(board, record)
             : [];
     }
@@ -36,7 +36,7 @@ internal sealed class SimulatedScores(ServerContext server, BoardCatalogue catal
                 .Select(player => new BoardEntry(player.Id, 1 + (long)(MostTopPrizes * player.Keenness)));
         }
 
-        var period = ((long?)record["interval"] ?? 0) * TimeSpan.SecondsPerMinute;
+        var period = BoardCatalogue.IntervalOf(record) * TimeSpan.SecondsPerMinute;
         if (board.TypeId != Board.TimeLimited || period <= 0)
             return Roster.All.Select(player => new BoardEntry(player.Id, player.Trophies));
 

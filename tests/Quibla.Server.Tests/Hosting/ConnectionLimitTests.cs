@@ -201,6 +201,25 @@ public sealed class ConnectionLimitTests : ServerTest
         }
     }
 
+    [Fact]
+    public async Task A_connection_that_closes_gives_its_slot_back()
+    {
+        var slots = new ConnectionSlots(most: 2, ConnectionLimits.MostPerAddress);
+        await using var server = await Started(slots);
+        var url = new Uri(server.Url);
+        using var player = await Held(slots, async () => await Asked(await Connect(IPAddress.Parse("127.0.0.3"), url)));
+
+        // More come and go than the server holds at once, and none takes the player's place.
+        for (var index = 0; index < 3; index++)
+        {
+            using (var passing = await Held(slots, () => Connect(Attacker, url)))
+                await Asked(passing);
+            await Until(() => slots.Held == 1);
+        }
+
+        Assert.StartsWith("HTTP/1.1 404", await Ask(player), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(1024L, 200, 3L << 30, 696)] // the runtime's libraries and the database, as at the start of a server on its own
     [InlineData(1024L, 900, 3L << 30, 1)]

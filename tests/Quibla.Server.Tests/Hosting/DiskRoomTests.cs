@@ -137,6 +137,26 @@ public sealed class DiskRoomTests : ServerTest
         Restart();
     }
 
+    // The system measures only a folder that is there, and room that cannot be measured is taken to be without end.
+    [Theory]
+    [InlineData("not yet made")]
+    [InlineData("not yet made/nor this")]
+    public void A_data_folder_not_yet_made_is_measured_on_the_nearest_folder_that_is_there(string below)
+    {
+        Server.Dispose();
+        var folder = Path.Combine(DataFolder, below);
+        var before = Directory.GetFileSystemEntries(DataFolder, "*", SearchOption.AllDirectories);
+        var options = Configure(new ServerOptions(folder)) with
+        {
+            FreeSpace = measured => Directory.Exists(measured) ? FullDisk.Room - 1 : long.MaxValue,
+        };
+
+        Assert.Throws<IOException>(() => GameServer.Start(options));
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(DataFolder, "*", SearchOption.AllDirectories));
+        Restart();
+    }
+
     protected override ServerOptions Configure(ServerOptions options) => options with { FreeSpace = _ => free, DiskReserve = DiskRoom.Reserve };
 
     private static string Records(int count, int characters, char letter) => "{" + string.Join(',',

@@ -87,6 +87,24 @@ public sealed class OperatorSocketTests : ServerTest
         Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
     }
 
+    // Only a socket that refuses was left by a server that ended: one of datagrams, as a system log's, answers a probe with
+    // another error while the program that holds it runs.
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_socket_that_a_running_program_holds_stops_the_start_and_stays()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows has no sockets of datagrams on a path.");
+        using var running = new Socket(AddressFamily.Unix, SocketType.Dgram, ProtocolType.Unspecified);
+        running.Bind(new UnixDomainSocketEndPoint(SocketPath));
+
+        var error = await Assert.ThrowsAsync<IOException>(() => Started());
+
+        Assert.Contains("cannot be taken: only a socket that refuses", error.Message);
+        using var sender = new Socket(AddressFamily.Unix, SocketType.Dgram, ProtocolType.Unspecified);
+        sender.SendTo("x"u8, new UnixDomainSocketEndPoint(SocketPath));
+        Assert.Equal(1, running.Receive(new byte[1]));
+    }
+
     [Theory]
     [InlineData("in use", OperatorKey, typeof(IOException), "is in use: a server listens on it already")]
     [InlineData("a file", OperatorKey, typeof(IOException), "is there already and is no socket")]

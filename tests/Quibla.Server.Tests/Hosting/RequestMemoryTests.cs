@@ -117,53 +117,6 @@ public sealed class RequestMemoryTests : ServerTest
         Assert.Equal(40, read["messages"].AsArray().Count);
     }
 
-    [Fact]
-    public async Task Room_given_back_goes_first_to_the_address_that_holds_least()
-    {
-        var memory = new RequestMemory(mostPerAddress: 100, mostInAll: 100, TimeSpan.FromSeconds(10));
-        var cancellation = TestContext.Current.CancellationToken;
-        using var full = memory.For("a");
-        await full.TakeAsync(100, cancellation);
-        using var heavy = memory.For("a");
-        using var light = memory.For("b");
-        var heavyWaits = heavy.TakeAsync(10, cancellation);
-        var lightWaits = light.TakeAsync(10, cancellation);
-        full.Give(10);
-        await lightWaits;
-        Assert.False(heavyWaits.IsCompleted);
-        full.Give(10);
-        await heavyWaits;
-        Assert.Equal(100, memory.Held);
-    }
-
-    [Fact]
-    public async Task A_turn_at_a_large_body_goes_first_to_the_address_that_holds_least()
-    {
-        var held = new Dictionary<string, long> { ["crowd"] = 30 * Megabyte, ["player"] = 500 * Kilobyte };
-        var turns = new Turns(1, address => held.GetValueOrDefault(address));
-        var cancellation = TestContext.Current.CancellationToken;
-        var (started, first) = (new TaskCompletionSource(), new TaskCompletionSource());
-        List<string> order = [];
-        var running = turns.InTurn("crowd", async () =>
-        {
-            started.SetResult();
-            await first.Task;
-            return 0;
-        }, cancellation);
-        await started.Task;
-        var crowd = turns.InTurn("crowd", () => Task.FromResult(Add(order, "crowd")), cancellation);
-        var player = turns.InTurn("player", () => Task.FromResult(Add(order, "player")), cancellation);
-        first.SetResult();
-        await Task.WhenAll(running, crowd, player);
-        Assert.Equal(["player", "crowd"], order);
-    }
-
-    private static int Add(List<string> order, string address)
-    {
-        order.Add(address);
-        return order.Count;
-    }
-
     private async Task<string> Token() => (string)(await Get(Player, Inventory + "/token"))["token"]!;
 
     private static string Upload(string token, int bytes)

@@ -65,6 +65,23 @@ public sealed class TimeShareTests : ServerTest
     }
 
     [Theory]
+    [InlineData(1, "bcd")] // in the queue of all, each with its address's turn in hand
+    [InlineData(2, "aaa")] // in the queue of their own address
+    public async Task Waiters_are_served_in_the_order_that_they_came(int mostAtOnce, string waiters)
+    {
+        using var rules = new TimeShares(mostAtOnce, mostPerAddress: 1, longestWait: Bound);
+        List<string> order = [];
+        using var holder = new Work(rules, "a");
+        await holder.Started;
+        var waiting = waiters.Select((address, index) => rules.Run($"{address}", () => Noted(order, $"{index}"), Cancel))
+            .ToList();
+
+        holder.Release();
+        await Task.WhenAll(waiting).WaitAsync(Bound, Cancel);
+        Assert.Equal(["0", "1", "2"], order);
+    }
+
+    [Theory]
     [InlineData("/terms")] // a page
     [InlineData("/inventory/inventory/token")] // refused for want of a token, after the work of checking it
     public async Task A_request_of_an_address_past_its_share_is_refused_in_time_while_another_address_is_answered(string path)

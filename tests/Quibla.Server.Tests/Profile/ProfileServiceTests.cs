@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
 
@@ -174,6 +175,51 @@ public sealed class ProfileServiceTests : ServerTest
 
         static string Records(Dictionary<string, int> lengths) => JsonSerializer.Serialize(
             lengths.ToDictionary(entry => entry.Key, entry => new { text = new string('x', entry.Value) }));
+    }
+
+    // A record is sent as it was stored, with its key added as its reference, or put in place of one that it names.
+    [Theory]
+    [InlineData("{}", """{"reference":"a:b"}""")]
+    [InlineData("""{"x":1}""", """{"x":1,"reference":"a:b"}""")]
+    [InlineData("""{ "x" : [1, {"reference":2}] }""", """{"x":[1,{"reference":2}],"reference":"a:b"}""")]
+    [InlineData("""{"reference":"old","x":1}""", """{"reference":"a:b","x":1}""")]
+    public async Task A_record_is_sent_as_stored_with_its_key_as_its_reference(string record, string sent)
+    {
+        await Upload($$"""{"a:b":{{record}}}""");
+        var items = JsonNode.Parse(await Items())!.AsArray();
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(sent), items.Single()), items.ToJsonString());
+        Assert.Equal(sent, JsonNode.Parse(Operate($"profile {Player}"))!.ToJsonString());
+    }
+
+    // The records are read at once, so that the answer is one copy of its token, and are held until its last piece is taken:
+    // they were counted 64 kB less with each piece, so that a reader who took most of them and stopped was counted at little.
+    [Fact]
+    public async Task A_download_is_one_copy_of_its_token_counted_whole_until_its_reader_has_taken_it()
+    {
+        var record = new string('x', 60_000);
+        for (var first = 0; first < 100; first += 25)
+        {
+            var part = Enumerable.Range(first, 25).ToDictionary(index => $"page:{index:D3}", _ => new { text = record });
+            Assert.Equal(HttpStatusCode.OK, (await Upload(JsonSerializer.Serialize(part))).Status);
+        }
+
+        var token = await Token();
+        var stored = Server.Context.Database.Scalar<long>(
+            "SELECT SUM(octet_length(key) + octet_length(json)) FROM profile_records");
+        var counted = new List<long>();
+        var answer = JsonDocument.Parse(await ReadPausing(Player, HttpMethod.Get, Inventory, "", async () =>
+        {
+            counted.Add(Server.Context.Memory.HeldBy("127.0.0.1"));
+            Assert.Equal(HttpStatusCode.OK, (await Upload("""{"page:099":{"text":"later"}}""")).Status);
+        }, first: 4 * 1024 * 1024)).RootElement;
+
+        Assert.InRange(counted.Single(), stored, 2 * stored);
+        Assert.Equal(token, answer.GetProperty("token").GetString());
+        Assert.All(answer.GetProperty("items").EnumerateArray(), item => Assert.Equal(record, item.GetProperty("text").GetString()));
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (Server.Context.Memory.Held > 0 && DateTime.UtcNow < end)
+            await Task.Delay(20, TestContext.Current.CancellationToken);
+        Assert.Equal(0, Server.Context.Memory.Held);
     }
 
     [Fact]

@@ -106,6 +106,40 @@ public sealed class LeagueTests : GameTest
         Assert.EndsWith("\nPOST /league/api/entities/a%2Fb%3Fc 403", Server.Operate("requests POST:/league/api/entities/*"));
     }
 
+    // As for a returning player whose sign-in the server refused: what waits on the answer hears at once that it failed.
+    [Theory]
+    [InlineData("entity")]
+    [InlineData("entities")]
+    [InlineData("league")]
+    [InlineData("standings")]
+    public void Without_a_sign_in_a_league_request_fails_at_once_and_asks_nothing(string request)
+    {
+        var league = GetActiveLeague()!.Reference;
+        AuthenticationStore.SetupToken(null);
+        Server.Operate("requests clear");
+        List<string> heard = [];
+
+        switch (request)
+        {
+            case "entity":
+                LeaguesManager.SendEntity(SelfEntity(0), succeeded => heard.Add(succeeded ? "succeeded" : "failed"));
+                break;
+            case "entities":
+                LeaguesManager.GetEntities(new(1, 1, 0, UserId, league, PreviousSeason: false, WithEntityData: true),
+                    _ => heard.Add("succeeded"), () => heard.Add("failed"));
+                break;
+            case "league":
+                LeaguesManager.GetLeague(league, UserId, _ => heard.Add("succeeded"), () => heard.Add("failed"));
+                break;
+            default:
+                GetLeagueDisplayData(_ => heard.Add("succeeded"), () => heard.Add("failed"));
+                break;
+        }
+
+        Assert.Equal(["failed"], heard);
+        Assert.Equal("", Server.Operate("requests /league/*"));
+    }
+
     private static void Join()
     {
         User.UnsafeGrant(ItemStore.XP, null, LevelStore.XpRequired(ActiveLeagueUnlockLevel));

@@ -20,7 +20,9 @@ internal static class OperatorSocket
 
     /// <summary>The socket's full path, once it is free to listen on: a socket left by a server that ended is removed.</summary>
     /// <exception cref="FormatException">The path is too long for a socket.</exception>
-    /// <exception cref="IOException">Its folder is missing, something else is there, or a server listens on it.</exception>
+    /// <exception cref="IOException">
+    /// Its folder is missing, something else is there, or a socket there does not refuse a connection: a server may listen on it.
+    /// </exception>
     public static string Checked(string path)
     {
         if (string.IsNullOrWhiteSpace(path))
@@ -81,6 +83,12 @@ internal static class OperatorSocket
         {
             File.Delete(path);
             return;
+        }
+        catch (SocketException other)
+        {
+            // One that some other program holds, or one this user may not open, may be in use all the same.
+            throw new IOException($"{path} cannot be taken: only a socket that refuses a connection was left by a server "
+                + $"that ended, and this one answered \"{other.Message}\".", other);
         }
 
         throw new IOException($"{path} is in use: a server listens on it already.");

@@ -7,9 +7,10 @@ namespace Quibla.Server;
 /// cannot take what others need, and in all, at a share of the memory that the process may use. Past either, a request
 /// waits a moment for room, those of the address that holds least first, and is refused with 503 otherwise, having changed
 /// nothing; the player's game asks again later. The piece on its way, 64 kB at most, is bounded by the connections that the
-/// server holds.
+/// server holds. Behind the counts, a request that would hold more than a small one finds no room either while the heap is
+/// past its line, whatever holds it.
 /// </summary>
-internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpan roomWait)
+internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpan roomWait, HeapLine? heap = null)
 {
     /// <summary>The piece in which an answer is made and written.</summary>
     public const int PieceBytes = 64 * 1024;
@@ -42,7 +43,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
 
     /// <summary>Bounds for the memory that this process may use: its heap's limit where one is set, else the machine's.</summary>
     public static RequestMemory ForThisMachine() =>
-        new(MostPerAddress, InAllOf(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes), RoomWait);
+        new(MostPerAddress, InAllOf(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes), RoomWait, HeapLine.ForThisMachine());
 
     public static long InAllOf(long availableBytes) => availableBytes / ShareOfMemory;
 
@@ -140,23 +141,29 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
     }
 
     // Under the lock. A newcomer may wait behind those that wait for room in all, so that room given back goes to them first;
-    // a request that holds no more than a small one is not refused for want of room in all.
+    // a request that holds no more than a small one is not refused for want of room in all, nor for the heap's line.
     private string? Refusal(string address, long bytes, long heldAfter, bool behindOthers)
     {
         if (held.GetValueOrDefault(address) + bytes > mostPerAddress)
             return "The requests of your address fill the memory kept for them; try again later.";
         if (heldAfter > SmallBytes && (heldInAll + bytes > mostInAll || (behindOthers && waiters.Any(FitsItsAddress))))
             return "The requests in flight fill the server's memory; try again later.";
+        if (heldAfter > SmallBytes && heap?.IsPast == true)
+            return "The server's memory is as full as it may be; try again later.";
         return null;
     }
 
-    // Under the lock: gives room to those who wait, the address that holds least first, for as long as the next one fits.
+    // Under the lock: gives room to those who wait, the address that holds least first, for as long as the next one fits. While
+    // the heap is past its line, only those that hold no more than a small request are served.
     private void Serve()
     {
+        if (waiters.Count == 0)
+            return;
+        var heapPast = heap?.IsPast == true;
         while (true)
         {
             Waiter? next = null;
-            foreach (var waiter in waiters.Where(FitsItsAddress))
+            foreach (var waiter in waiters.Where(waiter => FitsItsAddress(waiter) && !(heapPast && waiter.HeldAfter > SmallBytes)))
             {
                 if (next is null || (HeldUnderLock(waiter.Address), waiter.Arrival).CompareTo(
                     (HeldUnderLock(next.Address), next.Arrival)) < 0)
@@ -203,6 +210,9 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         private long answer;
         private long kept;
 
+        // Whether the answer keeps its room until the request ends, for what it was made from stays in memory as long.
+        private bool keptToTheEnd;
+
         public string Address { get; } = address;
 
         /// <summary>What the answer lacked when it was refused for want of room, to wait for before it is made again.</summary>
@@ -236,6 +246,29 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
             kept = most;
         }
 
+        /// <summary>
+        /// Has room kept at once for what the answer holds until the request ends, such as the records that it is made from, and
+        /// for its piece on its way, which each of its pieces takes in turn; refuses the request with 503 when the address or
+        /// the server has none left.
+        /// </summary>
+        public void KeepToTheEnd(long most)
+        {
+            Keep(most + PieceBytes);
+            keptToTheEnd = true;
+        }
+
+        /// <summary>
+        /// Gives back a piece of the answer that its reader has taken; an answer that keeps its room to the end keeps it for
+        /// its next piece instead.
+        /// </summary>
+        public void GivePiece(long piece)
+        {
+            if (keptToTheEnd)
+                kept += piece;
+            else
+                Give(piece);
+        }
+
         /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest waiting a moment for it.</summary>
         public async Task TakePieceAsync(long piece, CancellationToken cancellation)
         {
@@ -259,6 +292,7 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         {
             Give(answer);
             answer = kept = 0;
+            keptToTheEnd = false;
         }
 
         /// <summary>Gives back what a part of the request held, such as its body once it has run.</summary>

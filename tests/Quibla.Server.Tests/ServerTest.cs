@@ -16,6 +16,9 @@ public abstract class ServerTest : IDisposable
 
     protected static readonly DateTimeOffset StartTime = new(2031, 3, 12, 12, 0, 0, TimeSpan.Zero);
 
+    /// <summary>Far longer than anything the server does takes, even on a busy machine; only a fault waits this long.</summary>
+    private static readonly TimeSpan EventTime = TimeSpan.FromSeconds(10);
+
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseCookies = false, UseProxy = false });
     private static readonly ConcurrentDictionary<string, HttpClient> Clients = new();
 
@@ -130,6 +133,18 @@ public abstract class ServerTest : IDisposable
 
         var text = Encoding.UTF8.GetString(answer.ToArray());
         return text[(text.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..];
+    }
+
+    /// <summary>
+    /// Waits for what the server does on threads of its own, such as letting go of a connection that the test closed, and
+    /// fails when it has not happened within a while.
+    /// </summary>
+    protected static async Task Until(Func<bool> condition)
+    {
+        var end = DateTime.UtcNow + EventTime;
+        while (!condition() && DateTime.UtcNow < end)
+            await Task.Delay(5, TestContext.Current.CancellationToken);
+        Assert.True(condition());
     }
 
     /// <summary>The options of each server that the test starts; a test class may change them.</summary>

@@ -198,12 +198,4 @@ public sealed class BodyTests : ServerTest
         await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, Cancel);
         return socket;
     }
-
-    private static async Task Until(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < end)
-            await Task.Delay(20, Cancel);
-        Assert.True(condition());
-    }
 }

@@ -332,14 +332,6 @@ public sealed class ConnectionLimitTests : ServerTest
         return socket;
     }
 
-    private static async Task Until(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        while (!condition() && DateTime.UtcNow < end)
-            await Task.Delay(5, TestContext.Current.CancellationToken);
-        Assert.True(condition());
-    }
-
     // The server may close the newcomer so soon that connecting already fails.
     private static async Task<bool> IsRefused(IPAddress from, Uri server, List<Socket> others)
     {

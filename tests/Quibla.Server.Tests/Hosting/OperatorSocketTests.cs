@@ -19,6 +19,8 @@ public sealed class OperatorSocketTests : ServerTest
         await using var server = await Started(slots);
         var url = new Uri(server.Url);
         Assert.Equal(HttpStatusCode.OK, StatusOf(await Raw(IPAddress.Loopback, url, Order("clock", OperatorKey))));
+        // That connection holds its slot until the server has seen it close, and would take a player's place meanwhile.
+        await Until(() => slots.Held == 0);
 
         List<Socket> players = [];
         try
@@ -210,12 +212,4 @@ public sealed class OperatorSocketTests : ServerTest
     private static HttpStatusCode? StatusOf(string answer) => answer.StartsWith("HTTP/1.1 ", StringComparison.Ordinal)
         ? (HttpStatusCode)int.Parse(answer.AsSpan(9, 3), CultureInfo.InvariantCulture)
         : null;
-
-    private static async Task Until(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow + Patience;
-        while (!condition() && DateTime.UtcNow < end)
-            await Task.Delay(5, TestContext.Current.CancellationToken);
-        Assert.True(condition());
-    }
 }

@@ -177,17 +177,10 @@ public sealed class RequestMemoryTests : ServerTest
         return socket;
     }
 
-    // What the address holds once its room has settled at what is expected, or after a few seconds, when it has not.
+    // What the address holds once its room has settled at what is expected.
     private async Task<long> Settled(string address, long expected)
     {
         await Until(() => Server.Context.Memory.HeldBy(address) == expected);
         return Server.Context.Memory.HeldBy(address);
-    }
-
-    private static async Task Until(Func<bool> condition)
-    {
-        var end = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < end)
-            await Task.Delay(20, TestContext.Current.CancellationToken);
     }
 }

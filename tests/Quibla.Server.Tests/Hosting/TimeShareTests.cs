@@ -59,7 +59,8 @@ public sealed class TimeShareTests : ServerTest
         await gone.CancelAsync();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => leaving.WaitAsync(Bound, Cancel));
 
-        holder.Release();
+        // The holder's thread gives its turn back once it runs again, which on a busy machine may take longer than a wait.
+        await holder.Released();
         Assert.Equal(1, await rules.Run(waiter, () => 1, Cancel).WaitAsync(Bound, Cancel));
     }
 
@@ -93,7 +94,7 @@ public sealed class TimeShareTests : ServerTest
         Assert.Contains("busy", refused.Text, StringComparison.Ordinal);
         Assert.NotEqual(HttpStatusCode.ServiceUnavailable, (await SendFrom(Player, HttpMethod.Get, path, null)).Status);
 
-        holder.Release();
+        await holder.Released();
         Assert.NotEqual(HttpStatusCode.ServiceUnavailable, (await SendFrom(Attacker, HttpMethod.Get, path, null)).Status);
     }
 
@@ -106,7 +107,8 @@ public sealed class TimeShareTests : ServerTest
         // One byte of a body of two, and then nothing: the route waits for the rest.
         await sender.SendAsync(Encoding.ASCII.GetBytes("POST /vesk/login/guest HTTP/1.1\r\nHost: server\r\n" +
             "Content-Type: application/json\r\nContent-Length: 2\r\n\r\n{"), Cancel);
-        await Task.Delay(TimeSpan.FromMilliseconds(100), Cancel);
+        // Its room is taken once its token has been checked in a turn of its own, just before it is read.
+        await Until(() => Server.Context.Memory.HeldBy(Attacker) > 0);
 
         Assert.Equal(HttpStatusCode.OK, (await SendFrom(Attacker, HttpMethod.Get, "/terms", null)).Status);
     }
@@ -145,6 +147,13 @@ public sealed class TimeShareTests : ServerTest
         public Task Done { get; }
 
         public void Release() => release.Set();
+
+        /// <summary>Releases the work and waits until it has given its turn back.</summary>
+        public Task Released()
+        {
+            Release();
+            return Done.WaitAsync(Bound, Cancel);
+        }
 
         public void Dispose()
         {

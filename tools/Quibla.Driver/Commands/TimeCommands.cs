@@ -40,3 +40,18 @@ internal sealed class AbsentCommand() : ScriptCommand("absent TARGET [SECONDS]",
             throw new ScriptFailure($"'{line[0]}' is shown: {new ScreenView().Find(line[0]).First().Node.Path}");
     }
 }
+
+/// <summary>
+/// Runs frames until the game's database has made every write queued so far, as it has by the time a player closes the game
+/// on what they were shown: a kill a frame after it could otherwise land before the writes behind the screen.
+/// </summary>
+internal sealed class UntilSavedCommand() : ScriptCommand("until-saved [SECONDS]", 0, 1)
+{
+    public override void Run(Session session, ScriptLine line)
+    {
+        var saved = false;
+        Com.Zorv.Sqlite.Database.OnceSaved(() => saved = true);
+        if (!session.WaitUntil(() => saved, line.Seconds(0, DefaultPatience)))
+            throw new ScriptFailure("the game's writes were not made");
+    }
+}

@@ -14,6 +14,11 @@ public abstract class ServerTest : IDisposable
 {
     protected const string OperatorKey = "key of the tests";
 
+    /// <summary>The route of a player's profile, which many tests fill and read as their large answer.</summary>
+    protected const string Inventory = "/inventory/inventory";
+
+    protected const int Kilobyte = 1024;
+
     protected static readonly DateTimeOffset StartTime = new(2031, 3, 12, 12, 0, 0, TimeSpan.Zero);
 
     /// <summary>Far longer than anything the server does takes, even on a busy machine; only a fault waits this long.</summary>

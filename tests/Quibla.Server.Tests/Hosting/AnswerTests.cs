@@ -12,7 +12,6 @@ namespace Quibla.Server.Tests;
 public sealed class AnswerTests : ServerTest
 {
     private const string Player = "1";
-    private const string Inventory = "/inventory/inventory";
     private const long Megabyte = 1024 * 1024;
 
     /// <summary>

@@ -11,7 +11,6 @@ namespace Quibla.Server.Tests;
 public sealed class BodyTests : ServerTest
 {
     private const string Route = "/vesk/login/guest";
-    private const int Kilobyte = 1024;
 
     /// <summary>The largest body that takes no turn.</summary>
     private const int Small = RequestMemory.PieceBytes;

@@ -5,7 +5,6 @@ namespace Quibla.Server.Tests;
 /// <summary>What the server takes while the disk of its data folder runs low, and what a write that finds it full gets.</summary>
 public sealed class DiskRoomTests : ServerTest
 {
-    private const string Inventory = "/inventory/inventory";
     private const int RecordCharacters = 8000;
 
     private long free = long.MaxValue;

@@ -9,7 +9,6 @@ namespace Quibla.Server.Tests;
 public sealed class HeapLineTests : ServerTest
 {
     private const string Player = "1";
-    private const string Inventory = "/inventory/inventory";
     private const long Line = 100 * 1024 * 1024;
 
     private long heap;

@@ -13,8 +13,6 @@ namespace Quibla.Server.Tests;
 public sealed class PieceTimeTests : ServerTest
 {
     private const string Player = "1";
-    private const string Inventory = "/inventory/inventory";
-    private const int Kilobyte = 1024;
     /// <summary>Some 700 kB, more than the system's buffers hold beyond a lump, so that a piece waits in each pause.</summary>
     private const int Records = 12;
     private const int RecordLength = 60_000;

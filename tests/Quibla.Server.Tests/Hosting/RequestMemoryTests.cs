@@ -11,9 +11,7 @@ namespace Quibla.Server.Tests;
 public sealed class RequestMemoryTests : ServerTest
 {
     private const string Player = "1";
-    private const string Inventory = "/inventory/inventory";
     private const string Holder = "127.0.0.2";
-    private const int Kilobyte = 1024;
     private const int Megabyte = 1024 * Kilobyte;
 
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(1);

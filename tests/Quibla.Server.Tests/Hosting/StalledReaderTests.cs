@@ -15,10 +15,8 @@ namespace Quibla.Server.Tests;
 public sealed class StalledReaderTests : ServerTest
 {
     private const string Player = "1";
-    private const string Inventory = "/inventory/inventory";
     private const int Records = 140;
     private const int RecordLength = 60_000;
-    private const int Kilobyte = 1024;
 
     private static readonly TimeSpan Stall = TimeSpan.FromSeconds(2.5);
 

@@ -7,7 +7,6 @@ namespace Quibla.Server.Tests;
 public sealed class ProfileServiceTests : ServerTest
 {
     private const string Player = "1";
-    private const string Inventory = "/inventory/inventory";
 
     public ProfileServiceTests() => Account(Player);
 

@@ -5,7 +5,6 @@ namespace Quibla.Server.Tests;
 
 public sealed class StoredBytesTests : ServerTest
 {
-    private const string Inventory = "/inventory/inventory";
     private const string Elsewhere = "127.0.0.2";
 
     /// <summary>A record's key, and the {"text":""} around its text.</summary>

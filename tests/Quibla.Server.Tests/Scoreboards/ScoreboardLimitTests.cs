@@ -211,10 +211,11 @@ public sealed class ScoreboardLimitTests : ServerTest
         static List<string?> Ids(JsonNode entries) => [.. entries.AsArray().Select(entry => (string?)entry!["entityId"])];
     }
 
-    // Every entry's data was read into memory before the answer began, and held until its reader took the last of it: a crowd
-    // of readers who never read held gigabytes. What a read holds now is the part of its answer being written.
+    // Every entry's data was read into memory before the answer began, and held uncounted until its reader took the last of
+    // it: a crowd of readers who never read held gigabytes. Then it was read as the answer was written, outside the address's
+    // share of the server's time. Now the answer is made whole before its first byte, and counted until its reader takes it.
     [Fact]
-    public async Task A_read_takes_each_entrys_data_from_the_store_as_its_answer_is_written()
+    public async Task A_read_is_made_whole_before_its_first_byte()
     {
         string[] names = ["trophies_all_time", .. Enumerable.Range(1, 6).Select(stage => $"leaderboard_{stage}")];
         var boards = names.Select(name => Board(name, AllTimeEnd))
@@ -225,7 +226,7 @@ public sealed class ScoreboardLimitTests : ServerTest
             await Post(player, Score, new { entity = new { entityId = player, score = 5, data }, leaderboards = boards });
 
         // Some 12 MB, far more than the system's buffers take from a reader who has stopped. The last player erases their data
-        // while the answer waits for its reader, before its last board has been read.
+        // while the answer waits for its reader, once it is made whole, before its first byte.
         var body = JsonSerializer.Serialize(new { leaderboards = boards, entityIDs = players, top = 100, userData = true });
         var answer = await ReadPausing(Player, HttpMethod.Post, "/scoreboard/api/get_entities_score", body,
             async () => Assert.Equal(HttpStatusCode.OK, (await Post(players[^1], "/scrub", new { })).Status));
@@ -234,7 +235,7 @@ public sealed class ScoreboardLimitTests : ServerTest
         var entries = scores.AsArray()[^1]!["entities"]!.AsArray();
         Assert.Equal(players.Length, entries.Count);
         Assert.Equal(data, (string?)entries.Single(entry => (string?)entry!["entityId"] == players[0])!["data"]);
-        Assert.Null(entries.Single(entry => (string?)entry!["entityId"] == players[^1])!["data"]);
+        Assert.Equal(data, (string?)entries.Single(entry => (string?)entry!["entityId"] == players[^1])!["data"]);
     }
 
     private static int CurrentWeek() => (int)((StartTime - FirstWeekEnd).TotalDays / 7) + 1;

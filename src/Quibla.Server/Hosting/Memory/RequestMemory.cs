@@ -247,9 +247,9 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         }
 
         /// <summary>
-        /// Has room kept at once for what the answer holds until the request ends, such as the records that it is made from, and
-        /// for its piece on its way, which each of its pieces takes in turn; refuses the request with 503 when the address or
-        /// the server has none left.
+        /// Has room kept at once for what the answer holds while it is made, such as the records that it is made from, and for
+        /// its piece on its way, which each of its pieces takes in turn; kept until the request ends for an answer sent from
+        /// what it was made from; refuses the request with 503 when the address or the server has none left.
         /// </summary>
         public void KeepToTheEnd(long most)
         {
@@ -269,15 +269,6 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
                 Give(piece);
         }
 
-        /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest waiting a moment for it.</summary>
-        public async Task TakePieceAsync(long piece, CancellationToken cancellation)
-        {
-            var fromKept = Math.Min(kept, piece);
-            if (piece > fromKept)
-                await TakeAsync(piece - fromKept, cancellation);
-            kept -= fromKept;
-        }
-
         /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest at once.</summary>
         public void TakePiece(long piece)
         {
@@ -285,6 +276,18 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
             if (piece > fromKept)
                 TakeForAnswer(piece - fromKept);
             kept -= fromKept;
+        }
+
+        /// <summary>
+        /// The answer is made whole: what was kept for what it is made from goes back, since that is let go, and its pieces
+        /// count, each until its reader has taken it.
+        /// </summary>
+        public void Made()
+        {
+            Give(kept);
+            answer -= kept;
+            kept = 0;
+            keptToTheEnd = false;
         }
 
         /// <summary>Gives back all that an answer took that was refused or failed, so that it may be made again.</summary>

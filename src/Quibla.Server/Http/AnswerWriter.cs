@@ -30,7 +30,7 @@ internal static class AnswerWriter
                 hold.TakePiece(reply.Body.Length);
                 return answer;
             case SharedJson:
-                hold.KeepToTheEnd(0);
+                hold.KeepPieceOnItsWay();
                 return answer;
             default:
                 var pieces = new Pieces(hold, hasLargeTurn);
@@ -68,7 +68,7 @@ internal static class AnswerWriter
                 {
                     var piece = json.Take(index)!;
                     await WritePiece(http, piece, pieceTime);
-                    hold.GivePiece(piece.Length);
+                    hold.Give(piece.Length);
                 }
 
                 break;

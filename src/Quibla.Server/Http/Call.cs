@@ -64,7 +64,7 @@ internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer
     {
         if (bytes > RequestMemory.PieceBytes && !HasLargeTurn)
             throw new LargeAnswer();
-        answer?.KeepToTheEnd(bytes);
+        answer?.Keep(bytes);
     }
 
     /// <summary>The JSON body. Constructor parameters without a default must be present, and null only where nullable.</summary>

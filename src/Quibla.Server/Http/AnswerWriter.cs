@@ -3,17 +3,17 @@ using Microsoft.AspNetCore.Connections;
 namespace Quibla.Server;
 
 /// <summary>
-/// How an answer is made and written. All that it is made of is made before its first byte, while its request holds the
-/// database in its address's share of the server's time, and counted; writing it then only hands its reader bytes already
-/// made, in pieces as the reader takes them, so that however slowly it reads, it costs the server no work.
+/// How an answer is made and written. All that it is made of is made before its first byte, in its address's share of the
+/// server's time, and counted; writing it then only hands its reader bytes already made, in pieces as the reader takes them,
+/// so that however slowly it reads, it costs the server no work.
 /// </summary>
 internal static class AnswerWriter
 {
     private const string JsonType = "application/json; charset=utf-8";
 
     /// <summary>
-    /// Makes what a route gave into what is written, while its request holds the database, so that a refusal for want of room
-    /// changes nothing. JSON is written into pieces, each counted once it is made, from the room that the route kept for what
+    /// Makes what a route gave into what is written, a usual answer while its request holds the database, so that a refusal
+    /// for want of room changes nothing, and a large one in its large turn. JSON is written into pieces, each counted once it is made, from the room that the route kept for what
     /// it is made from first; that room goes back once the answer is made, since what it was made from is let go. A
     /// <see cref="Reply"/> takes room for its body, unless it is not held, and a <see cref="SharedJson"/> for the piece on its
     /// way. An IResult, a short text, takes none. JSON of more than a piece, made without a large turn, stops the request with

@@ -12,8 +12,8 @@ internal enum Access
 
 /// <summary>
 /// Where services map their routes. A handler runs alone in one database transaction, so a request that it refuses with a
-/// <see cref="RequestException"/> changes nothing. What it returns is made whole while it holds the database, as JSON, or as it
-/// is when it is a <see cref="Reply"/>, <see cref="SharedJson"/> or an IResult, and sent in pieces as the reader takes them.
+/// <see cref="RequestException"/> changes nothing. What it returns is made whole before its first byte, as JSON, or as it is
+/// when it is a <see cref="Reply"/>, <see cref="SharedJson"/> or an IResult, and sent in pieces as the reader takes them.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext server)
 {
@@ -169,14 +169,18 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         var work = prepare(call);
         try
         {
-            return server.Database.InTransaction(() =>
+            // An answer is made whole before its first byte, so that writing it takes no work of the server's and no read of
+            // the database. A usual one is made before the work is kept, so that a refusal for want of room changes nothing; a
+            // large one, whose route took room for what it is made from while it held the database, once the database is free
+            // again, since making it takes a while that every other player would wait for, still in its share and turn.
+            var answer = server.Database.InTransaction(() =>
             {
                 // A caller that has given up believes that nothing happened.
                 http.RequestAborted.ThrowIfCancellationRequested();
-                // Made whole before the work is kept, so that a refusal for want of room changes nothing, and so that writing
-                // it takes no work of the server's and no read of the database.
-                return AnswerWriter.Make(work(), hold, call.HasLargeTurn);
+                var answer = work();
+                return call.HasLargeTurn ? answer : AnswerWriter.Make(answer, hold, hasLargeTurn: false);
             });
+            return call.HasLargeTurn ? AnswerWriter.Make(answer, hold, hasLargeTurn: true) : answer;
         }
         catch
         {

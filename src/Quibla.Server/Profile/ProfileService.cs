@@ -167,10 +167,12 @@ internal sealed class ProfileService(ServerContext server) : IService
         store.SaveRecord(userId, key, fields.ToJsonString());
     }
 
-    // Each record is let go once it is written, so that the records and the answer made of them are not held whole at once.
-    private IEnumerable<ProfileItem> Items(string userId)
+    // Read at once, and each let go once it is written, so that the records and the answer made of them are not held whole
+    // together.
+    private IEnumerable<ProfileItem> Items(string userId) => Releasing(store.Records(userId));
+
+    private static IEnumerable<ProfileItem> Releasing(List<(string Key, byte[] Json)> records)
     {
-        var records = store.Records(userId);
         for (var index = 0; index < records.Count; index++)
         {
             var (key, json) = records[index];

@@ -34,7 +34,7 @@ internal sealed class ScoreboardService : IService
     /// <summary>Four times the boards that one read names at most; the game names ten.</summary>
     private const int MostBoardsKept = 64;
 
-    /// <summary>What a board's part of an answer takes beside the board, its entries and its first entries: keys, brackets.</summary>
+    /// <summary>What a board's part of an answer takes beside the board and its entries: its keys and brackets.</summary>
     private const int BoardPartBytes = 128;
 
     private readonly ServerContext server;
@@ -154,7 +154,8 @@ internal sealed class ScoreboardService : IService
             return (copy.Plain ??= Boards.Counted(() => TopEntries.Of(first))).First(count);
         if (copy.WithData is not { } made || made.Tiers != show.Tiers)
         {
-            made = (show.Tiers, Boards.Counted(() => TopEntries.Of(first.Chunk(ReadTogether).SelectMany(some => show.Shown(board, some)))));
+            var shown = first.Chunk(ReadTogether).SelectMany(some => show.Shown(board, some));
+            made = (show.Tiers, Boards.Counted(() => TopEntries.Of(shown)));
             copy.WithData = made;
         }
 

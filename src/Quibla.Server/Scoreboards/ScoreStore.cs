@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quibla.Server;
 
 /// <summary>
@@ -18,6 +20,12 @@ internal sealed class ScoreStore
 {
     private readonly ServerDatabase database;
 
+    // When each board last changed, and when data was last erased, on one count that only goes up, so that a copy made from
+    // a board is current while neither has moved past the count at which it was made.
+    private readonly ConcurrentDictionary<Board, long> changed = new();
+    private long changes;
+    private long erased;
+
     public ScoreStore(ServerDatabase database)
     {
         this.database = database;
@@ -32,33 +40,37 @@ internal sealed class ScoreStore
             "CREATE INDEX board_scores_by_board ON board_scores (name, shard, type, end_time, score, entity_id)");
     }
 
+    /// <summary>The board as a game names it, whatever final value the game gives it, which the store does not keep.</summary>
+    public static Board Stored(Board board) => board with { FinalValue = 0 };
+
     /// <summary>Adds the entry's score to the stored one, or replaces it. An entry without data keeps what it had.</summary>
-    public void Post(Board board, BoardEntry entry, bool absolute) => database.Execute(
-        """
-        INSERT INTO board_scores VALUES (@0, @1, @2, @3, @4, @5, @6)
-        ON CONFLICT DO UPDATE SET score = IIF(@7, 0, score) + excluded.score, data = COALESCE(excluded.data, data)
-        """,
-        board.Name, board.ShardId, board.TypeId, board.EndTime, entry.EntityId, entry.Score, entry.Data, absolute);
+    public void Post(Board board, BoardEntry entry, bool absolute)
+    {
+        changed[Stored(board)] = Interlocked.Increment(ref changes);
+        database.Execute(
+            """
+            INSERT INTO board_scores VALUES (@0, @1, @2, @3, @4, @5, @6)
+            ON CONFLICT DO UPDATE SET score = IIF(@7, 0, score) + excluded.score, data = COALESCE(excluded.data, data)
+            """,
+            board.Name, board.ShardId, board.TypeId, board.EndTime, entry.EntityId, entry.Score, entry.Data, absolute);
+    }
+
+    /// <summary>A count that moves on whenever a score or data on the board changes.</summary>
+    public long Version(Board board) => Math.Max(changed.GetValueOrDefault(Stored(board)), Volatile.Read(ref erased));
 
     /// <summary>
-    /// Ranks the board's entries, best first, and gives those with the ranks asked for or the entities named, without their
-    /// data. The simulated entries come first among equal scores, in their order, and then the posted ones in the order of
-    /// their first scores; what was posted for a simulated entity, such as a team, comes on top of its own score. Only the
-    /// posted ids and scores are read, and the ranking is done once the database is free again.
+    /// Ranks the board's entries, best first, without their data. The simulated entries come first among equal scores, in
+    /// their order, and then the posted ones in the order of their first scores; what was posted for a simulated entity, such
+    /// as a team, comes on top of its own score. Only the posted ids and scores are read, with what their ids and data take
+    /// in an answer, so that a read can count its answer before it reads any data.
     /// </summary>
-    public List<BoardEntry> Ranked(Board board, IEnumerable<BoardEntry> simulated, Ranks ranks)
-    {
-        var ranked = simulated.Concat(Scores(board))
-            .GroupBy(entry => entry.EntityId, (id, parts) => new BoardEntry(id, parts.Sum(part => part.Score)))
-            .OrderByDescending(entry => entry.Score)
-            .Select((entry, index) => entry with { Rank = index + 1 })
-            .ToList();
-        var chosen = ranks.Chosen.ToHashSet();
-        var aroundIds = (ranks.Around ?? []).ToHashSet();
-        var around = ranked.FindAll(entry => aroundIds.Contains(entry.EntityId));
-        return ranked.FindAll(entry => entry.Rank <= ranks.Top || chosen.Contains(entry.EntityId) || around.Exists(self =>
-            entry.Rank >= self.Rank - Math.Max(ranks.Above, 0) && entry.Rank <= self.Rank + Math.Max(ranks.Below, 0)));
-    }
+    public List<RankedEntry> Ranked(Board board, IEnumerable<BoardEntry> simulated) =>
+    [
+        .. simulated.Select(RankedEntry.Simulated).Concat(Scores(board))
+            .GroupBy(entry => entry.Entry.EntityId, (_, parts) => parts.Aggregate(RankedEntry.Add))
+            .OrderByDescending(entry => entry.Entry.Score)
+            .Select((entry, index) => entry.At(index + 1)),
+    ];
 
     /// <summary>The data stored with the entities' entries on the board, for those that have any.</summary>
     public Dictionary<string, string> Data(Board board, IEnumerable<string> entityIds) => database.Query(
@@ -76,18 +88,19 @@ internal sealed class ScoreStore
         row => new Board(row.GetString(0), row.GetString(1), Board.TimeLimited, row.GetInt64(2)),
         entityId, Board.TimeLimited, after, upTo);
 
-    public void EraseData(string entityId) =>
+    public void EraseData(string entityId)
+    {
+        Volatile.Write(ref erased, Interlocked.Increment(ref changes));
         database.Execute("UPDATE board_scores SET data = NULL WHERE entity_id = @0", entityId);
+    }
 
-    // The ids and scores alone, in the order of their first scores, which the index holds without the entries' data.
-    private List<BoardEntry> Scores(Board board) => database.Query(
-        "SELECT entity_id, score FROM board_scores WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3 ORDER BY rowid",
-        row => new BoardEntry(row.GetString(0), row.GetInt64(1)),
+    // The ids and scores, in the order of their first scores, and the bytes that the ids and data take in an answer, escaped
+    // as it escapes them, which the database works out without handing the data over.
+    private List<RankedEntry> Scores(Board board) => database.Query(
+        """
+        SELECT entity_id, score, octet_length(json_quote(entity_id)), COALESCE(octet_length(json_quote(data)), 0)
+        FROM board_scores WHERE name = @0 AND shard = @1 AND type = @2 AND end_time = @3 ORDER BY rowid
+        """,
+        row => new RankedEntry(new BoardEntry(row.GetString(0), row.GetInt64(1)), row.GetInt32(2), row.GetInt32(3)),
         board.Name, board.ShardId, board.TypeId, board.EndTime);
 }
-
-/// <summary>
-/// Which entries of a board a read sends: the first ranks, the entities chosen by their ids, and the ranks around some.
-/// </summary>
-internal sealed record Ranks(
-    int Top, IEnumerable<string> Chosen, IEnumerable<string>? Around = null, int Above = 0, int Below = 0);

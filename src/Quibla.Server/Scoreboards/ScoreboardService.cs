@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Quibla.Server;
 
 /// <summary>Keeps named boards of scores. A time-limited board is final from the instant at which it ends.</summary>
@@ -26,8 +28,14 @@ internal sealed class ScoreboardService : IService
     /// </summary>
     private const long MostPull = 1000;
 
-    /// <summary>The entries whose data is read at once as an answer is written: some 64 kB of the longest.</summary>
+    /// <summary>The entries whose data is read at once as an answer is made: some 64 kB of the longest, as text.</summary>
     private const int ReadTogether = 16;
+
+    /// <summary>Four times the boards that one read names at most; the game names ten.</summary>
+    private const int MostBoardsKept = 64;
+
+    /// <summary>What a board's part of an answer takes beside the board and its entries: its keys and brackets.</summary>
+    private const int BoardPartBytes = 128;
 
     private readonly ServerContext server;
     private readonly ScoreStore store;
@@ -44,14 +52,17 @@ internal sealed class ScoreboardService : IService
         entrants = new Entrants(server);
     }
 
+    /// <summary>The boards as every reader sees them, ranked once for all until they change.</summary>
+    public RankedBoards Boards { get; } = new(MostBoardsKept);
+
     private long Now => server.Clock.Now.ToUnixTimeSeconds();
 
     public void MapRoutes(Routes routes)
     {
         routes.Post("/scoreboard/api/score", call => Score(call, call.Body<ScoreRequest>()));
-        routes.Post("/scoreboard/api/getscore", call => Neighbours(call.Body<ScoresRequest>()));
-        routes.Post("/scoreboard/api/get_entities_score", call => Chosen(call.Body<ScoresRequest>()));
-        routes.Post("/scoreboard/api/getresult", call => Results(call.Body<ResultsRequest>()));
+        routes.Post("/scoreboard/api/getscore", call => Neighbours(call, call.Body<ScoresRequest>()));
+        routes.Post("/scoreboard/api/get_entities_score", call => Chosen(call, call.Body<ScoresRequest>()));
+        routes.Post("/scoreboard/api/getresult", call => Results(call, call.Body<ResultsRequest>()));
     }
 
     public void ErasePersonalData(string userId) => store.EraseData(userId);
@@ -106,98 +117,199 @@ internal sealed class ScoreboardService : IService
         Require.InRange(score, "score", 1, MostPull);
     }
 
-    // Each board is ranked from its ids and scores as its part of the answer is written, and its entries' data is read a few at
-    // a time, so that a read holds one board's ranks and a few entries, whatever the boards hold and however slowly it is read.
-    private object Neighbours(ScoresRequest request)
+    // Room for what the answer keeps of its own is taken before any data is read, and a large one is made in a large turn;
+    // one that fits in a piece is counted as a game's usual answer is, by the pieces on their way.
+    private static void Count(Call call, long bytes)
+    {
+        if (bytes > RequestMemory.PieceBytes)
+            call.Holds(bytes);
+    }
+
+    // What was counted ahead holds what was made, whose escapes it counts from the store; this only makes sure of it.
+    private static SharedJson Made(Call call, ScoreAnswer answer, long counted)
+    {
+        if (answer.OwnBytes > Math.Max(counted, RequestMemory.PieceBytes))
+            call.Holds(answer.OwnBytes);
+        return answer.Made();
+    }
+
+    // The board as every reader sees it now: the shared copy, or one made now when a score on it or its simulated players
+    // have changed since.
+    private RankedBoard Current(Board board)
+    {
+        var stored = ScoreStore.Stored(board);
+        var version = store.Version(stored);
+        List<BoardEntry> players = [.. simulated.On(stored)];
+        return Boards.Current(stored, copy => copy.IsCurrent(version, players),
+            () => new RankedBoard(version, players, store.Ranked(stored, players)));
+    }
+
+    // The first entries from the board's shared copy, made once for every reader that shows them so.
+    private ReadOnlyMemory<byte> Top(Board board, RankedBoard copy, int count, Showing show)
+    {
+        if (count <= 0)
+            return ReadOnlyMemory<byte>.Empty;
+        var first = copy.Entries.Take(MostListed).Select(entry => entry.Entry);
+        if (!show.WithData)
+            return (copy.Plain ??= Boards.Counted(() => TopEntries.Of(first))).First(count);
+        if (copy.WithData is not { } made || made.Tiers != show.Tiers)
+        {
+            var shown = first.Chunk(ReadTogether).SelectMany(some => show.Shown(board, some));
+            made = (show.Tiers, Boards.Counted(() => TopEntries.Of(shown)));
+            copy.WithData = made;
+        }
+
+        return made.Top.First(count);
+    }
+
+    // Each board's ranks and first entries come from its shared copy; the entries around each entity are the read's own.
+    private SharedJson Neighbours(Call call, ScoresRequest request)
     {
         var boards = Checked(request.Leaderboards, MostBoardsWithNeighbours);
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours);
         var (top, above, below) = (Listed(request.Top), Neighbouring(request.Above), Neighbouring(request.Below));
-        var show = Presenter(request.UserData);
+        var show = new Showing(this, request.UserData);
+        var copies = boards.ConvertAll(Current);
+        var heads = boards.ConvertAll(Wire.WriteBytes);
+        var keys = ids.ConvertAll(Wire.WriteBytes);
+        var around = ids.ConvertAll(id => copies.ConvertAll(copy => Around(copy, id, Math.Max(above, 0), Math.Max(below, 0))));
+        var counted = keys.Sum(key => (long)key.Length) + around.Sum(forId => forId.Select((entries, index) =>
+            heads[index].Length + BoardPartBytes + entries.Above.Concat(entries.Below).Append(entries.Self)
+                .Sum(entry => entry is null ? 0 : show.Bytes(entry))).Sum());
+        Count(call, counted);
 
-        // Each board is ranked once for all the entities, when the answer first comes to it.
-        var rankings = boards.ConvertAll(board =>
-            new Lazy<List<BoardEntry>>(() => store.Ranked(board, simulated.On(board), new Ranks(top, [], ids, above, below))));
-        var results = ids.ToDictionary(id => id, id => boards.Select((board, index) => Around(id, board, rankings[index].Value)));
-        return new { EntityResults = results };
-
-        object Around(string entityId, Board board, List<BoardEntry> entries)
+        var answer = new ScoreAnswer().Text("""{"entityResults":{"""u8);
+        for (var index = 0; index < ids.Count; index++)
         {
-            var self = entries.Find(entry => entry.EntityId == entityId);
-            return new
+            answer.Text(index > 0 ? ","u8 : ""u8).Text(keys[index]).Text(":["u8);
+            for (var at = 0; at < boards.Count; at++)
             {
-                Leaderboard = board,
-                TopEntities = show(board, entries.FindAll(entry => entry.Rank <= top)),
-                AboveEntities = show(board, entries.FindAll(entry => entry.Rank < self?.Rank && entry.Rank >= self.Rank - above)),
-                SelfEntity = self is null ? null : show(board, [self]).Single(),
-                BelowEntities = show(board, entries.FindAll(entry => entry.Rank > self?.Rank && entry.Rank <= self.Rank + below)),
-            };
+                var (board, (upper, self, lower)) = (boards[at], around[index][at]);
+                answer.Text(at > 0 ? ","u8 : ""u8).Text("""{"leaderboard":"""u8).Text(heads[at])
+                    .Text(""","topEntities":["""u8).Shared(Top(board, copies[at], top, show)).Text("""],"aboveEntities":"""u8)
+                    .List(upper.Select(entry => entry.Entry), ReadTogether, some => show.Shown(board, some));
+                if (self is not null)
+                    answer.Text(""","selfEntity":"""u8).Value(show.Shown(board, [self.Entry]).Single());
+                answer.Text(""","belowEntities":"""u8)
+                    .List(lower.Select(entry => entry.Entry), ReadTogether, some => show.Shown(board, some)).Text("}"u8);
+            }
+
+            answer.Text("]"u8);
         }
+
+        return Made(call, answer.Text("}}"u8), counted);
     }
 
-    private object Chosen(ScoresRequest request)
+    // Those above the entity within the count, the entity, and those below it, in the order of their ranks.
+    private static (List<RankedEntry> Above, RankedEntry? Self, List<RankedEntry> Below) Around(
+        RankedBoard copy, string entityId, int above, int below)
+    {
+        if (copy.Find(entityId) is not { } self)
+            return ([], null, []);
+        var at = self.Entry.Rank - 1;
+        var from = Math.Max(0, at - above);
+        return ([.. copy.Entries.Skip(from).Take(at - from)], self, [.. copy.Entries.Skip(at + 1).Take(below)]);
+    }
+
+    private SharedJson Chosen(Call call, ScoresRequest request)
     {
         var boards = Checked(request.Leaderboards);
         var ids = Limited(request.EntityIDs, "entityIDs", MostEntities).ToHashSet();
         var top = Listed(request.Top);
-        var show = Presenter(request.UserData);
-        var scores = boards.Select(board =>
+        var show = new Showing(this, request.UserData);
+        var copies = boards.ConvertAll(Current);
+        var heads = boards.ConvertAll(Wire.WriteBytes);
+        var chosen = copies.ConvertAll(copy => copy.Entries.Where(entry => ids.Contains(entry.Entry.EntityId)).ToList());
+        var counted = heads.Sum(head => (long)head.Length + BoardPartBytes) + chosen.Sum(entries => entries.Sum(show.Bytes));
+        Count(call, counted);
+
+        var answer = new ScoreAnswer().Text("""{"leaderboardScores":["""u8);
+        for (var at = 0; at < boards.Count; at++)
         {
-            var entries = store.Ranked(board, simulated.On(board), new Ranks(top, ids));
-            return new
-            {
-                Leaderboard = board,
-                TopEntities = show(board, entries.FindAll(entry => entry.Rank <= top)),
-                Entities = show(board, entries.FindAll(entry => ids.Contains(entry.EntityId))),
-            };
-        });
-        return new { LeaderboardScores = scores };
+            var board = boards[at];
+            answer.Text(at > 0 ? ","u8 : ""u8).Text("""{"leaderboard":"""u8).Text(heads[at])
+                .Text(""","topEntities":["""u8).Shared(Top(board, copies[at], top, show)).Text("""],"entities":"""u8)
+                .List(chosen[at].Select(entry => entry.Entry), ReadTogether, some => show.Shown(board, some)).Text("}"u8);
+        }
+
+        return Made(call, answer.Text("]}"u8), counted);
     }
 
     // Oldest first, so that the two results of one tug of war, which end together, follow each other.
-    private object Results(ResultsRequest request)
+    private SharedJson Results(Call call, ResultsRequest request)
     {
         var now = Now;
         var ended = (
             from entityId in Limited(request.EntityIDs, "entityIDs", MostEntitiesWithNeighbours)
             from board in store.EndedBoards(entityId, request.LastResultTime, now)
             orderby board.EndTime
-            select (EntityId: entityId, Board: board)).ToList();
-        var results = ended.Select(result => new
+            select (Board: board, Self: Current(board).Find(entityId))).ToList();
+        var heads = ended.ConvertAll(result => Wire.WriteBytes(result.Board));
+        var counted = heads.Sum(head => (long)head.Length + BoardPartBytes)
+            + ended.Sum(result => result.Self?.Bytes(result.Self.DataBytes) ?? 0);
+        Count(call, counted);
+
+        var answer = new ScoreAnswer().Text("""{"lastResultTime":"""u8).Value(now).Text(""","leaderboards":["""u8);
+        for (var at = 0; at < ended.Count; at++)
         {
-            Leaderboard = result.Board,
-            SelfEntity = store.Ranked(result.Board, simulated.On(result.Board), new Ranks(0, [result.EntityId]))
-                .Select(self => self with { Data = store.Data(result.Board, [self.EntityId]).GetValueOrDefault(self.EntityId) })
-                .SingleOrDefault(),
-        });
-        return new { LastResultTime = now, Leaderboards = results };
+            answer.Text(at > 0 ? ","u8 : ""u8).Text("""{"leaderboard":"""u8).Text(heads[at]);
+            if (ended[at] is (var board, { Entry: var self }))
+            {
+                var data = store.Data(board, [self.EntityId]).GetValueOrDefault(self.EntityId);
+                answer.Text(""","selfEntity":"""u8).Value(self with { Data = data });
+            }
+
+            answer.Text("}"u8);
+        }
+
+        return Made(call, answer.Text("]}"u8), counted);
     }
 
     /// <summary>
-    /// Gives entries their data, or takes it away. A simulated player's is made for them; a real player's is read as they are
-    /// written, a few at a time.
+    /// How a read shows entries: with their data or without. A simulated player's is made for them from the league's tiers;
+    /// a real player's is read a few at a time as the answer is made.
     /// </summary>
-    private Func<Board, List<BoardEntry>, IEnumerable<BoardEntry>> Presenter(bool withData)
+    private sealed class Showing
     {
-        var league = withData ? server.Service<LeagueService>().Main : null;
-        return Shown;
+        private readonly ScoreboardService service;
+        private readonly League? league;
 
-        IEnumerable<BoardEntry> Shown(Board board, List<BoardEntry> entries)
+        public Showing(ScoreboardService service, bool withData)
         {
-            foreach (var some in entries.Chunk(ReadTogether))
-            {
-                // A simulated player's data is made, so only the others' is read, and none when the chunk has no other.
-                List<string> real =
-                    withData ? [.. some.Where(entry => Roster.Find(entry.EntityId) is null).Select(entry => entry.EntityId)] : [];
-                var stored = real.Count > 0 ? store.Data(board, real) : [];
-                foreach (var entry in some)
-                    yield return entry with { Data = withData ? DataOf(entry, stored) : null };
-            }
+            this.service = service;
+            WithData = withData;
+            league = withData ? service.server.Service<LeagueService>().Main : null;
+            Tiers = string.Join('\n', league?.Tiers.Select(tier => tier.Reference) ?? []);
         }
 
-        string? DataOf(BoardEntry entry, Dictionary<string, string> stored) => Roster.Find(entry.EntityId) is { } player
-            ? entrants.Describe(player, league?.Tier((int)(player.Keenness * league.Tiers.Length)).Reference)
+        public bool WithData { get; }
+
+        /// <summary>The tiers from which simulated players' data is made, which a shared copy with data was made from.</summary>
+        public string Tiers { get; }
+
+        /// <summary>
+        /// What the entry takes in the answer, at most: a simulated player's data at twice its bytes, as if each were a quote
+        /// to escape, and a real player's as the store counts it, escaped.
+        /// </summary>
+        public long Bytes(RankedEntry entry) => entry.Bytes(!WithData ? 0
+            : Roster.Find(entry.Entry.EntityId) is { } player ? (2L * Encoding.UTF8.GetByteCount(Described(player))) + 2
+            : entry.DataBytes);
+
+        public List<BoardEntry> Shown(Board board, BoardEntry[] some)
+        {
+            // A simulated player's data is made, so only the others' is read, and none when the chunk has no other.
+            List<string> real =
+                WithData ? [.. some.Where(entry => Roster.Find(entry.EntityId) is null).Select(entry => entry.EntityId)] : [];
+            var stored = real.Count > 0 ? service.store.Data(board, real) : [];
+            return [.. some.Select(entry => entry with { Data = WithData ? DataOf(entry, stored) : null })];
+        }
+
+        private string? DataOf(BoardEntry entry, Dictionary<string, string> stored) => Roster.Find(entry.EntityId) is { } player
+            ? Described(player)
             : stored.GetValueOrDefault(entry.EntityId);
+
+        private string Described(SimulatedPlayer player) =>
+            service.entrants.Describe(player, league?.Tier((int)(player.Keenness * league.Tiers.Length)).Reference);
     }
 
     private sealed record ScoreRequest(BoardEntry Entity, Board[] Leaderboards, bool Absolute = false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -211,11 +212,11 @@ public sealed class ScoreboardLimitTests : ServerTest
         static List<string?> Ids(JsonNode entries) => [.. entries.AsArray().Select(entry => (string?)entry!["entityId"])];
     }
 
-    // Every entry's data was read into memory before the answer began, and held uncounted until its reader took the last of
-    // it: a crowd of readers who never read held gigabytes. Then it was read as the answer was written, outside the address's
-    // share of the server's time. Now the answer is made whole before its first byte, and counted until its reader takes it.
+    // A read ranked each board and read its entries' data a few at a time as its answer was written, outside its address's
+    // share of the server's time and the large answers' turns, and counted only by the piece on its way. Now the answer is
+    // made before its first byte, and its own part, the chosen entities, counted as long as its reader takes to read it.
     [Fact]
-    public async Task A_read_is_made_whole_before_its_first_byte()
+    public async Task A_read_is_made_and_counted_before_its_first_byte_however_slowly_it_is_read()
     {
         string[] names = ["trophies_all_time", .. Enumerable.Range(1, 6).Select(stage => $"leaderboard_{stage}")];
         var boards = names.Select(name => Board(name, AllTimeEnd))
@@ -226,16 +227,24 @@ public sealed class ScoreboardLimitTests : ServerTest
             await Post(player, Score, new { entity = new { entityId = player, score = 5, data }, leaderboards = boards });
 
         // Some 12 MB, far more than the system's buffers take from a reader who has stopped. The last player erases their data
-        // while the answer waits for its reader, once it is made whole, before its first byte.
+        // while the answer waits for its reader: another request of the reader's address, answered meanwhile.
+        var held = 0L;
         var body = JsonSerializer.Serialize(new { leaderboards = boards, entityIDs = players, top = 100, userData = true });
-        var answer = await ReadPausing(Player, HttpMethod.Post, "/scoreboard/api/get_entities_score", body,
-            async () => Assert.Equal(HttpStatusCode.OK, (await Post(players[^1], "/scrub", new { })).Status));
+        var answer = await ReadPausing(Player, HttpMethod.Post, "/scoreboard/api/get_entities_score", body, async () =>
+        {
+            held = Server.Context.Memory.HeldBy("127.0.0.1");
+            Assert.Equal(HttpStatusCode.OK, (await Post(players[^1], "/scrub", new { })).Status);
+        });
 
-        var scores = JsonNode.Parse(answer)!["leaderboardScores"]!;
-        var entries = scores.AsArray()[^1]!["entities"]!.AsArray();
+        var scores = JsonNode.Parse(answer)!["leaderboardScores"]!.AsArray();
+        var entries = scores[^1]!["entities"]!.AsArray();
         Assert.Equal(players.Length, entries.Count);
-        Assert.Equal(data, (string?)entries.Single(entry => (string?)entry!["entityId"] == players[0])!["data"]);
-        Assert.Equal(data, (string?)entries.Single(entry => (string?)entry!["entityId"] == players[^1])!["data"]);
+        Assert.All(entries, entry => Assert.Equal(data, (string?)entry!["data"]));
+
+        // The board's first entries are shared by every reader; the rest is the read's own, counted whole with the piece on
+        // its way, and no more than the little that each entry's longest score and rank could add.
+        var own = Encoding.UTF8.GetByteCount(answer) - scores.Sum(score => score!["topEntities"]!.ToJsonString().Length - 2);
+        Assert.InRange(held, own + (64 * Kilobyte), own + (64 * Kilobyte) + (players.Length * boards.Length * 64));
     }
 
     private static int CurrentWeek() => (int)((StartTime - FirstWeekEnd).TotalDays / 7) + 1;

@@ -59,7 +59,11 @@ internal static partial class DepotRecords
         {
             if (tiers[at] is not JsonObject tier)
                 return $"\"tiers[{at}]\" is null, and each tier is an object.";
-            var index = tier["index"] is { } written ? written.GetValue<int>() : 0;
+            if ((string?)tier["reference"] is not { Length: > 0 })
+                return $"\"tiers[{at}].reference\" is missing or empty, and the server names a player's tier by it.";
+            if (tier["index"] is not { } written)
+                return $"\"tiers[{at}].index\" is missing, and the server ranks a league's tiers by it.";
+            var index = written.GetValue<int>();
             if (index < 0 || index >= tiers.Count)
             {
                 return $"\"tiers[{at}].index\" is {index}, where the {tiers.Count} tiers count from 0 to {tiers.Count - 1}, " +

@@ -83,8 +83,12 @@ internal static partial class DepotRecords
                 case Kind.Any:
                     return null;
                 case Kind.Text when kind == JsonValueKind.String:
-                    if (shape.Depot is { } depot && value!.GetValue<string>() is { Length: > 0 } reference)
-                        references.Add((place, depot, reference));
+                    if (shape.Depot is not { } depot)
+                        return null;
+                    // A reference that the game may leave out is null when it is; one that it may not names a record.
+                    if (value!.GetValue<string>() is not { Length: > 0 } reference)
+                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names a record of the depot \"{depot}\".";
+                    references.Add((place, depot, reference));
                     return null;
                 case Kind.Flag when kind is JsonValueKind.True or JsonValueKind.False:
                     return null;

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Quibla.Server.Tests;
 
@@ -136,13 +137,15 @@ public sealed class DepotServiceTests : ServerTest
         { "league", """{"reference":"x","value":"1"}""", "\"tiers\" is missing or empty" },
         { "league", """{"reference":"x","season_duration_seconds":60,"tiers":[{"reference":"a","index":0}]}""",
             "\"init_time\" is missing" },
-        { "league", """{"reference":"x","init_time":"soon","season_duration_seconds":60,"tiers":[{"index":0}]}""",
+        { "league", """{"reference":"x","init_time":"soon","season_duration_seconds":60,"tiers":[{"reference":"a","index":0}]}""",
             "\"init_time\" is \"soon\", which is no date" },
-        { "league", """{"reference":"x","init_time":"2024-01-01T00:00:00Z","tiers":[{"index":0}]}""",
+        { "league", """{"reference":"x","init_time":"2024-01-01T00:00:00Z","tiers":[{"reference":"a","index":0}]}""",
             "\"season_duration_seconds\" is 0" },
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"gold","index":"top"}]}""",
             "\"tiers[0].index\" is a text, where the game reads a whole number" },
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[null]}""", "\"tiers[0]\" is null" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a"}]}""", "\"tiers[0].index\" is missing" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"index":0}]}""", "\"tiers[0].reference\" is missing" },
         { "leaderboard", """{"reference":"x",""" + Board + ""","interval":-5}""", "\"interval\" is -5" },
         { "leaderboard", """{"reference":"x","type":"NOPE","end_time":"2024-01-01T00:00:00Z"}""",
             "\"type\" is \"NOPE\", where the game and the server run only boards of the type \"TIME\"" },
@@ -150,6 +153,9 @@ public sealed class DepotServiceTests : ServerTest
         { "leaderboard", """{"reference":"x","type":"TIME"}""", "\"end_time\" is missing" },
         { "leaderboard", """{"reference":"trophies_weekly",""" + Board + ""","interval":4611686018427387904}""",
             "\"interval\" is 4611686018427387904, past the whole numbers that the game reads (-2147483648 to 2147483647)" },
+        { "leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483648}""", "\"interval\" is 2147483648, past" },
+        { "leaderboard", """{"reference":"x",""" + Board + ""","rewards":[{"item":"","amount":1}]}""",
+            "\"rewards[0].item\" is empty, where it names a record of the depot \"item\"" },
         { "leaderboard", """{"reference":"x",""" + Board + ""","interval":1.5}""", "\"interval\" is 1.5, where the game reads a whole" },
         { "leaderboard", """{"reference":"x",""" + Board + ""","interval":"weekly"}""", "\"interval\" is a text" },
         { "leaderboard", """{"reference":"x",""" + Board + ""","rewards":[{"item":"no_such_item","amount":1}]}""",
@@ -179,6 +185,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("settings", """{"reference":"x","value":"anything"}""")]
     [InlineData("settings", """{"reference":"starting_games_count","value":"-4"}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483647}""")]
+    [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":0,"rewards":[{"item":"hard_currency","amount":1}]}""")]
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
     [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1},{"reference":"a","index":0}]}""")]
@@ -203,6 +210,76 @@ public sealed class DepotServiceTests : ServerTest
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    // Each member of the shipped records that the server runs, and each within them, changed to values of other kinds or
+    // removed: whatever the game's description takes, the server runs too, and whatever either refuses is told in an
+    // operator's words, without the server's types.
+    [Fact]
+    public void The_server_runs_every_record_that_the_description_takes()
+    {
+        JsonNode?[] values = [null, "x", "2024-01-01T00:00:00Z", 1.5, -1, 0, 4611686018427387904, true, new JsonArray(), new JsonObject()];
+        List<string> faults = [];
+        foreach (var depot in new[] { "league", "leaderboard", "collection_event" })
+        {
+            foreach (var record in Depots.Shipped(depot).Records().Concat(Depots.Generated(depot, null)))
+            {
+                foreach (var (place, changed) in Changes(record, values))
+                {
+                    var fault = Depots.Fault(depot, changed);
+                    if (fault is not null && (fault.StartsWith("The server", StringComparison.Ordinal)
+                        || Regex.IsMatch(fault, @"Quibla\.|System\.|JSON|Path: \$")))
+                        faults.Add($"{depot} {record["reference"]} {place}: {fault}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Take(20)));
+    }
+
+    // The record with one member, at any depth, removed or given each of the values; a new copy each time.
+    private static IEnumerable<(string Place, JsonObject Record)> Changes(JsonObject record, JsonNode?[] values)
+    {
+        foreach (var path in Paths(record, ""))
+        {
+            foreach (var value in values.Append(Removed))
+            {
+                var copy = (JsonObject)record.DeepClone();
+                var (parent, key) = Parent(copy, path);
+                if (value == Removed && parent is JsonObject members)
+                    members.Remove(key);
+                else if (value != Removed)
+                    Set(parent, key, value?.DeepClone());
+                yield return ($"{path} = {value?.ToJsonString() ?? "null"}", copy);
+            }
+        }
+    }
+
+    private static readonly JsonNode Removed = JsonValue.Create("(removed)");
+
+    private static IEnumerable<string> Paths(JsonNode? node, string place) => node switch
+    {
+        JsonObject members => members.Where(member => member.Key != "reference")
+            .SelectMany(member => Paths(member.Value, $"{place}/{member.Key}").Prepend($"{place}/{member.Key}")),
+        JsonArray items => items.Take(2).SelectMany((item, at) => Paths(item, $"{place}/{at}").Prepend($"{place}/{at}")),
+        _ => [],
+    };
+
+    private static (JsonNode Parent, string Key) Parent(JsonNode root, string path)
+    {
+        var steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var node = root;
+        foreach (var step in steps[..^1])
+            node = node is JsonArray items ? items[int.Parse(step)]! : node[step]!;
+        return (node, steps[^1]);
+    }
+
+    private static void Set(JsonNode parent, string key, JsonNode? value)
+    {
+        if (parent is JsonArray items)
+            items[int.Parse(key)] = value;
+        else
+            parent[key] = value;
     }
 
     // Records stored before the server checked them, of every kind that it refuses: each is left out, its shipped copy

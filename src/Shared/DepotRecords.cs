@@ -37,9 +37,6 @@ internal static partial class DepotRecords
     // References that name no record, and that the game reads as something else: a box drawn for each ladder.
     private static readonly Dictionary<string, string> StandIns = new() { ["gift_box"] = "random_box" };
 
-    /// <summary>Whether the game knows a depot of that name.</summary>
-    public static bool Knows(string depot) => Depots.ContainsKey(depot);
-
     // A place in a record, as an operator writes it: "tiers[2].index".
     private static string Place(string place, string member) => place.Length == 0 ? member : $"{place}.{member}";
 

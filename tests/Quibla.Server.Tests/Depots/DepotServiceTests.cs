@@ -119,6 +119,8 @@ public sealed class DepotServiceTests : ServerTest
         { "settings", """{"reference":"starting_games_count","value":"2147483648"}""", "as a whole number from" },
         { "settings", """{"reference":"stat_avg_modifier","value":"fast"}""", "reads the setting \"stat_avg_modifier\" as a number" },
         { "settings", """{"reference":"ab_test.lto","value":"yes"}""", "as a flag: \"1\" for on, \"0\" for off" },
+        { "settings", """{"reference":"rating_prompt.giftbox_reward_rarity_threshold","value":"Mythic"}""",
+            "as one of None, Common, Rare, Epic, Legendary" },
         { "settings", """{"reference":"x","value":1}""", "\"value\" is a number, where the game reads a text" },
         { "stage", """{"reference":"stage_01","leaderboard":"no_such_board","question_tier_values":"no_such_values"}""",
             "\"leaderboard\" names \"no_such_board\", which the depot \"leaderboard\" does not hold" },

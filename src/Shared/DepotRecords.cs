@@ -37,6 +37,21 @@ internal static partial class DepotRecords
     // References that name no record, and that the game reads as something else: a box drawn for each ladder.
     private static readonly Dictionary<string, string> StandIns = new() { ["gift_box"] = "random_box" };
 
+    /// <summary>
+    /// What keeps the game or the server from running the depot as a whole, each of whose records reads: one line in an
+    /// operator's words; null when nothing does.
+    /// </summary>
+    public static string? DepotFault(string depot, IEnumerable<JsonObject> records) => depot switch
+    {
+        "stage" when !records.Any(stage => (bool?)stage["is_campaign_stage"] == true && ((int?)stage["unlock_level"] ?? 0) <= 1) =>
+            "The depot \"stage\" would have no journey stage (\"is_campaign_stage\" true) that opens at level 1 " +
+            "(\"unlock_level\" 1 or less), and a new player starts on one.",
+        "league" when !records.Any(league => (bool?)league["is_debug"] != true) =>
+            "The depot \"league\" would have no league but those for trying things out (\"is_debug\" true), and players " +
+            "are put in one that is not.",
+        _ => null,
+    };
+
     // A place in a record, as an operator writes it: "tiers[2].index".
     private static string Place(string place, string member) => place.Length == 0 ? member : $"{place}.{member}";
 

@@ -94,7 +94,7 @@ internal sealed class DepotService(ServerContext server) : IService
 
     private void Put(Depot depot, JsonObject record)
     {
-        var fault = Fault(depot.Name, record);
+        var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, In(Current(depot.Name).Records(), record));
         Require.That(fault is null, $"The depot \"{depot.Name}\" cannot take the record: {fault}");
         overrides.Put(depot.Name, record);
     }
@@ -129,17 +129,29 @@ internal sealed class DepotService(ServerContext server) : IService
         return (made, true);
     }
 
-    // A record of the operator's that cannot be read, stored before they were checked, is left out, so that it fails no
-    // player's request, and told once.
+    // The records with this one in place of that of its reference, or after them.
+    private static IEnumerable<JsonObject> In(IEnumerable<JsonObject> records, JsonObject record) =>
+        records.Where(known => (string?)known["reference"] != (string?)record["reference"]).Append(record);
+
+    // A record of the operator's that cannot be read, or that leaves its depot one that the game cannot run, stored before
+    // they were checked, is left out, so that it fails no player's request, and told once. Each is held against the depot
+    // with those before it, as it was when it was put.
     private Depot Make(Depot depot, List<JsonObject> generated, List<JsonObject> operators)
     {
         if (operators.Count == 0)
             return depot.With(generated);
 
+        List<JsonObject>? made = null;
         var readable = operators.FindAll(record =>
         {
-            if (Fault(depot.Name, record) is not { } fault)
+            var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, In(Made(), record));
+            if (fault is null)
+            {
+                if (made is not null)
+                    made = [.. In(made, record)];
                 return true;
+            }
+
             if (told.TryAdd($"{depot.Name}\n{record.ToJsonString()}", true))
             {
                 server.Options.Errors.WriteLine($"The depot \"{depot.Name}\" leaves out the operator's record " +
@@ -150,6 +162,13 @@ internal sealed class DepotService(ServerContext server) : IService
             return false;
         });
         return depot.With([.. generated, .. readable]);
+
+        // The depot's records so far, read only for a depot whose rules look at them all.
+        IEnumerable<JsonObject> Made()
+        {
+            foreach (var known in made ??= [.. depot.With(generated).Records()])
+                yield return known;
+        }
     }
 
     // The answer's depots are those that the server holds; only what it made for this player is the request's own.

@@ -127,6 +127,10 @@ public sealed class DepotServiceTests : ServerTest
         { "stage", """{"reference":"x","question_tier_values":"no_such_values"}""", "\"question_tier_values\" names \"no_such_values\"" },
         { "stage", """{"reference":"x","reward_tiers":{"trophies":1}}""", "\"reward_tiers\" is an object, where the game reads a list" },
         { "stage", """{"value":"1"}""", "\"reference\" is missing or empty" },
+        { "stage", """{"reference":"stage_01","leaderboard":"leaderboard_1","question_tier_values":"stage_01"}""",
+            "The depot \"stage\" would have no journey stage (\"is_campaign_stage\" true) that opens at level 1" },
+        { "stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":2}""", "that opens at level 1" },
+        { "league", LeagueMain(isDebug: true), "The depot \"league\" would have no league but those for trying things out" },
         { "item", """{"reference":"x","type":"NoSuchType"}""", "\"type\" is \"NoSuchType\", which is none of None, Currency" },
         { "item", """{"reference":"x","initial_value":1e99}""", "where the game reads a whole number" },
         { "flash_event", """{"reference":"x","type":"NoSuchFlash",""" + Window + "}", "\"type\" is \"NoSuchFlash\", which is none of" },
@@ -191,6 +195,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
     [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1},{"reference":"a","index":0}]}""")]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));
@@ -334,6 +339,10 @@ public sealed class DepotServiceTests : ServerTest
 
     private const long FirstWeeklyEnd = 1_704_067_200;
     private const long WeekSeconds = 7 * 24 * 3600;
+
+    // The players' league, for trying things out, which leaves players none.
+    private static string LeagueMain(bool isDebug) =>
+        $$"""{"reference":"league_main","is_debug":{{(isDebug ? "true" : "false")}},{{Tiers}},"tiers":[{"reference":"a","index":0}]}""";
 
     private string LeagueCopy(string reference)
     {

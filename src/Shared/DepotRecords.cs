@@ -39,16 +39,16 @@ internal static partial class DepotRecords
 
     /// <summary>
     /// What keeps the game or the server from running the depot as a whole, each of whose records reads: one line in an
-    /// operator's words; null when nothing does.
+    /// operator's words about the record that makes it so, the last of them; null when nothing does.
     /// </summary>
     public static string? DepotFault(string depot, IEnumerable<JsonObject> records) => depot switch
     {
         "stage" when !records.Any(stage => (bool?)stage["is_campaign_stage"] == true && ((int?)stage["unlock_level"] ?? 0) <= 1) =>
-            "The depot \"stage\" would have no journey stage (\"is_campaign_stage\" true) that opens at level 1 " +
-            "(\"unlock_level\" 1 or less), and a new player starts on one.",
+            "With it, the journey would have no stage (\"is_campaign_stage\" true) that opens at level 1 " +
+            "(\"unlock_level\" 1 or less), where a new player starts.",
         "league" when !records.Any(league => (bool?)league["is_debug"] != true) =>
-            "The depot \"league\" would have no league but those for trying things out (\"is_debug\" true), and players " +
-            "are put in one that is not.",
+            "With it, every league would be one for trying things out (\"is_debug\" true), and players are put in one " +
+            "that is not.",
         _ => null,
     };
 

@@ -155,8 +155,8 @@ internal static partial class DepotRecords
             var text = value.ToJsonString();
             if (text.AsSpan().ContainsAny('.', 'e', 'E'))
                 return $"\"{place}\" is {text}, where the game reads a whole number, written without a fraction or an exponent.";
-            return decimal.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
-                && whole >= (decimal)shape.Low && whole <= (decimal)shape.High
+            return Int128.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
+                && whole >= shape.Least && whole <= shape.Most
                 ? null
                 : $"\"{place}\" is {text}, past the whole numbers that the game reads ({shape.Range}).";
         }
@@ -198,8 +198,13 @@ internal static partial class DepotRecords
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null)
     {
+        // A whole number's range exactly, which a double does not hold past 2^53.
+        public Int128 Least { get; init; }
+
+        public Int128 Most { get; init; }
+
         public string Range => Kind == Kind.Whole
-            ? $"{Low.ToString("0", CultureInfo.InvariantCulture)} to {High.ToString("0", CultureInfo.InvariantCulture)}"
+            ? $"{Least.ToString(CultureInfo.InvariantCulture)} to {Most.ToString(CultureInfo.InvariantCulture)}"
             : $"{Low.ToString("G3", CultureInfo.InvariantCulture)} to {High.ToString("G3", CultureInfo.InvariantCulture)}";
 
         public string Says => Kind switch
@@ -210,7 +215,7 @@ internal static partial class DepotRecords
             Kind.Whole => $"a whole number from {Range}",
             Kind.Number => "a number",
             Kind.Choice => $"one of {string.Join(", ", Names!)}",
-            Kind.List => $"a list of {Inner!.Says}s",
+            Kind.List => "a list",
             Kind.Map => "an object",
             Kind.Object => "an object",
             _ => "a value",
@@ -226,10 +231,10 @@ internal static partial class DepotRecords
                 "text" => new(Kind.Text, nullable),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),
-                "byte" => new(Kind.Whole, nullable, byte.MinValue, byte.MaxValue),
-                "short" => new(Kind.Whole, nullable, short.MinValue, short.MaxValue),
-                "int" => new(Kind.Whole, nullable, int.MinValue, int.MaxValue),
-                "long" => new(Kind.Whole, nullable, long.MinValue, long.MaxValue),
+                "byte" => new(Kind.Whole, nullable) { Least = byte.MinValue, Most = byte.MaxValue },
+                "short" => new(Kind.Whole, nullable) { Least = short.MinValue, Most = short.MaxValue },
+                "int" => new(Kind.Whole, nullable) { Least = int.MinValue, Most = int.MaxValue },
+                "long" => new(Kind.Whole, nullable) { Least = long.MinValue, Most = long.MaxValue },
                 "float" => new(Kind.Number, nullable, float.MinValue, float.MaxValue),
                 "double" => new(Kind.Number, nullable, double.MinValue, double.MaxValue),
                 ['(', .., ')'] => new(Kind.Choice, nullable, Names: body[1..^1].Split('|')),

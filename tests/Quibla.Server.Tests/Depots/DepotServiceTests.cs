@@ -225,13 +225,12 @@ public sealed class DepotServiceTests : ServerTest
     [Fact]
     public void The_server_runs_every_record_that_the_description_takes()
     {
-        JsonNode?[] values = [null, "x", "2024-01-01T00:00:00Z", 1.5, -1, 0, 4611686018427387904, true, new JsonArray(), new JsonObject()];
         List<string> faults = [];
         foreach (var depot in new[] { "league", "leaderboard", "collection_event" })
         {
             foreach (var record in Depots.Shipped(depot).Records().Concat(Depots.Generated(depot, null)))
             {
-                foreach (var (place, changed) in Changes(record, values))
+                foreach (var (place, changed) in RecordChanges.Of(record))
                 {
                     var fault = Depots.Fault(depot, changed);
                     if (fault is not null && (fault.StartsWith("The server", StringComparison.Ordinal)
@@ -242,51 +241,6 @@ public sealed class DepotServiceTests : ServerTest
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults.Take(20)));
-    }
-
-    // The record with one member, at any depth, removed or given each of the values; a new copy each time.
-    private static IEnumerable<(string Place, JsonObject Record)> Changes(JsonObject record, JsonNode?[] values)
-    {
-        foreach (var path in Paths(record, ""))
-        {
-            foreach (var value in values.Append(Removed))
-            {
-                var copy = (JsonObject)record.DeepClone();
-                var (parent, key) = Parent(copy, path);
-                if (value == Removed && parent is JsonObject members)
-                    members.Remove(key);
-                else if (value != Removed)
-                    Set(parent, key, value?.DeepClone());
-                yield return ($"{path} = {value?.ToJsonString() ?? "null"}", copy);
-            }
-        }
-    }
-
-    private static readonly JsonNode Removed = JsonValue.Create("(removed)");
-
-    private static IEnumerable<string> Paths(JsonNode? node, string place) => node switch
-    {
-        JsonObject members => members.Where(member => member.Key != "reference")
-            .SelectMany(member => Paths(member.Value, $"{place}/{member.Key}").Prepend($"{place}/{member.Key}")),
-        JsonArray items => items.Take(2).SelectMany((item, at) => Paths(item, $"{place}/{at}").Prepend($"{place}/{at}")),
-        _ => [],
-    };
-
-    private static (JsonNode Parent, string Key) Parent(JsonNode root, string path)
-    {
-        var steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        var node = root;
-        foreach (var step in steps[..^1])
-            node = node is JsonArray items ? items[int.Parse(step)]! : node[step]!;
-        return (node, steps[^1]);
-    }
-
-    private static void Set(JsonNode parent, string key, JsonNode? value)
-    {
-        if (parent is JsonArray items)
-            items[int.Parse(key)] = value;
-        else
-            parent[key] = value;
     }
 
     // Records stored before the server checked them, of every kind that it refuses: each is left out, its shipped copy

@@ -117,7 +117,7 @@ internal sealed class DepotService(ServerContext server) : IService
     {
         var depot = Shipped(name);
         var generated = Generated(name, userId);
-        var operators = overrides.Records(name, userId).ToList();
+        var operators = overrides.Records(name, userId, (stored, fault) => LeftOut(name, stored, null, fault)).ToList();
         var records = Key(generated, operators);
         if (everyones.TryGetValue(name, out var known) && known.Records == records)
             return (known.Depot, true);
@@ -127,6 +127,16 @@ internal sealed class DepotService(ServerContext server) : IService
             return (made, false);
         everyones[name] = (records, made);
         return (made, true);
+    }
+
+    // Tells once of each stored record that is left out.
+    private void LeftOut(string depot, string stored, string? reference, string fault)
+    {
+        if (told.TryAdd($"{depot}\n{stored}", true))
+        {
+            server.Options.Errors.WriteLine($"The depot \"{depot}\" leaves out the operator's record {reference ?? "stored"}, " +
+                $"which it cannot take: {fault} \"depot put\" a readable one in its place, or \"depot reset\".");
+        }
     }
 
     // The records with this one in place of that of its reference, or after them.
@@ -152,13 +162,7 @@ internal sealed class DepotService(ServerContext server) : IService
                 return true;
             }
 
-            if (told.TryAdd($"{depot.Name}\n{record.ToJsonString()}", true))
-            {
-                server.Options.Errors.WriteLine($"The depot \"{depot.Name}\" leaves out the operator's record " +
-                    $"{record["reference"]?.ToJsonString()}, which it cannot take: {fault} " +
-                    "\"depot put\" a readable one in its place, or \"depot reset\".");
-            }
-
+            LeftOut(depot.Name, record.ToJsonString(), record["reference"]?.ToJsonString(), fault);
             return false;
         });
         return depot.With([.. generated, .. readable]);

@@ -175,6 +175,7 @@ public sealed class DepotServiceTests : ServerTest
         { "collection_event", """{"reference":"x",""" + Window + ""","tug_of_war_boards":{"team_scrambler":1.5}}""",
             "\"tug_of_war_boards.team_scrambler\" is 1.5" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
+        { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
 
     [Theory]
@@ -183,8 +184,8 @@ public sealed class DepotServiceTests : ServerTest
     {
         var refused = Assert.Throws<RequestException>(() => Operate($"depot put {depot} {record}"));
         Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
-        Assert.DoesNotMatch(@"Quibla\.|System\.|JSON|Path: \$", refused.Message);
-        Assert.DoesNotContain(Depots.Current(depot).Records(), stored => stored.ToJsonString() == JsonNode.Parse(record)!.ToJsonString());
+        Assert.DoesNotMatch(@"Quibla\.|System\.|deserialization|Path: \$", refused.Message);
+        Assert.DoesNotContain(Depots.Current(depot).Records(), stored => (string?)stored["reference"] == "x" && stored.Count > 1);
     }
 
     [Theory]
@@ -234,7 +235,7 @@ public sealed class DepotServiceTests : ServerTest
                 {
                     var fault = Depots.Fault(depot, changed);
                     if (fault is not null && (fault.StartsWith("The server", StringComparison.Ordinal)
-                        || Regex.IsMatch(fault, @"Quibla\.|System\.|JSON|Path: \$")))
+                        || Regex.IsMatch(fault, @"Quibla\.|System\.|deserialization|Path: \$")))
                         faults.Add($"{depot} {record["reference"]} {place}: {fault}");
                 }
             }
@@ -248,10 +249,11 @@ public sealed class DepotServiceTests : ServerTest
     [Fact]
     public async Task A_stored_record_that_cannot_be_run_fails_no_request_and_is_logged_once()
     {
-        foreach (var row in Refused)
+        // And rows that are no records at all, written by hand.
+        var stored = Refused.Select(row => (row.Data.Item1, row.Data.Item2)).Append(("stage", """{"reference":""")).ToList();
+        foreach (var (depot, record) in stored)
         {
-            var (depot, record) = (row.Data.Item1, row.Data.Item2);
-            var reference = (string?)JsonNode.Parse(record)!["reference"] ?? "";
+            var reference = Regex.Match(record, "\"reference\":\"([^\"]*)\"").Groups[1].Value;
             Server.Context.Database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, record);
         }
 
@@ -284,6 +286,8 @@ public sealed class DepotServiceTests : ServerTest
         var told = log.Split('\n').Where(line => line.Contains("leaves out", StringComparison.Ordinal)).ToList();
         Assert.Equal(told.Distinct().Count(), told.Count);
         Assert.Contains(told, line => line.Contains("\"interval\" is 4611686018427387904", StringComparison.Ordinal));
+        Assert.Contains(told, line => line.Contains("The JSON is malformed", StringComparison.Ordinal));
+        Assert.Contains(told, line => line.Contains("names a member twice", StringComparison.Ordinal));
     }
 
     // The weekly board's current period, as the game names it from the shipped record.

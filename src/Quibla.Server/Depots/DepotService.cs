@@ -134,7 +134,8 @@ internal sealed class DepotService(ServerContext server) : IService
     {
         if (told.TryAdd($"{depot}\n{stored}", true))
         {
-            server.Options.Errors.WriteLine($"The depot \"{depot}\" leaves out the operator's record {reference ?? "stored"}, " +
+            reference ??= $"stored as {(stored.Length > 60 ? stored[..60] + "..." : stored)}";
+            server.Options.Errors.WriteLine($"The depot \"{depot}\" leaves out the operator's record {reference}, " +
                 $"which it cannot take: {fault} \"depot put\" a readable one in its place, or \"depot reset\".");
         }
     }

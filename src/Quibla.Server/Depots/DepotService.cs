@@ -29,6 +29,9 @@ internal sealed class DepotService(ServerContext server) : IService
     // Of each depot, everyone's copy, and the records on top of the shipped ones from which it was made, as text.
     private readonly ConcurrentDictionary<string, (string Records, Depot Depot)> everyones = new();
 
+    // Of each shipped depot, the references of its records.
+    private readonly ConcurrentDictionary<string, HashSet<string>> shippedReferences = new();
+
     // The operator's records that were left out for good reason, told once each.
     private readonly ConcurrentDictionary<string, bool> told = new();
 
@@ -49,6 +52,9 @@ internal sealed class DepotService(ServerContext server) : IService
         });
     }
 
+    /// <summary>Every depot as it is shipped.</summary>
+    public IEnumerable<Depot> AllShipped => shipped.Value.Values;
+
     /// <summary>A depot as it is shipped, by its name without the version.</summary>
     public Depot Shipped(string name) => shipped.Value.Values.FirstOrDefault(depot => depot.Name == name)
         ?? throw new RequestException($"There is no depot \"{name}\".");
@@ -59,13 +65,14 @@ internal sealed class DepotService(ServerContext server) : IService
     private static Dictionary<string, Depot> ReadShipped() =>
         ServedContent.Files("depots").ToDictionary(file => file.Key, file => new Depot(file.Key, File.ReadAllText(file.Value)));
 
-    // What keeps the game or the server from reading a record as one of its depot's: no reference, by which the game indexes
-    // records, a value of another kind than the depot's records hold, or what the server itself reads of it.
-    private static string? Unreadable(string depot, JsonObject record, RecordKinds kinds)
+    /// <summary>
+    /// What keeps the game or the server from reading or running a record as one of the depot's, with the records that it
+    /// names as they are now: what the game's description of the depot's records says, and then what the server itself reads
+    /// of it, which that description passes.
+    /// </summary>
+    public string? Fault(string depot, JsonObject record)
     {
-        if (record["reference"] is not JsonValue value || !value.TryGetValue(out string? reference) || reference.Length == 0)
-            return "\"reference\" is missing, or not a text.";
-        if (kinds.Fault(record) is { } fault)
+        if (DepotRecords.Fault(depot, record, Holds) is { } fault)
             return fault;
         if (!ServerReaders.TryGetValue(depot, out var read))
             return null;
@@ -77,7 +84,7 @@ internal sealed class DepotService(ServerContext server) : IService
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {
-            return $"The server cannot read it: {error.Message}";
+            return $"The server cannot run it: {error.Message}";
         }
     }
 
@@ -87,15 +94,22 @@ internal sealed class DepotService(ServerContext server) : IService
 
     private void Put(Depot depot, JsonObject record)
     {
-        var fault = Unreadable(depot.Name, record, KindsOf(depot, Generated(depot.Name, null)));
+        var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, In(Current(depot.Name).Records(), record));
         Require.That(fault is null, $"The depot \"{depot.Name}\" cannot take the record: {fault}");
         overrides.Put(depot.Name, record);
     }
 
-    // The records that the server makes are read by the game and the server as the shipped ones are.
-    private static RecordKinds KindsOf(Depot shipped, List<JsonObject> generated) => new([.. shipped.Records(), .. generated]);
+    // Whether a depot holds a record of the reference, shipped, made or the operator's, as a record that names it finds it.
+    private bool Holds(string depot, string reference) =>
+        shipped.Value.Values.Any(known => known.Name == depot)
+        && (References(Shipped(depot)).Contains(reference)
+            || Generated(depot, null).Concat(overrides.Records(depot, null)).Any(record => (string?)record["reference"] == reference));
 
-    private List<JsonObject> Generated(string name, string? userId) =>
+    private HashSet<string> References(Depot depot) => shippedReferences.GetOrAdd(depot.Name,
+        _ => [.. depot.Records().Select(record => (string?)record["reference"] ?? "")]);
+
+    /// <summary>The records that the server makes of a depot, for a player or for everyone.</summary>
+    public List<JsonObject> Generated(string name, string? userId) =>
         [.. server.Services.OfType<IDepotSource>().SelectMany(source => source.Records(name, userId))];
 
     /// <summary>A depot as the player gets it, and whether it is everyone's copy, which the server holds anyway.</summary>
@@ -103,7 +117,7 @@ internal sealed class DepotService(ServerContext server) : IService
     {
         var depot = Shipped(name);
         var generated = Generated(name, userId);
-        var operators = overrides.Records(name, userId).ToList();
+        var operators = overrides.Records(name, userId, (stored, fault) => LeftOut(name, stored, null, fault)).ToList();
         var records = Key(generated, operators);
         if (everyones.TryGetValue(name, out var known) && known.Records == records)
             return (known.Depot, true);
@@ -115,28 +129,51 @@ internal sealed class DepotService(ServerContext server) : IService
         return (made, true);
     }
 
-    // A record of the operator's that cannot be read, stored before they were checked, is left out, so that it fails no
-    // player's request, and told once.
+    // Tells once of each stored record that is left out.
+    private void LeftOut(string depot, string stored, string? reference, string fault)
+    {
+        if (told.TryAdd($"{depot}\n{stored}", true))
+        {
+            reference ??= $"stored as {(stored.Length > 60 ? stored[..60] + "..." : stored)}";
+            server.Options.Errors.WriteLine($"The depot \"{depot}\" leaves out the operator's record {reference}, " +
+                $"which it cannot take: {fault} \"depot put\" a readable one in its place, or \"depot reset\".");
+        }
+    }
+
+    // The records with this one in place of that of its reference, or after them.
+    private static IEnumerable<JsonObject> In(IEnumerable<JsonObject> records, JsonObject record) =>
+        records.Where(known => (string?)known["reference"] != (string?)record["reference"]).Append(record);
+
+    // A record of the operator's that cannot be read, or that leaves its depot one that the game cannot run, stored before
+    // they were checked, is left out, so that it fails no player's request, and told once. Each is held against the depot
+    // with those before it, as it was when it was put.
     private Depot Make(Depot depot, List<JsonObject> generated, List<JsonObject> operators)
     {
         if (operators.Count == 0)
             return depot.With(generated);
 
-        var kinds = KindsOf(depot, generated);
+        List<JsonObject>? made = null;
         var readable = operators.FindAll(record =>
         {
-            if (Unreadable(depot.Name, record, kinds) is not { } fault)
-                return true;
-            if (told.TryAdd($"{depot.Name}\n{record.ToJsonString()}", true))
+            var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, In(Made(), record));
+            if (fault is null)
             {
-                server.Options.Errors.WriteLine($"The depot \"{depot.Name}\" leaves out the operator's record " +
-                    $"{record["reference"]?.ToJsonString()}, which it cannot take: {fault} " +
-                    "\"depot put\" a readable one in its place, or \"depot reset\".");
+                if (made is not null)
+                    made = [.. In(made, record)];
+                return true;
             }
 
+            LeftOut(depot.Name, record.ToJsonString(), record["reference"]?.ToJsonString(), fault);
             return false;
         });
         return depot.With([.. generated, .. readable]);
+
+        // The depot's records so far, read only for a depot whose rules look at them all.
+        IEnumerable<JsonObject> Made()
+        {
+            foreach (var known in made ??= [.. depot.With(generated).Records()])
+                yield return known;
+        }
     }
 
     // The answer's depots are those that the server holds; only what it made for this player is the request's own.

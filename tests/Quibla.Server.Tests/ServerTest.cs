@@ -19,6 +19,12 @@ public abstract class ServerTest : IDisposable
 
     protected const int Kilobyte = 1024;
 
+    /// <summary>
+    /// What leaves the server's count of an answer for a reader who has paused, beyond what it took in, at most: the system's
+    /// send buffer, 64 kB that Linux counts twice, the server's own two buffers of 64 kB, and the reader's receive buffer.
+    /// </summary>
+    protected const long OnTheWay = 512 * Kilobyte;
+
     protected static readonly DateTimeOffset StartTime = new(2031, 3, 12, 12, 0, 0, TimeSpan.Zero);
 
     /// <summary>Far longer than anything the server does takes, even on a busy machine; only a fault waits this long.</summary>

@@ -92,26 +92,6 @@ internal sealed class ServerDatabase : IDisposable
             return results;
         });
 
-    /// <summary>
-    /// The rows of a query read a page at a time as they are taken, so that a long listing holds one page however slowly it is
-    /// read, and each page holds the database only while it is read. The statement gives its rows' key, a number, as its first
-    /// column, takes only those after the value that follows the given ones and at most as many as the value after that, and
-    /// orders them by that key. The values are taken again for each page, so that one such as the time stays current.
-    /// </summary>
-    public IEnumerable<T> QueryByPage<T>(
-        string statement, int pageRows, Func<SqliteDataReader, T> readRow, Func<object?[]> values)
-    {
-        for (var after = long.MinValue; ;)
-        {
-            var page = Query(statement, row => (Key: row.GetInt64(0), Row: readRow(row)), [.. values(), after, pageRows]);
-            foreach (var (_, row) in page)
-                yield return row;
-            if (page.Count < pageRows)
-                yield break;
-            after = page[^1].Key;
-        }
-    }
-
     public void Dispose()
     {
         lock (gate)

@@ -2,42 +2,50 @@ using Microsoft.AspNetCore.Connections;
 
 namespace Quibla.Server;
 
-/// <summary>How an answer is written: in pieces as its reader takes them, so that none is built whole in memory.</summary>
+/// <summary>
+/// How an answer is made and written. All that it is made of is made before its first byte, in its address's share of the
+/// server's time, and counted; writing it then only hands its reader bytes already made, in pieces as the reader takes them,
+/// so that however slowly it reads, it costs the server no work.
+/// </summary>
 internal static class AnswerWriter
 {
     private const string JsonType = "application/json; charset=utf-8";
 
-    /// <summary>Room for the answer of a game's usual request, taken ahead while its request holds the database.</summary>
-    private const int FirstPieceBytes = 1024;
-
     /// <summary>
-    /// Takes room for an answer while its request holds the database, so that a refusal changes nothing: all of a
-    /// <see cref="Reply"/>, and the piece of JSON that is kept back, which is all that a game's usual answer takes. An IResult
-    /// takes none, nor does a reply that is not held.
+    /// Makes what a route gave into what is written, a usual answer while its request holds the database, so that a refusal
+    /// for want of room changes nothing, and a large one in its large turn. JSON is written into pieces, each counted once it is made, from the room that the route kept for what
+    /// it is made from first; that room goes back once the answer is made, since what it was made from is let go. A
+    /// <see cref="Reply"/> takes room for its body, unless it is not held, and a <see cref="SharedJson"/> for the piece on its
+    /// way. An IResult, a short text, takes none. JSON of more than a piece, made without a large turn, stops the request with
+    /// <see cref="Call.LargeAnswer"/>, to be made again in one.
     /// </summary>
-    public static void Reserve(object answer, RequestMemory.Hold hold)
+    public static object Make(object answer, RequestMemory.Hold hold, bool hasLargeTurn)
     {
         switch (answer)
         {
             case IResult:
             case Reply { Held: false }:
-                break;
+                return answer;
             case Reply reply:
                 hold.TakePiece(reply.Body.Length);
-                break;
+                return answer;
+            case SharedJson:
+                hold.KeepPieceOnItsWay();
+                return answer;
             default:
-                hold.Keep(FirstPieceBytes);
-                break;
+                var pieces = new Pieces(hold, hasLargeTurn);
+                Wire.Write(pieces, answer);
+                var made = pieces.Made();
+                hold.Made();
+                return made;
         }
     }
 
-    /// <summary>
-    /// Writes an answer as JSON, or as it is when it is a <see cref="Reply"/>, <see cref="SharedJson"/> or an IResult.
-    /// </summary>
-    public static async Task Write(HttpContext http, object answer, TimeSpan pieceTime, RequestMemory.Hold hold)
+    /// <summary>Writes an answer that <see cref="Make"/> made, its pieces as its reader takes them.</summary>
+    public static async Task Write(HttpContext http, object made, TimeSpan pieceTime, RequestMemory.Hold hold)
     {
         var response = http.Response;
-        switch (answer)
+        switch (made)
         {
             case IResult result:
                 await result.ExecuteAsync(http);
@@ -45,27 +53,34 @@ internal static class AnswerWriter
             case Reply reply:
                 response.ContentType = reply.ContentType;
                 response.ContentLength = reply.Body.Length;
-                for (var offset = 0; offset < reply.Body.Length; offset += RequestMemory.PieceBytes)
-                {
-                    var piece = reply.Body.AsMemory(offset, Math.Min(RequestMemory.PieceBytes, reply.Body.Length - offset));
-                    await WritePiece(http, piece, pieceTime);
-                }
-
+                await WriteInPieces(http, reply.Body, pieceTime);
                 break;
             case SharedJson shared:
                 response.ContentType = JsonType;
-                var parts = new AnswerBody(http, pieceTime, hold);
+                response.ContentLength = shared.Parts.Sum(part => (long)part.Length);
                 foreach (var part in shared.Parts)
-                    await parts.WriteAsync(part, http.RequestAborted);
-                await parts.EndAsync(http.RequestAborted);
+                    await WriteInPieces(http, part, pieceTime);
+                break;
+            case MadeJson json:
+                response.ContentType = JsonType;
+                response.ContentLength = json.Length;
+                for (var index = 0; index < json.Count; index++)
+                {
+                    var piece = json.Take(index)!;
+                    await WritePiece(http, piece, pieceTime);
+                    hold.Give(piece.Length);
+                }
+
                 break;
             default:
-                response.ContentType = JsonType;
-                var body = new AnswerBody(http, pieceTime, hold);
-                await Wire.WriteAsync(body, answer, http.RequestAborted);
-                await body.EndAsync(http.RequestAborted);
-                break;
+                throw new InvalidOperationException($"An answer is made before it is written; {made.GetType()} was not.");
         }
+    }
+
+    private static async Task WriteInPieces(HttpContext http, ReadOnlyMemory<byte> bytes, TimeSpan pieceTime)
+    {
+        for (var offset = 0; offset < bytes.Length; offset += RequestMemory.PieceBytes)
+            await WritePiece(http, bytes.Slice(offset, Math.Min(RequestMemory.PieceBytes, bytes.Length - offset)), pieceTime);
     }
 
     // A reader who makes no room for a piece in its time has gone, or is slower than any link that a game plays on: it is let
@@ -87,13 +102,18 @@ internal static class AnswerWriter
     }
 
     /// <summary>
-    /// An answer's body. Its first piece is kept back, so that an answer that fits in it goes out whole, with its length, and a
-    /// failure within it can still be told by its status; a longer one goes out in pieces as its reader takes them.
+    /// JSON made into pieces, each counted against the request's memory once it is whole, and the last once the answer is: the
+    /// piece being made is bounded by a piece, as the piece on its way is.
     /// </summary>
-    private sealed class AnswerBody(HttpContext http, TimeSpan pieceTime, RequestMemory.Hold hold) : Stream
+    private sealed class Pieces(RequestMemory.Hold hold, bool hasLargeTurn) : Stream
     {
-        private readonly MemoryStream first = new();
-        private bool begun;
+        /// <summary>A game's usual answer takes a few hundred bytes: the first piece grows from this as it needs.</summary>
+        private const int FirstBytes = 1024;
+
+        private readonly List<byte[]?> made = [];
+        private byte[] current = [];
+        private int filled;
+        private long length;
 
         public override bool CanRead => false;
 
@@ -101,60 +121,50 @@ internal static class AnswerWriter
 
         public override bool CanWrite => true;
 
-        public override long Length => throw new NotSupportedException();
+        public override long Length => length;
 
         public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
 
-        public override async ValueTask WriteAsync(ReadOnlyMemory<byte> buffer, CancellationToken cancellationToken = default)
+        public override void Write(ReadOnlySpan<byte> buffer)
         {
-            if (!begun && first.Length + buffer.Length <= RequestMemory.PieceBytes)
+            if (!hasLargeTurn && length + buffer.Length > RequestMemory.PieceBytes)
+                throw new Call.LargeAnswer();
+            length += buffer.Length;
+            while (buffer.Length > 0)
             {
-                await hold.TakePieceAsync(buffer.Length, http.RequestAborted);
-                first.Write(buffer.Span);
-                return;
+                if (filled == RequestMemory.PieceBytes)
+                {
+                    Close(current);
+                    (current, filled) = (new byte[RequestMemory.PieceBytes], 0);
+                }
+
+                if (filled == current.Length)
+                    Array.Resize(ref current, Math.Min(RequestMemory.PieceBytes, Math.Max(FirstBytes, 2 * current.Length)));
+                var part = Math.Min(buffer.Length, current.Length - filled);
+                buffer[..part].CopyTo(current.AsSpan(filled));
+                filled += part;
+                buffer = buffer[part..];
             }
-
-            if (!begun)
-            {
-                begun = true;
-                await WriteCounted(first.GetBuffer().AsMemory(0, (int)first.Length), taken: true);
-            }
-
-            // The server's own buffer takes each write whole before it waits for the reader.
-            for (var offset = 0; offset < buffer.Length; offset += RequestMemory.PieceBytes)
-                await WriteCounted(buffer[offset..Math.Min(buffer.Length, offset + RequestMemory.PieceBytes)], taken: false);
         }
 
-        // A piece counts against the request's memory until its reader has taken it; one that finds no room once the answer
-        // has begun cuts it, as a failure does.
-        private async Task WriteCounted(ReadOnlyMemory<byte> piece, bool taken)
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        /// <summary>The answer, its last piece cut to its length.</summary>
+        public MadeJson Made()
         {
-            if (!taken)
-                await hold.TakePieceAsync(piece.Length, http.RequestAborted);
-            await WritePiece(http, piece, pieceTime);
-            hold.GivePiece(piece.Length);
+            Close(filled == current.Length ? current : current[..filled]);
+            return new MadeJson(made, length);
         }
 
-        public override Task WriteAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-            WriteAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
-
-        /// <summary>Sends what is kept back, when it is the whole answer.</summary>
-        public async Task EndAsync(CancellationToken cancellationToken)
+        private void Close(byte[] piece)
         {
-            if (begun)
-                return;
-            http.Response.ContentLength = first.Length;
-            await WriteCounted(first.GetBuffer().AsMemory(0, (int)first.Length), taken: true);
+            hold.TakePiece(piece.Length);
+            made.Add(piece);
         }
-
-        // Each piece is on its way once written.
-        public override Task FlushAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
         public override void Flush()
         {
         }
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
         public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 

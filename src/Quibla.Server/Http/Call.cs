@@ -53,17 +53,18 @@ internal sealed class Call(HttpRequest request, byte[] body, TokenClaims? bearer
     public bool HasLargeTurn { get; set; }
 
     /// <summary>
-    /// Takes room for what the answer will hold until its reader has taken the last of it, such as the records that it sends,
-    /// before they are read, so that a request with no room is refused before it loads them; refuses the request with 503
-    /// when the caller's address or the server has none left. The room is given back once the request ends, whatever its
-    /// reader took before, since what it was made from is held as long. More than a piece is loaded only in a large turn:
-    /// without one, the request is stopped with <see cref="LargeAnswer"/>, to be made again once it has one.
+    /// Takes room for what the answer is made from, such as the records that it sends, before they are read, so that a
+    /// request with no room is refused before it loads them; refuses the request with 503 when the caller's address or the
+    /// server has none left. The answer's pieces take their room from it as they are made, and the rest goes back once it is
+    /// made, except for a <see cref="SharedJson"/>, which is sent from what it was made from and keeps it until the request
+    /// ends. More than a piece is loaded only in a large turn: without one, the request is stopped with
+    /// <see cref="LargeAnswer"/>, to be made again once it has one.
     /// </summary>
     public void Holds(long bytes)
     {
         if (bytes > RequestMemory.PieceBytes && !HasLargeTurn)
             throw new LargeAnswer();
-        answer?.KeepToTheEnd(bytes);
+        answer?.Keep(bytes);
     }
 
     /// <summary>The JSON body. Constructor parameters without a default must be present, and null only where nullable.</summary>

@@ -12,8 +12,8 @@ internal enum Access
 
 /// <summary>
 /// Where services map their routes. A handler runs alone in one database transaction, so a request that it refuses with a
-/// <see cref="RequestException"/> changes nothing. What it returns is sent as JSON, or as it is when it is a
-/// <see cref="Reply"/> or an IResult, in pieces as the reader takes them.
+/// <see cref="RequestException"/> changes nothing. What it returns is made whole before its first byte, as JSON, or as it is
+/// when it is a <see cref="Reply"/>, <see cref="SharedJson"/> or an IResult, and sent in pieces as the reader takes them.
 /// </summary>
 internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext server)
 {
@@ -81,12 +81,6 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
             await Refuse(http, "The server's disk is full, and nothing was changed; try again later.",
                 StatusCodes.Status507InsufficientStorage);
         }
-        catch (RequestException) when (http.Response.HasStarted)
-        {
-            // A piece of an answer that has begun found no room: its status cannot be taken back, so it arrives cut, and the
-            // game asks again later.
-            http.Abort();
-        }
         catch (Exception gone) when (IsGone(http, gone))
         {
             // The client has gone, or was let go; the room that its answer held is given back.
@@ -133,8 +127,9 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         return answer;
     }
 
-    // A large body or answer is worked on in a turn of its own. A large answer is known only once its route has asked for
-    // its room, which the profile's does before it loads anything: it is made again in a turn, waited for holding no share.
+    // A large body or answer is worked on in a turn of its own. A large answer is known once its route has asked for its room,
+    // which those that load much do before they load it, or once it is made larger than a piece: it is made again in a turn,
+    // waited for holding no share.
     private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
     {
         if (call.BodyBytes > LargeBodyBytes)
@@ -174,15 +169,18 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
         var work = prepare(call);
         try
         {
-            return server.Database.InTransaction(() =>
+            // An answer is made whole before its first byte, so that writing it takes no work of the server's and no read of
+            // the database. A usual one is made before the work is kept, so that a refusal for want of room changes nothing; a
+            // large one, whose route took room for what it is made from while it held the database, once the database is free
+            // again, since making it takes a while that every other player would wait for, still in its share and turn.
+            var answer = server.Database.InTransaction(() =>
             {
                 // A caller that has given up believes that nothing happened.
                 http.RequestAborted.ThrowIfCancellationRequested();
                 var answer = work();
-                // Taken before the work is kept, so that a refusal for want of room changes nothing.
-                AnswerWriter.Reserve(answer, hold);
-                return answer;
+                return call.HasLargeTurn ? answer : AnswerWriter.Make(answer, hold, hasLargeTurn: false);
             });
+            return call.HasLargeTurn ? AnswerWriter.Make(answer, hold, hasLargeTurn: true) : answer;
         }
         catch
         {

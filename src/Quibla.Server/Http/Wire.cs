@@ -26,9 +26,7 @@ internal static class Wire
 
     public static byte[] WriteBytes(object value) => JsonSerializer.SerializeToUtf8Bytes(value, value.GetType(), Options);
 
-    /// <summary>Writes the value a little at a time, each part as soon as the stream takes the one before.</summary>
-    public static Task WriteAsync(Stream stream, object value, CancellationToken cancellation) =>
-        JsonSerializer.SerializeAsync(stream, value, value.GetType(), Options, cancellation);
+    public static void Write(Stream stream, object value) => JsonSerializer.Serialize(stream, value, value.GetType(), Options);
 
     public static T Read<T>(string json) => Read<T>(Encoding.UTF8.GetBytes(json));
 

@@ -27,8 +27,22 @@ internal sealed class InboxService : IService
     private const int LongestText = 4096;
     private const string PlainType = "text";
 
-    /// <summary>The letters read at once as a mailbox is written: some 64 kB of the longest.</summary>
-    private const int ReadTogether = 16;
+    /// <summary>
+    /// The letters that a read lists at most: all that a game asks for, its own and those from others not yet read, and the
+    /// newest of those read, which only their senders' daily bound limits, so that a mailbox's answer, made whole, fits in
+    /// what an address may hold.
+    /// </summary>
+    internal const int MostListed = 1000;
+
+    /// <summary>What a listed letter holds beside its stored text: its id, sender and dates, as objects and as written.</summary>
+    private const int ListedLetterBytes = 512;
+
+    /// <summary>The letters listed: the unread first, then the newest of those read, to be listed in the order that they came.</summary>
+    private const string Listed = """
+        listed AS (
+            SELECT id, sender_id, letter, created_at, expires_at, is_read FROM inbox
+            WHERE user_id = @0 AND expires_at > @1 AND (@2 OR NOT is_read) ORDER BY is_read, id DESC LIMIT @3)
+        """;
 
     // Expired mail is never shown, so clearing it can wait; clearing it at every post held every other request up.
     private static readonly TimeSpan SweepInterval = TimeSpan.FromHours(1);
@@ -55,8 +69,15 @@ internal sealed class InboxService : IService
 
     public void MapRoutes(Routes routes)
     {
-        routes.Get("/inbox/api/messages", call => new Mail(
-            MessagesOf(call.UserId, bool.TryParse(call.OptionalQuery("ShowRead"), out var showRead) && showRead), call.UserId));
+        routes.Get("/inbox/api/messages", call =>
+        {
+            var showRead = bool.TryParse(call.OptionalQuery("ShowRead"), out var read) && read;
+            // Room for the letters is taken before they are read: each held as its text once decoded and once written.
+            call.Holds(server.Database.Scalar<long>(
+                $"WITH {Listed} SELECT TOTAL(3 * octet_length(letter) + @4) FROM listed",
+                [.. ListedValues(call.UserId, showRead), ListedLetterBytes]));
+            return new Mail(MessagesOf(call.UserId, showRead), call.UserId);
+        });
         routes.Post("/inbox/api/messages", call => new { Delivered = Deliver(call, call.Body<Letter>()) });
         routes.Put("/inbox/api/messages/{id}/read", MarkRead);
     }
@@ -137,19 +158,16 @@ internal sealed class InboxService : IService
         server.Database.Execute("DELETE FROM inbox WHERE expires_at <= @0", Now);
     }
 
-    // Read a few at a time as the answer is written, so that a mailbox read holds a few letters, however many it has and
-    // however slowly it is read. A row stored by an older server may not read as a message now; the rest must still arrive.
-    private IEnumerable<Message> MessagesOf(string userId, bool showRead) => server.Database.QueryByPage(
-        """
-        SELECT id, sender_id, letter, created_at, expires_at, is_read FROM inbox
-        WHERE user_id = @0 AND expires_at > @1 AND (@2 OR NOT is_read) AND id > @3 ORDER BY id LIMIT @4
-        """,
-        ReadTogether,
+    // A row stored by an older server may not read as a message now; the rest must still arrive.
+    private object[] ListedValues(string userId, bool showRead) => [userId, Now, showRead, MostListed];
+
+    private List<Message> MessagesOf(string userId, bool showRead) => server.Database.Query(
+        $"WITH {Listed} SELECT * FROM listed ORDER BY id",
         row => ReadLetter(row.GetString(2)) is { } letter
             ? new Message(row.GetString(0), letter.ItemAttrs, row.GetBoolean(5), letter.Subject, letter.Message, letter.Ttl,
                 letter.Type, new Sender(row.GetString(1)), DateText(row.GetInt64(3)), DateText(row.GetInt64(4)))
             : null,
-        () => [userId, Now, showRead]).OfType<Message>();
+        ListedValues(userId, showRead)).OfType<Message>().ToList();
 
     private static Letter? ReadLetter(string stored)
     {
@@ -193,5 +211,5 @@ internal sealed class InboxService : IService
         [property: JsonPropertyName("created_at")] string CreatedAt,
         [property: JsonPropertyName("expires_at")] string ExpiresAt);
 
-    private sealed record Mail(IEnumerable<Message> Messages, [property: JsonPropertyName("user_id")] string UserId);
+    private sealed record Mail(List<Message> Messages, [property: JsonPropertyName("user_id")] string UserId);
 }

@@ -61,7 +61,7 @@ internal sealed class ProfileService(ServerContext server) : IService
         routes.Get("/inventory/inventory", call =>
         {
             // Room for the records is taken before they are loaded, so that a request that has none loads nothing. They are
-            // read at once, so that the answer is one copy of its token, as the game stores it, and held until it is written.
+            // read at once, so that the answer is one copy of its token, as the game stores it, and let go as it is made.
             call.Holds(store.HeldBytes(call.UserId));
             return new { Token = store.Token(call.UserId), Items = Items(call.UserId) };
         });
@@ -167,8 +167,19 @@ internal sealed class ProfileService(ServerContext server) : IService
         store.SaveRecord(userId, key, fields.ToJsonString());
     }
 
-    private IEnumerable<ProfileItem> Items(string userId) =>
-        store.Records(userId).Select(record => new ProfileItem(record.Key, record.Json));
+    // Read at once, and each let go once it is written, so that the records and the answer made of them are not held whole
+    // together.
+    private IEnumerable<ProfileItem> Items(string userId) => Releasing(store.Records(userId));
+
+    private static IEnumerable<ProfileItem> Releasing(List<(string Key, byte[] Json)> records)
+    {
+        for (var index = 0; index < records.Count; index++)
+        {
+            var (key, json) = records[index];
+            records[index] = default;
+            yield return new ProfileItem(key, json);
+        }
+    }
 
     private List<JsonObject> PublicItems(string userId)
     {

@@ -15,8 +15,20 @@ internal sealed class PurchaseService : IService
     private const string Platform = "google_play";
     private const int MostCancellations = 100;
 
-    /// <summary>The purchases read at once as a listing is written: some 13 kB of the longest.</summary>
-    private const int ReadTogether = 16;
+    /// <summary>
+    /// The purchases of each state that a listing holds at most, the newest: far more than a game leaves open, and few enough
+    /// that a listing, made whole, fits in what an address may hold however many a player has registered over the days.
+    /// </summary>
+    internal const int MostListed = 1000;
+
+    /// <summary>What a listed purchase holds beside its texts: its objects, and its names and platform as written.</summary>
+    private const int ListedPurchaseBytes = 256;
+
+    private const string Listed = """
+        listed AS (
+            SELECT id, transaction_id, vendor_id, payload FROM purchases WHERE user_id = @0 AND state = @1
+            ORDER BY id DESC LIMIT @2)
+        """;
 
     private readonly ServerContext server;
     private readonly StoredBytes stored;
@@ -33,14 +45,18 @@ internal sealed class PurchaseService : IService
                 payload TEXT NOT NULL, state TEXT NOT NULL, registered_at INTEGER NOT NULL, UNIQUE (user_id, transaction_id))
             """,
             "ALTER TABLE purchases ADD COLUMN claim_id TEXT",
-            // A listing is read a page at a time; without it each page would go through all of the player's purchases.
+            // Without it a listing would go through all of the player's purchases.
             "CREATE INDEX purchases_by_state ON purchases (user_id, state)");
     }
 
     public void MapRoutes(Routes routes)
     {
-        routes.Get("/iap/unclaimed_purchases",
-            call => new OpenPurchases(InState(call.UserId, Paid), InState(call.UserId, Registered)));
+        routes.Get("/iap/unclaimed_purchases", call =>
+        {
+            // Room for the purchases is taken before they are read: each held as its texts once decoded and once written.
+            call.Holds(HeldBytes(call.UserId, Paid) + HeldBytes(call.UserId, Registered));
+            return new OpenPurchases(InState(call.UserId, Paid), InState(call.UserId, Registered));
+        });
         routes.Post("/iap/register_purchase", Register);
         routes.Post("/iap/finalize_purchase", FinalizePurchase);
         routes.Post("/iap/cancel_purchases", Cancel);
@@ -107,14 +123,15 @@ internal sealed class PurchaseService : IService
         "UPDATE purchases SET state = @3 WHERE user_id = @0 AND transaction_id = @1 AND state = @2", userId, transactionId, from,
             to) > 0;
 
-    // Read a few at a time as the answer is written, so that a listing holds a few purchases, however many the player has
-    // registered and however slowly it is read.
-    private IEnumerable<Entry> InState(string userId, string state) => server.Database.QueryByPage(
-        """
-        SELECT id, transaction_id, vendor_id, payload FROM purchases
-        WHERE user_id = @0 AND state = @1 AND id > @2 ORDER BY id LIMIT @3
-        """,
-        ReadTogether, row => new Entry(row.GetString(1), row.GetString(2), row.GetString(3), Platform), () => [userId, state]);
+    private long HeldBytes(string userId, string state) => server.Database.Scalar<long>(
+        $"""
+        WITH {Listed}
+        SELECT TOTAL(3 * (octet_length(transaction_id) + octet_length(vendor_id) + octet_length(payload)) + @3) FROM listed
+        """, userId, state, MostListed, ListedPurchaseBytes);
+
+    private List<Entry> InState(string userId, string state) => server.Database.Query(
+        $"WITH {Listed} SELECT * FROM listed ORDER BY id",
+        row => new Entry(row.GetString(1), row.GetString(2), row.GetString(3), Platform), userId, state, MostListed);
 
     private sealed record Entry(
         [property: JsonPropertyName("transaction_id")] string? TransactionId = null,
@@ -129,6 +146,6 @@ internal sealed class PurchaseService : IService
     private sealed record Cancellation([property: JsonPropertyName("transaction_ids")] string?[]? TransactionIds = null);
 
     private sealed record OpenPurchases(
-        [property: JsonPropertyName("unclaimed_purchases")] IEnumerable<Entry> Unclaimed,
-        [property: JsonPropertyName("unprocessed_purchases")] IEnumerable<Entry> Unprocessed);
+        [property: JsonPropertyName("unclaimed_purchases")] List<Entry> Unclaimed,
+        [property: JsonPropertyName("unprocessed_purchases")] List<Entry> Unprocessed);
 }

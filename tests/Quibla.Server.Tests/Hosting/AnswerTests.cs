@@ -88,7 +88,7 @@ public sealed class AnswerTests : ServerTest
     [Theory]
     [InlineData("reset", false)]     // Kestrel's error for a client that reset its connection
     [InlineData("aborted", false)]   // and for one closed, as for a newcomer or a reader let go, before it cancels the request
-    [InlineData("refused", false)]   // a piece of an answer that has begun, refused for want of room: it arrives cut
+    [InlineData("refused", false)]   // no room for more than the first piece: refused before its first byte, with its status
     [InlineData("broken", true)]
     public async Task Only_a_failure_of_the_server_is_logged_with_its_trace(string error, bool logged)
     {
@@ -109,14 +109,9 @@ public sealed class AnswerTests : ServerTest
         try
         {
             using var http = new HttpClient();
-            try
-            {
-                using var answer = await http.GetAsync(new Uri(new Uri(app.Urls.First()), "/answer"), cancellation);
-            }
-            catch (HttpRequestException) when (error == "refused")
-            {
-                // Cut, since its status cannot be taken back.
-            }
+            using var answer = await http.GetAsync(new Uri(new Uri(app.Urls.First()), "/answer"), cancellation);
+            if (error == "refused")
+                Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
 
             Assert.Equal(logged ? "GET /answer failed: System.InvalidOperationException: A fault of the server's own" : "",
                 errors.ToString().Split(Environment.NewLine)[0]);
@@ -129,7 +124,7 @@ public sealed class AnswerTests : ServerTest
         }
     }
 
-    // More than the piece that is kept back, and then no room for the rest.
+    // More than a piece, and then no room for the rest.
     private static IEnumerable<string> RefusedHalfWay()
     {
         for (var index = 0; index < 100; index++)

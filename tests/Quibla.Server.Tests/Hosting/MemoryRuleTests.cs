@@ -180,21 +180,54 @@ public sealed class MemoryRuleTests
         Assert.Equal(length, memory.HeldBy("a"));
     }
 
+    // An answer was written as it was serialised, a piece at a time, so that its objects, and the reads of a lazy listing,
+    // waited on its reader, and only the piece on its way was counted. Now it is made whole first, counted to the byte.
     [Theory]
-    [InlineData(1)]   // sent whole, with its length
-    [InlineData(200)] // in pieces, longer than the room of its address
-    public async Task An_answer_gives_back_each_piece_once_it_is_on_its_way(int texts)
+    [InlineData(1, 0)]    // one piece
+    [InlineData(1, -1)]   // one byte short of room for it
+    [InlineData(200, 0)]  // many pieces, in a large turn
+    [InlineData(200, -1)]
+    public async Task An_answer_is_counted_whole_once_made_and_gives_back_each_piece_once_it_is_on_its_way(int texts, int room)
     {
-        var memory = new RequestMemory(mostPerAddress: 3 * Piece, PerAddress, TimeSpan.Zero);
-        using var hold = memory.For("a");
         var answer = new { Texts = Enumerable.Range(0, texts).Select(_ => new string('x', 4 * 1024)).ToList() };
+        var json = Wire.WriteBytes(answer);
+        var memory = new RequestMemory(mostPerAddress: json.Length + room, PerAddress * 4, TimeSpan.Zero);
+        using var hold = memory.For("a");
+
+        if (room < 0)
+        {
+            Assert.Equal(StatusCodes.Status503ServiceUnavailable,
+                Assert.Throws<RequestException>(() => AnswerWriter.Make(answer, hold, hasLargeTurn: true)).Status);
+            Assert.Equal(json.Length, hold.Lacking);
+            return;
+        }
+
+        var made = AnswerWriter.Make(answer, hold, hasLargeTurn: true);
+        Assert.Equal(json.Length, memory.HeldBy("a"));
         var http = new DefaultHttpContext();
         using var written = new MemoryStream();
         http.Response.Body = written;
+        await AnswerWriter.Write(http, made, Long, hold);
+        Assert.Equal(json, written.ToArray());
+        Assert.Equal((json.Length, 0), (http.Response.ContentLength, memory.HeldBy("a")));
+    }
 
-        await AnswerWriter.Write(http, answer, Long, hold);
-        Assert.Equal(Wire.Write(answer), Encoding.UTF8.GetString(written.ToArray()));
-        Assert.Equal(0, memory.HeldBy("a"));
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void An_answer_larger_than_a_piece_is_made_only_in_a_large_turn(int past, bool large)
+    {
+        var fill = Piece - Wire.WriteBytes(new { Text = "" }).Length + past;
+        var answer = new { Text = new string('x', fill) };
+        var memory = new RequestMemory(PerAddress, InAll, TimeSpan.Zero);
+        using var hold = memory.For("a");
+
+        if (large)
+            Assert.Throws<Call.LargeAnswer>(() => AnswerWriter.Make(answer, hold, hasLargeTurn: false));
+        else
+            Assert.Equal(Piece, ((MadeJson)AnswerWriter.Make(answer, hold, hasLargeTurn: false)).Length);
+        using var inTurn = memory.For("b");
+        Assert.Equal(Piece + past, ((MadeJson)AnswerWriter.Make(answer, inTurn, hasLargeTurn: true)).Length);
     }
 
     // A request of the address that asks for so many pieces, and what ends once it has them.

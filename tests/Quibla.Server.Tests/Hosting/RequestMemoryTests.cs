@@ -65,6 +65,30 @@ public sealed class RequestMemoryTests : ServerTest
         Assert.Equal(HttpStatusCode.ServiceUnavailable, (await Send("127.0.0.5", Upload(await Token(), 100 * Kilobyte))).Status);
     }
 
+    // Room for what a listing is made from is taken before it is read: a game's usual mailbox, of a few letters, takes only
+    // that, and is answered however full the room in all is, where one kept with a piece on its way besides would not be.
+    [Theory]
+    [InlineData(3, HttpStatusCode.OK)]
+    [InlineData(40, HttpStatusCode.ServiceUnavailable)] // some 160 kB
+    public async Task A_games_usual_mailbox_is_answered_while_large_bodies_fill_the_room_in_all(int letters, HttpStatusCode expected)
+    {
+        Account(Player);
+        for (var index = 0; index < letters; index++)
+        {
+            var letter = $$"""{"user_ids_to":[{"user_id":"{{Player}}"}],"subject":"{{index}}","message":"{{new string('m', 3900)}}","ttl":600}""";
+            Assert.Equal(HttpStatusCode.OK, (await Post(Player, "/inbox/api/messages", letter)).Status);
+        }
+
+        using var first = await Declare("127.0.0.3", Megabyte);
+        using var second = await Declare("127.0.0.4", Megabyte);
+        var read = await SendFrom("127.0.0.5", HttpMethod.Get, "/inbox/api/messages", null, Bearer(Player));
+        Assert.Equal(expected, read.Status);
+        if (expected == HttpStatusCode.OK)
+            Assert.Equal(letters, read["messages"].AsArray().Count);
+        var listing = await SendFrom("127.0.0.5", HttpMethod.Get, "/iap/unclaimed_purchases", null, Bearer(Player));
+        Assert.Equal(HttpStatusCode.OK, listing.Status);
+    }
+
     [Theory]
     [InlineData(900, false)] // its body waits before it is read
     [InlineData(1024, true)] // its small answer is refused while it holds the database, and waits after

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Net;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
@@ -162,21 +164,57 @@ public sealed class InboxServiceTests : ServerTest
             "SELECT COUNT(*) FROM sqlite_master WHERE name IN ('inbox_by_expiry', 'inbox_by_sender')"));
     }
 
-    // Letters that their player has read are bounded only by the store, and a read held all of them until its reader took the
-    // last: a crowd that never read held gigabytes. Now it holds a few at a time, read as the answer is written.
+    // A mailbox was read from the store a few letters at a time as its answer was written, outside its address's share of the
+    // server's time, the large answers' turns and the database's fairness: a crowd that read slowly had the server read for it
+    // whenever it took a piece. Now the answer is made whole before its first byte, one copy of the mailbox, and counted whole
+    // until its reader takes each piece.
     [Fact]
-    public async Task A_mailbox_is_read_from_the_store_as_its_answer_is_written()
+    public async Task A_mailbox_is_made_whole_before_its_first_byte_and_counted_until_its_reader_takes_it()
     {
         var letter = Wire.Write(new { subject = "s", message = new string('m', 4000), ttl = 604800, type = "text" });
-        Server.Context.Database.InTransaction(() => Enumerable.Range(0, 3000).Sum(index => Server.Context.Database.Execute(
-            "INSERT INTO inbox (user_id, sender_id, letter, created_at, expires_at, is_read) VALUES (@0, @1, @2, @3, @4, 1)",
-            Recipient, $"{0x20000000 + index:x8}", letter, Now, Now + 604800)));
+        Store(InboxService.MostOwn, Recipient, read: false, letter);
+        Store(InboxService.MostFromOthers, Sender, read: false, letter);
 
-        // Some 12 MB, far more than the system's buffers take from a reader who has stopped; the letters expire meanwhile.
-        var answer = await ReadPausing(Recipient, HttpMethod.Get, $"{Messages}?ShowRead=True", "",
-            () => Task.FromResult(Operate("clock advance 8d")));
-        Assert.InRange(JsonNode.Parse(answer)!["messages"]!.AsArray().Count, 1, 2000);
+        // Some 1.7 MB, far more than the system's buffers take from a reader who has paused. Meanwhile every letter expires.
+        long held = 0;
+        const long first = 64 * Kilobyte;
+        var answer = await ReadPausing(Recipient, HttpMethod.Get, $"{Messages}?ShowRead=False", "", () =>
+        {
+            held = Server.Context.Memory.HeldBy("127.0.0.1");
+            Operate("clock advance 8d");
+            return Task.CompletedTask;
+        }, first);
+
+        Assert.Equal(InboxService.MostOwn + InboxService.MostFromOthers, JsonNode.Parse(answer)!["messages"]!.AsArray().Count);
+        var length = Encoding.UTF8.GetByteCount(answer);
+        Assert.InRange(held, length - first - OnTheWay, length);
+        Assert.Empty(await Inbox(Recipient));
     }
+
+    // Read letters from others are bounded only by what their senders may store, and a mailbox's answer is made whole: a read
+    // lists every unread letter and the newest of those read, in the order that they came.
+    [Theory]
+    [InlineData(InboxService.MostListed - 2, InboxService.MostListed - 1)]
+    [InlineData(InboxService.MostListed - 1, InboxService.MostListed)]
+    [InlineData(InboxService.MostListed, InboxService.MostListed)]
+    public async Task A_read_lists_its_unread_letters_and_the_newest_of_those_read_up_to_its_bound(int read, int listed)
+    {
+        var letter = Wire.Write(new { subject = "s", message = "m", ttl = 604800, type = "text" });
+        Store(1, Sender, read: false, letter);
+        Store(read, Sender, read: true, letter);
+
+        var messages = (await Get(Recipient, $"{Messages}?ShowRead=True"))["messages"].AsArray();
+        var ids = messages.Select(message => long.Parse((string)message!["id"]!, CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(listed, ids.Count);
+        Assert.Equal([.. ids.Order()], ids);
+        Assert.Equal((1, read + 1), (ids[0], ids[^1]));
+    }
+
+    // Stored as the server writes letters, as many as given at once.
+    private void Store(int count, string senderId, bool read, string letter) =>
+        Server.Context.Database.InTransaction(() => Enumerable.Range(0, count).Sum(_ => Server.Context.Database.Execute(
+            "INSERT INTO inbox (user_id, sender_id, letter, created_at, expires_at, is_read) VALUES (@0, @1, @2, @3, @4, @5)",
+            Recipient, senderId, letter, Now, Now + 604800, read)));
 
     private const int LongestLife = 52 * 7 * 24 * 60 * 60;
 

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -190,10 +191,11 @@ public sealed class ProfileServiceTests : ServerTest
         Assert.Equal(sent, JsonNode.Parse(Operate($"profile {Player}"))!.ToJsonString());
     }
 
-    // The records are read at once, so that the answer is one copy of its token, and are held until its last piece is taken:
-    // they were counted 64 kB less with each piece, so that a reader who took most of them and stopped was counted at little.
+    // The records are read at once, so that the answer is one copy of its token, and it is made whole before its first byte:
+    // they were held until the last piece was taken and counted 64 kB less with each piece, so that a reader who took most of
+    // them and stopped was counted at little. Now they are let go once it is made, and each piece counts until it is taken.
     [Fact]
-    public async Task A_download_is_one_copy_of_its_token_counted_whole_until_its_reader_has_taken_it()
+    public async Task A_download_is_one_copy_of_its_token_counted_until_its_reader_has_taken_each_piece()
     {
         var record = new string('x', 60_000);
         for (var first = 0; first < 100; first += 25)
@@ -203,16 +205,16 @@ public sealed class ProfileServiceTests : ServerTest
         }
 
         var token = await Token();
-        var stored = Server.Context.Database.Scalar<long>(
-            "SELECT SUM(octet_length(key) + octet_length(json)) FROM profile_records");
+        const long taken = 4 * 1024 * 1024;
         var counted = new List<long>();
         var answer = JsonDocument.Parse(await ReadPausing(Player, HttpMethod.Get, Inventory, "", async () =>
         {
             counted.Add(Server.Context.Memory.HeldBy("127.0.0.1"));
             Assert.Equal(HttpStatusCode.OK, (await Upload("""{"page:099":{"text":"later"}}""")).Status);
-        }, first: 4 * 1024 * 1024)).RootElement;
+        }, taken)).RootElement;
 
-        Assert.InRange(counted.Single(), stored, 2 * stored);
+        var length = Encoding.UTF8.GetByteCount(answer.GetRawText());
+        Assert.InRange(counted.Single(), length - taken - OnTheWay, length);
         Assert.Equal(token, answer.GetProperty("token").GetString());
         Assert.All(answer.GetProperty("items").EnumerateArray(), item => Assert.Equal(record, item.GetProperty("text").GetString()));
         var end = DateTime.UtcNow.AddSeconds(10);

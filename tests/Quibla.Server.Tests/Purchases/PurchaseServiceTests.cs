@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
@@ -103,28 +104,37 @@ public sealed class PurchaseServiceTests : ServerTest
             (await Get("1002", "/iap/unclaimed_purchases")).Text);
     }
 
-    // A listing loaded whole was held whole until its reader took it: a player's registrations, which grow by what an address
-    // may store each day, were held by each of a crowd of connections that never read.
+    // A listing was read from the store a few purchases at a time as its answer was written, outside its address's share of
+    // the server's time: a crowd that read slowly had the server read for it whenever it took a piece. Now it is made whole
+    // before its first byte, one copy of the ledger, of the newest purchases of each state, and counted until its reader takes
+    // each piece.
     [Fact]
-    public async Task A_listing_is_read_from_the_store_as_its_answer_is_written()
+    public async Task A_listing_of_the_newest_purchases_is_made_whole_before_its_first_byte_and_counted_until_its_reader_takes_it()
     {
         var database = Server.Context.Database;
         var payload = new string('p', 4000);
-        database.InTransaction(() => Enumerable.Range(0, 3000).Sum(index => database.Execute(
+        const int stored = PurchaseService.MostListed + 1;
+        database.InTransaction(() => Enumerable.Range(0, stored).Sum(index => database.Execute(
             """
             INSERT INTO purchases (user_id, transaction_id, vendor_id, payload, state, registered_at)
             VALUES (@0, @1, 'app.gems', @2, 'registered', 0)
             """, Player, $"old{index:d4}", payload)));
 
-        // Some 12 MB, far more than the system's buffers take from a reader who has stopped.
-        var answer = JsonNode.Parse(await ReadPausing(Player, HttpMethod.Get, "/iap/unclaimed_purchases", "", async () =>
+        // Some 4 MB, far more than the system's buffers take from a reader who has paused.
+        long held = 0;
+        const long first = 64 * Kilobyte;
+        var text = await ReadPausing(Player, HttpMethod.Get, "/iap/unclaimed_purchases", "", async () =>
         {
+            held = Server.Context.Memory.HeldBy("127.0.0.1");
             await Register("new");
-            await Post(Player, "/iap/cancel_purchases", new { transaction_ids = new[] { "old2999" } });
-        }))!;
+            await Post(Player, "/iap/cancel_purchases", new { transaction_ids = new[] { $"old{stored - 1:d4}" } });
+        }, first);
 
-        var listed = answer["unprocessed_purchases"]!.AsArray().Select(entry => (string?)entry!["transaction_id"]).ToList();
-        Assert.Equal((3000, "old2998", "new"), (listed.Count, listed[^2], listed[^1]));
+        var listed = JsonNode.Parse(text)!["unprocessed_purchases"]!.AsArray()
+            .Select(entry => (string?)entry!["transaction_id"]).ToList();
+        Assert.Equal((PurchaseService.MostListed, "old0001", $"old{stored - 1:d4}"), (listed.Count, listed[0], listed[^1]));
+        var length = Encoding.UTF8.GetByteCount(text);
+        Assert.InRange(held, length - first - OnTheWay, length);
     }
 
     private Task<Answer> Finalize(string id, string? claim = null) =>

@@ -210,9 +210,6 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         private long answer;
         private long kept;
 
-        // Whether the answer keeps its room until the request ends, for what it was made from stays in memory as long.
-        private bool keptToTheEnd;
-
         public string Address { get; } = address;
 
         /// <summary>What the answer lacked when it was refused for want of room, to wait for before it is made again.</summary>
@@ -247,36 +244,10 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         }
 
         /// <summary>
-        /// Has room kept at once for what the answer holds until the request ends, such as the records that it is made from, and
-        /// for its piece on its way, which each of its pieces takes in turn; refuses the request with 503 when the address or
-        /// the server has none left.
+        /// Has room kept at once, beside what is kept already, for the piece on its way of an answer sent from parts as they
+        /// are, until the request ends; refuses the request with 503 when the address or the server has none left.
         /// </summary>
-        public void KeepToTheEnd(long most)
-        {
-            Keep(most + PieceBytes);
-            keptToTheEnd = true;
-        }
-
-        /// <summary>
-        /// Gives back a piece of the answer that its reader has taken; an answer that keeps its room to the end keeps it for
-        /// its next piece instead.
-        /// </summary>
-        public void GivePiece(long piece)
-        {
-            if (keptToTheEnd)
-                kept += piece;
-            else
-                Give(piece);
-        }
-
-        /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest waiting a moment for it.</summary>
-        public async Task TakePieceAsync(long piece, CancellationToken cancellation)
-        {
-            var fromKept = Math.Min(kept, piece);
-            if (piece > fromKept)
-                await TakeAsync(piece - fromKept, cancellation);
-            kept -= fromKept;
-        }
+        public void KeepPieceOnItsWay() => Keep(kept + PieceBytes);
 
         /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest at once.</summary>
         public void TakePiece(long piece)
@@ -287,12 +258,22 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
             kept -= fromKept;
         }
 
+        /// <summary>
+        /// The answer is made whole: what was kept for what it is made from goes back, since that is let go, and its pieces
+        /// count, each until its reader has taken it.
+        /// </summary>
+        public void Made()
+        {
+            Give(kept);
+            answer -= kept;
+            kept = 0;
+        }
+
         /// <summary>Gives back all that an answer took that was refused or failed, so that it may be made again.</summary>
         public void GiveAnswer()
         {
             Give(answer);
             answer = kept = 0;
-            keptToTheEnd = false;
         }
 
         /// <summary>Gives back what a part of the request held, such as its body once it has run.</summary>

@@ -1,0 +1,162 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using static Quibla.ReferenceDataService;
+
+namespace Quibla;
+
+/// <summary>
+/// Takes of the depots that the server sends the records that the game can read and run. Any other is left out, its shipped
+/// copy standing in its place where there is one, and said once in the log: whatever a depot holds, the game plays.
+/// </summary>
+internal static class DepotSieve
+{
+    /// <summary>The answer's depots as the game keeps them; one that is no depot at all is left out whole.</summary>
+    public static List<RefDepotRefWithJsonData> Sift(IReadOnlyList<RefDepotRefWithJsonData> depots)
+    {
+        var references = new Catalogue(depots);
+        List<RefDepotRefWithJsonData> kept = [];
+        foreach (var depot in depots)
+        {
+            try
+            {
+                kept.Add(Sift(depot, references.Exists));
+            }
+            catch (JsonException refusal)
+            {
+                var name = depot.DepotRef.DepotRefWithVersion;
+                LeftOutRecords.Tell(name, depot.JsonData, $"The server's depot \"{name}\" is left out: {refusal.Message}");
+            }
+        }
+
+        return kept;
+    }
+
+    /// <summary>
+    /// The depot with its records that the game cannot take left out. Throws a JSON error when the text is not the depot.
+    /// </summary>
+    /// <param name="exists">Whether the named depot holds a record of that reference.</param>
+    public static RefDepotRefWithJsonData Sift(RefDepotRefWithJsonData file, Func<string, string, bool> exists)
+    {
+        var depotName = file.DepotRef.DepotReference;
+        var store = (DepotRefs.Contains(file.DepotRef) ? StoreOf(depotName) : null)
+            ?? throw new JsonException($"The server sent the unknown depot \"{file.DepotRef.DepotRefWithVersion}\".");
+        var entities = Entities(file, out var root);
+        var shipped = new Lazy<Dictionary<string, JsonNode>>(() => ShippedRecords(file.DepotRef));
+
+        HashSet<string> references = [];
+        JsonArray kept = [];
+        var changed = false;
+        foreach (var document in entities)
+        {
+            var record = (document as JsonObject)?["document"] as JsonObject;
+            var reference = ReferenceOf(record);
+            if (Fault(depotName, record, reference, references, store, exists) is not { } fault)
+            {
+                references.Add(reference!);
+                kept.Add(document!.DeepClone());
+                continue;
+            }
+
+            changed = true;
+            var copy = reference is not null && !references.Contains(reference)
+                ? shipped.Value.GetValueOrDefault(reference)
+                : null;
+            if (copy is not null)
+            {
+                references.Add(reference!);
+                kept.Add(copy.DeepClone());
+            }
+
+            LeftOutRecords.Tell(depotName, Text(document), $"The depot \"{depotName}\" leaves out the server's record " +
+                $"\"{reference}\": {fault}{(copy is null ? "" : " Its shipped copy stands.")}");
+        }
+
+        LeftOutRecords.KeepOnly(depotName, entities.Select(Text));
+        if (!changed)
+            return file;
+        root[file.DepotRef.DepotRefWithVersion]!["entities"] = kept;
+        return file with { JsonData = root.ToJsonString() };
+    }
+
+    // What keeps the game from taking the record: no text reference, by which it indexes records, one that an earlier record
+    // has, a record that does not read as the depot's kind, or what keeps either program from running it.
+    private static string? Fault(string depotName, JsonObject? record, string? reference, HashSet<string> earlier,
+        CatalogueStoreHandle store, Func<string, string, bool> exists)
+    {
+        if (record is null)
+            return "It is not a record.";
+        if (string.IsNullOrEmpty(reference))
+            return "\"reference\" is missing, or not a text.";
+        if (earlier.Contains(reference))
+            return "\"reference\" is that of an earlier record.";
+        try
+        {
+            store.ReadRecord(record);
+        }
+        catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException
+                                          or NotSupportedException or ArgumentException)
+        {
+            return $"The game cannot read it: {error.Message}";
+        }
+
+        return null;
+    }
+
+    private static JsonArray Entities(RefDepotRefWithJsonData file, out JsonNode root)
+    {
+        root = JsonNode.Parse(file.JsonData) ?? throw new JsonException("The text is null.");
+        return root is JsonObject { Count: 1 } members
+               && members[file.DepotRef.DepotRefWithVersion] is JsonObject { } depot
+               && depot["entities"] is JsonArray entities
+            ? entities
+            : throw new JsonException($"The text is not the depot \"{file.DepotRef.DepotRefWithVersion}\".");
+    }
+
+    private static Dictionary<string, JsonNode> ShippedRecords(RefDepotReference depot)
+    {
+        Dictionary<string, JsonNode> records = [];
+        foreach (var document in Entities(ReadShippedCopy(depot), out _))
+        {
+            if (ReferenceOf((document as JsonObject)?["document"] as JsonObject) is { } reference)
+                records.TryAdd(reference, document!);
+        }
+
+        return records;
+    }
+
+    private static string? ReferenceOf(JsonObject? record) =>
+        record?["reference"] is JsonValue value && value.TryGetValue(out string? reference) ? reference : null;
+
+    private static string Text(JsonNode? node) => node?.ToJsonString() ?? "null";
+
+    /// <summary>The references of each depot as the game will hold them: the answer's where it sends one, else the file's.</summary>
+    private sealed class Catalogue(IReadOnlyList<RefDepotRefWithJsonData> answer)
+    {
+        private readonly Dictionary<string, HashSet<string>> known = [];
+
+        public bool Exists(string depot, string reference)
+        {
+            if (!known.TryGetValue(depot, out var references))
+                known[depot] = references = Read(depot);
+            return references.Contains(reference);
+        }
+
+        private HashSet<string> Read(string depot)
+        {
+            var file = answer.FirstOrDefault(sent => sent.DepotRef.DepotReference == depot)
+                ?? (WorkingText(depot) is { } text ? new RefDepotRefWithJsonData(RefDepotReference.Current(depot), text) : null);
+            try
+            {
+                return file is null
+                    ? []
+                    : [.. Entities(file, out _).Select(document => ReferenceOf((document as JsonObject)?["document"] as JsonObject))
+                        .OfType<string>()];
+            }
+            catch (JsonException)
+            {
+                // A depot that does not read holds nothing that a record could name.
+                return [];
+            }
+        }
+    }
+}

@@ -1,0 +1,233 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quibla;
+
+/// <summary>
+/// What the records of each depot are, as the game reads them: its members, the kind of value of each and its range, and
+/// the rules that the game and the server need to run them. The game and its server each compile this file into themselves,
+/// since neither may depend on the other: the server refuses what the game could not run, and the game leaves it out.
+/// The shapes are written from the game's record types, and a test holds them to those types.
+/// </summary>
+internal static partial class DepotRecords
+{
+    /// <summary>The language whose depots stand for those of every language, which hold the same references.</summary>
+    public const string Language = "en";
+
+    /// <summary>
+    /// What keeps the game or the server from reading or running this record as one of the depot's: one line that names
+    /// the field and says why, in an operator's words; null when nothing does. <paramref name="exists"/> tells whether the
+    /// named depot holds a record of that reference, for records that name others.
+    /// </summary>
+    public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists)
+    {
+        if (!Depots.TryGetValue(depot, out var type))
+            return $"The game has no depot \"{depot}\".";
+        if (record["reference"] is not JsonValue value || value.GetValueKind() != JsonValueKind.String
+            || value.GetValue<string>().Length == 0)
+        {
+            return "\"reference\" is missing or empty, and the game finds each record by its reference.";
+        }
+
+        var reading = new Reading(exists);
+        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record, exists);
+    }
+
+    /// <summary>Whether the game knows a depot of that name.</summary>
+    public static bool Knows(string depot) => Depots.ContainsKey(depot);
+
+    // A place in a record, as an operator writes it: "tiers[2].index".
+    private static string Place(string place, string member) => place.Length == 0 ? member : $"{place}.{member}";
+
+    private static string Quoted(JsonNode? value) => value is null ? "null" : value.ToJsonString();
+
+    // Reads a record against its shape, and gathers the references that it makes to be looked up once it reads.
+    private sealed class Reading(Func<string, string, bool> exists)
+    {
+        private readonly List<(string Place, string Depot, string Reference)> references = [];
+
+        public string? Object(string place, JsonObject record, string type)
+        {
+            var members = Shapes[type];
+            foreach (var (name, value) in record)
+            {
+                if (members.FirstOrDefault(member => member.Name == name) is not { } member)
+                    continue;
+                if (Value(Place(place, name), value, member.Shape) is { } fault)
+                    return fault;
+            }
+
+            return members.FirstOrDefault(member => member.Required && !record.ContainsKey(member.Name)) is { } missing
+                ? $"\"{Place(place, missing.Name)}\" is missing, and the game needs it."
+                : null;
+        }
+
+        /// <summary>The first reference that names a record its depot does not hold.</summary>
+        public string? Named() => references
+            .Where(named => !exists(named.Depot, named.Reference))
+            .Select(named => $"\"{named.Place}\" names \"{named.Reference}\", which the depot \"{named.Depot}\" does not hold.")
+            .FirstOrDefault();
+
+        private string? Value(string place, JsonNode? value, Shape shape)
+        {
+            var kind = value?.GetValueKind() ?? JsonValueKind.Null;
+            if (kind == JsonValueKind.Null)
+                return shape.Nullable || shape.Kind == Kind.Any ? null : $"\"{place}\" is null, where the game reads {shape.Says}.";
+
+            switch (shape.Kind)
+            {
+                case Kind.Any:
+                    return null;
+                case Kind.Text when kind == JsonValueKind.String:
+                    if (shape.Depot is { } depot && value!.GetValue<string>() is { Length: > 0 } reference)
+                        references.Add((place, depot, reference));
+                    return null;
+                case Kind.Flag when kind is JsonValueKind.True or JsonValueKind.False:
+                    return null;
+                case Kind.Date when kind == JsonValueKind.String:
+                    return DateTime.TryParse(value!.GetValue<string>(), CultureInfo.InvariantCulture,
+                        DateTimeStyles.AdjustToUniversal, out _)
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, which the game does not read as a date.";
+                case Kind.Whole when kind == JsonValueKind.Number:
+                    return Whole(place, value!, shape);
+                case Kind.Number when kind == JsonValueKind.Number:
+                    return double.TryParse(value!.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+                        && number >= shape.Low && number <= shape.High
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, past the numbers that the game reads ({shape.Range}).";
+                case Kind.Choice when kind == JsonValueKind.String:
+                    var name = value!.GetValue<string>();
+                    return shape.Names!.Any(choice => string.Equals(choice, name, StringComparison.OrdinalIgnoreCase))
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, which is none of {string.Join(", ", shape.Names!)}.";
+                case Kind.Choice when kind == JsonValueKind.Number:
+                    return long.TryParse(value!.ToJsonString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture,
+                        out var index) && index >= 0 && index < shape.Names!.Length
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, where the game reads one of {string.Join(", ", shape.Names!)}, " +
+                        $"by name or by its number from 0 to {shape.Names!.Length - 1}.";
+                case Kind.List when kind == JsonValueKind.Array:
+                    var items = value!.AsArray();
+                    for (var at = 0; at < items.Count; at++)
+                    {
+                        if (Value($"{place}[{at}]", items[at], shape.Inner!) is { } fault)
+                            return fault;
+                    }
+
+                    return null;
+                case Kind.Map when kind == JsonValueKind.Object:
+                    foreach (var (key, inner) in value!.AsObject())
+                    {
+                        if (Value(Place(place, key), inner, shape.Inner!) is { } fault)
+                            return fault;
+                    }
+
+                    return null;
+                case Kind.Object when kind == JsonValueKind.Object:
+                    return Object(place, value!.AsObject(), shape.Type!);
+                default:
+                    return $"\"{place}\" is {KindName(kind)}, where the game reads {shape.Says}.";
+            }
+        }
+
+        private static string? Whole(string place, JsonNode value, Shape shape)
+        {
+            var text = value.ToJsonString();
+            if (text.AsSpan().ContainsAny('.', 'e', 'E'))
+                return $"\"{place}\" is {text}, where the game reads a whole number, written without a fraction or an exponent.";
+            return decimal.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
+                && whole >= (decimal)shape.Low && whole <= (decimal)shape.High
+                ? null
+                : $"\"{place}\" is {text}, past the whole numbers that the game reads ({shape.Range}).";
+        }
+    }
+
+    private static string KindName(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        _ => "null",
+    };
+
+    private enum Kind
+    {
+        Any,
+        Text,
+        Flag,
+        Date,
+        Whole,
+        Number,
+        Choice,
+        List,
+        Map,
+        Object,
+    }
+
+    /// <summary>A member of a record's type: its name in JSON, its value's shape, and whether the game needs it there.</summary>
+    private sealed record Member(string Name, Shape Shape, bool Required);
+
+    /// <summary>
+    /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
+    /// a reference into a depot, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
+    /// enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after any that may be
+    /// null.
+    /// </summary>
+    private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
+        string[]? Names = null, Shape? Inner = null, string? Type = null)
+    {
+        public string Range => Kind == Kind.Whole
+            ? $"{Low.ToString("0", CultureInfo.InvariantCulture)} to {High.ToString("0", CultureInfo.InvariantCulture)}"
+            : $"{Low.ToString("G3", CultureInfo.InvariantCulture)} to {High.ToString("G3", CultureInfo.InvariantCulture)}";
+
+        public string Says => Kind switch
+        {
+            Kind.Text => "a text",
+            Kind.Flag => "true or false",
+            Kind.Date => "a date",
+            Kind.Whole => $"a whole number from {Range}",
+            Kind.Number => "a number",
+            Kind.Choice => $"one of {string.Join(", ", Names!)}",
+            Kind.List => $"a list of {Inner!.Says}s",
+            Kind.Map => "an object",
+            Kind.Object => "an object",
+            _ => "a value",
+        };
+
+        public static Shape Parse(string text)
+        {
+            var nullable = text.EndsWith('?');
+            var body = nullable ? text[..^1] : text;
+            return body switch
+            {
+                "any" => new(Kind.Any, true),
+                "text" => new(Kind.Text, nullable),
+                "flag" => new(Kind.Flag, nullable),
+                "date" => new(Kind.Date, nullable),
+                "byte" => new(Kind.Whole, nullable, byte.MinValue, byte.MaxValue),
+                "short" => new(Kind.Whole, nullable, short.MinValue, short.MaxValue),
+                "int" => new(Kind.Whole, nullable, int.MinValue, int.MaxValue),
+                "long" => new(Kind.Whole, nullable, long.MinValue, long.MaxValue),
+                "float" => new(Kind.Number, nullable, float.MinValue, float.MaxValue),
+                "double" => new(Kind.Number, nullable, double.MinValue, double.MaxValue),
+                ['(', .., ')'] => new(Kind.Choice, nullable, Names: body[1..^1].Split('|')),
+                ['[', .., ']'] => new(Kind.List, nullable, Inner: Parse(body[1..^1])),
+                ['{', .., '}'] => new(Kind.Map, nullable, Inner: Parse(body[1..^1])),
+                _ when body.StartsWith("text>", StringComparison.Ordinal) => new(Kind.Text, nullable, Depot: body[5..]),
+                _ => new(Kind.Object, nullable, Type: body),
+            };
+        }
+    }
+
+    // Each type's members, from the table's lines: "name shape", with "!" before a name that the game needs.
+    private static Dictionary<string, Member[]> Read(Dictionary<string, string[]> table) =>
+        table.ToDictionary(type => type.Key, type => type.Value.Select(line =>
+        {
+            var (name, shape) = (line[..line.IndexOf(' ')], line[(line.IndexOf(' ') + 1)..]);
+            return new Member(name.TrimStart('!'), Shape.Parse(shape), name.StartsWith('!'));
+        }).ToArray());
+}

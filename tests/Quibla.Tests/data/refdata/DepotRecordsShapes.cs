@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Quibla.Model;
+
+namespace Quibla.Tests;
+
+/// <summary>
+/// Writes the shapes of the depots' records, as <see cref="DepotRecords"/> reads them, from the game's record types and the
+/// mapping that its JSON reader gives them: every member that it reads, the kind of its value, its range and its names.
+/// </summary>
+internal static class DepotRecordsShapes
+{
+    public const string File = "src/Shared/DepotRecords.Shapes.cs";
+
+    private static readonly JsonSerializerOptions Options =
+        (JsonSerializerOptions)typeof(Json).GetField("Compact", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+
+    private static readonly NullabilityInfoContext Nullability = new();
+
+    /// <summary>Each depot's name with the type of its records, per-language depots in every language.</summary>
+    public static SortedDictionary<string, Type> Depots()
+    {
+        SortedDictionary<string, Type> depots = new(StringComparer.Ordinal);
+        foreach (var store in typeof(ItemStore).Assembly.GetTypes().Where(type => !type.IsAbstract))
+        {
+            if (store.BaseType is not { IsGenericType: true } based || based.GetGenericTypeDefinition() != typeof(CatalogueStore<>))
+                continue;
+            var handle = (CatalogueStoreHandle)based.GetProperty(nameof(ItemStore.Handle))!.GetValue(null)!;
+            foreach (var language in DepotNames.Languages)
+                depots[handle.DepotNameIn(language)] = based.GenericTypeArguments[0];
+        }
+
+        return depots;
+    }
+
+    public static string Write()
+    {
+        var depots = Depots();
+        SortedDictionary<string, List<string>> types = new(StringComparer.Ordinal);
+        Queue<Type> pending = new(depots.Values.Distinct());
+        while (pending.TryDequeue(out var type))
+        {
+            if (types.ContainsKey(NameOf(type)))
+                continue;
+            types[NameOf(type)] = [.. Members(type, pending)];
+        }
+
+        StringBuilder text = new();
+        text.Append("""
+            namespace Quibla;
+
+            // Written by the game's tests from its record types (DepotRecordsTests); a change to them fails those tests until
+            // this is written again.
+            internal static partial class DepotRecords
+            {
+                private static readonly Dictionary<string, string> Depots = new()
+                {
+
+            """);
+        foreach (var (depot, type) in depots)
+            text.Append($"        [\"{depot}\"] = \"{NameOf(type)}\",\n");
+        text.Append("""
+                };
+
+                private static readonly Dictionary<string, Member[]> Shapes = Read(new()
+                {
+
+            """);
+        foreach (var (type, members) in types)
+        {
+            text.Append($"        [\"{type}\"] =\n        [\n");
+            foreach (var member in members)
+                text.Append($"            \"{member}\",\n");
+            text.Append("        ],\n");
+        }
+
+        text.Append("    });\n}\n");
+        return text.ToString();
+    }
+
+    private static IEnumerable<string> Members(Type type, Queue<Type> pending)
+    {
+        var info = Options.GetTypeInfo(type);
+        if (info.Kind != JsonTypeInfoKind.Object)
+            throw new InvalidOperationException($"{type} is no object to the game's reader.");
+        foreach (var property in info.Properties.Where(property => property.Set is not null).OrderBy(property => property.Name))
+        {
+            var member = property.AttributeProvider as MemberInfo;
+            var nullability = member switch
+            {
+                PropertyInfo declared => Nullability.Create(declared),
+                FieldInfo declared => Nullability.Create(declared),
+                _ => null,
+            };
+            var shape = Shape(property.PropertyType, nullability, pending);
+            if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
+                shape = shape.Replace("text", $"text>{depot}");
+            yield return $"{(property.IsRequired ? "!" : "")}{property.Name} {shape}";
+        }
+    }
+
+    // A member "NameReference" names a record of the type of its neighbour "Name", the record that the game looks it up as.
+    private static string? ReferenceOf(MemberInfo member)
+    {
+        if (!member.Name.EndsWith("Reference", StringComparison.Ordinal) || member.Name == nameof(CatalogueRecord.Reference))
+            return null;
+        var looked = member.DeclaringType!.GetProperty(member.Name[..^"Reference".Length]);
+        var type = looked?.PropertyType;
+        return type is not null && type.IsSubclassOf(typeof(CatalogueRecord)) ? DepotOf(type) : null;
+    }
+
+    private static string DepotOf(Type record) =>
+        Depots().First(depot => depot.Value == record && (!depot.Key.Contains('-') || depot.Key.StartsWith(
+            $"{DepotRecords.Language}-", StringComparison.Ordinal))).Key;
+
+    private static string Shape(Type type, NullabilityInfo? nullability, Queue<Type> pending)
+    {
+        if (Nullable.GetUnderlyingType(type) is { } inner)
+            return Shape(inner, null, pending) + "?";
+        var mark = !type.IsValueType && nullability?.ReadState != NullabilityState.NotNull ? "?" : "";
+        if (type == typeof(object))
+            return "any";
+        if (type.IsEnum)
+            return Choice(type) + mark;
+        if (Plain.TryGetValue(type, out var plain))
+            return plain + mark;
+        if (type.IsArray)
+            return $"[{Shape(type.GetElementType()!, nullability?.ElementType, pending)}]{mark}";
+        if (type.IsGenericType && type.GetGenericTypeDefinition() is var generic
+            && (generic == typeof(List<>) || generic == typeof(IReadOnlyList<>) || generic == typeof(IList<>) || generic == typeof(HashSet<>)))
+            return $"[{Shape(type.GenericTypeArguments[0], nullability?.GenericTypeArguments[0], pending)}]{mark}";
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GenericTypeArguments[0] == typeof(string))
+            return $"{{{Shape(type.GenericTypeArguments[1], nullability?.GenericTypeArguments[1], pending)}}}{mark}";
+        if (typeof(IEnumerable).IsAssignableFrom(type) || Options.GetTypeInfo(type).Kind != JsonTypeInfoKind.Object)
+            throw new InvalidOperationException($"The shapes do not say how the game reads a {type}.");
+        pending.Enqueue(type);
+        return NameOf(type) + mark;
+    }
+
+    private static readonly Dictionary<Type, string> Plain = new()
+    {
+        [typeof(string)] = "text",
+        [typeof(bool)] = "flag",
+        [typeof(DateTime)] = "date",
+        [typeof(byte)] = "byte",
+        [typeof(short)] = "short",
+        [typeof(int)] = "int",
+        [typeof(long)] = "long",
+        [typeof(float)] = "float",
+        [typeof(double)] = "double",
+    };
+
+    // The names of an enumeration whose values count from 0, as the shapes read a number for one.
+    private static string Choice(Type type)
+    {
+        var values = Enum.GetValuesAsUnderlyingType(type).Cast<object>().Select(Convert.ToInt64).ToList();
+        if (!values.SequenceEqual(Enumerable.Range(0, values.Count).Select(value => (long)value)))
+            throw new InvalidOperationException($"The values of {type} do not count from 0.");
+        return $"({string.Join('|', Enum.GetNames(type))})";
+    }
+
+    private static string NameOf(Type type) => type.DeclaringType is { } outer ? $"{NameOf(outer)}.{type.Name}" : type.Name;
+}

@@ -14,6 +14,14 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("flash_event", """{"reference":"no_such_flash","type":"NoSuchFlash"}""", false)]
     [InlineData("leaderboard", """{"reference":"trophies_weekly","type":"TIME","interval":4611686018427387904}""", true)]
     [InlineData("level", """{"reference":"level_02","required_xp":"much"}""", true)]
+    [InlineData("stage", """{"reference":"stage_01","leaderboard":"no_such_board","question_tier_values":"no_such_values"}""", true)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":-3}]}""", true)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":7}]}""", true)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":0},{"reference":"silver","index":0}]}""", true)]
+    [InlineData("leaderboard", """{"reference":"trophies_weekly","type":"TIME","interval":-60,"end_time":"2024-01-01T00:00:00Z"}""", true)]
+    [InlineData("leaderboard", """{"reference":"trophies_weekly","type":"NOPE","interval":60,"end_time":"2024-01-01T00:00:00Z"}""", true)]
+    [InlineData("leaderboard", """{"reference":"trophies_weekly"}""", true)]
+    [InlineData("collection_event", """{"reference":"tow","type":"TugOfWar","collection_point":"point_rope","event_info":{"start_time":"2026-03-03T00:00:00Z","end_time":"2026-03-01T00:00:00Z"},"tug_of_war_boards":{"team_scrambler":3}}""", false)]
     [InlineData("level", """{"reference":"","required_xp":5}""", false)]
     [InlineData("level", """{"required_xp":5}""", false)]
     [InlineData("level", "null", false)]
@@ -32,6 +40,15 @@ public sealed class ServerRecordTests : GameTest
         ReloadRefdata();
         Assert.True(Loaded);
         Assert.Single(TakeWarnings(), line => line.Contains($"\"{depot}\" leaves out"));
+    }
+
+    [Fact]
+    public void Every_shipped_record_is_taken_under_a_new_reference_too()
+    {
+        List<RefDepotRefWithJsonData> copies = [.. DepotRefs.Select(depot => WithCopies(Shipped(depot.DepotReference)))];
+        var kept = DepotSieve.Sift(copies);
+        Assert.Empty(TakeWarnings());
+        Assert.All(copies.Zip(kept), pair => Assert.Same(pair.First, pair.Second));
     }
 
     [Fact]
@@ -121,6 +138,20 @@ public sealed class ServerRecordTests : GameTest
 
     private static RefDepotRefWithJsonData Shipped(string depot) =>
         new(RefDepotReference.Current(depot), Resources.ReadText($"RefData/refdata-{depot}")!);
+
+    private static RefDepotRefWithJsonData WithCopies(RefDepotRefWithJsonData file)
+    {
+        var root = JsonNode.Parse(file.JsonData)!;
+        var entities = root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
+        foreach (var document in entities.ToList())
+        {
+            var copy = document!.DeepClone();
+            copy["document"]!["reference"] = $"{copy["document"]!["reference"]}_copy";
+            entities.Add(copy);
+        }
+
+        return file with { JsonData = root.ToJsonString() };
+    }
 
     private static string Versioned(string depot) => RefDepotReference.Current(depot).DepotRefWithVersion;
 

@@ -41,7 +41,7 @@ internal static class DepotSieve
         var store = (DepotRefs.Contains(file.DepotRef) ? StoreOf(depotName) : null)
             ?? throw new JsonException($"The server sent the unknown depot \"{file.DepotRef.DepotRefWithVersion}\".");
         var entities = Entities(file, out var root);
-        var shipped = new Lazy<Dictionary<string, JsonNode>>(() => ShippedRecords(file.DepotRef));
+        var shipped = ShippedRecords(file.DepotRef);
 
         HashSet<string> references = [];
         JsonArray kept = [];
@@ -50,25 +50,21 @@ internal static class DepotSieve
         {
             var record = (document as JsonObject)?["document"] as JsonObject;
             var reference = ReferenceOf(record);
-            if (Fault(depotName, record, reference, references, store, exists) is not { } fault)
+            var copy = reference is null ? null : shipped.GetValueOrDefault(reference);
+            var fault = Fault(depotName, record, copy, store, exists);
+            if (fault is null && references.Add(reference!))
             {
-                references.Add(reference!);
                 kept.Add(document!.DeepClone());
                 continue;
             }
 
             changed = true;
-            var copy = reference is not null && !references.Contains(reference)
-                ? shipped.Value.GetValueOrDefault(reference)
-                : null;
-            if (copy is not null)
-            {
-                references.Add(reference!);
-                kept.Add(copy.DeepClone());
-            }
-
+            var stands = copy is not null && references.Add(reference!);
+            if (stands)
+                kept.Add(copy!.DeepClone());
+            fault ??= "\"reference\" is that of an earlier record.";
             LeftOutRecords.Tell(depotName, Text(document), $"The depot \"{depotName}\" leaves out the server's record " +
-                $"\"{reference}\": {fault}{(copy is null ? "" : " Its shipped copy stands.")}");
+                $"\"{reference}\": {fault}{(stands ? " Its shipped copy stands." : "")}");
         }
 
         LeftOutRecords.KeepOnly(depotName, entities.Select(Text));
@@ -78,17 +74,15 @@ internal static class DepotSieve
         return file with { JsonData = root.ToJsonString() };
     }
 
-    // What keeps the game from taking the record: no text reference, by which it indexes records, one that an earlier record
-    // has, a record that does not read as the depot's kind, or what keeps either program from running it.
-    private static string? Fault(string depotName, JsonObject? record, string? reference, HashSet<string> earlier,
-        CatalogueStoreHandle store, Func<string, string, bool> exists)
+    // What keeps the game from taking the record: one that does not read as the depot's kind, or what keeps either program
+    // from running it. The shipped copy of a record is the game's own, and is taken as it is.
+    private static string? Fault(string depotName, JsonObject? record, JsonNode? shipped, CatalogueStoreHandle store,
+        Func<string, string, bool> exists)
     {
         if (record is null)
             return "It is not a record.";
-        if (string.IsNullOrEmpty(reference))
-            return "\"reference\" is missing, or not a text.";
-        if (earlier.Contains(reference))
-            return "\"reference\" is that of an earlier record.";
+        if (JsonNode.DeepEquals(record, shipped?["document"]))
+            return null;
         try
         {
             store.ReadRecord(record);
@@ -99,7 +93,7 @@ internal static class DepotSieve
             return $"The game cannot read it: {error.Message}";
         }
 
-        return null;
+        return DepotRecords.Fault(depotName, record, exists);
     }
 
     private static JsonArray Entities(RefDepotRefWithJsonData file, out JsonNode root)

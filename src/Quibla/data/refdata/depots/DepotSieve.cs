@@ -38,6 +38,7 @@ internal static class DepotSieve
     public static RefDepotRefWithJsonData Sift(RefDepotRefWithJsonData file, Func<string, string, bool> exists)
     {
         var depotName = file.DepotRef.DepotReference;
+        // The reference becomes a file name and a preference key, and the text replaces a file that the game needs to start.
         var store = (DepotRefs.Contains(file.DepotRef) ? StoreOf(depotName) : null)
             ?? throw new JsonException($"The server sent the unknown depot \"{file.DepotRef.DepotRefWithVersion}\".");
         var entities = Entities(file, out var root);

@@ -1,9 +1,124 @@
+using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Quibla;
 
 internal static partial class DepotRecords
 {
-    // What the game and the server need of a record that reads, beyond the kinds of its values.
-    private static string? Rule(string depot, JsonObject record, Func<string, string, bool> exists) => null;
+    /// <summary>The only kind of board that the game posts to and the server keeps: one that ends, once or each period.</summary>
+    public const string TimeLimitedBoard = "TIME";
+
+    private const string EventWindow = "event_info";
+
+    // What the game and the server need of a record that reads, beyond the kinds of its values. The record has read, so
+    // each member is of its kind where it is there.
+    private static string? Rule(string depot, JsonObject record) => depot switch
+    {
+        "settings" => Setting(record),
+        "league" => League(record),
+        "leaderboard" => Board(record),
+        "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
+            $"\"{EventWindow}\" is missing, and the server runs a tug of war's boards from its start to its end.",
+        _ => null,
+    } ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) : null);
+
+    private static bool IsTugOfWar(JsonObject record) =>
+        record["type"] is JsonValue type && (type.GetValueKind() == JsonValueKind.Number
+            ? type.ToJsonString() == "3"
+            : string.Equals(type.ToString(), "TugOfWar", StringComparison.OrdinalIgnoreCase));
+
+    // A setting is read as its kind wherever the game reads it; a flag is on for "1" alone, and an operator means one of
+    // the two by anything they write.
+    private static string? Setting(JsonObject record)
+    {
+        var key = record["reference"]!.GetValue<string>();
+        var value = (string?)record["value"] ?? "";
+        return SettingKinds.GetValueOrDefault(key) switch
+        {
+            "whole" when !int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) =>
+                $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as a whole number " +
+                $"from {int.MinValue} to {int.MaxValue}.",
+            "number" when !float.TryParse(value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture,
+                out var number) || !float.IsFinite(number) =>
+                $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as a number.",
+            "flag" when value is not ("0" or "1") =>
+                $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as a flag: \"1\" for on, \"0\" for off.",
+            _ => null,
+        };
+    }
+
+    // The server ranks a league's players by tier from 0 up, and counts its seasons from their first start.
+    private static string? League(JsonObject record)
+    {
+        if (record["tiers"] is not JsonArray { Count: > 0 } tiers)
+            return "\"tiers\" is missing or empty, and a league needs a tier.";
+
+        Dictionary<int, int> seen = [];
+        for (var at = 0; at < tiers.Count; at++)
+        {
+            if (tiers[at] is not JsonObject tier)
+                return $"\"tiers[{at}]\" is null, and each tier is an object.";
+            if ((string?)tier["reference"] is not { Length: > 0 })
+                return $"\"tiers[{at}].reference\" is missing or empty, and the server names a player's tier by it.";
+            if (tier["index"] is not { } written)
+                return $"\"tiers[{at}].index\" is missing, and the server ranks a league's tiers by it.";
+            var index = written.GetValue<int>();
+            if (index < 0 || index >= tiers.Count)
+            {
+                return $"\"tiers[{at}].index\" is {index}, where the {tiers.Count} tiers count from 0 to {tiers.Count - 1}, " +
+                    "once each.";
+            }
+
+            if (!seen.TryAdd(index, at))
+                return $"\"tiers[{at}].index\" is {index}, as is that of tiers[{seen[index]}]: each tier has its own index.";
+        }
+
+        if (!record.ContainsKey("init_time"))
+            return "\"init_time\" is missing, and the server counts the league's seasons from it.";
+        return (record["season_duration_seconds"] is { } seconds ? seconds.GetValue<int>() : 0) is var duration and <= 0
+            ? $"\"season_duration_seconds\" is {duration}, and a season lasts at least a second."
+            : null;
+    }
+
+    // A board of the catalogue ends, once or at the end of each period of so many minutes.
+    private static string? Board(JsonObject record)
+    {
+        if ((string?)record["type"] is var type and not TimeLimitedBoard)
+        {
+            return $"\"type\" is {(type is null ? "missing" : $"\"{type}\"")}, where the game and the server run only boards " +
+                $"of the type \"{TimeLimitedBoard}\".";
+        }
+
+        if (!record.ContainsKey("end_time"))
+            return "\"end_time\" is missing, and a board ends at it, or its first period does.";
+        return (record["interval"] is { } written ? written.GetValue<int>() : 0) is var interval and < 0
+            ? $"\"interval\" is {interval}, and a board's period is a number of minutes from 0, for one that does not repeat."
+            : null;
+    }
+
+    // A live event runs from its start to its end; one of neither, as the first calendar, runs once for each player, but
+    // the server runs a tug of war by its times.
+    private static string? Window(JsonObject window, bool dated)
+    {
+        var start = Date(window["start_time"]);
+        var end = Date(window["end_time"]);
+        if (start is null && end is null && !dated)
+            return null;
+        if (start is null || end is null)
+            return $"\"{EventWindow}.{(start is null ? "start_time" : "end_time")}\" is missing, and an event runs between the two.";
+        return end > start
+            ? null
+            : $"\"{EventWindow}.end_time\" is {window["end_time"]!.ToJsonString()}, which is not after \"{EventWindow}.start_time\" " +
+            $"{window["start_time"]!.ToJsonString()}: the event would end before it starts.";
+    }
+
+    // A date as the game reads one and as the server does: written as the content and the game write them, "2024-01-01" or
+    // "2024-01-01T00:00:00Z".
+    private static DateTime? Date(JsonNode? value) =>
+        value?.GetValueKind() == JsonValueKind.String && value.GetValue<string>() is var text
+        && JsonSerializer.SerializeToElement(text).TryGetDateTimeOffset(out _)
+        && DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var date)
+            ? date
+            : null;
 }

@@ -31,8 +31,11 @@ internal static partial class DepotRecords
         }
 
         var reading = new Reading(exists);
-        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record, exists);
+        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record);
     }
+
+    // References that name no record, and that the game reads as something else: a box drawn for each ladder.
+    private static readonly Dictionary<string, string> StandIns = new() { ["gift_box"] = "random_box" };
 
     /// <summary>Whether the game knows a depot of that name.</summary>
     public static bool Knows(string depot) => Depots.ContainsKey(depot);
@@ -65,7 +68,7 @@ internal static partial class DepotRecords
 
         /// <summary>The first reference that names a record its depot does not hold.</summary>
         public string? Named() => references
-            .Where(named => !exists(named.Depot, named.Reference))
+            .Where(named => StandIns.GetValueOrDefault(named.Depot) != named.Reference && !exists(named.Depot, named.Reference))
             .Select(named => $"\"{named.Place}\" names \"{named.Reference}\", which the depot \"{named.Depot}\" does not hold.")
             .FirstOrDefault();
 
@@ -80,16 +83,19 @@ internal static partial class DepotRecords
                 case Kind.Any:
                     return null;
                 case Kind.Text when kind == JsonValueKind.String:
-                    if (shape.Depot is { } depot && value!.GetValue<string>() is { Length: > 0 } reference)
-                        references.Add((place, depot, reference));
+                    if (shape.Depot is not { } depot)
+                        return null;
+                    // A reference that the game may leave out is null when it is; one that it may not names a record.
+                    if (value!.GetValue<string>() is not { Length: > 0 } reference)
+                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names a record of the depot \"{depot}\".";
+                    references.Add((place, depot, reference));
                     return null;
                 case Kind.Flag when kind is JsonValueKind.True or JsonValueKind.False:
                     return null;
                 case Kind.Date when kind == JsonValueKind.String:
-                    return DateTime.TryParse(value!.GetValue<string>(), CultureInfo.InvariantCulture,
-                        DateTimeStyles.AdjustToUniversal, out _)
+                    return Date(value) is not null
                         ? null
-                        : $"\"{place}\" is {Quoted(value)}, which the game does not read as a date.";
+                        : $"\"{place}\" is {Quoted(value)}, which is no date as the game writes them, \"2024-01-01T00:00:00Z\".";
                 case Kind.Whole when kind == JsonValueKind.Number:
                     return Whole(place, value!, shape);
                 case Kind.Number when kind == JsonValueKind.Number:

@@ -29,6 +29,9 @@ internal sealed class DepotService(ServerContext server) : IService
     // Of each depot, everyone's copy, and the records on top of the shipped ones from which it was made, as text.
     private readonly ConcurrentDictionary<string, (string Records, Depot Depot)> everyones = new();
 
+    // Of each shipped depot, the references of its records.
+    private readonly ConcurrentDictionary<string, HashSet<string>> shippedReferences = new();
+
     // The operator's records that were left out for good reason, told once each.
     private readonly ConcurrentDictionary<string, bool> told = new();
 
@@ -49,6 +52,9 @@ internal sealed class DepotService(ServerContext server) : IService
         });
     }
 
+    /// <summary>Every depot as it is shipped.</summary>
+    public IEnumerable<Depot> AllShipped => shipped.Value.Values;
+
     /// <summary>A depot as it is shipped, by its name without the version.</summary>
     public Depot Shipped(string name) => shipped.Value.Values.FirstOrDefault(depot => depot.Name == name)
         ?? throw new RequestException($"There is no depot \"{name}\".");
@@ -59,13 +65,14 @@ internal sealed class DepotService(ServerContext server) : IService
     private static Dictionary<string, Depot> ReadShipped() =>
         ServedContent.Files("depots").ToDictionary(file => file.Key, file => new Depot(file.Key, File.ReadAllText(file.Value)));
 
-    // What keeps the game or the server from reading a record as one of its depot's: no reference, by which the game indexes
-    // records, a value of another kind than the depot's records hold, or what the server itself reads of it.
-    private static string? Unreadable(string depot, JsonObject record, RecordKinds kinds)
+    /// <summary>
+    /// What keeps the game or the server from reading or running a record as one of the depot's, with the records that it
+    /// names as they are now: what the game's description of the depot's records says, and then what the server itself reads
+    /// of it, which that description passes.
+    /// </summary>
+    public string? Fault(string depot, JsonObject record)
     {
-        if (record["reference"] is not JsonValue value || !value.TryGetValue(out string? reference) || reference.Length == 0)
-            return "\"reference\" is missing, or not a text.";
-        if (kinds.Fault(record) is { } fault)
+        if (DepotRecords.Fault(depot, record, Holds) is { } fault)
             return fault;
         if (!ServerReaders.TryGetValue(depot, out var read))
             return null;
@@ -77,7 +84,7 @@ internal sealed class DepotService(ServerContext server) : IService
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {
-            return $"The server cannot read it: {error.Message}";
+            return $"The server cannot run it: {error.Message}";
         }
     }
 
@@ -87,15 +94,22 @@ internal sealed class DepotService(ServerContext server) : IService
 
     private void Put(Depot depot, JsonObject record)
     {
-        var fault = Unreadable(depot.Name, record, KindsOf(depot, Generated(depot.Name, null)));
+        var fault = Fault(depot.Name, record);
         Require.That(fault is null, $"The depot \"{depot.Name}\" cannot take the record: {fault}");
         overrides.Put(depot.Name, record);
     }
 
-    // The records that the server makes are read by the game and the server as the shipped ones are.
-    private static RecordKinds KindsOf(Depot shipped, List<JsonObject> generated) => new([.. shipped.Records(), .. generated]);
+    // Whether a depot holds a record of the reference, shipped, made or the operator's, as a record that names it finds it.
+    private bool Holds(string depot, string reference) =>
+        shipped.Value.Values.Any(known => known.Name == depot)
+        && (References(Shipped(depot)).Contains(reference)
+            || Generated(depot, null).Concat(overrides.Records(depot, null)).Any(record => (string?)record["reference"] == reference));
 
-    private List<JsonObject> Generated(string name, string? userId) =>
+    private HashSet<string> References(Depot depot) => shippedReferences.GetOrAdd(depot.Name,
+        _ => [.. depot.Records().Select(record => (string?)record["reference"] ?? "")]);
+
+    /// <summary>The records that the server makes of a depot, for a player or for everyone.</summary>
+    public List<JsonObject> Generated(string name, string? userId) =>
         [.. server.Services.OfType<IDepotSource>().SelectMany(source => source.Records(name, userId))];
 
     /// <summary>A depot as the player gets it, and whether it is everyone's copy, which the server holds anyway.</summary>
@@ -122,10 +136,9 @@ internal sealed class DepotService(ServerContext server) : IService
         if (operators.Count == 0)
             return depot.With(generated);
 
-        var kinds = KindsOf(depot, generated);
         var readable = operators.FindAll(record =>
         {
-            if (Unreadable(depot.Name, record, kinds) is not { } fault)
+            if (Fault(depot.Name, record) is not { } fault)
                 return true;
             if (told.TryAdd($"{depot.Name}\n{record.ToJsonString()}", true))
             {

@@ -56,7 +56,7 @@ internal sealed partial class BoardCatalogue(ServerContext server)
     private static string? TypeOf(JsonObject board) => (string?)board["type"];
 
     /// <summary>The length of a board's period in minutes; 0 for a board that does not repeat.</summary>
-    public static long IntervalOf(JsonObject board) => (long?)board["interval"] ?? 0;
+    public static int IntervalOf(JsonObject board) => (int?)board["interval"] ?? 0;
 
     /// <summary>Whether the board's entities are players, whom the roster stands in for.</summary>
     public static bool HasPlayers(JsonObject board) => (bool?)board["entity_is_user_id"] == true;

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Quibla.Server.Tests;
 
@@ -103,74 +104,234 @@ public sealed class DepotServiceTests : ServerTest
             .SelectMany(depot => Depots.Current(depot).Records().Select(record => (string?)record["reference"]))];
     }
 
-    // An operator's league of the wrong kind was taken, and from then on every league route answered every player 400, "The JSON
-    // is malformed or incomplete at $.", and nothing was logged.
-    [Theory]
-    [InlineData("league", ShippedLeague, null)]
-    [InlineData("league", """{"reference":"x","value":"1"}""", "'tiers'")]
-    [InlineData("league", """{"reference":"x","init_time":"2024-01-01T00:00:00Z","season_duration_seconds":60,"tiers":[]}""",
-        "no tier")]
-    [InlineData("league", """{"reference":"x","init_time":"soon","season_duration_seconds":60,"tiers":[]}""",
-        "\"init_time\" is a text, where the depot's records hold a date")]
-    [InlineData("league", """{"reference":"x","tiers":[{"reference":"gold","index":"top"}]}""",
-        "\"tiers[].index\" is a text, where the depot's records hold a number")]
-    [InlineData("settings", """{"reference":"x","value":"1"}""", null)]
-    [InlineData("settings", """{"reference":"x","value":1}""", "\"value\" is a number, where the depot's records hold a text")]
-    [InlineData("leaderboard", """{"reference":"x","interval":"weekly"}""", "\"interval\" is a text")]
-    [InlineData("leaderboard", """{"reference":"x","interval":1.5}""", "The server cannot read it")]
-    [InlineData("leaderboard", """{"reference":"x","type":2}""", "The server cannot read it")]
-    [InlineData("collection_event", """{"reference":"x","type":3}""", null)] // as the game writes the value of an enumeration
-    [InlineData("collection_event", """{"reference":"x","type":3.5}""",
-        "\"type\" is a number, where the depot's records hold a name")]
-    [InlineData("collection_event", """{"reference":"x","tug_of_war_boards":{"team_scrambler":1.5}}""",
-        "The server cannot read it")]
-    [InlineData("stage", """{"value":"1"}""", "\"reference\" is missing")]
-    public async Task The_operator_puts_only_a_record_that_the_game_and_the_server_read_as_its_depots(
-        string depot, string record, string? reason)
+    private const string Tiers = """ "init_time":"2024-01-01T00:00:00Z","season_duration_seconds":60 """;
+    private const string Board = """ "type":"TIME","end_time":"2024-01-01T00:00:00Z" """;
+    private const string Window = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
+
+    // Records of every kind that the game or the server could not read or run, and the line that refuses each. Taken before:
+    // a setting that every tap on Play then failed on, a stage that kept the game on its splash, types that the game reported
+    // as crashes, leagues that the server ranked wrong, a board whose period in seconds wrapped to 0 and answered every score
+    // 500, and refusals that named the server's own types.
+    public static TheoryData<string, string, string> Refused => new()
     {
-        if (record == ShippedLeague)
-            record = LeagueCopy("x");
+        { "settings", """{"reference":"starting_games_count","value":"many"}""",
+            "\"value\" is \"many\", where the game reads the setting \"starting_games_count\" as a whole number" },
+        { "settings", """{"reference":"starting_games_count","value":"2147483648"}""", "as a whole number from" },
+        { "settings", """{"reference":"stat_avg_modifier","value":"fast"}""", "reads the setting \"stat_avg_modifier\" as a number" },
+        { "settings", """{"reference":"ab_test.lto","value":"yes"}""", "as a flag: \"1\" for on, \"0\" for off" },
+        { "settings", """{"reference":"x","value":1}""", "\"value\" is a number, where the game reads a text" },
+        { "stage", """{"reference":"stage_01","leaderboard":"no_such_board","question_tier_values":"no_such_values"}""",
+            "\"leaderboard\" names \"no_such_board\", which the depot \"leaderboard\" does not hold" },
+        { "stage", """{"reference":"x","question_tier_values":"no_such_values"}""", "\"question_tier_values\" names \"no_such_values\"" },
+        { "stage", """{"reference":"x","reward_tiers":{"trophies":1}}""", "\"reward_tiers\" is an object, where the game reads a list" },
+        { "stage", """{"value":"1"}""", "\"reference\" is missing or empty" },
+        { "item", """{"reference":"x","type":"NoSuchType"}""", "\"type\" is \"NoSuchType\", which is none of None, Currency" },
+        { "item", """{"reference":"x","initial_value":1e99}""", "where the game reads a whole number" },
+        { "flash_event", """{"reference":"x","type":"NoSuchFlash",""" + Window + "}", "\"type\" is \"NoSuchFlash\", which is none of" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":-3}]}""",
+            "\"tiers[0].index\" is -3, where the 1 tiers count from 0 to 0, once each" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":7}]}""", "\"tiers[0].index\" is 7" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0},{"reference":"b","index":0}]}""",
+            "\"tiers[1].index\" is 0, as is that of tiers[0]: each tier has its own index" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[]}""", "\"tiers\" is missing or empty" },
+        { "league", """{"reference":"x","value":"1"}""", "\"tiers\" is missing or empty" },
+        { "league", """{"reference":"x","season_duration_seconds":60,"tiers":[{"reference":"a","index":0}]}""",
+            "\"init_time\" is missing" },
+        { "league", """{"reference":"x","init_time":"soon","season_duration_seconds":60,"tiers":[{"reference":"a","index":0}]}""",
+            "\"init_time\" is \"soon\", which is no date" },
+        { "league", """{"reference":"x","init_time":"2024-01-01T00:00:00Z","tiers":[{"reference":"a","index":0}]}""",
+            "\"season_duration_seconds\" is 0" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"gold","index":"top"}]}""",
+            "\"tiers[0].index\" is a text, where the game reads a whole number" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[null]}""", "\"tiers[0]\" is null" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a"}]}""", "\"tiers[0].index\" is missing" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"index":0}]}""", "\"tiers[0].reference\" is missing" },
+        { "leaderboard", """{"reference":"x",""" + Board + ""","interval":-5}""", "\"interval\" is -5" },
+        { "leaderboard", """{"reference":"x","type":"NOPE","end_time":"2024-01-01T00:00:00Z"}""",
+            "\"type\" is \"NOPE\", where the game and the server run only boards of the type \"TIME\"" },
+        { "leaderboard", """{"reference":"x"}""", "\"type\" is missing" },
+        { "leaderboard", """{"reference":"x","type":"TIME"}""", "\"end_time\" is missing" },
+        { "leaderboard", """{"reference":"trophies_weekly",""" + Board + ""","interval":4611686018427387904}""",
+            "\"interval\" is 4611686018427387904, past the whole numbers that the game reads (-2147483648 to 2147483647)" },
+        { "leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483648}""", "\"interval\" is 2147483648, past" },
+        { "leaderboard", """{"reference":"x",""" + Board + ""","rewards":[{"item":"","amount":1}]}""",
+            "\"rewards[0].item\" is empty, where it names a record of the depot \"item\"" },
+        { "leaderboard", """{"reference":"x",""" + Board + ""","interval":1.5}""", "\"interval\" is 1.5, where the game reads a whole" },
+        { "leaderboard", """{"reference":"x",""" + Board + ""","interval":"weekly"}""", "\"interval\" is a text" },
+        { "leaderboard", """{"reference":"x",""" + Board + ""","rewards":[{"item":"no_such_item","amount":1}]}""",
+            "\"rewards[0].item\" names \"no_such_item\", which the depot \"item\" does not hold" },
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"start_time":"2031-03-15T00:00:00Z","end_time":"2031-03-12T00:00:00Z"}}""",
+            "\"event_info.end_time\" is \"2031-03-12T00:00:00Z\", which is not after \"event_info.start_time\"" },
+        { "collection_event", """{"reference":"x","type":"TugOfWar"}""", "\"event_info\" is missing, and the server runs a tug of war's" },
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{}}""", "\"event_info.start_time\" is missing" },
+        { "collection_event", """{"reference":"x","type":3.5,""" + Window + "}", "\"type\" is 3.5, where the game reads one of" },
+        { "collection_event", """{"reference":"x","type":9,""" + Window + "}", "by name or by its number from 0 to 5" },
+        { "collection_event", """{"reference":"x",""" + Window + ""","tug_of_war_boards":{"team_scrambler":1.5}}""",
+            "\"tug_of_war_boards.team_scrambler\" is 1.5" },
+        { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
+    };
 
-        if (reason is null)
-        {
-            Assert.Equal("ok", Operate($"depot put {depot} {record}"));
-            Assert.Contains(Depots.Current(depot).Records(), stored => (string?)stored["reference"] == "x");
-        }
-        else
-        {
-            var refused = Assert.Throws<RequestException>(() => Operate($"depot put {depot} {record}"));
-            Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
-            Assert.DoesNotContain(Depots.Current(depot).Records(), stored => (string?)stored["reference"] == "x");
-        }
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void The_operator_puts_no_record_that_the_game_or_the_server_could_not_run(string depot, string record, string reason)
+    {
+        var refused = Assert.Throws<RequestException>(() => Operate($"depot put {depot} {record}"));
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+        Assert.DoesNotMatch(@"Quibla\.|System\.|JSON|Path: \$", refused.Message);
+        Assert.DoesNotContain(Depots.Current(depot).Records(), stored => stored.ToJsonString() == JsonNode.Parse(record)!.ToJsonString());
+    }
 
-        Account("10000001");
-        Assert.Equal(HttpStatusCode.OK, (await Get("10000001", "/league/api/leagues/league_main/entities/10000001")).Status);
+    [Theory]
+    [InlineData("settings", """{"reference":"x","value":"anything"}""")]
+    [InlineData("settings", """{"reference":"starting_games_count","value":"-4"}""")]
+    [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483647}""")]
+    [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":0,"rewards":[{"item":"hard_currency","amount":1}]}""")]
+    [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
+    [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
+    [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1},{"reference":"a","index":0}]}""")]
+    public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
+    {
+        Assert.Equal("ok", Operate($"depot put {depot} {record}"));
+        Assert.Contains(Depots.Current(depot).Records(), stored => stored.ToJsonString() == JsonNode.Parse(record)!.ToJsonString());
     }
 
     [Fact]
-    public async Task A_stored_record_that_cannot_be_read_fails_no_request_and_is_logged_once()
+    public void Every_shipped_and_made_record_is_one_that_the_operator_could_put()
     {
-        // As a record put before the server checked them was stored.
-        Server.Context.Database.Execute(
-            "INSERT INTO depot_records VALUES ('league', 'x', @0)", """{"reference":"x","value":"1"}""");
+        Operate("clock advance 30d");
+        List<string> faults = [];
+        foreach (var shipped in Depots.AllShipped)
+        {
+            foreach (var record in shipped.Records().Concat(Depots.Generated(shipped.Name, null)))
+            {
+                if (Depots.Fault(shipped.Name, record) is { } fault)
+                    faults.Add($"{shipped.Name} {record["reference"]}: {fault}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    // Each member of the shipped records that the server runs, and each within them, changed to values of other kinds or
+    // removed: whatever the game's description takes, the server runs too, and whatever either refuses is told in an
+    // operator's words, without the server's types.
+    [Fact]
+    public void The_server_runs_every_record_that_the_description_takes()
+    {
+        JsonNode?[] values = [null, "x", "2024-01-01T00:00:00Z", 1.5, -1, 0, 4611686018427387904, true, new JsonArray(), new JsonObject()];
+        List<string> faults = [];
+        foreach (var depot in new[] { "league", "leaderboard", "collection_event" })
+        {
+            foreach (var record in Depots.Shipped(depot).Records().Concat(Depots.Generated(depot, null)))
+            {
+                foreach (var (place, changed) in Changes(record, values))
+                {
+                    var fault = Depots.Fault(depot, changed);
+                    if (fault is not null && (fault.StartsWith("The server", StringComparison.Ordinal)
+                        || Regex.IsMatch(fault, @"Quibla\.|System\.|JSON|Path: \$")))
+                        faults.Add($"{depot} {record["reference"]} {place}: {fault}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Take(20)));
+    }
+
+    // The record with one member, at any depth, removed or given each of the values; a new copy each time.
+    private static IEnumerable<(string Place, JsonObject Record)> Changes(JsonObject record, JsonNode?[] values)
+    {
+        foreach (var path in Paths(record, ""))
+        {
+            foreach (var value in values.Append(Removed))
+            {
+                var copy = (JsonObject)record.DeepClone();
+                var (parent, key) = Parent(copy, path);
+                if (value == Removed && parent is JsonObject members)
+                    members.Remove(key);
+                else if (value != Removed)
+                    Set(parent, key, value?.DeepClone());
+                yield return ($"{path} = {value?.ToJsonString() ?? "null"}", copy);
+            }
+        }
+    }
+
+    private static readonly JsonNode Removed = JsonValue.Create("(removed)");
+
+    private static IEnumerable<string> Paths(JsonNode? node, string place) => node switch
+    {
+        JsonObject members => members.Where(member => member.Key != "reference")
+            .SelectMany(member => Paths(member.Value, $"{place}/{member.Key}").Prepend($"{place}/{member.Key}")),
+        JsonArray items => items.Take(2).SelectMany((item, at) => Paths(item, $"{place}/{at}").Prepend($"{place}/{at}")),
+        _ => [],
+    };
+
+    private static (JsonNode Parent, string Key) Parent(JsonNode root, string path)
+    {
+        var steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var node = root;
+        foreach (var step in steps[..^1])
+            node = node is JsonArray items ? items[int.Parse(step)]! : node[step]!;
+        return (node, steps[^1]);
+    }
+
+    private static void Set(JsonNode parent, string key, JsonNode? value)
+    {
+        if (parent is JsonArray items)
+            items[int.Parse(key)] = value;
+        else
+            parent[key] = value;
+    }
+
+    // Records stored before the server checked them, of every kind that it refuses: each is left out, its shipped copy
+    // standing, and no depot, league or scoreboard route answers a player 400 or 500.
+    [Fact]
+    public async Task A_stored_record_that_cannot_be_run_fails_no_request_and_is_logged_once()
+    {
+        foreach (var row in Refused)
+        {
+            var (depot, record) = (row.Data.Item1, row.Data.Item2);
+            var reference = (string?)JsonNode.Parse(record)!["reference"] ?? "";
+            Server.Context.Database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, record);
+        }
+
         Operate($"depot put league {LeagueCopy("y")}");
         const string player = "10000001";
         Account(player);
+        var board = new { name = $"trophies_weekly-{WeeklyPeriod()}", shardId = "shard_1", typeId = "TIME", endTime = WeeklyEnd() };
 
         for (var time = 0; time < 2; time++)
         {
-            Assert.Equal(HttpStatusCode.OK, (await Get(player, $"/league/api/leagues/league_main/entities/{player}")).Status);
-            var neighbours = await Post(player, $"/league/api/leagues/league_main/entities/{player}", new { top = 3 });
-            Assert.Equal(3, neighbours["topEntities"].AsArray().Count);
+            List<Answer> answers =
+            [
+                await Post(player, Route, new { depots = Depots.AllShipped.Select(depot => new { reference = depot.Reference, checksum = "" }) }),
+                await Get(player, $"/league/api/leagues/league_main/entities/{player}"),
+                await Post(player, $"/league/api/leagues/league_main/entities/{player}", new { top = 3 }),
+                await Post(player, $"/league/api/entities/{player}", new { point = 5 }),
+                await Post(player, "/scoreboard/api/score", new { entity = new { entityId = player, score = 5 }, leaderboards = new[] { board } }),
+                await Post(player, "/scoreboard/api/getscore", new { leaderboards = new[] { board }, entityIDs = new[] { player }, top = 3 }),
+                await Post(player, "/scoreboard/api/get_entities_score", new { leaderboards = new[] { board }, entityIDs = new[] { player } }),
+                await Post(player, "/scoreboard/api/getresult", new { entityIDs = new[] { player } }),
+            ];
+            Assert.All(answers, answer => Assert.Equal(HttpStatusCode.OK, answer.Status));
             var league = Sent(await Ask(player, "", "league9.0.8"));
             Assert.DoesNotContain("\"reference\":\"x\"", league, StringComparison.Ordinal);
             Assert.Contains("\"reference\":\"y\"", league, StringComparison.Ordinal);
         }
 
-        var told = errors.ToString().Split('\n').Where(line => line.Contains("\"x\"", StringComparison.Ordinal)).ToList();
-        Assert.Single(told);
-        Assert.Contains("'tiers'", told[0], StringComparison.Ordinal);
+        var log = errors.ToString();
+        Assert.DoesNotContain("   at ", log, StringComparison.Ordinal);
+        var told = log.Split('\n').Where(line => line.Contains("leaves out", StringComparison.Ordinal)).ToList();
+        Assert.Equal(told.Distinct().Count(), told.Count);
+        Assert.Contains(told, line => line.Contains("\"interval\" is 4611686018427387904", StringComparison.Ordinal));
     }
+
+    // The weekly board's current period, as the game names it from the shipped record.
+    private long WeeklyPeriod() => (Server.Context.Clock.Now.ToUnixTimeSeconds() - FirstWeeklyEnd) / WeekSeconds + 1;
+
+    private long WeeklyEnd() => FirstWeeklyEnd + (WeeklyPeriod() * WeekSeconds);
+
+    private const long FirstWeeklyEnd = 1_704_067_200;
+    private const long WeekSeconds = 7 * 24 * 3600;
 
     private string LeagueCopy(string reference)
     {

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
 using Quibla.Model;
 
 namespace Quibla.Tests;
@@ -163,4 +164,119 @@ internal static class DepotRecordsShapes
     }
 
     private static string NameOf(Type type) => type.DeclaringType is { } outer ? $"{NameOf(outer)}.{type.Name}" : type.Name;
+}
+
+/// <summary>
+/// Writes what the game reads each shipped setting as, from its calls to the settings store: a setting that any call reads
+/// as a whole number is one, else one read as a number, else one read as a flag; the rest are texts.
+/// </summary>
+internal static partial class DepotRecordsSettings
+{
+    public const string File = "src/Shared/DepotRecords.Settings.cs";
+
+    private static readonly Dictionary<string, string> KindOfCall = new()
+    {
+        ["GetInt"] = "whole",
+        ["GetFloat"] = "number",
+        ["GetBool"] = "flag",
+    };
+
+    // A key read as a whole number and as a flag is a whole number; one read as a number too, a number.
+    private static readonly string[] Strictest = ["whole", "number", "flag"];
+    private static readonly string[] Widest = ["number", "whole", "flag"];
+
+    public static string Write(string root, IEnumerable<string> keys)
+    {
+        var calls = Calls(Path.Combine(root, "src", "Quibla")).ToList();
+        StringBuilder text = new();
+        text.Append("""
+            namespace Quibla;
+
+            // Written by the game's tests from its calls to the settings store (DepotRecordsTests): what the game reads each
+            // setting as, where it reads one as more than a text.
+            internal static partial class DepotRecords
+            {
+                private static readonly Dictionary<string, string> SettingKinds = new()
+                {
+
+            """);
+        foreach (var key in keys.Order(StringComparer.Ordinal))
+        {
+            // A call of the key itself says what it is read as; of those that compute it, one may reach keys that another
+            // reads otherwise, so the one that reads the most of them stands.
+            var matching = calls.Where(call => call.Key.IsMatch(key)).ToList();
+            var exact = matching.Where(call => call.Exact).Select(call => call.Kind).ToHashSet();
+            var computed = matching.Select(call => call.Kind).ToHashSet();
+            if ((exact.Count > 0 ? Strictest.FirstOrDefault(exact.Contains) : Widest.FirstOrDefault(computed.Contains)) is { } kind)
+                text.Append($"        [\"{key}\"] = \"{kind}\",\n");
+        }
+
+        text.Append("    };\n}\n");
+        return text.ToString();
+    }
+
+    // Each call's key as a pattern: its texts as they are, the constants of its file or of the game by their values, and
+    // whatever else is computed as any text.
+    private static IEnumerable<(Regex Key, string Kind, bool Exact)> Calls(string source)
+    {
+        var files = Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories).ToDictionary(file => file, System.IO.File.ReadAllText);
+        var everywhere = Constants(string.Concat(files.Values));
+        foreach (var (_, code) in files)
+        {
+            var constants = Constants(code);
+            foreach (Match call in Call().Matches(code))
+            {
+                var argument = Argument(code, call.Index + call.Length);
+                var pattern = string.Concat(argument.Split('+').Select(part => Pattern(part.Trim(), constants, everywhere)));
+                // A key of which no letter is known could be any setting.
+                if (Regex.Unescape(pattern.Replace(".+", "")).Any(char.IsAsciiLetter))
+                    yield return (new Regex($"^{pattern}$"), KindOfCall[call.Groups[1].Value], !pattern.Contains(".+"));
+            }
+        }
+    }
+
+    private static string Pattern(string part, Dictionary<string, string?> constants, Dictionary<string, string?> everywhere)
+    {
+        if (part.StartsWith('"') && part.EndsWith('"'))
+            return Regex.Escape(part[1..^1]);
+        if (part.StartsWith("$\"") && part.EndsWith('"'))
+            return string.Concat(Regex.Split(part[2..^1], @"\{[^}]*\}").Select(Regex.Escape).Select((text, at) => at == 0 ? text : ".+" + text));
+        var name = part.Split('.')[^1];
+        return (constants.TryGetValue(name, out var value) ? value : everywhere.GetValueOrDefault(name)) is { } known
+            ? Regex.Escape(known)
+            : ".+";
+    }
+
+    // A constant's value, or null where two constants share its name.
+    private static Dictionary<string, string?> Constants(string code)
+    {
+        Dictionary<string, string?> constants = [];
+        foreach (Match constant in Constant().Matches(code))
+        {
+            var (name, value) = (constant.Groups[1].Value, constant.Groups[2].Value);
+            constants[name] = constants.TryGetValue(name, out var known) && known != value ? null : value;
+        }
+
+        return constants;
+    }
+
+    // The text between a call's parenthesis and the one that closes it.
+    private static string Argument(string code, int from)
+    {
+        var depth = 1;
+        for (var at = from; at < code.Length; at++)
+        {
+            depth += code[at] switch { '(' => 1, ')' => -1, _ => 0 };
+            if (depth == 0)
+                return code[from..at];
+        }
+
+        return "";
+    }
+
+    [GeneratedRegex(@"SettingsStore\.(GetInt|GetFloat|GetBool)\(")]
+    private static partial Regex Call();
+
+    [GeneratedRegex(@"const string (\w+) = ""([^""]*)"";")]
+    private static partial Regex Constant();
 }

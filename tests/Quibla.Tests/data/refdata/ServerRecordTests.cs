@@ -98,6 +98,18 @@ public sealed class ServerRecordTests : GameTest
         Assert.Empty(TakeWarnings());
     }
 
+    [Fact]
+    public void A_value_that_does_not_read_is_told_once_until_the_setting_takes_another()
+    {
+        foreach (var value in new[] { "many", "many", "lots", "many", "many" })
+        {
+            SettingsStore.SetValue("starting_games_count", value);
+            Assert.Equal(2, SettingsStore.GetInt("starting_games_count"));
+        }
+
+        Assert.Equal(3, TakeWarnings().Count);
+    }
+
     private static float Setting(string key) =>
         key == "stat_avg_modifier" ? SettingsStore.GetFloat(key) : SettingsStore.GetInt(key);
 

@@ -11,7 +11,7 @@ internal static class LeftOutRecords
 {
     private const string Key = "refdata_left_out";
 
-    /// <summary>Logs the line unless this record of the depot was told before.</summary>
+    /// <summary>Logs the line unless this record of the depot, or of another group of records, was told before.</summary>
     public static void Tell(string depot, string record, string line)
     {
         var told = Told();

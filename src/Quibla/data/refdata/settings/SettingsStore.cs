@@ -48,7 +48,10 @@ public sealed class SettingsStore : CatalogueStore<Model.Settings>
         var fallback = Shipped().GetValueOrDefault(key);
         if (fallback == value || parse(fallback) is not { } standing)
             throw new FormatException($"The setting \"{key}\" is \"{value}\", which is not {kind}.");
-        LeftOutRecords.Tell(Depot, $"{key}\n{value}",
+        // Told once for each value that the key takes, and the memory holds only the latest.
+        var told = $"setting {key}";
+        LeftOutRecords.KeepOnly(told, [value ?? ""]);
+        LeftOutRecords.Tell(told, value ?? "",
             $"The setting \"{key}\" is \"{value}\", which is not {kind}: its shipped value \"{fallback}\" stands.");
         return standing;
     }

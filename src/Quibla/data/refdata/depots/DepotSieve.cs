@@ -24,6 +24,7 @@ internal static class DepotSieve
             catch (JsonException refusal)
             {
                 var name = depot.DepotRef.DepotRefWithVersion;
+                LeftOutRecords.KeepOnly(name, [depot.JsonData]);
                 LeftOutRecords.Tell(name, depot.JsonData, $"The server's depot \"{name}\" is left out: {refusal.Message}");
             }
         }

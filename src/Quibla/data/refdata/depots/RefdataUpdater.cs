@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Zorv.Library.Web;
 using static Quibla.ReferenceDataService;
 

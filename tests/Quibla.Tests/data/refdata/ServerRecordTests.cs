@@ -24,12 +24,14 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("collection_event", """{"reference":"tow","type":"TugOfWar","collection_point":"point_rope","event_info":{"start_time":"2026-03-03T00:00:00Z","end_time":"2026-03-01T00:00:00Z"},"tug_of_war_boards":{"team_scrambler":3}}""", false)]
     [InlineData("level", """{"reference":"","required_xp":5}""", false)]
     [InlineData("level", """{"required_xp":5}""", false)]
+    [InlineData("level", """{"reference":"level_02","required_xp":20,"required_xp":"much"}""", true)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","reference":"silver","index":0}]}""", true)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
         string depot, string record, bool shipped)
     {
-        var reference = (JsonNode.Parse(record) as JsonObject)?["reference"]?.GetValue<string>();
+        var reference = ReferenceIn(record);
         var kept = References(Receive(depot, record));
 
         // The depot's other records stand, a good one of the server's among them where there is one to copy.
@@ -124,7 +126,7 @@ public sealed class ServerRecordTests : GameTest
         foreach (var record in records)
         {
             var node = JsonNode.Parse(record);
-            var at = shipped.IndexOf((node as JsonObject)?["reference"] is JsonValue value ? (string?)value : null);
+            var at = shipped.IndexOf(ReferenceIn(record));
             var document = new JsonObject { ["document"] = node };
             if (at >= 0)
                 (entities[at], shipped[at]) = (document, null);
@@ -163,6 +165,16 @@ public sealed class ServerRecordTests : GameTest
         }
 
         return file with { JsonData = root.ToJsonString() };
+    }
+
+    // As the text says it, whether or not it names a member twice.
+    private static string? ReferenceIn(string record)
+    {
+        using var text = JsonDocument.Parse(record);
+        return text.RootElement.ValueKind == JsonValueKind.Object && text.RootElement.TryGetProperty("reference", out var named)
+            && named.ValueKind == JsonValueKind.String
+            ? named.GetString()
+            : null;
     }
 
     private static string Versioned(string depot) => RefDepotReference.Current(depot).DepotRefWithVersion;

@@ -83,19 +83,33 @@ internal static class DepotSieve
     {
         if (record is null)
             return "It is not a record.";
-        if (JsonNode.DeepEquals(record, shipped?["document"]))
-            return null;
+        try
+        {
+            if (JsonNode.DeepEquals(record, shipped?["document"]))
+                return null;
+            if (Unreadable(record, store) is { } unreadable)
+                return unreadable;
+            return DepotRecords.Fault(depotName, record, exists);
+        }
+        catch (ArgumentException)
+        {
+            // A JSON object throws so at the first look into it when it names a member twice.
+            return "It names a member twice.";
+        }
+    }
+
+    private static string? Unreadable(JsonObject record, CatalogueStoreHandle store)
+    {
         try
         {
             store.ReadRecord(record);
+            return null;
         }
         catch (Exception error) when (error is JsonException or FormatException or InvalidOperationException
-                                          or NotSupportedException or ArgumentException)
+                                          or NotSupportedException)
         {
             return $"The game cannot read it: {error.Message}";
         }
-
-        return DepotRecords.Fault(depotName, record, exists);
     }
 
     private static JsonArray Entities(RefDepotRefWithJsonData file, out JsonNode root)
@@ -120,8 +134,21 @@ internal static class DepotSieve
         return records;
     }
 
-    private static string? ReferenceOf(JsonObject? record) =>
-        record?["reference"] is JsonValue value && value.TryGetValue(out string? reference) ? reference : null;
+    private static string? ReferenceOf(JsonObject? record)
+    {
+        try
+        {
+            return record?["reference"] is JsonValue value && value.TryGetValue(out string? reference) ? reference : null;
+        }
+        catch (ArgumentException)
+        {
+            // A record that names a member twice reads no further, but its text still says whose shipped copy stands.
+            using var text = JsonDocument.Parse(record!.ToJsonString());
+            return text.RootElement.TryGetProperty("reference", out var named) && named.ValueKind == JsonValueKind.String
+                ? named.GetString()
+                : null;
+        }
+    }
 
     private static string Text(JsonNode? node) => node?.ToJsonString() ?? "null";
 

@@ -44,6 +44,8 @@ internal static partial class DepotRecords
                 $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as a number.",
             "flag" when value is not ("0" or "1") =>
                 $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as a flag: \"1\" for on, \"0\" for off.",
+            ['(', .. var names, ')'] when !names.Split('|').Contains(value) =>
+                $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as one of {names.Replace("|", ", ")}.",
             _ => null,
         };
     }

@@ -145,6 +145,7 @@ internal static partial class DepotRecords
         ["random_fb_fetch.max_retries"] = "whole",
         ["random_fb_fetch.timeout"] = "number",
         ["rating_prompt.appearance_limit"] = "whole",
+        ["rating_prompt.giftbox_reward_rarity_threshold"] = "(None|Common|Rare|Epic|Legendary)",
         ["rating_prompt.level_milestone"] = "whole",
         ["rating_prompt.min_appear_period_hours"] = "whole",
         ["rating_prompt.min_level"] = "whole",

@@ -37,8 +37,20 @@ internal static partial class DepotRecords
     // References that name no record, and that the game reads as something else: a box drawn for each ladder.
     private static readonly Dictionary<string, string> StandIns = new() { ["gift_box"] = "random_box" };
 
-    /// <summary>Whether the game knows a depot of that name.</summary>
-    public static bool Knows(string depot) => Depots.ContainsKey(depot);
+    /// <summary>
+    /// What keeps the game or the server from running the depot as a whole, each of whose records reads: one line in an
+    /// operator's words about the record that makes it so, the last of them; null when nothing does.
+    /// </summary>
+    public static string? DepotFault(string depot, IEnumerable<JsonObject> records) => depot switch
+    {
+        "stage" when !records.Any(stage => (bool?)stage["is_campaign_stage"] == true && ((int?)stage["unlock_level"] ?? 0) <= 1) =>
+            "With it, the journey would have no stage (\"is_campaign_stage\" true) that opens at level 1 " +
+            "(\"unlock_level\" 1 or less), where a new player starts.",
+        "league" when !records.Any(league => (bool?)league["is_debug"] != true) =>
+            "With it, every league would be one for trying things out (\"is_debug\" true), and players are put in one " +
+            "that is not.",
+        _ => null,
+    };
 
     // A place in a record, as an operator writes it: "tiers[2].index".
     private static string Place(string place, string member) => place.Length == 0 ? member : $"{place}.{member}";
@@ -143,8 +155,8 @@ internal static partial class DepotRecords
             var text = value.ToJsonString();
             if (text.AsSpan().ContainsAny('.', 'e', 'E'))
                 return $"\"{place}\" is {text}, where the game reads a whole number, written without a fraction or an exponent.";
-            return decimal.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
-                && whole >= (decimal)shape.Low && whole <= (decimal)shape.High
+            return Int128.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
+                && whole >= shape.Least && whole <= shape.Most
                 ? null
                 : $"\"{place}\" is {text}, past the whole numbers that the game reads ({shape.Range}).";
         }
@@ -186,8 +198,13 @@ internal static partial class DepotRecords
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null)
     {
+        // A whole number's range exactly, which a double does not hold past 2^53.
+        public Int128 Least { get; init; }
+
+        public Int128 Most { get; init; }
+
         public string Range => Kind == Kind.Whole
-            ? $"{Low.ToString("0", CultureInfo.InvariantCulture)} to {High.ToString("0", CultureInfo.InvariantCulture)}"
+            ? $"{Least.ToString(CultureInfo.InvariantCulture)} to {Most.ToString(CultureInfo.InvariantCulture)}"
             : $"{Low.ToString("G3", CultureInfo.InvariantCulture)} to {High.ToString("G3", CultureInfo.InvariantCulture)}";
 
         public string Says => Kind switch
@@ -198,7 +215,7 @@ internal static partial class DepotRecords
             Kind.Whole => $"a whole number from {Range}",
             Kind.Number => "a number",
             Kind.Choice => $"one of {string.Join(", ", Names!)}",
-            Kind.List => $"a list of {Inner!.Says}s",
+            Kind.List => "a list",
             Kind.Map => "an object",
             Kind.Object => "an object",
             _ => "a value",
@@ -214,10 +231,10 @@ internal static partial class DepotRecords
                 "text" => new(Kind.Text, nullable),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),
-                "byte" => new(Kind.Whole, nullable, byte.MinValue, byte.MaxValue),
-                "short" => new(Kind.Whole, nullable, short.MinValue, short.MaxValue),
-                "int" => new(Kind.Whole, nullable, int.MinValue, int.MaxValue),
-                "long" => new(Kind.Whole, nullable, long.MinValue, long.MaxValue),
+                "byte" => new(Kind.Whole, nullable) { Least = byte.MinValue, Most = byte.MaxValue },
+                "short" => new(Kind.Whole, nullable) { Least = short.MinValue, Most = short.MaxValue },
+                "int" => new(Kind.Whole, nullable) { Least = int.MinValue, Most = int.MaxValue },
+                "long" => new(Kind.Whole, nullable) { Least = long.MinValue, Most = long.MaxValue },
                 "float" => new(Kind.Number, nullable, float.MinValue, float.MaxValue),
                 "double" => new(Kind.Number, nullable, double.MinValue, double.MaxValue),
                 ['(', .., ')'] => new(Kind.Choice, nullable, Names: body[1..^1].Split('|')),

@@ -22,10 +22,27 @@ internal sealed class DepotOverrides : IDepotSource
 
     public static JsonObject Setting(string key, string value) => new() { ["reference"] = key, ["value"] = value };
 
-    public IEnumerable<JsonObject> Records(string depot, string? userId)
+    public IEnumerable<JsonObject> Records(string depot, string? userId) => Records(depot, userId, null);
+
+    /// <summary>
+    /// The operator's records of the depot, with the player's A/B switches among the settings. A stored record that does not
+    /// read as one, written into the database by hand, is left out and handed to <paramref name="unreadable"/>.
+    /// </summary>
+    public IEnumerable<JsonObject> Records(string depot, string? userId, Action<string, string>? unreadable)
     {
-        var records = database.Query("SELECT json FROM depot_records WHERE depot = @0 ORDER BY rowid",
-            row => Wire.Read<JsonObject>(row.GetString(0)), depot);
+        List<JsonObject> records = [];
+        foreach (var stored in database.Query("SELECT json FROM depot_records WHERE depot = @0 ORDER BY rowid",
+            row => row.GetString(0), depot))
+        {
+            try
+            {
+                records.Add(Wire.Read<JsonObject>(stored));
+            }
+            catch (RequestException error)
+            {
+                unreadable?.Invoke(stored, error.Message);
+            }
+        }
 
         // The game reads its A/B switches from the settings alone; the list of assignments is only logged.
         if (depot == "settings" && userId is not null)

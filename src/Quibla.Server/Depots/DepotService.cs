@@ -94,7 +94,7 @@ internal sealed class DepotService(ServerContext server) : IService
 
     private void Put(Depot depot, JsonObject record)
     {
-        var fault = Fault(depot.Name, record);
+        var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, In(Current(depot.Name).Records(), record));
         Require.That(fault is null, $"The depot \"{depot.Name}\" cannot take the record: {fault}");
         overrides.Put(depot.Name, record);
     }
@@ -117,7 +117,7 @@ internal sealed class DepotService(ServerContext server) : IService
     {
         var depot = Shipped(name);
         var generated = Generated(name, userId);
-        var operators = overrides.Records(name, userId).ToList();
+        var operators = overrides.Records(name, userId, (stored, fault) => LeftOut(name, stored, null, fault)).ToList();
         var records = Key(generated, operators);
         if (everyones.TryGetValue(name, out var known) && known.Records == records)
             return (known.Depot, true);
@@ -129,27 +129,51 @@ internal sealed class DepotService(ServerContext server) : IService
         return (made, true);
     }
 
-    // A record of the operator's that cannot be read, stored before they were checked, is left out, so that it fails no
-    // player's request, and told once.
+    // Tells once of each stored record that is left out.
+    private void LeftOut(string depot, string stored, string? reference, string fault)
+    {
+        if (told.TryAdd($"{depot}\n{stored}", true))
+        {
+            reference ??= $"stored as {(stored.Length > 60 ? stored[..60] + "..." : stored)}";
+            server.Options.Errors.WriteLine($"The depot \"{depot}\" leaves out the operator's record {reference}, " +
+                $"which it cannot take: {fault} \"depot put\" a readable one in its place, or \"depot reset\".");
+        }
+    }
+
+    // The records with this one in place of that of its reference, or after them.
+    private static IEnumerable<JsonObject> In(IEnumerable<JsonObject> records, JsonObject record) =>
+        records.Where(known => (string?)known["reference"] != (string?)record["reference"]).Append(record);
+
+    // A record of the operator's that cannot be read, or that leaves its depot one that the game cannot run, stored before
+    // they were checked, is left out, so that it fails no player's request, and told once. Each is held against the depot
+    // with those before it, as it was when it was put.
     private Depot Make(Depot depot, List<JsonObject> generated, List<JsonObject> operators)
     {
         if (operators.Count == 0)
             return depot.With(generated);
 
+        List<JsonObject>? made = null;
         var readable = operators.FindAll(record =>
         {
-            if (Fault(depot.Name, record) is not { } fault)
-                return true;
-            if (told.TryAdd($"{depot.Name}\n{record.ToJsonString()}", true))
+            var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, In(Made(), record));
+            if (fault is null)
             {
-                server.Options.Errors.WriteLine($"The depot \"{depot.Name}\" leaves out the operator's record " +
-                    $"{record["reference"]?.ToJsonString()}, which it cannot take: {fault} " +
-                    "\"depot put\" a readable one in its place, or \"depot reset\".");
+                if (made is not null)
+                    made = [.. In(made, record)];
+                return true;
             }
 
+            LeftOut(depot.Name, record.ToJsonString(), record["reference"]?.ToJsonString(), fault);
             return false;
         });
         return depot.With([.. generated, .. readable]);
+
+        // The depot's records so far, read only for a depot whose rules look at them all.
+        IEnumerable<JsonObject> Made()
+        {
+            foreach (var known in made ??= [.. depot.With(generated).Records()])
+                yield return known;
+        }
     }
 
     // The answer's depots are those that the server holds; only what it made for this player is the request's own.

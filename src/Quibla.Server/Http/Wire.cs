@@ -43,6 +43,11 @@ internal static class Wire
         {
             throw new RequestException($"The JSON is malformed or incomplete at {error.Path ?? "$"}.");
         }
+        catch (ArgumentException)
+        {
+            // An object read as it is, not into a type, holds each member once.
+            throw new RequestException("The JSON names a member twice in one object.");
+        }
     }
 
     /// <summary>

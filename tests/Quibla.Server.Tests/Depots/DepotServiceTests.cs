@@ -119,12 +119,18 @@ public sealed class DepotServiceTests : ServerTest
         { "settings", """{"reference":"starting_games_count","value":"2147483648"}""", "as a whole number from" },
         { "settings", """{"reference":"stat_avg_modifier","value":"fast"}""", "reads the setting \"stat_avg_modifier\" as a number" },
         { "settings", """{"reference":"ab_test.lto","value":"yes"}""", "as a flag: \"1\" for on, \"0\" for off" },
+        { "settings", """{"reference":"rating_prompt.giftbox_reward_rarity_threshold","value":"Mythic"}""",
+            "as one of None, Common, Rare, Epic, Legendary" },
         { "settings", """{"reference":"x","value":1}""", "\"value\" is a number, where the game reads a text" },
         { "stage", """{"reference":"stage_01","leaderboard":"no_such_board","question_tier_values":"no_such_values"}""",
             "\"leaderboard\" names \"no_such_board\", which the depot \"leaderboard\" does not hold" },
         { "stage", """{"reference":"x","question_tier_values":"no_such_values"}""", "\"question_tier_values\" names \"no_such_values\"" },
         { "stage", """{"reference":"x","reward_tiers":{"trophies":1}}""", "\"reward_tiers\" is an object, where the game reads a list" },
         { "stage", """{"value":"1"}""", "\"reference\" is missing or empty" },
+        { "stage", """{"reference":"stage_01","leaderboard":"leaderboard_1","question_tier_values":"stage_01"}""",
+            "With it, the journey would have no stage (\"is_campaign_stage\" true) that opens at level 1" },
+        { "stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":2}""", "that opens at level 1" },
+        { "league", LeagueMain(isDebug: true), "With it, every league would be one for trying things out" },
         { "item", """{"reference":"x","type":"NoSuchType"}""", "\"type\" is \"NoSuchType\", which is none of None, Currency" },
         { "item", """{"reference":"x","initial_value":1e99}""", "where the game reads a whole number" },
         { "flash_event", """{"reference":"x","type":"NoSuchFlash",""" + Window + "}", "\"type\" is \"NoSuchFlash\", which is none of" },
@@ -169,6 +175,7 @@ public sealed class DepotServiceTests : ServerTest
         { "collection_event", """{"reference":"x",""" + Window + ""","tug_of_war_boards":{"team_scrambler":1.5}}""",
             "\"tug_of_war_boards.team_scrambler\" is 1.5" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
+        { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
 
     [Theory]
@@ -177,8 +184,8 @@ public sealed class DepotServiceTests : ServerTest
     {
         var refused = Assert.Throws<RequestException>(() => Operate($"depot put {depot} {record}"));
         Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
-        Assert.DoesNotMatch(@"Quibla\.|System\.|JSON|Path: \$", refused.Message);
-        Assert.DoesNotContain(Depots.Current(depot).Records(), stored => stored.ToJsonString() == JsonNode.Parse(record)!.ToJsonString());
+        Assert.DoesNotMatch(@"Quibla\.|System\.|deserialization|Path: \$", refused.Message);
+        Assert.DoesNotContain(Depots.Current(depot).Records(), stored => (string?)stored["reference"] == "x" && stored.Count > 1);
     }
 
     [Theory]
@@ -189,6 +196,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
     [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1},{"reference":"a","index":0}]}""")]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));
@@ -218,17 +226,16 @@ public sealed class DepotServiceTests : ServerTest
     [Fact]
     public void The_server_runs_every_record_that_the_description_takes()
     {
-        JsonNode?[] values = [null, "x", "2024-01-01T00:00:00Z", 1.5, -1, 0, 4611686018427387904, true, new JsonArray(), new JsonObject()];
         List<string> faults = [];
         foreach (var depot in new[] { "league", "leaderboard", "collection_event" })
         {
             foreach (var record in Depots.Shipped(depot).Records().Concat(Depots.Generated(depot, null)))
             {
-                foreach (var (place, changed) in Changes(record, values))
+                foreach (var (place, changed) in RecordChanges.Of(record))
                 {
                     var fault = Depots.Fault(depot, changed);
                     if (fault is not null && (fault.StartsWith("The server", StringComparison.Ordinal)
-                        || Regex.IsMatch(fault, @"Quibla\.|System\.|JSON|Path: \$")))
+                        || Regex.IsMatch(fault, @"Quibla\.|System\.|deserialization|Path: \$")))
                         faults.Add($"{depot} {record["reference"]} {place}: {fault}");
                 }
             }
@@ -237,60 +244,16 @@ public sealed class DepotServiceTests : ServerTest
         Assert.True(faults.Count == 0, string.Join('\n', faults.Take(20)));
     }
 
-    // The record with one member, at any depth, removed or given each of the values; a new copy each time.
-    private static IEnumerable<(string Place, JsonObject Record)> Changes(JsonObject record, JsonNode?[] values)
-    {
-        foreach (var path in Paths(record, ""))
-        {
-            foreach (var value in values.Append(Removed))
-            {
-                var copy = (JsonObject)record.DeepClone();
-                var (parent, key) = Parent(copy, path);
-                if (value == Removed && parent is JsonObject members)
-                    members.Remove(key);
-                else if (value != Removed)
-                    Set(parent, key, value?.DeepClone());
-                yield return ($"{path} = {value?.ToJsonString() ?? "null"}", copy);
-            }
-        }
-    }
-
-    private static readonly JsonNode Removed = JsonValue.Create("(removed)");
-
-    private static IEnumerable<string> Paths(JsonNode? node, string place) => node switch
-    {
-        JsonObject members => members.Where(member => member.Key != "reference")
-            .SelectMany(member => Paths(member.Value, $"{place}/{member.Key}").Prepend($"{place}/{member.Key}")),
-        JsonArray items => items.Take(2).SelectMany((item, at) => Paths(item, $"{place}/{at}").Prepend($"{place}/{at}")),
-        _ => [],
-    };
-
-    private static (JsonNode Parent, string Key) Parent(JsonNode root, string path)
-    {
-        var steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        var node = root;
-        foreach (var step in steps[..^1])
-            node = node is JsonArray items ? items[int.Parse(step)]! : node[step]!;
-        return (node, steps[^1]);
-    }
-
-    private static void Set(JsonNode parent, string key, JsonNode? value)
-    {
-        if (parent is JsonArray items)
-            items[int.Parse(key)] = value;
-        else
-            parent[key] = value;
-    }
-
     // Records stored before the server checked them, of every kind that it refuses: each is left out, its shipped copy
     // standing, and no depot, league or scoreboard route answers a player 400 or 500.
     [Fact]
     public async Task A_stored_record_that_cannot_be_run_fails_no_request_and_is_logged_once()
     {
-        foreach (var row in Refused)
+        // And rows that are no records at all, written by hand.
+        var stored = Refused.Select(row => (row.Data.Item1, row.Data.Item2)).Append(("stage", """{"reference":""")).ToList();
+        foreach (var (depot, record) in stored)
         {
-            var (depot, record) = (row.Data.Item1, row.Data.Item2);
-            var reference = (string?)JsonNode.Parse(record)!["reference"] ?? "";
+            var reference = Regex.Match(record, "\"reference\":\"([^\"]*)\"").Groups[1].Value;
             Server.Context.Database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, record);
         }
 
@@ -323,6 +286,8 @@ public sealed class DepotServiceTests : ServerTest
         var told = log.Split('\n').Where(line => line.Contains("leaves out", StringComparison.Ordinal)).ToList();
         Assert.Equal(told.Distinct().Count(), told.Count);
         Assert.Contains(told, line => line.Contains("\"interval\" is 4611686018427387904", StringComparison.Ordinal));
+        Assert.Contains(told, line => line.Contains("The JSON is malformed", StringComparison.Ordinal));
+        Assert.Contains(told, line => line.Contains("names a member twice", StringComparison.Ordinal));
     }
 
     // The weekly board's current period, as the game names it from the shipped record.
@@ -332,6 +297,10 @@ public sealed class DepotServiceTests : ServerTest
 
     private const long FirstWeeklyEnd = 1_704_067_200;
     private const long WeekSeconds = 7 * 24 * 3600;
+
+    // The players' league, for trying things out, which leaves players none.
+    private static string LeagueMain(bool isDebug) =>
+        $$"""{"reference":"league_main","is_debug":{{(isDebug ? "true" : "false")}},{{Tiers}},"tiers":[{"reference":"a","index":0}]}""";
 
     private string LeagueCopy(string reference)
     {

@@ -11,13 +11,13 @@ namespace Quibla.Tests;
 /// </summary>
 public abstract class ContentCheck : GameTest
 {
-    protected static readonly string Root = typeof(ContentCheck).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+    internal static readonly string Root = typeof(ContentCheck).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(metadata => metadata.Key == "RepositoryRoot").Value!;
 
     protected static readonly ContentFolder Folder = new(Path.Combine(Root, "content"));
 
     /// <summary>Each depot's records as they were written.</summary>
-    protected static readonly Dictionary<string, List<SourceRecord>> Sources = DepotReader.Read(Folder);
+    internal static readonly Dictionary<string, List<SourceRecord>> Sources = DepotReader.Read(Folder);
 
     private readonly List<string> faults = [];
 

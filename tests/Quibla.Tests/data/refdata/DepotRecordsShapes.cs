@@ -188,6 +188,7 @@ internal static partial class DepotRecordsSettings
     public static string Write(string root, IEnumerable<string> keys)
     {
         var calls = Calls(Path.Combine(root, "src", "Quibla")).ToList();
+        var names = Choices(Path.Combine(root, "src", "Quibla"));
         StringBuilder text = new();
         text.Append("""
             namespace Quibla;
@@ -207,7 +208,9 @@ internal static partial class DepotRecordsSettings
             var matching = calls.Where(call => call.Key.IsMatch(key)).ToList();
             var exact = matching.Where(call => call.Exact).Select(call => call.Kind).ToHashSet();
             var computed = matching.Select(call => call.Kind).ToHashSet();
-            if ((exact.Count > 0 ? Strictest.FirstOrDefault(exact.Contains) : Widest.FirstOrDefault(computed.Contains)) is { } kind)
+            if (names.GetValueOrDefault(key) is { } choice)
+                text.Append($"        [\"{key}\"] = \"{choice}\",\n");
+            else if ((exact.Count > 0 ? Strictest.FirstOrDefault(exact.Contains) : Widest.FirstOrDefault(computed.Contains)) is { } kind)
                 text.Append($"        [\"{key}\"] = \"{kind}\",\n");
         }
 
@@ -260,6 +263,21 @@ internal static partial class DepotRecordsSettings
         return constants;
     }
 
+    // Settings whose text the game reads as the name of an enumeration, written as the shapes write one.
+    private static Dictionary<string, string> Choices(string source)
+    {
+        var game = typeof(ItemStore).Assembly;
+        return Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => NamedSetting().Matches(System.IO.File.ReadAllText(file)))
+            .ToDictionary(match => match.Groups[2].Value, match =>
+            {
+                var parts = match.Groups[1].Value.Split('.');
+                var type = game.GetTypes().Single(type => type.IsEnum && type.Name == parts[^1]
+                    && (parts.Length < 2 || type.DeclaringType?.Name == parts[^2] || type.Namespace?.EndsWith(parts[^2]) == true));
+                return $"({string.Join('|', Enum.GetNames(type))})";
+            });
+    }
+
     // The text between a call's parenthesis and the one that closes it.
     private static string Argument(string code, int from)
     {
@@ -276,6 +294,9 @@ internal static partial class DepotRecordsSettings
 
     [GeneratedRegex(@"SettingsStore\.(GetInt|GetFloat|GetBool)\(")]
     private static partial Regex Call();
+
+    [GeneratedRegex(@"Enum\.Parse<([\w.]+)>\(SettingsStore\.GetString\(""([^""]+)""\)\)")]
+    private static partial Regex NamedSetting();
 
     [GeneratedRegex(@"const string (\w+) = ""([^""]*)"";")]
     private static partial Regex Constant();

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Quibla.Server;
 
@@ -48,8 +48,13 @@ internal sealed class ServerLink : IDisposable
     {
         if (embedded is null)
             throw new ScriptFailure("only the run's own server's database can be written to; write a server's by hand");
-        var reference = JsonNode.Parse(json)?["reference"]?.GetValue<string>()
-            ?? throw new ScriptFailure("the record has no text \"reference\"");
+        // Read as text that may name a member twice, as such a record was once stored.
+        using var record = JsonDocument.Parse(json);
+        var reference = record.RootElement.ValueKind == JsonValueKind.Object
+                        && record.RootElement.TryGetProperty("reference", out var named)
+                        && named.ValueKind == JsonValueKind.String
+            ? named.GetString()!
+            : throw new ScriptFailure("the record has no text \"reference\"");
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = Path.Combine(serverFolder, "server.sqlite"),

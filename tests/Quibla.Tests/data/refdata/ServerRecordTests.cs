@@ -167,15 +167,7 @@ public sealed class ServerRecordTests : GameTest
         return file with { JsonData = root.ToJsonString() };
     }
 
-    // As the text says it, whether or not it names a member twice.
-    private static string? ReferenceIn(string record)
-    {
-        using var text = JsonDocument.Parse(record);
-        return text.RootElement.ValueKind == JsonValueKind.Object && text.RootElement.TryGetProperty("reference", out var named)
-            && named.ValueKind == JsonValueKind.String
-            ? named.GetString()
-            : null;
-    }
+    private static string? ReferenceIn(string record) => DepotSieve.ReferenceOf(JsonNode.Parse(record) as JsonObject);
 
     private static string Versioned(string depot) => RefDepotReference.Current(depot).DepotRefWithVersion;
 

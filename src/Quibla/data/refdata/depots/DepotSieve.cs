@@ -134,7 +134,8 @@ internal static class DepotSieve
         return records;
     }
 
-    private static string? ReferenceOf(JsonObject? record)
+    /// <summary>The record's text reference; null when it has none.</summary>
+    internal static string? ReferenceOf(JsonObject? record)
     {
         try
         {

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
 using Quibla.Server;
 
 namespace Quibla.Driver;
@@ -8,9 +10,12 @@ internal sealed class ServerLink : IDisposable
     private const string OperatorKeySetting = "QUIBLA_OPERATOR_KEY";
 
     private readonly GameServer? embedded;
+    private readonly string serverFolder;
 
-    public ServerLink(string? url, string dataFolder, TimeProvider clock) =>
-        Url = url ?? (embedded = GameServer.Start(new ServerOptions(Path.Combine(dataFolder, "server"))
+    public ServerLink(string? url, string dataFolder, TimeProvider clock)
+    {
+        serverFolder = Path.Combine(dataFolder, "server");
+        Url = url ?? (embedded = GameServer.Start(new ServerOptions(serverFolder)
         {
             Clock = clock,
             SetsAsideDamagedFiles = true,
@@ -18,6 +23,7 @@ internal sealed class ServerLink : IDisposable
                 ? new ServerOwner(player.UserId, player.GuestCredential, player.Linked)
                 : null,
         })).Url;
+    }
 
     public string Url { get; }
 
@@ -32,6 +38,35 @@ internal sealed class ServerLink : IDisposable
         {
             throw new ScriptFailure(refusal.Message);
         }
+    }
+
+    /// <summary>
+    /// Writes an operator's record into the run's own server's database as an older server would have stored it, before it
+    /// checked what it takes: the road by which a record that the server now refuses still reaches its depots.
+    /// </summary>
+    public void StoreUnchecked(string depot, string json)
+    {
+        if (embedded is null)
+            throw new ScriptFailure("only the run's own server's database can be written to; write a server's by hand");
+        // Read as text that may name a member twice, as such a record was once stored.
+        using var record = JsonDocument.Parse(json);
+        var reference = record.RootElement.ValueKind == JsonValueKind.Object
+                        && record.RootElement.TryGetProperty("reference", out var named)
+                        && named.ValueKind == JsonValueKind.String
+            ? named.GetString()!
+            : throw new ScriptFailure("the record has no text \"reference\"");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(serverFolder, "server.sqlite"),
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        using var insert = connection.CreateCommand();
+        insert.CommandText = "INSERT OR REPLACE INTO depot_records VALUES ($depot, $reference, $json)";
+        insert.Parameters.AddWithValue("$depot", depot);
+        insert.Parameters.AddWithValue("$reference", reference);
+        insert.Parameters.AddWithValue("$json", json);
+        insert.ExecuteNonQuery();
     }
 
     public void Dispose() => embedded?.Dispose();

@@ -24,3 +24,12 @@ internal sealed class ServerCommand() : ScriptCommand("server LINE", 1, AnyNumbe
 
     public override void Run(Session session, ScriptLine line) => Console.WriteLine(session.Server.Operate(line.Rest));
 }
+
+/// <summary>Puts an operator's record into the run's own server as one stored before the server checked its records.</summary>
+internal sealed class StoredCommand() : ScriptCommand("stored DEPOT RECORD-JSON", 2, AnyNumber)
+{
+    public override bool NeedsGame => false;
+
+    public override void Run(Session session, ScriptLine line) =>
+        session.Server.StoreUnchecked(line[0], line.Rest[(line.Rest.IndexOf(' ') + 1)..]);
+}

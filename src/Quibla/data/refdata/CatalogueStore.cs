@@ -10,6 +10,7 @@ public sealed record CatalogueStoreHandle(
     Action Unload,
     Func<bool> Loaded,
     Action<ReferenceDataService.RefDepotRefWithJsonData> Validate,
+    Func<System.Text.Json.Nodes.JsonObject, object?> ReadRecord,
     Func<Action> ReadAhead);
 
 /// <summary>
@@ -25,7 +26,7 @@ public abstract class CatalogueStore<T> where T : Model.CatalogueRecord
 
     public static CatalogueStoreHandle Handle { get; } =
         new(() => DepotName, DepotNameIn, Load, Unload, () => Loaded,
-            file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData), ReadAhead);
+            file => ReferenceDataService.Parse<T>(file.DepotRef, file.JsonData), Json.Read<T>, ReadAhead);
 
     public static bool Loaded { get; private set; }
 

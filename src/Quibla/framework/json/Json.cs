@@ -35,6 +35,8 @@ public static class Json
 
     public static object? Read(string text, Type type) => JsonSerializer.Deserialize(text, type, Compact);
 
+    public static T? Read<T>(System.Text.Json.Nodes.JsonNode node) => node.Deserialize<T>(Compact);
+
     /// <summary>Reads any JSON value into maps, lists and plain values.</summary>
     public static object? Read(string text) => Read<object>(text);
 

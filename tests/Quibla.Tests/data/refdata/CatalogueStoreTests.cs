@@ -8,9 +8,10 @@ public sealed class CatalogueStoreTests : GameTest
     [Fact]
     public void Settings_convert_and_an_override_lasts_until_the_next_load()
     {
+        var shipped = SettingsStore.GetInt("hearts_max");
         SettingsStore.SetValue("hearts_max", "0.25");
         Assert.Equal(0.25f, SettingsStore.GetFloat("hearts_max"));
-        Assert.Throws<FormatException>(() => SettingsStore.GetInt("hearts_max"));
+        Assert.Equal(shipped, SettingsStore.GetInt("hearts_max"));
         SettingsStore.SetValue("hearts_max", "true");
         Assert.False(SettingsStore.GetBool("hearts_max"));
 

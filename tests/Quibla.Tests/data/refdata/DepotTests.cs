@@ -30,9 +30,8 @@ public sealed class DepotTests() : GameTest(withServer: true)
     [InlineData("level9.0.7", OneLevel)]
     [InlineData("level9.0.8", """{"entities":[{"docu""")]
     [InlineData("level9.0.8", "{}")]
-    [InlineData("level9.0.8", """{"entities":[null]}""")]
-    [InlineData("level9.0.8", """{"entities":[{"document":{"reference":"a","required_xp":"much"}}]}""")]
-    [InlineData("level9.0.8", """{"entities":[{"document":{"reference":"a"}},{"document":{"reference":"a"}}]}""")]
+    [InlineData("level9.0.8", """{"entities":{}}""")]
+    [InlineData("level9.0.8", "[]")]
     public void An_unusable_depot_is_refused_and_the_others_are_kept(string reference, string data)
     {
         object[] depots =

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Zorv.Library.Web;
 using static Quibla.ReferenceDataService;
 
@@ -114,28 +113,11 @@ public static class RefdataUpdater
 
         PopulateABAssignmentResults(assignments);
         LogABTestAssignments(assignments);
-        return [.. depots.Select(ToDepotFile).Where(IsUsable)];
+        return DepotSieve.Sift([.. depots.Select(ToDepotFile)]);
     }
 
     private static RefDepotRefWithJsonData ToDepotFile(ChangedDepotsResponse depot) =>
         new(new RefDepotReference(depot.Reference), $"{{\"{depot.Reference}\":{depot.SerializedData}}}", depot.Checksum);
-
-    // The reference becomes a file name and a preference key, and the text replaces a file that the game needs to start.
-    private static bool IsUsable(RefDepotRefWithJsonData depot)
-    {
-        try
-        {
-            if (!DepotRefs.Contains(depot.DepotRef))
-                throw new JsonException($"The server sent the unknown depot \"{depot.DepotRef.DepotRefWithVersion}\".");
-            Validate(depot);
-            return true;
-        }
-        catch (JsonException error)
-        {
-            Log.Exception(error);
-            return false;
-        }
-    }
 
     private static void PopulateABAssignmentResults(ABAssignmentResponse[] assignments)
     {

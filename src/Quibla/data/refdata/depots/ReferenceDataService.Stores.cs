@@ -58,6 +58,10 @@ public static partial class ReferenceDataService
 
     public static bool Loaded => Stores.All(store => store.Loaded());
 
+    /// <summary>The store that reads the depot, in whichever language it is; null for no depot of the catalogue.</summary>
+    internal static CatalogueStoreHandle? StoreOf(string depotName) =>
+        Stores.FirstOrDefault(store => DepotNames.Languages.Any(language => store.DepotNameIn(language) == depotName));
+
     /// <summary>
     /// Reads each shipped depot once, the given stores' first, and keeps nothing. Run on another thread at the start, it
     /// pays for the first use of each depot's mapping, which the first load on the main thread would pay for otherwise.

@@ -139,6 +139,15 @@ public static partial class ReferenceDataService
         Parse<T>(RefDepotReference.Current(depotName),
             Unwritten.GetValueOrDefault(depotName) ?? File.ReadAllText(GetPathToDepotJson(depotName)));
 
+    /// <summary>The working file's text as the stores would read it; null when there is none.</summary>
+    internal static string? WorkingText(string depotName)
+    {
+        if (Unwritten.TryGetValue(depotName, out var held))
+            return held;
+        var path = GetPathToDepotJson(depotName);
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
     /// <summary>Deletes the working files, for the console. True when every one of them existed.</summary>
     public static bool DeleteAllRefdata()
     {
@@ -146,15 +155,6 @@ public static partial class ReferenceDataService
         List<string> existing = [.. DepotRefs.Select(GetPathToDepotJson).Where(File.Exists)];
         existing.ForEach(File.Delete);
         return existing.Count == DepotRefs.Count;
-    }
-
-    /// <summary>Throws a JSON error unless the depot's store could load this file.</summary>
-    internal static void Validate(RefDepotRefWithJsonData file)
-    {
-        if (Stores.FirstOrDefault(store => store.DepotName() == file.DepotRef.DepotReference) is { } reader)
-            reader.Validate(file);
-        else
-            Parse<Model.CatalogueRecord>(file.DepotRef, file.JsonData);
     }
 
     /// <summary>Maps a depot file's text, and throws a JSON error unless a store could index the result.</summary>
@@ -187,7 +187,7 @@ public static partial class ReferenceDataService
         SaveNewData([ReadShippedCopy(depot)], local: true);
     }
 
-    private static RefDepotRefWithJsonData ReadShippedCopy(RefDepotReference depot)
+    internal static RefDepotRefWithJsonData ReadShippedCopy(RefDepotReference depot)
     {
         var path = GetResourcePathToDepotJson(depot);
         return new(depot, Resources.ReadText(path) ?? throw new FileNotFoundException($"Failed to load: {path}"));

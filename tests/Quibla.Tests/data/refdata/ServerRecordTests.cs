@@ -1,0 +1,190 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using static Quibla.ReferenceDataService;
+
+namespace Quibla.Tests;
+
+/// <summary>Records from the server that the game cannot take: none of them stops it, and each is told once.</summary>
+public sealed class ServerRecordTests : GameTest
+{
+    private const string Good = "good_one";
+
+    [Theory]
+    [InlineData("item", """{"reference":"soft_currency","type":"NoSuchType"}""", true)]
+    [InlineData("flash_event", """{"reference":"no_such_flash","type":"NoSuchFlash"}""", false)]
+    [InlineData("leaderboard", """{"reference":"trophies_weekly","type":"TIME","interval":4611686018427387904}""", true)]
+    [InlineData("level", """{"reference":"level_02","required_xp":"much"}""", true)]
+    [InlineData("stage", """{"reference":"stage_01","leaderboard":"no_such_board","question_tier_values":"no_such_values"}""", true)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":-3}]}""", true)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":7}]}""", true)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":0},{"reference":"silver","index":0}]}""", true)]
+    [InlineData("leaderboard", """{"reference":"trophies_weekly","type":"TIME","interval":-60,"end_time":"2024-01-01T00:00:00Z"}""", true)]
+    [InlineData("leaderboard", """{"reference":"trophies_weekly","type":"NOPE","interval":60,"end_time":"2024-01-01T00:00:00Z"}""", true)]
+    [InlineData("leaderboard", """{"reference":"trophies_weekly"}""", true)]
+    [InlineData("collection_event", """{"reference":"tow","type":"TugOfWar","collection_point":"point_rope","event_info":{"start_time":"2026-03-03T00:00:00Z","end_time":"2026-03-01T00:00:00Z"},"tug_of_war_boards":{"team_scrambler":3}}""", false)]
+    [InlineData("level", """{"reference":"","required_xp":5}""", false)]
+    [InlineData("level", """{"required_xp":5}""", false)]
+    [InlineData("level", """{"reference":"level_02","required_xp":20,"required_xp":"much"}""", true)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","reference":"silver","index":0}]}""", true)]
+    [InlineData("level", "null", false)]
+    [InlineData("level", "[1]", false)]
+    public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
+        string depot, string record, bool shipped)
+    {
+        var reference = ReferenceIn(record);
+        var kept = References(Receive(depot, record));
+
+        // The depot's other records stand, a good one of the server's among them where there is one to copy.
+        Assert.Equal(Entities(Shipped(depot)).Any(), kept.Contains(Good));
+        Assert.Equal(shipped, reference is { Length: > 0 } && kept.Contains(reference));
+        Assert.Equal(kept.Count, kept.Distinct().Count());
+        Assert.Equal(ShippedDocument(depot, reference), Document(depot, reference));
+        ReloadRefdata();
+        Assert.True(Loaded);
+        Assert.Single(TakeWarnings(), line => line.Contains($"\"{depot}\" leaves out"));
+    }
+
+    [Fact]
+    public void Every_shipped_record_is_taken_under_a_new_reference_too()
+    {
+        List<RefDepotRefWithJsonData> copies = [.. DepotRefs.Select(depot => WithCopies(Shipped(depot.DepotReference)))];
+        var kept = DepotSieve.Sift(copies);
+        Assert.Empty(TakeWarnings());
+        Assert.All(copies.Zip(kept), pair => Assert.Same(pair.First, pair.Second));
+    }
+
+    [Fact]
+    public void A_later_record_of_the_same_reference_is_left_out()
+    {
+        var kept = Receive("level", """{"reference":"level_02","required_xp":21}""", """{"reference":"level_02"}""");
+        Assert.Single(References(kept), reference => reference == "level_02");
+        Assert.Equal(21, LevelRecord(kept, "level_02")?["required_xp"]?.GetValue<int>());
+        Assert.Single(TakeWarnings());
+    }
+
+    [Fact]
+    public void What_is_left_out_is_told_once_not_at_each_start_nor_when_the_depot_comes_again()
+    {
+        const string Bad = """{"reference":"soft_currency","type":"NoSuchType"}""";
+        Receive("item", Bad);
+        Assert.Single(TakeWarnings());
+
+        Relaunch();
+        Receive("item", Bad, """{"reference":"another_good_one","type":"Currency"}""");
+        Assert.Empty(TakeWarnings());
+
+        // Once the server no longer sends it, the same record coming back is news again.
+        Receive("item");
+        Receive("item", Bad);
+        Assert.Single(TakeWarnings());
+    }
+
+    [Theory]
+    [InlineData("starting_games_count", "many", 2f, true)]
+    [InlineData("starting_games_count", "", 2f, true)]
+    [InlineData("starting_games_count", "4611686018427387904", 2f, true)]
+    [InlineData("stat_avg_modifier", "0,15x", 0.15f, true)]
+    [InlineData("stat_avg_modifier", "NaN", 0.15f, true)]
+    [InlineData("starting_games_count", " 7 ", 7f, false)]
+    [InlineData("stat_avg_modifier", "1e-2", 0.01f, false)]
+    public void A_setting_that_does_not_read_as_its_kind_keeps_its_shipped_value(
+        string key, string value, float read, bool told)
+    {
+        Receive("settings", JsonSerializer.Serialize(new { reference = key, value }));
+        ReloadRefdata();
+        Assert.Equal(read, Setting(key), 0.0001f);
+        Assert.Equal(told ? 1 : 0, TakeWarnings().Count);
+
+        Relaunch();
+        Assert.Equal(read, Setting(key), 0.0001f);
+        Assert.Empty(TakeWarnings());
+    }
+
+    [Fact]
+    public void A_value_that_does_not_read_is_told_once_until_the_setting_takes_another()
+    {
+        foreach (var value in new[] { "many", "many", "lots", "many", "many" })
+        {
+            SettingsStore.SetValue("starting_games_count", value);
+            Assert.Equal(2, SettingsStore.GetInt("starting_games_count"));
+        }
+
+        Assert.Equal(3, TakeWarnings().Count);
+    }
+
+    private static float Setting(string key) =>
+        key == "stat_avg_modifier" ? SettingsStore.GetFloat(key) : SettingsStore.GetInt(key);
+
+    // The depot as the server would send it: the shipped one, with the given records in place of those of their references or
+    // after them, and a good record of the game's own besides.
+    private static RefDepotRefWithJsonData Receive(string depot, params string[] records)
+    {
+        var contents = JsonNode.Parse(Shipped(depot).JsonData)![Versioned(depot)]!;
+        var entities = contents["entities"]!.AsArray();
+        var shipped = entities.Select(document => (string?)document!["document"]!["reference"]).ToList();
+        var good = entities.FirstOrDefault()?["document"]!.DeepClone();
+        foreach (var record in records)
+        {
+            var node = JsonNode.Parse(record);
+            var at = shipped.IndexOf(ReferenceIn(record));
+            var document = new JsonObject { ["document"] = node };
+            if (at >= 0)
+                (entities[at], shipped[at]) = (document, null);
+            else
+                entities.Add(document);
+        }
+
+        if (good is not null)
+        {
+            good["reference"] = Good;
+            entities.Add(new JsonObject { ["document"] = good });
+        }
+
+        var body = JsonSerializer.Serialize(new
+        {
+            ab_assignments = Array.Empty<object>(),
+            depots = new[] { new { reference = Versioned(depot), checksum = "new", serialized_data = contents.ToJsonString() } },
+        });
+        var kept = RefdataUpdater.HandleChangedDepotsWithABAssignmentsResponse(body);
+        SaveNewData(kept, local: false);
+        return Assert.Single(kept);
+    }
+
+    private static RefDepotRefWithJsonData Shipped(string depot) =>
+        new(RefDepotReference.Current(depot), Resources.ReadText($"RefData/refdata-{depot}")!);
+
+    private static RefDepotRefWithJsonData WithCopies(RefDepotRefWithJsonData file)
+    {
+        var root = JsonNode.Parse(file.JsonData)!;
+        var entities = root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
+        foreach (var document in entities.ToList())
+        {
+            var copy = document!.DeepClone();
+            copy["document"]!["reference"] = $"{copy["document"]!["reference"]}_copy";
+            entities.Add(copy);
+        }
+
+        return file with { JsonData = root.ToJsonString() };
+    }
+
+    private static string? ReferenceIn(string record) => DepotSieve.ReferenceOf(JsonNode.Parse(record) as JsonObject);
+
+    private static string Versioned(string depot) => RefDepotReference.Current(depot).DepotRefWithVersion;
+
+    private static IEnumerable<JsonNode?> Entities(RefDepotRefWithJsonData file) =>
+        JsonNode.Parse(file.JsonData)![file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
+
+    private static List<string> References(RefDepotRefWithJsonData file) =>
+        [.. Entities(file).Select(document => (string)document!["document"]!["reference"]!)];
+
+    private static JsonNode? LevelRecord(RefDepotRefWithJsonData file, string reference) =>
+        Entities(file).Select(document => document!["document"]).FirstOrDefault(record => (string?)record!["reference"] == reference);
+
+    private static string? ShippedDocument(string depot, string? reference) =>
+        Entities(Shipped(depot))
+            .FirstOrDefault(document => (string?)document!["document"]!["reference"] == reference)?.ToJsonString();
+
+    private static string? Document(string depot, string? reference) =>
+        Entities(new(RefDepotReference.Current(depot), File.ReadAllText(GetPathToDepotJson(depot))))
+            .FirstOrDefault(document => (string?)document!["document"]!["reference"] == reference)?.ToJsonString();
+}

@@ -133,25 +133,27 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     private async Task<object> RunInTurn(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
     {
         if (call.BodyBytes > LargeBodyBytes)
-            return await InLargeTurn(largeBodies, http, prepare, call, hold);
+            return await InLargeTurn(largeBodies, http, prepare, call, hold, madeAfter: false);
         try
         {
             return await InShare(http, () => Run(http, prepare, call, hold));
         }
         catch (Call.LargeAnswer)
         {
-            return await InLargeTurn(largeAnswers, http, prepare, call, hold);
+            return await InLargeTurn(largeAnswers, http, prepare, call, hold, madeAfter: true);
         }
     }
 
-    private Task<object> InLargeTurn(
-        Turns turns, HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold) =>
+    // A large body's answer is a usual one, made while its request holds the database, for its work changes the store and a
+    // refusal for want of room after the database is free again would undo none of it.
+    private Task<object> InLargeTurn(Turns turns, HttpContext http, Func<Call, Func<object>> prepare, Call call,
+        RequestMemory.Hold hold, bool madeAfter) =>
         turns.InTurn(hold.Address, async () =>
         {
             call.HasLargeTurn = true;
             try
             {
-                return await InShare(http, () => Run(http, prepare, call, hold));
+                return await InShare(http, () => Run(http, prepare, call, hold, madeAfter));
             }
             finally
             {
@@ -163,7 +165,8 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
     private Task<T> InShare<T>(HttpContext http, Func<T> work) =>
         server.Shares.Run(Quota.HolderOf(http.Connection.RemoteIpAddress), work, http.RequestAborted);
 
-    private object Run(HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold)
+    private object Run(
+        HttpContext http, Func<Call, Func<object>> prepare, Call call, RequestMemory.Hold hold, bool madeAfter = false)
     {
         using var computing = ConnectionSlots.Computing(http);
         var work = prepare(call);
@@ -178,9 +181,9 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
                 // A caller that has given up believes that nothing happened.
                 http.RequestAborted.ThrowIfCancellationRequested();
                 var answer = work();
-                return call.HasLargeTurn ? answer : AnswerWriter.Make(answer, hold, hasLargeTurn: false);
+                return madeAfter ? answer : AnswerWriter.Make(answer, hold, call.HasLargeTurn);
             });
-            return call.HasLargeTurn ? AnswerWriter.Make(answer, hold, hasLargeTurn: true) : answer;
+            return madeAfter ? AnswerWriter.Make(answer, hold, hasLargeTurn: true) : answer;
         }
         catch
         {

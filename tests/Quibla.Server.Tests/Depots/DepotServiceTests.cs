@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
@@ -88,7 +89,8 @@ public sealed class DepotServiceTests : ServerTest
 
         var own = Depots.Current("settings", "2");
         Assert.Equal(own.Text, (string?)JsonNode.Parse(answer)!["depots"]![0]!["serialized_data"]);
-        Assert.True(held >= own.Bytes, $"{held} bytes counted of a copy of {own.Bytes}");
+        // Its text at two bytes a character and the answer made of it, exactly: a bound from below let one byte pass.
+        Assert.Equal(Encoding.UTF8.GetByteCount(answer) + (own.Text.Length * sizeof(char)) + RequestMemory.PieceBytes, held);
     }
 
     [Fact]

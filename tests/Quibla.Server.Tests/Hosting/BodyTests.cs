@@ -154,6 +154,56 @@ public sealed class BodyTests : ServerTest
         Assert.NotNull(answers[3].Json["token"]);
     }
 
+    // Large answers and large bodies have turns of their own, so that a crowd's uploads hold up no download, nor its
+    // downloads an upload: two large bodies hold both of theirs while a large answer is made beside them.
+    [Fact]
+    public async Task A_large_answer_is_made_in_a_turn_of_its_own_while_large_bodies_hold_both_of_theirs()
+    {
+        const string downloader = "127.0.0.31";
+        var store = new ProfileStore(Server.Context.Database);
+        for (var record = 0; record < 3; record++)
+            store.SaveRecord(downloader, $"page:{record}", $$"""{"text":"{{new string('x', 30 * Kilobyte)}}"}""");
+        var bearer = Bearer(downloader);
+        using var released = new ManualResetEventSlim();
+        var holding = 0;
+        Task<Answer>? download = null;
+        Task<bool>? holder = null;
+        List<Task<string>> bodies = [];
+        try
+        {
+            // The download has learnt that its answer is large once the database is free again, and waits for its address's
+            // turn at the server's time, which the test takes next, for the turn at large answers that it has already.
+            await HoldingTheDatabase(async () =>
+            {
+                download = SendFrom(downloader, HttpMethod.Get, "/inventory/inventory", null, bearer);
+                await Until(() => slots.Running == 1);
+                holder = shares.Run(downloader, () =>
+                {
+                    Interlocked.Increment(ref holding);
+                    return released.Wait(TimeSpan.FromSeconds(30));
+                }, Cancel);
+            });
+            await Until(() => Volatile.Read(ref holding) == 1);
+
+            await HoldingTheDatabase(async () =>
+            {
+                bodies.AddRange(new[] { "127.0.0.32", "127.0.0.33" }.Select(address => Send(address, Large)));
+                await Until(() => slots.Running == 2);
+                released.Set();
+                await Until(() => slots.Running == 3);
+            });
+        }
+        finally
+        {
+            released.Set();
+        }
+
+        Assert.True(await holder!);
+        Assert.Equal(3, (await download!).Json["items"]!.AsArray().Count);
+        foreach (var body in bodies)
+            Assert.StartsWith("HTTP/1.1 4", await body, StringComparison.Ordinal);
+    }
+
     private static CancellationToken Cancel => TestContext.Current.CancellationToken;
 
     // Holds the database, as a long request does, while the work is done.

@@ -12,13 +12,14 @@ public sealed class HeapLineTests : ServerTest
     private const long Line = 100 * 1024 * 1024;
 
     private long heap;
+    private TimeSpan roomWait = TimeSpan.FromMilliseconds(200);
 
     public HeapLineTests() => Account(Player);
 
     protected override ServerOptions Configure(ServerOptions options) => options with
     {
         RequestMemory = new RequestMemory(RequestMemory.MostPerAddress, 4 * RequestMemory.MostPerAddress,
-            TimeSpan.FromMilliseconds(200), new HeapLine(() => heap, Line)),
+            roomWait, new HeapLine(() => Volatile.Read(ref heap), Line)),
     };
 
     [Theory]
@@ -41,6 +42,35 @@ public sealed class HeapLineTests : ServerTest
 
         Assert.Equal(HttpStatusCode.OK, (await Upload(await Token(), 1000)).Status);
         Assert.Equal(0, Server.Context.Memory.Held);
+    }
+
+    // Room given back while a large request waits, by a download whose reader takes the rest once the heap has passed the
+    // line and the upload has come to wait: the heap's tests asked one request at a time, so that none was ever given back.
+    [Fact]
+    public async Task Room_given_back_past_the_line_goes_to_no_large_request_and_at_it_to_the_one_that_waited()
+    {
+        // Far longer than the test takes, so that the upload waits until room is given to it.
+        roomWait = TimeSpan.FromSeconds(30);
+        Restart();
+        Assert.Equal(HttpStatusCode.OK, (await Upload(await Token(), 1_000_000)).Status);
+        var token = await Token();
+        Task<Answer>? waiting = null;
+
+        await ReadPausing(Player, HttpMethod.Get, Inventory, "", async () =>
+        {
+            Volatile.Write(ref heap, Line + 1);
+            waiting = Upload(token, 300_000);
+            await Until(() => Server.Context.Memory.Waiting == 1);
+        });
+        await Until(() => Server.Context.Memory.HeldBy("127.0.0.1") == 0);
+        Assert.Equal(1, Server.Context.Memory.Waiting);
+        Assert.Equal(token, await Token());
+
+        // At the line, the room that the next request gives back goes to the upload.
+        Volatile.Write(ref heap, Line);
+        await Token();
+        Assert.Equal(HttpStatusCode.OK, (await waiting!).Status);
+        Assert.NotEqual(token, await Token());
     }
 
     private async Task<string> Token() => (string)(await Get(Player, Inventory + "/token"))["token"]!;

@@ -20,18 +20,20 @@ public sealed class RequestMemoryTests : ServerTest
         options with { RequestMemory = new RequestMemory(Megabyte, 2 * Megabyte, Wait) };
 
     [Theory]
-    [InlineData(250, false, HttpStatusCode.OK)]
-    [InlineData(400, false, HttpStatusCode.ServiceUnavailable)]
-    [InlineData(100, true, HttpStatusCode.OK)]                  // in chunks: its pieces, and then the whole
-    [InlineData(200, true, HttpStatusCode.ServiceUnavailable)]
+    [InlineData(250 * Kilobyte, false, HttpStatusCode.OK)]
+    [InlineData(400 * Kilobyte, false, HttpStatusCode.ServiceUnavailable)]
+    [InlineData(100 * Kilobyte, true, HttpStatusCode.OK)]                  // in chunks: its pieces, and then the whole
+    [InlineData(200 * Kilobyte, true, HttpStatusCode.ServiceUnavailable)]
+    [InlineData(323 * Kilobyte, false, HttpStatusCode.OK)]                 // leaves a kilobyte for its answer
+    [InlineData(324 * Kilobyte, false, HttpStatusCode.ServiceUnavailable)] // fits, and leaves its answer no room
     public async Task A_body_past_its_address_share_waits_and_is_refused_and_changes_nothing(
-        int kilobytes, bool chunked, HttpStatusCode expected)
+        int bytes, bool chunked, HttpStatusCode expected)
     {
         Account(Player);
         using var holder = await Declare(Holder, 700 * Kilobyte);
         var token = await Token();
 
-        var answer = await Send(Holder, Upload(token, kilobytes * Kilobyte), chunked);
+        var answer = await Send(Holder, Upload(token, bytes), chunked);
         Assert.Equal(expected, answer.Status);
         Assert.Equal(expected != HttpStatusCode.OK, token == await Token());
         if (expected != HttpStatusCode.OK)
@@ -137,6 +139,47 @@ public sealed class RequestMemoryTests : ServerTest
         await Settled(Holder, 0);
         var read = await SendFrom(Holder, HttpMethod.Get, "/inbox/api/messages", null, Bearer(Player));
         Assert.Equal(40, read["messages"].AsArray().Count);
+    }
+
+    // A large answer takes room for what it is made from before it loads it, counted as that is held in memory, and without
+    // it is refused at once: a count of the bytes stored, or of a byte a character, let it load more than its address had.
+    [Theory]
+    [InlineData(0, HttpStatusCode.OK)]
+    [InlineData(-1, HttpStatusCode.ServiceUnavailable)]
+    public async Task A_download_finds_room_for_its_records_as_they_are_held_or_loads_none(int more, HttpStatusCode expected)
+    {
+        Account(Player);
+        var store = new ProfileStore(Server.Context.Database);
+        for (var record = 0; record < 5; record++)
+            store.SaveRecord(Player, $"page:{record}", $$"""{"text":"{{new string('x', 50 * Kilobyte)}}"}""");
+
+        using var holder = await Declare(Holder, (int)(Megabyte - store.HeldBytes(Player) - more));
+        var answer = await SendFrom(Holder, HttpMethod.Get, Inventory, null, Bearer(Player));
+        Assert.Equal(expected, answer.Status);
+    }
+
+    [Fact]
+    public async Task A_bucket_finds_room_for_its_entries_as_they_are_held_or_loads_none()
+    {
+        var players = Enumerable.Range(0, League.BucketCapacity).Select(index => $"{0x10000000 + index:x8}").ToArray();
+        var data = new string('x', 2048);
+        foreach (var player in players)
+        {
+            Account(player);
+            await Post(player, $"/league/api/entities/{player}", new { point = 1, entityData = data });
+        }
+
+        // Room for the entries' data at two bytes a character, and not for their ids and objects beside it.
+        Account(Player);
+        using var holder = await Declare(Holder, Megabyte - (players.Length * data.Length * sizeof(char)));
+        var answer = await SendFrom(Holder, HttpMethod.Post, $"/league/api/leagues/league_main/entities/{players[0]}",
+            new { top = 30, withEntityData = true }, Bearer(players[0]));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.Status);
+        holder.Dispose();
+        await Settled(Holder, 0);
+        answer = await SendFrom(Holder, HttpMethod.Post, $"/league/api/leagues/league_main/entities/{players[0]}",
+            new { top = 30, withEntityData = true }, Bearer(players[0]));
+        Assert.Equal(League.BucketCapacity, answer["topEntities"].AsArray().Count);
     }
 
     private async Task<string> Token() => (string)(await Get(Player, Inventory + "/token"))["token"]!;

@@ -183,6 +183,8 @@ public sealed class ProfileServiceTests : ServerTest
     [InlineData("""{"x":1}""", """{"x":1,"reference":"a:b"}""")]
     [InlineData("""{ "x" : [1, {"reference":2}] }""", """{"x":[1,{"reference":2}],"reference":"a:b"}""")]
     [InlineData("""{"reference":"old","x":1}""", """{"reference":"a:b","x":1}""")]
+    [InlineData("""{"x":{"y":[2]},"reference":"old"}""", """{"x":{"y":[2]},"reference":"a:b"}""")] // after a member's value
+    [InlineData("""{"x":[{"y":2}],"reference":"old"}""", """{"x":[{"y":2}],"reference":"a:b"}""")]
     public async Task A_record_is_sent_as_stored_with_its_key_as_its_reference(string record, string sent)
     {
         await Upload($$"""{"a:b":{{record}}}""");

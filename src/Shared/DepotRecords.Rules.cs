@@ -13,9 +13,12 @@ internal static partial class DepotRecords
 
     // What the game and the server need of a record that reads, beyond the kinds of its values. The record has read, so
     // each member is of its kind where it is there.
-    private static string? Rule(string depot, JsonObject record) => depot switch
+    private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
     {
         "settings" => Setting(record),
+        "stage" => StageLadder(record, records),
+        "question_tier_values" => CashLadder(record, records),
+        "gift_box" => GiftBox(record, records),
         "league" => League(record),
         "leaderboard" => Board(record),
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
@@ -81,6 +84,99 @@ internal static partial class DepotRecords
         return (record["season_duration_seconds"] is { } seconds ? seconds.GetValue<int>() : 0) is var duration and <= 0
             ? $"\"season_duration_seconds\" is {duration}, and a season lasts at least a second."
             : null;
+    }
+
+    // A match climbs a rung for each of its stage's cash values, and each rung pays the stage's reward tier of its index.
+    private static string? Ladder(JsonObject stage, JsonArray? cash)
+    {
+        var rungs = cash?.Count ?? 0;
+        var tiers = stage["reward_tiers"] as JsonArray ?? [];
+        if (rungs == 0)
+        {
+            return (bool?)stage["is_campaign_stage"] == true || tiers.Count > 0
+                ? "a match climbs a rung for each cash value, and there would be none"
+                : null;
+        }
+
+        var paid = tiers.Select(tier => (int?)tier!["question_tier_index"] ?? 0).ToHashSet();
+        return Enumerable.Range(0, rungs).FirstOrDefault(rung => !paid.Contains(rung), -1) is >= 0 and var unpaid
+            ? $"its \"reward_tiers\" have no \"question_tier_index\" {unpaid}, and each of the {rungs} rungs of its ladder, " +
+            "one for each cash value, pays the reward tier of its index"
+            : null;
+    }
+
+    private static string? StageLadder(JsonObject stage, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var named = (string?)stage["question_tier_values"];
+        var values = named is { Length: > 0 }
+            ? records("question_tier_values").FirstOrDefault(values => (string?)values["reference"] == named)
+            : null;
+        var cash = values is null ? "no cash values" : $"the cash values of \"{named}\"";
+        return Ladder(stage, values?["cash"] as JsonArray) is { } fault
+            ? $"The stage cannot be played on {cash} (\"question_tier_values\"): {fault}."
+            : null;
+    }
+
+    private static string? CashLadder(JsonObject values, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var reference = (string?)values["reference"];
+        var cash = values["cash"] as JsonArray;
+        foreach (var stage in records("stage").Where(stage => (string?)stage["question_tier_values"] == reference))
+        {
+            if (Ladder(stage, cash) is { } fault)
+                return $"\"cash\" has {cash?.Count ?? 0} values, on which the stage \"{stage["reference"]}\" cannot be played: {fault}.";
+        }
+
+        return null;
+    }
+
+    // A box draws its cards from its pool, as many as it gives, and a timed cell opens it after so many minutes.
+    private static string? GiftBox(JsonObject box, Func<string, IEnumerable<JsonObject>> records)
+    {
+        if ((int?)box["item_count"] is < 0 and var count)
+            return $"\"item_count\" is {count}, and a box gives a number of cards from 0.";
+        if ((int?)box["open_time"] is < 0 and var minutes)
+            return $"\"open_time\" is {minutes}, and a box opens after a number of minutes from 0.";
+        return Rows(box, "item_pool_id", "gift_box_item", "the box draws its cards from those rows", records)
+            ?? Rows(box, "type_constraint_id", "gift_box_type_constraints", "each card of the box goes to one of them", records);
+    }
+
+    // A member that names the rows of another depot by their "id", and not a record by its reference.
+    private static string? Rows(JsonObject record, string member, string depot, string why,
+        Func<string, IEnumerable<JsonObject>> records)
+    {
+        var id = (string?)record[member] ?? "";
+        return records(depot).Any(row => (string?)row["id"] == id)
+            ? null
+            : $"\"{member}\" is \"{id}\", which is the \"id\" of no row of the depot \"{depot}\", and {why}.";
+    }
+
+    // Level k begins at the experience of the k-th record; a player has some experience from none, and each level more.
+    private static string? Curve(IEnumerable<JsonObject> levels)
+    {
+        JsonObject? before = null;
+        var level = 0;
+        foreach (var record in levels)
+        {
+            level++;
+            var required = (int?)record["required_xp"] ?? 0;
+            if (before is null && required > 0)
+            {
+                return $"With it, level 1 (\"{record["reference"]}\") would require {required} experience (\"required_xp\"), and a " +
+                    "new player, who has none, starts at level 1: it requires 0 or less.";
+            }
+
+            if (before is not null && (int?)before["required_xp"] is var previous && required <= (previous ?? 0))
+            {
+                return $"With it, level {level} (\"{record["reference"]}\") would require {required} experience (\"required_xp\"), " +
+                    $"no more than level {level - 1} (\"{before["reference"]}\") does, {previous ?? 0}: each level requires more " +
+                    "than the one before.";
+            }
+
+            before = record;
+        }
+
+        return null;
     }
 
     // A board of the catalogue ends, once or at the end of each period of so many minutes.

@@ -18,9 +18,11 @@ internal static partial class DepotRecords
     /// <summary>
     /// What keeps the game or the server from reading or running this record as one of the depot's: one line that names
     /// the field and says why, in an operator's words; null when nothing does. <paramref name="exists"/> tells whether the
-    /// named depot holds a record of that reference, for records that name others.
+    /// named depot holds a record of that reference, for records that name others; <paramref name="records"/> gives the
+    /// records that the named depot holds, in order, for records that the game runs with another's content.
     /// </summary>
-    public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists)
+    public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists,
+        Func<string, IEnumerable<JsonObject>> records)
     {
         if (!Depots.TryGetValue(depot, out var type))
             return $"The game has no depot \"{depot}\".";
@@ -31,7 +33,7 @@ internal static partial class DepotRecords
         }
 
         var reading = new Reading(exists);
-        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record);
+        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record, records);
     }
 
     // References that name no record, and that the game reads as something else: a box drawn for each ladder.
@@ -49,8 +51,21 @@ internal static partial class DepotRecords
         "league" when !records.Any(league => (bool?)league["is_debug"] != true) =>
             "With it, every league would be one for trying things out (\"is_debug\" true), and players are put in one " +
             "that is not.",
+        "level" => Curve(records),
         _ => null,
     };
+
+    /// <summary>The records with this one in place of that of its reference, or after them all, as a depot takes it.</summary>
+    public static List<JsonObject> In(IEnumerable<JsonObject> records, JsonObject record)
+    {
+        List<JsonObject> made = [.. records];
+        var at = made.FindIndex(known => (string?)known["reference"] == (string?)record["reference"]);
+        if (at < 0)
+            made.Add(record);
+        else
+            made[at] = record;
+        return made;
+    }
 
     // A place in a record, as an operator writes it: "tiers[2].index".
     private static string Place(string place, string member) => place.Length == 0 ? member : $"{place}.{member}";

@@ -26,6 +26,12 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("level", """{"required_xp":5}""", false)]
     [InlineData("level", """{"reference":"level_02","required_xp":20,"required_xp":"much"}""", true)]
     [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","reference":"silver","index":0}]}""", true)]
+    [InlineData("question_tier_values", """{"reference":"stage_02","cash":[]}""", true)]
+    [InlineData("stage", """{"reference":"stage_02","is_campaign_stage":true,"question_tier_values":"stage_02"}""", true)]
+    [InlineData("level", """{"reference":"level_02","required_xp":-20}""", true)]
+    [InlineData("gift_box", """{"reference":"bronze","item_count":-3,"item_pool_id":"bronze","type_constraint_id":"bronze"}""", true)]
+    [InlineData("gift_box", """{"reference":"bronze","open_time":-30,"item_pool_id":"bronze","type_constraint_id":"bronze"}""", true)]
+    [InlineData("gift_box", """{"reference":"bronze","item_pool_id":"no_such_pool","type_constraint_id":"bronze"}""", true)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -137,6 +143,9 @@ public sealed class ServerRecordTests : GameTest
         if (good is not null)
         {
             good["reference"] = Good;
+            // Of the experience curve, a good level is one above all others.
+            if (good["required_xp"] is not null)
+                good["required_xp"] = int.MaxValue;
             entities.Add(new JsonObject { ["document"] = good });
         }
 
@@ -157,10 +166,13 @@ public sealed class ServerRecordTests : GameTest
     {
         var root = JsonNode.Parse(file.JsonData)!;
         var entities = root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
-        foreach (var document in entities.ToList())
+        foreach (var (at, document) in entities.ToList().Index())
         {
             var copy = document!.DeepClone();
             copy["document"]!["reference"] = $"{copy["document"]!["reference"]}_copy";
+            // The depot's order counts the levels, and a copy of one is a level above the curve.
+            if (copy["document"]!["required_xp"] is not null)
+                copy["document"]!["required_xp"] = (int.MaxValue / 2) + at;
             entities.Add(copy);
         }
 

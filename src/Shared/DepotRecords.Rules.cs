@@ -19,6 +19,7 @@ internal static partial class DepotRecords
         "stage" => StageLadder(record, records),
         "question_tier_values" => CashLadder(record, records),
         "gift_box" => GiftBox(record, records),
+        "achievement" => Achievement(record),
         "league" => League(record),
         "leaderboard" => Board(record),
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
@@ -149,6 +150,18 @@ internal static partial class DepotRecords
         return records(depot).Any(row => (string?)row["id"] == id)
             ? null
             : $"\"{member}\" is \"{id}\", which is the \"id\" of no row of the depot \"{depot}\", and {why}.";
+    }
+
+    // An achievement counts a player's progress against the requirement of each of its tiers.
+    private static string? Achievement(JsonObject achievement)
+    {
+        var tiers = (int?)achievement["num_tiers"] ?? 0;
+        var required = (achievement["progress_required_for_tier"] as JsonArray)?.Count ?? 0;
+        if (tiers < 1)
+            return $"\"num_tiers\" is {tiers}, and an achievement has a tier at least.";
+        return required < tiers
+            ? $"\"progress_required_for_tier\" has {required} values, where each of the {tiers} tiers (\"num_tiers\") needs its own."
+            : null;
     }
 
     // Level k begins at the experience of the k-th record; a player has some experience from none, and each level more.

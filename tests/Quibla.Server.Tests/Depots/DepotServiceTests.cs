@@ -154,6 +154,9 @@ public sealed class DepotServiceTests : ServerTest
             "\"item_pool_id\" is \"no_such_pool\", which is the \"id\" of no row of the depot \"gift_box_item\"" },
         { "gift_box", """{"reference":"bronze","item_pool_id":"bronze"}""",
             "\"type_constraint_id\" is \"\", which is the \"id\" of no row of the depot \"gift_box_type_constraints\"" },
+        { "achievement", """{"reference":"x","num_tiers":0}""", "\"num_tiers\" is 0, and an achievement has a tier at least" },
+        { "achievement", """{"reference":"x","num_tiers":3,"progress_required_for_tier":[1,2]}""",
+            "\"progress_required_for_tier\" has 2 values, where each of the 3 tiers (\"num_tiers\") needs its own" },
         { "league", LeagueMain(isDebug: true), "With it, every league would be one for trying things out" },
         { "item", """{"reference":"x","type":"NoSuchType"}""", "\"type\" is \"NoSuchType\", which is none of None, Currency" },
         { "item", """{"reference":"x","initial_value":1e99}""", "where the game reads a whole number" },
@@ -223,6 +226,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]
     [InlineData("question_tier_values", """{"reference":"stage_02","cash":[1,2,3,4,5]}""")]
     [InlineData("level", """{"reference":"level_02","required_xp":59}""")]
+    [InlineData("achievement", """{"reference":"x","num_tiers":1,"progress_required_for_tier":[1]}""")]
     [InlineData("gift_box", """{"reference":"bronze","item_count":0,"open_time":0,""" + Box + "}")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {

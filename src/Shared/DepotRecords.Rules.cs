@@ -16,7 +16,7 @@ internal static partial class DepotRecords
     private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
     {
         "settings" => Setting(record),
-        "stage" => StageLadder(record, records),
+        "stage" => StageLadder(record, records) ?? Mastery(record),
         "question_tier_values" => CashLadder(record, records),
         "gift_box" => GiftBox(record, records),
         "achievement" => Achievement(record),
@@ -117,6 +117,13 @@ internal static partial class DepotRecords
             ? $"The stage cannot be played on {cash} (\"question_tier_values\"): {fault}."
             : null;
     }
+
+    // A stage's mastery stars count the cash won on it, which starts at 0, by the last level that it has reached.
+    private static string? Mastery(JsonObject stage) =>
+        stage["stage_mastery_info"] is JsonArray { Count: > 0 } levels
+        && !levels.Any(level => ((int?)level!["requirement"] ?? 0) <= 0)
+            ? "\"stage_mastery_info\" has no level of \"requirement\" 0 or less, and a player's cash won on the stage starts at 0."
+            : null;
 
     private static string? CashLadder(JsonObject values, Func<string, IEnumerable<JsonObject>> records)
     {

@@ -138,6 +138,8 @@ public sealed class DepotServiceTests : ServerTest
             "\"question_tier_index\" 0, and each of the 5 rungs of its ladder, one for each cash value, pays the reward tier of its index" },
         { "stage", """{"reference":"x","is_campaign_stage":true}""",
             "The stage cannot be played on no cash values (\"question_tier_values\"): a match climbs a rung for each cash value" },
+        { "stage", """{"reference":"stage_01",""" + Ladder + ""","stage_mastery_info":[{"level":1,"requirement":1}]}""",
+            "\"stage_mastery_info\" has no level of \"requirement\" 0 or less, and a player's cash won on the stage starts at 0" },
         { "question_tier_values", """{"reference":"stage_02","cash":[]}""",
             "\"cash\" has 0 values, on which the stage \"stage_02\" cannot be played: a match climbs a rung for each cash value, " +
             "and there would be none" },
@@ -226,6 +228,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]
     [InlineData("question_tier_values", """{"reference":"stage_02","cash":[1,2,3,4,5]}""")]
     [InlineData("level", """{"reference":"level_02","required_xp":59}""")]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,""" + Ladder + ""","stage_mastery_info":[{"level":1,"requirement":1},{"level":0,"requirement":0}]}""")]
     [InlineData("achievement", """{"reference":"x","num_tiers":1,"progress_required_for_tier":[1]}""")]
     [InlineData("gift_box", """{"reference":"bronze","item_count":0,"open_time":0,""" + Box + "}")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)

@@ -28,6 +28,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","reference":"silver","index":0}]}""", true)]
     [InlineData("question_tier_values", """{"reference":"stage_02","cash":[]}""", true)]
     [InlineData("stage", """{"reference":"stage_02","is_campaign_stage":true,"question_tier_values":"stage_02"}""", true)]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}],"stage_mastery_info":[{"level":1,"requirement":1}]}""", true)]
     [InlineData("level", """{"reference":"level_02","required_xp":-20}""", true)]
     [InlineData("gift_box", """{"reference":"bronze","item_count":-3,"item_pool_id":"bronze","type_constraint_id":"bronze"}""", true)]
     [InlineData("gift_box", """{"reference":"bronze","open_time":-30,"item_pool_id":"bronze","type_constraint_id":"bronze"}""", true)]

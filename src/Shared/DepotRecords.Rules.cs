@@ -20,6 +20,7 @@ internal static partial class DepotRecords
         "question_tier_values" => CashLadder(record, records),
         "gift_box" => GiftBox(record, records),
         "achievement" => Achievement(record),
+        "gift_box_item" => Amounts(record),
         "league" => League(record),
         "leaderboard" => Board(record),
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
@@ -157,6 +158,19 @@ internal static partial class DepotRecords
         return records(depot).Any(row => (string?)row["id"] == id)
             ? null
             : $"\"{member}\" is \"{id}\", which is the \"id\" of no row of the depot \"{depot}\", and {why}.";
+    }
+
+    // A row that may be drawn gives an amount from its least to its most, both given.
+    private static string? Amounts(JsonObject row)
+    {
+        var (least, most) = ((int?)row["min"] ?? 0, (int?)row["max"] ?? 0);
+        if (((float?)row["weight"] ?? 0) <= 0)
+            return null;
+        if (most < least)
+            return $"\"max\" is {most}, below \"min\" {least}, and a row gives an amount from its least to its most.";
+        return most == int.MaxValue
+            ? $"\"max\" is {most}, and a row gives at most {int.MaxValue - 1}."
+            : null;
     }
 
     // An achievement counts a player's progress against the requirement of each of its tiers.

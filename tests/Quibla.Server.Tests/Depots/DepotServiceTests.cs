@@ -156,6 +156,10 @@ public sealed class DepotServiceTests : ServerTest
             "\"item_pool_id\" is \"no_such_pool\", which is the \"id\" of no row of the depot \"gift_box_item\"" },
         { "gift_box", """{"reference":"bronze","item_pool_id":"bronze"}""",
             "\"type_constraint_id\" is \"\", which is the \"id\" of no row of the depot \"gift_box_type_constraints\"" },
+        { "gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":3}""",
+            "\"max\" is 3, below \"min\" 5, and a row gives an amount from its least to its most" },
+        { "gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":2147483647}""",
+            "\"max\" is 2147483647, and a row gives at most 2147483646" },
         { "achievement", """{"reference":"x","num_tiers":0}""", "\"num_tiers\" is 0, and an achievement has a tier at least" },
         { "achievement", """{"reference":"x","num_tiers":3,"progress_required_for_tier":[1,2]}""",
             "\"progress_required_for_tier\" has 2 values, where each of the 3 tiers (\"num_tiers\") needs its own" },
@@ -228,6 +232,9 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]
     [InlineData("question_tier_values", """{"reference":"stage_02","cash":[1,2,3,4,5]}""")]
     [InlineData("level", """{"reference":"level_02","required_xp":59}""")]
+    [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":5}""")]
+    [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":2147483646}""")]
+    [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":0,"min":5,"max":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,""" + Ladder + ""","stage_mastery_info":[{"level":1,"requirement":1},{"level":0,"requirement":0}]}""")]
     [InlineData("achievement", """{"reference":"x","num_tiers":1,"progress_required_for_tier":[1]}""")]
     [InlineData("gift_box", """{"reference":"bronze","item_count":0,"open_time":0,""" + Box + "}")]

@@ -25,6 +25,7 @@ internal static partial class DepotRecords
         "leaderboard" => Board(record),
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
             $"\"{EventWindow}\" is missing, and the server runs a tug of war's boards from its start to its end.",
+        "collection_event" => EventPoints(record, records),
         _ => null,
     } ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) : null);
 
@@ -114,9 +115,52 @@ internal static partial class DepotRecords
             ? records("question_tier_values").FirstOrDefault(values => (string?)values["reference"] == named)
             : null;
         var cash = values is null ? "no cash values" : $"the cash values of \"{named}\"";
-        return Ladder(stage, values?["cash"] as JsonArray) is { } fault
-            ? $"The stage cannot be played on {cash} (\"question_tier_values\"): {fault}."
+        if (Ladder(stage, values?["cash"] as JsonArray) is { } fault)
+            return $"The stage cannot be played on {cash} (\"question_tier_values\"): {fault}.";
+        var paid = Paid(stage, records);
+        return records("collection_event").FirstOrDefault(live => Points(live) < paid && AppliesTo(live, stage)) is { } lacking
+            ? $"With its {paid} reward tiers that its rungs pay, the collection event \"{lacking["reference"]}\" that applies to it " +
+            $"has {Points(lacking)} values of \"question_tier_points\", where it needs one for each."
             : null;
+    }
+
+    // A collection event gives each rung's points by the place of the reward tier that the rung pays in the stage's list.
+    private static string? EventPoints(JsonObject live, Func<string, IEnumerable<JsonObject>> records)
+    {
+        foreach (var stage in records("stage").Where(stage => AppliesTo(live, stage)))
+        {
+            if (Paid(stage, records) is var paid && Points(live) < paid)
+            {
+                return $"\"question_tier_points\" has {Points(live)} values, where the stage \"{stage["reference"]}\" that the event " +
+                    $"applies to pays {paid} reward tiers on the rungs of its ladder: one value for each.";
+            }
+        }
+
+        return null;
+    }
+
+    private static int Points(JsonObject live) => (live["question_tier_points"] as JsonArray)?.Count ?? 0;
+
+    // How far the stage's list of reward tiers goes to the last that a rung of its ladder pays.
+    private static int Paid(JsonObject stage, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var named = (string?)stage["question_tier_values"];
+        var rungs = (records("question_tier_values").FirstOrDefault(values => (string?)values["reference"] == named)?["cash"]
+            as JsonArray)?.Count ?? 0;
+        var indices = (stage["reward_tiers"] as JsonArray ?? []).Select(tier => (int?)tier!["question_tier_index"] ?? 0).ToList();
+        return Enumerable.Range(0, rungs).Select(rung => indices.IndexOf(rung) + 1).DefaultIfEmpty(0).Max();
+    }
+
+    // An event applies to the stages that it names, and to the journey's where it affects them all or names one from the
+    // highest that the player has opened.
+    private static bool AppliesTo(JsonObject live, JsonObject stage)
+    {
+        var window = live[EventWindow] as JsonObject;
+        var campaign = (bool?)stage["is_campaign_stage"] == true;
+        return (campaign && (bool?)window?["affects_all_stages"] == true)
+            || (window?["affected_stages"] as JsonArray ?? []).Any(entry => (string?)entry!["specific_stage"] is { Length: > 0 } named
+                ? named == (string?)stage["reference"]
+                : campaign);
     }
 
     // A stage's mastery stars count the cash won on it, which starts at 0, by the last level that it has reached.

@@ -33,8 +33,13 @@ internal static partial class DepotRecords
         }
 
         var reading = new Reading(exists);
-        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record, records);
+        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record, Shaped(records));
     }
+
+    // Of another depot's records, those whose members are each of their kind, which the rules read as such.
+    private static Func<string, IEnumerable<JsonObject>> Shaped(Func<string, IEnumerable<JsonObject>> records) =>
+        depot => records(depot).Where(known => Depots.TryGetValue(depot, out var type)
+            && new Reading((_, _) => true).Object("", known, type) is null);
 
     // References that name no record, and that the game reads as something else: a box drawn for each ladder.
     private static readonly Dictionary<string, string> StandIns = new() { ["gift_box"] = "random_box" };

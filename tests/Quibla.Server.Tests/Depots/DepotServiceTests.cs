@@ -109,6 +109,7 @@ public sealed class DepotServiceTests : ServerTest
     // The first stage's ladder: a rung for each of its four cash values, each paying its reward tier.
     private const string Ladder = """ "question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}] """;
     private const string Box = """ "item_pool_id":"bronze","type_constraint_id":"bronze" """;
+    private const string Everywhere = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
     private const string Window = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
 
     // Records of every kind that the game or the server could not read or run, and the line that refuses each. Taken before:
@@ -160,6 +161,11 @@ public sealed class DepotServiceTests : ServerTest
             "\"max\" is 3, below \"min\" 5, and a row gives an amount from its least to its most" },
         { "gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":2147483647}""",
             "\"max\" is 2147483647, and a row gives at most 2147483646" },
+        { "collection_event", """{"reference":"x","type":"BasicCollection",""" + Everywhere + ""","question_tier_points":[1,2,3,4,5,6,7,8,9]}""",
+            "\"question_tier_points\" has 9 values, where the stage \"stage_06\" that the event applies to pays 10 reward tiers on the " +
+            "rungs of its ladder: one value for each" },
+        { "stage", """{"reference":"themed_deep_blue","question_tier_values":"stage_06","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3},{"question_tier_index":4},{"question_tier_index":5},{"question_tier_index":6},{"question_tier_index":7},{"question_tier_index":8},{"question_tier_index":9}]}""",
+            "With its 10 reward tiers that its rungs pay, the collection event \"" },
         { "achievement", """{"reference":"x","num_tiers":0}""", "\"num_tiers\" is 0, and an achievement has a tier at least" },
         { "achievement", """{"reference":"x","num_tiers":3,"progress_required_for_tier":[1,2]}""",
             "\"progress_required_for_tier\" has 2 values, where each of the 3 tiers (\"num_tiers\") needs its own" },
@@ -232,6 +238,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]
     [InlineData("question_tier_values", """{"reference":"stage_02","cash":[1,2,3,4,5]}""")]
     [InlineData("level", """{"reference":"level_02","required_xp":59}""")]
+    [InlineData("collection_event", """{"reference":"x","type":"BasicCollection",""" + Everywhere + ""","question_tier_points":[1,2,3,4,5,6,7,8,9,10]}""")]
     [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":5}""")]
     [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":2147483646}""")]
     [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":0,"min":5,"max":3}""")]

@@ -101,7 +101,7 @@ internal static partial class DepotRecords
                 : null;
         }
 
-        var paid = tiers.Select(tier => (int?)tier!["question_tier_index"] ?? 0).ToHashSet();
+        var paid = tiers.Select(tier => WholeOf(tier!["question_tier_index"])).ToHashSet();
         return Enumerable.Range(0, rungs).FirstOrDefault(rung => !paid.Contains(rung), -1) is >= 0 and var unpaid
             ? $"its \"reward_tiers\" have no \"question_tier_index\" {unpaid}, and each of the {rungs} rungs of its ladder, " +
             "one for each cash value, pays the reward tier of its index"
@@ -147,7 +147,7 @@ internal static partial class DepotRecords
         var named = (string?)stage["question_tier_values"];
         var rungs = (records("question_tier_values").FirstOrDefault(values => (string?)values["reference"] == named)?["cash"]
             as JsonArray)?.Count ?? 0;
-        var indices = (stage["reward_tiers"] as JsonArray ?? []).Select(tier => (int?)tier!["question_tier_index"] ?? 0).ToList();
+        var indices = (stage["reward_tiers"] as JsonArray ?? []).Select(tier => WholeOf(tier!["question_tier_index"])).ToList();
         return Enumerable.Range(0, rungs).Select(rung => indices.IndexOf(rung) + 1).DefaultIfEmpty(0).Max();
     }
 
@@ -166,7 +166,7 @@ internal static partial class DepotRecords
     // A stage's mastery stars count the cash won on it, which starts at 0, by the last level that it has reached.
     private static string? Mastery(JsonObject stage) =>
         stage["stage_mastery_info"] is JsonArray { Count: > 0 } levels
-        && !levels.Any(level => ((int?)level!["requirement"] ?? 0) <= 0)
+        && !levels.Any(level => WholeOf(level!["requirement"]) <= 0)
             ? "\"stage_mastery_info\" has no level of \"requirement\" 0 or less, and a player's cash won on the stage starts at 0."
             : null;
 
@@ -186,9 +186,9 @@ internal static partial class DepotRecords
     // A box draws its cards from its pool, as many as it gives, and a timed cell opens it after so many minutes.
     private static string? GiftBox(JsonObject box, Func<string, IEnumerable<JsonObject>> records)
     {
-        if ((int?)box["item_count"] is < 0 and var count)
+        if (WholeOf(box["item_count"]) is < 0 and var count)
             return $"\"item_count\" is {count}, and a box gives a number of cards from 0.";
-        if ((int?)box["open_time"] is < 0 and var minutes)
+        if (WholeOf(box["open_time"]) is < 0 and var minutes)
             return $"\"open_time\" is {minutes}, and a box opens after a number of minutes from 0.";
         return Rows(box, "item_pool_id", "gift_box_item", "the box draws its cards from those rows", records)
             ?? Rows(box, "type_constraint_id", "gift_box_type_constraints", "each card of the box goes to one of them", records);
@@ -207,8 +207,8 @@ internal static partial class DepotRecords
     // A row that may be drawn gives an amount from its least to its most, both given.
     private static string? Amounts(JsonObject row)
     {
-        var (least, most) = ((int?)row["min"] ?? 0, (int?)row["max"] ?? 0);
-        if (((float?)row["weight"] ?? 0) <= 0)
+        var (least, most) = (WholeOf(row["min"]), WholeOf(row["max"]));
+        if (NumberOf(row["weight"]) <= 0)
             return null;
         if (most < least)
             return $"\"max\" is {most}, below \"min\" {least}, and a row gives an amount from its least to its most.";
@@ -220,7 +220,7 @@ internal static partial class DepotRecords
     // An achievement counts a player's progress against the requirement of each of its tiers.
     private static string? Achievement(JsonObject achievement)
     {
-        var tiers = (int?)achievement["num_tiers"] ?? 0;
+        var tiers = WholeOf(achievement["num_tiers"]);
         var required = (achievement["progress_required_for_tier"] as JsonArray)?.Count ?? 0;
         if (tiers < 1)
             return $"\"num_tiers\" is {tiers}, and an achievement has a tier at least.";
@@ -237,17 +237,17 @@ internal static partial class DepotRecords
         foreach (var record in levels)
         {
             level++;
-            var required = (int?)record["required_xp"] ?? 0;
+            var required = WholeOf(record["required_xp"]);
             if (before is null && required > 0)
             {
                 return $"With it, level 1 (\"{record["reference"]}\") would require {required} experience (\"required_xp\"), and a " +
                     "new player, who has none, starts at level 1: it requires 0 or less.";
             }
 
-            if (before is not null && (int?)before["required_xp"] is var previous && required <= (previous ?? 0))
+            if (before is not null && WholeOf(before["required_xp"]) is var previous && required <= previous)
             {
                 return $"With it, level {level} (\"{record["reference"]}\") would require {required} experience (\"required_xp\"), " +
-                    $"no more than level {level - 1} (\"{before["reference"]}\") does, {previous ?? 0}: each level requires more " +
+                    $"no more than level {level - 1} (\"{before["reference"]}\") does, {previous}: each level requires more " +
                     "than the one before.";
             }
 
@@ -288,6 +288,13 @@ internal static partial class DepotRecords
             : $"\"{EventWindow}.end_time\" is {window["end_time"]!.ToJsonString()}, which is not after \"{EventWindow}.start_time\" " +
             $"{window["start_time"]!.ToJsonString()}: the event would end before it starts.";
     }
+
+    // A number of a record that has read, as the game reads it: 0 where it is missing or null.
+    private static int WholeOf(JsonNode? value) =>
+        value is null ? 0 : int.Parse(value.ToJsonString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    private static double NumberOf(JsonNode? value) =>
+        value is null ? 0 : double.Parse(value.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);
 
     // A date as the game reads one and as the server does: written as the content and the game write them, "2024-01-01" or
     // "2024-01-01T00:00:00Z".

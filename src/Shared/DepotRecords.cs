@@ -50,7 +50,7 @@ internal static partial class DepotRecords
     /// </summary>
     public static string? DepotFault(string depot, IEnumerable<JsonObject> records) => depot switch
     {
-        "stage" when !records.Any(stage => (bool?)stage["is_campaign_stage"] == true && ((int?)stage["unlock_level"] ?? 0) <= 1) =>
+        "stage" when !records.Any(stage => (bool?)stage["is_campaign_stage"] == true && WholeOf(stage["unlock_level"]) <= 1) =>
             "With it, the journey would have no stage (\"is_campaign_stage\" true) that opens at level 1 " +
             "(\"unlock_level\" 1 or less), where a new player starts.",
         "league" when !records.Any(league => (bool?)league["is_debug"] != true) =>

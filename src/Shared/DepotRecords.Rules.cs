@@ -13,13 +13,19 @@ internal static partial class DepotRecords
 
     // What the game and the server need of a record that reads, beyond the kinds of its values. The record has read, so
     // each member is of its kind where it is there.
-    private static string? Rule(string depot, JsonObject record) => depot switch
+    private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
     {
         "settings" => Setting(record),
+        "stage" => StageLadder(record, records) ?? Mastery(record),
+        "question_tier_values" => CashLadder(record, records),
+        "gift_box" => GiftBox(record, records),
+        "achievement" => Achievement(record),
+        "gift_box_item" => Amounts(record),
         "league" => League(record),
         "leaderboard" => Board(record),
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
             $"\"{EventWindow}\" is missing, and the server runs a tug of war's boards from its start to its end.",
+        "collection_event" => EventPoints(record, records),
         _ => null,
     } ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) : null);
 
@@ -83,6 +89,174 @@ internal static partial class DepotRecords
             : null;
     }
 
+    // A match climbs a rung for each of its stage's cash values, and each rung pays the stage's reward tier of its index.
+    private static string? Ladder(JsonObject stage, JsonArray? cash)
+    {
+        var rungs = cash?.Count ?? 0;
+        var tiers = stage["reward_tiers"] as JsonArray ?? [];
+        if (rungs == 0)
+        {
+            return (bool?)stage["is_campaign_stage"] == true || tiers.Count > 0
+                ? "a match climbs a rung for each cash value, and there would be none"
+                : null;
+        }
+
+        var paid = tiers.Select(tier => WholeOf(tier!["question_tier_index"])).ToHashSet();
+        return Enumerable.Range(0, rungs).FirstOrDefault(rung => !paid.Contains(rung), -1) is >= 0 and var unpaid
+            ? $"its \"reward_tiers\" have no \"question_tier_index\" {unpaid}, and each of the {rungs} rungs of its ladder, " +
+            "one for each cash value, pays the reward tier of its index"
+            : null;
+    }
+
+    private static string? StageLadder(JsonObject stage, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var named = (string?)stage["question_tier_values"];
+        var values = named is { Length: > 0 }
+            ? records("question_tier_values").FirstOrDefault(values => (string?)values["reference"] == named)
+            : null;
+        var cash = values is null ? "no cash values" : $"the cash values of \"{named}\"";
+        if (Ladder(stage, values?["cash"] as JsonArray) is { } fault)
+            return $"The stage cannot be played on {cash} (\"question_tier_values\"): {fault}.";
+        var paid = Paid(stage, records);
+        return records("collection_event").FirstOrDefault(live => Points(live) < paid && AppliesTo(live, stage)) is { } lacking
+            ? $"With its {paid} reward tiers that its rungs pay, the collection event \"{lacking["reference"]}\" that applies to it " +
+            $"has {Points(lacking)} values of \"question_tier_points\", where it needs one for each."
+            : null;
+    }
+
+    // A collection event gives each rung's points by the place of the reward tier that the rung pays in the stage's list.
+    private static string? EventPoints(JsonObject live, Func<string, IEnumerable<JsonObject>> records)
+    {
+        foreach (var stage in records("stage").Where(stage => AppliesTo(live, stage)))
+        {
+            if (Paid(stage, records) is var paid && Points(live) < paid)
+            {
+                return $"\"question_tier_points\" has {Points(live)} values, where the stage \"{stage["reference"]}\" that the event " +
+                    $"applies to pays {paid} reward tiers on the rungs of its ladder: one value for each.";
+            }
+        }
+
+        return null;
+    }
+
+    private static int Points(JsonObject live) => (live["question_tier_points"] as JsonArray)?.Count ?? 0;
+
+    // How far the stage's list of reward tiers goes to the last that a rung of its ladder pays.
+    private static int Paid(JsonObject stage, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var named = (string?)stage["question_tier_values"];
+        var rungs = (records("question_tier_values").FirstOrDefault(values => (string?)values["reference"] == named)?["cash"]
+            as JsonArray)?.Count ?? 0;
+        var indices = (stage["reward_tiers"] as JsonArray ?? []).Select(tier => WholeOf(tier!["question_tier_index"])).ToList();
+        return Enumerable.Range(0, rungs).Select(rung => indices.IndexOf(rung) + 1).DefaultIfEmpty(0).Max();
+    }
+
+    // An event applies to the stages that it names, and to the journey's where it affects them all or names one from the
+    // highest that the player has opened.
+    private static bool AppliesTo(JsonObject live, JsonObject stage)
+    {
+        var window = live[EventWindow] as JsonObject;
+        var campaign = (bool?)stage["is_campaign_stage"] == true;
+        return (campaign && (bool?)window?["affects_all_stages"] == true)
+            || (window?["affected_stages"] as JsonArray ?? []).Any(entry => (string?)entry!["specific_stage"] is { Length: > 0 } named
+                ? named == (string?)stage["reference"]
+                : campaign);
+    }
+
+    // A stage's mastery stars count the cash won on it, which starts at 0, by the last level that it has reached.
+    private static string? Mastery(JsonObject stage) =>
+        stage["stage_mastery_info"] is JsonArray { Count: > 0 } levels
+        && !levels.Any(level => WholeOf(level!["requirement"]) <= 0)
+            ? "\"stage_mastery_info\" has no level of \"requirement\" 0 or less, and a player's cash won on the stage starts at 0."
+            : null;
+
+    private static string? CashLadder(JsonObject values, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var reference = (string?)values["reference"];
+        var cash = values["cash"] as JsonArray;
+        foreach (var stage in records("stage").Where(stage => (string?)stage["question_tier_values"] == reference))
+        {
+            if (Ladder(stage, cash) is { } fault)
+                return $"\"cash\" has {cash?.Count ?? 0} values, on which the stage \"{stage["reference"]}\" cannot be played: {fault}.";
+        }
+
+        return null;
+    }
+
+    // A box draws its cards from its pool, as many as it gives, and a timed cell opens it after so many minutes.
+    private static string? GiftBox(JsonObject box, Func<string, IEnumerable<JsonObject>> records)
+    {
+        if (WholeOf(box["item_count"]) is < 0 and var count)
+            return $"\"item_count\" is {count}, and a box gives a number of cards from 0.";
+        if (WholeOf(box["open_time"]) is < 0 and var minutes)
+            return $"\"open_time\" is {minutes}, and a box opens after a number of minutes from 0.";
+        return Rows(box, "item_pool_id", "gift_box_item", "the box draws its cards from those rows", records)
+            ?? Rows(box, "type_constraint_id", "gift_box_type_constraints", "each card of the box goes to one of them", records);
+    }
+
+    // A member that names the rows of another depot by their "id", and not a record by its reference.
+    private static string? Rows(JsonObject record, string member, string depot, string why,
+        Func<string, IEnumerable<JsonObject>> records)
+    {
+        var id = (string?)record[member] ?? "";
+        return records(depot).Any(row => (string?)row["id"] == id)
+            ? null
+            : $"\"{member}\" is \"{id}\", which is the \"id\" of no row of the depot \"{depot}\", and {why}.";
+    }
+
+    // A row that may be drawn gives an amount from its least to its most, both given.
+    private static string? Amounts(JsonObject row)
+    {
+        var (least, most) = (WholeOf(row["min"]), WholeOf(row["max"]));
+        if (NumberOf(row["weight"]) <= 0)
+            return null;
+        if (most < least)
+            return $"\"max\" is {most}, below \"min\" {least}, and a row gives an amount from its least to its most.";
+        return most == int.MaxValue
+            ? $"\"max\" is {most}, and a row gives at most {int.MaxValue - 1}."
+            : null;
+    }
+
+    // An achievement counts a player's progress against the requirement of each of its tiers.
+    private static string? Achievement(JsonObject achievement)
+    {
+        var tiers = WholeOf(achievement["num_tiers"]);
+        var required = (achievement["progress_required_for_tier"] as JsonArray)?.Count ?? 0;
+        if (tiers < 1)
+            return $"\"num_tiers\" is {tiers}, and an achievement has a tier at least.";
+        return required < tiers
+            ? $"\"progress_required_for_tier\" has {required} values, where each of the {tiers} tiers (\"num_tiers\") needs its own."
+            : null;
+    }
+
+    // Level k begins at the experience of the k-th record; a player has some experience from none, and each level more.
+    private static string? Curve(IEnumerable<JsonObject> levels)
+    {
+        JsonObject? before = null;
+        var level = 0;
+        foreach (var record in levels)
+        {
+            level++;
+            var required = WholeOf(record["required_xp"]);
+            if (before is null && required > 0)
+            {
+                return $"With it, level 1 (\"{record["reference"]}\") would require {required} experience (\"required_xp\"), and a " +
+                    "new player, who has none, starts at level 1: it requires 0 or less.";
+            }
+
+            if (before is not null && WholeOf(before["required_xp"]) is var previous && required <= previous)
+            {
+                return $"With it, level {level} (\"{record["reference"]}\") would require {required} experience (\"required_xp\"), " +
+                    $"no more than level {level - 1} (\"{before["reference"]}\") does, {previous}: each level requires more " +
+                    "than the one before.";
+            }
+
+            before = record;
+        }
+
+        return null;
+    }
+
     // A board of the catalogue ends, once or at the end of each period of so many minutes.
     private static string? Board(JsonObject record)
     {
@@ -114,6 +288,13 @@ internal static partial class DepotRecords
             : $"\"{EventWindow}.end_time\" is {window["end_time"]!.ToJsonString()}, which is not after \"{EventWindow}.start_time\" " +
             $"{window["start_time"]!.ToJsonString()}: the event would end before it starts.";
     }
+
+    // A number of a record that has read, as the game reads it: 0 where it is missing or null.
+    private static int WholeOf(JsonNode? value) =>
+        value is null ? 0 : int.Parse(value.ToJsonString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    private static double NumberOf(JsonNode? value) =>
+        value is null ? 0 : double.Parse(value.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture);
 
     // A date as the game reads one and as the server does: written as the content and the game write them, "2024-01-01" or
     // "2024-01-01T00:00:00Z".

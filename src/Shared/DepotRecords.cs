@@ -18,9 +18,11 @@ internal static partial class DepotRecords
     /// <summary>
     /// What keeps the game or the server from reading or running this record as one of the depot's: one line that names
     /// the field and says why, in an operator's words; null when nothing does. <paramref name="exists"/> tells whether the
-    /// named depot holds a record of that reference, for records that name others.
+    /// named depot holds a record of that reference, for records that name others; <paramref name="records"/> gives the
+    /// records that the named depot holds, in order, for records that the game runs with another's content.
     /// </summary>
-    public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists)
+    public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists,
+        Func<string, IEnumerable<JsonObject>> records)
     {
         if (!Depots.TryGetValue(depot, out var type))
             return $"The game has no depot \"{depot}\".";
@@ -31,8 +33,13 @@ internal static partial class DepotRecords
         }
 
         var reading = new Reading(exists);
-        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record);
+        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record, Shaped(records));
     }
+
+    // Of another depot's records, those whose members are each of their kind, which the rules read as such.
+    private static Func<string, IEnumerable<JsonObject>> Shaped(Func<string, IEnumerable<JsonObject>> records) =>
+        depot => records(depot).Where(known => Depots.TryGetValue(depot, out var type)
+            && new Reading((_, _) => true).Object("", known, type) is null);
 
     // References that name no record, and that the game reads as something else: a box drawn for each ladder.
     private static readonly Dictionary<string, string> StandIns = new() { ["gift_box"] = "random_box" };
@@ -43,14 +50,27 @@ internal static partial class DepotRecords
     /// </summary>
     public static string? DepotFault(string depot, IEnumerable<JsonObject> records) => depot switch
     {
-        "stage" when !records.Any(stage => (bool?)stage["is_campaign_stage"] == true && ((int?)stage["unlock_level"] ?? 0) <= 1) =>
+        "stage" when !records.Any(stage => (bool?)stage["is_campaign_stage"] == true && WholeOf(stage["unlock_level"]) <= 1) =>
             "With it, the journey would have no stage (\"is_campaign_stage\" true) that opens at level 1 " +
             "(\"unlock_level\" 1 or less), where a new player starts.",
         "league" when !records.Any(league => (bool?)league["is_debug"] != true) =>
             "With it, every league would be one for trying things out (\"is_debug\" true), and players are put in one " +
             "that is not.",
+        "level" => Curve(records),
         _ => null,
     };
+
+    /// <summary>The records with this one in place of that of its reference, or after them all, as a depot takes it.</summary>
+    public static List<JsonObject> In(IEnumerable<JsonObject> records, JsonObject record)
+    {
+        List<JsonObject> made = [.. records];
+        var at = made.FindIndex(known => (string?)known["reference"] == (string?)record["reference"]);
+        if (at < 0)
+            made.Add(record);
+        else
+            made[at] = record;
+        return made;
+    }
 
     // A place in a record, as an operator writes it: "tiers[2].index".
     private static string Place(string place, string member) => place.Length == 0 ? member : $"{place}.{member}";

@@ -72,7 +72,7 @@ internal sealed class DepotService(ServerContext server) : IService
     /// </summary>
     public string? Fault(string depot, JsonObject record)
     {
-        if (DepotRecords.Fault(depot, record, Holds) is { } fault)
+        if (DepotRecords.Fault(depot, record, Holds, Held) is { } fault)
             return fault;
         if (!ServerReaders.TryGetValue(depot, out var read))
             return null;
@@ -94,7 +94,7 @@ internal sealed class DepotService(ServerContext server) : IService
 
     private void Put(Depot depot, JsonObject record)
     {
-        var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, In(Current(depot.Name).Records(), record));
+        var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, DepotRecords.In(Current(depot.Name).Records(), record));
         Require.That(fault is null, $"The depot \"{depot.Name}\" cannot take the record: {fault}");
         overrides.Put(depot.Name, record);
     }
@@ -104,6 +104,12 @@ internal sealed class DepotService(ServerContext server) : IService
         shipped.Value.Values.Any(known => known.Name == depot)
         && (References(Shipped(depot)).Contains(reference)
             || Generated(depot, null).Concat(overrides.Records(depot, null)).Any(record => (string?)record["reference"] == reference));
+
+    // The records that a depot holds, shipped, made or the operator's, in its order, as a record that runs with them finds them.
+    private IEnumerable<JsonObject> Held(string depot) =>
+        shipped.Value.Values.Any(known => known.Name == depot)
+            ? Generated(depot, null).Concat(overrides.Records(depot, null)).Aggregate(Shipped(depot).Records(), DepotRecords.In)
+            : [];
 
     private HashSet<string> References(Depot depot) => shippedReferences.GetOrAdd(depot.Name,
         _ => [.. depot.Records().Select(record => (string?)record["reference"] ?? "")]);
@@ -140,10 +146,6 @@ internal sealed class DepotService(ServerContext server) : IService
         }
     }
 
-    // The records with this one in place of that of its reference, or after them.
-    private static IEnumerable<JsonObject> In(IEnumerable<JsonObject> records, JsonObject record) =>
-        records.Where(known => (string?)known["reference"] != (string?)record["reference"]).Append(record);
-
     // A record of the operator's that cannot be read, or that leaves its depot one that the game cannot run, stored before
     // they were checked, is left out, so that it fails no player's request, and told once. Each is held against the depot
     // with those before it, as it was when it was put.
@@ -155,11 +157,11 @@ internal sealed class DepotService(ServerContext server) : IService
         List<JsonObject>? made = null;
         var readable = operators.FindAll(record =>
         {
-            var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, In(Made(), record));
+            var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, DepotRecords.In(Made(), record));
             if (fault is null)
             {
                 if (made is not null)
-                    made = [.. In(made, record)];
+                    made = DepotRecords.In(made, record);
                 return true;
             }
 

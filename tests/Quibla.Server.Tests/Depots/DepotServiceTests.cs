@@ -108,6 +108,10 @@ public sealed class DepotServiceTests : ServerTest
 
     private const string Tiers = """ "init_time":"2024-01-01T00:00:00Z","season_duration_seconds":60 """;
     private const string Board = """ "type":"TIME","end_time":"2024-01-01T00:00:00Z" """;
+    // The first stage's ladder: a rung for each of its four cash values, each paying its reward tier.
+    private const string Ladder = """ "question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}] """;
+    private const string Box = """ "item_pool_id":"bronze","type_constraint_id":"bronze" """;
+    private const string Everywhere = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
     private const string Window = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
 
     // Records of every kind that the game or the server could not read or run, and the line that refuses each. Taken before:
@@ -129,9 +133,44 @@ public sealed class DepotServiceTests : ServerTest
         { "stage", """{"reference":"x","question_tier_values":"no_such_values"}""", "\"question_tier_values\" names \"no_such_values\"" },
         { "stage", """{"reference":"x","reward_tiers":{"trophies":1}}""", "\"reward_tiers\" is an object, where the game reads a list" },
         { "stage", """{"value":"1"}""", "\"reference\" is missing or empty" },
-        { "stage", """{"reference":"stage_01","leaderboard":"leaderboard_1","question_tier_values":"stage_01"}""",
+        { "stage", """{"reference":"stage_01","leaderboard":"leaderboard_1",""" + Ladder + "}",
             "With it, the journey would have no stage (\"is_campaign_stage\" true) that opens at level 1" },
-        { "stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":2}""", "that opens at level 1" },
+        { "stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":2,""" + Ladder + "}", "that opens at level 1" },
+        { "stage", """{"reference":"stage_02","is_campaign_stage":true,"question_tier_values":"stage_02"}""",
+            "The stage cannot be played on the cash values of \"stage_02\" (\"question_tier_values\"): its \"reward_tiers\" have no " +
+            "\"question_tier_index\" 0, and each of the 5 rungs of its ladder, one for each cash value, pays the reward tier of its index" },
+        { "stage", """{"reference":"x","is_campaign_stage":true}""",
+            "The stage cannot be played on no cash values (\"question_tier_values\"): a match climbs a rung for each cash value" },
+        { "stage", """{"reference":"stage_01",""" + Ladder + ""","stage_mastery_info":[{"level":1,"requirement":1}]}""",
+            "\"stage_mastery_info\" has no level of \"requirement\" 0 or less, and a player's cash won on the stage starts at 0" },
+        { "question_tier_values", """{"reference":"stage_02","cash":[]}""",
+            "\"cash\" has 0 values, on which the stage \"stage_02\" cannot be played: a match climbs a rung for each cash value, " +
+            "and there would be none" },
+        { "question_tier_values", """{"reference":"stage_02","cash":[1,2,3,4,5,6]}""", "have no \"question_tier_index\" 5" },
+        { "level", """{"reference":"level_02","required_xp":-20}""",
+            "With it, level 2 (\"level_02\") would require -20 experience (\"required_xp\"), no more than level 1 (\"level_01\") " +
+            "does, 0: each level requires more than the one before" },
+        { "level", """{"reference":"level_02","required_xp":60}""", "level 3 (\"level_03\") would require 60 experience" },
+        { "level", """{"reference":"level_01","required_xp":1}""",
+            "level 1 (\"level_01\") would require 1 experience (\"required_xp\"), and a new player, who has none, starts at level 1" },
+        { "gift_box", """{"reference":"bronze","item_count":-1,""" + Box + "}", "\"item_count\" is -1, and a box gives a number of cards from 0" },
+        { "gift_box", """{"reference":"bronze","open_time":-1,""" + Box + "}", "\"open_time\" is -1, and a box opens after a number of minutes" },
+        { "gift_box", """{"reference":"bronze","item_pool_id":"no_such_pool","type_constraint_id":"bronze"}""",
+            "\"item_pool_id\" is \"no_such_pool\", which is the \"id\" of no row of the depot \"gift_box_item\"" },
+        { "gift_box", """{"reference":"bronze","item_pool_id":"bronze"}""",
+            "\"type_constraint_id\" is \"\", which is the \"id\" of no row of the depot \"gift_box_type_constraints\"" },
+        { "gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":3}""",
+            "\"max\" is 3, below \"min\" 5, and a row gives an amount from its least to its most" },
+        { "gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":2147483647}""",
+            "\"max\" is 2147483647, and a row gives at most 2147483646" },
+        { "collection_event", """{"reference":"x","type":"BasicCollection",""" + Everywhere + ""","question_tier_points":[1,2,3,4,5,6,7,8,9]}""",
+            "\"question_tier_points\" has 9 values, where the stage \"stage_06\" that the event applies to pays 10 reward tiers on the " +
+            "rungs of its ladder: one value for each" },
+        { "stage", """{"reference":"themed_deep_blue","question_tier_values":"stage_06","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3},{"question_tier_index":4},{"question_tier_index":5},{"question_tier_index":6},{"question_tier_index":7},{"question_tier_index":8},{"question_tier_index":9}]}""",
+            "With its 10 reward tiers that its rungs pay, the collection event \"" },
+        { "achievement", """{"reference":"x","num_tiers":0}""", "\"num_tiers\" is 0, and an achievement has a tier at least" },
+        { "achievement", """{"reference":"x","num_tiers":3,"progress_required_for_tier":[1,2]}""",
+            "\"progress_required_for_tier\" has 2 values, where each of the 3 tiers (\"num_tiers\") needs its own" },
         { "league", LeagueMain(isDebug: true), "With it, every league would be one for trying things out" },
         { "item", """{"reference":"x","type":"NoSuchType"}""", "\"type\" is \"NoSuchType\", which is none of None, Currency" },
         { "item", """{"reference":"x","initial_value":1e99}""", "where the game reads a whole number" },
@@ -198,7 +237,16 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
     [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1},{"reference":"a","index":0}]}""")]
-    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1}""")]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]
+    [InlineData("question_tier_values", """{"reference":"stage_02","cash":[1,2,3,4,5]}""")]
+    [InlineData("level", """{"reference":"level_02","required_xp":59}""")]
+    [InlineData("collection_event", """{"reference":"x","type":"BasicCollection",""" + Everywhere + ""","question_tier_points":[1,2,3,4,5,6,7,8,9,10]}""")]
+    [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":5}""")]
+    [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":2147483646}""")]
+    [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":0,"min":5,"max":3}""")]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,""" + Ladder + ""","stage_mastery_info":[{"level":1,"requirement":1},{"level":0,"requirement":0}]}""")]
+    [InlineData("achievement", """{"reference":"x","num_tiers":1,"progress_required_for_tier":[1]}""")]
+    [InlineData("gift_box", """{"reference":"bronze","item_count":0,"open_time":0,""" + Box + "}")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));
@@ -283,6 +331,13 @@ public sealed class DepotServiceTests : ServerTest
             Assert.Contains("\"reference\":\"y\"", league, StringComparison.Ordinal);
         }
 
+        // No stored record that reads is sent: each is left out, its shipped copy standing.
+        foreach (var (depot, record) in stored)
+        {
+            if (Readable(record) is { } node)
+                Assert.DoesNotContain(Depots.Current(depot).Records(), sent => JsonNode.DeepEquals(sent, node));
+        }
+
         var log = errors.ToString();
         Assert.DoesNotContain("   at ", log, StringComparison.Ordinal);
         var told = log.Split('\n').Where(line => line.Contains("leaves out", StringComparison.Ordinal)).ToList();
@@ -310,6 +365,20 @@ public sealed class DepotServiceTests : ServerTest
         copy["reference"] = reference;
         copy["is_debug"] = true;
         return copy.ToJsonString();
+    }
+
+    // A row that names a member twice, or is no JSON at all, throws at the first look.
+    private static JsonObject? Readable(string record)
+    {
+        try
+        {
+            var node = JsonNode.Parse(record) as JsonObject;
+            return node?.ContainsKey("reference") == true ? node : null;
+        }
+        catch (Exception error) when (error is ArgumentException or System.Text.Json.JsonException)
+        {
+            return null;
+        }
     }
 
     private static string? Sent(Answer answer) => (string?)answer["depots"][0]?["serialized_data"];

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Quibla.Tests;
 
@@ -22,7 +23,7 @@ public sealed class DepotRecordsTests
         {
             foreach (var (place, changed) in ContentCheck.Sources[depot].Take(2).SelectMany(record => RecordChanges.Of(record.Json)))
             {
-                if (DepotRecords.Fault(depot, changed, (_, _) => true) is not null)
+                if (DepotRecords.Fault(depot, changed, (_, _) => true, Shipped) is not null)
                     continue;
                 try
                 {
@@ -37,6 +38,9 @@ public sealed class DepotRecordsTests
 
         Assert.True(faults.Count == 0, string.Join('\n', faults.Take(20)));
     }
+
+    private static IEnumerable<JsonObject> Shipped(string depot) =>
+        ContentCheck.Sources.GetValueOrDefault(depot)?.Select(record => record.Json) ?? [];
 
     // QUIBLA_WRITE_SHAPES=1 writes the description again after a change to the game's record types or settings.
     private static void Written(string file, string written)

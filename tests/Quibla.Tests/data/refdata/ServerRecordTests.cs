@@ -26,6 +26,16 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("level", """{"required_xp":5}""", false)]
     [InlineData("level", """{"reference":"level_02","required_xp":20,"required_xp":"much"}""", true)]
     [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","reference":"silver","index":0}]}""", true)]
+    [InlineData("question_tier_values", """{"reference":"stage_02","cash":[]}""", true)]
+    [InlineData("stage", """{"reference":"stage_02","is_campaign_stage":true,"question_tier_values":"stage_02"}""", true)]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}],"stage_mastery_info":[{"level":1,"requirement":1}]}""", true)]
+    [InlineData("level", """{"reference":"level_02","required_xp":-20}""", true)]
+    [InlineData("gift_box", """{"reference":"bronze","item_count":-3,"item_pool_id":"bronze","type_constraint_id":"bronze"}""", true)]
+    [InlineData("gift_box", """{"reference":"bronze","open_time":-30,"item_pool_id":"bronze","type_constraint_id":"bronze"}""", true)]
+    [InlineData("gift_box", """{"reference":"bronze","item_pool_id":"no_such_pool","type_constraint_id":"bronze"}""", true)]
+    [InlineData("achievement", """{"reference":"finish_x_games","num_tiers":5,"progress_required_for_tier":[3]}""", true)]
+    [InlineData("gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","weight":1,"min":1000,"max":10}""", true)]
+    [InlineData("collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true},"question_tier_points":[1,2,3]}""", false)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -137,6 +147,9 @@ public sealed class ServerRecordTests : GameTest
         if (good is not null)
         {
             good["reference"] = Good;
+            // Of the experience curve, a good level is one above all others.
+            if (good["required_xp"] is not null)
+                good["required_xp"] = int.MaxValue;
             entities.Add(new JsonObject { ["document"] = good });
         }
 
@@ -157,10 +170,13 @@ public sealed class ServerRecordTests : GameTest
     {
         var root = JsonNode.Parse(file.JsonData)!;
         var entities = root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
-        foreach (var document in entities.ToList())
+        foreach (var (at, document) in entities.ToList().Index())
         {
             var copy = document!.DeepClone();
             copy["document"]!["reference"] = $"{copy["document"]!["reference"]}_copy";
+            // The depot's order counts the levels, and a copy of one is a level above the curve.
+            if (copy["document"]!["required_xp"] is not null)
+                copy["document"]!["required_xp"] = (int.MaxValue / 2) + at;
             entities.Add(copy);
         }
 

@@ -19,7 +19,7 @@ internal static class DepotSieve
         {
             try
             {
-                kept.Add(Sift(depot, references.Exists));
+                kept.Add(Sift(depot, references.Exists, references.Records));
             }
             catch (JsonException refusal)
             {
@@ -36,7 +36,9 @@ internal static class DepotSieve
     /// The depot with its records that the game cannot take left out. Throws a JSON error when the text is not the depot.
     /// </summary>
     /// <param name="exists">Whether the named depot holds a record of that reference.</param>
-    public static RefDepotRefWithJsonData Sift(RefDepotRefWithJsonData file, Func<string, string, bool> exists)
+    /// <param name="records">The records that the named depot holds, in order.</param>
+    public static RefDepotRefWithJsonData Sift(RefDepotRefWithJsonData file, Func<string, string, bool> exists,
+        Func<string, IEnumerable<JsonObject>> records)
     {
         var depotName = file.DepotRef.DepotReference;
         // The reference becomes a file name and a preference key, and the text replaces a file that the game needs to start.
@@ -45,6 +47,8 @@ internal static class DepotSieve
         var entities = Entities(file, out var root);
         var shipped = ShippedRecords(file.DepotRef);
 
+        // The depot as the game will hold it, each record of the server's in place of its shipped copy once it is taken.
+        var made = shipped.Values.Select(document => (JsonObject)document["document"]!).ToList();
         HashSet<string> references = [];
         JsonArray kept = [];
         var changed = false;
@@ -53,7 +57,14 @@ internal static class DepotSieve
             var record = (document as JsonObject)?["document"] as JsonObject;
             var reference = ReferenceOf(record);
             var copy = reference is null ? null : shipped.GetValueOrDefault(reference);
-            var fault = Fault(depotName, record, copy, store, exists);
+            var fault = Fault(depotName, record, copy, store, exists, records);
+            if (fault is null && !JsonNode.DeepEquals(record, copy?["document"]))
+            {
+                fault = DepotRecords.DepotFault(depotName, DepotRecords.In(made, record!));
+                if (fault is null)
+                    made = DepotRecords.In(made, record!);
+            }
+
             if (fault is null && references.Add(reference!))
             {
                 kept.Add(document!.DeepClone());
@@ -79,7 +90,7 @@ internal static class DepotSieve
     // What keeps the game from taking the record: one that does not read as the depot's kind, or what keeps either program
     // from running it. The shipped copy of a record is the game's own, and is taken as it is.
     private static string? Fault(string depotName, JsonObject? record, JsonNode? shipped, CatalogueStoreHandle store,
-        Func<string, string, bool> exists)
+        Func<string, string, bool> exists, Func<string, IEnumerable<JsonObject>> records)
     {
         if (record is null)
             return "It is not a record.";
@@ -89,7 +100,7 @@ internal static class DepotSieve
                 return null;
             if (Unreadable(record, store) is { } unreadable)
                 return unreadable;
-            return DepotRecords.Fault(depotName, record, exists);
+            return DepotRecords.Fault(depotName, record, exists, records);
         }
         catch (ArgumentException)
         {
@@ -122,9 +133,9 @@ internal static class DepotSieve
             : throw new JsonException($"The text is not the depot \"{file.DepotRef.DepotRefWithVersion}\".");
     }
 
-    private static Dictionary<string, JsonNode> ShippedRecords(RefDepotReference depot)
+    private static OrderedDictionary<string, JsonNode> ShippedRecords(RefDepotReference depot)
     {
-        Dictionary<string, JsonNode> records = [];
+        OrderedDictionary<string, JsonNode> records = [];
         foreach (var document in Entities(ReadShippedCopy(depot), out _))
         {
             if (ReferenceOf((document as JsonObject)?["document"] as JsonObject) is { } reference)
@@ -151,21 +162,42 @@ internal static class DepotSieve
         }
     }
 
+    // A record that names a member twice throws at the first look into it; a record that runs with another's never reads it.
+    private static bool Readable(JsonObject record)
+    {
+        try
+        {
+            return record.ContainsKey("reference");
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     private static string Text(JsonNode? node) => node?.ToJsonString() ?? "null";
 
-    /// <summary>The references of each depot as the game will hold them: the answer's where it sends one, else the file's.</summary>
+    /// <summary>The records of each depot as the game will hold them: the answer's where it sends one, else the file's.</summary>
     private sealed class Catalogue(IReadOnlyList<RefDepotRefWithJsonData> answer)
     {
-        private readonly Dictionary<string, HashSet<string>> known = [];
+        private readonly Dictionary<string, (List<JsonObject> Records, HashSet<string> References)> known = [];
 
-        public bool Exists(string depot, string reference)
+        public bool Exists(string depot, string reference) => Held(depot).References.Contains(reference);
+
+        public IEnumerable<JsonObject> Records(string depot) => Held(depot).Records;
+
+        private (List<JsonObject> Records, HashSet<string> References) Held(string depot)
         {
-            if (!known.TryGetValue(depot, out var references))
-                known[depot] = references = Read(depot);
-            return references.Contains(reference);
+            if (!known.TryGetValue(depot, out var held))
+            {
+                List<JsonObject> records = [.. Read(depot)];
+                known[depot] = held = (records, [.. records.Select(ReferenceOf).OfType<string>()]);
+            }
+
+            return held;
         }
 
-        private HashSet<string> Read(string depot)
+        private IEnumerable<JsonObject> Read(string depot)
         {
             var file = answer.FirstOrDefault(sent => sent.DepotRef.DepotReference == depot)
                 ?? (WorkingText(depot) is { } text ? new RefDepotRefWithJsonData(RefDepotReference.Current(depot), text) : null);
@@ -173,8 +205,8 @@ internal static class DepotSieve
             {
                 return file is null
                     ? []
-                    : [.. Entities(file, out _).Select(document => ReferenceOf((document as JsonObject)?["document"] as JsonObject))
-                        .OfType<string>()];
+                    : [.. Entities(file, out _).Select(document => (document as JsonObject)?["document"] as JsonObject)
+                        .OfType<JsonObject>().Where(Readable)];
             }
             catch (JsonException)
             {

@@ -178,6 +178,8 @@ public sealed class DepotServiceTests : ServerTest
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":-3}]}""",
             "\"tiers[0].index\" is -3, where the 1 tiers count from 0 to 0, once each" },
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":7}]}""", "\"tiers[0].index\" is 7" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0},{"reference":"b","index":2}]}""",
+            "\"tiers[1].index\" is 2, where the 2 tiers count from 0 to 1, once each" },
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0},{"reference":"b","index":0}]}""",
             "\"tiers[1].index\" is 0, as is that of tiers[0]: each tier has its own index" },
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[]}""", "\"tiers\" is missing or empty" },
@@ -213,6 +215,10 @@ public sealed class DepotServiceTests : ServerTest
         { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{}}""", "\"event_info.start_time\" is missing" },
         { "collection_event", """{"reference":"x","type":3.5,""" + Window + "}", "\"type\" is 3.5, where the game reads one of" },
         { "collection_event", """{"reference":"x","type":9,""" + Window + "}", "by name or by its number from 0 to 5" },
+        { "collection_event", """{"reference":"x","type":6,""" + Window + "}",
+            "\"type\" is 6, where the game reads one of None, BasicCollection, ThemedRoom, TugOfWar, Expert, Shop, by name or by " +
+            "its number from 0 to 5" },
+        { "collection_event", """{"reference":"x","type":-1,""" + Window + "}", "\"type\" is -1, where the game reads one of" },
         { "collection_event", """{"reference":"x",""" + Window + ""","tug_of_war_boards":{"team_scrambler":1.5}}""",
             "\"tug_of_war_boards.team_scrambler\" is 1.5" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
@@ -235,6 +241,8 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483647}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":0,"rewards":[{"item":"hard_currency","amount":1}]}""")]
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
+    [InlineData("collection_event", """{"reference":"x","type":0,""" + Window + "}")]
+    [InlineData("collection_event", """{"reference":"x","type":5,""" + Window + "}")]
     [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1},{"reference":"a","index":0}]}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]
@@ -251,6 +259,28 @@ public sealed class DepotServiceTests : ServerTest
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));
         Assert.Contains(Depots.Current(depot).Records(), stored => stored.ToJsonString() == JsonNode.Parse(record)!.ToJsonString());
+    }
+
+    // A record that names another finds the operator's own as it finds a shipped one: refused while the record it names is
+    // missing, taken once that is put, and sent.
+    public static TheoryData<string, string, string, string> NamingTheOperators => new()
+    {
+        { "leaderboard", """{"reference":"new_board",""" + Board + "}", "stage", """{"reference":"x","leaderboard":"new_board"}""" },
+        { "question_tier_values", """{"reference":"new_values","cash":[100]}""",
+            "stage", """{"reference":"x","question_tier_values":"new_values","reward_tiers":[{"question_tier_index":0}]}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamingTheOperators))]
+    public void A_record_may_name_one_that_the_operator_put_before(string depot, string named, string naming, string record)
+    {
+        var refused = Assert.Throws<RequestException>(() => Operate($"depot put {naming} {record}"));
+        Assert.Contains($"names \"{JsonNode.Parse(named)!["reference"]}\", which the depot \"{depot}\" does not hold", refused.Message,
+            StringComparison.Ordinal);
+
+        Assert.Equal("ok", Operate($"depot put {depot} {named}"));
+        Assert.Equal("ok", Operate($"depot put {naming} {record}"));
+        Assert.Contains(Depots.Current(naming).Records(), stored => JsonNode.DeepEquals(stored, JsonNode.Parse(record)));
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("stage", """{"reference":"stage_01","leaderboard":"no_such_board","question_tier_values":"no_such_values"}""", true)]
     [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":-3}]}""", true)]
     [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":7}]}""", true)]
+    [InlineData("league", """{"reference":"league_main","init_time":"2024-01-01T00:00:00Z","season_duration_seconds":60,"tiers":[{"reference":"bronze","index":0},{"reference":"silver","index":2}]}""", true)]
     [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":0},{"reference":"silver","index":0}]}""", true)]
     [InlineData("leaderboard", """{"reference":"trophies_weekly","type":"TIME","interval":-60,"end_time":"2024-01-01T00:00:00Z"}""", true)]
     [InlineData("leaderboard", """{"reference":"trophies_weekly","type":"NOPE","interval":60,"end_time":"2024-01-01T00:00:00Z"}""", true)]
@@ -36,6 +37,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("achievement", """{"reference":"finish_x_games","num_tiers":5,"progress_required_for_tier":[3]}""", true)]
     [InlineData("gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","weight":1,"min":1000,"max":10}""", true)]
     [InlineData("collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true},"question_tier_points":[1,2,3]}""", false)]
+    [InlineData("collection_event", """{"reference":"x","type":6,"event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"}}""", false)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -61,6 +63,20 @@ public sealed class ServerRecordTests : GameTest
         var kept = DepotSieve.Sift(copies);
         Assert.Empty(TakeWarnings());
         Assert.All(copies.Zip(kept), pair => Assert.Same(pair.First, pair.Second));
+    }
+
+    // A record finds one that the server sends beside it, as it finds a shipped one: a new board, and a stage on it.
+    [Fact]
+    public void A_record_that_names_a_new_one_sent_beside_it_is_taken()
+    {
+        List<RefDepotRefWithJsonData> sent =
+        [
+            Adding(Shipped("leaderboard"), """{"reference":"new_board","type":"TIME","end_time":"2024-01-01T00:00:00Z"}"""),
+            Adding(Shipped("stage"), """{"reference":"x","leaderboard":"new_board"}"""),
+        ];
+        var kept = DepotSieve.Sift(sent);
+        Assert.Empty(TakeWarnings());
+        Assert.All(sent.Zip(kept), pair => Assert.Same(pair.First, pair.Second));
     }
 
     [Fact]
@@ -180,6 +196,13 @@ public sealed class ServerRecordTests : GameTest
             entities.Add(copy);
         }
 
+        return file with { JsonData = root.ToJsonString() };
+    }
+
+    private static RefDepotRefWithJsonData Adding(RefDepotRefWithJsonData file, string record)
+    {
+        var root = JsonNode.Parse(file.JsonData)!;
+        root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray().Add(new JsonObject { ["document"] = JsonNode.Parse(record) });
         return file with { JsonData = root.ToJsonString() };
     }
 

@@ -36,6 +36,9 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("achievement", """{"reference":"finish_x_games","num_tiers":5,"progress_required_for_tier":[3]}""", true)]
     [InlineData("gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","weight":1,"min":1000,"max":10}""", true)]
     [InlineData("collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true},"question_tier_points":[1,2,3]}""", false)]
+    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":0,"icon_reference":"no_such_icon"}]}""", true)]
+    [InlineData("gift_box", """{"reference":"bronze","bottom_image":"no_such_box","item_pool_id":"bronze","type_constraint_id":"bronze"}""", true)]
+    [InlineData("v_i_p_benefit", """{"reference":"daily_box","icon_reference":"icons/no_such_icon"}""", true)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(

@@ -36,9 +36,6 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("achievement", """{"reference":"finish_x_games","num_tiers":5,"progress_required_for_tier":[3]}""", true)]
     [InlineData("gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","weight":1,"min":1000,"max":10}""", true)]
     [InlineData("collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true},"question_tier_points":[1,2,3]}""", false)]
-    [InlineData("league", """{"reference":"league_main","tiers":[{"reference":"bronze","index":0,"icon_reference":"no_such_icon"}]}""", true)]
-    [InlineData("gift_box", """{"reference":"bronze","bottom_image":"no_such_box","item_pool_id":"bronze","type_constraint_id":"bronze"}""", true)]
-    [InlineData("v_i_p_benefit", """{"reference":"daily_box","icon_reference":"icons/no_such_icon"}""", true)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -55,6 +52,25 @@ public sealed class ServerRecordTests : GameTest
         ReloadRefdata();
         Assert.True(Loaded);
         Assert.Single(TakeWarnings(), line => line.Contains($"\"{depot}\" leaves out"));
+    }
+
+    // A shipped record that names a drawing that the game does not ship, which it would draw as a placeholder.
+    [Theory]
+    [InlineData("league", "league_main", "tiers[0].icon_reference")]
+    [InlineData("gift_box", "bronze", "bottom_image")]
+    [InlineData("gift_box", "bronze", "top_image")]
+    [InlineData("loading_tip", "vowels", "icon_reference")]
+    [InlineData("v_i_p_benefit", "daily_box", "icon_reference")]
+    public void A_record_that_names_a_drawing_the_game_does_not_ship_is_left_out(string depot, string reference, string place)
+    {
+        var record = JsonNode.Parse(ShippedDocument(depot, reference)!)!["document"]!;
+        var steps = place.Split('.', '[', ']').Where(step => step.Length > 0).ToList();
+        var member = steps[..^1].Aggregate(record, (node, step) => int.TryParse(step, out var at) ? node[at]! : node[step]!);
+        member[steps[^1]] = "no_such_drawing";
+
+        Assert.Contains(reference, References(Receive(depot, record.ToJsonString())));
+        Assert.Equal(ShippedDocument(depot, reference), Document(depot, reference));
+        Assert.Single(TakeWarnings(), line => line.Contains($"\"{place}\" names \"no_such_drawing\", and the game ships no drawing"));
     }
 
     [Fact]

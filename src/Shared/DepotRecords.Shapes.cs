@@ -131,7 +131,7 @@ internal static partial class DepotRecords
         ["ClientUpdateMessage"] =
         [
             "enabled flag",
-            "prefab_resources_path text",
+            "prefab_resources_path dialog",
             "reference text",
             "required_update_version text?",
         ],
@@ -727,4 +727,9 @@ internal static partial class DepotRecords
             "reference text",
         ],
     });
+
+    private static readonly HashSet<string> Dialogs =
+    [
+        "messages/whats_new",
+    ];
 }

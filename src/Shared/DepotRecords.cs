@@ -129,6 +129,10 @@ internal static partial class DepotRecords
                     if (drawing != shape.Besides)
                         drawings.Add((place, drawing, folder + drawing));
                     return null;
+                case Kind.Text when kind == JsonValueKind.String && shape.Dialog:
+                    return Dialogs.Contains(value!.GetValue<string>())
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, which names none of the game's dialogs, {string.Join(", ", Dialogs)}.";
                 case Kind.Text when kind == JsonValueKind.String:
                     if (shape.Depot is not { } depot)
                         return null;
@@ -227,12 +231,13 @@ internal static partial class DepotRecords
     /// <summary>
     /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
     /// a reference into a depot, "text@folder/" for the name of a drawing in that folder of the game's art, with "|name"
-    /// after it for a name that the game reads as something else, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
+    /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
     /// enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after any that may be
     /// null.
     /// </summary>
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
-        string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null)
+        string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
+        bool Dialog = false)
     {
         // A whole number's range exactly, which a double does not hold past 2^53.
         public Int128 Least { get; init; }
@@ -265,6 +270,7 @@ internal static partial class DepotRecords
             {
                 "any" => new(Kind.Any, true),
                 "text" => new(Kind.Text, nullable),
+                "dialog" => new(Kind.Text, nullable, Dialog: true),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),
                 "byte" => new(Kind.Whole, nullable) { Least = byte.MinValue, Most = byte.MaxValue },

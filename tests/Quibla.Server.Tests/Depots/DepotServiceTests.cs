@@ -224,6 +224,8 @@ public sealed class DepotServiceTests : ServerTest
         { "gift_box", """{"reference":"silver",""" + Box + ""","top_image":"no_such_top"}""", "\"top_image\" names \"no_such_top\"" },
         { "loading_tip", """{"reference":"vowels","icon_reference":""}""", "\"icon_reference\" is empty, where it names a drawing" },
         { "v_i_p_benefit", """{"reference":"daily_box","icon_reference":"../art/items/vip"}""", "no drawing \"../art/items/vip\"" },
+        { "client_update_message", """{"reference":"x","prefab_resources_path":"messages/no_such_dialog"}""",
+            "\"prefab_resources_path\" is \"messages/no_such_dialog\", which names none of the game's dialogs, messages/whats_new" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
@@ -260,6 +262,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("gift_box", """{"reference":"bronze",""" + Box + ""","bottom_image":"gold","top_image":""}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby"}]}""")]
     [InlineData("v_i_p_benefit", """{"reference":"daily_box","icon_reference":"subjects/games"}""")]
+    [InlineData("client_update_message", """{"reference":"x","prefab_resources_path":"messages/whats_new"}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));

@@ -21,3 +21,7 @@ public sealed class DrawingAttribute(string folder = "") : Attribute
 
     public string? Besides { get; init; }
 }
+
+/// <summary>Marks a member that names a dialog's template, a method marked <see cref="TemplatePathAttribute"/>.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class DialogAttribute : Attribute;

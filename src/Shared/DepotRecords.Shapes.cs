@@ -131,7 +131,7 @@ internal static partial class DepotRecords
         ["ClientUpdateMessage"] =
         [
             "enabled flag",
-            "prefab_resources_path text",
+            "prefab_resources_path dialog",
             "reference text",
             "required_update_version text?",
         ],
@@ -331,7 +331,7 @@ internal static partial class DepotRecords
         ],
         ["GiftBox"] =
         [
-            "bottom_image text",
+            "bottom_image text@boxes/",
             "coin_scale_mod float",
             "hard_currency_cost int",
             "info text>en-translation?",
@@ -345,7 +345,7 @@ internal static partial class DepotRecords
             "rarity_mins [int]",
             "reference text",
             "show_in_store flag",
-            "top_image text?",
+            "top_image text@boxes/|Stage?",
             "type_constraint_id text",
         ],
         ["GiftBoxForcedDraw"] =
@@ -455,7 +455,7 @@ internal static partial class DepotRecords
         ],
         ["LeagueTier"] =
         [
-            "icon_reference text",
+            "icon_reference text@leagues/",
             "index int",
             "name text>en-translation?",
             "reference text",
@@ -477,7 +477,7 @@ internal static partial class DepotRecords
         [
             "content_reference text",
             "content_type (None|StaticText|FormatWithNativeGamePlatformName)",
-            "icon_reference text",
+            "icon_reference text@",
             "max_level int",
             "min_level int",
             "reference text",
@@ -714,7 +714,7 @@ internal static partial class DepotRecords
         [
             "bonus_items_in_daily_box [ItemAmount]",
             "description_short text",
-            "icon_reference text",
+            "icon_reference text@",
             "raw_description_long text>en-translation",
             "reference text",
             "type (None|SpecialStoreOffers|OneTimeBonusBox|DailyVIPBox|DailyInfiniteHearts|RemoveAds|VIPBadge)",
@@ -727,4 +727,9 @@ internal static partial class DepotRecords
             "reference text",
         ],
     });
+
+    private static readonly HashSet<string> Dialogs =
+    [
+        "messages/whats_new",
+    ];
 }

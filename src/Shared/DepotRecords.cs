@@ -18,10 +18,11 @@ internal static partial class DepotRecords
     /// <summary>
     /// What keeps the game or the server from reading or running this record as one of the depot's: one line that names
     /// the field and says why, in an operator's words; null when nothing does. <paramref name="exists"/> tells whether the
-    /// named depot holds a record of that reference, for records that name others; <paramref name="records"/> gives the
+    /// named depot holds a record of that reference, for records that name others; <paramref name="drawn"/> whether the game
+    /// ships a drawing of that name, as "leagues/gold", for records that name its art; <paramref name="records"/> gives the
     /// records that the named depot holds, in order, for records that the game runs with another's content.
     /// </summary>
-    public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists,
+    public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists, Func<string, bool> drawn,
         Func<string, IEnumerable<JsonObject>> records)
     {
         if (!Depots.TryGetValue(depot, out var type))
@@ -32,14 +33,14 @@ internal static partial class DepotRecords
             return "\"reference\" is missing or empty, and the game finds each record by its reference.";
         }
 
-        var reading = new Reading(exists);
-        return reading.Object("", record, type) ?? reading.Named() ?? Rule(depot, record, Shaped(records));
+        var reading = new Reading(exists, drawn);
+        return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? Rule(depot, record, Shaped(records));
     }
 
     // Of another depot's records, those whose members are each of their kind, which the rules read as such.
     private static Func<string, IEnumerable<JsonObject>> Shaped(Func<string, IEnumerable<JsonObject>> records) =>
         depot => records(depot).Where(known => Depots.TryGetValue(depot, out var type)
-            && new Reading((_, _) => true).Object("", known, type) is null);
+            && new Reading((_, _) => true, _ => true).Object("", known, type) is null);
 
     // References that name no record, and that the game reads as something else: a box drawn for each ladder.
     private static readonly Dictionary<string, string> StandIns = new() { ["gift_box"] = "random_box" };
@@ -77,10 +78,11 @@ internal static partial class DepotRecords
 
     private static string Quoted(JsonNode? value) => value is null ? "null" : value.ToJsonString();
 
-    // Reads a record against its shape, and gathers the references that it makes to be looked up once it reads.
-    private sealed class Reading(Func<string, string, bool> exists)
+    // Reads a record against its shape, and gathers the references and drawings that it names to be looked up once it reads.
+    private sealed class Reading(Func<string, string, bool> exists, Func<string, bool> drawn)
     {
         private readonly List<(string Place, string Depot, string Reference)> references = [];
+        private readonly List<(string Place, string Name, string Drawing)> drawings = [];
 
         public string? Object(string place, JsonObject record, string type)
         {
@@ -104,6 +106,12 @@ internal static partial class DepotRecords
             .Select(named => $"\"{named.Place}\" names \"{named.Reference}\", which the depot \"{named.Depot}\" does not hold.")
             .FirstOrDefault();
 
+        /// <summary>The first name of a drawing that the game does not ship, which it would draw as a placeholder.</summary>
+        public string? Drawn() => drawings
+            .Where(named => !drawn(named.Drawing))
+            .Select(named => $"\"{named.Place}\" names \"{named.Name}\", and the game ships no drawing \"{named.Drawing}\".")
+            .FirstOrDefault();
+
         private string? Value(string place, JsonNode? value, Shape shape)
         {
             var kind = value?.GetValueKind() ?? JsonValueKind.Null;
@@ -114,6 +122,17 @@ internal static partial class DepotRecords
             {
                 case Kind.Any:
                     return null;
+                case Kind.Text when kind == JsonValueKind.String && shape.Drawing is { } folder:
+                    // As a reference, a drawing that the game may go without is empty when it does.
+                    if (value!.GetValue<string>() is not { Length: > 0 } drawing)
+                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names a drawing that the game ships.";
+                    if (drawing != shape.Besides)
+                        drawings.Add((place, drawing, folder + drawing));
+                    return null;
+                case Kind.Text when kind == JsonValueKind.String && shape.Dialog:
+                    return Dialogs.Contains(value!.GetValue<string>())
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, which names none of the game's dialogs, {string.Join(", ", Dialogs)}.";
                 case Kind.Text when kind == JsonValueKind.String:
                     if (shape.Depot is not { } depot)
                         return null;
@@ -211,12 +230,14 @@ internal static partial class DepotRecords
 
     /// <summary>
     /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
-    /// a reference into a depot, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
+    /// a reference into a depot, "text@folder/" for the name of a drawing in that folder of the game's art, with "|name"
+    /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
     /// enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after any that may be
     /// null.
     /// </summary>
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
-        string[]? Names = null, Shape? Inner = null, string? Type = null)
+        string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
+        bool Dialog = false)
     {
         // A whole number's range exactly, which a double does not hold past 2^53.
         public Int128 Least { get; init; }
@@ -249,6 +270,7 @@ internal static partial class DepotRecords
             {
                 "any" => new(Kind.Any, true),
                 "text" => new(Kind.Text, nullable),
+                "dialog" => new(Kind.Text, nullable, Dialog: true),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),
                 "byte" => new(Kind.Whole, nullable) { Least = byte.MinValue, Most = byte.MaxValue },
@@ -261,6 +283,8 @@ internal static partial class DepotRecords
                 ['[', .., ']'] => new(Kind.List, nullable, Inner: Parse(body[1..^1])),
                 ['{', .., '}'] => new(Kind.Map, nullable, Inner: Parse(body[1..^1])),
                 _ when body.StartsWith("text>", StringComparison.Ordinal) => new(Kind.Text, nullable, Depot: body[5..]),
+                _ when body.StartsWith("text@", StringComparison.Ordinal) && body[5..].Split('|') is var drawing =>
+                    new(Kind.Text, nullable, Drawing: drawing[0], Besides: drawing.ElementAtOrDefault(1)),
                 _ => new(Kind.Object, nullable, Type: body),
             };
         }

@@ -28,6 +28,7 @@ public sealed class ContentBuild
         build.AddQuestions(QuestionReader.Read(content));
         build.AddSchedule(content);
         build.AddBundles([.. content.Folders("bundles").Select(folder => Bundle.Read(content, folder))]);
+        build.AddDrawings(content);
         if (content.Errors.Count == 0)
             build.WriteTo(Path.GetFullPath(destination));
         return content.Errors;
@@ -70,6 +71,16 @@ public sealed class ContentBuild
             if (bundle.IncludeInBuild)
                 files[$"{ShippedBundles}/{bundle.Name}"] = bundle.Zip;
         }
+    }
+
+    // The names of the drawings that the game ships, one a line, as "leagues/gold": the server refuses records that name
+    // any other, and holds no art of its own to look them up in.
+    private void AddDrawings(ContentFolder content)
+    {
+        var art = content.PathOf("art");
+        var names = content.Files("art", "*.svg")
+            .Select(file => Path.ChangeExtension(Path.GetRelativePath(art, file), null).Replace(Path.DirectorySeparatorChar, '/'));
+        files[$"{Served}/art/drawings.txt"] = Encoding.UTF8.GetBytes(string.Concat(names.Select(name => name + "\n")));
     }
 
     private byte[] Add(string path, JsonNode json) => files[path] = Encoding.UTF8.GetBytes(json.ToJsonString(Compact));

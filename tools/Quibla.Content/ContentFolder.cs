@@ -38,9 +38,12 @@ public sealed class ContentFolder(string root)
         return false;
     }
 
+    /// <summary>The full path of a folder of the content.</summary>
+    public string PathOf(string folder) => Path.Combine(root, folder);
+
     private IEnumerable<string> List(string folder, Func<string, string[]> list)
     {
-        var path = Path.Combine(root, folder);
+        var path = PathOf(folder);
         return Directory.Exists(path) ? list(path).Order(StringComparer.Ordinal) : [];
     }
 }

@@ -24,6 +24,7 @@ internal sealed class DepotService(ServerContext server) : IService
     };
 
     private readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
+    private readonly Lazy<HashSet<string>> drawings = new(ReadDrawings);
     private readonly DepotOverrides overrides = new(server.Database);
 
     // Of each depot, everyone's copy, and the records on top of the shipped ones from which it was made, as text.
@@ -65,14 +66,18 @@ internal sealed class DepotService(ServerContext server) : IService
     private static Dictionary<string, Depot> ReadShipped() =>
         ServedContent.Files("depots").ToDictionary(file => file.Key, file => new Depot(file.Key, File.ReadAllText(file.Value)));
 
+    // The names of the drawings that the game ships, which the content build lists beside the server.
+    private static HashSet<string> ReadDrawings() =>
+        ServedContent.Files("art").TryGetValue("drawings", out var file) ? [.. File.ReadAllLines(file)] : [];
+
     /// <summary>
     /// What keeps the game or the server from reading or running a record as one of the depot's, with the records that it
-    /// names as they are now: what the game's description of the depot's records says, and then what the server itself reads
-    /// of it, which that description passes.
+    /// names as they are now and the drawings that the game ships: what the game's description of the depot's records says,
+    /// and then what the server itself reads of it, which that description passes.
     /// </summary>
     public string? Fault(string depot, JsonObject record)
     {
-        if (DepotRecords.Fault(depot, record, Holds, Held) is { } fault)
+        if (DepotRecords.Fault(depot, record, Holds, drawings.Value.Contains, Held) is { } fault)
             return fault;
         if (!ServerReaders.TryGetValue(depot, out var read))
             return null;

@@ -117,7 +117,7 @@ public sealed class DepotServiceTests : ServerTest
     // Records of every kind that the game or the server could not read or run, and the line that refuses each. Taken before:
     // a setting that every tap on Play then failed on, a stage that kept the game on its splash, types that the game reported
     // as crashes, leagues that the server ranked wrong, a board whose period in seconds wrapped to 0 and answered every score
-    // 500, and refusals that named the server's own types.
+    // 500, drawings that every game drew as a placeholder, and refusals that named the server's own types.
     public static TheoryData<string, string, string> Refused => new()
     {
         { "settings", """{"reference":"starting_games_count","value":"many"}""",
@@ -221,6 +221,17 @@ public sealed class DepotServiceTests : ServerTest
         { "collection_event", """{"reference":"x","type":-1,""" + Window + "}", "\"type\" is -1, where the game reads one of" },
         { "collection_event", """{"reference":"x",""" + Window + ""","tug_of_war_boards":{"team_scrambler":1.5}}""",
             "\"tug_of_war_boards.team_scrambler\" is 1.5" },
+        { "league", """{"reference":"crests",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"no_such_icon"}]}""",
+            "\"tiers[0].icon_reference\" names \"no_such_icon\", and the game ships no drawing \"leagues/no_such_icon\"" },
+        // A crest of another folder is no crest: the game looks it up among those of leagues.
+        { "league", """{"reference":"crests_2",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"boxes/gold"}]}""",
+            "and the game ships no drawing \"leagues/boxes/gold\"" },
+        { "gift_box", """{"reference":"bronze",""" + Box + ""","bottom_image":"Stage"}""", "no drawing \"boxes/Stage\"" },
+        { "gift_box", """{"reference":"silver",""" + Box + ""","top_image":"no_such_top"}""", "\"top_image\" names \"no_such_top\"" },
+        { "loading_tip", """{"reference":"vowels","icon_reference":""}""", "\"icon_reference\" is empty, where it names a drawing" },
+        { "v_i_p_benefit", """{"reference":"daily_box","icon_reference":"../art/items/vip"}""", "no drawing \"../art/items/vip\"" },
+        { "client_update_message", """{"reference":"x","prefab_resources_path":"messages/no_such_dialog"}""",
+            "\"prefab_resources_path\" is \"messages/no_such_dialog\", which names none of the game's dialogs, messages/whats_new" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
@@ -255,6 +266,11 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,""" + Ladder + ""","stage_mastery_info":[{"level":1,"requirement":1},{"level":0,"requirement":0}]}""")]
     [InlineData("achievement", """{"reference":"x","num_tiers":1,"progress_required_for_tier":[1]}""")]
     [InlineData("gift_box", """{"reference":"bronze","item_count":0,"open_time":0,""" + Box + "}")]
+    [InlineData("gift_box", """{"reference":"bronze",""" + Box + ""","bottom_image":"gold","top_image":"Stage"}""")]
+    [InlineData("gift_box", """{"reference":"bronze",""" + Box + ""","bottom_image":"gold","top_image":""}""")]
+    [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby"}]}""")]
+    [InlineData("v_i_p_benefit", """{"reference":"daily_box","icon_reference":"subjects/games"}""")]
+    [InlineData("client_update_message", """{"reference":"x","prefab_resources_path":"messages/whats_new"}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));
@@ -375,6 +391,7 @@ public sealed class DepotServiceTests : ServerTest
         Assert.Contains(told, line => line.Contains("\"interval\" is 4611686018427387904", StringComparison.Ordinal));
         Assert.Contains(told, line => line.Contains("The JSON is malformed", StringComparison.Ordinal));
         Assert.Contains(told, line => line.Contains("names a member twice", StringComparison.Ordinal));
+        Assert.Contains(told, line => line.Contains("\"tiers[0].icon_reference\" names \"no_such_icon\"", StringComparison.Ordinal));
     }
 
     // The weekly board's current period, as the game names it from the shipped record.

@@ -61,6 +61,18 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.Combine(root, "out"), "fair*", SearchOption.AllDirectories));
     }
 
+    // The server holds an operator's records to the drawings that the game ships; a bundle's art is the bundle's own.
+    [Fact]
+    public void The_drawings_of_the_art_are_listed_beside_the_server()
+    {
+        Write("art/leagues/gold.svg", "<svg/>");
+        Write("art/icons/star.svg", "<svg/>");
+        Write("art/icons/notes.txt", "");
+        Write("bundles/fair/Icon.svg", "<svg/>");
+        Assert.Empty(Build());
+        Assert.Equal("icons/star\nleagues/gold\n", File.ReadAllText(Path.Combine(root, "out/server/served/art/drawings.txt")));
+    }
+
     private IReadOnlyList<string> Build() => ContentBuild.Run(Path.Combine(root, "in"), Path.Combine(root, "out"));
 
     private string Resource(string path) => File.ReadAllText(Path.Combine(root, "out/game/content/resources", path));

@@ -9,3 +9,19 @@ public class CatalogueRecord
 /// <summary>Marks a record that has one depot for each language, such as "de-translation".</summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class DepotPerLanguageAttribute : Attribute;
+
+/// <summary>
+/// Marks a member that names a drawing of the game's art, in <paramref name="folder"/> (as "leagues/"), which must be one that
+/// the game ships; <see cref="Besides"/> is a name that the game reads as something else.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class DrawingAttribute(string folder = "") : Attribute
+{
+    public string Folder { get; } = folder;
+
+    public string? Besides { get; init; }
+}
+
+/// <summary>Marks a member that names a dialog's template, a method marked <see cref="TemplatePathAttribute"/>.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class DialogAttribute : Attribute;

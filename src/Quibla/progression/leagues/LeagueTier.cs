@@ -11,6 +11,7 @@ public sealed class LeagueTier
     [JsonPropertyName("name")] public string? NameReference { get; set; }
 
     /// <summary>Its crest among the sprites of "leagues".</summary>
+    [Drawing("leagues/")]
     [JsonPropertyName("icon_reference")] public string IconReference { get; set; } = "";
 
     [JsonPropertyName("rewards")] public LeagueTierReward[] Rewards { get; set; } = [];

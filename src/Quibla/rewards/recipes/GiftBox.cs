@@ -20,7 +20,9 @@ public class GiftBox : CatalogueRecord
     [JsonPropertyName("name")] public string? NameReference { get; set; }
     [JsonPropertyName("info")] public string? InfoReference { get; set; }
     [JsonPropertyName("coin_scale_mod")] public float CoinScaleMod { get; set; }
+    [Drawing("boxes/")]
     [JsonPropertyName("bottom_image")] public string BottomImage { get; set; } = "";
+    [Drawing("boxes/", Besides = Box.StageTop)]
     [JsonPropertyName("top_image")] public string? TopImage { get; set; }
     [JsonPropertyName("show_in_store")] public bool ShowInStore { get; set; }
 

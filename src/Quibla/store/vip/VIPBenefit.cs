@@ -10,6 +10,7 @@ public sealed class VIPBenefit : CatalogueRecord
     [JsonPropertyName("description_short")] public string DescriptionShortReference { get; set; } = "";
 
     /// <summary>The name of a sprite.</summary>
+    [Drawing]
     [JsonPropertyName("icon_reference")] public string IconReference { get; set; } = "";
 
     [JsonPropertyName("bonus_items_in_daily_box")] public List<ItemAmount> BonusItemsInDailyBox { get; set; } = [];

@@ -78,9 +78,19 @@ internal static class DepotRecordsShapes
             text.Append("        ],\n");
         }
 
-        text.Append("    });\n}\n");
+        text.Append("    });\n\n    private static readonly HashSet<string> Dialogs =\n    [\n");
+        foreach (var dialog in Dialogs())
+            text.Append($"        \"{dialog}\",\n");
+        text.Append("    ];\n}\n");
         return text.ToString();
     }
+
+    // The paths of the templates that records may name, as the game's template library finds them.
+    private static IEnumerable<string> Dialogs() =>
+        typeof(ItemStore).Assembly.GetTypes()
+            .SelectMany(type => type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .SelectMany(method => method.GetCustomAttributes<TemplatePathAttribute>())
+            .Select(mark => mark.Path).Order(StringComparer.Ordinal);
 
     private static IEnumerable<string> Members(Type type, Queue<Type> pending)
     {
@@ -99,6 +109,10 @@ internal static class DepotRecordsShapes
             var shape = Shape(property.PropertyType, nullability, pending);
             if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
                 shape = shape.Replace("text", $"text>{depot}");
+            if (member?.GetCustomAttribute<DrawingAttribute>() is { } drawing)
+                shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
+            if (member?.IsDefined(typeof(DialogAttribute)) == true)
+                shape = shape.Replace("text", "dialog");
             yield return $"{(property.IsRequired ? "!" : "")}{property.Name} {shape}";
         }
     }

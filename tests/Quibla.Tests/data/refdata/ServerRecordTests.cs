@@ -56,6 +56,27 @@ public sealed class ServerRecordTests : GameTest
         Assert.Single(TakeWarnings(), line => line.Contains($"\"{depot}\" leaves out"));
     }
 
+    // A shipped record that names a drawing or a dialog that the game does not have, which it would show as a placeholder or
+    // as an error.
+    [Theory]
+    [InlineData("league", "league_main", "tiers[0].icon_reference", "names \"no_such\", and the game ships no drawing \"leagues/no_such\"")]
+    [InlineData("gift_box", "bronze", "bottom_image", "names \"no_such\", and the game ships no drawing \"boxes/no_such\"")]
+    [InlineData("gift_box", "bronze", "top_image", "names \"no_such\", and the game ships no drawing \"boxes/no_such\"")]
+    [InlineData("loading_tip", "vowels", "icon_reference", "names \"no_such\", and the game ships no drawing \"no_such\"")]
+    [InlineData("v_i_p_benefit", "daily_box", "icon_reference", "names \"no_such\", and the game ships no drawing \"no_such\"")]
+    [InlineData("client_update_message", "whats_new_9_0_8", "prefab_resources_path", "is \"no_such\", which names none of the game's dialogs")]
+    public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault)
+    {
+        var record = JsonNode.Parse(ShippedDocument(depot, reference)!)!["document"]!;
+        var steps = place.Split('.', '[', ']').Where(step => step.Length > 0).ToList();
+        var member = steps[..^1].Aggregate(record, (node, step) => int.TryParse(step, out var at) ? node[at]! : node[step]!);
+        member[steps[^1]] = "no_such";
+
+        Assert.Contains(reference, References(Receive(depot, record.ToJsonString())));
+        Assert.Equal(ShippedDocument(depot, reference), Document(depot, reference));
+        Assert.Single(TakeWarnings(), line => line.Contains($"\"{place}\" {fault}"));
+    }
+
     [Fact]
     public void Every_shipped_record_is_taken_under_a_new_reference_too()
     {

@@ -100,7 +100,7 @@ internal static class DepotSieve
                 return null;
             if (Unreadable(record, store) is { } unreadable)
                 return unreadable;
-            return DepotRecords.Fault(depotName, record, exists, records);
+            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records);
         }
         catch (ArgumentException)
         {

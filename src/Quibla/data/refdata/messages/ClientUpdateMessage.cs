@@ -3,6 +3,7 @@ namespace Quibla.Model;
 /// <summary>A view shown once in the lobby to players who have just updated past a version.</summary>
 public sealed class ClientUpdateMessage : CatalogueRecord
 {
+    [Dialog]
     [JsonPropertyName("prefab_resources_path")] public string PrefabResourcesPath { get; set; } = "";
     [JsonPropertyName("required_update_version")] public string? RequiredUpdateVersion { get; set; }
     [JsonPropertyName("enabled")] public bool Enabled { get; set; }

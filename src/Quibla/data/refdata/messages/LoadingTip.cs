@@ -10,6 +10,7 @@ public sealed class LoadingTip : CatalogueRecord
     /// <summary>The highest level that sees the tip; 0 for no limit.</summary>
     [JsonPropertyName("max_level")] public int MaxLevel { get; set; }
 
+    [Drawing]
     [JsonPropertyName("icon_reference")] public string IconReference { get; set; } = "";
     [JsonPropertyName("content_reference")] public string ContentReference { get; set; } = "";
     [JsonPropertyName("content_type")] public ContentTypes ContentType { get; set; }

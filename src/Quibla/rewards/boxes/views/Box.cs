@@ -3,7 +3,7 @@ namespace Quibla;
 /// <summary>The flat picture of a gift box, with the emblem of its stage.</summary>
 public sealed class Box : Component
 {
-    private const string StageTop = "Stage";
+    internal const string StageTop = "Stage";
     private const string GoldBox = "gold";
 
     private static readonly (Vector2 Min, Vector2 Max) EmblemAnchors = (new Vector2(0.35f, 0.11f), new Vector2(0.65f, 0.41f));

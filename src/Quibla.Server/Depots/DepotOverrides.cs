@@ -3,12 +3,13 @@ using System.Text.Json.Nodes;
 namespace Quibla.Server;
 
 /// <summary>What an operator has changed: records for everyone, and single players' A/B groups.</summary>
-internal sealed class DepotOverrides : IDepotSource
+internal sealed class DepotOverrides
 {
     public const string On = "on";
     public const string Off = "off";
 
     private readonly ServerDatabase database;
+    private long changes;
 
     public DepotOverrides(ServerDatabase database)
     {
@@ -20,15 +21,19 @@ internal sealed class DepotOverrides : IDepotSource
             """);
     }
 
+    /// <summary>
+    /// Counts the changes to the operator's records, each once it is written, so that what is made of them is made again.
+    /// A write that its transaction undoes counts too: what is made again reads the records as they are.
+    /// </summary>
+    public long Changes => Interlocked.Read(ref changes);
+
     public static JsonObject Setting(string key, string value) => new() { ["reference"] = key, ["value"] = value };
 
-    public IEnumerable<JsonObject> Records(string depot, string? userId) => Records(depot, userId, null);
-
     /// <summary>
-    /// The operator's records of the depot, with the player's A/B switches among the settings. A stored record that does not
-    /// read as one, written into the database by hand, is left out and handed to <paramref name="unreadable"/>.
+    /// The operator's records of the depot. A stored record that does not read as one, written into the database by hand, is
+    /// left out and handed to <paramref name="unreadable"/>.
     /// </summary>
-    public IEnumerable<JsonObject> Records(string depot, string? userId, Action<string, string>? unreadable)
+    public List<JsonObject> Records(string depot, Action<string, string> unreadable)
     {
         List<JsonObject> records = [];
         foreach (var stored in database.Query("SELECT json FROM depot_records WHERE depot = @0 ORDER BY rowid",
@@ -40,21 +45,23 @@ internal sealed class DepotOverrides : IDepotSource
             }
             catch (RequestException error)
             {
-                unreadable?.Invoke(stored, error.Message);
+                unreadable(stored, error.Message);
             }
         }
 
-        // The game reads its A/B switches from the settings alone; the list of assignments is only logged.
-        if (depot == "settings" && userId is not null)
-            records.AddRange(Assignments(userId).Select(entry => Switch(entry.Test, entry.Group)));
         return records;
     }
+
+    /// <summary>The settings that a player's A/B groups make: the game reads its switches from the settings alone.</summary>
+    public static List<JsonObject> Switches(List<(string Test, string Group)> assignments) =>
+        assignments.ConvertAll(entry => Setting($"ab_test.{entry.Test}", entry.Group == On ? "1" : "0"));
 
     public void Put(string depot, JsonObject record)
     {
         var reference = record["reference"] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
         Require.Text(reference, "reference");
         database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, Wire.Write(record));
+        Interlocked.Increment(ref changes);
     }
 
     public List<(string Test, string Group)> Assignments(string userId) => database.Query(
@@ -63,7 +70,9 @@ internal sealed class DepotOverrides : IDepotSource
     public void Assign(string userId, string test, string group) =>
         database.Execute("INSERT OR REPLACE INTO ab_groups VALUES (@0, @1, @2)", userId, test, group);
 
-    public void Clear() => database.Execute("DELETE FROM depot_records; DELETE FROM ab_groups");
-
-    private static JsonObject Switch(string test, string group) => Setting($"ab_test.{test}", group == On ? "1" : "0");
+    public void Clear()
+    {
+        database.Execute("DELETE FROM depot_records; DELETE FROM ab_groups");
+        Interlocked.Increment(ref changes);
+    }
 }

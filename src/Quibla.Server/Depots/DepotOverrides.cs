@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 
 namespace Quibla.Server;
@@ -11,6 +12,10 @@ internal sealed class DepotOverrides
     private readonly ServerDatabase database;
     private long changes;
 
+    // The players who have been put in an A/B group, so that one in none, as most are, costs no read. An id stays after a
+    // reset, which its transaction may undo: one left over costs a read, and one taken out would lose groups that stand.
+    private readonly ConcurrentDictionary<string, bool> grouped;
+
     public DepotOverrides(ServerDatabase database)
     {
         this.database = database;
@@ -19,6 +24,8 @@ internal sealed class DepotOverrides
                 depot TEXT NOT NULL, reference TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (depot, reference));
             CREATE TABLE ab_groups (user_id TEXT NOT NULL, test TEXT NOT NULL, name TEXT NOT NULL, PRIMARY KEY (user_id, test));
             """);
+        grouped = new(database.Query("SELECT DISTINCT user_id FROM ab_groups", row => row.GetString(0))
+            .Select(userId => KeyValuePair.Create(userId, true)));
     }
 
     /// <summary>
@@ -64,11 +71,14 @@ internal sealed class DepotOverrides
         Interlocked.Increment(ref changes);
     }
 
-    public List<(string Test, string Group)> Assignments(string userId) => database.Query(
+    public List<(string Test, string Group)> Assignments(string userId) => !grouped.ContainsKey(userId) ? [] : database.Query(
         "SELECT test, name FROM ab_groups WHERE user_id = @0 ORDER BY test", row => (row.GetString(0), row.GetString(1)), userId);
 
-    public void Assign(string userId, string test, string group) =>
+    public void Assign(string userId, string test, string group)
+    {
+        grouped[userId] = true;
         database.Execute("INSERT OR REPLACE INTO ab_groups VALUES (@0, @1, @2)", userId, test, group);
+    }
 
     public void Clear()
     {

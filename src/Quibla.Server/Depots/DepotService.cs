@@ -37,7 +37,7 @@ internal sealed class DepotService(ServerContext server) : IService
     private readonly ConcurrentDictionary<string, bool> told = new();
 
     public void MapRoutes(Routes routes) =>
-        routes.Post("/refds/api/depots/changedWithABAssignments", call => Changed(call, call.Body<ChangedRequest>()));
+        routes.Post<ChangedRequest>("/refds/api/depots/changedWithABAssignments", Changed);
 
     public void AddCommands(OperatorCommands commands)
     {

@@ -14,8 +14,10 @@ internal sealed class DepotEdition(long changes, IReadOnlyList<IDepotSource> sou
     private readonly ConcurrentDictionary<string, Stored> stored = new();
     private readonly ConcurrentDictionary<string, Depot> everyones = new();
 
-    /// <summary>Of the settings that each set of A/B switches makes, the checksum, so that a player who holds them already is
-    /// made no copy of their own.</summary>
+    /// <summary>
+    /// Of the settings that each set of A/B switches makes, the checksum, so that a player who holds them already is made no
+    /// copy of their own.
+    /// </summary>
     public ConcurrentDictionary<string, string> OwnChecksums { get; } = new();
 
     /// <summary>Whether the records stand as they did when the edition was begun.</summary>

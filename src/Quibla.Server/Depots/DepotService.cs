@@ -199,7 +199,7 @@ internal sealed class DepotService(ServerContext server) : IService
     }
 
     // The answer's depots are those that the server holds; only what it made for this player is the request's own. A player
-    // whose copies are everyone's costs the read of their A/B groups, and nothing that grows with the depots' records.
+    // whose copies are everyone's costs nothing that grows with the depots' records, nor a read unless they have an A/B group.
     private SharedJson Changed(Call call, ChangedRequest request)
     {
         var userId = call.UserId;

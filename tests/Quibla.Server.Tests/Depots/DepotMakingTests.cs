@@ -61,12 +61,12 @@ public sealed class DepotMakingTests : ServerTest
         {
             change();
             made++;
-            await Asked(changes: $"{made} changes");
+            await Asked(changes: $"{made - 1} changes");
         }
 
         // The clock moved within the day: the records stand as they did.
         Operate("clock advance 1h");
-        await Asked(changes: $"{made} changes and an hour");
+        await Asked(changes: $"{made - 1} changes and an hour");
 
         async Task Asked(string changes)
         {
@@ -75,7 +75,7 @@ public sealed class DepotMakingTests : ServerTest
                 .Select(depot => new { reference = (string?)depot!["reference"], checksum = (string?)depot["checksum"] }).ToArray();
             foreach (var userId in new[] { "1", "2", "1", "2" })
             {
-                Assert.Equal(51, (await Post(userId, Route, new { depots = all }))["depots"].AsArray().Count);
+                Assert.Equal(all.Length, (await Post(userId, Route, new { depots = all }))["depots"].AsArray().Count);
                 Assert.Empty((await Post("1", Route, new { depots = held }))["depots"].AsArray());
             }
 
@@ -96,7 +96,7 @@ public sealed class DepotMakingTests : ServerTest
             .First(day => Schedule(day.AddTicks(-1)) != Schedule(day));
         Operate("clock reset");
         var held = Depots.AllShipped.ToDictionary(depot => depot.Reference, _ => "");
-        Assert.Equal(51, (await Ask()).Count);
+        Assert.Equal(held.Count, (await Ask()).Count);
         var moved = (List<string>?)null;
 
         foreach (var (command, changed) in new (string, string[]?)[]

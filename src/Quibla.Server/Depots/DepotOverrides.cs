@@ -1,14 +1,20 @@
+using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 
 namespace Quibla.Server;
 
 /// <summary>What an operator has changed: records for everyone, and single players' A/B groups.</summary>
-internal sealed class DepotOverrides : IDepotSource
+internal sealed class DepotOverrides
 {
     public const string On = "on";
     public const string Off = "off";
 
     private readonly ServerDatabase database;
+    private long changes;
+
+    // The players who have been put in an A/B group, so that one in none, as most are, costs no read. An id stays after a
+    // reset, which its transaction may undo: one left over costs a read, and one taken out would lose groups that stand.
+    private readonly ConcurrentDictionary<string, bool> grouped;
 
     public DepotOverrides(ServerDatabase database)
     {
@@ -18,17 +24,23 @@ internal sealed class DepotOverrides : IDepotSource
                 depot TEXT NOT NULL, reference TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (depot, reference));
             CREATE TABLE ab_groups (user_id TEXT NOT NULL, test TEXT NOT NULL, name TEXT NOT NULL, PRIMARY KEY (user_id, test));
             """);
+        grouped = new(database.Query("SELECT DISTINCT user_id FROM ab_groups", row => row.GetString(0))
+            .Select(userId => KeyValuePair.Create(userId, true)));
     }
+
+    /// <summary>
+    /// Counts the changes to the operator's records, each once it is written, so that what is made of them is made again.
+    /// A write that its transaction undoes counts too: what is made again reads the records as they are.
+    /// </summary>
+    public long Changes => Interlocked.Read(ref changes);
 
     public static JsonObject Setting(string key, string value) => new() { ["reference"] = key, ["value"] = value };
 
-    public IEnumerable<JsonObject> Records(string depot, string? userId) => Records(depot, userId, null);
-
     /// <summary>
-    /// The operator's records of the depot, with the player's A/B switches among the settings. A stored record that does not
-    /// read as one, written into the database by hand, is left out and handed to <paramref name="unreadable"/>.
+    /// The operator's records of the depot. A stored record that does not read as one, written into the database by hand, is
+    /// left out and handed to <paramref name="unreadable"/>.
     /// </summary>
-    public IEnumerable<JsonObject> Records(string depot, string? userId, Action<string, string>? unreadable)
+    public List<JsonObject> Records(string depot, Action<string, string> unreadable)
     {
         List<JsonObject> records = [];
         foreach (var stored in database.Query("SELECT json FROM depot_records WHERE depot = @0 ORDER BY rowid",
@@ -40,30 +52,37 @@ internal sealed class DepotOverrides : IDepotSource
             }
             catch (RequestException error)
             {
-                unreadable?.Invoke(stored, error.Message);
+                unreadable(stored, error.Message);
             }
         }
 
-        // The game reads its A/B switches from the settings alone; the list of assignments is only logged.
-        if (depot == "settings" && userId is not null)
-            records.AddRange(Assignments(userId).Select(entry => Switch(entry.Test, entry.Group)));
         return records;
     }
+
+    /// <summary>The settings that a player's A/B groups make: the game reads its switches from the settings alone.</summary>
+    public static List<JsonObject> Switches(List<(string Test, string Group)> assignments) =>
+        assignments.ConvertAll(entry => Setting($"ab_test.{entry.Test}", entry.Group == On ? "1" : "0"));
 
     public void Put(string depot, JsonObject record)
     {
         var reference = record["reference"] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
         Require.Text(reference, "reference");
         database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, Wire.Write(record));
+        Interlocked.Increment(ref changes);
     }
 
-    public List<(string Test, string Group)> Assignments(string userId) => database.Query(
+    public List<(string Test, string Group)> Assignments(string userId) => !grouped.ContainsKey(userId) ? [] : database.Query(
         "SELECT test, name FROM ab_groups WHERE user_id = @0 ORDER BY test", row => (row.GetString(0), row.GetString(1)), userId);
 
-    public void Assign(string userId, string test, string group) =>
+    public void Assign(string userId, string test, string group)
+    {
+        grouped[userId] = true;
         database.Execute("INSERT OR REPLACE INTO ab_groups VALUES (@0, @1, @2)", userId, test, group);
+    }
 
-    public void Clear() => database.Execute("DELETE FROM depot_records; DELETE FROM ab_groups");
-
-    private static JsonObject Switch(string test, string group) => Setting($"ab_test.{test}", group == On ? "1" : "0");
+    public void Clear()
+    {
+        database.Execute("DELETE FROM depot_records; DELETE FROM ab_groups");
+        Interlocked.Increment(ref changes);
+    }
 }

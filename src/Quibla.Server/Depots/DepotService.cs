@@ -8,8 +8,9 @@ namespace Quibla.Server;
 /// <summary>
 /// Sends the depots that differ from a client's: the shipped records, with generated ones and an operator's on top. A depot
 /// is the same for every player until its records change, so it is made once for each change and shared: an answer sends
-/// it from the copy that the server holds anyway. A player's own copy, as their A/B groups make the settings, is made for
-/// their request and counted against its memory until the answer has been read.
+/// it from the copy that the server holds anyway, and a player's check reads none of the records it is made from. A
+/// player's own copy, as their A/B groups make the settings, is made for their request and counted against its memory until
+/// the answer has been read.
 /// </summary>
 internal sealed class DepotService(ServerContext server) : IService
 {
@@ -27,8 +28,8 @@ internal sealed class DepotService(ServerContext server) : IService
     private readonly Lazy<HashSet<string>> drawings = new(ReadDrawings);
     private readonly DepotOverrides overrides = new(server.Database);
 
-    // Of each depot, everyone's copy, and the records on top of the shipped ones from which it was made, as text.
-    private readonly ConcurrentDictionary<string, (string Records, Depot Depot)> everyones = new();
+    // Everyone's depots as the records stand now, and what they are made from; another once any of it changes.
+    private volatile DepotEdition? edition;
 
     // Of each shipped depot, the references of its records.
     private readonly ConcurrentDictionary<string, HashSet<string>> shippedReferences = new();
@@ -37,7 +38,7 @@ internal sealed class DepotService(ServerContext server) : IService
     private readonly ConcurrentDictionary<string, bool> told = new();
 
     public void MapRoutes(Routes routes) =>
-        routes.Post("/refds/api/depots/changedWithABAssignments", call => Changed(call, call.Body<ChangedRequest>()));
+        routes.Post<ChangedRequest>("/refds/api/depots/changedWithABAssignments", Changed);
 
     public void AddCommands(OperatorCommands commands)
     {
@@ -61,7 +62,12 @@ internal sealed class DepotService(ServerContext server) : IService
         ?? throw new RequestException($"There is no depot \"{name}\".");
 
     /// <summary>A depot as a player, or anyone, would get it now.</summary>
-    public Depot Current(string name, string? userId = null) => Made(name, userId).Depot;
+    public Depot Current(string name, string? userId = null)
+    {
+        var everyones = Everyones(Now(), Shipped(name));
+        var switches = userId is null ? [] : DepotOverrides.Switches(overrides.Assignments(userId));
+        return IsOwn(everyones, switches) ? Own(everyones, switches) : everyones;
+    }
 
     private static Dictionary<string, Depot> ReadShipped() =>
         ServedContent.Files("depots").ToDictionary(file => file.Key, file => new Depot(file.Key, File.ReadAllText(file.Value)));
@@ -93,10 +99,6 @@ internal sealed class DepotService(ServerContext server) : IService
         }
     }
 
-    private static string Key(List<JsonObject> generated, List<JsonObject> operators) =>
-        string.Concat(generated.Select(record => $"+{record.ToJsonString()}\n")
-            .Concat(operators.Select(record => $"={record.ToJsonString()}\n")));
-
     private void Put(Depot depot, JsonObject record)
     {
         var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, DepotRecords.In(Current(depot.Name).Records(), record));
@@ -108,37 +110,55 @@ internal sealed class DepotService(ServerContext server) : IService
     private bool Holds(string depot, string reference) =>
         shipped.Value.Values.Any(known => known.Name == depot)
         && (References(Shipped(depot)).Contains(reference)
-            || Generated(depot, null).Concat(overrides.Records(depot, null)).Any(record => (string?)record["reference"] == reference));
+            || OnTop(depot).Any(record => (string?)record["reference"] == reference));
 
     // The records that a depot holds, shipped, made or the operator's, in its order, as a record that runs with them finds them.
     private IEnumerable<JsonObject> Held(string depot) =>
         shipped.Value.Values.Any(known => known.Name == depot)
-            ? Generated(depot, null).Concat(overrides.Records(depot, null)).Aggregate(Shipped(depot).Records(), DepotRecords.In)
+            ? OnTop(depot).Aggregate(Shipped(depot).Records(), DepotRecords.In)
             : [];
+
+    // The records on top of a depot's shipped ones, made and the operator's readable ones, as they stand now.
+    private IEnumerable<JsonObject> OnTop(string depot)
+    {
+        var now = Now();
+        return now.Generated(depot).Concat(now.Operators(depot).Records);
+    }
 
     private HashSet<string> References(Depot depot) => shippedReferences.GetOrAdd(depot.Name,
         _ => [.. depot.Records().Select(record => (string?)record["reference"] ?? "")]);
 
-    /// <summary>The records that the server makes of a depot, for a player or for everyone.</summary>
-    public List<JsonObject> Generated(string name, string? userId) =>
-        [.. server.Services.OfType<IDepotSource>().SelectMany(source => source.Records(name, userId))];
+    /// <summary>The records that the server makes of a depot now.</summary>
+    public IReadOnlyList<JsonObject> Generated(string name) => Now().Generated(name);
 
-    /// <summary>A depot as the player gets it, and whether it is everyone's copy, which the server holds anyway.</summary>
-    private (Depot Depot, bool Shared) Made(string name, string? userId)
+    // The edition that stands now: the last one, unless the operator's records or a source's moment have moved since it was
+    // begun. Asked on every request, it reads neither the database nor any record.
+    private DepotEdition Now()
     {
-        var depot = Shipped(name);
-        var generated = Generated(name, userId);
-        var operators = overrides.Records(name, userId, (stored, fault) => LeftOut(name, stored, null, fault)).ToList();
-        var records = Key(generated, operators);
-        if (everyones.TryGetValue(name, out var known) && known.Records == records)
-            return (known.Depot, true);
-
-        var made = Make(depot, generated, operators);
-        if (userId is not null && Key(Generated(name, null), [.. overrides.Records(name, null)]) != records)
-            return (made, false);
-        everyones[name] = (records, made);
-        return (made, true);
+        List<IDepotSource> sources = [.. server.Services.OfType<IDepotSource>()];
+        var now = server.Clock.Now;
+        DateTimeOffset[] since = [.. sources.Select(source => source.Since(now))];
+        var changes = overrides.Changes;
+        if (edition is { } known && known.Stands(changes, since))
+            return known;
+        return edition = new DepotEdition(changes, sources, since, overrides);
     }
+
+    // Everyone's copy of a depot in the edition, made once; a stored row that does not read as a record is told as it is.
+    private Depot Everyones(DepotEdition now, Depot depot) => now.Everyones(depot.Name, () =>
+    {
+        var stored = now.Operators(depot.Name);
+        foreach (var (row, fault) in stored.Unreadable)
+            LeftOut(depot.Name, row, null, fault);
+        return Make(depot, now.Generated(depot.Name), stored.Records);
+    });
+
+    // Whether a player's A/B switches make their own copy of this depot: the game reads them from the settings alone.
+    private static bool IsOwn(Depot everyones, List<JsonObject> switches) => everyones.Name == "settings" && switches.Count > 0;
+
+    // A player's own settings: everyone's, with their switches on top, each held against those before it as a record of
+    // the operator's is.
+    private Depot Own(Depot everyones, List<JsonObject> switches) => Make(everyones, [], switches);
 
     // Tells once of each stored record that is left out.
     private void LeftOut(string depot, string stored, string? reference, string fault)
@@ -183,25 +203,39 @@ internal sealed class DepotService(ServerContext server) : IService
         }
     }
 
-    // The answer's depots are those that the server holds; only what it made for this player is the request's own.
+    // The answer's depots are those that the server holds; only what it made for this player is the request's own. A player
+    // whose copies are everyone's costs nothing that grows with the depots' records, nor a read unless they have an A/B group.
     private SharedJson Changed(Call call, ChangedRequest request)
     {
         var userId = call.UserId;
         Require.That(request.Depots.All(depot => depot is not null), "A depot is null.");
 
-        var assignments = overrides.Assignments(userId)
-            .Select(entry => new Assignment(entry.Group, entry.Group, "running", entry.Test));
-        var empty = Wire.WriteBytes(new ChangedAnswer([.. assignments], []));
+        var assignments = overrides.Assignments(userId);
+        var switches = DepotOverrides.Switches(assignments);
+        var empty = Wire.WriteBytes(new ChangedAnswer(
+            [.. assignments.Select(entry => new Assignment(entry.Group, entry.Group, "running", entry.Test))], []));
         var listEnd = empty.Length - "]}".Length;
         List<ReadOnlyMemory<byte>> parts = [empty.AsMemory(0, listEnd)];
         var own = 0L;
 
         // A depot of another data version is left out: that client keeps what it has.
+        var now = Now();
         foreach (var held in request.Depots.DistinctBy(depot => depot.Reference))
         {
             if (!shipped.Value.TryGetValue(held.Reference, out var known))
                 continue;
-            var (depot, shared) = Made(known.Name, userId);
+            var depot = Everyones(now, known);
+            var shared = !IsOwn(depot, switches);
+            if (!shared)
+            {
+                // A player who holds their own copy already is made none.
+                var groups = string.Join('\n', switches.Select(Wire.Write));
+                if (now.OwnChecksums.TryGetValue(groups, out var checksum) && checksum == held.Checksum)
+                    continue;
+                depot = Own(depot, switches);
+                now.OwnChecksums[groups] = depot.Checksum;
+            }
+
             if (depot.Checksum == held.Checksum)
                 continue;
             if (parts.Count > 1)

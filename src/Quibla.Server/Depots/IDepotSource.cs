@@ -6,8 +6,14 @@ namespace Quibla.Server;
 internal interface IDepotSource
 {
     /// <summary>
-    /// Records for a depot ("flash_event"), each with a "reference". One replaces the shipped record of its reference; the others
-    /// follow the shipped ones. Give the same records for as long as nothing has changed, or every client downloads them again.
+    /// The moment since which the records have stood as they stand at <paramref name="now"/>, such as midnight for records
+    /// counted from the day. The depots are made again only when it moves, and it is asked on every request, so it is quick.
     /// </summary>
-    IEnumerable<JsonObject> Records(string depot, string? userId);
+    DateTimeOffset Since(DateTimeOffset now);
+
+    /// <summary>
+    /// Records for a depot ("flash_event") as they stand from that moment, each with a "reference", the same for every
+    /// player. One replaces the shipped record of its reference; the others follow the shipped ones.
+    /// </summary>
+    IEnumerable<JsonObject> Records(string depot, DateTimeOffset since);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 
 namespace Quibla.Server.Tests;
@@ -5,10 +6,14 @@ namespace Quibla.Server.Tests;
 /// <summary>Everyone's copy of a depot, which the server makes again each time its records change.</summary>
 public sealed class DepotMakingTests : ServerTest
 {
+    private const string Route = "/refds/api/depots/changedWithABAssignments";
+
     private readonly StringWriter errors = new();
 
     protected override ServerOptions Configure(ServerOptions options) =>
         options with { Errors = TextWriter.Synchronized(errors) };
+
+    private DepotService Depots => Server.Context.Service<DepotService>();
 
     // Everyone's copy is made again each time the operator's records change; a record stored before they were checked, which
     // cannot be read, is left out each time and told once.
@@ -30,5 +35,127 @@ public sealed class DepotMakingTests : ServerTest
         }
 
         Assert.Single(errors.ToString().Split('\n'), line => line.Contains("\"x\"", StringComparison.Ordinal));
+    }
+
+    // Each request read the operator's rows, parsed them, asked every source for its records and wrote them all out to learn
+    // whether everyone's copy still held: work that grew with what the operator had stored, on the database's one line.
+    [Fact]
+    public async Task However_many_players_ask_each_depot_is_made_once_for_each_change()
+    {
+        Operate($"setting tested_setting {new string('s', 64 * Kilobyte)}");
+        Account("2");
+        Operate("assign 2 lto off");
+        var source = new CountingSource();
+        Server.Context.Services = [.. Server.Context.Services, source];
+        var made = 1;
+
+        await Asked(changes: "none yet");
+        foreach (var change in new Action[]
+        {
+            () => Operate("setting tested_setting 1"),
+            () => Operate("""depot put level {"reference":"level_02","required_xp":59}"""),
+            () => Operate("depot reset"),
+            () => Operate("clock set 2031-03-13T00:00:00Z"),
+            () => source.Moment = source.Moment.AddTicks(1),
+        })
+        {
+            change();
+            made++;
+            await Asked(changes: $"{made - 1} changes");
+        }
+
+        // The clock moved within the day: the records stand as they did.
+        Operate("clock advance 1h");
+        await Asked(changes: $"{made - 1} changes and an hour");
+
+        async Task Asked(string changes)
+        {
+            var all = Depots.AllShipped.Select(depot => new { reference = depot.Reference, checksum = "" }).ToArray();
+            var held = (await Post("1", Route, new { depots = all }))["depots"].AsArray()
+                .Select(depot => new { reference = (string?)depot!["reference"], checksum = (string?)depot["checksum"] }).ToArray();
+            foreach (var userId in new[] { "1", "2", "1", "2" })
+            {
+                Assert.Equal(all.Length, (await Post(userId, Route, new { depots = all }))["depots"].AsArray().Count);
+                Assert.Empty((await Post("1", Route, new { depots = held }))["depots"].AsArray());
+            }
+
+            Assert.Contains($$"""{"reference":"counted","value":"{{source.Moment:O}}"}""", Operate("depot show settings"));
+            Assert.All(Depots.AllShipped, depot => Assert.True(source.Made.GetValueOrDefault(depot.Name) == made,
+                $"After {changes}, the records of {depot.Name} were made {source.Made.GetValueOrDefault(depot.Name)} times."));
+        }
+    }
+
+    // A player who holds what the server sends now is sent nothing, right up to a change; the answer right after it sends
+    // what changed, and nothing else.
+    [Fact]
+    public async Task Every_change_is_in_the_next_answer_and_none_before_it()
+    {
+        Account("2");
+        // The first midnight that moves some event's runs, as the schedule lists them.
+        var midnight = Enumerable.Range(1, 30).Select(days => new DateTimeOffset(StartTime.UtcDateTime.Date.AddDays(days)))
+            .First(day => Schedule(day.AddTicks(-1)) != Schedule(day));
+        Operate("clock reset");
+        var held = Depots.AllShipped.ToDictionary(depot => depot.Reference, _ => "");
+        Assert.Equal(held.Count, (await Ask()).Count);
+        var moved = (List<string>?)null;
+
+        foreach (var (command, changed) in new (string, string[]?)[]
+        {
+            ("setting tested_setting 1", ["settings9.0.8"]),
+            ("""depot put settings {"reference":"tested_setting","value":"2"}""", ["settings9.0.8"]),
+            ("""depot put level {"reference":"level_02","required_xp":59}""", ["level9.0.8"]),
+            ("assign 2 lto off", ["settings9.0.8"]),
+            ("assign 2 lto on", ["settings9.0.8"]),
+            ("depot reset", ["level9.0.8", "settings9.0.8"]),
+            ($"clock set {midnight.AddTicks(-1):O}", []),
+            ($"clock set {midnight:O}", null),
+            ("clock advance 23h", []),
+            ("clock reset", null),
+        })
+        {
+            Assert.Empty(await Ask());
+            Operate(command);
+            var sent = await Ask();
+            if (changed is not null)
+                Assert.True(changed.SequenceEqual(sent), $"After {command}: {string.Join(' ', sent)}");
+            else
+            {
+                // Midnight moves the runs of some events, and moving back moves the same ones back.
+                Assert.NotEmpty(sent);
+                Assert.Subset(EventPattern.All.Select(pattern => $"{pattern.Depot}9.0.8").ToHashSet(), sent.ToHashSet());
+                Assert.Equal(moved ??= sent, sent);
+            }
+        }
+
+        string Schedule(DateTimeOffset time)
+        {
+            Operate($"clock set {time:O}");
+            return Operate("schedule");
+        }
+
+        async Task<List<string>> Ask()
+        {
+            var answer = await Post("2", Route, new { depots = held.Select(depot => new { reference = depot.Key, checksum = depot.Value }) });
+            var sent = answer["depots"].AsArray().Select(depot => ((string)depot!["reference"]!, (string)depot["checksum"]!)).ToList();
+            foreach (var (reference, checksum) in sent)
+                held[reference] = checksum;
+            return [.. sent.Select(depot => depot.Item1).Order(StringComparer.Ordinal)];
+        }
+    }
+
+    // A source of a setting that stands from a moment that the test moves, which counts how often each depot's are made.
+    private sealed class CountingSource : IService, IDepotSource
+    {
+        public DateTimeOffset Moment { get; set; } = StartTime;
+
+        public ConcurrentDictionary<string, int> Made { get; } = new();
+
+        public DateTimeOffset Since(DateTimeOffset now) => Moment;
+
+        public IEnumerable<JsonObject> Records(string depot, DateTimeOffset since)
+        {
+            Made.AddOrUpdate(depot, 1, (_, count) => count + 1);
+            return depot == "settings" ? [DepotOverrides.Setting("counted", since.ToString("O"))] : [];
+        }
     }
 }

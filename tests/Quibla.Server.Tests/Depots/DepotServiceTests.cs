@@ -306,7 +306,7 @@ public sealed class DepotServiceTests : ServerTest
         List<string> faults = [];
         foreach (var shipped in Depots.AllShipped)
         {
-            foreach (var record in shipped.Records().Concat(Depots.Generated(shipped.Name, null)))
+            foreach (var record in shipped.Records().Concat(Depots.Generated(shipped.Name)))
             {
                 if (Depots.Fault(shipped.Name, record) is { } fault)
                     faults.Add($"{shipped.Name} {record["reference"]}: {fault}");
@@ -325,7 +325,7 @@ public sealed class DepotServiceTests : ServerTest
         List<string> faults = [];
         foreach (var depot in new[] { "league", "leaderboard", "collection_event" })
         {
-            foreach (var record in Depots.Shipped(depot).Records().Concat(Depots.Generated(depot, null)))
+            foreach (var record in Depots.Shipped(depot).Records().Concat(Depots.Generated(depot)))
             {
                 foreach (var (place, changed) in RecordChanges.Of(record))
                 {

@@ -196,7 +196,7 @@ internal static partial class DepotRecords
         [
             "affected_stages [StageReference]",
             "affects_all_stages flag",
-            "asset_bundle_name text?",
+            "!asset_bundle_name bundle",
             "asset_bundle_version int",
             "cooldown_message text>en-translation?",
             "end_time date",
@@ -506,7 +506,7 @@ internal static partial class DepotRecords
         ],
         ["Offer"] =
         [
-            "asset_bundle_name text?",
+            "asset_bundle_name bundle?",
             "asset_bundle_version int",
             "choices [OfferChoice]",
             "criteria_group text?",
@@ -555,7 +555,7 @@ internal static partial class DepotRecords
         ["Purchase"] =
         [
             "badge_type text?",
-            "input_item text",
+            "input_item text@items/",
             "input_quantity int",
             "is_l_t_o flag",
             "is_subscription flag",

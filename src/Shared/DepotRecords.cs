@@ -20,10 +20,11 @@ internal static partial class DepotRecords
     /// the field and says why, in an operator's words; null when nothing does. <paramref name="exists"/> tells whether the
     /// named depot holds a record of that reference, for records that name others; <paramref name="drawn"/> whether the game
     /// ships a drawing of that name, as "leagues/gold", for records that name its art; <paramref name="records"/> gives the
-    /// records that the named depot holds, in order, for records that the game runs with another's content.
+    /// records that the named depot holds, in order, for records that the game runs with another's content;
+    /// <paramref name="bundled"/> whether the content build makes an asset bundle of that name, for records that wear one.
     /// </summary>
     public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists, Func<string, bool> drawn,
-        Func<string, IEnumerable<JsonObject>> records)
+        Func<string, IEnumerable<JsonObject>> records, Func<string, bool> bundled)
     {
         if (!Depots.TryGetValue(depot, out var type))
             return $"The game has no depot \"{depot}\".";
@@ -33,8 +34,9 @@ internal static partial class DepotRecords
             return "\"reference\" is missing or empty, and the game finds each record by its reference.";
         }
 
-        var reading = new Reading(exists, drawn);
-        return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? Rule(depot, record, Shaped(records));
+        var reading = new Reading(exists, drawn) { Bundled = bundled };
+        return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? reading.Bundles()
+            ?? Rule(depot, record, Shaped(records));
     }
 
     // Of another depot's records, those whose members are each of their kind, which the rules read as such.
@@ -83,6 +85,9 @@ internal static partial class DepotRecords
     {
         private readonly List<(string Place, string Depot, string Reference)> references = [];
         private readonly List<(string Place, string Name, string Drawing)> drawings = [];
+        private readonly List<(string Place, string Name)> bundles = [];
+
+        public Func<string, bool> Bundled { get; init; } = _ => true;
 
         public string? Object(string place, JsonObject record, string type)
         {
@@ -112,6 +117,12 @@ internal static partial class DepotRecords
             .Select(named => $"\"{named.Place}\" names \"{named.Name}\", and the game ships no drawing \"{named.Drawing}\".")
             .FirstOrDefault();
 
+        /// <summary>The first name of a bundle that the content build does not make, whose art the game would go without.</summary>
+        public string? Bundles() => bundles
+            .Where(named => !Bundled(named.Name))
+            .Select(named => $"\"{named.Place}\" names \"{named.Name}\", and the game has no bundle of that name.")
+            .FirstOrDefault();
+
         private string? Value(string place, JsonNode? value, Shape shape)
         {
             var kind = value?.GetValueKind() ?? JsonValueKind.Null;
@@ -128,6 +139,11 @@ internal static partial class DepotRecords
                         return shape.Nullable ? null : $"\"{place}\" is empty, where it names a drawing that the game ships.";
                     if (drawing != shape.Besides)
                         drawings.Add((place, drawing, folder + drawing));
+                    return null;
+                case Kind.Text when kind == JsonValueKind.String && shape.Bundle:
+                    if (value!.GetValue<string>() is not { Length: > 0 } bundle)
+                        return $"\"{place}\" is empty, where it names a bundle of the game's content.";
+                    bundles.Add((place, bundle));
                     return null;
                 case Kind.Text when kind == JsonValueKind.String && shape.Dialog:
                     return Dialogs.Contains(value!.GetValue<string>())
@@ -231,13 +247,14 @@ internal static partial class DepotRecords
     /// <summary>
     /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
     /// a reference into a depot, "text@folder/" for the name of a drawing in that folder of the game's art, with "|name"
-    /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
+    /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs, "bundle"
+    /// for the name of an asset bundle, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
     /// enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after any that may be
     /// null.
     /// </summary>
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
-        bool Dialog = false)
+        bool Dialog = false, bool Bundle = false)
     {
         // A whole number's range exactly, which a double does not hold past 2^53.
         public Int128 Least { get; init; }
@@ -271,6 +288,7 @@ internal static partial class DepotRecords
                 "any" => new(Kind.Any, true),
                 "text" => new(Kind.Text, nullable),
                 "dialog" => new(Kind.Text, nullable, Dialog: true),
+                "bundle" => new(Kind.Text, nullable, Bundle: true),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),
                 "byte" => new(Kind.Whole, nullable) { Least = byte.MinValue, Most = byte.MaxValue },

@@ -111,8 +111,8 @@ public sealed class DepotServiceTests : ServerTest
     // The first stage's ladder: a rung for each of its four cash values, each paying its reward tier.
     private const string Ladder = """ "question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}] """;
     private const string Box = """ "item_pool_id":"bronze","type_constraint_id":"bronze" """;
-    private const string Everywhere = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
-    private const string Window = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
+    private const string Everywhere = """ "event_info":{"asset_bundle_name":"shell_hunt","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
+    private const string Window = """ "event_info":{"asset_bundle_name":"tug_of_war","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
 
     // Records of every kind that the game or the server could not read or run, and the line that refuses each. Taken before:
     // a setting that every tap on Play then failed on, a stage that kept the game on its splash, types that the game reported
@@ -209,10 +209,10 @@ public sealed class DepotServiceTests : ServerTest
         { "leaderboard", """{"reference":"x",""" + Board + ""","interval":"weekly"}""", "\"interval\" is a text" },
         { "leaderboard", """{"reference":"x",""" + Board + ""","rewards":[{"item":"no_such_item","amount":1}]}""",
             "\"rewards[0].item\" names \"no_such_item\", which the depot \"item\" does not hold" },
-        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"start_time":"2031-03-15T00:00:00Z","end_time":"2031-03-12T00:00:00Z"}}""",
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"asset_bundle_name":"tug_of_war","start_time":"2031-03-15T00:00:00Z","end_time":"2031-03-12T00:00:00Z"}}""",
             "\"event_info.end_time\" is \"2031-03-12T00:00:00Z\", which is not after \"event_info.start_time\"" },
         { "collection_event", """{"reference":"x","type":"TugOfWar"}""", "\"event_info\" is missing, and the server runs a tug of war's" },
-        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{}}""", "\"event_info.start_time\" is missing" },
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"asset_bundle_name":"tug_of_war"}}""", "\"event_info.start_time\" is missing" },
         { "collection_event", """{"reference":"x","type":3.5,""" + Window + "}", "\"type\" is 3.5, where the game reads one of" },
         { "collection_event", """{"reference":"x","type":9,""" + Window + "}", "by name or by its number from 0 to 5" },
         { "collection_event", """{"reference":"x","type":6,""" + Window + "}",
@@ -232,6 +232,18 @@ public sealed class DepotServiceTests : ServerTest
         { "v_i_p_benefit", """{"reference":"daily_box","icon_reference":"../art/items/vip"}""", "no drawing \"../art/items/vip\"" },
         { "client_update_message", """{"reference":"x","prefab_resources_path":"messages/no_such_dialog"}""",
             "\"prefab_resources_path\" is \"messages/no_such_dialog\", which names none of the game's dialogs, messages/whats_new" },
+        // An event wears its bundle's icons, colours and pages, and a collection's points its icon: without the bundle the
+        // game shows its kind's icon in their place and leaves the points' places empty. A price shows its item's drawing.
+        { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"no_such_bundle"}}""",
+            "\"event_info.asset_bundle_name\" names \"no_such_bundle\", and the game has no bundle of that name" },
+        { "collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"asset_bundle_name":""}}""",
+            "\"event_info.asset_bundle_name\" is empty, where it names a bundle of the game's content" },
+        { "collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"start_time":"2031-03-12T00:00:00Z"}}""",
+            "\"event_info.asset_bundle_name\" is missing" },
+        { "calendar", """{"reference":"x","event_info":{"asset_bundle_name":null}}""", "\"event_info.asset_bundle_name\" is null" },
+        { "offer", """{"reference":"x","asset_bundle_name":"Card_Shower"}""", "\"asset_bundle_name\" names \"Card_Shower\", and the game has no bundle" },
+        { "purchase", """{"reference":"x","input_item":"no_such_item"}""", "\"input_item\" names \"no_such_item\", and the game ships no drawing \"items/no_such_item\"" },
+        { "purchase", """{"reference":"x","input_item":""}""", "\"input_item\" is empty, where it names a drawing" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
@@ -271,6 +283,9 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby"}]}""")]
     [InlineData("v_i_p_benefit", """{"reference":"daily_box","icon_reference":"subjects/games"}""")]
     [InlineData("client_update_message", """{"reference":"x","prefab_resources_path":"messages/whats_new"}""")]
+    [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"}}""")]
+    [InlineData("offer", """{"reference":"x","asset_bundle_name":null}""")] // an offer may wear the store's own look
+    [InlineData("purchase", """{"reference":"x","input_item":"soft_currency"}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));

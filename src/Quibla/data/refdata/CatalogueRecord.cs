@@ -11,6 +11,16 @@ public class CatalogueRecord
 public sealed class DepotPerLanguageAttribute : Attribute;
 
 /// <summary>
+/// Marks a member that names an asset bundle of the game's content, which must be one that the content build makes; a member
+/// that the game <see cref="Needed"/> may not be left out, as the records that carry it wear their bundle's art.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class BundleAttribute : Attribute
+{
+    public bool Needed { get; init; }
+}
+
+/// <summary>
 /// Marks a member that names a drawing of the game's art, in <paramref name="folder"/> (as "leagues/"), which must be one that
 /// the game ships; <see cref="Besides"/> is a name that the game reads as something else.
 /// </summary>

@@ -6,6 +6,8 @@ public sealed class Purchase : CatalogueRecord
     public const int CentsPerDollar = 100;
 
     [JsonPropertyName("product_name")] public string ProductNameReference { get; set; } = "";
+    /// <summary>What is paid, whose drawing "items/<id>" the price shows.</summary>
+    [Drawing("items/")]
     [JsonPropertyName("input_item")] public string InputItem { get; set; } = "";
 
     /// <summary>The price: US cents for real money, otherwise an amount of the input item.</summary>

@@ -113,7 +113,10 @@ internal static class DepotRecordsShapes
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)
                 shape = shape.Replace("text", "dialog");
-            yield return $"{(property.IsRequired ? "!" : "")}{property.Name} {shape}";
+            var bundle = member?.GetCustomAttribute<BundleAttribute>();
+            if (bundle is not null)
+                shape = bundle.Needed ? "bundle" : "bundle?";
+            yield return $"{(property.IsRequired || bundle?.Needed == true ? "!" : "")}{property.Name} {shape}";
         }
     }
 

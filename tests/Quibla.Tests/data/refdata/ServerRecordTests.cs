@@ -56,8 +56,8 @@ public sealed class ServerRecordTests : GameTest
         Assert.Single(TakeWarnings(), line => line.Contains($"\"{depot}\" leaves out"));
     }
 
-    // A shipped record that names a drawing or a dialog that the game does not have, which it would show as a placeholder or
-    // as an error.
+    // A shipped record that names a drawing, a dialog or a bundle that the game does not have, which it would show as a
+    // placeholder, as an error or with other art in its place.
     [Theory]
     [InlineData("league", "league_main", "tiers[0].icon_reference", "names \"no_such\", and the game ships no drawing \"leagues/no_such\"")]
     [InlineData("gift_box", "bronze", "bottom_image", "names \"no_such\", and the game ships no drawing \"boxes/no_such\"")]
@@ -65,6 +65,9 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("loading_tip", "vowels", "icon_reference", "names \"no_such\", and the game ships no drawing \"no_such\"")]
     [InlineData("v_i_p_benefit", "daily_box", "icon_reference", "names \"no_such\", and the game ships no drawing \"no_such\"")]
     [InlineData("client_update_message", "whats_new_9_0_8", "prefab_resources_path", "is \"no_such\", which names none of the game's dialogs")]
+    [InlineData("calendar", "first_week", "event_info.asset_bundle_name", "names \"no_such\", and the game has no bundle of that name")]
+    [InlineData("offer", "encore", "asset_bundle_name", "names \"no_such\", and the game has no bundle of that name")]
+    [InlineData("purchase", "gems_1", "input_item", "names \"no_such\", and the game ships no drawing \"items/no_such\"")]
     public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault)
     {
         var record = JsonNode.Parse(ShippedDocument(depot, reference)!)!["document"]!;

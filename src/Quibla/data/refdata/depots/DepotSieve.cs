@@ -87,6 +87,13 @@ internal static class DepotSieve
         return file with { JsonData = root.ToJsonString() };
     }
 
+    // The bundles that this build knows, shipped in it or to be downloaded.
+    private static bool Bundled(string name)
+    {
+        AssetBundleMetadataStore.Load();
+        return AssetBundleMetadataStore.Get(name) is not null;
+    }
+
     // What keeps the game from taking the record: one that does not read as the depot's kind, or what keeps either program
     // from running it. The shipped copy of a record is the game's own, and is taken as it is.
     private static string? Fault(string depotName, JsonObject? record, JsonNode? shipped, CatalogueStoreHandle store,
@@ -100,7 +107,7 @@ internal static class DepotSieve
                 return null;
             if (Unreadable(record, store) is { } unreadable)
                 return unreadable;
-            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records);
+            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records, Bundled);
         }
         catch (ArgumentException)
         {

@@ -65,7 +65,7 @@ internal static partial class DepotRecords
         [
             "action_consequence (None|AddProgress|SetProgress)",
             "action_required (None|FinishGame|DayStreak|WinCoins|ReachQuestionTier|EarnGiftbox|OpenBronzeBox|OpenSilverBox|OpenGoldBox|UnlockStage|ReceiveExpert|UpgradeExpert|UseLifeline|UseExpert|AnswerCorrect|GuessLetter|AnswerPuzzle|AnswerGames|AnswerWorld|AnswerAcademic|AnswerLifeStyle|AnswerEntertainment|WinTrophies)",
-            "description_reference text",
+            "description_reference text>en-translation",
             "enabled flag",
             "grant_progress_retroactively flag",
             "name text>en-translation?",
@@ -475,7 +475,7 @@ internal static partial class DepotRecords
         ],
         ["LoadingTip"] =
         [
-            "content_reference text",
+            "content_reference text>en-translation",
             "content_type (None|StaticText|FormatWithNativeGamePlatformName)",
             "icon_reference text@",
             "max_level int",
@@ -530,11 +530,11 @@ internal static partial class DepotRecords
         ["OfferGroup"] =
         [
             "cool_down_minutes int",
-            "description text",
+            "description text>en-translation",
             "duration_minutes int",
             "end_time date",
             "max_activations int",
-            "name text",
+            "name text>en-translation",
             "priority int",
             "priority_override flag",
             "reference text",
@@ -560,7 +560,7 @@ internal static partial class DepotRecords
             "is_l_t_o flag",
             "is_subscription flag",
             "output [ItemAmountWithData]",
-            "product_name text",
+            "product_name text>en-translation",
             "reference text",
             "store_reference text",
         ],
@@ -658,7 +658,7 @@ internal static partial class DepotRecords
         ["StoreFeaturedSection"] =
         [
             "end_time date",
-            "name text",
+            "name text>en-translation",
             "priority int",
             "reference text",
             "refresh_minutes int",
@@ -713,7 +713,7 @@ internal static partial class DepotRecords
         ["VIPBenefit"] =
         [
             "bonus_items_in_daily_box [ItemAmount]",
-            "description_short text",
+            "description_short text>en-translation",
             "icon_reference text@",
             "raw_description_long text>en-translation",
             "reference text",

@@ -244,6 +244,14 @@ public sealed class DepotServiceTests : ServerTest
         { "offer", """{"reference":"x","asset_bundle_name":"Card_Shower"}""", "\"asset_bundle_name\" names \"Card_Shower\", and the game has no bundle" },
         { "purchase", """{"reference":"x","input_item":"no_such_item"}""", "\"input_item\" names \"no_such_item\", and the game ships no drawing \"items/no_such_item\"" },
         { "purchase", """{"reference":"x","input_item":""}""", "\"input_item\" is empty, where it names a drawing" },
+        // Texts that the game looks up by their keys as it shows them, and logs as missing.
+        { "loading_tip", """{"reference":"x","content_reference":"no_such_text"}""",
+            "\"content_reference\" names \"no_such_text\", which the depot \"en-translation\" does not hold" },
+        { "achievement", """{"reference":"x","description_reference":"no_such_text"}""", "\"description_reference\" names \"no_such_text\"" },
+        { "purchase", """{"reference":"x","product_name":"no_such_text"}""", "\"product_name\" names \"no_such_text\"" },
+        { "v_i_p_benefit", """{"reference":"x","description_short":"no_such_text"}""", "\"description_short\" names \"no_such_text\"" },
+        { "offer_group", """{"reference":"x","name":"offer.encore.name","description":"no_such_text"}""", "\"description\" names \"no_such_text\"" },
+        { "store_featured_section", """{"reference":"x","name":""}""", "\"name\" is empty, where it names a record of the depot \"en-translation\"" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };

@@ -11,6 +11,13 @@ public class CatalogueRecord
 public sealed class DepotPerLanguageAttribute : Attribute;
 
 /// <summary>
+/// Marks a member that names a text of the translations by its key, which the game looks up as it shows it; a member
+/// "NameReference" beside a translation "Name" is one already.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class TranslatedAttribute : Attribute;
+
+/// <summary>
 /// Marks a member that names an asset bundle of the game's content, which must be one that the content build makes; a member
 /// that the game <see cref="Needed"/> may not be left out, as the records that carry it wear their bundle's art.
 /// </summary>

@@ -5,7 +5,9 @@ public sealed class OfferGroup : CatalogueRecord
 {
     public enum Triggers { None, EnterLobby }
 
+    [Translated]
     [JsonPropertyName("name")] public string NameReference { get; set; } = "";
+    [Translated]
     [JsonPropertyName("description")] public string DescriptionReference { get; set; } = "";
 
     /// <summary>Higher comes first.</summary>

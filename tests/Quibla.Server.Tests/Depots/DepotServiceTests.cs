@@ -244,7 +244,12 @@ public sealed class DepotServiceTests : ServerTest
         { "offer", """{"reference":"x","asset_bundle_name":"Card_Shower"}""", "\"asset_bundle_name\" names \"Card_Shower\", and the game has no bundle" },
         { "purchase", """{"reference":"x","input_item":"no_such_item"}""", "\"input_item\" names \"no_such_item\", and the game ships no drawing \"items/no_such_item\"" },
         { "purchase", """{"reference":"x","input_item":""}""", "\"input_item\" is empty, where it names a drawing" },
-        // Texts that the game looks up by their keys as it shows them, and logs as missing.
+        // Records that the game requires where it draws a box's row or sets an expert duel's expert, and texts that it looks up
+        // by their keys as it shows them: each logged as missing, and the first two thrown on.
+        { "gift_box_item", """{"reference":"x","id":"coins","reward":"no_such_item","weight":1,"min":1,"max":2}""",
+            "\"reward\" names \"no_such_item\", which the depot \"item\" does not hold" },
+        { "beat_the_expert_event", """{"reference":"x","expert_override_reference":"no_such_expert"}""",
+            "\"expert_override_reference\" names \"no_such_expert\", which the depot \"expert\" does not hold" },
         { "loading_tip", """{"reference":"x","content_reference":"no_such_text"}""",
             "\"content_reference\" names \"no_such_text\", which the depot \"en-translation\" does not hold" },
         { "achievement", """{"reference":"x","description_reference":"no_such_text"}""", "\"description_reference\" names \"no_such_text\"" },

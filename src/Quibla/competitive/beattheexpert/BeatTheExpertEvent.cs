@@ -13,6 +13,7 @@ public sealed class BeatTheExpertEvent : LiveEvent
     /// <summary>The times count to the next refresh instead of the event's end. An undated event needs it.</summary>
     [JsonPropertyName("refreshes_daily")] public bool RefreshesDaily { get; set; }
 
+    [Names(typeof(Expert))]
     [JsonPropertyName("expert_override_reference")] public string? ExpertOverrideReference { get; set; }
     [JsonPropertyName("expert_constraints")] public BeatTheExpertExpertConstraints[]? ExpertConstraints { get; set; }
     [JsonPropertyName("random_bag1")] public string? RandomBag1Reference { get; set; }

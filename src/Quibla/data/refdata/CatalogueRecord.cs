@@ -11,11 +11,14 @@ public class CatalogueRecord
 public sealed class DepotPerLanguageAttribute : Attribute;
 
 /// <summary>
-/// Marks a member that names a text of the translations by its key, which the game looks up as it shows it; a member
-/// "NameReference" beside a translation "Name" is one already.
+/// Marks a member that names a record of <paramref name="record"/>'s depot, as a text's key names a <c>Translation</c>, where
+/// no neighbour says so: a member "NameReference" beside a property "Name" of a record type names one already.
 /// </summary>
 [AttributeUsage(AttributeTargets.Property)]
-public sealed class TranslatedAttribute : Attribute;
+public sealed class NamesAttribute(Type record) : Attribute
+{
+    public Type Record { get; } = record;
+}
 
 /// <summary>
 /// Marks a member that names an asset bundle of the game's content, which must be one that the content build makes; a member

@@ -5,7 +5,7 @@ public sealed class Purchase : CatalogueRecord
 {
     public const int CentsPerDollar = 100;
 
-    [Translated]
+    [Names(typeof(Translation))]
     [JsonPropertyName("product_name")] public string ProductNameReference { get; set; } = "";
     /// <summary>What is paid, whose drawing "items/<id>" the price shows.</summary>
     [Drawing("items/")]

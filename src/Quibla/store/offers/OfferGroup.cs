@@ -5,9 +5,9 @@ public sealed class OfferGroup : CatalogueRecord
 {
     public enum Triggers { None, EnterLobby }
 
-    [Translated]
+    [Names(typeof(Translation))]
     [JsonPropertyName("name")] public string NameReference { get; set; } = "";
-    [Translated]
+    [Names(typeof(Translation))]
     [JsonPropertyName("description")] public string DescriptionReference { get; set; } = "";
 
     /// <summary>Higher comes first.</summary>

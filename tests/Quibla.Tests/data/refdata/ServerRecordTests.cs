@@ -56,8 +56,8 @@ public sealed class ServerRecordTests : GameTest
         Assert.Single(TakeWarnings(), line => line.Contains($"\"{depot}\" leaves out"));
     }
 
-    // A shipped record that names a drawing, a dialog, a bundle or a text that the game does not have, which it would show as
-    // a placeholder, as an error or with other art in its place.
+    // A shipped record that names a drawing, a dialog, a bundle, a text or a record that the game does not have, which it
+    // would show as a placeholder, as an error or with other art in its place, or throw on.
     [Theory]
     [InlineData("league", "league_main", "tiers[0].icon_reference", "names \"no_such\", and the game ships no drawing \"leagues/no_such\"")]
     [InlineData("gift_box", "bronze", "bottom_image", "names \"no_such\", and the game ships no drawing \"boxes/no_such\"")]
@@ -70,6 +70,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("purchase", "gems_1", "input_item", "names \"no_such\", and the game ships no drawing \"items/no_such\"")]
     [InlineData("loading_tip", "vowels", "content_reference", "names \"no_such\", which the depot \"en-translation\" does not hold")]
     [InlineData("offer_group", "encore", "name", "names \"no_such\", which the depot \"en-translation\" does not hold")]
+    [InlineData("gift_box_item", "coins.soft_currency", "reward", "names \"no_such\", which the depot \"item\" does not hold")]
     public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault)
     {
         var record = JsonNode.Parse(ShippedDocument(depot, reference)!)!["document"]!;

@@ -194,6 +194,39 @@ internal static partial class DepotRecords
             ?? Rows(box, "type_constraint_id", "gift_box_type_constraints", "each card of the box goes to one of them", records);
     }
 
+    // A league's prize that is a box, and a purchase's, show the box's own drawing, "boxes/NAME": the standings and the
+    // season's result by that name alone, and the store with another picture in its place.
+    private static string? BoxesDrawn(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records,
+        Func<string, bool> drawn)
+    {
+        IEnumerable<(string Place, JsonNode? Item)> prizes = depot switch
+        {
+            "league" => Each(record, "tiers").SelectMany(tier => Each(tier.Node, "rewards", tier.Place))
+                .SelectMany(band => Each(band.Node, "item_rewards", band.Place)).Select(prize => (Place(prize.Place, "item"), prize.Node["item"])),
+            "purchase" => Each(record, "output").Select(prize => (Place(prize.Place, "item"), prize.Node["item"])),
+            _ => [],
+        };
+        var boxes = records("item").Where(IsBox).Select(item => (string?)item["reference"]).ToHashSet();
+        return prizes.Select(prize => (prize.Place, Name: (string?)prize.Item))
+            .Where(prize => prize.Name is not null && boxes.Contains(prize.Name) && !drawn($"boxes/{prize.Name}"))
+            .Select(prize => $"\"{prize.Place}\" names the box \"{prize.Name}\", and the game ships no drawing \"boxes/{prize.Name}\" " +
+                "that it shows the box by.")
+            .FirstOrDefault();
+    }
+
+    // The objects of a list member, each with its place in the record.
+    private static IEnumerable<(string Place, JsonObject Node)> Each(JsonObject record, string member, string place = "") =>
+        (record[member] as JsonArray ?? []).Select((node, at) => (Place: $"{Place(place, member)}[{at}]", Node: node as JsonObject))
+            .Where(item => item.Node is not null).Select(item => (item.Place, item.Node!));
+
+    private static bool IsBox(JsonObject item)
+    {
+        var names = Shapes[Depots["item"]].Single(member => member.Name == "type").Shape.Names!;
+        return item["type"] is JsonValue type && (type.GetValueKind() == JsonValueKind.Number
+            ? type.ToJsonString() == Array.IndexOf(names, "GiftBox").ToString(CultureInfo.InvariantCulture)
+            : string.Equals(type.ToString(), "GiftBox", StringComparison.OrdinalIgnoreCase));
+    }
+
     // A member that names the rows of another depot by their "id", and not a record by its reference.
     private static string? Rows(JsonObject record, string member, string depot, string why,
         Func<string, IEnumerable<JsonObject>> records)

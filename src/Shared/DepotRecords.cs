@@ -36,6 +36,7 @@ internal static partial class DepotRecords
 
         var reading = new Reading(exists, drawn) { Bundled = bundled };
         return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? reading.Bundles()
+            ?? BoxesDrawn(depot, record, Shaped(records), drawn)
             ?? Rule(depot, record, Shaped(records));
     }
 

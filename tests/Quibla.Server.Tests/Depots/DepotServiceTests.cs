@@ -244,6 +244,11 @@ public sealed class DepotServiceTests : ServerTest
         { "offer", """{"reference":"x","asset_bundle_name":"Card_Shower"}""", "\"asset_bundle_name\" names \"Card_Shower\", and the game has no bundle" },
         { "purchase", """{"reference":"x","input_item":"no_such_item"}""", "\"input_item\" names \"no_such_item\", and the game ships no drawing \"items/no_such_item\"" },
         { "purchase", """{"reference":"x","input_item":""}""", "\"input_item\" is empty, where it names a drawing" },
+        // A box among a league's prizes shows in the standings by its drawing alone, and a box that a purchase gives in the store.
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"hard_currency","amount":5},{"item":"random_box","amount":1}]}]}]}""",
+            "\"tiers[0].rewards[0].item_rewards[1].item\" names the box \"random_box\", and the game ships no drawing \"boxes/random_box\"" },
+        { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"item":"victory_box","amount":1}]}""",
+            "\"output[0].item\" names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"" },
         // Records that the game requires where it draws a box's row or sets an expert duel's expert, and texts that it looks up
         // by their keys as it shows them: each logged as missing, and the first two thrown on.
         { "gift_box_item", """{"reference":"x","id":"coins","reward":"no_such_item","weight":1,"min":1,"max":2}""",
@@ -299,6 +304,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"}}""")]
     [InlineData("offer", """{"reference":"x","asset_bundle_name":null}""")] // an offer may wear the store's own look
     [InlineData("purchase", """{"reference":"x","input_item":"soft_currency"}""")]
+    [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));

@@ -71,12 +71,14 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("loading_tip", "vowels", "content_reference", "names \"no_such\", which the depot \"en-translation\" does not hold")]
     [InlineData("offer_group", "encore", "name", "names \"no_such\", which the depot \"en-translation\" does not hold")]
     [InlineData("gift_box_item", "coins.soft_currency", "reward", "names \"no_such\", which the depot \"item\" does not hold")]
-    public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault)
+    [InlineData("league", "league_main", "tiers[0].rewards[0].item_rewards[1].item", "names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"", "victory_box")]
+    public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault,
+        string name = "no_such")
     {
         var record = JsonNode.Parse(ShippedDocument(depot, reference)!)!["document"]!;
         var steps = place.Split('.', '[', ']').Where(step => step.Length > 0).ToList();
         var member = steps[..^1].Aggregate(record, (node, step) => int.TryParse(step, out var at) ? node[at]! : node[step]!);
-        member[steps[^1]] = "no_such";
+        member[steps[^1]] = name;
 
         Assert.Contains(reference, References(Receive(depot, record.ToJsonString())));
         Assert.Equal(ShippedDocument(depot, reference), Document(depot, reference));

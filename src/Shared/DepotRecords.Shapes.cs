@@ -684,7 +684,7 @@ internal static partial class DepotRecords
             "max_questions int",
             "min_questions int",
             "odds float",
-            "pack_reference text",
+            "!pack_reference pack",
         ],
         ["Translation"] =
         [

@@ -21,10 +21,10 @@ internal static partial class DepotRecords
     /// named depot holds a record of that reference, for records that name others; <paramref name="drawn"/> whether the game
     /// ships a drawing of that name, as "leagues/gold", for records that name its art; <paramref name="records"/> gives the
     /// records that the named depot holds, in order, for records that the game runs with another's content;
-    /// <paramref name="bundled"/> whether the content build makes an asset bundle of that name, for records that wear one.
+    /// <paramref name="has"/> whether the game has content of a kind of <see cref="ContentKinds"/> and that name.
     /// </summary>
     public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists, Func<string, bool> drawn,
-        Func<string, IEnumerable<JsonObject>> records, Func<string, bool> bundled)
+        Func<string, IEnumerable<JsonObject>> records, Func<string, string, bool> has)
     {
         if (!Depots.TryGetValue(depot, out var type))
             return $"The game has no depot \"{depot}\".";
@@ -34,11 +34,21 @@ internal static partial class DepotRecords
             return "\"reference\" is missing or empty, and the game finds each record by its reference.";
         }
 
-        var reading = new Reading(exists, drawn) { Bundled = bundled };
-        return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? reading.Bundles()
+        var reading = new Reading(exists, drawn) { Has = has };
+        return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? reading.Content()
             ?? BoxesDrawn(depot, record, Shaped(records), drawn)
             ?? Rule(depot, record, Shaped(records));
     }
+
+    /// <summary>
+    /// The kinds of content beyond its art that records name, as the shapes write them, each with what it is: a bundle that
+    /// the content build makes, and a question pack that the server serves.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> ContentKinds = new Dictionary<string, string>
+    {
+        ["bundle"] = "bundle",
+        ["pack"] = "question pack",
+    };
 
     // Of another depot's records, those whose members are each of their kind, which the rules read as such.
     private static Func<string, IEnumerable<JsonObject>> Shaped(Func<string, IEnumerable<JsonObject>> records) =>
@@ -86,9 +96,9 @@ internal static partial class DepotRecords
     {
         private readonly List<(string Place, string Depot, string Reference)> references = [];
         private readonly List<(string Place, string Name, string Drawing)> drawings = [];
-        private readonly List<(string Place, string Name)> bundles = [];
+        private readonly List<(string Place, string Kind, string Name)> content = [];
 
-        public Func<string, bool> Bundled { get; init; } = _ => true;
+        public Func<string, string, bool> Has { get; init; } = (_, _) => true;
 
         public string? Object(string place, JsonObject record, string type)
         {
@@ -118,10 +128,10 @@ internal static partial class DepotRecords
             .Select(named => $"\"{named.Place}\" names \"{named.Name}\", and the game ships no drawing \"{named.Drawing}\".")
             .FirstOrDefault();
 
-        /// <summary>The first name of a bundle that the content build does not make, whose art the game would go without.</summary>
-        public string? Bundles() => bundles
-            .Where(named => !Bundled(named.Name))
-            .Select(named => $"\"{named.Place}\" names \"{named.Name}\", and the game has no bundle of that name.")
+        /// <summary>The first name of a bundle or a pack that the game does not have, and would go without.</summary>
+        public string? Content() => content
+            .Where(named => !Has(named.Kind, named.Name))
+            .Select(named => $"\"{named.Place}\" names \"{named.Name}\", and the game has no {ContentKinds[named.Kind]} of that name.")
             .FirstOrDefault();
 
         private string? Value(string place, JsonNode? value, Shape shape)
@@ -141,10 +151,10 @@ internal static partial class DepotRecords
                     if (drawing != shape.Besides)
                         drawings.Add((place, drawing, folder + drawing));
                     return null;
-                case Kind.Text when kind == JsonValueKind.String && shape.Bundle:
-                    if (value!.GetValue<string>() is not { Length: > 0 } bundle)
-                        return $"\"{place}\" is empty, where it names a bundle of the game's content.";
-                    bundles.Add((place, bundle));
+                case Kind.Text when kind == JsonValueKind.String && shape.Content is { } of:
+                    if (value!.GetValue<string>() is not { Length: > 0 } named)
+                        return $"\"{place}\" is empty, where it names a {ContentKinds[of]} of the game's content.";
+                    content.Add((place, of, named));
                     return null;
                 case Kind.Text when kind == JsonValueKind.String && shape.Dialog:
                     return Dialogs.Contains(value!.GetValue<string>())
@@ -248,14 +258,14 @@ internal static partial class DepotRecords
     /// <summary>
     /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
     /// a reference into a depot, "text@folder/" for the name of a drawing in that folder of the game's art, with "|name"
-    /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs, "bundle"
-    /// for the name of an asset bundle, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
+    /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs, a kind
+    /// of <see cref="ContentKinds"/> for the name of such content, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
     /// enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after any that may be
     /// null.
     /// </summary>
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
-        bool Dialog = false, bool Bundle = false)
+        bool Dialog = false, string? Content = null)
     {
         // A whole number's range exactly, which a double does not hold past 2^53.
         public Int128 Least { get; init; }
@@ -289,7 +299,6 @@ internal static partial class DepotRecords
                 "any" => new(Kind.Any, true),
                 "text" => new(Kind.Text, nullable),
                 "dialog" => new(Kind.Text, nullable, Dialog: true),
-                "bundle" => new(Kind.Text, nullable, Bundle: true),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),
                 "byte" => new(Kind.Whole, nullable) { Least = byte.MinValue, Most = byte.MaxValue },
@@ -301,6 +310,7 @@ internal static partial class DepotRecords
                 ['(', .., ')'] => new(Kind.Choice, nullable, Names: body[1..^1].Split('|')),
                 ['[', .., ']'] => new(Kind.List, nullable, Inner: Parse(body[1..^1])),
                 ['{', .., '}'] => new(Kind.Map, nullable, Inner: Parse(body[1..^1])),
+                _ when ContentKinds.ContainsKey(body) => new(Kind.Text, nullable, Content: body),
                 _ when body.StartsWith("text>", StringComparison.Ordinal) => new(Kind.Text, nullable, Depot: body[5..]),
                 _ when body.StartsWith("text@", StringComparison.Ordinal) && body[5..].Split('|') is var drawing =>
                     new(Kind.Text, nullable, Drawing: drawing[0], Besides: drawing.ElementAtOrDefault(1)),

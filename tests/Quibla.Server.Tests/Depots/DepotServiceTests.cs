@@ -244,6 +244,10 @@ public sealed class DepotServiceTests : ServerTest
         { "offer", """{"reference":"x","asset_bundle_name":"Card_Shower"}""", "\"asset_bundle_name\" names \"Card_Shower\", and the game has no bundle" },
         { "purchase", """{"reference":"x","input_item":"no_such_item"}""", "\"input_item\" names \"no_such_item\", and the game ships no drawing \"items/no_such_item\"" },
         { "purchase", """{"reference":"x","input_item":""}""", "\"input_item\" is empty, where it names a drawing" },
+        // A themed stage mixes in the questions of its pack, which the game asks this server for and waits on.
+        { "stage", """{"reference":"x","themed_question_info":{"pack_reference":"no_such_pack"}}""",
+            "\"themed_question_info.pack_reference\" names \"no_such_pack\", and the game has no question pack of that name" },
+        { "stage", """{"reference":"x","themed_question_info":{"odds":0.5}}""", "\"themed_question_info.pack_reference\" is missing" },
         // A box among a league's prizes shows in the standings by its drawing alone, and a box that a purchase gives in the store.
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"hard_currency","amount":5},{"item":"random_box","amount":1}]}]}]}""",
             "\"tiers[0].rewards[0].item_rewards[1].item\" names the box \"random_box\", and the game ships no drawing \"boxes/random_box\"" },
@@ -304,6 +308,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"}}""")]
     [InlineData("offer", """{"reference":"x","asset_bundle_name":null}""")] // an offer may wear the store's own look
     [InlineData("purchase", """{"reference":"x","input_item":"soft_currency"}""")]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {

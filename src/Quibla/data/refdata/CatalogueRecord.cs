@@ -21,12 +21,15 @@ public sealed class NamesAttribute(Type record) : Attribute
 }
 
 /// <summary>
-/// Marks a member that names an asset bundle of the game's content, which must be one that the content build makes; a member
-/// that the game <see cref="Needed"/> may not be left out, as the records that carry it wear their bundle's art.
+/// Marks a member that names content of the game beyond its art, of a <paramref name="kind"/>: a "bundle" that the content
+/// build makes, a question "pack" that the server serves. One that the game <see cref="Needed"/> may not be left out, as the
+/// records that carry it wear its art.
 /// </summary>
 [AttributeUsage(AttributeTargets.Property)]
-public sealed class BundleAttribute : Attribute
+public sealed class ContentAttribute(string kind) : Attribute
 {
+    public string Kind { get; } = kind;
+
     public bool Needed { get; init; }
 }
 

@@ -115,10 +115,10 @@ internal static class DepotRecordsShapes
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)
                 shape = shape.Replace("text", "dialog");
-            var bundle = member?.GetCustomAttribute<BundleAttribute>();
-            if (bundle is not null)
-                shape = bundle.Needed ? "bundle" : "bundle?";
-            yield return $"{(property.IsRequired || bundle?.Needed == true ? "!" : "")}{property.Name} {shape}";
+            var content = member?.GetCustomAttribute<ContentAttribute>();
+            if (content is not null)
+                shape = content.Needed ? content.Kind : $"{content.Kind}?";
+            yield return $"{(property.IsRequired || content?.Needed == true ? "!" : "")}{property.Name} {shape}";
         }
     }
 

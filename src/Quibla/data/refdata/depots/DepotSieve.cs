@@ -87,9 +87,12 @@ internal static class DepotSieve
         return file with { JsonData = root.ToJsonString() };
     }
 
-    // The bundles that this build knows, shipped in it or to be downloaded.
-    private static bool Bundled(string name)
+    // The bundles that this build knows, shipped in it or to be downloaded. The packs are the server's, which it leaves
+    // out a record of one that it does not serve.
+    private static bool Has(string kind, string name)
     {
+        if (kind != "bundle")
+            return true;
         AssetBundleMetadataStore.Load();
         return AssetBundleMetadataStore.Get(name) is not null;
     }
@@ -107,7 +110,7 @@ internal static class DepotSieve
                 return null;
             if (Unreadable(record, store) is { } unreadable)
                 return unreadable;
-            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records, Bundled);
+            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records, Has);
         }
         catch (ArgumentException)
         {

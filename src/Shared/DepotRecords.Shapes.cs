@@ -255,7 +255,7 @@ internal static partial class DepotRecords
             "never_show flag",
             "next_step text>f_t_u_e?",
             "popup_height float",
-            "prereqs [text]",
+            "prereqs [text>f_t_u_e]",
             "queue flag",
             "reference text",
             "tap_anywhere_height float",

@@ -259,6 +259,9 @@ public sealed class DepotServiceTests : ServerTest
             "\"reward\" names \"no_such_item\", which the depot \"item\" does not hold" },
         { "beat_the_expert_event", """{"reference":"x","expert_override_reference":"no_such_expert"}""",
             "\"expert_override_reference\" names \"no_such_expert\", which the depot \"expert\" does not hold" },
+        // A tutorial step waits for the steps that it follows, and one of none would never come.
+        { "f_t_u_e", """{"reference":"x","prereqs":["ftue_first_expert_earned","no_such_step"]}""",
+            "\"prereqs[1]\" names \"no_such_step\", which the depot \"f_t_u_e\" does not hold" },
         { "loading_tip", """{"reference":"x","content_reference":"no_such_text"}""",
             "\"content_reference\" names \"no_such_text\", which the depot \"en-translation\" does not hold" },
         { "achievement", """{"reference":"x","description_reference":"no_such_text"}""", "\"description_reference\" names \"no_such_text\"" },

@@ -109,7 +109,7 @@ internal static class DepotRecordsShapes
             var shape = Shape(property.PropertyType, nullability, pending);
             if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
                 shape = shape.Replace("text", $"text>{depot}");
-            if (member?.GetCustomAttribute<NamesAttribute>() is { } names)
+            else if (member?.GetCustomAttribute<NamesAttribute>() is { } names)
                 shape = shape.Replace("text", $"text>{DepotOf(names.Record)}");
             if (member?.GetCustomAttribute<DrawingAttribute>() is { } drawing)
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");

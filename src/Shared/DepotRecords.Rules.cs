@@ -23,6 +23,7 @@ internal static partial class DepotRecords
         "gift_box_item" => Amounts(record),
         "league" => League(record),
         "leaderboard" => Board(record),
+        "notification_with_variants" => Variants(record, records),
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
             $"\"{EventWindow}\" is missing, and the server runs a tug of war's boards from its start to its end.",
         "collection_event" => EventPoints(record, records),
@@ -212,6 +213,19 @@ internal static partial class DepotRecords
             .Select(prize => $"\"{prize.Place}\" names the box \"{prize.Name}\", and the game ships no drawing \"boxes/{prize.Name}\" " +
                 "that it shows the box by.")
             .FirstOrDefault();
+    }
+
+    // A notification says one of its numbered texts, "BASE.variant_1" on to its count of them, or the first alone.
+    private static string? Variants(JsonObject notification, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var keys = records($"{Language}-translation").Select(text => (string?)text["reference"]).ToHashSet();
+        var key = (string?)notification["base_lang_key"] ?? "";
+        var count = Math.Max(1, WholeOf(notification["num_variants"]));
+        return Enumerable.Range(1, count).Select(variant => $"{key}.variant_{variant}").FirstOrDefault(text => !keys.Contains(text))
+            is { } missing
+            ? $"\"base_lang_key\" is \"{key}\" with {count} variants, and the depot \"{Language}-translation\" holds no " +
+                $"text \"{missing}\" that the notification would say."
+            : null;
     }
 
     // The objects of a list member, each with its place in the record.

@@ -259,6 +259,10 @@ public sealed class DepotServiceTests : ServerTest
             "\"reward\" names \"no_such_item\", which the depot \"item\" does not hold" },
         { "beat_the_expert_event", """{"reference":"x","expert_override_reference":"no_such_expert"}""",
             "\"expert_override_reference\" names \"no_such_expert\", which the depot \"expert\" does not hold" },
+        // A notification says the text of one of its variants, and the key of a missing one.
+        { "notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_starting","num_variants":4}""",
+            "\"base_lang_key\" is \"local_notification.event_starting\" with 4 variants, and the depot \"en-translation\" holds no text \"local_notification.event_starting.variant_4\"" },
+        { "notification_with_variants", """{"reference":"x","base_lang_key":"no_such_text"}""", "holds no text \"no_such_text.variant_1\"" },
         // A tutorial step waits for the steps that it follows, and one of none would never come.
         { "f_t_u_e", """{"reference":"x","prereqs":["ftue_first_expert_earned","no_such_step"]}""",
             "\"prereqs[1]\" names \"no_such_step\", which the depot \"f_t_u_e\" does not hold" },
@@ -311,6 +315,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"}}""")]
     [InlineData("offer", """{"reference":"x","asset_bundle_name":null}""")] // an offer may wear the store's own look
     [InlineData("purchase", """{"reference":"x","input_item":"soft_currency"}""")]
+    [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)

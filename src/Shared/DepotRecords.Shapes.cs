@@ -554,7 +554,7 @@ internal static partial class DepotRecords
         ],
         ["Purchase"] =
         [
-            "badge_type text?",
+            "badge_type text>en-translation:shop_badge.?",
             "input_item text@items/",
             "input_quantity int",
             "is_l_t_o flag",
@@ -606,7 +606,7 @@ internal static partial class DepotRecords
         ],
         ["SegmentPurchase"] =
         [
-            "badge_type_override text?",
+            "badge_type_override text>en-translation:shop_badge.?",
             "purchase text>purchase",
             "segment_id int",
         ],

@@ -94,7 +94,7 @@ internal static partial class DepotRecords
     // Reads a record against its shape, and gathers the references and drawings that it names to be looked up once it reads.
     private sealed class Reading(Func<string, string, bool> exists, Func<string, bool> drawn)
     {
-        private readonly List<(string Place, string Depot, string Reference)> references = [];
+        private readonly List<(string Place, string Depot, string Name, string Reference)> references = [];
         private readonly List<(string Place, string Name, string Drawing)> drawings = [];
         private readonly List<(string Place, string Kind, string Name)> content = [];
 
@@ -119,7 +119,8 @@ internal static partial class DepotRecords
         /// <summary>The first reference that names a record its depot does not hold.</summary>
         public string? Named() => references
             .Where(named => StandIns.GetValueOrDefault(named.Depot) != named.Reference && !exists(named.Depot, named.Reference))
-            .Select(named => $"\"{named.Place}\" names \"{named.Reference}\", which the depot \"{named.Depot}\" does not hold.")
+            .Select(named => $"\"{named.Place}\" names \"{named.Name}\", which the depot \"{named.Depot}\" does not hold" +
+                (named.Name == named.Reference ? "." : $" as \"{named.Reference}\"."))
             .FirstOrDefault();
 
         /// <summary>The first name of a drawing that the game does not ship, which it would draw as a placeholder.</summary>
@@ -166,7 +167,7 @@ internal static partial class DepotRecords
                     // A reference that the game may leave out is null when it is; one that it may not names a record.
                     if (value!.GetValue<string>() is not { Length: > 0 } reference)
                         return shape.Nullable ? null : $"\"{place}\" is empty, where it names a record of the depot \"{depot}\".";
-                    references.Add((place, depot, reference));
+                    references.Add((place, depot, reference, shape.Prefix + reference));
                     return null;
                 case Kind.Flag when kind is JsonValueKind.True or JsonValueKind.False:
                     return null;
@@ -257,7 +258,7 @@ internal static partial class DepotRecords
 
     /// <summary>
     /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
-    /// a reference into a depot, "text@folder/" for the name of a drawing in that folder of the game's art, with "|name"
+    /// a reference into a depot, with ":prefix" after it for one that the game looks up with that before it, "text@folder/" for the name of a drawing in that folder of the game's art, with "|name"
     /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs, a kind
     /// of <see cref="ContentKinds"/> for the name of such content, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
     /// enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after any that may be
@@ -265,7 +266,7 @@ internal static partial class DepotRecords
     /// </summary>
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
-        bool Dialog = false, string? Content = null)
+        bool Dialog = false, string? Content = null, string? Prefix = null)
     {
         // A whole number's range exactly, which a double does not hold past 2^53.
         public Int128 Least { get; init; }
@@ -311,7 +312,8 @@ internal static partial class DepotRecords
                 ['[', .., ']'] => new(Kind.List, nullable, Inner: Parse(body[1..^1])),
                 ['{', .., '}'] => new(Kind.Map, nullable, Inner: Parse(body[1..^1])),
                 _ when ContentKinds.ContainsKey(body) => new(Kind.Text, nullable, Content: body),
-                _ when body.StartsWith("text>", StringComparison.Ordinal) => new(Kind.Text, nullable, Depot: body[5..]),
+                _ when body.StartsWith("text>", StringComparison.Ordinal) && body[5..].Split(':') is var named =>
+                    new(Kind.Text, nullable, Depot: named[0], Prefix: named.ElementAtOrDefault(1)),
                 _ when body.StartsWith("text@", StringComparison.Ordinal) && body[5..].Split('|') is var drawing =>
                     new(Kind.Text, nullable, Drawing: drawing[0], Besides: drawing.ElementAtOrDefault(1)),
                 _ => new(Kind.Object, nullable, Type: body),

@@ -263,6 +263,11 @@ public sealed class DepotServiceTests : ServerTest
         { "notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_starting","num_variants":4}""",
             "\"base_lang_key\" is \"local_notification.event_starting\" with 4 variants, and the depot \"en-translation\" holds no text \"local_notification.event_starting.variant_4\"" },
         { "notification_with_variants", """{"reference":"x","base_lang_key":"no_such_text"}""", "holds no text \"no_such_text.variant_1\"" },
+        // A badge shows the text of its name after "shop_badge.", and one of none logs it missing and shows nothing.
+        { "purchase", """{"reference":"x","input_item":"hard_currency","badge_type":"best"}""",
+            "\"badge_type\" names \"best\", which the depot \"en-translation\" does not hold as \"shop_badge.best\"" },
+        { "i_a_p_segment", """{"reference":"x","segment_purchases":[{"purchase":"gems_1","badge_type_override":"Popular"}]}""",
+            "\"segment_purchases[0].badge_type_override\" names \"Popular\", which the depot \"en-translation\" does not hold as" },
         // A tutorial step waits for the steps that it follows, and one of none would never come.
         { "f_t_u_e", """{"reference":"x","prereqs":["ftue_first_expert_earned","no_such_step"]}""",
             "\"prereqs[1]\" names \"no_such_step\", which the depot \"f_t_u_e\" does not hold" },
@@ -314,7 +319,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("client_update_message", """{"reference":"x","prefab_resources_path":"messages/whats_new"}""")]
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"}}""")]
     [InlineData("offer", """{"reference":"x","asset_bundle_name":null}""")] // an offer may wear the store's own look
-    [InlineData("purchase", """{"reference":"x","input_item":"soft_currency"}""")]
+    [InlineData("purchase", """{"reference":"x","input_item":"soft_currency","badge_type":"deal"}""")]
     [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]

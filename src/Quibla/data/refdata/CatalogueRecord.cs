@@ -18,6 +18,9 @@ public sealed class DepotPerLanguageAttribute : Attribute;
 public sealed class NamesAttribute(Type record) : Attribute
 {
     public Type Record { get; } = record;
+
+    /// <summary>What the game puts before the name to look the record up by, as "shop_badge." before a badge's.</summary>
+    public string? Prefix { get; init; }
 }
 
 /// <summary>

@@ -110,7 +110,7 @@ internal static class DepotRecordsShapes
             if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
                 shape = shape.Replace("text", $"text>{depot}");
             else if (member?.GetCustomAttribute<NamesAttribute>() is { } names)
-                shape = shape.Replace("text", $"text>{DepotOf(names.Record)}");
+                shape = shape.Replace("text", $"text>{DepotOf(names.Record)}{(names.Prefix is { } prefix ? $":{prefix}" : "")}");
             if (member?.GetCustomAttribute<DrawingAttribute>() is { } drawing)
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)

@@ -71,6 +71,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("loading_tip", "vowels", "content_reference", "names \"no_such\", which the depot \"en-translation\" does not hold")]
     [InlineData("offer_group", "encore", "name", "names \"no_such\", which the depot \"en-translation\" does not hold")]
     [InlineData("gift_box_item", "coins.soft_currency", "reward", "names \"no_such\", which the depot \"item\" does not hold")]
+    [InlineData("purchase", "gems_1", "badge_type", "names \"no_such\", which the depot \"en-translation\" does not hold as \"shop_badge.no_such\"")]
     [InlineData("notification_with_variants", "event_starting", "base_lang_key", "is \"no_such\" with 3 variants, and the depot \"en-translation\" holds no text \"no_such.variant_1\"")]
     [InlineData("league", "league_main", "tiers[0].rewards[0].item_rewards[1].item", "names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"", "victory_box")]
     public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault,

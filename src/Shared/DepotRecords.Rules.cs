@@ -11,11 +11,17 @@ internal static partial class DepotRecords
 
     private const string EventWindow = "event_info";
 
+    /// <summary>
+    /// A setting "PREFIX.progress_bar_text_count" counts the texts that a loading bar cycles through, the keys of this and
+    /// then 0, 1 and on after the prefix.
+    /// </summary>
+    public const string CycledTexts = ".progress_bar_text_";
+
     // What the game and the server need of a record that reads, beyond the kinds of its values. The record has read, so
     // each member is of its kind where it is there.
     private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
     {
-        "settings" => Setting(record),
+        "settings" => Setting(record) ?? Cycled(record, records),
         "stage" => StageLadder(record, records) ?? Mastery(record),
         "question_tier_values" => CashLadder(record, records),
         "gift_box" => GiftBox(record, records),
@@ -55,6 +61,23 @@ internal static partial class DepotRecords
                 $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as one of {names.Replace("|", ", ")}.",
             _ => null,
         };
+    }
+
+    // A loading bar cycles through as many texts as the setting counts, each of which the translations hold.
+    private static string? Cycled(JsonObject record, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var key = record["reference"]!.GetValue<string>();
+        if (!key.EndsWith(CycledTexts + "count", StringComparison.Ordinal)
+            || !int.TryParse((string?)record["value"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+            return null;
+
+        var stem = key[..^"count".Length];
+        var texts = records($"{Language}-translation").Select(text => (string?)text["reference"]).ToHashSet();
+        return Enumerable.Range(0, Math.Max(0, count)).Select(number => $"{stem}{number}").FirstOrDefault(text => !texts.Contains(text))
+            is { } missing
+            ? $"\"value\" is {count}, and the depot \"{Language}-translation\" holds no text \"{missing}\" for the loading bar " +
+                "to show among them."
+            : null;
     }
 
     // The server ranks a league's players by tier from 0 up, and counts its seasons from their first start.

@@ -21,7 +21,7 @@ internal static partial class DepotRecords
     // each member is of its kind where it is there.
     private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
     {
-        "settings" => Setting(record) ?? Cycled(record, records),
+        "settings" => Setting(record) ?? SettingNamed(record, records) ?? Cycled(record, records),
         "stage" => StageLadder(record, records) ?? Mastery(record),
         "question_tier_values" => CashLadder(record, records),
         "gift_box" => GiftBox(record, records),
@@ -61,6 +61,18 @@ internal static partial class DepotRecords
                 $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as one of {names.Replace("|", ", ")}.",
             _ => null,
         };
+    }
+
+    // A setting that the game looks up as a record's reference names one that the depot holds.
+    private static string? SettingNamed(JsonObject record, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var key = record["reference"]!.GetValue<string>();
+        var value = (string?)record["value"] ?? "";
+        return SettingKinds.GetValueOrDefault(key) is ['t', 'e', 'x', 't', '>', .. var depot]
+            && !records(depot).Any(named => (string?)named["reference"] == value)
+            ? $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as a record of the depot \"{depot}\", " +
+                "which holds none of that reference."
+            : null;
     }
 
     // A loading bar cycles through as many texts as the setting counts, each of which the translations hold.

@@ -123,6 +123,8 @@ public sealed class DepotServiceTests : ServerTest
         { "settings", """{"reference":"starting_games_count","value":"many"}""",
             "\"value\" is \"many\", where the game reads the setting \"starting_games_count\" as a whole number" },
         { "settings", """{"reference":"starting_games_count","value":"2147483648"}""", "as a whole number from" },
+        { "settings", """{"reference":"meta_goal_pool","value":"no_such_pool"}""",
+            "\"value\" is \"no_such_pool\", where the game reads the setting \"meta_goal_pool\" as a record of the depot \"meta_goal_pool\"" },
         { "settings", """{"reference":"loader.progress_bar_text_count","value":"9"}""",
             "\"value\" is 9, and the depot \"en-translation\" holds no text \"loader.progress_bar_text_3\" for the loading bar" },
         { "settings", """{"reference":"stat_avg_modifier","value":"fast"}""", "reads the setting \"stat_avg_modifier\" as a number" },
@@ -298,6 +300,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("settings", """{"reference":"x","value":"anything"}""")]
     [InlineData("settings", """{"reference":"starting_games_count","value":"-4"}""")]
     [InlineData("settings", """{"reference":"splash.progress_bar_text_count","value":"2"}""")]
+    [InlineData("settings", """{"reference":"meta_goal_pool","value":"weekly_prizes"}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483647}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":0,"rewards":[{"item":"hard_currency","amount":1}]}""")]
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration

@@ -207,7 +207,7 @@ internal static partial class DepotRecordsSettings
     public static string Write(string root, IEnumerable<string> keys)
     {
         var calls = Calls(Path.Combine(root, "src", "Quibla")).ToList();
-        var names = Choices(Path.Combine(root, "src", "Quibla"));
+        var names = Choices(Path.Combine(root, "src", "Quibla")).Concat(Named(Path.Combine(root, "src", "Quibla"))).ToDictionary();
         StringBuilder text = new();
         text.Append("""
             namespace Quibla;
@@ -297,6 +297,19 @@ internal static partial class DepotRecordsSettings
             });
     }
 
+    // Settings whose text the game looks up as the reference of a record, in the depot of the store that it asks.
+    private static Dictionary<string, string> Named(string source)
+    {
+        var stores = typeof(ItemStore).Assembly.GetTypes()
+            .Where(type => type.BaseType is { IsGenericType: true } based && based.GetGenericTypeDefinition() == typeof(CatalogueStore<>))
+            .ToDictionary(type => type.Name, type => type.BaseType!.GenericTypeArguments[0]);
+        var depots = DepotRecordsShapes.Depots();
+        return Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => RecordSetting().Matches(System.IO.File.ReadAllText(file)))
+            .ToDictionary(match => match.Groups[2].Value, match =>
+                $"text>{depots.First(depot => depot.Value == stores[match.Groups[1].Value]).Key}");
+    }
+
     // The text between a call's parenthesis and the one that closes it.
     private static string Argument(string code, int from)
     {
@@ -316,6 +329,9 @@ internal static partial class DepotRecordsSettings
 
     [GeneratedRegex(@"Enum\.Parse<([\w.]+)>\(SettingsStore\.GetString\(""([^""]+)""\)\)")]
     private static partial Regex NamedSetting();
+
+    [GeneratedRegex(@"(\w+Store)\.(?:Get|Require)\(SettingsStore\.GetString\(""([^""]+)""\)\)")]
+    private static partial Regex RecordSetting();
 
     [GeneratedRegex(@"const string (\w+) = ""([^""]*)"";")]
     private static partial Regex Constant();

@@ -39,6 +39,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true},"question_tier_points":[1,2,3]}""", false)]
     [InlineData("collection_event", """{"reference":"x","type":6,"event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"}}""", false)]
     [InlineData("settings", """{"reference":"loader.progress_bar_text_count","value":"9"}""", true)]
+    [InlineData("settings", """{"reference":"meta_goal_pool","value":"no_such_pool"}""", true)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(

@@ -143,6 +143,48 @@ public sealed class DepotMakingTests : ServerTest
         }
     }
 
+    // A player who holds the settings that their A/B groups make is sent nothing; one who holds any other copy, everyone's,
+    // another group's or their own from before a change, is sent their own as it stands now. Taken before, with no test
+    // failing: the checksum of a group's copy kept past the change, which left a player the old one, and everyone's
+    // checksum kept as the group's, which left the next player of the group without their switch.
+    [Fact]
+    public async Task A_players_own_settings_are_sent_to_each_player_of_the_group_who_does_not_hold_them_as_they_stand()
+    {
+        Operate("setting tested_setting 1");
+        foreach (var (userId, group) in new[] { ("2", "off"), ("3", "off"), ("4", "on") })
+        {
+            Account(userId);
+            Operate($"assign {userId} lto {group}");
+        }
+
+        var everyones = Depots.Current("settings").Checksum;
+        var off = await Settings("2", "", sent: true);
+        await Settings("2", off, sent: false);
+        Assert.Equal(off, await Settings("3", everyones, sent: true));
+        await Settings("3", off, sent: false);
+        Assert.NotEqual(off, await Settings("4", off, sent: true));
+
+        Operate("setting tested_setting 2");
+        var changed = await Settings("2", off, sent: true);
+        Assert.Equal(changed, await Settings("3", off, sent: true));
+        await Settings("3", changed, sent: false);
+        await Settings("1", changed, sent: true);
+
+        // What the player holds once asked: the settings as their groups make them now, and nothing else.
+        async Task<string> Settings(string userId, string held, bool sent)
+        {
+            var answer = await Post(userId, Route, new { depots = new[] { new { reference = "settings9.0.8", checksum = held } } });
+            var depots = answer["depots"].AsArray();
+            Assert.True(depots.Count == (sent ? 1 : 0), $"Holding {held}, player {userId} was sent {depots.Count}: {answer.Text}");
+            if (!sent)
+                return held;
+            var own = Depots.Current("settings", userId);
+            Assert.Equal(own.Text, (string?)depots[0]!["serialized_data"]);
+            Assert.Equal(own.Checksum, (string?)depots[0]!["checksum"]);
+            return own.Checksum;
+        }
+    }
+
     // A source of a setting that stands from a moment that the test moves, which counts how often each depot's are made.
     private sealed class CountingSource : IService, IDepotSource
     {

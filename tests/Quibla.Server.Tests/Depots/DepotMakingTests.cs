@@ -185,6 +185,37 @@ public sealed class DepotMakingTests : ServerTest
         }
     }
 
+    // A row of a player's A/B group written into the database by hand is read at the next change, as the operator's records
+    // are, and for a player already in a group at their next check. Taken before: a player in none was read at start alone.
+    [Theory]
+    [InlineData("setting tested_setting 1")]
+    [InlineData("""depot put level {"reference":"level_02","required_xp":59}""")]
+    [InlineData("clock advance 1d")]
+    public async Task A_group_written_by_hand_is_read_at_the_next_change(string change)
+    {
+        Account("2");
+        Account("3");
+        Operate("assign 3 lto on");
+        Server.Context.Database.Execute("INSERT INTO ab_groups VALUES ('2', 'lto', 'off'), ('3', 'collection', 'off')");
+        await Groups("3", $"[{Group("collection", "off")},{Group("lto", "on")}]");
+
+        Operate(change);
+        await Groups("2", $"[{Group("lto", "off")}]");
+        Assert.Contains("""{"reference":"ab_test.lto","value":"0"}""", Depots.Current("settings", "2").Text);
+
+        // The player's groups as the answer lists them, and their own settings sent to one who holds everyone's.
+        async Task Groups(string userId, string groups)
+        {
+            var everyones = Depots.Current("settings").Checksum;
+            var answer = await Post(userId, Route, new { depots = new[] { new { reference = "settings9.0.8", checksum = everyones } } });
+            Assert.Equal(groups, answer["ab_assignments"].ToJsonString());
+            Assert.Equal(Depots.Current("settings", userId).Text, (string?)Assert.Single(answer["depots"].AsArray())!["serialized_data"]);
+        }
+
+        static string Group(string test, string group) =>
+            $$"""{"assignedGroup":"{{group}}","groupName":"{{group}}","state":"running","testName":"{{test}}"}""";
+    }
+
     // A source of a setting that stands from a moment that the test moves, which counts how often each depot's are made.
     private sealed class CountingSource : IService, IDepotSource
     {

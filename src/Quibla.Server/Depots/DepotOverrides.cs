@@ -14,7 +14,7 @@ internal sealed class DepotOverrides
 
     // The players who have been put in an A/B group, so that one in none, as most are, costs no read. An id stays after a
     // reset, which its transaction may undo: one left over costs a read, and one taken out would lose groups that stand.
-    private readonly ConcurrentDictionary<string, bool> grouped;
+    private readonly ConcurrentDictionary<string, bool> grouped = new();
 
     public DepotOverrides(ServerDatabase database)
     {
@@ -24,8 +24,17 @@ internal sealed class DepotOverrides
                 depot TEXT NOT NULL, reference TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (depot, reference));
             CREATE TABLE ab_groups (user_id TEXT NOT NULL, test TEXT NOT NULL, name TEXT NOT NULL, PRIMARY KEY (user_id, test));
             """);
-        grouped = new(database.Query("SELECT DISTINCT user_id FROM ab_groups", row => row.GetString(0))
-            .Select(userId => KeyValuePair.Create(userId, true)));
+        Regroup();
+    }
+
+    /// <summary>
+    /// Reads again which players are in an A/B group, so that a row written into the database by hand for a player in none
+    /// is read at the next change, as the operator's records are. Those known stay, as after a reset.
+    /// </summary>
+    public void Regroup()
+    {
+        foreach (var userId in database.Query("SELECT DISTINCT user_id FROM ab_groups", row => row.GetString(0)))
+            grouped.TryAdd(userId, true);
     }
 
     /// <summary>

@@ -55,6 +55,20 @@ public sealed class RefusedWriteTests : ServerTest
             Other, Server.Context.Clock.Now.ToUnixTimeSeconds()));
     }
 
+    // Two reads store what they give: a seat in a bucket, and the first token of a profile.
+    [Theory]
+    [InlineData("/league/api/leagues/league_main/entities/10000001", "league_entries")]
+    [InlineData("/inventory/inventory/token", "profile_tokens")]
+    [InlineData("/inventory/inventory", "profile_tokens")]
+    public async Task A_read_that_writes_gets_507_on_a_full_disk_and_its_answer_once_there_is_room(string path, string table)
+    {
+        RefuseRoomIn(table);
+        var full = await Get("10000001", path);
+        AllowCommits();
+
+        Assert.Equal((HttpStatusCode.InsufficientStorage, HttpStatusCode.OK), (full.Status, (await Get("10000001", path)).Status));
+    }
+
     // What is made of stored rows and shared, as a depot of the operator's records or a board's ranking, is made again once
     // the transaction that changed them is undone, even where it was made inside that transaction.
     [Fact]

@@ -38,8 +38,8 @@ internal sealed class DepotOverrides
     }
 
     /// <summary>
-    /// Counts the changes to the operator's records, each once it is written, so that what is made of them is made again.
-    /// A write that its transaction undoes counts too: what is made again reads the records as they are.
+    /// Counts the changes to the operator's records, each once it is written, so that what is made of them is made again,
+    /// and again once its transaction is undone, so that nothing made while the undone write stood is kept.
     /// </summary>
     public long Changes => Interlocked.Read(ref changes);
 
@@ -77,7 +77,7 @@ internal sealed class DepotOverrides
         var reference = record["reference"] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
         Require.Text(reference, "reference");
         database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, Wire.Write(record));
-        Interlocked.Increment(ref changes);
+        Changed();
     }
 
     public List<(string Test, string Group)> Assignments(string userId) => !grouped.ContainsKey(userId) ? [] : database.Query(
@@ -92,6 +92,12 @@ internal sealed class DepotOverrides
     public void Clear()
     {
         database.Execute("DELETE FROM depot_records; DELETE FROM ab_groups");
+        Changed();
+    }
+
+    private void Changed()
+    {
         Interlocked.Increment(ref changes);
+        database.WhenUndone(() => Interlocked.Increment(ref changes));
     }
 }

@@ -92,7 +92,7 @@ internal static partial class DepotRecords
         [
             "event_info EventInfo",
             "expert_constraints [BeatTheExpertExpertConstraints]?",
-            "expert_override_reference text?",
+            "expert_override_reference text>expert?",
             "random_bag1 text>random_bag?",
             "random_bag2 text>random_bag?",
             "reference text",

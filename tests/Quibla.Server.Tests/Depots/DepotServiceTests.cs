@@ -270,6 +270,9 @@ public sealed class DepotServiceTests : ServerTest
             "\"reference\" names \"expert_new\", and the game has no character \"expert_new\"" },
         { "item", """{"reference":"expert_new","type":"Expert","rarity":"Common"}""", "\"reference\" names \"expert_new\", and the game has no character" },
         { "item", """{"reference":"expert_newer","type":5}""", "\"reference\" names \"expert_newer\", and the game has no character" },
+        // The expert of a duel, which the game finds among its experts, and draws as that expert's character.
+        { "beat_the_expert_event", """{"reference":"x",""" + Window + ""","expert_override_reference":"no_such_expert"}""",
+            "\"expert_override_reference\" names \"no_such_expert\", which the depot \"expert\" does not hold" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };

@@ -20,7 +20,8 @@ internal static partial class DepotRecords
     /// the field and says why, in an operator's words; null when nothing does. <paramref name="exists"/> tells whether the
     /// named depot holds a record of that reference, for records that name others; <paramref name="drawn"/> whether the game
     /// ships a drawing of that name, as "leagues/gold", for records that name its art; <paramref name="records"/> gives the
-    /// records that the named depot holds, in order, for records that the game runs with another's content.
+    /// records that the named depot holds, in order, for records that the game runs with another's content. The game's dialogs
+    /// and characters are written into the description itself.
     /// </summary>
     public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists, Func<string, bool> drawn,
         Func<string, IEnumerable<JsonObject>> records)

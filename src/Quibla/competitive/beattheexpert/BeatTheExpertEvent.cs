@@ -20,6 +20,9 @@ public sealed class BeatTheExpertEvent : LiveEvent
     /// <summary>Drawn when the first bag gives a rare expert.</summary>
     [JsonPropertyName("random_bag2")] public string? RandomBag2Reference { get; set; }
 
+    /// <summary>The expert of every period, where the event names one.</summary>
+    public Expert? ExpertOverride => ExpertStore.Get(ExpertOverrideReference);
+
     public RandomBag? RandomBag1 => RandomBagStore.Get(RandomBag1Reference);
 
     public RandomBag? RandomBag2 => RandomBagStore.Get(RandomBag2Reference);
@@ -92,8 +95,8 @@ public sealed class BeatTheExpertEvent : LiveEvent
 
     public string GetNewExpert()
     {
-        if (!string.IsNullOrEmpty(ExpertOverrideReference))
-            return ExpertOverrideReference;
+        if (ExpertOverride is { } chosen)
+            return chosen.Reference;
         if (RarityOfTheDay() is { } scheduled)
             return GetRandomExpert(scheduled);
 

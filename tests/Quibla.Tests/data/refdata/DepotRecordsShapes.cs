@@ -81,6 +81,9 @@ internal static class DepotRecordsShapes
         text.Append("    });\n\n    private static readonly HashSet<string> Dialogs =\n    [\n");
         foreach (var dialog in Dialogs())
             text.Append($"        \"{dialog}\",\n");
+        text.Append("    ];\n\n    private static readonly HashSet<string> Characters =\n    [\n");
+        foreach (var character in FuzzletCast.References.Order(StringComparer.Ordinal))
+            text.Append($"        \"{character}\",\n");
         text.Append("    ];\n}\n");
         return text.ToString();
     }
@@ -113,6 +116,11 @@ internal static class DepotRecordsShapes
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)
                 shape = shape.Replace("text", "dialog");
+            if (member?.IsDefined(typeof(CharacterAttribute)) == true
+                || (property.Name == "reference" && type.IsDefined(typeof(CharacterAttribute))))
+                shape = shape.Replace("text", "character");
+            if (member?.IsDefined(typeof(PortraitAttribute)) == true)
+                shape = shape.Replace("text", $"portrait@{FuzzletPortraits.SpriteGroup}|{View.ExpertItem.RivalSuffix}");
             yield return $"{(property.IsRequired ? "!" : "")}{property.Name} {shape}";
         }
     }

@@ -65,12 +65,31 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("loading_tip", "vowels", "icon_reference", "names \"no_such\", and the game ships no drawing \"no_such\"")]
     [InlineData("v_i_p_benefit", "daily_box", "icon_reference", "names \"no_such\", and the game ships no drawing \"no_such\"")]
     [InlineData("client_update_message", "whats_new_9_0_8", "prefab_resources_path", "is \"no_such\", which names none of the game's dialogs")]
-    public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault)
+    public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault) =>
+        LeftOut(depot, reference, place, "no_such", fault);
+
+    // The experts of a character that the game does not have, which it logs and draws the host for, and of a sprite that is
+    // no drawing, which leaves their card empty; a crest left out, which the game looks up as "leagues/".
+    [Theory]
+    [InlineData("expert", "expert_stage01_02", "sprite_info[0].sprite", "portraits/no_such_expert",
+        "names \"portraits/no_such_expert\", and the game has no character \"no_such_expert\".")]
+    [InlineData("expert", "expert_stage01_03", "sprite_info[0].sprite", "no_such_sprite",
+        "names \"no_such_sprite\", and the game ships no drawing \"no_such_sprite\".")]
+    [InlineData("league", "league_main", "tiers[0].icon_reference", null, "is missing, where it names a drawing that the game ships.")]
+    public void A_record_that_names_a_character_or_drawing_the_game_does_not_have_is_left_out(
+        string depot, string reference, string place, string? value, string fault) =>
+        LeftOut(depot, reference, place, value, fault);
+
+    // The shipped record with the member at the place given that value, or left out: taken by the game as shipped, and told once.
+    private void LeftOut(string depot, string reference, string place, string? value, string fault)
     {
         var record = JsonNode.Parse(ShippedDocument(depot, reference)!)!["document"]!;
         var steps = place.Split('.', '[', ']').Where(step => step.Length > 0).ToList();
         var member = steps[..^1].Aggregate(record, (node, step) => int.TryParse(step, out var at) ? node[at]! : node[step]!);
-        member[steps[^1]] = "no_such";
+        if (value is null)
+            member.AsObject().Remove(steps[^1]);
+        else
+            member[steps[^1]] = value;
 
         Assert.Contains(reference, References(Receive(depot, record.ToJsonString())));
         Assert.Equal(ShippedDocument(depot, reference), Document(depot, reference));
@@ -209,6 +228,10 @@ public sealed class ServerRecordTests : GameTest
         var entities = root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
         foreach (var (at, document) in entities.ToList().Index())
         {
+            // An expert's reference, and that of the expert's cards, names its character, which no copy has.
+            if (file.DepotRef.DepotReference is var depot
+                && (depot == "expert" || (depot == "item" && document!["document"]!["type"]?.ToString() == "Expert")))
+                continue;
             var copy = document!.DeepClone();
             copy["document"]!["reference"] = $"{copy["document"]!["reference"]}_copy";
             // The depot's order counts the levels, and a copy of one is a level above the curve.

@@ -33,8 +33,21 @@ internal static partial class DepotRecords
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
             $"\"{EventWindow}\" is missing, and the server runs a tug of war's boards from its start to its end.",
         "collection_event" => EventPoints(record, records),
+        "expert" when record["sprite_info"] is not JsonArray { Count: > 0 } =>
+            $"\"sprite_info\" is {(record["sprite_info"] is JsonArray ? "empty" : "missing")}, where it lists the layers of the " +
+            "expert's portrait, and the game would draw none.",
+        // An expert's cards are drawn as the expert's character, whose reference they share.
+        "item" when Is(record, "item", "type", "Expert") && (string)record["reference"]! is var expert =>
+            Cast("reference", expert, expert),
         _ => null,
     } ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) : null);
+
+    // Whether a member of a record that has read holds that name of its enumeration, by name or by its number.
+    private static bool Is(JsonObject record, string depot, string member, string name) =>
+        record[member] is JsonValue value && Shapes[Depots[depot]].First(known => known.Name == member).Shape.Names is { } names
+        && (value.GetValueKind() == JsonValueKind.Number
+            ? value.ToJsonString() == Array.IndexOf(names, name).ToString(CultureInfo.InvariantCulture)
+            : string.Equals(value.ToString(), name, StringComparison.OrdinalIgnoreCase));
 
     private static bool IsTugOfWar(JsonObject record) =>
         record["type"] is JsonValue type && (type.GetValueKind() == JsonValueKind.Number

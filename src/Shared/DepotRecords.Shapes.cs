@@ -175,7 +175,7 @@ internal static partial class DepotRecords
         ["ColoredSprite"] =
         [
             "color text?",
-            "sprite text",
+            "sprite portrait@portraits/|_BeatTheExpert",
         ],
         ["CurrencyConversion"] =
         [
@@ -196,7 +196,7 @@ internal static partial class DepotRecords
         [
             "affected_stages [StageReference]",
             "affects_all_stages flag",
-            "!asset_bundle_name bundle",
+            "asset_bundle_name bundle",
             "asset_bundle_version int",
             "cooldown_message text>en-translation?",
             "end_time date",
@@ -221,7 +221,7 @@ internal static partial class DepotRecords
             "legendary flag",
             "level_info text>expert_level_info?",
             "name text",
-            "reference text",
+            "reference character",
             "sprite_info [ColoredSprite]",
             "stat_info [ExpertStatInfo]",
             "unlock_stage text>stage",
@@ -684,7 +684,7 @@ internal static partial class DepotRecords
             "max_questions int",
             "min_questions int",
             "odds float",
-            "!pack_reference pack",
+            "pack_reference pack",
         ],
         ["Translation"] =
         [
@@ -731,5 +731,51 @@ internal static partial class DepotRecords
     private static readonly HashSet<string> Dialogs =
     [
         "messages/whats_new",
+    ];
+
+    private static readonly HashSet<string> Characters =
+    [
+        "cohost",
+        "expert_event_01",
+        "expert_event_02",
+        "expert_event_03",
+        "expert_stage01_01",
+        "expert_stage01_02",
+        "expert_stage01_03",
+        "expert_stage01_04",
+        "expert_stage01_05",
+        "expert_stage01_06",
+        "expert_stage02_01",
+        "expert_stage02_02",
+        "expert_stage02_03",
+        "expert_stage02_04",
+        "expert_stage02_05",
+        "expert_stage02_06",
+        "expert_stage03_01",
+        "expert_stage03_02",
+        "expert_stage03_03",
+        "expert_stage03_04",
+        "expert_stage03_05",
+        "expert_stage03_06",
+        "expert_stage04_01",
+        "expert_stage04_02",
+        "expert_stage04_03",
+        "expert_stage04_04",
+        "expert_stage04_05",
+        "expert_stage04_06",
+        "expert_stage05_01",
+        "expert_stage05_02",
+        "expert_stage05_03",
+        "expert_stage05_04",
+        "expert_stage05_05",
+        "expert_stage05_06",
+        "expert_stage06_01",
+        "expert_stage06_02",
+        "expert_stage06_03",
+        "expert_stage06_04",
+        "expert_stage06_05",
+        "expert_stage06_06",
+        "expert_wimbrel_tarrock",
+        "host",
     ];
 }

@@ -21,7 +21,8 @@ internal static partial class DepotRecords
     /// named depot holds a record of that reference, for records that name others; <paramref name="drawn"/> whether the game
     /// ships a drawing of that name, as "leagues/gold", for records that name its art; <paramref name="records"/> gives the
     /// records that the named depot holds, in order, for records that the game runs with another's content;
-    /// <paramref name="has"/> whether the game has content of a kind of <see cref="ContentKinds"/> and that name.
+    /// <paramref name="has"/> whether the game has content of a kind of <see cref="ContentKinds"/> and that name. The game's
+    /// dialogs and characters are written into the description itself.
     /// </summary>
     public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists, Func<string, bool> drawn,
         Func<string, IEnumerable<JsonObject>> records, Func<string, string, bool> has)
@@ -111,9 +112,13 @@ internal static partial class DepotRecords
                     return fault;
             }
 
-            return members.FirstOrDefault(member => member.Required && !record.ContainsKey(member.Name)) is { } missing
-                ? $"\"{Place(place, missing.Name)}\" is missing, and the game needs it."
-                : null;
+            // A name that the game looks up is one that it lacks when it is left out, as when it is empty.
+            if (members.FirstOrDefault(member => (member.Required || member.Shape.Named is not null)
+                && !record.ContainsKey(member.Name)) is not { } missing)
+                return null;
+            return missing.Shape.Named is { } named
+                ? $"\"{Place(place, missing.Name)}\" is missing, where it names {named}."
+                : $"\"{Place(place, missing.Name)}\" is missing, and the game needs it.";
         }
 
         /// <summary>The first reference that names a record its depot does not hold.</summary>
@@ -148,14 +153,27 @@ internal static partial class DepotRecords
                 case Kind.Text when kind == JsonValueKind.String && shape.Drawing is { } folder:
                     // As a reference, a drawing that the game may go without is empty when it does.
                     if (value!.GetValue<string>() is not { Length: > 0 } drawing)
-                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names a drawing that the game ships.";
+                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names {shape.Named}.";
                     if (drawing != shape.Besides)
                         drawings.Add((place, drawing, folder + drawing));
                     return null;
                 case Kind.Text when kind == JsonValueKind.String && shape.Content is { } of:
                     if (value!.GetValue<string>() is not { Length: > 0 } named)
-                        return $"\"{place}\" is empty, where it names a {ContentKinds[of]} of the game's content.";
+                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names {shape.Named}.";
                     content.Add((place, of, named));
+                    return null;
+                case Kind.Text when kind == JsonValueKind.String && shape.Character:
+                    if (value!.GetValue<string>() is not { Length: > 0 } character)
+                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names {shape.Named}.";
+                    return Cast(place, character, character);
+                case Kind.Text when kind == JsonValueKind.String && shape.Portraits is { } portraits:
+                    // An expert's portrait is a character's, or a drawing drawn as it is and in a form of its own for a rival.
+                    if (value!.GetValue<string>() is not { Length: > 0 } portrait)
+                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names {shape.Named}.";
+                    if (portrait.StartsWith(portraits, StringComparison.Ordinal))
+                        return Cast(place, portrait, portrait[portraits.Length..]);
+                    drawings.Add((place, portrait, portrait));
+                    drawings.Add((place, portrait, portrait + shape.Rival));
                     return null;
                 case Kind.Text when kind == JsonValueKind.String && shape.Dialog:
                     return Dialogs.Contains(value!.GetValue<string>())
@@ -229,6 +247,11 @@ internal static partial class DepotRecords
         }
     }
 
+    // A character named at a place, in a name as it is written there: the game draws the host for any other, and logs it.
+    private static string? Cast(string place, string name, string character) => Characters.Contains(character)
+        ? null
+        : $"\"{place}\" names \"{name}\", and the game has no character \"{character}\".";
+
     private static string KindName(JsonValueKind kind) => kind switch
     {
         JsonValueKind.String => "a text",
@@ -258,16 +281,29 @@ internal static partial class DepotRecords
 
     /// <summary>
     /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
-    /// a reference into a depot, with ":prefix" after it for one that the game looks up with that before it, "text@folder/" for the name of a drawing in that folder of the game's art, with "|name"
-    /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs, a kind
-    /// of <see cref="ContentKinds"/> for the name of such content, "flag", "date", "any", "int", "long", "float", "double", "(A|B)" for the names of an
-    /// enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after any that may be
-    /// null.
+    /// a reference into a depot, with ":prefix" after it for one that the game looks up with that before it, "text@folder/"
+    /// for the name of a drawing in that folder of the game's art, with "|name" after it for a name that the game reads as
+    /// something else, "dialog" for the path of one of the game's dialogs, "character" for one of the game's characters,
+    /// "portrait@folder/|suffix" for an expert's portrait, a character's in that folder or a drawing that the game ships with
+    /// the suffix too, a kind of <see cref="ContentKinds"/> for the name of such content, "flag", "date", "any", "int",
+    /// "long", "float", "double", "(A|B)" for the names of an enumeration, "[shape]" for a list, "{shape}" for a map, a
+    /// type's name for an object, and "?" after any that may be null.
     /// </summary>
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
-        bool Dialog = false, string? Content = null, string? Prefix = null)
+        bool Dialog = false, bool Character = false, string? Portraits = null, string? Rival = null, string? Content = null,
+        string? Prefix = null)
     {
+        /// <summary>What the game looks up by a text of this shape that may not be null, in an operator's words.</summary>
+        public string? Named => Nullable ? null : this switch
+        {
+            { Drawing: not null } => "a drawing that the game ships",
+            { Character: true } => "one of the game's characters",
+            { Portraits: not null } => "an expert's portrait",
+            { Content: { } of } => $"a {ContentKinds[of]} of the game's content",
+            _ => null,
+        };
+
         // A whole number's range exactly, which a double does not hold past 2^53.
         public Int128 Least { get; init; }
 
@@ -300,6 +336,7 @@ internal static partial class DepotRecords
                 "any" => new(Kind.Any, true),
                 "text" => new(Kind.Text, nullable),
                 "dialog" => new(Kind.Text, nullable, Dialog: true),
+                "character" => new(Kind.Text, nullable, Character: true),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),
                 "byte" => new(Kind.Whole, nullable) { Least = byte.MinValue, Most = byte.MaxValue },
@@ -316,6 +353,8 @@ internal static partial class DepotRecords
                     new(Kind.Text, nullable, Depot: named[0], Prefix: named.ElementAtOrDefault(1)),
                 _ when body.StartsWith("text@", StringComparison.Ordinal) && body[5..].Split('|') is var drawing =>
                     new(Kind.Text, nullable, Drawing: drawing[0], Besides: drawing.ElementAtOrDefault(1)),
+                _ when body.StartsWith("portrait@", StringComparison.Ordinal) && body[9..].Split('|') is [var folder, var rival] =>
+                    new(Kind.Text, nullable, Portraits: folder, Rival: rival),
                 _ => new(Kind.Object, nullable, Type: body),
             };
         }

@@ -14,7 +14,7 @@ internal sealed class DepotOverrides
 
     // The players who have been put in an A/B group, so that one in none, as most are, costs no read. An id stays after a
     // reset, which its transaction may undo: one left over costs a read, and one taken out would lose groups that stand.
-    private readonly ConcurrentDictionary<string, bool> grouped;
+    private readonly ConcurrentDictionary<string, bool> grouped = new();
 
     public DepotOverrides(ServerDatabase database)
     {
@@ -24,13 +24,22 @@ internal sealed class DepotOverrides
                 depot TEXT NOT NULL, reference TEXT NOT NULL, json TEXT NOT NULL, PRIMARY KEY (depot, reference));
             CREATE TABLE ab_groups (user_id TEXT NOT NULL, test TEXT NOT NULL, name TEXT NOT NULL, PRIMARY KEY (user_id, test));
             """);
-        grouped = new(database.Query("SELECT DISTINCT user_id FROM ab_groups", row => row.GetString(0))
-            .Select(userId => KeyValuePair.Create(userId, true)));
+        Regroup();
     }
 
     /// <summary>
-    /// Counts the changes to the operator's records, each once it is written, so that what is made of them is made again.
-    /// A write that its transaction undoes counts too: what is made again reads the records as they are.
+    /// Reads again which players are in an A/B group, so that a row written into the database by hand for a player in none
+    /// is read at the next change, as the operator's records are. Those known stay, as after a reset.
+    /// </summary>
+    public void Regroup()
+    {
+        foreach (var userId in database.Query("SELECT DISTINCT user_id FROM ab_groups", row => row.GetString(0)))
+            grouped.TryAdd(userId, true);
+    }
+
+    /// <summary>
+    /// Counts the changes to the operator's records, each once it is written, so that what is made of them is made again,
+    /// and again once its transaction is undone, so that nothing made while the undone write stood is kept.
     /// </summary>
     public long Changes => Interlocked.Read(ref changes);
 
@@ -68,7 +77,7 @@ internal sealed class DepotOverrides
         var reference = record["reference"] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
         Require.Text(reference, "reference");
         database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, Wire.Write(record));
-        Interlocked.Increment(ref changes);
+        Changed();
     }
 
     public List<(string Test, string Group)> Assignments(string userId) => !grouped.ContainsKey(userId) ? [] : database.Query(
@@ -83,6 +92,12 @@ internal sealed class DepotOverrides
     public void Clear()
     {
         database.Execute("DELETE FROM depot_records; DELETE FROM ab_groups");
+        Changed();
+    }
+
+    private void Changed()
+    {
         Interlocked.Increment(ref changes);
+        database.WhenUndone(() => Interlocked.Increment(ref changes));
     }
 }

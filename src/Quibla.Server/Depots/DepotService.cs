@@ -141,7 +141,8 @@ internal sealed class DepotService(ServerContext server) : IService
     public IReadOnlyList<JsonObject> Generated(string name) => Now().Generated(name);
 
     // The edition that stands now: the last one, unless the operator's records or a source's moment have moved since it was
-    // begun. Asked on every request, it reads neither the database nor any record.
+    // begun. Asked on every request, it reads neither the database nor any record while the edition stands; one that begins
+    // another first reads again which players are in an A/B group, so that no request has the edition before that.
     private DepotEdition Now()
     {
         List<IDepotSource> sources = [.. server.Services.OfType<IDepotSource>()];
@@ -150,6 +151,7 @@ internal sealed class DepotService(ServerContext server) : IService
         var changes = overrides.Changes;
         if (edition is { } known && known.Stands(changes, since))
             return known;
+        overrides.Regroup();
         return edition = new DepotEdition(changes, sources, since, overrides);
     }
 
@@ -219,6 +221,8 @@ internal sealed class DepotService(ServerContext server) : IService
         var userId = call.UserId;
         Require.That(request.Depots.All(depot => depot is not null), "A depot is null.");
 
+        // The edition first: one begun for this request has read again which players are in a group.
+        var now = Now();
         var assignments = overrides.Assignments(userId);
         var switches = DepotOverrides.Switches(assignments);
         var empty = Wire.WriteBytes(new ChangedAnswer(
@@ -228,7 +232,6 @@ internal sealed class DepotService(ServerContext server) : IService
         var own = 0L;
 
         // A depot of another data version is left out: that client keeps what it has.
-        var now = Now();
         foreach (var held in request.Depots.DistinctBy(depot => depot.Reference))
         {
             if (!shipped.Value.TryGetValue(held.Reference, out var known))

@@ -31,13 +31,17 @@ internal sealed class ServerClock : IService
         commands.Add("clock reset", "", _ => SetOffset(TimeSpan.Zero));
     }
 
+    // Every service reads the offset, and sees it move only once it is stored: one refused on a full disk moves nothing.
     private string SetOffset(TimeSpan value)
     {
         Require.That(value.Duration() <= FurthestOffset, "The clock moves by 50 years at most.");
         database.Execute("UPDATE clock SET offset_ticks = @0", value.Ticks);
-        offset = value;
-        return Describe();
+        database.WhenKept(() => offset = value);
+        return Describe(value);
     }
 
-    private string Describe() => Now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+    private string Describe() => Describe(offset);
+
+    private string Describe(TimeSpan at) =>
+        (source.GetUtcNow() + at).UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
 }

@@ -4,12 +4,20 @@ namespace Quibla.Server;
 
 /// <summary>
 /// The server's SQLite file. Statements name their values @0, @1, and so on. Routes and operator commands already run
-/// inside <see cref="InTransaction"/>, one at a time.
+/// inside <see cref="InTransaction"/>, one at a time. What a service keeps in memory beside the file follows the
+/// transaction through <see cref="WhenKept"/> and <see cref="WhenUndone"/>, so that a write that is refused, as on a full
+/// disk, leaves every answer as a server started afresh on the same file gives it.
 /// </summary>
 internal sealed class ServerDatabase : IDisposable
 {
     private readonly Lock gate = new();
     private readonly SqliteConnection connection;
+
+    // Of the transaction under way on the thread that holds the gate: what follows once it is kept, what undoes what it has
+    // changed already if it is not, and how deep its transactions are nested.
+    private readonly List<Action> whenKept = [];
+    private readonly List<Action> whenUndone = [];
+    private int depth;
 
     public ServerDatabase(string path)
     {
@@ -53,26 +61,72 @@ internal sealed class ServerDatabase : IDisposable
         return Execute("INSERT OR REPLACE INTO schema_versions VALUES (@0, @1)", service, steps.Length);
     });
 
-    /// <summary>Runs the work alone; when it throws, its changes are undone.</summary>
+    /// <summary>
+    /// Runs the work alone; when it throws, its changes are undone, and so is what it changed in memory. A transaction inside
+    /// another is kept only with the outer one.
+    /// </summary>
     public T InTransaction<T>(Func<T> work)
     {
         lock (gate)
         {
+            var (kept, undone) = (whenKept.Count, whenUndone.Count);
             Execute("SAVEPOINT work");
+            depth++;
+            T result;
             try
             {
-                var result = work();
+                result = work();
                 Execute("RELEASE work");
-                return result;
             }
             catch
             {
-                // A disk that is full may have made SQLite undo the whole transaction already, savepoint and all.
-                if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
-                    Execute("ROLLBACK TO work; RELEASE work");
+                depth--;
+                try
+                {
+                    // A disk that is full may have made SQLite undo the whole transaction already, savepoint and all.
+                    if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0)
+                        Execute("ROLLBACK TO work; RELEASE work");
+                }
+                finally
+                {
+                    whenKept.RemoveRange(kept, whenKept.Count - kept);
+                    Follow(whenUndone, undone, backwards: true);
+                }
+
                 throw;
             }
+
+            if (--depth == 0)
+            {
+                whenUndone.Clear();
+                Follow(whenKept, 0);
+            }
+
+            return result;
         }
+    }
+
+    /// <summary>
+    /// Makes a change to what a service keeps in memory beside the database once the transaction under way is kept, so that
+    /// one that is undone, as a commit that finds the disk full is, changes none of it; outside a transaction, at once. Until
+    /// then the transaction's own work finds the change only in the database.
+    /// </summary>
+    public void WhenKept(Action change)
+    {
+        if (InWork)
+            whenKept.Add(change);
+        else
+            change();
+    }
+
+    /// <summary>
+    /// Undoes a change to what a service keeps in memory, made already for the transaction's own work to see, should the
+    /// transaction under way be undone; outside a transaction there is nothing to undo.
+    /// </summary>
+    public void WhenUndone(Action undo)
+    {
+        if (InWork)
+            whenUndone.Add(undo);
     }
 
     /// <summary>Runs a statement and gives the number of rows that it changed.</summary>
@@ -96,6 +150,19 @@ internal sealed class ServerDatabase : IDisposable
     {
         lock (gate)
             connection.Dispose();
+    }
+
+    private bool InWork => gate.IsHeldByCurrentThread && depth > 0;
+
+    // Runs the actions from the one at the index on, and forgets them.
+    private static void Follow(List<Action> actions, int from, bool backwards = false)
+    {
+        var due = actions.GetRange(from, actions.Count - from);
+        actions.RemoveRange(from, due.Count);
+        if (backwards)
+            due.Reverse();
+        foreach (var action in due)
+            action();
     }
 
     private T Run<T>(string statement, object?[] values, Func<SqliteCommand, T> execute)

@@ -65,12 +65,14 @@ internal sealed class Quota
         database.Execute("INSERT INTO quota_uses VALUES (@0, @1, @2, @3)", kind, holder, now, amount);
     }
 
-    // The uses of holders that never come back would stay for ever, and a host with many addresses has many holders.
+    // The uses of holders that never come back would stay for ever, and a host with many addresses has many holders. The
+    // next sweep waits only once this one is kept.
     private void SweepNowAndThen(long now)
     {
         if (clock.Now < nextSweep)
             return;
-        nextSweep = clock.Now + window;
+        var next = clock.Now + window;
+        database.WhenKept(() => nextSweep = next);
         database.Execute("DELETE FROM quota_uses WHERE kind = @0 AND used_at <= @1", kind, now - (long)window.TotalSeconds);
     }
 }

@@ -150,11 +150,13 @@ internal sealed class InboxService : IService
         "INSERT INTO inbox (user_id, sender_id, letter, created_at, expires_at) VALUES (@0, @1, @2, @3, @4)",
         userId, senderId, content, Now, Now + ttl);
 
+    // The next sweep waits only once this one is kept.
     private void SweepNowAndThen()
     {
         if (server.Clock.Now < nextSweep)
             return;
-        nextSweep = server.Clock.Now + SweepInterval;
+        var next = server.Clock.Now + SweepInterval;
+        server.Database.WhenKept(() => nextSweep = next);
         server.Database.Execute("DELETE FROM inbox WHERE expires_at <= @0", Now);
     }
 

@@ -21,7 +21,8 @@ internal sealed class ScoreStore
     private readonly ServerDatabase database;
 
     // When each board last changed, and when data was last erased, on one count that only goes up, so that a copy made from
-    // a board is current while neither has moved past the count at which it was made.
+    // a board is current while neither has moved past the count at which it was made. A change that its transaction undoes
+    // counts as an erasure, so that no copy made while it stood is current.
     private readonly ConcurrentDictionary<Board, long> changed = new();
     private long changes;
     private long erased;
@@ -47,6 +48,7 @@ internal sealed class ScoreStore
     public void Post(Board board, BoardEntry entry, bool absolute)
     {
         changed[Stored(board)] = Interlocked.Increment(ref changes);
+        database.WhenUndone(Erased);
         database.Execute(
             """
             INSERT INTO board_scores VALUES (@0, @1, @2, @3, @4, @5, @6)
@@ -90,9 +92,12 @@ internal sealed class ScoreStore
 
     public void EraseData(string entityId)
     {
-        Volatile.Write(ref erased, Interlocked.Increment(ref changes));
+        Erased();
+        database.WhenUndone(Erased);
         database.Execute("UPDATE board_scores SET data = NULL WHERE entity_id = @0", entityId);
     }
+
+    private void Erased() => Volatile.Write(ref erased, Interlocked.Increment(ref changes));
 
     // The ids and scores, in the order of their first scores, and the bytes that the ids and data take in an answer, escaped
     // as it escapes them, which the database works out without handing the data over.

@@ -143,6 +143,79 @@ public sealed class DepotMakingTests : ServerTest
         }
     }
 
+    // A player who holds the settings that their A/B groups make is sent nothing; one who holds any other copy, everyone's,
+    // another group's or their own from before a change, is sent their own as it stands now. Taken before, with no test
+    // failing: the checksum of a group's copy kept past the change, which left a player the old one, and everyone's
+    // checksum kept as the group's, which left the next player of the group without their switch.
+    [Fact]
+    public async Task A_players_own_settings_are_sent_to_each_player_of_the_group_who_does_not_hold_them_as_they_stand()
+    {
+        Operate("setting tested_setting 1");
+        foreach (var (userId, group) in new[] { ("2", "off"), ("3", "off"), ("4", "on") })
+        {
+            Account(userId);
+            Operate($"assign {userId} lto {group}");
+        }
+
+        var everyones = Depots.Current("settings").Checksum;
+        var off = await Settings("2", "", sent: true);
+        await Settings("2", off, sent: false);
+        Assert.Equal(off, await Settings("3", everyones, sent: true));
+        await Settings("3", off, sent: false);
+        Assert.NotEqual(off, await Settings("4", off, sent: true));
+
+        Operate("setting tested_setting 2");
+        var changed = await Settings("2", off, sent: true);
+        Assert.Equal(changed, await Settings("3", off, sent: true));
+        await Settings("3", changed, sent: false);
+        await Settings("1", changed, sent: true);
+
+        // What the player holds once asked: the settings as their groups make them now, and nothing else.
+        async Task<string> Settings(string userId, string held, bool sent)
+        {
+            var answer = await Post(userId, Route, new { depots = new[] { new { reference = "settings9.0.8", checksum = held } } });
+            var depots = answer["depots"].AsArray();
+            Assert.True(depots.Count == (sent ? 1 : 0), $"Holding {held}, player {userId} was sent {depots.Count}: {answer.Text}");
+            if (!sent)
+                return held;
+            var own = Depots.Current("settings", userId);
+            Assert.Equal(own.Text, (string?)depots[0]!["serialized_data"]);
+            Assert.Equal(own.Checksum, (string?)depots[0]!["checksum"]);
+            return own.Checksum;
+        }
+    }
+
+    // A row of a player's A/B group written into the database by hand is read at the next change, as the operator's records
+    // are, and for a player already in a group at their next check. Taken before: a player in none was read at start alone.
+    [Theory]
+    [InlineData("setting tested_setting 1")]
+    [InlineData("""depot put level {"reference":"level_02","required_xp":59}""")]
+    [InlineData("clock advance 1d")]
+    public async Task A_group_written_by_hand_is_read_at_the_next_change(string change)
+    {
+        Account("2");
+        Account("3");
+        Operate("assign 3 lto on");
+        Server.Context.Database.Execute("INSERT INTO ab_groups VALUES ('2', 'lto', 'off'), ('3', 'collection', 'off')");
+        await Groups("3", $"[{Group("collection", "off")},{Group("lto", "on")}]");
+
+        Operate(change);
+        await Groups("2", $"[{Group("lto", "off")}]");
+        Assert.Contains("""{"reference":"ab_test.lto","value":"0"}""", Depots.Current("settings", "2").Text);
+
+        // The player's groups as the answer lists them, and their own settings sent to one who holds everyone's.
+        async Task Groups(string userId, string groups)
+        {
+            var everyones = Depots.Current("settings").Checksum;
+            var answer = await Post(userId, Route, new { depots = new[] { new { reference = "settings9.0.8", checksum = everyones } } });
+            Assert.Equal(groups, answer["ab_assignments"].ToJsonString());
+            Assert.Equal(Depots.Current("settings", userId).Text, (string?)Assert.Single(answer["depots"].AsArray())!["serialized_data"]);
+        }
+
+        static string Group(string test, string group) =>
+            $$"""{"assignedGroup":"{{group}}","groupName":"{{group}}","state":"running","testName":"{{test}}"}""";
+    }
+
     // A source of a setting that stands from a moment that the test moves, which counts how often each depot's are made.
     private sealed class CountingSource : IService, IDepotSource
     {

@@ -114,6 +114,15 @@ public sealed class DepotServiceTests : ServerTest
     private const string Everywhere = """ "event_info":{"asset_bundle_name":"shell_hunt","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
     private const string Window = """ "event_info":{"asset_bundle_name":"tug_of_war","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
 
+    // An expert as shipped, with the layers of its portrait in place of its own.
+    private static string Expert(string reference, string sprites)
+    {
+        var shipped = ServedContent.Files("depots").Single(file => file.Key.StartsWith("expert9", StringComparison.Ordinal));
+        var expert = new Depot(shipped.Key, File.ReadAllText(shipped.Value)).Records().Single(record => (string?)record["reference"] == reference);
+        expert["sprite_info"] = JsonNode.Parse(sprites);
+        return expert.ToJsonString();
+    }
+
     // Records of every kind that the game or the server could not read or run, and the line that refuses each. Taken before:
     // a setting that every tap on Play then failed on, a stage that kept the game on its splash, types that the game reported
     // as crashes, leagues that the server ranked wrong, a board whose period in seconds wrapped to 0 and answered every score
@@ -157,11 +166,11 @@ public sealed class DepotServiceTests : ServerTest
         { "level", """{"reference":"level_02","required_xp":60}""", "level 3 (\"level_03\") would require 60 experience" },
         { "level", """{"reference":"level_01","required_xp":1}""",
             "level 1 (\"level_01\") would require 1 experience (\"required_xp\"), and a new player, who has none, starts at level 1" },
-        { "gift_box", """{"reference":"bronze","item_count":-1,""" + Box + "}", "\"item_count\" is -1, and a box gives a number of cards from 0" },
-        { "gift_box", """{"reference":"bronze","open_time":-1,""" + Box + "}", "\"open_time\" is -1, and a box opens after a number of minutes" },
-        { "gift_box", """{"reference":"bronze","item_pool_id":"no_such_pool","type_constraint_id":"bronze"}""",
+        { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_count":-1,""" + Box + "}", "\"item_count\" is -1, and a box gives a number of cards from 0" },
+        { "gift_box", """{"reference":"bronze","bottom_image":"bronze","open_time":-1,""" + Box + "}", "\"open_time\" is -1, and a box opens after a number of minutes" },
+        { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_pool_id":"no_such_pool","type_constraint_id":"bronze"}""",
             "\"item_pool_id\" is \"no_such_pool\", which is the \"id\" of no row of the depot \"gift_box_item\"" },
-        { "gift_box", """{"reference":"bronze","item_pool_id":"bronze"}""",
+        { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_pool_id":"bronze"}""",
             "\"type_constraint_id\" is \"\", which is the \"id\" of no row of the depot \"gift_box_type_constraints\"" },
         { "gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":1,"min":5,"max":3}""",
             "\"max\" is 3, below \"min\" 5, and a row gives an amount from its least to its most" },
@@ -179,26 +188,26 @@ public sealed class DepotServiceTests : ServerTest
         { "item", """{"reference":"x","type":"NoSuchType"}""", "\"type\" is \"NoSuchType\", which is none of None, Currency" },
         { "item", """{"reference":"x","initial_value":1e99}""", "where the game reads a whole number" },
         { "flash_event", """{"reference":"x","type":"NoSuchFlash",""" + Window + "}", "\"type\" is \"NoSuchFlash\", which is none of" },
-        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":-3}]}""",
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":-3,"icon_reference":"bronze"}]}""",
             "\"tiers[0].index\" is -3, where the 1 tiers count from 0 to 0, once each" },
-        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":7}]}""", "\"tiers[0].index\" is 7" },
-        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0},{"reference":"b","index":2}]}""",
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":7,"icon_reference":"bronze"}]}""", "\"tiers[0].index\" is 7" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"bronze"},{"reference":"b","index":2,"icon_reference":"bronze"}]}""",
             "\"tiers[1].index\" is 2, where the 2 tiers count from 0 to 1, once each" },
-        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0},{"reference":"b","index":0}]}""",
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"bronze"},{"reference":"b","index":0,"icon_reference":"bronze"}]}""",
             "\"tiers[1].index\" is 0, as is that of tiers[0]: each tier has its own index" },
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[]}""", "\"tiers\" is missing or empty" },
         { "league", """{"reference":"x","value":"1"}""", "\"tiers\" is missing or empty" },
-        { "league", """{"reference":"x","season_duration_seconds":60,"tiers":[{"reference":"a","index":0}]}""",
+        { "league", """{"reference":"x","season_duration_seconds":60,"tiers":[{"reference":"a","index":0,"icon_reference":"bronze"}]}""",
             "\"init_time\" is missing" },
-        { "league", """{"reference":"x","init_time":"soon","season_duration_seconds":60,"tiers":[{"reference":"a","index":0}]}""",
+        { "league", """{"reference":"x","init_time":"soon","season_duration_seconds":60,"tiers":[{"reference":"a","index":0,"icon_reference":"bronze"}]}""",
             "\"init_time\" is \"soon\", which is no date" },
-        { "league", """{"reference":"x","init_time":"2024-01-01T00:00:00Z","tiers":[{"reference":"a","index":0}]}""",
+        { "league", """{"reference":"x","init_time":"2024-01-01T00:00:00Z","tiers":[{"reference":"a","index":0,"icon_reference":"bronze"}]}""",
             "\"season_duration_seconds\" is 0" },
-        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"gold","index":"top"}]}""",
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"gold","index":"top","icon_reference":"bronze"}]}""",
             "\"tiers[0].index\" is a text, where the game reads a whole number" },
         { "league", """{"reference":"x",""" + Tiers + ""","tiers":[null]}""", "\"tiers[0]\" is null" },
-        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a"}]}""", "\"tiers[0].index\" is missing" },
-        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"index":0}]}""", "\"tiers[0].reference\" is missing" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","icon_reference":"bronze"}]}""", "\"tiers[0].index\" is missing" },
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"index":0,"icon_reference":"bronze"}]}""", "\"tiers[0].reference\" is missing" },
         { "leaderboard", """{"reference":"x",""" + Board + ""","interval":-5}""", "\"interval\" is -5" },
         { "leaderboard", """{"reference":"x","type":"NOPE","end_time":"2024-01-01T00:00:00Z"}""",
             "\"type\" is \"NOPE\", where the game and the server run only boards of the type \"TIME\"" },
@@ -231,11 +240,43 @@ public sealed class DepotServiceTests : ServerTest
         { "league", """{"reference":"crests_2",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"boxes/gold"}]}""",
             "and the game ships no drawing \"leagues/boxes/gold\"" },
         { "gift_box", """{"reference":"bronze",""" + Box + ""","bottom_image":"Stage"}""", "no drawing \"boxes/Stage\"" },
-        { "gift_box", """{"reference":"silver",""" + Box + ""","top_image":"no_such_top"}""", "\"top_image\" names \"no_such_top\"" },
+        { "gift_box", """{"reference":"silver","bottom_image":"silver",""" + Box + ""","top_image":"no_such_top"}""", "\"top_image\" names \"no_such_top\"" },
         { "loading_tip", """{"reference":"vowels","icon_reference":""}""", "\"icon_reference\" is empty, where it names a drawing" },
         { "v_i_p_benefit", """{"reference":"daily_box","icon_reference":"../art/items/vip"}""", "no drawing \"../art/items/vip\"" },
         { "client_update_message", """{"reference":"x","prefab_resources_path":"messages/no_such_dialog"}""",
             "\"prefab_resources_path\" is \"messages/no_such_dialog\", which names none of the game's dialogs, messages/whats_new" },
+        // A crest named with its folder or in another case, a box's top in another case, and a dialog's path in another case:
+        // the game looks each up as it is written.
+        { "league", """{"reference":"crests_3",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"leagues/gold"}]}""",
+            "\"tiers[0].icon_reference\" names \"leagues/gold\", and the game ships no drawing \"leagues/leagues/gold\"" },
+        { "league", """{"reference":"crests_4",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"Gold"}]}""",
+            "and the game ships no drawing \"leagues/Gold\"" },
+        { "gift_box", """{"reference":"gold","bottom_image":"gold",""" + Box + ""","top_image":"stage"}""", "\"top_image\" names \"stage\", and the game ships no drawing \"boxes/stage\"" },
+        { "client_update_message", """{"reference":"x_case","prefab_resources_path":"Messages/Whats_New"}""",
+            "\"prefab_resources_path\" is \"Messages/Whats_New\", which names none of the game's dialogs" },
+        // A tier that names no crest, which the game looks up as "leagues/".
+        { "league", """{"reference":"league_main",""" + Tiers + ""","tiers":[{"reference":"bronze","index":0,"name":"league.tier.bronze"}]}""",
+            "\"tiers[0].icon_reference\" is missing, where it names a drawing that the game ships" },
+        // An expert's portrait: a character that the game does not have, which it logs and draws the host for, a sprite that
+        // is no drawing, which leaves the card empty, a drawing without its form for a beat-the-expert event, and none.
+        { "expert", Expert("expert_stage01_02", """[{"sprite":"portraits/no_such_expert","color":"#FFFFFF"}]"""),
+            "\"sprite_info[0].sprite\" names \"portraits/no_such_expert\", and the game has no character \"no_such_expert\"" },
+        { "expert", Expert("expert_stage01_03", """[{"sprite":"no_such_sprite","color":"#FFFFFF"}]"""),
+            "\"sprite_info[0].sprite\" names \"no_such_sprite\", and the game ships no drawing \"no_such_sprite\"" },
+        { "expert", Expert("expert_stage01_04", """[{"sprite":"leagues/gold"}]"""),
+            "\"sprite_info[0].sprite\" names \"leagues/gold\", and the game ships no drawing \"leagues/gold_BeatTheExpert\"" },
+        { "expert", Expert("expert_stage01_05", """[{"sprite":"portraits/Expert_stage01_05"}]"""), "no character \"Expert_stage01_05\"" },
+        { "expert", Expert("expert_stage01_06", """[{"sprite":""}]"""), "\"sprite_info[0].sprite\" is empty, where it names an expert's portrait" },
+        { "expert", Expert("expert_stage02_01", "[]"), "\"sprite_info\" is empty, where it lists the layers of the expert's portrait" },
+        // An expert, and the expert's cards, of a reference that is no character: the game draws the host for it on its page,
+        // in a question and on a card won.
+        { "expert", Expert("expert_stage02_02", """[{"sprite":"portraits/expert_stage02_02"}]""").Replace("\"expert_stage02_02\"", "\"expert_new\""),
+            "\"reference\" names \"expert_new\", and the game has no character \"expert_new\"" },
+        { "item", """{"reference":"expert_new","type":"Expert","rarity":"Common"}""", "\"reference\" names \"expert_new\", and the game has no character" },
+        { "item", """{"reference":"expert_newer","type":5}""", "\"reference\" names \"expert_newer\", and the game has no character" },
+        // The expert of a duel, which the game finds among its experts, and draws as that expert's character.
+        { "beat_the_expert_event", """{"reference":"x",""" + Window + ""","expert_override_reference":"no_such_expert"}""",
+            "\"expert_override_reference\" names \"no_such_expert\", which the depot \"expert\" does not hold" },
         // An event wears its bundle's icons, colours and pages, and a collection's points its icon: without the bundle the
         // game shows its kind's icon in their place and leaves the points' places empty. A price shows its item's drawing.
         { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"no_such_bundle"}}""",
@@ -257,12 +298,10 @@ public sealed class DepotServiceTests : ServerTest
             "\"tiers[0].rewards[0].item_rewards[1].item\" names the box \"random_box\", and the game ships no drawing \"boxes/random_box\"" },
         { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"item":"victory_box","amount":1}]}""",
             "\"output[0].item\" names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"" },
-        // Records that the game requires where it draws a box's row or sets an expert duel's expert, and texts that it looks up
-        // by their keys as it shows them: each logged as missing, and the first two thrown on.
+        // A record that the game requires where it draws a box's row, and texts that it looks up by their keys as it shows
+        // them: each logged as missing, and the first thrown on.
         { "gift_box_item", """{"reference":"x","id":"coins","reward":"no_such_item","weight":1,"min":1,"max":2}""",
             "\"reward\" names \"no_such_item\", which the depot \"item\" does not hold" },
-        { "beat_the_expert_event", """{"reference":"x","expert_override_reference":"no_such_expert"}""",
-            "\"expert_override_reference\" names \"no_such_expert\", which the depot \"expert\" does not hold" },
         // A notification says the text of one of its variants, and the key of a missing one.
         { "notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_starting","num_variants":4}""",
             "\"base_lang_key\" is \"local_notification.event_starting\" with 4 variants, and the depot \"en-translation\" holds no text \"local_notification.event_starting.variant_4\"" },
@@ -275,11 +314,11 @@ public sealed class DepotServiceTests : ServerTest
         // A tutorial step waits for the steps that it follows, and one of none would never come.
         { "f_t_u_e", """{"reference":"x","prereqs":["ftue_first_expert_earned","no_such_step"]}""",
             "\"prereqs[1]\" names \"no_such_step\", which the depot \"f_t_u_e\" does not hold" },
-        { "loading_tip", """{"reference":"x","content_reference":"no_such_text"}""",
+        { "loading_tip", """{"reference":"x","icon_reference":"subjects/puzzle","content_reference":"no_such_text"}""",
             "\"content_reference\" names \"no_such_text\", which the depot \"en-translation\" does not hold" },
         { "achievement", """{"reference":"x","description_reference":"no_such_text"}""", "\"description_reference\" names \"no_such_text\"" },
-        { "purchase", """{"reference":"x","product_name":"no_such_text"}""", "\"product_name\" names \"no_such_text\"" },
-        { "v_i_p_benefit", """{"reference":"x","description_short":"no_such_text"}""", "\"description_short\" names \"no_such_text\"" },
+        { "purchase", """{"reference":"x","input_item":"real_money","product_name":"no_such_text"}""", "\"product_name\" names \"no_such_text\"" },
+        { "v_i_p_benefit", """{"reference":"x","icon_reference":"subjects/puzzle","description_short":"no_such_text"}""", "\"description_short\" names \"no_such_text\"" },
         { "offer_group", """{"reference":"x","name":"offer.encore.name","description":"no_such_text"}""", "\"description\" names \"no_such_text\"" },
         { "store_featured_section", """{"reference":"x","name":""}""", "\"name\" is empty, where it names a record of the depot \"en-translation\"" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
@@ -307,7 +346,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("collection_event", """{"reference":"x","type":0,""" + Window + "}")]
     [InlineData("collection_event", """{"reference":"x","type":5,""" + Window + "}")]
     [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
-    [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1},{"reference":"a","index":0}]}""")]
+    [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1,"icon_reference":"bronze"},{"reference":"a","index":0,"icon_reference":"bronze"}]}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]
     [InlineData("question_tier_values", """{"reference":"stage_02","cash":[1,2,3,4,5]}""")]
     [InlineData("level", """{"reference":"level_02","required_xp":59}""")]
@@ -317,7 +356,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("gift_box_item", """{"reference":"x","id":"coins","reward":"soft_currency","weight":0,"min":5,"max":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,""" + Ladder + ""","stage_mastery_info":[{"level":1,"requirement":1},{"level":0,"requirement":0}]}""")]
     [InlineData("achievement", """{"reference":"x","num_tiers":1,"progress_required_for_tier":[1]}""")]
-    [InlineData("gift_box", """{"reference":"bronze","item_count":0,"open_time":0,""" + Box + "}")]
+    [InlineData("gift_box", """{"reference":"bronze","bottom_image":"bronze","item_count":0,"open_time":0,""" + Box + "}")]
     [InlineData("gift_box", """{"reference":"bronze",""" + Box + ""","bottom_image":"gold","top_image":"Stage"}""")]
     [InlineData("gift_box", """{"reference":"bronze",""" + Box + ""","bottom_image":"gold","top_image":""}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby"}]}""")]
@@ -333,6 +372,18 @@ public sealed class DepotServiceTests : ServerTest
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));
         Assert.Contains(Depots.Current(depot).Records(), stored => stored.ToJsonString() == JsonNode.Parse(record)!.ToJsonString());
+    }
+
+    // The experts whose portraits are refused above, and the cards of one, put back as shipped.
+    [Theory]
+    [InlineData("expert", "expert_stage01_02")]
+    [InlineData("expert", "expert_stage01_03")]
+    [InlineData("item", "expert_stage01_02")]
+    public void The_operator_puts_a_shipped_expert_back_as_it_is(string depot, string reference)
+    {
+        var shipped = Depots.Shipped(depot).Records().Single(record => (string?)record["reference"] == reference);
+        Assert.Equal("ok", Operate($"depot put {depot} {shipped.ToJsonString()}"));
+        Assert.Contains(Depots.Current(depot).Records(), stored => JsonNode.DeepEquals(stored, shipped));
     }
 
     // A record that names another finds the operator's own as it finds a shipped one: refused while the record it names is
@@ -462,7 +513,7 @@ public sealed class DepotServiceTests : ServerTest
 
     // The players' league, for trying things out, which leaves players none.
     private static string LeagueMain(bool isDebug) =>
-        $$"""{"reference":"league_main","is_debug":{{(isDebug ? "true" : "false")}},{{Tiers}},"tiers":[{"reference":"a","index":0}]}""";
+        $$"""{"reference":"league_main","is_debug":{{(isDebug ? "true" : "false")}},{{Tiers}},"tiers":[{"reference":"a","index":0,"icon_reference":"bronze"}]}""";
 
     private string LeagueCopy(string reference)
     {

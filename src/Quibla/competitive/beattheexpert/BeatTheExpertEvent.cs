@@ -13,13 +13,15 @@ public sealed class BeatTheExpertEvent : LiveEvent
     /// <summary>The times count to the next refresh instead of the event's end. An undated event needs it.</summary>
     [JsonPropertyName("refreshes_daily")] public bool RefreshesDaily { get; set; }
 
-    [Names(typeof(Expert))]
     [JsonPropertyName("expert_override_reference")] public string? ExpertOverrideReference { get; set; }
     [JsonPropertyName("expert_constraints")] public BeatTheExpertExpertConstraints[]? ExpertConstraints { get; set; }
     [JsonPropertyName("random_bag1")] public string? RandomBag1Reference { get; set; }
 
     /// <summary>Drawn when the first bag gives a rare expert.</summary>
     [JsonPropertyName("random_bag2")] public string? RandomBag2Reference { get; set; }
+
+    /// <summary>The expert of every period, where the event names one.</summary>
+    public Expert? ExpertOverride => ExpertStore.Get(ExpertOverrideReference);
 
     public RandomBag? RandomBag1 => RandomBagStore.Get(RandomBag1Reference);
 
@@ -93,8 +95,8 @@ public sealed class BeatTheExpertEvent : LiveEvent
 
     public string GetNewExpert()
     {
-        if (!string.IsNullOrEmpty(ExpertOverrideReference))
-            return ExpertOverrideReference;
+        if (ExpertOverride is { } chosen)
+            return chosen.Reference;
         if (RarityOfTheDay() is { } scheduled)
             return GetRandomExpert(scheduled);
 

@@ -51,3 +51,16 @@ public sealed class DrawingAttribute(string folder = "") : Attribute
 /// <summary>Marks a member that names a dialog's template, a method marked <see cref="TemplatePathAttribute"/>.</summary>
 [AttributeUsage(AttributeTargets.Property)]
 public sealed class DialogAttribute : Attribute;
+
+/// <summary>
+/// Marks a member that names one of the game's characters, as "expert_stage01_02"; on a record's type, its reference does.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property | AttributeTargets.Class)]
+public sealed class CharacterAttribute : Attribute;
+
+/// <summary>
+/// Marks a member that names an expert's portrait, as <see cref="View.ExpertItem"/> draws it: "portraits/" and one of the
+/// game's characters, or a drawing that the game ships beside its form for a beat-the-expert event.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class PortraitAttribute : Attribute;

@@ -5,6 +5,7 @@ namespace Quibla.Model;
 /// <summary>A sprite's name with a tint, as the expert catalogue lists them.</summary>
 public sealed class ColoredSprite
 {
+    [Portrait]
     [JsonPropertyName("sprite")] public string Sprite { get; set; } = "";
 
     /// <summary>The tint as "#RRGGBB" or "#RRGGBBAA".</summary>

@@ -1,6 +1,7 @@
 namespace Quibla.Model;
 
 /// <summary>A character whom the player can collect and call for help. Its reference is also the item id of its cards.</summary>
+[Character]
 public sealed class Expert : CatalogueRecord
 {
     /// <summary>Shown as it stands, in every language.</summary>

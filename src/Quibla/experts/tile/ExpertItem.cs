@@ -11,6 +11,9 @@ public enum ExpertSpriteType
 /// <summary>An expert's flat portrait, in the layers that the catalogue lists.</summary>
 public class ExpertItem : Component
 {
+    /// <summary>What a drawing's name has after it in its form for a rival, as in a beat-the-expert event.</summary>
+    public const string RivalSuffix = $"_{nameof(ExpertSpriteType.BeatTheExpert)}";
+
     private const int LayerCount = 3;
 
     public required Image[] Layers { get; init; }
@@ -43,7 +46,7 @@ public class ExpertItem : Component
             return FuzzletPortraits.Of(reference, isRival ? PortraitStyle.BeatTheExpert : PortraitStyle.Standard);
         }
 
-        var fullName = isRival ? $"{name}_{type}" : name;
+        var fullName = isRival ? name + RivalSuffix : name;
         return Sprite.TryFind(fullName) ?? TempAssetBundle.GetAsset<Sprite>(fullName);
     }
 }

@@ -81,6 +81,9 @@ internal static class DepotRecordsShapes
         text.Append("    });\n\n    private static readonly HashSet<string> Dialogs =\n    [\n");
         foreach (var dialog in Dialogs())
             text.Append($"        \"{dialog}\",\n");
+        text.Append("    ];\n\n    private static readonly HashSet<string> Characters =\n    [\n");
+        foreach (var character in FuzzletCast.References.Order(StringComparer.Ordinal))
+            text.Append($"        \"{character}\",\n");
         text.Append("    ];\n}\n");
         return text.ToString();
     }
@@ -115,10 +118,14 @@ internal static class DepotRecordsShapes
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)
                 shape = shape.Replace("text", "dialog");
-            var content = member?.GetCustomAttribute<ContentAttribute>();
-            if (content is not null)
+            if (member?.IsDefined(typeof(CharacterAttribute)) == true
+                || (property.Name == "reference" && type.IsDefined(typeof(CharacterAttribute))))
+                shape = shape.Replace("text", "character");
+            if (member?.IsDefined(typeof(PortraitAttribute)) == true)
+                shape = shape.Replace("text", $"portrait@{FuzzletPortraits.SpriteGroup}|{View.ExpertItem.RivalSuffix}");
+            if (member?.GetCustomAttribute<ContentAttribute>() is { } content)
                 shape = content.Needed ? content.Kind : $"{content.Kind}?";
-            yield return $"{(property.IsRequired || content?.Needed == true ? "!" : "")}{property.Name} {shape}";
+            yield return $"{(property.IsRequired ? "!" : "")}{property.Name} {shape}";
         }
     }
 

@@ -75,14 +75,34 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("gift_box_item", "coins.soft_currency", "reward", "names \"no_such\", which the depot \"item\" does not hold")]
     [InlineData("purchase", "gems_1", "badge_type", "names \"no_such\", which the depot \"en-translation\" does not hold as \"shop_badge.no_such\"")]
     [InlineData("notification_with_variants", "event_starting", "base_lang_key", "is \"no_such\" with 3 variants, and the depot \"en-translation\" holds no text \"no_such.variant_1\"")]
-    [InlineData("league", "league_main", "tiers[0].rewards[0].item_rewards[1].item", "names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"", "victory_box")]
-    public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault,
-        string name = "no_such")
+    public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault) =>
+        LeftOut(depot, reference, place, "no_such", fault);
+
+    // The experts of a character that the game does not have, which it logs and draws the host for, and of a sprite that is
+    // no drawing, which leaves their card empty; a crest left out, which the game looks up as "leagues/"; a box among a
+    // league's prizes that the standings draw a placeholder for.
+    [Theory]
+    [InlineData("expert", "expert_stage01_02", "sprite_info[0].sprite", "portraits/no_such_expert",
+        "names \"portraits/no_such_expert\", and the game has no character \"no_such_expert\".")]
+    [InlineData("expert", "expert_stage01_03", "sprite_info[0].sprite", "no_such_sprite",
+        "names \"no_such_sprite\", and the game ships no drawing \"no_such_sprite\".")]
+    [InlineData("league", "league_main", "tiers[0].icon_reference", null, "is missing, where it names a drawing that the game ships.")]
+    [InlineData("league", "league_main", "tiers[0].rewards[0].item_rewards[1].item", "victory_box",
+        "names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"")]
+    public void A_record_that_names_a_character_or_drawing_the_game_does_not_have_is_left_out(
+        string depot, string reference, string place, string? value, string fault) =>
+        LeftOut(depot, reference, place, value, fault);
+
+    // The shipped record with the member at the place given that value, or left out: taken by the game as shipped, and told once.
+    private void LeftOut(string depot, string reference, string place, string? value, string fault)
     {
         var record = JsonNode.Parse(ShippedDocument(depot, reference)!)!["document"]!;
         var steps = place.Split('.', '[', ']').Where(step => step.Length > 0).ToList();
         var member = steps[..^1].Aggregate(record, (node, step) => int.TryParse(step, out var at) ? node[at]! : node[step]!);
-        member[steps[^1]] = name;
+        if (value is null)
+            member.AsObject().Remove(steps[^1]);
+        else
+            member[steps[^1]] = value;
 
         Assert.Contains(reference, References(Receive(depot, record.ToJsonString())));
         Assert.Equal(ShippedDocument(depot, reference), Document(depot, reference));
@@ -221,6 +241,10 @@ public sealed class ServerRecordTests : GameTest
         var entities = root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
         foreach (var (at, document) in entities.ToList().Index())
         {
+            // An expert's reference, and that of the expert's cards, names its character, which no copy has.
+            if (file.DepotRef.DepotReference is var depot
+                && (depot == "expert" || (depot == "item" && document!["document"]!["type"]?.ToString() == "Expert")))
+                continue;
             var copy = document!.DeepClone();
             copy["document"]!["reference"] = $"{copy["document"]!["reference"]}_copy";
             // The depot's order counts the levels, and a copy of one is a level above the curve.

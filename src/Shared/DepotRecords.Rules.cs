@@ -97,9 +97,7 @@ internal static partial class DepotRecords
             return null;
 
         var stem = key[..^"count".Length];
-        var texts = records($"{Language}-translation").Select(text => (string?)text["reference"]).ToHashSet();
-        return Enumerable.Range(0, Math.Max(0, count)).Select(number => $"{stem}{number}").FirstOrDefault(text => !texts.Contains(text))
-            is { } missing
+        return Unheld(Enumerable.Range(0, Math.Max(0, count)).Select(number => $"{stem}{number}"), records) is { } missing
             ? $"\"value\" is {count}, and the depot \"{Language}-translation\" holds no text \"{missing}\" for the loading bar " +
                 "to show among them."
             : null;
@@ -248,13 +246,15 @@ internal static partial class DepotRecords
     private static string? BoxesDrawn(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records,
         Func<string, bool> drawn)
     {
-        IEnumerable<(string Place, JsonNode? Item)> prizes = depot switch
+        List<(string Place, JsonNode? Item)> prizes = depot switch
         {
-            "league" => Each(record, "tiers").SelectMany(tier => Each(tier.Node, "rewards", tier.Place))
-                .SelectMany(band => Each(band.Node, "item_rewards", band.Place)).Select(prize => (Place(prize.Place, "item"), prize.Node["item"])),
-            "purchase" => Each(record, "output").Select(prize => (Place(prize.Place, "item"), prize.Node["item"])),
+            "league" => [.. Each(record, "tiers").SelectMany(tier => Each(tier.Node, "rewards", tier.Place))
+                .SelectMany(band => Each(band.Node, "item_rewards", band.Place)).Select(Prize)],
+            "purchase" => [.. Each(record, "output").Select(Prize)],
             _ => [],
         };
+        if (prizes.Count == 0)
+            return null;
         var boxes = records("item").Where(IsBox).Select(item => (string?)item["reference"]).ToHashSet();
         return prizes.Select(prize => (prize.Place, Name: (string?)prize.Item))
             .Where(prize => prize.Name is not null && boxes.Contains(prize.Name) && !drawn($"boxes/{prize.Name}"))
@@ -266,15 +266,23 @@ internal static partial class DepotRecords
     // A notification says one of its numbered texts, "BASE.variant_1" on to its count of them, or the first alone.
     private static string? Variants(JsonObject notification, Func<string, IEnumerable<JsonObject>> records)
     {
-        var keys = records($"{Language}-translation").Select(text => (string?)text["reference"]).ToHashSet();
         var key = (string?)notification["base_lang_key"] ?? "";
         var count = Math.Max(1, WholeOf(notification["num_variants"]));
-        return Enumerable.Range(1, count).Select(variant => $"{key}.variant_{variant}").FirstOrDefault(text => !keys.Contains(text))
-            is { } missing
+        return Unheld(Enumerable.Range(1, count).Select(variant => $"{key}.variant_{variant}"), records) is { } missing
             ? $"\"base_lang_key\" is \"{key}\" with {count} variants, and the depot \"{Language}-translation\" holds no " +
                 $"text \"{missing}\" that the notification would say."
             : null;
     }
+
+    // The first of the keys that names no text of the translations.
+    private static string? Unheld(IEnumerable<string> keys, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var texts = records($"{Language}-translation").Select(text => (string?)text["reference"]).ToHashSet();
+        return keys.FirstOrDefault(key => !texts.Contains(key));
+    }
+
+    private static (string Place, JsonNode? Item) Prize((string Place, JsonObject Node) prize) =>
+        (Place(prize.Place, "item"), prize.Node["item"]);
 
     // The objects of a list member, each with its place in the record.
     private static IEnumerable<(string Place, JsonObject Node)> Each(JsonObject record, string member, string place = "") =>

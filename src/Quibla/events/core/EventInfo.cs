@@ -15,6 +15,7 @@ public sealed class EventInfo : IAssetBundleUser
     [JsonPropertyName("preview_duration_hours")] public float PreviewDurationHours { get; set; }
     [JsonPropertyName("ending_soon_duration_hours")] public float EndingSoonDurationHours { get; set; }
     [JsonPropertyName("feature")] public string? FeatureReference { get; set; }
+
     /// <summary>The bundle of its icons, colours and pages, without which its screens would lack them.</summary>
     [Content("bundle", Needed = true)]
     [JsonPropertyName("asset_bundle_name")] public string? AssetBundleName { get; set; }

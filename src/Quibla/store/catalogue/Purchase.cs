@@ -10,6 +10,7 @@ public sealed class Purchase : CatalogueRecord
 
     [Names(typeof(Translation))]
     [JsonPropertyName("product_name")] public string ProductNameReference { get; set; } = "";
+
     /// <summary>What is paid, whose drawing "items/<id>" the price shows.</summary>
     [Drawing("items/")]
     [JsonPropertyName("input_item")] public string InputItem { get; set; } = "";

@@ -19,8 +19,8 @@ public sealed class UnharmedNameTests : GameTest
     {
         var shipped = EventScreens("card_shower", _ => { });
         Relaunch();
-        var named = EventScreens("card_shower", info =>
-            (info.EventViewPrefabReference, info.EventInfoPrefabReference, info.StageViewInfoPrefabReference) = (Nothing, Nothing, Nothing));
+        var named = EventScreens("card_shower", info => (info.EventViewPrefabReference, info.EventInfoPrefabReference,
+            info.StageViewInfoPrefabReference) = (Nothing, Nothing, Nothing));
 
         Assert.Equal(shipped.Banner, named.Banner);
         Assert.Equal(shipped.Page, named.Page);
@@ -42,7 +42,8 @@ public sealed class UnharmedNameTests : GameTest
             Assert.Equal(shipped, Icon(tier with { IconType = Nothing }));
             Assert.Equal(shipped, Icon(tier with { IconType = null }));
             Assert.NotEmpty(shipped);
-            Assert.DoesNotContain(shipped, drawn => drawn.EndsWith(": missing", StringComparison.Ordinal) || drawn.EndsWith(": empty", StringComparison.Ordinal));
+            Assert.DoesNotContain(shipped, drawn => drawn.EndsWith(": missing", StringComparison.Ordinal)
+                || drawn.EndsWith(": empty", StringComparison.Ordinal));
         }
 
         Assert.Empty(TakeWarnings());

@@ -250,7 +250,7 @@ internal static partial class DepotRecords
         ["FTUE"] =
         [
             "give_control flag",
-            "highlight [text]",
+            "highlight [tag|no_action]",
             "mark_complete flag",
             "never_show flag",
             "next_step text>f_t_u_e?",
@@ -777,5 +777,28 @@ internal static partial class DepotRecords
         "expert_stage06_06",
         "expert_wimbrel_tarrock",
         "host",
+    ];
+
+    private static readonly string[] Tags =
+    [
+        @"AnimObj_CodeDriven",
+        @"AnimObj_Locked",
+        @"AnimObj_PartiallyUserDriven",
+        @"canvas_highlight_avatar",
+        @"ftue_experts_screen_upgrade",
+        @"ftue_lobby_collect_bank",
+        @"ftue_lobby_gacha_buy",
+        @"ftue_lobby_gacha_select",
+        @"ftue_lobby_giftbox",
+        @"ftue_lobby_giftbox_rush",
+        @"ftue_lobby_giftbox_start",
+        @"ftue_lobby_play",
+        @"ftue_question_.+",
+        @"ftue_question_board",
+        @"ftue_question_hint",
+        @"ftue_question_keyboard",
+        @"ftue_question_powerups",
+        @"ftue_question_strikes",
+        @"navigation_.+",
     ];
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Quibla;
 
@@ -22,7 +23,7 @@ internal static partial class DepotRecords
     /// ships a drawing of that name, as "leagues/gold", for records that name its art; <paramref name="records"/> gives the
     /// records that the named depot holds, in order, for records that the game runs with another's content;
     /// <paramref name="has"/> whether the game has content of a kind of <see cref="ContentKinds"/> and that name. The game's
-    /// dialogs and characters are written into the description itself.
+    /// dialogs, characters and tags are written into the description itself.
     /// </summary>
     public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists, Func<string, bool> drawn,
         Func<string, IEnumerable<JsonObject>> records, Func<string, string, bool> has)
@@ -175,6 +176,12 @@ internal static partial class DepotRecords
                     drawings.Add((place, portrait, portrait));
                     drawings.Add((place, portrait, portrait + shape.Rival));
                     return null;
+                case Kind.Text when kind == JsonValueKind.String && shape.Tag:
+                    // A part of a screen that the tutorial waits for and, when none carries the tag, gives the step up.
+                    var tag = value!.GetValue<string>();
+                    return tag == shape.Besides || Tags.Any(pattern => Regex.IsMatch(tag, $"^(?:{pattern})$"))
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, which no part of the game's screens is tagged with.";
                 case Kind.Text when kind == JsonValueKind.String && shape.Dialog:
                     return Dialogs.Contains(value!.GetValue<string>())
                         ? null
@@ -285,14 +292,15 @@ internal static partial class DepotRecords
     /// for the name of a drawing in that folder of the game's art, with "|name" after it for a name that the game reads as
     /// something else, "dialog" for the path of one of the game's dialogs, "character" for one of the game's characters,
     /// "portrait@folder/|suffix" for an expert's portrait, a character's in that folder or a drawing that the game ships with
-    /// the suffix too, a kind of <see cref="ContentKinds"/> for the name of such content, "flag", "date", "any", "int",
-    /// "long", "float", "double", "(A|B)" for the names of an enumeration, "[shape]" for a list, "{shape}" for a map, a
-    /// type's name for an object, and "?" after any that may be null.
+    /// the suffix too, a kind of <see cref="ContentKinds"/> for the name of such content, "tag" for the tag of a part of the
+    /// game's screens, with "|name" after it as a drawing's, "flag", "date", "any", "int", "long", "float", "double", "(A|B)"
+    /// for the names of an enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after
+    /// any that may be null.
     /// </summary>
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
         bool Dialog = false, bool Character = false, string? Portraits = null, string? Rival = null, string? Content = null,
-        string? Prefix = null)
+        string? Prefix = null, bool Tag = false)
     {
         /// <summary>What the game looks up by a text of this shape that may not be null, in an operator's words.</summary>
         public string? Named => Nullable ? null : this switch
@@ -336,6 +344,8 @@ internal static partial class DepotRecords
                 "any" => new(Kind.Any, true),
                 "text" => new(Kind.Text, nullable),
                 "dialog" => new(Kind.Text, nullable, Dialog: true),
+                ['t', 'a', 'g', ..] when body.Split('|') is ["tag", ..] and var tag =>
+                    new(Kind.Text, nullable, Tag: true, Besides: tag.ElementAtOrDefault(1)),
                 "character" => new(Kind.Text, nullable, Character: true),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),

@@ -311,6 +311,9 @@ public sealed class DepotServiceTests : ServerTest
             "\"badge_type\" names \"best\", which the depot \"en-translation\" does not hold as \"shop_badge.best\"" },
         { "i_a_p_segment", """{"reference":"x","segment_purchases":[{"purchase":"gems_1","badge_type_override":"Popular"}]}""",
             "\"segment_purchases[0].badge_type_override\" names \"Popular\", which the depot \"en-translation\" does not hold as" },
+        // A tutorial step points at a tagged part of a screen, waits for it and gives the step up when none carries the tag.
+        { "f_t_u_e", """{"reference":"x","highlight":["ftue_question_board","ftue_lobby_Play"]}""",
+            "\"highlight[1]\" is \"ftue_lobby_Play\", which no part of the game's screens is tagged with" },
         // A tutorial step waits for the steps that it follows, and one of none would never come.
         { "f_t_u_e", """{"reference":"x","prereqs":["ftue_first_expert_earned","no_such_step"]}""",
             "\"prereqs[1]\" names \"no_such_step\", which the depot \"f_t_u_e\" does not hold" },
@@ -340,6 +343,8 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("settings", """{"reference":"starting_games_count","value":"-4"}""")]
     [InlineData("settings", """{"reference":"splash.progress_bar_text_count","value":"2"}""")]
     [InlineData("settings", """{"reference":"meta_goal_pool","value":"weekly_prizes"}""")]
+    [InlineData("f_t_u_e", """{"reference":"x","highlight":["ftue_question_powerup_expert","navigation_boxes"]}""")]
+    [InlineData("f_t_u_e", """{"reference":"x","highlight":["no_action"]}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483647}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":0,"rewards":[{"item":"hard_currency","amount":1}]}""")]
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration

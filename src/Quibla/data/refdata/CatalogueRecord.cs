@@ -37,6 +37,16 @@ public sealed class ContentAttribute(string kind) : Attribute
 }
 
 /// <summary>
+/// Marks a member that names the tag of a part of the game's screens, which the tutorial points at; <see cref="Besides"/> is a
+/// name that the game reads as something else.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class TagAttribute : Attribute
+{
+    public string? Besides { get; init; }
+}
+
+/// <summary>
 /// Marks a member that names a drawing of the game's art, in <paramref name="folder"/> (as "leagues/"), which must be one that
 /// the game ships; <see cref="Besides"/> is a name that the game reads as something else.
 /// </summary>

@@ -12,7 +12,7 @@ namespace Quibla.Tests;
 /// Writes the shapes of the depots' records, as <see cref="DepotRecords"/> reads them, from the game's record types and the
 /// mapping that its JSON reader gives them: every member that it reads, the kind of its value, its range and its names.
 /// </summary>
-internal static class DepotRecordsShapes
+internal static partial class DepotRecordsShapes
 {
     public const string File = "src/Shared/DepotRecords.Shapes.cs";
 
@@ -84,9 +84,44 @@ internal static class DepotRecordsShapes
         text.Append("    ];\n\n    private static readonly HashSet<string> Characters =\n    [\n");
         foreach (var character in FuzzletCast.References.Order(StringComparer.Ordinal))
             text.Append($"        \"{character}\",\n");
+        text.Append("    ];\n\n    private static readonly string[] Tags =\n    [\n");
+        foreach (var tag in Tags(Path.Combine(ContentCheck.Root, "src", "Quibla")))
+            text.Append($"        @\"{tag}\",\n");
         text.Append("    ];\n}\n");
         return text.ToString();
     }
+
+    // The tags that the game's screens give their parts, as patterns: a text, or ".+" for what the game computes, where it
+    // is a text given, one made of texts and values, or a constant of the file, of a type of the game that it names or of
+    // one whose members it uses.
+    private static IEnumerable<string> Tags(string source)
+    {
+        var game = typeof(ItemStore).Assembly;
+        return Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories).SelectMany(file =>
+        {
+            var code = System.IO.File.ReadAllText(file);
+            return TagGiven().Matches(code).Select(given => given.Groups[1].Value.Trim() switch
+            {
+                ['"', .. var text, '"'] => Regex.Escape(text),
+                ['$', '"', .. var made, '"'] => string.Join(".+", Regex.Split(made, @"\{[^}]*\}").Select(Regex.Escape)),
+                var name when Regex.Match(code, $@"const string {Regex.Escape(name)} = ""([^""]*)"";") is { Success: true } constant =>
+                    Regex.Escape(constant.Groups[1].Value),
+                var name when name.Split('.') is [.., var owner, var field] && game.GetTypes()
+                    .FirstOrDefault(type => type.Name == owner)?.GetField(field)?.GetRawConstantValue() is string value =>
+                    Regex.Escape(value),
+                var name when UsedStatic().Matches(code).Select(used => game.GetType(used.Groups[1].Value)?.GetField(name))
+                    .FirstOrDefault(field => field is { IsLiteral: true })?.GetRawConstantValue() is string value =>
+                    Regex.Escape(value),
+                _ => null,
+            }).OfType<string>();
+        }).Distinct().Order(StringComparer.Ordinal);
+    }
+
+    [GeneratedRegex(@"(?:\.Tagged\(|\bTag = )([^;,()\n]+)[;,)]")]
+    private static partial Regex TagGiven();
+
+    [GeneratedRegex(@"using static ([\w.]+);")]
+    private static partial Regex UsedStatic();
 
     // The paths of the templates that records may name, as the game's template library finds them.
     private static IEnumerable<string> Dialogs() =>
@@ -118,6 +153,8 @@ internal static class DepotRecordsShapes
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)
                 shape = shape.Replace("text", "dialog");
+            if (member?.GetCustomAttribute<TagAttribute>() is { } tag)
+                shape = shape.Replace("text", $"tag{(tag.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(CharacterAttribute)) == true
                 || (property.Name == "reference" && type.IsDefined(typeof(CharacterAttribute))))
                 shape = shape.Replace("text", "character");

@@ -74,6 +74,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("offer_group", "encore", "name", "names \"no_such\", which the depot \"en-translation\" does not hold")]
     [InlineData("gift_box_item", "coins.soft_currency", "reward", "names \"no_such\", which the depot \"item\" does not hold")]
     [InlineData("purchase", "gems_1", "badge_type", "names \"no_such\", which the depot \"en-translation\" does not hold as \"shop_badge.no_such\"")]
+    [InlineData("f_t_u_e", "ftue_lobby_game_2_play", "highlight[0]", "is \"no_such\", which no part of the game's screens is tagged with")]
     [InlineData("notification_with_variants", "event_starting", "base_lang_key", "is \"no_such\" with 3 variants, and the depot \"en-translation\" holds no text \"no_such.variant_1\"")]
     public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault) =>
         LeftOut(depot, reference, place, "no_such", fault);
@@ -101,6 +102,8 @@ public sealed class ServerRecordTests : GameTest
         var member = steps[..^1].Aggregate(record, (node, step) => int.TryParse(step, out var at) ? node[at]! : node[step]!);
         if (value is null)
             member.AsObject().Remove(steps[^1]);
+        else if (int.TryParse(steps[^1], out var item))
+            member[item] = value;
         else
             member[steps[^1]] = value;
 

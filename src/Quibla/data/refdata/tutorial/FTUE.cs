@@ -42,6 +42,7 @@ public sealed class FTUE : CatalogueRecord
     [JsonPropertyName("prereqs")] public string[] Prereqs { get; set; } = [];
     [JsonPropertyName("queue")] public bool Queue { get; set; }
     [JsonPropertyName("tap_screen")] public bool TapScreen { get; set; }
+    [Tag(Besides = FTUEManager.NoAction)]
     [JsonPropertyName("highlight")] public string[] Highlight { get; set; } = [];
     [JsonPropertyName("text")] public string? TextReference { get; set; }
     [JsonPropertyName("popup_height")] public float PopupHeight { get; set; }

@@ -11,11 +11,17 @@ internal static partial class DepotRecords
 
     private const string EventWindow = "event_info";
 
+    /// <summary>
+    /// A setting "PREFIX.progress_bar_text_count" counts the texts that a loading bar cycles through, the keys of this and
+    /// then 0, 1 and on after the prefix.
+    /// </summary>
+    public const string CycledTexts = ".progress_bar_text_";
+
     // What the game and the server need of a record that reads, beyond the kinds of its values. The record has read, so
     // each member is of its kind where it is there.
     private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
     {
-        "settings" => Setting(record),
+        "settings" => Setting(record) ?? SettingNamed(record, records) ?? Cycled(record, records),
         "stage" => StageLadder(record, records) ?? Mastery(record),
         "question_tier_values" => CashLadder(record, records),
         "gift_box" => GiftBox(record, records),
@@ -23,6 +29,7 @@ internal static partial class DepotRecords
         "gift_box_item" => Amounts(record),
         "league" => League(record),
         "leaderboard" => Board(record),
+        "notification_with_variants" => Variants(record, records),
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
             $"\"{EventWindow}\" is missing, and the server runs a tug of war's boards from its start to its end.",
         "collection_event" => EventPoints(record, records),
@@ -67,6 +74,33 @@ internal static partial class DepotRecords
                 $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as one of {names.Replace("|", ", ")}.",
             _ => null,
         };
+    }
+
+    // A setting that the game looks up as a record's reference names one that the depot holds.
+    private static string? SettingNamed(JsonObject record, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var key = record["reference"]!.GetValue<string>();
+        var value = (string?)record["value"] ?? "";
+        return SettingKinds.GetValueOrDefault(key) is ['t', 'e', 'x', 't', '>', .. var depot]
+            && !records(depot).Any(named => (string?)named["reference"] == value)
+            ? $"\"value\" is \"{value}\", where the game reads the setting \"{key}\" as a record of the depot \"{depot}\", " +
+                "which holds none of that reference."
+            : null;
+    }
+
+    // A loading bar cycles through as many texts as the setting counts, each of which the translations hold.
+    private static string? Cycled(JsonObject record, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var key = record["reference"]!.GetValue<string>();
+        if (!key.EndsWith(CycledTexts + "count", StringComparison.Ordinal)
+            || !int.TryParse((string?)record["value"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+            return null;
+
+        var stem = key[..^"count".Length];
+        return Unheld(Enumerable.Range(0, Math.Max(0, count)).Select(number => $"{stem}{number}"), records) is { } missing
+            ? $"\"value\" is {count}, and the depot \"{Language}-translation\" holds no text \"{missing}\" for the loading bar " +
+                "to show among them."
+            : null;
     }
 
     // The server ranks a league's players by tier from 0 up, and counts its seasons from their first start.
@@ -205,6 +239,62 @@ internal static partial class DepotRecords
             return $"\"open_time\" is {minutes}, and a box opens after a number of minutes from 0.";
         return Rows(box, "item_pool_id", "gift_box_item", "the box draws its cards from those rows", records)
             ?? Rows(box, "type_constraint_id", "gift_box_type_constraints", "each card of the box goes to one of them", records);
+    }
+
+    // A league's prize that is a box, and a purchase's, show the box's own drawing, "boxes/NAME": the standings and the
+    // season's result by that name alone, and the store with another picture in its place.
+    private static string? BoxesDrawn(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records,
+        Func<string, bool> drawn)
+    {
+        List<(string Place, JsonNode? Item)> prizes = depot switch
+        {
+            "league" => [.. Each(record, "tiers").SelectMany(tier => Each(tier.Node, "rewards", tier.Place))
+                .SelectMany(band => Each(band.Node, "item_rewards", band.Place)).Select(Prize)],
+            "purchase" => [.. Each(record, "output").Select(Prize)],
+            _ => [],
+        };
+        if (prizes.Count == 0)
+            return null;
+        var boxes = records("item").Where(IsBox).Select(item => (string?)item["reference"]).ToHashSet();
+        return prizes.Select(prize => (prize.Place, Name: (string?)prize.Item))
+            .Where(prize => prize.Name is not null && boxes.Contains(prize.Name) && !drawn($"boxes/{prize.Name}"))
+            .Select(prize => $"\"{prize.Place}\" names the box \"{prize.Name}\", and the game ships no drawing \"boxes/{prize.Name}\" " +
+                "that it shows the box by.")
+            .FirstOrDefault();
+    }
+
+    // A notification says one of its numbered texts, "BASE.variant_1" on to its count of them, or the first alone.
+    private static string? Variants(JsonObject notification, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var key = (string?)notification["base_lang_key"] ?? "";
+        var count = Math.Max(1, WholeOf(notification["num_variants"]));
+        return Unheld(Enumerable.Range(1, count).Select(variant => $"{key}.variant_{variant}"), records) is { } missing
+            ? $"\"base_lang_key\" is \"{key}\" with {count} variants, and the depot \"{Language}-translation\" holds no " +
+                $"text \"{missing}\" that the notification would say."
+            : null;
+    }
+
+    // The first of the keys that names no text of the translations.
+    private static string? Unheld(IEnumerable<string> keys, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var texts = records($"{Language}-translation").Select(text => (string?)text["reference"]).ToHashSet();
+        return keys.FirstOrDefault(key => !texts.Contains(key));
+    }
+
+    private static (string Place, JsonNode? Item) Prize((string Place, JsonObject Node) prize) =>
+        (Place(prize.Place, "item"), prize.Node["item"]);
+
+    // The objects of a list member, each with its place in the record.
+    private static IEnumerable<(string Place, JsonObject Node)> Each(JsonObject record, string member, string place = "") =>
+        (record[member] as JsonArray ?? []).Select((node, at) => (Place: $"{Place(place, member)}[{at}]", Node: node as JsonObject))
+            .Where(item => item.Node is not null).Select(item => (item.Place, item.Node!));
+
+    private static bool IsBox(JsonObject item)
+    {
+        var names = Shapes[Depots["item"]].Single(member => member.Name == "type").Shape.Names!;
+        return item["type"] is JsonValue type && (type.GetValueKind() == JsonValueKind.Number
+            ? type.ToJsonString() == Array.IndexOf(names, "GiftBox").ToString(CultureInfo.InvariantCulture)
+            : string.Equals(type.ToString(), "GiftBox", StringComparison.OrdinalIgnoreCase));
     }
 
     // A member that names the rows of another depot by their "id", and not a record by its reference.

@@ -120,6 +120,7 @@ internal static partial class DepotRecords
         ["lto_max_concurrent"] = "whole",
         ["max_ended_events_to_show"] = "whole",
         ["max_expert_multiplier"] = "number",
+        ["meta_goal_pool"] = "text>meta_goal_pool",
         ["million_dollar_winners_loaded"] = "whole",
         ["min_expert_multiplier"] = "number",
         ["mins_backgrounded_before_new_logical_session"] = "whole",

@@ -65,7 +65,7 @@ internal static partial class DepotRecords
         [
             "action_consequence (None|AddProgress|SetProgress)",
             "action_required (None|FinishGame|DayStreak|WinCoins|ReachQuestionTier|EarnGiftbox|OpenBronzeBox|OpenSilverBox|OpenGoldBox|UnlockStage|ReceiveExpert|UpgradeExpert|UseLifeline|UseExpert|AnswerCorrect|GuessLetter|AnswerPuzzle|AnswerGames|AnswerWorld|AnswerAcademic|AnswerLifeStyle|AnswerEntertainment|WinTrophies)",
-            "description_reference text",
+            "description_reference text>en-translation",
             "enabled flag",
             "grant_progress_retroactively flag",
             "name text>en-translation?",
@@ -196,7 +196,7 @@ internal static partial class DepotRecords
         [
             "affected_stages [StageReference]",
             "affects_all_stages flag",
-            "asset_bundle_name text?",
+            "asset_bundle_name bundle",
             "asset_bundle_version int",
             "cooldown_message text>en-translation?",
             "end_time date",
@@ -250,12 +250,12 @@ internal static partial class DepotRecords
         ["FTUE"] =
         [
             "give_control flag",
-            "highlight [text]",
+            "highlight [tag|no_action]",
             "mark_complete flag",
             "never_show flag",
             "next_step text>f_t_u_e?",
             "popup_height float",
-            "prereqs [text]",
+            "prereqs [text>f_t_u_e]",
             "queue flag",
             "reference text",
             "tap_anywhere_height float",
@@ -362,7 +362,7 @@ internal static partial class DepotRecords
             "min int",
             "min_level int",
             "reference text",
-            "reward text",
+            "reward text>item",
             "weight float",
         ],
         ["GiftBoxSequence"] =
@@ -475,7 +475,7 @@ internal static partial class DepotRecords
         ],
         ["LoadingTip"] =
         [
-            "content_reference text",
+            "content_reference text>en-translation",
             "content_type (None|StaticText|FormatWithNativeGamePlatformName)",
             "icon_reference text@",
             "max_level int",
@@ -506,7 +506,7 @@ internal static partial class DepotRecords
         ],
         ["Offer"] =
         [
-            "asset_bundle_name text?",
+            "asset_bundle_name bundle?",
             "asset_bundle_version int",
             "choices [OfferChoice]",
             "criteria_group text?",
@@ -530,11 +530,11 @@ internal static partial class DepotRecords
         ["OfferGroup"] =
         [
             "cool_down_minutes int",
-            "description text",
+            "description text>en-translation",
             "duration_minutes int",
             "end_time date",
             "max_activations int",
-            "name text",
+            "name text>en-translation",
             "priority int",
             "priority_override flag",
             "reference text",
@@ -554,13 +554,13 @@ internal static partial class DepotRecords
         ],
         ["Purchase"] =
         [
-            "badge_type text?",
-            "input_item text",
+            "badge_type text>en-translation:shop_badge.?",
+            "input_item text@items/",
             "input_quantity int",
             "is_l_t_o flag",
             "is_subscription flag",
             "output [ItemAmountWithData]",
-            "product_name text",
+            "product_name text>en-translation",
             "reference text",
             "store_reference text",
         ],
@@ -606,7 +606,7 @@ internal static partial class DepotRecords
         ],
         ["SegmentPurchase"] =
         [
-            "badge_type_override text?",
+            "badge_type_override text>en-translation:shop_badge.?",
             "purchase text>purchase",
             "segment_id int",
         ],
@@ -658,7 +658,7 @@ internal static partial class DepotRecords
         ["StoreFeaturedSection"] =
         [
             "end_time date",
-            "name text",
+            "name text>en-translation",
             "priority int",
             "reference text",
             "refresh_minutes int",
@@ -684,7 +684,7 @@ internal static partial class DepotRecords
             "max_questions int",
             "min_questions int",
             "odds float",
-            "pack_reference text",
+            "pack_reference pack",
         ],
         ["Translation"] =
         [
@@ -713,7 +713,7 @@ internal static partial class DepotRecords
         ["VIPBenefit"] =
         [
             "bonus_items_in_daily_box [ItemAmount]",
-            "description_short text",
+            "description_short text>en-translation",
             "icon_reference text@",
             "raw_description_long text>en-translation",
             "reference text",
@@ -777,5 +777,28 @@ internal static partial class DepotRecords
         "expert_stage06_06",
         "expert_wimbrel_tarrock",
         "host",
+    ];
+
+    private static readonly string[] Tags =
+    [
+        @"AnimObj_CodeDriven",
+        @"AnimObj_Locked",
+        @"AnimObj_PartiallyUserDriven",
+        @"canvas_highlight_avatar",
+        @"ftue_experts_screen_upgrade",
+        @"ftue_lobby_collect_bank",
+        @"ftue_lobby_gacha_buy",
+        @"ftue_lobby_gacha_select",
+        @"ftue_lobby_giftbox",
+        @"ftue_lobby_giftbox_rush",
+        @"ftue_lobby_giftbox_start",
+        @"ftue_lobby_play",
+        @"ftue_question_.+",
+        @"ftue_question_board",
+        @"ftue_question_hint",
+        @"ftue_question_keyboard",
+        @"ftue_question_powerups",
+        @"ftue_question_strikes",
+        @"navigation_.+",
     ];
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace Quibla;
 
@@ -20,11 +21,12 @@ internal static partial class DepotRecords
     /// the field and says why, in an operator's words; null when nothing does. <paramref name="exists"/> tells whether the
     /// named depot holds a record of that reference, for records that name others; <paramref name="drawn"/> whether the game
     /// ships a drawing of that name, as "leagues/gold", for records that name its art; <paramref name="records"/> gives the
-    /// records that the named depot holds, in order, for records that the game runs with another's content. The game's dialogs
-    /// and characters are written into the description itself.
+    /// records that the named depot holds, in order, for records that the game runs with another's content;
+    /// <paramref name="has"/> whether the game has content of a kind of <see cref="ContentKinds"/> and that name. The game's
+    /// dialogs, characters and tags are written into the description itself.
     /// </summary>
     public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists, Func<string, bool> drawn,
-        Func<string, IEnumerable<JsonObject>> records)
+        Func<string, IEnumerable<JsonObject>> records, Func<string, string, bool> has)
     {
         if (!Depots.TryGetValue(depot, out var type))
             return $"The game has no depot \"{depot}\".";
@@ -34,9 +36,21 @@ internal static partial class DepotRecords
             return "\"reference\" is missing or empty, and the game finds each record by its reference.";
         }
 
-        var reading = new Reading(exists, drawn);
-        return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? Rule(depot, record, Shaped(records));
+        var reading = new Reading(exists, drawn) { Has = has };
+        return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? reading.Content()
+            ?? BoxesDrawn(depot, record, Shaped(records), drawn)
+            ?? Rule(depot, record, Shaped(records));
     }
+
+    /// <summary>
+    /// The kinds of content beyond its art that records name, as the shapes write them, each with what it is: a bundle that
+    /// the content build makes, and a question pack that the server serves.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> ContentKinds = new Dictionary<string, string>
+    {
+        ["bundle"] = "bundle",
+        ["pack"] = "question pack",
+    };
 
     // Of another depot's records, those whose members are each of their kind, which the rules read as such.
     private static Func<string, IEnumerable<JsonObject>> Shaped(Func<string, IEnumerable<JsonObject>> records) =>
@@ -82,8 +96,11 @@ internal static partial class DepotRecords
     // Reads a record against its shape, and gathers the references and drawings that it names to be looked up once it reads.
     private sealed class Reading(Func<string, string, bool> exists, Func<string, bool> drawn)
     {
-        private readonly List<(string Place, string Depot, string Reference)> references = [];
+        private readonly List<(string Place, string Depot, string Name, string Reference)> references = [];
         private readonly List<(string Place, string Name, string Drawing)> drawings = [];
+        private readonly List<(string Place, string Kind, string Name)> content = [];
+
+        public Func<string, string, bool> Has { get; init; } = (_, _) => true;
 
         public string? Object(string place, JsonObject record, string type)
         {
@@ -108,13 +125,20 @@ internal static partial class DepotRecords
         /// <summary>The first reference that names a record its depot does not hold.</summary>
         public string? Named() => references
             .Where(named => StandIns.GetValueOrDefault(named.Depot) != named.Reference && !exists(named.Depot, named.Reference))
-            .Select(named => $"\"{named.Place}\" names \"{named.Reference}\", which the depot \"{named.Depot}\" does not hold.")
+            .Select(named => $"\"{named.Place}\" names \"{named.Name}\", which the depot \"{named.Depot}\" does not hold" +
+                (named.Name == named.Reference ? "." : $" as \"{named.Reference}\"."))
             .FirstOrDefault();
 
         /// <summary>The first name of a drawing that the game does not ship, which it would draw as a placeholder.</summary>
         public string? Drawn() => drawings
             .Where(named => !drawn(named.Drawing))
             .Select(named => $"\"{named.Place}\" names \"{named.Name}\", and the game ships no drawing \"{named.Drawing}\".")
+            .FirstOrDefault();
+
+        /// <summary>The first name of a bundle or a pack that the game does not have, and would go without.</summary>
+        public string? Content() => content
+            .Where(named => !Has(named.Kind, named.Name))
+            .Select(named => $"\"{named.Place}\" names \"{named.Name}\", and the game has no {ContentKinds[named.Kind]} of that name.")
             .FirstOrDefault();
 
         private string? Value(string place, JsonNode? value, Shape shape)
@@ -134,6 +158,11 @@ internal static partial class DepotRecords
                     if (drawing != shape.Besides)
                         drawings.Add((place, drawing, folder + drawing));
                     return null;
+                case Kind.Text when kind == JsonValueKind.String && shape.Content is { } of:
+                    if (value!.GetValue<string>() is not { Length: > 0 } named)
+                        return shape.Nullable ? null : $"\"{place}\" is empty, where it names {shape.Named}.";
+                    content.Add((place, of, named));
+                    return null;
                 case Kind.Text when kind == JsonValueKind.String && shape.Character:
                     if (value!.GetValue<string>() is not { Length: > 0 } character)
                         return shape.Nullable ? null : $"\"{place}\" is empty, where it names {shape.Named}.";
@@ -147,6 +176,12 @@ internal static partial class DepotRecords
                     drawings.Add((place, portrait, portrait));
                     drawings.Add((place, portrait, portrait + shape.Rival));
                     return null;
+                case Kind.Text when kind == JsonValueKind.String && shape.Tag:
+                    // A part of a screen that the tutorial waits for and, when none carries the tag, gives the step up.
+                    var tag = value!.GetValue<string>();
+                    return tag == shape.Besides || Tags.Any(pattern => Regex.IsMatch(tag, $"^(?:{pattern})$"))
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, which no part of the game's screens is tagged with.";
                 case Kind.Text when kind == JsonValueKind.String && shape.Dialog:
                     return Dialogs.Contains(value!.GetValue<string>())
                         ? null
@@ -157,7 +192,7 @@ internal static partial class DepotRecords
                     // A reference that the game may leave out is null when it is; one that it may not names a record.
                     if (value!.GetValue<string>() is not { Length: > 0 } reference)
                         return shape.Nullable ? null : $"\"{place}\" is empty, where it names a record of the depot \"{depot}\".";
-                    references.Add((place, depot, reference));
+                    references.Add((place, depot, reference, shape.Prefix + reference));
                     return null;
                 case Kind.Flag when kind is JsonValueKind.True or JsonValueKind.False:
                     return null;
@@ -253,16 +288,19 @@ internal static partial class DepotRecords
 
     /// <summary>
     /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
-    /// a reference into a depot, "text@folder/" for the name of a drawing in that folder of the game's art, with "|name"
-    /// after it for a name that the game reads as something else, "dialog" for the path of one of the game's dialogs,
-    /// "character" for one of the game's characters, "portrait@folder/|suffix" for an expert's portrait, a character's
-    /// in that folder or a drawing that the game ships with the suffix too, "flag", "date", "any", "int", "long", "float",
-    /// "double", "(A|B)" for the names of an enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an
-    /// object, and "?" after any that may be null.
+    /// a reference into a depot, with ":prefix" after it for one that the game looks up with that before it, "text@folder/"
+    /// for the name of a drawing in that folder of the game's art, with "|name" after it for a name that the game reads as
+    /// something else, "dialog" for the path of one of the game's dialogs, "character" for one of the game's characters,
+    /// "portrait@folder/|suffix" for an expert's portrait, a character's in that folder or a drawing that the game ships with
+    /// the suffix too, a kind of <see cref="ContentKinds"/> for the name of such content, "tag" for the tag of a part of the
+    /// game's screens, with "|name" after it as a drawing's, "flag", "date", "any", "int", "long", "float", "double", "(A|B)"
+    /// for the names of an enumeration, "[shape]" for a list, "{shape}" for a map, a type's name for an object, and "?" after
+    /// any that may be null.
     /// </summary>
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
-        bool Dialog = false, bool Character = false, string? Portraits = null, string? Rival = null)
+        bool Dialog = false, bool Character = false, string? Portraits = null, string? Rival = null, string? Content = null,
+        string? Prefix = null, bool Tag = false)
     {
         /// <summary>What the game looks up by a text of this shape that may not be null, in an operator's words.</summary>
         public string? Named => Nullable ? null : this switch
@@ -270,6 +308,7 @@ internal static partial class DepotRecords
             { Drawing: not null } => "a drawing that the game ships",
             { Character: true } => "one of the game's characters",
             { Portraits: not null } => "an expert's portrait",
+            { Content: { } of } => $"a {ContentKinds[of]} of the game's content",
             _ => null,
         };
 
@@ -305,6 +344,8 @@ internal static partial class DepotRecords
                 "any" => new(Kind.Any, true),
                 "text" => new(Kind.Text, nullable),
                 "dialog" => new(Kind.Text, nullable, Dialog: true),
+                ['t', 'a', 'g', ..] when body.Split('|') is ["tag", ..] and var tag =>
+                    new(Kind.Text, nullable, Tag: true, Besides: tag.ElementAtOrDefault(1)),
                 "character" => new(Kind.Text, nullable, Character: true),
                 "flag" => new(Kind.Flag, nullable),
                 "date" => new(Kind.Date, nullable),
@@ -317,7 +358,9 @@ internal static partial class DepotRecords
                 ['(', .., ')'] => new(Kind.Choice, nullable, Names: body[1..^1].Split('|')),
                 ['[', .., ']'] => new(Kind.List, nullable, Inner: Parse(body[1..^1])),
                 ['{', .., '}'] => new(Kind.Map, nullable, Inner: Parse(body[1..^1])),
-                _ when body.StartsWith("text>", StringComparison.Ordinal) => new(Kind.Text, nullable, Depot: body[5..]),
+                _ when ContentKinds.ContainsKey(body) => new(Kind.Text, nullable, Content: body),
+                _ when body.StartsWith("text>", StringComparison.Ordinal) && body[5..].Split(':') is var named =>
+                    new(Kind.Text, nullable, Depot: named[0], Prefix: named.ElementAtOrDefault(1)),
                 _ when body.StartsWith("text@", StringComparison.Ordinal) && body[5..].Split('|') is var drawing =>
                     new(Kind.Text, nullable, Drawing: drawing[0], Besides: drawing.ElementAtOrDefault(1)),
                 _ when body.StartsWith("portrait@", StringComparison.Ordinal) && body[9..].Split('|') is [var folder, var rival] =>

@@ -26,6 +26,8 @@ internal sealed class DepotService(ServerContext server) : IService
 
     private readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
     private readonly Lazy<HashSet<string>> drawings = new(ReadDrawings);
+    private readonly Lazy<HashSet<string>> bundles = new(ReadBundles);
+    private readonly Lazy<HashSet<string>> packs = new(() => [.. ServedContent.Files("packs").Keys]);
     private readonly DepotOverrides overrides = new(server.Database);
 
     // Everyone's depots as the records stand now, and what they are made from; another once any of it changes.
@@ -76,6 +78,13 @@ internal sealed class DepotService(ServerContext server) : IService
     private static HashSet<string> ReadDrawings() =>
         ServedContent.Files("art").TryGetValue("drawings", out var file) ? [.. File.ReadAllLines(file)] : [];
 
+    // The names of the bundles that the content build makes, from those that it puts beside the server as "NAME.vN".
+    private static HashSet<string> ReadBundles() =>
+        [.. ServedContent.Files("bundles").Keys.Select(file => file[..file.LastIndexOf(".v", StringComparison.Ordinal)])];
+
+    // The bundles that the content build makes, and the question packs that this server serves.
+    private bool Has(string kind, string name) => (kind == "bundle" ? bundles : packs).Value.Contains(name);
+
     /// <summary>
     /// What keeps the game or the server from reading or running a record as one of the depot's, with the records that it
     /// names as they are now and the drawings that the game ships: what the game's description of the depot's records says,
@@ -83,7 +92,7 @@ internal sealed class DepotService(ServerContext server) : IService
     /// </summary>
     public string? Fault(string depot, JsonObject record)
     {
-        if (DepotRecords.Fault(depot, record, Holds, drawings.Value.Contains, Held) is { } fault)
+        if (DepotRecords.Fault(depot, record, Holds, drawings.Value.Contains, Held, Has) is { } fault)
             return fault;
         if (!ServerReaders.TryGetValue(depot, out var read))
             return null;

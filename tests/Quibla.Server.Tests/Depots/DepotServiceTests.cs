@@ -111,8 +111,8 @@ public sealed class DepotServiceTests : ServerTest
     // The first stage's ladder: a rung for each of its four cash values, each paying its reward tier.
     private const string Ladder = """ "question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}] """;
     private const string Box = """ "item_pool_id":"bronze","type_constraint_id":"bronze" """;
-    private const string Everywhere = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
-    private const string Window = """ "event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
+    private const string Everywhere = """ "event_info":{"asset_bundle_name":"shell_hunt","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
+    private const string Window = """ "event_info":{"asset_bundle_name":"tug_of_war","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
 
     // An expert as shipped, with the layers of its portrait in place of its own.
     private static string Expert(string reference, string sprites)
@@ -132,6 +132,10 @@ public sealed class DepotServiceTests : ServerTest
         { "settings", """{"reference":"starting_games_count","value":"many"}""",
             "\"value\" is \"many\", where the game reads the setting \"starting_games_count\" as a whole number" },
         { "settings", """{"reference":"starting_games_count","value":"2147483648"}""", "as a whole number from" },
+        { "settings", """{"reference":"meta_goal_pool","value":"no_such_pool"}""",
+            "\"value\" is \"no_such_pool\", where the game reads the setting \"meta_goal_pool\" as a record of the depot \"meta_goal_pool\"" },
+        { "settings", """{"reference":"loader.progress_bar_text_count","value":"9"}""",
+            "\"value\" is 9, and the depot \"en-translation\" holds no text \"loader.progress_bar_text_3\" for the loading bar" },
         { "settings", """{"reference":"stat_avg_modifier","value":"fast"}""", "reads the setting \"stat_avg_modifier\" as a number" },
         { "settings", """{"reference":"ab_test.lto","value":"yes"}""", "as a flag: \"1\" for on, \"0\" for off" },
         { "settings", """{"reference":"rating_prompt.giftbox_reward_rarity_threshold","value":"Mythic"}""",
@@ -218,10 +222,10 @@ public sealed class DepotServiceTests : ServerTest
         { "leaderboard", """{"reference":"x",""" + Board + ""","interval":"weekly"}""", "\"interval\" is a text" },
         { "leaderboard", """{"reference":"x",""" + Board + ""","rewards":[{"item":"no_such_item","amount":1}]}""",
             "\"rewards[0].item\" names \"no_such_item\", which the depot \"item\" does not hold" },
-        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"start_time":"2031-03-15T00:00:00Z","end_time":"2031-03-12T00:00:00Z"}}""",
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"asset_bundle_name":"tug_of_war","start_time":"2031-03-15T00:00:00Z","end_time":"2031-03-12T00:00:00Z"}}""",
             "\"event_info.end_time\" is \"2031-03-12T00:00:00Z\", which is not after \"event_info.start_time\"" },
         { "collection_event", """{"reference":"x","type":"TugOfWar"}""", "\"event_info\" is missing, and the server runs a tug of war's" },
-        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{}}""", "\"event_info.start_time\" is missing" },
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"asset_bundle_name":"tug_of_war"}}""", "\"event_info.start_time\" is missing" },
         { "collection_event", """{"reference":"x","type":3.5,""" + Window + "}", "\"type\" is 3.5, where the game reads one of" },
         { "collection_event", """{"reference":"x","type":9,""" + Window + "}", "by name or by its number from 0 to 5" },
         { "collection_event", """{"reference":"x","type":6,""" + Window + "}",
@@ -273,6 +277,53 @@ public sealed class DepotServiceTests : ServerTest
         // The expert of a duel, which the game finds among its experts, and draws as that expert's character.
         { "beat_the_expert_event", """{"reference":"x",""" + Window + ""","expert_override_reference":"no_such_expert"}""",
             "\"expert_override_reference\" names \"no_such_expert\", which the depot \"expert\" does not hold" },
+        // An event wears its bundle's icons, colours and pages, and a collection's points its icon: without the bundle the
+        // game shows its kind's icon in their place and leaves the points' places empty. A price shows its item's drawing.
+        { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"no_such_bundle"}}""",
+            "\"event_info.asset_bundle_name\" names \"no_such_bundle\", and the game has no bundle of that name" },
+        { "collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"asset_bundle_name":""}}""",
+            "\"event_info.asset_bundle_name\" is empty, where it names a bundle of the game's content" },
+        { "collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"start_time":"2031-03-12T00:00:00Z"}}""",
+            "\"event_info.asset_bundle_name\" is missing" },
+        { "calendar", """{"reference":"x","event_info":{"asset_bundle_name":null}}""", "\"event_info.asset_bundle_name\" is null" },
+        { "offer", """{"reference":"x","asset_bundle_name":"Card_Shower"}""", "\"asset_bundle_name\" names \"Card_Shower\", and the game has no bundle" },
+        { "purchase", """{"reference":"x","input_item":"no_such_item"}""", "\"input_item\" names \"no_such_item\", and the game ships no drawing \"items/no_such_item\"" },
+        { "purchase", """{"reference":"x","input_item":""}""", "\"input_item\" is empty, where it names a drawing" },
+        // A themed stage mixes in the questions of its pack, which the game asks this server for and waits on.
+        { "stage", """{"reference":"x","themed_question_info":{"pack_reference":"no_such_pack"}}""",
+            "\"themed_question_info.pack_reference\" names \"no_such_pack\", and the game has no question pack of that name" },
+        { "stage", """{"reference":"x","themed_question_info":{"odds":0.5}}""", "\"themed_question_info.pack_reference\" is missing" },
+        // A box among a league's prizes shows in the standings by its drawing alone, and a box that a purchase gives in the store.
+        { "league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"hard_currency","amount":5},{"item":"random_box","amount":1}]}]}]}""",
+            "\"tiers[0].rewards[0].item_rewards[1].item\" names the box \"random_box\", and the game ships no drawing \"boxes/random_box\"" },
+        { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"item":"victory_box","amount":1}]}""",
+            "\"output[0].item\" names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"" },
+        // A record that the game requires where it draws a box's row, and texts that it looks up by their keys as it shows
+        // them: each logged as missing, and the first thrown on.
+        { "gift_box_item", """{"reference":"x","id":"coins","reward":"no_such_item","weight":1,"min":1,"max":2}""",
+            "\"reward\" names \"no_such_item\", which the depot \"item\" does not hold" },
+        // A notification says the text of one of its variants, and the key of a missing one.
+        { "notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_starting","num_variants":4}""",
+            "\"base_lang_key\" is \"local_notification.event_starting\" with 4 variants, and the depot \"en-translation\" holds no text \"local_notification.event_starting.variant_4\"" },
+        { "notification_with_variants", """{"reference":"x","base_lang_key":"no_such_text"}""", "holds no text \"no_such_text.variant_1\"" },
+        // A badge shows the text of its name after "shop_badge.", and one of none logs it missing and shows nothing.
+        { "purchase", """{"reference":"x","input_item":"hard_currency","badge_type":"best"}""",
+            "\"badge_type\" names \"best\", which the depot \"en-translation\" does not hold as \"shop_badge.best\"" },
+        { "i_a_p_segment", """{"reference":"x","segment_purchases":[{"purchase":"gems_1","badge_type_override":"Popular"}]}""",
+            "\"segment_purchases[0].badge_type_override\" names \"Popular\", which the depot \"en-translation\" does not hold as" },
+        // A tutorial step points at a tagged part of a screen, waits for it and gives the step up when none carries the tag.
+        { "f_t_u_e", """{"reference":"x","highlight":["ftue_question_board","ftue_lobby_Play"]}""",
+            "\"highlight[1]\" is \"ftue_lobby_Play\", which no part of the game's screens is tagged with" },
+        // A tutorial step waits for the steps that it follows, and one of none would never come.
+        { "f_t_u_e", """{"reference":"x","prereqs":["ftue_first_expert_earned","no_such_step"]}""",
+            "\"prereqs[1]\" names \"no_such_step\", which the depot \"f_t_u_e\" does not hold" },
+        { "loading_tip", """{"reference":"x","icon_reference":"subjects/puzzle","content_reference":"no_such_text"}""",
+            "\"content_reference\" names \"no_such_text\", which the depot \"en-translation\" does not hold" },
+        { "achievement", """{"reference":"x","description_reference":"no_such_text"}""", "\"description_reference\" names \"no_such_text\"" },
+        { "purchase", """{"reference":"x","input_item":"real_money","product_name":"no_such_text"}""", "\"product_name\" names \"no_such_text\"" },
+        { "v_i_p_benefit", """{"reference":"x","icon_reference":"subjects/puzzle","description_short":"no_such_text"}""", "\"description_short\" names \"no_such_text\"" },
+        { "offer_group", """{"reference":"x","name":"offer.encore.name","description":"no_such_text"}""", "\"description\" names \"no_such_text\"" },
+        { "store_featured_section", """{"reference":"x","name":""}""", "\"name\" is empty, where it names a record of the depot \"en-translation\"" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
@@ -290,6 +341,10 @@ public sealed class DepotServiceTests : ServerTest
     [Theory]
     [InlineData("settings", """{"reference":"x","value":"anything"}""")]
     [InlineData("settings", """{"reference":"starting_games_count","value":"-4"}""")]
+    [InlineData("settings", """{"reference":"splash.progress_bar_text_count","value":"2"}""")]
+    [InlineData("settings", """{"reference":"meta_goal_pool","value":"weekly_prizes"}""")]
+    [InlineData("f_t_u_e", """{"reference":"x","highlight":["ftue_question_powerup_expert","navigation_boxes"]}""")]
+    [InlineData("f_t_u_e", """{"reference":"x","highlight":["no_action"]}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483647}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":0,"rewards":[{"item":"hard_currency","amount":1}]}""")]
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
@@ -312,6 +367,12 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby"}]}""")]
     [InlineData("v_i_p_benefit", """{"reference":"daily_box","icon_reference":"subjects/games"}""")]
     [InlineData("client_update_message", """{"reference":"x","prefab_resources_path":"messages/whats_new"}""")]
+    [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"}}""")]
+    [InlineData("offer", """{"reference":"x","asset_bundle_name":null}""")] // an offer may wear the store's own look
+    [InlineData("purchase", """{"reference":"x","input_item":"soft_currency","badge_type":"deal"}""")]
+    [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
+    [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
+    [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));

@@ -11,6 +11,42 @@ public class CatalogueRecord
 public sealed class DepotPerLanguageAttribute : Attribute;
 
 /// <summary>
+/// Marks a member that names a record of <paramref name="record"/>'s depot, as a text's key names a <c>Translation</c>, where
+/// no neighbour says so: a member "NameReference" beside a property "Name" of a record type names one already.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class NamesAttribute(Type record) : Attribute
+{
+    public Type Record { get; } = record;
+
+    /// <summary>What the game puts before the name to look the record up by, as "shop_badge." before a badge's.</summary>
+    public string? Prefix { get; init; }
+}
+
+/// <summary>
+/// Marks a member that names content of the game beyond its art, of a <paramref name="kind"/>: a "bundle" that the content
+/// build makes, a question "pack" that the server serves. One that the game <see cref="Needed"/> may not be left out, as the
+/// records that carry it wear its art.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class ContentAttribute(string kind) : Attribute
+{
+    public string Kind { get; } = kind;
+
+    public bool Needed { get; init; }
+}
+
+/// <summary>
+/// Marks a member that names the tag of a part of the game's screens, which the tutorial points at; <see cref="Besides"/> is a
+/// name that the game reads as something else.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class TagAttribute : Attribute
+{
+    public string? Besides { get; init; }
+}
+
+/// <summary>
 /// Marks a member that names a drawing of the game's art, in <paramref name="folder"/> (as "leagues/"), which must be one that
 /// the game ships; <see cref="Besides"/> is a name that the game reads as something else.
 /// </summary>

@@ -15,6 +15,9 @@ public sealed class EventInfo : IAssetBundleUser
     [JsonPropertyName("preview_duration_hours")] public float PreviewDurationHours { get; set; }
     [JsonPropertyName("ending_soon_duration_hours")] public float EndingSoonDurationHours { get; set; }
     [JsonPropertyName("feature")] public string? FeatureReference { get; set; }
+
+    /// <summary>The bundle of its icons, colours and pages, without which its screens would lack them.</summary>
+    [Content("bundle", Needed = true)]
     [JsonPropertyName("asset_bundle_name")] public string? AssetBundleName { get; set; }
     [JsonPropertyName("asset_bundle_version")] public int AssetBundleVersion { get; set; }
     [JsonPropertyName("uses_temp_assets")] public bool UsesTempAssets { get; set; }

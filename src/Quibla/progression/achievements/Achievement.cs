@@ -21,6 +21,7 @@ public sealed class Achievement : CatalogueRecord
     public enum ActionConsequences { None, AddProgress, SetProgress }
 
     [JsonPropertyName("name")] public string? NameReference { get; set; }
+    [Names(typeof(Translation))]
     [JsonPropertyName("description_reference")] public string DescriptionReference { get; set; } = "";
     [JsonPropertyName("visible")] public bool Visible { get; set; }
     [JsonPropertyName("enabled")] public bool Enabled { get; set; }

@@ -6,6 +6,7 @@ public sealed class GiftBoxItem : CatalogueRecord
     /// <summary>The pool that the row is part of.</summary>
     [JsonPropertyName("id")] public string Id { get; set; } = "";
 
+    [Names(typeof(Item))]
     [JsonPropertyName("reward")] public string Reward { get; set; } = "";
     [JsonPropertyName("min")] public int Min { get; set; }
     [JsonPropertyName("max")] public int Max { get; set; }

@@ -11,7 +11,8 @@ public static class FTUEManager
 {
     public const int AnyValue = -1;
 
-    private const string NoAction = "no_action";
+    /// <summary>What a step highlights that asks for no action, where it would name a tagged part of a screen.</summary>
+    internal const string NoAction = "no_action";
     private const string ExpertStep = "ftue_question_use_expert_v2";
     private const string LifelinesStep = "ftue_question_lifelines_v2";
 

@@ -7,6 +7,9 @@ public sealed class SegmentPurchase
     [JsonPropertyName("segment_id")] public int SegmentId { get; set; }
 
     [JsonPropertyName("purchase")] public string PurchaseReference { get; set; } = "";
+
+    /// <summary>The badge over its tile in place of the purchase's own.</summary>
+    [Names(typeof(Translation), Prefix = Purchase.BadgeTexts)]
     [JsonPropertyName("badge_type_override")] public string? BadgeTypeOverride { get; set; }
 
     public Purchase? Purchase => PurchaseStore.Get(PurchaseReference);

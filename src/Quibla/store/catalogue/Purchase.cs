@@ -5,7 +5,14 @@ public sealed class Purchase : CatalogueRecord
 {
     public const int CentsPerDollar = 100;
 
+    /// <summary>What comes before a badge's name in the key of its text.</summary>
+    public const string BadgeTexts = "shop_badge.";
+
+    [Names(typeof(Translation))]
     [JsonPropertyName("product_name")] public string ProductNameReference { get; set; } = "";
+
+    /// <summary>What is paid, whose drawing "items/<id>" the price shows.</summary>
+    [Drawing("items/")]
     [JsonPropertyName("input_item")] public string InputItem { get; set; } = "";
 
     /// <summary>The price: US cents for real money, otherwise an amount of the input item.</summary>
@@ -19,6 +26,8 @@ public sealed class Purchase : CatalogueRecord
     /// <summary>The product's id in the platform store.</summary>
     [JsonPropertyName("store_reference")] public string StoreReference { get; set; } = "";
 
+    /// <summary>The badge over its tile, the text of <see cref="BadgeTexts"/> and its name.</summary>
+    [Names(typeof(Translation), Prefix = BadgeTexts)]
     [JsonPropertyName("badge_type")] public string? BadgeType { get; set; }
     [JsonPropertyName("is_subscription")] public bool IsSubscription { get; set; }
 

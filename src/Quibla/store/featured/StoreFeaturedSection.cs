@@ -3,6 +3,7 @@ namespace Quibla.Model;
 /// <summary>A named row of the store, open during a window of time.</summary>
 public sealed class StoreFeaturedSection : CatalogueRecord
 {
+    [Names(typeof(Translation))]
     [JsonPropertyName("name")] public string NameReference { get; set; } = "";
 
     /// <summary>Higher comes first.</summary>

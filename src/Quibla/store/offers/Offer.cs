@@ -14,6 +14,9 @@ public sealed class Offer : CatalogueRecord, IAssetBundleUser
     [JsonPropertyName("group")] public string GroupReference { get; set; } = "";
     [JsonPropertyName("criteria_group")] public string? CriteriaGroup { get; set; }
     [JsonPropertyName("choices")] public List<OfferChoice> Choices { get; set; } = [];
+
+    /// <summary>The bundle of its panel, banner and icon; without one it wears the store's own.</summary>
+    [Content("bundle")]
     [JsonPropertyName("asset_bundle_name")] public string? AssetBundleName { get; set; }
     [JsonPropertyName("asset_bundle_version")] public int AssetBundleVersion { get; set; }
 

@@ -5,7 +5,9 @@ public sealed class OfferGroup : CatalogueRecord
 {
     public enum Triggers { None, EnterLobby }
 
+    [Names(typeof(Translation))]
     [JsonPropertyName("name")] public string NameReference { get; set; } = "";
+    [Names(typeof(Translation))]
     [JsonPropertyName("description")] public string DescriptionReference { get; set; } = "";
 
     /// <summary>Higher comes first.</summary>

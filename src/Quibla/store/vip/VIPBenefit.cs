@@ -7,6 +7,7 @@ public sealed class VIPBenefit : CatalogueRecord
 
     [JsonPropertyName("type")] public Types Type { get; set; }
     [JsonPropertyName("raw_description_long")] public string RawDescriptionLongReference { get; set; } = "";
+    [Names(typeof(Translation))]
     [JsonPropertyName("description_short")] public string DescriptionShortReference { get; set; } = "";
 
     /// <summary>The name of a sprite.</summary>

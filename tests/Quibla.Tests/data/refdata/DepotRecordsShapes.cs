@@ -12,7 +12,7 @@ namespace Quibla.Tests;
 /// Writes the shapes of the depots' records, as <see cref="DepotRecords"/> reads them, from the game's record types and the
 /// mapping that its JSON reader gives them: every member that it reads, the kind of its value, its range and its names.
 /// </summary>
-internal static class DepotRecordsShapes
+internal static partial class DepotRecordsShapes
 {
     public const string File = "src/Shared/DepotRecords.Shapes.cs";
 
@@ -84,9 +84,44 @@ internal static class DepotRecordsShapes
         text.Append("    ];\n\n    private static readonly HashSet<string> Characters =\n    [\n");
         foreach (var character in FuzzletCast.References.Order(StringComparer.Ordinal))
             text.Append($"        \"{character}\",\n");
+        text.Append("    ];\n\n    private static readonly string[] Tags =\n    [\n");
+        foreach (var tag in Tags(Path.Combine(ContentCheck.Root, "src", "Quibla")))
+            text.Append($"        @\"{tag}\",\n");
         text.Append("    ];\n}\n");
         return text.ToString();
     }
+
+    // The tags that the game's screens give their parts, as patterns: a text, or ".+" for what the game computes, where it
+    // is a text given, one made of texts and values, or a constant of the file, of a type of the game that it names or of
+    // one whose members it uses.
+    private static IEnumerable<string> Tags(string source)
+    {
+        var game = typeof(ItemStore).Assembly;
+        return Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories).SelectMany(file =>
+        {
+            var code = System.IO.File.ReadAllText(file);
+            return TagGiven().Matches(code).Select(given => given.Groups[1].Value.Trim() switch
+            {
+                ['"', .. var text, '"'] => Regex.Escape(text),
+                ['$', '"', .. var made, '"'] => string.Join(".+", Regex.Split(made, @"\{[^}]*\}").Select(Regex.Escape)),
+                var name when Regex.Match(code, $@"const string {Regex.Escape(name)} = ""([^""]*)"";") is { Success: true } constant =>
+                    Regex.Escape(constant.Groups[1].Value),
+                var name when name.Split('.') is [.., var owner, var field] && game.GetTypes()
+                    .FirstOrDefault(type => type.Name == owner)?.GetField(field)?.GetRawConstantValue() is string value =>
+                    Regex.Escape(value),
+                var name when UsedStatic().Matches(code).Select(used => game.GetType(used.Groups[1].Value)?.GetField(name))
+                    .FirstOrDefault(field => field is { IsLiteral: true })?.GetRawConstantValue() is string value =>
+                    Regex.Escape(value),
+                _ => null,
+            }).OfType<string>();
+        }).Distinct().Order(StringComparer.Ordinal);
+    }
+
+    [GeneratedRegex(@"(?:\.Tagged\(|\bTag = )([^;,()\n]+)[;,)]")]
+    private static partial Regex TagGiven();
+
+    [GeneratedRegex(@"using static ([\w.]+);")]
+    private static partial Regex UsedStatic();
 
     // The paths of the templates that records may name, as the game's template library finds them.
     private static IEnumerable<string> Dialogs() =>
@@ -112,15 +147,21 @@ internal static class DepotRecordsShapes
             var shape = Shape(property.PropertyType, nullability, pending);
             if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
                 shape = shape.Replace("text", $"text>{depot}");
+            else if (member?.GetCustomAttribute<NamesAttribute>() is { } names)
+                shape = shape.Replace("text", $"text>{DepotOf(names.Record)}{(names.Prefix is { } prefix ? $":{prefix}" : "")}");
             if (member?.GetCustomAttribute<DrawingAttribute>() is { } drawing)
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)
                 shape = shape.Replace("text", "dialog");
+            if (member?.GetCustomAttribute<TagAttribute>() is { } tag)
+                shape = shape.Replace("text", $"tag{(tag.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(CharacterAttribute)) == true
                 || (property.Name == "reference" && type.IsDefined(typeof(CharacterAttribute))))
                 shape = shape.Replace("text", "character");
             if (member?.IsDefined(typeof(PortraitAttribute)) == true)
                 shape = shape.Replace("text", $"portrait@{FuzzletPortraits.SpriteGroup}|{View.ExpertItem.RivalSuffix}");
+            if (member?.GetCustomAttribute<ContentAttribute>() is { } content)
+                shape = content.Needed ? content.Kind : $"{content.Kind}?";
             yield return $"{(property.IsRequired ? "!" : "")}{property.Name} {shape}";
         }
     }
@@ -210,7 +251,7 @@ internal static partial class DepotRecordsSettings
     public static string Write(string root, IEnumerable<string> keys)
     {
         var calls = Calls(Path.Combine(root, "src", "Quibla")).ToList();
-        var names = Choices(Path.Combine(root, "src", "Quibla"));
+        var names = Choices(Path.Combine(root, "src", "Quibla")).Concat(Named(Path.Combine(root, "src", "Quibla"))).ToDictionary();
         StringBuilder text = new();
         text.Append("""
             namespace Quibla;
@@ -300,6 +341,19 @@ internal static partial class DepotRecordsSettings
             });
     }
 
+    // Settings whose text the game looks up as the reference of a record, in the depot of the store that it asks.
+    private static Dictionary<string, string> Named(string source)
+    {
+        var stores = typeof(ItemStore).Assembly.GetTypes()
+            .Where(type => type.BaseType is { IsGenericType: true } based && based.GetGenericTypeDefinition() == typeof(CatalogueStore<>))
+            .ToDictionary(type => type.Name, type => type.BaseType!.GenericTypeArguments[0]);
+        var depots = DepotRecordsShapes.Depots();
+        return Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => RecordSetting().Matches(System.IO.File.ReadAllText(file)))
+            .ToDictionary(match => match.Groups[2].Value, match =>
+                $"text>{depots.First(depot => depot.Value == stores[match.Groups[1].Value]).Key}");
+    }
+
     // The text between a call's parenthesis and the one that closes it.
     private static string Argument(string code, int from)
     {
@@ -319,6 +373,9 @@ internal static partial class DepotRecordsSettings
 
     [GeneratedRegex(@"Enum\.Parse<([\w.]+)>\(SettingsStore\.GetString\(""([^""]+)""\)\)")]
     private static partial Regex NamedSetting();
+
+    [GeneratedRegex(@"(\w+Store)\.(?:Get|Require)\(SettingsStore\.GetString\(""([^""]+)""\)\)")]
+    private static partial Regex RecordSetting();
 
     [GeneratedRegex(@"const string (\w+) = ""([^""]*)"";")]
     private static partial Regex Constant();

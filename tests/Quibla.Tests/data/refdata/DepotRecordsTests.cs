@@ -23,7 +23,7 @@ public sealed class DepotRecordsTests
         {
             foreach (var (place, changed) in ContentCheck.Sources[depot].Take(2).SelectMany(record => RecordChanges.Of(record.Json)))
             {
-                if (DepotRecords.Fault(depot, changed, (_, _) => true, _ => true, Shipped) is not null)
+                if (DepotRecords.Fault(depot, changed, (_, _) => true, _ => true, Shipped, (_, _) => true) is not null)
                     continue;
                 try
                 {

@@ -38,6 +38,8 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","weight":1,"min":1000,"max":10}""", true)]
     [InlineData("collection_event", """{"reference":"x","type":"BasicCollection","event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true},"question_tier_points":[1,2,3]}""", false)]
     [InlineData("collection_event", """{"reference":"x","type":6,"event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"}}""", false)]
+    [InlineData("settings", """{"reference":"loader.progress_bar_text_count","value":"9"}""", true)]
+    [InlineData("settings", """{"reference":"meta_goal_pool","value":"no_such_pool"}""", true)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -56,8 +58,8 @@ public sealed class ServerRecordTests : GameTest
         Assert.Single(TakeWarnings(), line => line.Contains($"\"{depot}\" leaves out"));
     }
 
-    // A shipped record that names a drawing or a dialog that the game does not have, which it would show as a placeholder or
-    // as an error.
+    // A shipped record that names a drawing, a dialog, a bundle, a text or a record that the game does not have, which it
+    // would show as a placeholder, as an error or with other art in its place, or throw on.
     [Theory]
     [InlineData("league", "league_main", "tiers[0].icon_reference", "names \"no_such\", and the game ships no drawing \"leagues/no_such\"")]
     [InlineData("gift_box", "bronze", "bottom_image", "names \"no_such\", and the game ships no drawing \"boxes/no_such\"")]
@@ -65,17 +67,29 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("loading_tip", "vowels", "icon_reference", "names \"no_such\", and the game ships no drawing \"no_such\"")]
     [InlineData("v_i_p_benefit", "daily_box", "icon_reference", "names \"no_such\", and the game ships no drawing \"no_such\"")]
     [InlineData("client_update_message", "whats_new_9_0_8", "prefab_resources_path", "is \"no_such\", which names none of the game's dialogs")]
+    [InlineData("calendar", "first_week", "event_info.asset_bundle_name", "names \"no_such\", and the game has no bundle of that name")]
+    [InlineData("offer", "encore", "asset_bundle_name", "names \"no_such\", and the game has no bundle of that name")]
+    [InlineData("purchase", "gems_1", "input_item", "names \"no_such\", and the game ships no drawing \"items/no_such\"")]
+    [InlineData("loading_tip", "vowels", "content_reference", "names \"no_such\", which the depot \"en-translation\" does not hold")]
+    [InlineData("offer_group", "encore", "name", "names \"no_such\", which the depot \"en-translation\" does not hold")]
+    [InlineData("gift_box_item", "coins.soft_currency", "reward", "names \"no_such\", which the depot \"item\" does not hold")]
+    [InlineData("purchase", "gems_1", "badge_type", "names \"no_such\", which the depot \"en-translation\" does not hold as \"shop_badge.no_such\"")]
+    [InlineData("f_t_u_e", "ftue_lobby_game_2_play", "highlight[0]", "is \"no_such\", which no part of the game's screens is tagged with")]
+    [InlineData("notification_with_variants", "event_starting", "base_lang_key", "is \"no_such\" with 3 variants, and the depot \"en-translation\" holds no text \"no_such.variant_1\"")]
     public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault) =>
         LeftOut(depot, reference, place, "no_such", fault);
 
     // The experts of a character that the game does not have, which it logs and draws the host for, and of a sprite that is
-    // no drawing, which leaves their card empty; a crest left out, which the game looks up as "leagues/".
+    // no drawing, which leaves their card empty; a crest left out, which the game looks up as "leagues/"; a box among a
+    // league's prizes that the standings draw a placeholder for.
     [Theory]
     [InlineData("expert", "expert_stage01_02", "sprite_info[0].sprite", "portraits/no_such_expert",
         "names \"portraits/no_such_expert\", and the game has no character \"no_such_expert\".")]
     [InlineData("expert", "expert_stage01_03", "sprite_info[0].sprite", "no_such_sprite",
         "names \"no_such_sprite\", and the game ships no drawing \"no_such_sprite\".")]
     [InlineData("league", "league_main", "tiers[0].icon_reference", null, "is missing, where it names a drawing that the game ships.")]
+    [InlineData("league", "league_main", "tiers[0].rewards[0].item_rewards[1].item", "victory_box",
+        "names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"")]
     public void A_record_that_names_a_character_or_drawing_the_game_does_not_have_is_left_out(
         string depot, string reference, string place, string? value, string fault) =>
         LeftOut(depot, reference, place, value, fault);
@@ -88,6 +102,8 @@ public sealed class ServerRecordTests : GameTest
         var member = steps[..^1].Aggregate(record, (node, step) => int.TryParse(step, out var at) ? node[at]! : node[step]!);
         if (value is null)
             member.AsObject().Remove(steps[^1]);
+        else if (int.TryParse(steps[^1], out var item))
+            member[item] = value;
         else
             member[steps[^1]] = value;
 

@@ -87,6 +87,16 @@ internal static class DepotSieve
         return file with { JsonData = root.ToJsonString() };
     }
 
+    // The bundles that this build knows, shipped in it or to be downloaded. The packs are the server's, which it leaves
+    // out a record of one that it does not serve.
+    private static bool Has(string kind, string name)
+    {
+        if (kind != "bundle")
+            return true;
+        AssetBundleMetadataStore.Load();
+        return AssetBundleMetadataStore.Get(name) is not null;
+    }
+
     // What keeps the game from taking the record: one that does not read as the depot's kind, or what keeps either program
     // from running it. The shipped copy of a record is the game's own, and is taken as it is.
     private static string? Fault(string depotName, JsonObject? record, JsonNode? shipped, CatalogueStoreHandle store,
@@ -100,7 +110,7 @@ internal static class DepotSieve
                 return null;
             if (Unreadable(record, store) is { } unreadable)
                 return unreadable;
-            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records);
+            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records, Has);
         }
         catch (ArgumentException)
         {

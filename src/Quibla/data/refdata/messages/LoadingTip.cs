@@ -12,6 +12,7 @@ public sealed class LoadingTip : CatalogueRecord
 
     [Drawing]
     [JsonPropertyName("icon_reference")] public string IconReference { get; set; } = "";
+    [Names(typeof(Translation))]
     [JsonPropertyName("content_reference")] public string ContentReference { get; set; } = "";
     [JsonPropertyName("content_type")] public ContentTypes ContentType { get; set; }
 

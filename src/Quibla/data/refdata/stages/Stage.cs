@@ -5,6 +5,7 @@ namespace Quibla.Model;
 /// <summary>Where a themed stage's questions come from.</summary>
 public sealed class ThemedQuestionInfo
 {
+    [Content("pack", Needed = true)]
     [JsonPropertyName("pack_reference")] public string PackReference { get; set; } = "";
     [JsonPropertyName("min_questions")] public int MinQuestions { get; set; }
     [JsonPropertyName("max_questions")] public int MaxQuestions { get; set; }

@@ -38,9 +38,11 @@ public sealed class FTUE : CatalogueRecord
     [JsonPropertyName("triggers")] public Trigger[] Triggers { get; set; } = [];
     [JsonPropertyName("trigger_value")] public int[] TriggerValue { get; set; } = [];
     [JsonPropertyName("next_step")] public string? NextStepReference { get; set; }
+    [Names(typeof(FTUE))]
     [JsonPropertyName("prereqs")] public string[] Prereqs { get; set; } = [];
     [JsonPropertyName("queue")] public bool Queue { get; set; }
     [JsonPropertyName("tap_screen")] public bool TapScreen { get; set; }
+    [Tag(Besides = FTUEManager.NoAction)]
     [JsonPropertyName("highlight")] public string[] Highlight { get; set; } = [];
     [JsonPropertyName("text")] public string? TextReference { get; set; }
     [JsonPropertyName("popup_height")] public float PopupHeight { get; set; }

@@ -37,7 +37,7 @@ public sealed class LoadingComponents : Component
     /// <summary>Shows the numbered texts under a prefix one after another, as the settings under it say.</summary>
     public void CycleTexts(string prefix)
     {
-        var stem = $"{prefix}.progress_bar_text_";
+        var stem = prefix + DepotRecords.CycledTexts;
         var numbers = Enumerable.Range(0, SettingsStore.GetInt(stem + "count"));
         ProgressBar.SetCyclingText(
             [.. numbers.Select(number => TranslationStore.Get(stem + number))],

@@ -208,6 +208,6 @@ public sealed partial class StoreMenuItem : EventListeningBehaviour
         var shown = !string.IsNullOrEmpty(badgeType) && QuiblaApplication.User.Level >= SettingsStore.GetInt("store_badge_min_level");
         TopBadge.SetActive(shown);
         if (shown)
-            TopBadge.UpdateText(TranslationStore.GetUpper($"shop_badge.{badgeType}"));
+            TopBadge.UpdateText(TranslationStore.GetUpper(Purchase.BadgeTexts + badgeType));
     }
 }

@@ -1,0 +1,93 @@
+using Quibla.Model;
+
+namespace Quibla.Tests;
+
+/// <summary>
+/// Members whose names the game goes without unharmed: with a name that names nothing, a player sees what the record as shipped
+/// shows them, drawn from the game's own art, and nothing is logged.
+/// </summary>
+public sealed class UnharmedNameTests : GameTest
+{
+    private const string Nothing = "no_such_name";
+
+    private static LobbyController Lobby => Scenes.FindActive<LobbyController>()!;
+
+    // The three templates that an event names are named for the tools that made its pages; the game dresses each page from its
+    // bundle and its kind. The card shower's banner on the events tab and its page are the same with names of nothing.
+    [Fact]
+    public void An_event_draws_its_banner_and_its_page_without_the_templates_that_it_names()
+    {
+        var shipped = EventScreens("card_shower", _ => { });
+        Relaunch();
+        var named = EventScreens("card_shower", info => (info.EventViewPrefabReference, info.EventInfoPrefabReference,
+            info.StageViewInfoPrefabReference) = (Nothing, Nothing, Nothing));
+
+        Assert.Equal(shipped.Banner, named.Banner);
+        Assert.Equal(shipped.Page, named.Page);
+        Assert.Contains("Picture: card_shower/TitleIcon", named.Banner);
+        Assert.Empty(TakeWarnings());
+    }
+
+    // A tier's icon type picks a variant of its prize's icon, such as one gem or a heap of them; the shipped tiers name none
+    // that the game has, and each draws its prize's own icon, as a name of nothing does.
+    [Fact]
+    public void A_tug_of_war_tier_draws_its_prizes_own_icon_for_a_variant_that_the_game_lacks()
+    {
+        var tiers = TugOfWar().TugOfWarBoards!.GetRewardTierData();
+        Assert.Contains(tiers, tier => tier.IconType is { Length: > 0 });
+
+        foreach (var tier in tiers)
+        {
+            var shipped = Icon(tier);
+            Assert.Equal(shipped, Icon(tier with { IconType = Nothing }));
+            Assert.Equal(shipped, Icon(tier with { IconType = null }));
+            Assert.NotEmpty(shipped);
+            Assert.DoesNotContain(shipped, drawn => drawn.EndsWith(": missing", StringComparison.Ordinal)
+                || drawn.EndsWith(": empty", StringComparison.Ordinal));
+        }
+
+        Assert.Empty(TakeWarnings());
+    }
+
+    private static CollectionEvent TugOfWar() => LiveEvents.Start<CollectionEvent>("tug_of_war");
+
+    // The drawings of a tier's own prize as its row shows them.
+    private static List<string> Icon(TugOfWarBoardInfo.RewardTierData tier)
+    {
+        var row = Scenes.Place(TugOfWarRewardEntry.Template());
+        row.Require<TugOfWarRewardEntry>().Initialize(tier);
+        FrameLoop.StepFor(1);
+        var drawn = Drawn(row.Require<TugOfWarRewardEntry>().UserReward.Node);
+        row.Destroy();
+        return drawn;
+    }
+
+    // What the events tab's banner and the event's page draw, with the event changed as given.
+    private static (List<string> Banner, List<string> Page) EventScreens(string pattern, Action<EventInfo> change)
+    {
+        var live = LiveEvents.Start<FlashEvent>(pattern, StartTime);
+        change(live.EventInfo);
+        FTUEStore.All().ForEach(step => step.Triggers = []);
+        StandAloneAuthHelper.HasSeenFBIncentiveModal = true;
+        Scenes.Place(LobbyController.Template());
+        FrameLoop.StepFor(1);
+        Lobby.Panels.SelectLobbyPanel(LobbyPanelController.Events);
+        FrameLoop.StepFor(1);
+
+        var banner = Lobby.Panels.GetPanel<EventsView>().EventList.List.Items.OfType<EventBanner>()
+            .Single(banner => banner.Node.Name == $"Banner {live.Reference}");
+        var drawnBanner = Drawn(banner.Node);
+        live.OnShow(null, autoTriggered: false);
+        FrameLoop.StepFor(2);
+        var drawnPage = Drawn(Scenes.FindActive<EventPageModal>()!.Node);
+
+        Lobby.Node.Destroy();
+        FrameLoop.StepFor(1);
+        return (drawnBanner, drawnPage);
+    }
+
+    // Each picture shown below a node, by its place and its drawing: a missing one, or an empty place, shows as such.
+    private static List<string> Drawn(Node node) =>
+        [.. node.GetAllBelow<Image>(includeHidden: false)
+            .Select(image => $"{image.Node.Name}: {image.Sprite?.Name ?? "empty"}")];
+}

@@ -49,10 +49,7 @@ internal static partial class DepotRecords
             ? value.ToJsonString() == Array.IndexOf(names, name).ToString(CultureInfo.InvariantCulture)
             : string.Equals(value.ToString(), name, StringComparison.OrdinalIgnoreCase));
 
-    private static bool IsTugOfWar(JsonObject record) =>
-        record["type"] is JsonValue type && (type.GetValueKind() == JsonValueKind.Number
-            ? type.ToJsonString() == "3"
-            : string.Equals(type.ToString(), "TugOfWar", StringComparison.OrdinalIgnoreCase));
+    private static bool IsTugOfWar(JsonObject record) => Is(record, "collection_event", "type", "TugOfWar");
 
     // A setting is read as its kind wherever the game reads it; a flag is on for "1" alone, and an operator means one of
     // the two by anything they write.
@@ -255,7 +252,7 @@ internal static partial class DepotRecords
         };
         if (prizes.Count == 0)
             return null;
-        var boxes = records("item").Where(IsBox).Select(item => (string?)item["reference"]).ToHashSet();
+        var boxes = records("item").Where(item => Is(item, "item", "type", "GiftBox")).Select(item => (string?)item["reference"]).ToHashSet();
         return prizes.Select(prize => (prize.Place, Name: (string?)prize.Item))
             .Where(prize => prize.Name is not null && boxes.Contains(prize.Name) && !drawn($"boxes/{prize.Name}"))
             .Select(prize => $"\"{prize.Place}\" names the box \"{prize.Name}\", and the game ships no drawing \"boxes/{prize.Name}\" " +
@@ -288,14 +285,6 @@ internal static partial class DepotRecords
     private static IEnumerable<(string Place, JsonObject Node)> Each(JsonObject record, string member, string place = "") =>
         (record[member] as JsonArray ?? []).Select((node, at) => (Place: $"{Place(place, member)}[{at}]", Node: node as JsonObject))
             .Where(item => item.Node is not null).Select(item => (item.Place, item.Node!));
-
-    private static bool IsBox(JsonObject item)
-    {
-        var names = Shapes[Depots["item"]].Single(member => member.Name == "type").Shape.Names!;
-        return item["type"] is JsonValue type && (type.GetValueKind() == JsonValueKind.Number
-            ? type.ToJsonString() == Array.IndexOf(names, "GiftBox").ToString(CultureInfo.InvariantCulture)
-            : string.Equals(type.ToString(), "GiftBox", StringComparison.OrdinalIgnoreCase));
-    }
 
     // A member that names the rows of another depot by their "id", and not a record by its reference.
     private static string? Rows(JsonObject record, string member, string depot, string why,

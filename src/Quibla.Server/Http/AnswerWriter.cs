@@ -15,9 +15,9 @@ internal static class AnswerWriter
     /// Makes what a route gave into what is written, a usual answer while its request holds the database, so that a refusal
     /// for want of room changes nothing, and a large one in its large turn. JSON is written into pieces, each counted once it is made, from the room that the route kept for what
     /// it is made from first; that room goes back once the answer is made, since what it was made from is let go. A
-    /// <see cref="Reply"/> takes room for its body, unless it is not held, and a <see cref="SharedJson"/> for the piece on its
-    /// way. An IResult, a short text, takes none. JSON of more than a piece, made without a large turn, stops the request with
-    /// <see cref="Call.LargeAnswer"/>, to be made again in one.
+    /// <see cref="Reply"/> takes room for its body, unless it is not held, and each for what its connection's buffers hold of
+    /// it until it has been read, a <see cref="SharedJson"/> for that alone. An IResult, a short text, takes none. JSON of more
+    /// than a piece, made without a large turn, stops the request with <see cref="Call.LargeAnswer"/>, to be made again in one.
     /// </summary>
     public static object Make(object answer, RequestMemory.Hold hold, bool hasLargeTurn)
     {
@@ -27,10 +27,10 @@ internal static class AnswerWriter
             case Reply { Held: false }:
                 return answer;
             case Reply reply:
-                hold.TakePiece(reply.Body.Length);
+                hold.TakePiece(reply.Body.Length + RequestMemory.OnItsWay(reply.Body.Length));
                 return answer;
-            case SharedJson:
-                hold.KeepPieceOnItsWay();
+            case SharedJson shared:
+                hold.KeepOnItsWay(shared.Length);
                 return answer;
             default:
                 var pieces = new Pieces(hold, hasLargeTurn);
@@ -57,18 +57,24 @@ internal static class AnswerWriter
                 break;
             case SharedJson shared:
                 response.ContentType = JsonType;
-                response.ContentLength = shared.Parts.Sum(part => (long)part.Length);
+                response.ContentLength = shared.Length;
                 foreach (var part in shared.Parts)
                     await WriteInPieces(http, part, pieceTime);
                 break;
             case MadeJson json:
                 response.ContentType = JsonType;
                 response.ContentLength = json.Length;
+                var onItsWay = 0L;
                 for (var index = 0; index < json.Count; index++)
                 {
                     var piece = json.Take(index)!;
                     await WritePiece(http, piece, pieceTime);
-                    hold.Give(piece.Length);
+                    // Its bytes wait in the connection's buffers until the reader takes them; what those no longer hold has
+                    // gone to the system, and its room goes back. The rest goes back when the request ends.
+                    onItsWay += piece.Length;
+                    var gone = Math.Max(onItsWay - ConnectionLimits.AnswerBuffersBytes, 0);
+                    hold.Give(gone);
+                    onItsWay -= gone;
                 }
 
                 break;

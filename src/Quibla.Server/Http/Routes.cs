@@ -60,7 +60,10 @@ internal sealed class Routes(IEndpointRouteBuilder endpoints, ServerContext serv
 
     private async Task Answer(HttpContext http, Func<Call, Func<object>> prepare, Access access)
     {
-        using var hold = server.Memory.For(Quota.HolderOf(http.Connection.RemoteIpAddress));
+        // What the request holds is given back once its answer has ended: the last of it waits in the connection's buffers
+        // after the route has returned, until the reader takes it or is let go.
+        var hold = server.Memory.For(Quota.HolderOf(http.Connection.RemoteIpAddress));
+        http.Response.RegisterForDispose(hold);
         try
         {
             // Written after the database is free again, so that a long answer holds up nobody else.

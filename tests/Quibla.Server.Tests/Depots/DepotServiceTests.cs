@@ -71,7 +71,7 @@ public sealed class DepotServiceTests : ServerTest
     }
 
     // Made for one request, a copy is that request's own until its reader has taken it: a setting of 512 kB makes it larger
-    // than any piece on its way, and its answer larger than what the system's buffers take from a reader who has paused.
+    // than what the connection's buffers hold, and its answer larger than what the system's take from a reader who has paused.
     [Fact]
     public async Task A_players_own_settings_count_until_their_answer_is_read()
     {
@@ -89,8 +89,10 @@ public sealed class DepotServiceTests : ServerTest
 
         var own = Depots.Current("settings", "2");
         Assert.Equal(own.Text, (string?)JsonNode.Parse(answer)!["depots"]![0]!["serialized_data"]);
-        // Its text at two bytes a character and the answer made of it, exactly: a bound from below let one byte pass.
-        Assert.Equal(Encoding.UTF8.GetByteCount(answer) + (own.Text.Length * sizeof(char)) + RequestMemory.PieceBytes, held);
+        // Its text at two bytes a character, the answer made of it and what the connection's buffers take of that, exactly: a
+        // bound from below let one byte pass.
+        Assert.Equal(Encoding.UTF8.GetByteCount(answer) + (own.Text.Length * sizeof(char)) + ConnectionLimits.AnswerBuffersBytes,
+            held);
     }
 
     [Fact]

@@ -181,13 +181,14 @@ public sealed class MemoryRuleTests
     }
 
     // An answer was written as it was serialised, a piece at a time, so that its objects, and the reads of a lazy listing,
-    // waited on its reader, and only the piece on its way was counted. Now it is made whole first, counted to the byte.
+    // waited on its reader, and only the piece on its way was counted. Now it is made whole first, counted to the byte, and
+    // what its connection's buffers take of it stays counted until the request ends.
     [Theory]
     [InlineData(1, 0)]    // one piece
     [InlineData(1, -1)]   // one byte short of room for it
     [InlineData(200, 0)]  // many pieces, in a large turn
     [InlineData(200, -1)]
-    public async Task An_answer_is_counted_whole_once_made_and_gives_back_each_piece_once_it_is_on_its_way(int texts, int room)
+    public async Task An_answer_is_counted_whole_once_made_and_gives_back_each_piece_once_it_has_left_the_buffers(int texts, int room)
     {
         var answer = new { Texts = Enumerable.Range(0, texts).Select(_ => new string('x', 4 * 1024)).ToList() };
         var json = Wire.WriteBytes(answer);
@@ -209,7 +210,10 @@ public sealed class MemoryRuleTests
         http.Response.Body = written;
         await AnswerWriter.Write(http, made, Long, hold);
         Assert.Equal(json, written.ToArray());
-        Assert.Equal((json.Length, 0), (http.Response.ContentLength, memory.HeldBy("a")));
+        Assert.Equal((json.Length, Math.Min(json.Length, ConnectionLimits.AnswerBuffersBytes)),
+            (http.Response.ContentLength, memory.HeldBy("a")));
+        hold.Dispose();
+        Assert.Equal(0, memory.HeldBy("a"));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json;
 
 namespace Quibla.Server.Tests;
 
@@ -12,6 +13,7 @@ public sealed class RequestMemoryTests : ServerTest
 {
     private const string Player = "1";
     private const string Holder = "127.0.0.2";
+    private const string DepotCheck = "/refds/api/depots/changedWithABAssignments";
     private const int Megabyte = 1024 * Kilobyte;
 
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(1);
@@ -182,6 +184,45 @@ public sealed class RequestMemoryTests : ServerTest
         Assert.Equal(League.BucketCapacity, answer["topEntities"].AsArray().Count);
     }
 
+    // A new player's depot check is sent from the copies of the depots that the server holds anyway, some 500 kB, and was
+    // counted as a game's usual answer, by one piece on its way: a crowd that asked and never read kept its connections'
+    // buffers full of them beside every other answer, past its address's room and the room in all. What the buffers take
+    // of an answer counts until it has been read.
+    [Theory]
+    [InlineData(false)] // its address's room: a newcomer's upload from there finds it taken
+    [InlineData(true)]  // the room in all: a new player's check waits behind large bodies, and a returning player's does not
+    public async Task Depot_answers_that_are_never_read_count_what_waits_in_their_connections(bool inAll)
+    {
+        Account(Player);
+        var depots = Server.Context.Service<DepotService>();
+        var newPlayer = depots.AllShipped.Select(depot => new { reference = depot.Reference, checksum = "" }).ToArray();
+        if (inAll)
+        {
+            using var first = await Declare("127.0.0.3", Megabyte);
+            using var second = await Declare("127.0.0.4", Megabyte);
+            var refused = await SendFrom("127.0.0.5", HttpMethod.Post, DepotCheck, new { depots = newPlayer }, Bearer(Player));
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.Status);
+            Assert.Contains("the server's memory", refused.Text, StringComparison.Ordinal);
+            var returning = depots.AllShipped.Select(depot =>
+                new { reference = depot.Reference, checksum = depots.Current(depot.Name).Checksum });
+            var told = await SendFrom("127.0.0.5", HttpMethod.Post, DepotCheck, new { depots = returning }, Bearer(Player));
+            Assert.Equal((HttpStatusCode.OK, 0), (told.Status, told["depots"].AsArray().Count));
+            return;
+        }
+
+        List<Socket> unread = [];
+        for (var ask = 0; ask < 7; ask++)
+            unread.Add(await AskUnread(Holder, JsonSerializer.Serialize(new { depots = newPlayer })));
+        Assert.Equal(7 * ConnectionLimits.AnswerBuffersBytes, Server.Context.Memory.HeldBy(Holder));
+        var upload = await Send(Holder, Upload(await Token(), 200 * Kilobyte));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, upload.Status);
+        Assert.Contains("your address", upload.Text, StringComparison.Ordinal);
+
+        unread.ForEach(socket => socket.Dispose());
+        await Settled(Holder, 0);
+        Assert.Equal(HttpStatusCode.OK, (await Send(Holder, Upload(await Token(), 200 * Kilobyte))).Status);
+    }
+
     private async Task<string> Token() => (string)(await Get(Player, Inventory + "/token"))["token"]!;
 
     private static string Upload(string token, int bytes)
@@ -234,9 +275,26 @@ public sealed class RequestMemoryTests : ServerTest
         return (status, answer[(answer.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..]);
     }
 
-    private async Task<Socket> Connect(string address)
+    // Asks for the depots over a connection that takes in little, and reads only the head of the answer, which is made whole
+    // before it.
+    private async Task<Socket> AskUnread(string address, string body)
+    {
+        var cancellation = TestContext.Current.CancellationToken;
+        var socket = await Connect(address, receiveBytes: 4 * Kilobyte);
+        await socket.SendAsync(Encoding.ASCII.GetBytes($"POST {DepotCheck} HTTP/1.1\r\nHost: server\r\n" +
+            $"Authorization: {Bearer(Player)[0].Value}\r\nContent-Type: application/json\r\n" +
+            $"Content-Length: {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}"), cancellation);
+        var head = new byte[1024];
+        Assert.True(await socket.ReceiveAsync(head, cancellation) > 0);
+        Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(head), StringComparison.Ordinal);
+        return socket;
+    }
+
+    private async Task<Socket> Connect(string address, int? receiveBytes = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        if (receiveBytes is { } bytes)
+            socket.ReceiveBufferSize = bytes;
         socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
         await socket.ConnectAsync(IPAddress.Loopback, new Uri(Server.Url).Port, TestContext.Current.CancellationToken);
         return socket;

@@ -37,6 +37,12 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
     /// <summary>What an answer's pieces wait in on their way to the socket, in Kestrel and in the socket's own pipe.</summary>
     private const int WriteBufferBytes = 64 * 1024;
 
+    /// <summary>
+    /// What an answer's two buffers hold of it at most, its bytes copied there from the pieces that it was made into, until its
+    /// reader has taken them: an answer counts them until then, as it counts its pieces.
+    /// </summary>
+    public const int AnswerBuffersBytes = 2 * WriteBufferBytes;
+
     /// <summary>A game's headers are some hundreds of bytes: a bearer token and a few of its own.</summary>
     private const int HeadersBytes = 32 * 1024;
 
@@ -49,7 +55,7 @@ internal sealed class ConnectionLimits(Func<ConnectionSlots> slotsAtStart)
     /// The most memory that one connection holds of its own: what is read ahead, the answer's two buffers and the piece on its
     /// way, and its request's line and headers, held again as text of two bytes a character.
     /// </summary>
-    public const int ConnectionBytes = ReadBufferBytes + (2 * WriteBufferBytes) + RequestMemory.PieceBytes +
+    public const int ConnectionBytes = ReadBufferBytes + AnswerBuffersBytes + RequestMemory.PieceBytes +
         (2 * (HeadersBytes + RequestLineBytes)) + ConnectionObjectsBytes;
 
     /// <summary>The rest is for the answers that wait for their readers, the bodies being read, the database and the runtime.</summary>

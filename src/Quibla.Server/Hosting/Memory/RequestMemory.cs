@@ -6,8 +6,9 @@ namespace Quibla.Server;
 /// as the connection lives, so what requests hold is bounded for each address, counted as its other limits are, so that one
 /// cannot take what others need, and in all, at a share of the memory that the process may use. Past either, a request
 /// waits a moment for room, those of the address that holds least first, and is refused with 503 otherwise, having changed
-/// nothing; the player's game asks again later. The piece on its way, 64 kB at most, is bounded by the connections that the
-/// server holds. Behind the counts, a request that would hold more than a small one finds no room either while the heap is
+/// nothing; the player's game asks again later. What an answer's bytes take in its connection's buffers on their way counts as
+/// its pieces do, shared copy or not, until the request ends, so that answers that are never read are bounded as any others
+/// are. Behind the counts, a request that would hold more than a small one finds no room either while the heap is
 /// past its line, whatever holds it.
 /// </summary>
 internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpan roomWait, HeapLine? heap = null)
@@ -40,6 +41,12 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
     private readonly List<Waiter> waiters = [];
     private long heldInAll;
     private long arrivals;
+
+    /// <summary>
+    /// What an answer of this length keeps in its connection's buffers until its reader has taken it, beside the pieces that
+    /// it was made into.
+    /// </summary>
+    public static long OnItsWay(long length) => Math.Min(length, ConnectionLimits.AnswerBuffersBytes);
 
     /// <summary>Bounds for the memory that this process may use: its heap's limit where one is set, else the machine's.</summary>
     public static RequestMemory ForThisMachine() =>
@@ -244,10 +251,11 @@ internal sealed class RequestMemory(long mostPerAddress, long mostInAll, TimeSpa
         }
 
         /// <summary>
-        /// Has room kept at once, beside what is kept already, for the piece on its way of an answer sent from parts as they
-        /// are, until the request ends; refuses the request with 503 when the address or the server has none left.
+        /// Has room kept at once, beside what is kept already, for the bytes on their way of an answer of this length sent from
+        /// parts that the server holds anyway: the copies that its connection's buffers take of them, until the request ends;
+        /// refuses the request with 503 when the address or the server has none left.
         /// </summary>
-        public void KeepPieceOnItsWay() => Keep(kept + PieceBytes);
+        public void KeepOnItsWay(long length) => Keep(kept + OnItsWay(length));
 
         /// <summary>Takes room for a piece of the answer: from what was kept for it, and the rest at once.</summary>
         public void TakePiece(long piece)

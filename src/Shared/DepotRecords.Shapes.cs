@@ -300,9 +300,9 @@ internal static partial class DepotRecords
         ["FlashEventDataBonusDrop"] =
         [
             "bonus_amount int",
-            "reward_reference text?",
+            "reward_reference text>item?",
             "reward_type (None|Currency|UserStat|CollectionPoint|PowerUp|Expert|GiftBox|RandomCard|Cosmetic|VIPProduct|RandomExpert)",
-            "whitelisted_gift_box_references [text]",
+            "whitelisted_gift_box_references [text>gift_box]",
         ],
         ["FlashEventDataBonusSoftCurrency"] =
         [
@@ -320,7 +320,7 @@ internal static partial class DepotRecords
         ["FlashEventSpeedUpAffectedItem"] =
         [
             "expert_level_info text>expert_level_info?",
-            "gift_box_reference text?",
+            "gift_box_reference text>gift_box?",
         ],
         ["FtueQuestion"] =
         [

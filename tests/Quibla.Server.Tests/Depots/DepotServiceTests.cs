@@ -117,10 +117,27 @@ public sealed class DepotServiceTests : ServerTest
     // An expert as shipped, with the layers of its portrait in place of its own.
     private static string Expert(string reference, string sprites)
     {
-        var shipped = ServedContent.Files("depots").Single(file => file.Key.StartsWith("expert9", StringComparison.Ordinal));
-        var expert = new Depot(shipped.Key, File.ReadAllText(shipped.Value)).Records().Single(record => (string?)record["reference"] == reference);
+        var expert = ShippedExpert(reference);
         expert["sprite_info"] = JsonNode.Parse(sprites);
         return expert.ToJsonString();
+    }
+
+    // An expert as shipped, with a member of one of its list's objects given that value, or left out.
+    private static string ExpertWith(string reference, string list, int at, string member, string? value)
+    {
+        var expert = ShippedExpert(reference);
+        var item = expert[list]![at]!.AsObject();
+        if (value is null)
+            item.Remove(member);
+        else
+            item[member] = value;
+        return expert.ToJsonString();
+    }
+
+    private static JsonObject ShippedExpert(string reference)
+    {
+        var shipped = ServedContent.Files("depots").Single(file => file.Key.StartsWith("expert9", StringComparison.Ordinal));
+        return new Depot(shipped.Key, File.ReadAllText(shipped.Value)).Records().Single(record => (string?)record["reference"] == reference);
     }
 
     // Records of every kind that the game or the server could not read or run, and the line that refuses each. Taken before:
@@ -324,6 +341,14 @@ public sealed class DepotServiceTests : ServerTest
         { "v_i_p_benefit", """{"reference":"x","icon_reference":"subjects/puzzle","description_short":"no_such_text"}""", "\"description_short\" names \"no_such_text\"" },
         { "offer_group", """{"reference":"x","name":"offer.encore.name","description":"no_such_text"}""", "\"description\" names \"no_such_text\"" },
         { "store_featured_section", """{"reference":"x","name":""}""", "\"name\" is empty, where it names a record of the depot \"en-translation\"" },
+        // A bonus drop and a speed-up name the boxes and the item that they change; one of none is never drawn, and the
+        // event runs with nothing to show for it.
+        { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["bronze","no_such_box"]}}""",
+            "\"flash_event_data_bonus_drop.whitelisted_gift_box_references[1]\" names \"no_such_box\", which the depot \"gift_box\" does not hold" },
+        { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"reward_reference":"no_such_item"}}""",
+            "\"flash_event_data_bonus_drop.reward_reference\" names \"no_such_item\", which the depot \"item\" does not hold" },
+        { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"Gold"}]}}""",
+            "\"flash_event_data_speed_up.affected_items[0].gift_box_reference\" names \"Gold\", which the depot \"gift_box\" does not hold" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
@@ -373,6 +398,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
+    [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{"expert_level_info":"common"}]}}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));

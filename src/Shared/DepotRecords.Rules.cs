@@ -27,6 +27,10 @@ internal static partial class DepotRecords
         "gift_box" => GiftBox(record, records),
         "achievement" => Achievement(record),
         "gift_box_item" => Amounts(record),
+        // A bag gives one of its items at each draw, and an empty one throws at the draw.
+        "random_bag" when record["object_references"] is not JsonArray { Count: > 0 } =>
+            $"\"object_references\" is {(record["object_references"] is JsonArray ? "empty" : "missing")}, where a bag gives the " +
+            "items that it lists, one at each draw.",
         "league" => League(record),
         "leaderboard" => Board(record),
         "notification_with_variants" => Variants(record, records),

@@ -571,7 +571,7 @@ internal static partial class DepotRecords
         ],
         ["RandomBag"] =
         [
-            "object_references [text]",
+            "object_references [text>item]",
             "reference text",
             "type (None|Item|Purchase)",
         ],

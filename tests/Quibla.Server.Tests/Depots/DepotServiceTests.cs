@@ -349,6 +349,13 @@ public sealed class DepotServiceTests : ServerTest
             "\"flash_event_data_bonus_drop.reward_reference\" names \"no_such_item\", which the depot \"item\" does not hold" },
         { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"Gold"}]}}""",
             "\"flash_event_data_speed_up.affected_items[0].gift_box_reference\" names \"Gold\", which the depot \"gift_box\" does not hold" },
+        // A duel's bag gives the items whose rarity picks the expert to beat: one of none picks a common one, and an empty
+        // bag stops every refresh of the duel.
+        { "random_bag", """{"reference":"x","type":"Item","object_references":["random_expert_rare","no_such_item"]}""",
+            "\"object_references[1]\" names \"no_such_item\", which the depot \"item\" does not hold" },
+        { "random_bag", """{"reference":"x","type":"Item","object_references":[]}""",
+            "\"object_references\" is empty, where a bag gives the items that it lists" },
+        { "random_bag", """{"reference":"x","type":"Item"}""", "\"object_references\" is missing, where a bag gives the items that it lists" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };

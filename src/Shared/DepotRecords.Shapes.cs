@@ -72,7 +72,7 @@ internal static partial class DepotRecords
             "num_tiers int",
             "progress_required_for_tier [int]",
             "reference text",
-            "required_action_parameter_by_tier [text]",
+            "required_action_parameter_by_tier [text>stage]",
             "reset_progress_on_reach_new_tier flag",
             "rewards [AchievementReward]",
             "show_progress_bar flag",

@@ -356,6 +356,13 @@ public sealed class DepotServiceTests : ServerTest
         { "random_bag", """{"reference":"x","type":"Item","object_references":[]}""",
             "\"object_references\" is empty, where a bag gives the items that it lists" },
         { "random_bag", """{"reference":"x","type":"Item"}""", "\"object_references\" is missing, where a bag gives the items that it lists" },
+        // An achievement's tier counts only the parameter that it names, which the game gives for a stage that opens alone.
+        { "achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["Stage_02"]}""",
+            "\"required_action_parameter_by_tier[0]\" names \"Stage_02\", which the depot \"stage\" does not hold" },
+        { "achievement", """{"reference":"x","action_required":"FinishGame","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["stage_02"]}""",
+            "\"required_action_parameter_by_tier\" has 1 values, and the game gives the action FinishGame none to count: no tier could be reached" },
+        { "achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02"]}""",
+            "\"required_action_parameter_by_tier\" has 1 values, where each of the 2 tiers (\"num_tiers\") needs its own stage" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
@@ -406,6 +413,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{"expert_level_info":"common"}]}}""")]
+    [InlineData("achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02","stage_03"]}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));

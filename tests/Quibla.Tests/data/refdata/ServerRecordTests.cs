@@ -43,6 +43,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["no_such"]}}""", false)]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"no_such"}]}}""", false)]
     [InlineData("random_bag", """{"reference":"expert_rarity","type":"Item","object_references":[]}""", true)]
+    [InlineData("achievement", """{"reference":"finish_x_games","action_required":"FinishGame","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["stage_02"]}""", true)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -80,6 +81,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("f_t_u_e", "ftue_lobby_game_2_play", "highlight[0]", "is \"no_such\", which no part of the game's screens is tagged with")]
     [InlineData("notification_with_variants", "event_starting", "base_lang_key", "is \"no_such\" with 3 variants, and the depot \"en-translation\" holds no text \"no_such.variant_1\"")]
     [InlineData("random_bag", "expert_rarity", "object_references[0]", "names \"no_such\", which the depot \"item\" does not hold")]
+    [InlineData("achievement", "unlock_stages", "required_action_parameter_by_tier[0]", "names \"no_such\", which the depot \"stage\" does not hold")]
     public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault) =>
         LeftOut(depot, reference, place, "no_such", fault);
 

@@ -241,7 +241,7 @@ internal static partial class DepotRecords
         [
             "level int",
             "stars int",
-            "subject_string text",
+            "subject_string text=games|entertainment|lifestyle|world|academic|puzzle",
         ],
         ["ExpertStatLevel"] =
         [

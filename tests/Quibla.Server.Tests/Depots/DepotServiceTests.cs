@@ -363,6 +363,12 @@ public sealed class DepotServiceTests : ServerTest
             "\"required_action_parameter_by_tier\" has 1 values, and the game gives the action FinishGame none to count: no tier could be reached" },
         { "achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02"]}""",
             "\"required_action_parameter_by_tier\" has 1 values, where each of the 2 tiers (\"num_tiers\") needs its own stage" },
+        // An expert's stars count in the subject that a row names, as the game writes its subjects; one of none is drawn nowhere.
+        { "expert", ExpertWith("expert_stage01_02", "stat_info", 0, "subject_string", "History"),
+            "\"stat_info[0].subject_string\" is \"History\", which is none of games, entertainment, lifestyle, world, academic, puzzle" },
+        { "expert", ExpertWith("expert_stage01_03", "stat_info", 0, "subject_string", "none"), "\"stat_info[0].subject_string\" is \"none\", which is none of" },
+        { "expert", ExpertWith("expert_stage01_04", "stat_info", 0, "subject_string", null),
+            "\"stat_info[0].subject_string\" is missing, where it names one of games, entertainment" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };

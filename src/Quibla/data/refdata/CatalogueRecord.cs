@@ -58,6 +58,18 @@ public sealed class DrawingAttribute(string folder = "") : Attribute
     public string? Besides { get; init; }
 }
 
+/// <summary>
+/// Marks a text that the game knows only by the names that the static member <paramref name="member"/> of
+/// <paramref name="owner"/> lists, in their case, and goes wrong with any other.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class AmongAttribute(Type owner, string member) : Attribute
+{
+    public Type Owner { get; } = owner;
+
+    public string Member { get; } = member;
+}
+
 /// <summary>Marks a member that names a dialog's template, a method marked <see cref="TemplatePathAttribute"/>.</summary>
 [AttributeUsage(AttributeTargets.Property)]
 public sealed class DialogAttribute : Attribute;

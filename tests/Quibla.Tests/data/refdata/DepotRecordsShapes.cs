@@ -153,6 +153,8 @@ internal static partial class DepotRecordsShapes
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)
                 shape = shape.Replace("text", "dialog");
+            if (member?.GetCustomAttribute<AmongAttribute>() is { } among)
+                shape = shape.Replace("text", $"text={string.Join('|', Known(among))}");
             if (member?.GetCustomAttribute<TagAttribute>() is { } tag)
                 shape = shape.Replace("text", $"tag{(tag.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(CharacterAttribute)) == true
@@ -164,6 +166,14 @@ internal static partial class DepotRecordsShapes
                 shape = content.Needed ? content.Kind : $"{content.Kind}?";
             yield return $"{(property.IsRequired ? "!" : "")}{property.Name} {shape}";
         }
+    }
+
+    /// <summary>The names that the game knows a text marked so by, from the member of the game that lists them.</summary>
+    public static IEnumerable<string> Known(AmongAttribute among)
+    {
+        const BindingFlags Static = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var listed = among.Owner.GetProperty(among.Member, Static)?.GetValue(null) ?? among.Owner.GetField(among.Member, Static)?.GetValue(null);
+        return listed as IEnumerable<string> ?? throw new InvalidOperationException($"{among.Owner}.{among.Member} lists no texts.");
     }
 
     // A member "NameReference" names a record of the type of its neighbour "Name", the record that the game looks it up as.

@@ -82,6 +82,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("notification_with_variants", "event_starting", "base_lang_key", "is \"no_such\" with 3 variants, and the depot \"en-translation\" holds no text \"no_such.variant_1\"")]
     [InlineData("random_bag", "expert_rarity", "object_references[0]", "names \"no_such\", which the depot \"item\" does not hold")]
     [InlineData("achievement", "unlock_stages", "required_action_parameter_by_tier[0]", "names \"no_such\", which the depot \"stage\" does not hold")]
+    [InlineData("expert", "expert_stage01_02", "stat_info[0].subject_string", "is \"no_such\", which is none of games, entertainment")]
     public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault) =>
         LeftOut(depot, reference, place, "no_such", fault);
 

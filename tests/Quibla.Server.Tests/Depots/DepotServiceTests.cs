@@ -369,6 +369,9 @@ public sealed class DepotServiceTests : ServerTest
         { "expert", ExpertWith("expert_stage01_03", "stat_info", 0, "subject_string", "none"), "\"stat_info[0].subject_string\" is \"none\", which is none of" },
         { "expert", ExpertWith("expert_stage01_04", "stat_info", 0, "subject_string", null),
             "\"stat_info[0].subject_string\" is missing, where it names one of games, entertainment" },
+        // The VIP lounge plays the clip of its address, and any other fails, logged, after the player has waited for it.
+        { "settings", """{"reference":"vip.video_url","value":"vip_Lounge"}""",
+            "\"value\" is \"vip_Lounge\", where the game reads the setting \"vip.video_url\" as one of vip_lounge" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
@@ -418,6 +421,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
+    [InlineData("settings", """{"reference":"vip.video_url","value":"vip_lounge"}""")]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{"expert_level_info":"common"}]}}""")]
     [InlineData("achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02","stage_03"]}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)

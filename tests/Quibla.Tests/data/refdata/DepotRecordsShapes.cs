@@ -260,8 +260,9 @@ internal static partial class DepotRecordsSettings
 
     public static string Write(string root, IEnumerable<string> keys)
     {
-        var calls = Calls(Path.Combine(root, "src", "Quibla")).ToList();
-        var names = Choices(Path.Combine(root, "src", "Quibla")).Concat(Named(Path.Combine(root, "src", "Quibla"))).ToDictionary();
+        var source = Path.Combine(root, "src", "Quibla");
+        var calls = Calls(source).ToList();
+        var names = Choices(source).Concat(Named(source)).Concat(Among(source)).ToDictionary();
         StringBuilder text = new();
         text.Append("""
             namespace Quibla;
@@ -364,6 +365,18 @@ internal static partial class DepotRecordsSettings
                 $"text>{depots.First(depot => depot.Value == stores[match.Groups[1].Value]).Key}");
     }
 
+    // Settings whose text the game gives a member that knows only the texts that it is marked among, as "(a|b)".
+    private static Dictionary<string, string> Among(string source)
+    {
+        var marked = typeof(ItemStore).Assembly.GetTypes().SelectMany(type => type.GetProperties())
+            .Where(property => property.IsDefined(typeof(AmongAttribute))).ToList();
+        return Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => GivenSetting().Matches(System.IO.File.ReadAllText(file)))
+            .Where(match => marked.Any(property => property.Name == match.Groups[1].Value))
+            .ToDictionary(match => match.Groups[2].Value, match => $"({string.Join('|', DepotRecordsShapes.Known(
+                marked.Single(property => property.Name == match.Groups[1].Value).GetCustomAttribute<AmongAttribute>()!))})");
+    }
+
     // The text between a call's parenthesis and the one that closes it.
     private static string Argument(string code, int from)
     {
@@ -386,6 +399,9 @@ internal static partial class DepotRecordsSettings
 
     [GeneratedRegex(@"(\w+Store)\.(?:Get|Require)\(SettingsStore\.GetString\(""([^""]+)""\)\)")]
     private static partial Regex RecordSetting();
+
+    [GeneratedRegex(@"\.(\w+) = SettingsStore\.GetString\(""([^""]+)""\)")]
+    private static partial Regex GivenSetting();
 
     [GeneratedRegex(@"const string (\w+) = ""([^""]*)"";")]
     private static partial Regex Constant();

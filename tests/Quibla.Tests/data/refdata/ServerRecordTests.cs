@@ -40,6 +40,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("collection_event", """{"reference":"x","type":6,"event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"}}""", false)]
     [InlineData("settings", """{"reference":"loader.progress_bar_text_count","value":"9"}""", true)]
     [InlineData("settings", """{"reference":"meta_goal_pool","value":"no_such_pool"}""", true)]
+    [InlineData("settings", """{"reference":"vip.video_url","value":"no_such"}""", true)]
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["no_such"]}}""", false)]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"no_such"}]}}""", false)]
     [InlineData("random_bag", """{"reference":"expert_rarity","type":"Item","object_references":[]}""", true)]

@@ -577,7 +577,7 @@ internal static partial class DepotRecords
         ],
         ["RewardTier"] =
         [
-            "gift_box text>gift_box",
+            "gift_box text>gift_box|random_box",
             "question_tier_index int",
             "trophies int",
         ],

@@ -349,6 +349,11 @@ public sealed class DepotServiceTests : ServerTest
             "\"flash_event_data_bonus_drop.reward_reference\" names \"no_such_item\", which the depot \"item\" does not hold" },
         { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"Gold"}]}}""",
             "\"flash_event_data_speed_up.affected_items[0].gift_box_reference\" names \"Gold\", which the depot \"gift_box\" does not hold" },
+        // The box that a ladder draws for its rung is no box that a bonus or a speed-up finds: it is drawn as another.
+        { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["random_box"]}}""",
+            "\"flash_event_data_bonus_drop.whitelisted_gift_box_references[0]\" names \"random_box\", which the depot \"gift_box\" does not hold" },
+        { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"random_box"}]}}""",
+            "\"flash_event_data_speed_up.affected_items[0].gift_box_reference\" names \"random_box\"" },
         // A duel's bag gives the items whose rarity picks the expert to beat: one of none picks a common one, and an empty
         // bag stops every refresh of the duel.
         { "random_bag", """{"reference":"x","type":"Item","object_references":["random_expert_rare","no_such_item"]}""",

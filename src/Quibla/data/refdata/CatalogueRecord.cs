@@ -12,7 +12,8 @@ public sealed class DepotPerLanguageAttribute : Attribute;
 
 /// <summary>
 /// Marks a member that names a record of <paramref name="record"/>'s depot, as a text's key names a <c>Translation</c>, where
-/// no neighbour says so: a member "NameReference" beside a property "Name" of a record type names one already.
+/// no neighbour says so, or with a name <see cref="Besides"/>: a member "NameReference" beside a property "Name" of a record
+/// type names one already.
 /// </summary>
 [AttributeUsage(AttributeTargets.Property)]
 public sealed class NamesAttribute(Type record) : Attribute
@@ -21,6 +22,9 @@ public sealed class NamesAttribute(Type record) : Attribute
 
     /// <summary>What the game puts before the name to look the record up by, as "shop_badge." before a badge's.</summary>
     public string? Prefix { get; init; }
+
+    /// <summary>A name that the game reads as something else, and that names no record.</summary>
+    public string? Besides { get; init; }
 }
 
 /// <summary>

@@ -145,10 +145,13 @@ internal static partial class DepotRecordsShapes
                 _ => null,
             };
             var shape = Shape(property.PropertyType, nullability, pending);
-            if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
+            if (member?.GetCustomAttribute<NamesAttribute>() is { } names)
+            {
+                shape = shape.Replace("text", $"text>{DepotOf(names.Record)}{(names.Prefix is { } prefix ? $":{prefix}" : "")}" +
+                    (names.Besides is { } besides ? $"|{besides}" : ""));
+            }
+            else if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
                 shape = shape.Replace("text", $"text>{depot}");
-            else if (member?.GetCustomAttribute<NamesAttribute>() is { } names)
-                shape = shape.Replace("text", $"text>{DepotOf(names.Record)}{(names.Prefix is { } prefix ? $":{prefix}" : "")}");
             if (member?.GetCustomAttribute<DrawingAttribute>() is { } drawing)
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)

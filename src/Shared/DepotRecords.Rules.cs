@@ -11,6 +11,9 @@ internal static partial class DepotRecords
 
     private const string EventWindow = "event_info";
 
+    // The action of an achievement that the game gives a parameter with, the stage that opens.
+    private const string StageOpens = "UnlockStage";
+
     /// <summary>
     /// A setting "PREFIX.progress_bar_text_count" counts the texts that a loading bar cycles through, the keys of this and
     /// then 0, 1 and on after the prefix.
@@ -27,6 +30,10 @@ internal static partial class DepotRecords
         "gift_box" => GiftBox(record, records),
         "achievement" => Achievement(record),
         "gift_box_item" => Amounts(record),
+        // A bag gives one of its items at each draw, and an empty one throws at the draw.
+        "random_bag" when record["object_references"] is not JsonArray { Count: > 0 } =>
+            $"\"object_references\" is {(record["object_references"] is JsonArray ? "empty" : "missing")}, where a bag gives the " +
+            "items that it lists, one at each draw.",
         "league" => League(record),
         "leaderboard" => Board(record),
         "notification_with_variants" => Variants(record, records),
@@ -316,8 +323,26 @@ internal static partial class DepotRecords
         var required = (achievement["progress_required_for_tier"] as JsonArray)?.Count ?? 0;
         if (tiers < 1)
             return $"\"num_tiers\" is {tiers}, and an achievement has a tier at least.";
-        return required < tiers
-            ? $"\"progress_required_for_tier\" has {required} values, where each of the {tiers} tiers (\"num_tiers\") needs its own."
+        if (required < tiers)
+            return $"\"progress_required_for_tier\" has {required} values, where each of the {tiers} tiers (\"num_tiers\") needs its own.";
+
+        // A tier with a parameter counts the action only with it, and the game gives one, the stage, only as a stage opens.
+        var parameters = (achievement["required_action_parameter_by_tier"] as JsonArray)?.Count ?? 0;
+        if (parameters == 0)
+            return null;
+        if (!Is(achievement, "achievement", "action_required", StageOpens))
+        {
+            var names = Shapes[Depots["achievement"]].First(member => member.Name == "action_required").Shape.Names!;
+            var action = achievement["action_required"] is JsonValue value
+                ? value.GetValueKind() == JsonValueKind.Number ? names[value.GetValue<int>()] : value.ToString()
+                : names[0];
+            return $"\"required_action_parameter_by_tier\" has {parameters} values, and the game gives the action {action} none to " +
+                "count: no tier could be reached.";
+        }
+
+        return parameters < tiers
+            ? $"\"required_action_parameter_by_tier\" has {parameters} values, where each of the {tiers} tiers (\"num_tiers\") " +
+                "needs its own stage, which it counts as that stage opens."
             : null;
     }
 

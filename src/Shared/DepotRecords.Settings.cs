@@ -228,6 +228,7 @@ internal static partial class DepotRecords
         ["vip.free_trial_introduction_delay_mins"] = "whole",
         ["vip.lapsed_grace_days"] = "whole",
         ["vip.min_level_upsell"] = "whole",
+        ["vip.video_url"] = "(vip_lounge)",
         ["vip.vip_purchase_enabled"] = "flag",
     };
 }

@@ -72,7 +72,7 @@ internal static partial class DepotRecords
             "num_tiers int",
             "progress_required_for_tier [int]",
             "reference text",
-            "required_action_parameter_by_tier [text]",
+            "required_action_parameter_by_tier [text>stage]",
             "reset_progress_on_reach_new_tier flag",
             "rewards [AchievementReward]",
             "show_progress_bar flag",
@@ -241,7 +241,7 @@ internal static partial class DepotRecords
         [
             "level int",
             "stars int",
-            "subject_string text",
+            "subject_string text=games|entertainment|lifestyle|world|academic|puzzle",
         ],
         ["ExpertStatLevel"] =
         [
@@ -300,9 +300,9 @@ internal static partial class DepotRecords
         ["FlashEventDataBonusDrop"] =
         [
             "bonus_amount int",
-            "reward_reference text?",
+            "reward_reference text>item?",
             "reward_type (None|Currency|UserStat|CollectionPoint|PowerUp|Expert|GiftBox|RandomCard|Cosmetic|VIPProduct|RandomExpert)",
-            "whitelisted_gift_box_references [text]",
+            "whitelisted_gift_box_references [text>gift_box]",
         ],
         ["FlashEventDataBonusSoftCurrency"] =
         [
@@ -320,7 +320,7 @@ internal static partial class DepotRecords
         ["FlashEventSpeedUpAffectedItem"] =
         [
             "expert_level_info text>expert_level_info?",
-            "gift_box_reference text?",
+            "gift_box_reference text>gift_box?",
         ],
         ["FtueQuestion"] =
         [
@@ -571,13 +571,13 @@ internal static partial class DepotRecords
         ],
         ["RandomBag"] =
         [
-            "object_references [text]",
+            "object_references [text>item]",
             "reference text",
             "type (None|Item|Purchase)",
         ],
         ["RewardTier"] =
         [
-            "gift_box text>gift_box",
+            "gift_box text>gift_box|random_box",
             "question_tier_index int",
             "trophies int",
         ],

@@ -57,9 +57,6 @@ internal static partial class DepotRecords
         depot => records(depot).Where(known => Depots.TryGetValue(depot, out var type)
             && new Reading((_, _) => true, _ => true).Object("", known, type) is null);
 
-    // References that name no record, and that the game reads as something else: a box drawn for each ladder.
-    private static readonly Dictionary<string, string> StandIns = new() { ["gift_box"] = "random_box" };
-
     /// <summary>
     /// What keeps the game or the server from running the depot as a whole, each of whose records reads: one line in an
     /// operator's words about the record that makes it so, the last of them; null when nothing does.
@@ -124,7 +121,7 @@ internal static partial class DepotRecords
 
         /// <summary>The first reference that names a record its depot does not hold.</summary>
         public string? Named() => references
-            .Where(named => StandIns.GetValueOrDefault(named.Depot) != named.Reference && !exists(named.Depot, named.Reference))
+            .Where(named => !exists(named.Depot, named.Reference))
             .Select(named => $"\"{named.Place}\" names \"{named.Name}\", which the depot \"{named.Depot}\" does not hold" +
                 (named.Name == named.Reference ? "." : $" as \"{named.Reference}\"."))
             .FirstOrDefault();
@@ -182,6 +179,11 @@ internal static partial class DepotRecords
                     return tag == shape.Besides || Tags.Any(pattern => Regex.IsMatch(tag, $"^(?:{pattern})$"))
                         ? null
                         : $"\"{place}\" is {Quoted(value)}, which no part of the game's screens is tagged with.";
+                case Kind.Text when kind == JsonValueKind.String && shape.Known is { } known:
+                    return known.Contains(value!.GetValue<string>())
+                        ? null
+                        : $"\"{place}\" is {Quoted(value)}, which is none of {string.Join(", ", known)}, the names that the game knows " +
+                        "it by, in their case.";
                 case Kind.Text when kind == JsonValueKind.String && shape.Dialog:
                     return Dialogs.Contains(value!.GetValue<string>())
                         ? null
@@ -192,6 +194,9 @@ internal static partial class DepotRecords
                     // A reference that the game may leave out is null when it is; one that it may not names a record.
                     if (value!.GetValue<string>() is not { Length: > 0 } reference)
                         return shape.Nullable ? null : $"\"{place}\" is empty, where it names a record of the depot \"{depot}\".";
+                    // A name that the game reads as something else, where it names no record: a box drawn for each ladder.
+                    if (reference == shape.Besides)
+                        return null;
                     references.Add((place, depot, reference, shape.Prefix + reference));
                     return null;
                 case Kind.Flag when kind is JsonValueKind.True or JsonValueKind.False:
@@ -288,7 +293,9 @@ internal static partial class DepotRecords
 
     /// <summary>
     /// The kind of value that the game reads at a place, written as the shapes table writes it: "text", "text>depot" for
-    /// a reference into a depot, with ":prefix" after it for one that the game looks up with that before it, "text@folder/"
+    /// a reference into a depot, with ":prefix" after it for one that the game looks up with that before it and "|name" for a
+    /// name that the game reads as something else, "text=a|b" for a
+    /// text that the game knows only as one of those names, in their case, "text@folder/"
     /// for the name of a drawing in that folder of the game's art, with "|name" after it for a name that the game reads as
     /// something else, "dialog" for the path of one of the game's dialogs, "character" for one of the game's characters,
     /// "portrait@folder/|suffix" for an expert's portrait, a character's in that folder or a drawing that the game ships with
@@ -300,7 +307,7 @@ internal static partial class DepotRecords
     private sealed record Shape(Kind Kind, bool Nullable, double Low = 0, double High = 0, string? Depot = null,
         string[]? Names = null, Shape? Inner = null, string? Type = null, string? Drawing = null, string? Besides = null,
         bool Dialog = false, bool Character = false, string? Portraits = null, string? Rival = null, string? Content = null,
-        string? Prefix = null, bool Tag = false)
+        string? Prefix = null, bool Tag = false, string[]? Known = null)
     {
         /// <summary>What the game looks up by a text of this shape that may not be null, in an operator's words.</summary>
         public string? Named => Nullable ? null : this switch
@@ -309,6 +316,7 @@ internal static partial class DepotRecords
             { Character: true } => "one of the game's characters",
             { Portraits: not null } => "an expert's portrait",
             { Content: { } of } => $"a {ContentKinds[of]} of the game's content",
+            { Known: { } known } => $"one of {string.Join(", ", known)}",
             _ => null,
         };
 
@@ -359,8 +367,10 @@ internal static partial class DepotRecords
                 ['[', .., ']'] => new(Kind.List, nullable, Inner: Parse(body[1..^1])),
                 ['{', .., '}'] => new(Kind.Map, nullable, Inner: Parse(body[1..^1])),
                 _ when ContentKinds.ContainsKey(body) => new(Kind.Text, nullable, Content: body),
-                _ when body.StartsWith("text>", StringComparison.Ordinal) && body[5..].Split(':') is var named =>
-                    new(Kind.Text, nullable, Depot: named[0], Prefix: named.ElementAtOrDefault(1)),
+                _ when body.StartsWith("text=", StringComparison.Ordinal) => new(Kind.Text, nullable, Known: body[5..].Split('|')),
+                _ when body.StartsWith("text>", StringComparison.Ordinal) && body[5..].Split('|') is var besides
+                    && besides[0].Split(':') is var named =>
+                    new(Kind.Text, nullable, Depot: named[0], Prefix: named.ElementAtOrDefault(1), Besides: besides.ElementAtOrDefault(1)),
                 _ when body.StartsWith("text@", StringComparison.Ordinal) && body[5..].Split('|') is var drawing =>
                     new(Kind.Text, nullable, Drawing: drawing[0], Besides: drawing.ElementAtOrDefault(1)),
                 _ when body.StartsWith("portrait@", StringComparison.Ordinal) && body[9..].Split('|') is [var folder, var rival] =>

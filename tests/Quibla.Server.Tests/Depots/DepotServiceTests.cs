@@ -119,10 +119,27 @@ public sealed class DepotServiceTests : ServerTest
     // An expert as shipped, with the layers of its portrait in place of its own.
     private static string Expert(string reference, string sprites)
     {
-        var shipped = ServedContent.Files("depots").Single(file => file.Key.StartsWith("expert9", StringComparison.Ordinal));
-        var expert = new Depot(shipped.Key, File.ReadAllText(shipped.Value)).Records().Single(record => (string?)record["reference"] == reference);
+        var expert = ShippedExpert(reference);
         expert["sprite_info"] = JsonNode.Parse(sprites);
         return expert.ToJsonString();
+    }
+
+    // An expert as shipped, with a member of one of its list's objects given that value, or left out.
+    private static string ExpertWith(string reference, string list, int at, string member, string? value)
+    {
+        var expert = ShippedExpert(reference);
+        var item = expert[list]![at]!.AsObject();
+        if (value is null)
+            item.Remove(member);
+        else
+            item[member] = value;
+        return expert.ToJsonString();
+    }
+
+    private static JsonObject ShippedExpert(string reference)
+    {
+        var shipped = ServedContent.Files("depots").Single(file => file.Key.StartsWith("expert9", StringComparison.Ordinal));
+        return new Depot(shipped.Key, File.ReadAllText(shipped.Value)).Records().Single(record => (string?)record["reference"] == reference);
     }
 
     // Records of every kind that the game or the server could not read or run, and the line that refuses each. Taken before:
@@ -326,6 +343,42 @@ public sealed class DepotServiceTests : ServerTest
         { "v_i_p_benefit", """{"reference":"x","icon_reference":"subjects/puzzle","description_short":"no_such_text"}""", "\"description_short\" names \"no_such_text\"" },
         { "offer_group", """{"reference":"x","name":"offer.encore.name","description":"no_such_text"}""", "\"description\" names \"no_such_text\"" },
         { "store_featured_section", """{"reference":"x","name":""}""", "\"name\" is empty, where it names a record of the depot \"en-translation\"" },
+        // A bonus drop and a speed-up name the boxes and the item that they change; one of none is never drawn, and the
+        // event runs with nothing to show for it.
+        { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["bronze","no_such_box"]}}""",
+            "\"flash_event_data_bonus_drop.whitelisted_gift_box_references[1]\" names \"no_such_box\", which the depot \"gift_box\" does not hold" },
+        { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"reward_reference":"no_such_item"}}""",
+            "\"flash_event_data_bonus_drop.reward_reference\" names \"no_such_item\", which the depot \"item\" does not hold" },
+        { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"Gold"}]}}""",
+            "\"flash_event_data_speed_up.affected_items[0].gift_box_reference\" names \"Gold\", which the depot \"gift_box\" does not hold" },
+        // The box that a ladder draws for its rung is no box that a bonus or a speed-up finds: it is drawn as another.
+        { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["random_box"]}}""",
+            "\"flash_event_data_bonus_drop.whitelisted_gift_box_references[0]\" names \"random_box\", which the depot \"gift_box\" does not hold" },
+        { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"random_box"}]}}""",
+            "\"flash_event_data_speed_up.affected_items[0].gift_box_reference\" names \"random_box\"" },
+        // A duel's bag gives the items whose rarity picks the expert to beat: one of none picks a common one, and an empty
+        // bag stops every refresh of the duel.
+        { "random_bag", """{"reference":"x","type":"Item","object_references":["random_expert_rare","no_such_item"]}""",
+            "\"object_references[1]\" names \"no_such_item\", which the depot \"item\" does not hold" },
+        { "random_bag", """{"reference":"x","type":"Item","object_references":[]}""",
+            "\"object_references\" is empty, where a bag gives the items that it lists" },
+        { "random_bag", """{"reference":"x","type":"Item"}""", "\"object_references\" is missing, where a bag gives the items that it lists" },
+        // An achievement's tier counts only the parameter that it names, which the game gives for a stage that opens alone.
+        { "achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["Stage_02"]}""",
+            "\"required_action_parameter_by_tier[0]\" names \"Stage_02\", which the depot \"stage\" does not hold" },
+        { "achievement", """{"reference":"x","action_required":"FinishGame","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["stage_02"]}""",
+            "\"required_action_parameter_by_tier\" has 1 values, and the game gives the action FinishGame none to count: no tier could be reached" },
+        { "achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02"]}""",
+            "\"required_action_parameter_by_tier\" has 1 values, where each of the 2 tiers (\"num_tiers\") needs its own stage" },
+        // An expert's stars count in the subject that a row names, as the game writes its subjects; one of none is drawn nowhere.
+        { "expert", ExpertWith("expert_stage01_02", "stat_info", 0, "subject_string", "History"),
+            "\"stat_info[0].subject_string\" is \"History\", which is none of games, entertainment, lifestyle, world, academic, puzzle" },
+        { "expert", ExpertWith("expert_stage01_03", "stat_info", 0, "subject_string", "none"), "\"stat_info[0].subject_string\" is \"none\", which is none of" },
+        { "expert", ExpertWith("expert_stage01_04", "stat_info", 0, "subject_string", null),
+            "\"stat_info[0].subject_string\" is missing, where it names one of games, entertainment" },
+        // The VIP lounge plays the clip of its address, and any other fails, logged, after the player has waited for it.
+        { "settings", """{"reference":"vip.video_url","value":"vip_Lounge"}""",
+            "\"value\" is \"vip_Lounge\", where the game reads the setting \"vip.video_url\" as one of vip_lounge" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
     };
@@ -375,6 +428,9 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
+    [InlineData("settings", """{"reference":"vip.video_url","value":"vip_lounge"}""")]
+    [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{"expert_level_info":"common"}]}}""")]
+    [InlineData("achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02","stage_03"]}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));

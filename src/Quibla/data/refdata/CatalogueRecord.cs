@@ -12,7 +12,8 @@ public sealed class DepotPerLanguageAttribute : Attribute;
 
 /// <summary>
 /// Marks a member that names a record of <paramref name="record"/>'s depot, as a text's key names a <c>Translation</c>, where
-/// no neighbour says so: a member "NameReference" beside a property "Name" of a record type names one already.
+/// no neighbour says so, or with a name <see cref="Besides"/>: a member "NameReference" beside a property "Name" of a record
+/// type names one already.
 /// </summary>
 [AttributeUsage(AttributeTargets.Property)]
 public sealed class NamesAttribute(Type record) : Attribute
@@ -21,6 +22,9 @@ public sealed class NamesAttribute(Type record) : Attribute
 
     /// <summary>What the game puts before the name to look the record up by, as "shop_badge." before a badge's.</summary>
     public string? Prefix { get; init; }
+
+    /// <summary>A name that the game reads as something else, and that names no record.</summary>
+    public string? Besides { get; init; }
 }
 
 /// <summary>
@@ -56,6 +60,18 @@ public sealed class DrawingAttribute(string folder = "") : Attribute
     public string Folder { get; } = folder;
 
     public string? Besides { get; init; }
+}
+
+/// <summary>
+/// Marks a text that the game knows only by the names that the static member <paramref name="member"/> of
+/// <paramref name="owner"/> lists, in their case, and goes wrong with any other.
+/// </summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class AmongAttribute(Type owner, string member) : Attribute
+{
+    public Type Owner { get; } = owner;
+
+    public string Member { get; } = member;
 }
 
 /// <summary>Marks a member that names a dialog's template, a method marked <see cref="TemplatePathAttribute"/>.</summary>

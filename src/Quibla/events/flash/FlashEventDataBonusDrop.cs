@@ -3,9 +3,12 @@ namespace Quibla.Model;
 /// <summary>Extra units of one item, or of every item of one type, in certain gift boxes.</summary>
 public sealed class FlashEventDataBonusDrop
 {
+    /// <summary>The boxes that the bonus is drawn in.</summary>
+    [Names(typeof(GiftBox))]
     [JsonPropertyName("whitelisted_gift_box_references")] public List<string> WhitelistedGiftBoxReferences { get; set; } = [];
 
-    /// <summary>When empty, <see cref="RewardType"/> decides.</summary>
+    /// <summary>The item that earns the bonus; when empty, <see cref="RewardType"/> decides.</summary>
+    [Names(typeof(Item))]
     [JsonPropertyName("reward_reference")] public string? RewardReference { get; set; }
 
     [JsonPropertyName("reward_type")] public Item.Types RewardType { get; set; }

@@ -3,6 +3,7 @@ namespace Quibla.Model;
 /// <summary>A gift box, or every expert of one level table, whose waiting time a speed-up cuts.</summary>
 public sealed class FlashEventSpeedUpAffectedItem
 {
+    [Names(typeof(GiftBox))]
     [JsonPropertyName("gift_box_reference")] public string? GiftBoxReference { get; set; }
     [JsonPropertyName("expert_level_info")] public string? ExpertLevelInfoReference { get; set; }
 

@@ -12,7 +12,12 @@ public sealed class ExpertStatInfo
 
     [JsonPropertyName("stars")] public int Stars { get; set; }
     [JsonPropertyName("level")] public int Level { get; set; }
+    /// <summary>The subject, by its name in <see cref="Subjects"/>; a row of another counts towards none that a screen shows.</summary>
+    [Among(typeof(ExpertStatInfo), nameof(Subjects))]
     [JsonPropertyName("subject_string")] public string SubjectString { get; set; } = "";
+
+    /// <summary>The names of the subjects that the screens show an expert's stars in, as they look the rows up.</summary>
+    internal static IEnumerable<string> Subjects => View.ExpertSubjectDisplay.Subjects.Select(NameOf);
 
     internal static string NameOf(Question.SubjectType subject) => subject.ToString().ToLowerInvariant();
 }

@@ -27,7 +27,11 @@ public sealed class Achievement : CatalogueRecord
     [JsonPropertyName("enabled")] public bool Enabled { get; set; }
     [JsonPropertyName("action_required")] public Action ActionRequired { get; set; }
 
-    /// <summary>When there are any, an action counts only with the parameter of the current tier.</summary>
+    /// <summary>
+    /// When there are any, an action counts only with the parameter of the current tier: the stage that opens, the one
+    /// action that gives a parameter.
+    /// </summary>
+    [Names(typeof(Stage))]
     [JsonPropertyName("required_action_parameter_by_tier")] public string[] RequiredActionParameterByTier { get; set; } = [];
 
     [JsonPropertyName("action_consequence")] public ActionConsequences ActionConsequence { get; set; }

@@ -6,6 +6,8 @@ public sealed class RandomBag : CatalogueRecord
     public enum Types { None, Item, Purchase }
 
     [JsonPropertyName("type")] public Types Type { get; set; }
+    /// <summary>The items that it gives, whose rarity picks a duel's expert; it gives at least one.</summary>
+    [Names(typeof(Item))]
     [JsonPropertyName("object_references")] public string[] ObjectReferences { get; set; } = [];
 
     /// <summary>Takes the player's next reference out of the bag.</summary>

@@ -145,14 +145,19 @@ internal static partial class DepotRecordsShapes
                 _ => null,
             };
             var shape = Shape(property.PropertyType, nullability, pending);
-            if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
+            if (member?.GetCustomAttribute<NamesAttribute>() is { } names)
+            {
+                shape = shape.Replace("text", $"text>{DepotOf(names.Record)}{(names.Prefix is { } prefix ? $":{prefix}" : "")}" +
+                    (names.Besides is { } besides ? $"|{besides}" : ""));
+            }
+            else if (member is not null && property.PropertyType == typeof(string) && ReferenceOf(member) is { } depot)
                 shape = shape.Replace("text", $"text>{depot}");
-            else if (member?.GetCustomAttribute<NamesAttribute>() is { } names)
-                shape = shape.Replace("text", $"text>{DepotOf(names.Record)}{(names.Prefix is { } prefix ? $":{prefix}" : "")}");
             if (member?.GetCustomAttribute<DrawingAttribute>() is { } drawing)
                 shape = shape.Replace("text", $"text@{drawing.Folder}{(drawing.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(DialogAttribute)) == true)
                 shape = shape.Replace("text", "dialog");
+            if (member?.GetCustomAttribute<AmongAttribute>() is { } among)
+                shape = shape.Replace("text", $"text={string.Join('|', Known(among))}");
             if (member?.GetCustomAttribute<TagAttribute>() is { } tag)
                 shape = shape.Replace("text", $"tag{(tag.Besides is { } besides ? $"|{besides}" : "")}");
             if (member?.IsDefined(typeof(CharacterAttribute)) == true
@@ -164,6 +169,14 @@ internal static partial class DepotRecordsShapes
                 shape = content.Needed ? content.Kind : $"{content.Kind}?";
             yield return $"{(property.IsRequired ? "!" : "")}{property.Name} {shape}";
         }
+    }
+
+    /// <summary>The names that the game knows a text marked so by, from the member of the game that lists them.</summary>
+    public static IEnumerable<string> Known(AmongAttribute among)
+    {
+        const BindingFlags Static = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var listed = among.Owner.GetProperty(among.Member, Static)?.GetValue(null) ?? among.Owner.GetField(among.Member, Static)?.GetValue(null);
+        return listed as IEnumerable<string> ?? throw new InvalidOperationException($"{among.Owner}.{among.Member} lists no texts.");
     }
 
     // A member "NameReference" names a record of the type of its neighbour "Name", the record that the game looks it up as.
@@ -250,8 +263,9 @@ internal static partial class DepotRecordsSettings
 
     public static string Write(string root, IEnumerable<string> keys)
     {
-        var calls = Calls(Path.Combine(root, "src", "Quibla")).ToList();
-        var names = Choices(Path.Combine(root, "src", "Quibla")).Concat(Named(Path.Combine(root, "src", "Quibla"))).ToDictionary();
+        var source = Path.Combine(root, "src", "Quibla");
+        var calls = Calls(source).ToList();
+        var names = Choices(source).Concat(Named(source)).Concat(Among(source)).ToDictionary();
         StringBuilder text = new();
         text.Append("""
             namespace Quibla;
@@ -354,6 +368,18 @@ internal static partial class DepotRecordsSettings
                 $"text>{depots.First(depot => depot.Value == stores[match.Groups[1].Value]).Key}");
     }
 
+    // Settings whose text the game gives a member that knows only the texts that it is marked among, as "(a|b)".
+    private static Dictionary<string, string> Among(string source)
+    {
+        var marked = typeof(ItemStore).Assembly.GetTypes().SelectMany(type => type.GetProperties())
+            .Where(property => property.IsDefined(typeof(AmongAttribute))).ToList();
+        return Directory.GetFiles(source, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => GivenSetting().Matches(System.IO.File.ReadAllText(file)))
+            .Where(match => marked.Any(property => property.Name == match.Groups[1].Value))
+            .ToDictionary(match => match.Groups[2].Value, match => $"({string.Join('|', DepotRecordsShapes.Known(
+                marked.Single(property => property.Name == match.Groups[1].Value).GetCustomAttribute<AmongAttribute>()!))})");
+    }
+
     // The text between a call's parenthesis and the one that closes it.
     private static string Argument(string code, int from)
     {
@@ -376,6 +402,9 @@ internal static partial class DepotRecordsSettings
 
     [GeneratedRegex(@"(\w+Store)\.(?:Get|Require)\(SettingsStore\.GetString\(""([^""]+)""\)\)")]
     private static partial Regex RecordSetting();
+
+    [GeneratedRegex(@"\.(\w+) = SettingsStore\.GetString\(""([^""]+)""\)")]
+    private static partial Regex GivenSetting();
 
     [GeneratedRegex(@"const string (\w+) = ""([^""]*)"";")]
     private static partial Regex Constant();

@@ -40,6 +40,11 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("collection_event", """{"reference":"x","type":6,"event_info":{"start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"}}""", false)]
     [InlineData("settings", """{"reference":"loader.progress_bar_text_count","value":"9"}""", true)]
     [InlineData("settings", """{"reference":"meta_goal_pool","value":"no_such_pool"}""", true)]
+    [InlineData("settings", """{"reference":"vip.video_url","value":"no_such"}""", true)]
+    [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["no_such"]}}""", false)]
+    [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"no_such"}]}}""", false)]
+    [InlineData("random_bag", """{"reference":"expert_rarity","type":"Item","object_references":[]}""", true)]
+    [InlineData("achievement", """{"reference":"finish_x_games","action_required":"FinishGame","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["stage_02"]}""", true)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -76,6 +81,9 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("purchase", "gems_1", "badge_type", "names \"no_such\", which the depot \"en-translation\" does not hold as \"shop_badge.no_such\"")]
     [InlineData("f_t_u_e", "ftue_lobby_game_2_play", "highlight[0]", "is \"no_such\", which no part of the game's screens is tagged with")]
     [InlineData("notification_with_variants", "event_starting", "base_lang_key", "is \"no_such\" with 3 variants, and the depot \"en-translation\" holds no text \"no_such.variant_1\"")]
+    [InlineData("random_bag", "expert_rarity", "object_references[0]", "names \"no_such\", which the depot \"item\" does not hold")]
+    [InlineData("achievement", "unlock_stages", "required_action_parameter_by_tier[0]", "names \"no_such\", which the depot \"stage\" does not hold")]
+    [InlineData("expert", "expert_stage01_02", "stat_info[0].subject_string", "is \"no_such\", which is none of games, entertainment")]
     public void A_record_that_names_content_the_game_does_not_have_is_left_out(string depot, string reference, string place, string fault) =>
         LeftOut(depot, reference, place, "no_such", fault);
 

@@ -7,6 +7,8 @@ public sealed class RewardTier
     [JsonPropertyName("question_tier_index")] public int QuestionTierIndex { get; set; }
 
     [JsonPropertyName("trophies")] public int Trophies { get; set; }
+    /// <summary>The box that the rung gives, or <see cref="Game.LadderBuilder.RandomBox"/> for one drawn as the ladder is built.</summary>
+    [Names(typeof(GiftBox), Besides = Game.LadderBuilder.RandomBox)]
     [JsonPropertyName("gift_box")] public string GiftBoxReference { get; set; } = "";
 
     public GiftBox? GiftBox => GiftBoxStore.Get(GiftBoxReference);

@@ -19,11 +19,16 @@ public sealed class VipVideoPlayer : Component
 
     private StepTask? playing;
 
+    /// <summary>The addresses of the clips that it plays.</summary>
+    internal static IEnumerable<string> Clips => [Lounge];
+
     public required Node Screen { get; init; }
     public required Node Promo { get; init; }
     public required List<Node> Benefits { get; init; }
     public required Node Slogan { get; init; }
 
+    /// <summary>The address of the clip, one of <see cref="Clips"/>; another fails.</summary>
+    [Model.Among(typeof(VipVideoPlayer), nameof(Clips))]
     public string Url { get; set; } = "";
     public bool IsPrepared { get; private set; }
     public bool IsPlaying => playing is not null;
@@ -33,7 +38,7 @@ public sealed class VipVideoPlayer : Component
     /// <summary>Readies the clip of the address, in the next frame as a stream would.</summary>
     public void Prepare() => this.OnFrameEnd(() =>
     {
-        IsPrepared = Url == Lounge;
+        IsPrepared = Clips.Contains(Url);
         if (!IsPrepared)
             ErrorReceived?.Invoke($"No clip at '{Url}'.");
     });

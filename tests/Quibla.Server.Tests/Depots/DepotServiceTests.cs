@@ -298,6 +298,24 @@ public sealed class DepotServiceTests : ServerTest
             "\"tiers[0].rewards[0].item_rewards[1].item\" names the box \"random_box\", and the game ships no drawing \"boxes/random_box\"" },
         { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"item":"victory_box","amount":1}]}""",
             "\"output[0].item\" names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"" },
+        // A record that the game dresses by its own reference: a stage of the journey by its picture, its look and its boxes'
+        // emblem, where it would show the fallback stage and a star; an item by its icon, where it would show none, and a box
+        // by its record of boxes, where it would draw the first box in its place.
+        { "stage", """{"reference":"stage_07","is_campaign_stage":true,"unlock_level":30,""" + Ladder + "}",
+            "\"reference\" names the journey's stage \"stage_07\", and the game ships no drawing \"stages/stage_07\"" },
+        { "stage", """{"reference":"expert_duel","is_campaign_stage":true,"unlock_level":30,""" + Ladder + "}",
+            "\"reference\" names the journey's stage \"expert_duel\", and the game has no look of that name for it" },
+        { "stage", """{"reference":"themed_deep_blue","is_campaign_stage":true,"unlock_level":30,""" + Ladder + "}",
+            "\"reference\" names the journey's stage \"themed_deep_blue\", and the game has no emblem of that name" },
+        { "item", """{"reference":"gold_coins","type":"Currency"}""",
+            "\"reference\" names \"gold_coins\", and the game ships no drawing \"items/gold_coins\" that it shows the item by" },
+        { "item", """{"reference":"hat_top","type":"Cosmetic"}""", "no drawing \"items/hat_top\"" },
+        { "item", """{"reference":"point_new","type":3}""", "no drawing \"items/point_new\"" },
+        { "item", """{"reference":"vip_gold","type":"VIPProduct"}""", "no drawing \"items/vip_gold\"" },
+        { "item", """{"reference":"stars"}""", "no drawing \"items/stars\"" },
+        { "item", """{"reference":"Soft_currency","type":"Currency"}""", "no drawing \"items/Soft_currency\"" },
+        { "item", """{"reference":"ruby_box","type":"GiftBox"}""",
+            "\"reference\" names \"ruby_box\", which the depot \"gift_box\" does not hold, and the game draws a box by its record" },
         // A record that the game requires where it draws a box's row, and texts that it looks up by their keys as it shows
         // them: each logged as missing, and the first thrown on.
         { "gift_box_item", """{"reference":"x","id":"coins","reward":"no_such_item","weight":1,"min":1,"max":2}""",
@@ -373,6 +391,11 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
+    [InlineData("item", """{"reference":"soft_currency","type":"Currency","initial_value":100}""")]
+    [InlineData("item", """{"reference":"vip_product","type":"VIPProduct"}""")]
+    [InlineData("item", """{"reference":"random_box","type":"GiftBox"}""")]
+    [InlineData("item", """{"reference":"powerup_new","type":"PowerUp"}""")]
+    [InlineData("stage", """{"reference":"stage_target_blaster_2"}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));
@@ -398,6 +421,7 @@ public sealed class DepotServiceTests : ServerTest
         { "leaderboard", """{"reference":"new_board",""" + Board + "}", "stage", """{"reference":"x","leaderboard":"new_board"}""" },
         { "question_tier_values", """{"reference":"new_values","cash":[100]}""",
             "stage", """{"reference":"x","question_tier_values":"new_values","reward_tiers":[{"question_tier_index":0}]}""" },
+        { "gift_box", """{"reference":"ruby_box","bottom_image":"gold",""" + Box + "}", "item", """{"reference":"ruby_box","type":"GiftBox"}""" },
     };
 
     [Theory]

@@ -285,7 +285,8 @@ internal static partial class DepotRecords
     }
 
     // An item's icon is its drawing "items/NAME", and none where the game ships none; but a box is drawn as its record of the
-    // depot "gift_box" (the first box in its place for one of none), an expert's cards as the expert's character, whose
+    // depot "gift_box" (the first box in its place for one of none) and opened as its model (the basic box's for one of
+    // none), an expert's cards as the expert's character, whose
     // reference they share, and the VIP product as "items/vip". A power-up's is left as it is: the game ships some of no
     // drawing, which no prize or purchase gives and no match offers.
     private static string? ItemIcon(JsonObject item, string reference, Func<string, IEnumerable<JsonObject>> records,
@@ -297,10 +298,15 @@ internal static partial class DepotRecords
             return null;
         if (Is(item, "item", "type", "GiftBox") && StandIns["gift_box"] != reference)
         {
-            return records("gift_box").Any(box => (string?)box["reference"] == reference)
+            if (!records("gift_box").Any(box => (string?)box["reference"] == reference))
+            {
+                return $"\"reference\" names \"{reference}\", which the depot \"gift_box\" does not hold, and the game draws a box by " +
+                    "its record there.";
+            }
+
+            return BoxModels.Contains(reference)
                 ? null
-                : $"\"reference\" names \"{reference}\", which the depot \"gift_box\" does not hold, and the game draws a box by its " +
-                "record there.";
+                : $"\"reference\" names the box \"{reference}\", and the game has no model of that name that it opens the box as.";
         }
 
         var drawing = $"items/{(reference == VipProduct ? "vip" : reference)}";

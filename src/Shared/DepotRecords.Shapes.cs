@@ -805,6 +805,23 @@ internal static partial class DepotRecords
         "vip",
     ];
 
+    private static readonly HashSet<string> BoxModels =
+    [
+        "basic",
+        "beat_the_expert",
+        "bronze",
+        "coins_compensation",
+        "diamond",
+        "gold",
+        "shop_bronze",
+        "shop_gold",
+        "shop_silver",
+        "silver",
+        "victory_box",
+        "vip",
+        "vip_thankyou",
+    ];
+
     private static readonly string[] Tags =
     [
         @"AnimObj_CodeDriven",

@@ -300,7 +300,7 @@ public sealed class DepotServiceTests : ServerTest
             "\"output[0].item\" names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"" },
         // A record that the game dresses by its own reference: a stage of the journey by its picture, its look and its boxes'
         // emblem, where it would show the fallback stage and a star; an item by its icon, where it would show none, and a box
-        // by its record of boxes, where it would draw the first box in its place.
+        // by its record of boxes and its model, where it would draw the first box and the basic box's model in their place.
         { "stage", """{"reference":"stage_07","is_campaign_stage":true,"unlock_level":30,""" + Ladder + "}",
             "\"reference\" names the journey's stage \"stage_07\", and the game ships no drawing \"stages/stage_07\"" },
         { "stage", """{"reference":"expert_duel","is_campaign_stage":true,"unlock_level":30,""" + Ladder + "}",
@@ -316,6 +316,8 @@ public sealed class DepotServiceTests : ServerTest
         { "item", """{"reference":"Soft_currency","type":"Currency"}""", "no drawing \"items/Soft_currency\"" },
         { "item", """{"reference":"ruby_box","type":"GiftBox"}""",
             "\"reference\" names \"ruby_box\", which the depot \"gift_box\" does not hold, and the game draws a box by its record" },
+        { "item", """{"reference":"ftue_bronze","type":"GiftBox"}""",
+            "\"reference\" names the box \"ftue_bronze\", and the game has no model of that name that it opens the box as" },
         // A record that the game requires where it draws a box's row, and texts that it looks up by their keys as it shows
         // them: each logged as missing, and the first thrown on.
         { "gift_box_item", """{"reference":"x","id":"coins","reward":"no_such_item","weight":1,"min":1,"max":2}""",
@@ -421,7 +423,6 @@ public sealed class DepotServiceTests : ServerTest
         { "leaderboard", """{"reference":"new_board",""" + Board + "}", "stage", """{"reference":"x","leaderboard":"new_board"}""" },
         { "question_tier_values", """{"reference":"new_values","cash":[100]}""",
             "stage", """{"reference":"x","question_tier_values":"new_values","reward_tiers":[{"question_tier_index":0}]}""" },
-        { "gift_box", """{"reference":"ruby_box","bottom_image":"gold",""" + Box + "}", "item", """{"reference":"ruby_box","type":"GiftBox"}""" },
     };
 
     [Theory]

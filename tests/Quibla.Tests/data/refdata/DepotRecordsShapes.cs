@@ -90,6 +90,9 @@ internal static partial class DepotRecordsShapes
         text.Append("    ];\n\n    private static readonly HashSet<string> StageEmblems =\n    [\n");
         foreach (var emblem in GiftBoxModels.StageIcons.Elements.Select(emblem => emblem.Key).Order(StringComparer.Ordinal))
             text.Append($"        \"{emblem}\",\n");
+        text.Append("    ];\n\n    private static readonly HashSet<string> BoxModels =\n    [\n");
+        foreach (var model in GiftBoxModels.References.Order(StringComparer.Ordinal))
+            text.Append($"        \"{model}\",\n");
         text.Append("    ];\n\n    private static readonly string[] Tags =\n    [\n");
         foreach (var tag in Tags(Path.Combine(ContentCheck.Root, "src", "Quibla")))
             text.Append($"        @\"{tag}\",\n");

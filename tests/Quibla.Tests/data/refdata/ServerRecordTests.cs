@@ -43,6 +43,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("stage", """{"reference":"stage_07","is_campaign_stage":true,"unlock_level":30,"question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}]}""", false)]
     [InlineData("item", """{"reference":"gold_coins","type":"Currency"}""", false)]
     [InlineData("item", """{"reference":"ruby_box","type":"GiftBox"}""", false)]
+    [InlineData("item", """{"reference":"ftue_bronze","type":"GiftBox"}""", false)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(

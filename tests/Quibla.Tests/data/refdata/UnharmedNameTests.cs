@@ -49,6 +49,42 @@ public sealed class UnharmedNameTests : GameTest
         Assert.Empty(TakeWarnings());
     }
 
+    // A currency pack shows its own picture, "store/NAME", where the game ships one, and otherwise its currency's heap, or the
+    // currency itself, as the shipped pack of lives does: a pack of a reference that the game has no picture of shows on its
+    // tile what it gives, and nothing is logged.
+    [Fact]
+    public void A_currency_pack_without_a_picture_of_its_own_shows_its_currency_as_the_shipped_pack_of_lives_does()
+    {
+        var lives = PurchaseStore.Require("lives_conversion_1");
+        Assert.Equal(Tile(lives), Tile(Renamed(lives)));
+        Assert.Contains("Picture: items/lives", Tile(lives));
+
+        var gems = Tile(Renamed(PurchaseStore.Require("gems_1")));
+        Assert.Contains("Picture: items/hard_currency_heap", gems);
+        Assert.DoesNotContain(gems, drawn => drawn.EndsWith(": missing", StringComparison.Ordinal)
+            || drawn.EndsWith(": empty", StringComparison.Ordinal));
+        Assert.Empty(TakeWarnings());
+    }
+
+    private static Purchase Renamed(Purchase shipped)
+    {
+        var renamed = Json.Read<Purchase>(Json.Write(shipped))!;
+        renamed.Reference = Nothing;
+        return renamed;
+    }
+
+    // The drawings of a store's tile for the pack.
+    private static List<string> Tile(Purchase pack)
+    {
+        var tile = StoreMenuItem.Template().Require<StoreMenuItem>();
+        Scenes.Place(tile.Node);
+        tile.Initialize(pack, "", 0, 0, null, isOutOfStock: false);
+        FrameLoop.StepFor(1);
+        var drawn = Drawn(tile.Node);
+        tile.Node.Destroy();
+        return drawn;
+    }
+
     private static CollectionEvent TugOfWar() => LiveEvents.Start<CollectionEvent>("tug_of_war");
 
     // The drawings of a tier's own prize as its row shows them.

@@ -66,9 +66,33 @@ public sealed class UnharmedNameTests : GameTest
         Assert.Empty(TakeWarnings());
     }
 
-    private static Purchase Renamed(Purchase shipped)
+    // A feature shows its own picture where the game gives it one, and the events' otherwise, as every shipped event's
+    // feature does: one of a new reference introduces itself as they do.
+    [Fact]
+    public void A_feature_of_a_new_reference_shows_the_events_picture_as_the_shipped_events_features_do()
     {
-        var renamed = Json.Read<Purchase>(Json.Write(shipped))!;
+        var shipped = FeatureStore.Require("card_shower");
+        Assert.Equal(Introduction(shipped), Introduction(Renamed(shipped)));
+        Assert.Contains("Picture: nav/events", Introduction(Renamed(shipped)));
+        Assert.Empty(TakeWarnings());
+    }
+
+    // The drawings of the dialog that introduces the feature.
+    private static List<string> Introduction(Feature feature)
+    {
+        var modals = new BaseModals();
+        var layer = Scenes.Place(BaseModals.Layer(modals));
+        modals.Show<LockedFeatureModal>(modal => modal.Initialize(new(feature), null));
+        FrameLoop.StepFor(0.5);
+        var drawn = Drawn(modals.Modal<LockedFeatureModal>().Node);
+        layer.Destroy();
+        FrameLoop.StepFor(1);
+        return drawn;
+    }
+
+    private static T Renamed<T>(T shipped) where T : CatalogueRecord
+    {
+        var renamed = Json.Read<T>(Json.Write(shipped))!;
         renamed.Reference = Nothing;
         return renamed;
     }

@@ -14,6 +14,9 @@ internal static partial class DepotRecords
     // The one VIP product, whose icon has a name of its own.
     private const string VipProduct = "vip_product";
 
+    // The box whose picture and model the game draws for a box that has none of its own.
+    private const string BasicBox = "basic";
+
     /// <summary>
     /// A setting "PREFIX.progress_bar_text_count" counts the texts that a loading bar cycles through, the keys of this and
     /// then 0, 1 and on after the prefix.
@@ -262,7 +265,8 @@ internal static partial class DepotRecords
 
     // A record that the game dresses by its own reference, and that it would dress in a fallback's art, or none, for one
     // that it has no art of: a stage of the journey by its round picture "stages/NAME", its look on the turning world and
-    // the emblem that the boxes won on it wear, where it would show the fallback stage and a star; and an item by its icon.
+    // the emblem that the boxes won on it wear, where it would show the fallback stage and a star; an item by its icon; and a
+    // cosmetic by its item and that item's drawing, on its tile among the cosmetics and on the avatars that wear it.
     private static string? OwnArt(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records,
         Func<string, bool> drawn)
     {
@@ -280,13 +284,18 @@ internal static partial class DepotRecords
                 $"\"reference\" names the journey's stage \"{reference}\", and the game has no emblem of that name for the boxes " +
                 "won on it to wear.",
             "item" => ItemIcon(record, reference, records, drawn),
+            "equippable_item" when !records("item").Any(item => (string?)item["reference"] == reference) =>
+                $"\"reference\" names \"{reference}\", which the depot \"item\" does not hold, and the game draws a cosmetic as its " +
+                "item: its tile among the cosmetics would be empty.",
+            "equippable_item" when !drawn($"items/{reference}") =>
+                $"\"reference\" names \"{reference}\", and the game ships no drawing \"items/{reference}\" that it draws the cosmetic by.",
             _ => null,
         };
     }
 
     // An item's icon is its drawing "items/NAME", and none where the game ships none; but a box is drawn as its record of the
     // depot "gift_box" (the first box in its place for one of none) and opened as its model (the basic box's for one of
-    // none), an expert's cards as the expert's character, whose
+    // none, which is its own look for a box drawn as the basic box), an expert's cards as the expert's character, whose
     // reference they share, and the VIP product as "items/vip". A power-up's is left as it is: the game ships some of no
     // drawing, which no prize or purchase gives and no match offers.
     private static string? ItemIcon(JsonObject item, string reference, Func<string, IEnumerable<JsonObject>> records,
@@ -298,13 +307,13 @@ internal static partial class DepotRecords
             return null;
         if (Is(item, "item", "type", "GiftBox") && StandIns["gift_box"] != reference)
         {
-            if (!records("gift_box").Any(box => (string?)box["reference"] == reference))
+            if (records("gift_box").FirstOrDefault(box => (string?)box["reference"] == reference) is not { } box)
             {
                 return $"\"reference\" names \"{reference}\", which the depot \"gift_box\" does not hold, and the game draws a box by " +
                     "its record there.";
             }
 
-            return BoxModels.Contains(reference)
+            return BoxModels.Contains(reference) || (string?)box["bottom_image"] == BasicBox
                 ? null
                 : $"\"reference\" names the box \"{reference}\", and the game has no model of that name that it opens the box as.";
         }

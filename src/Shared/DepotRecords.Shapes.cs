@@ -817,7 +817,6 @@ internal static partial class DepotRecords
         "shop_gold",
         "shop_silver",
         "silver",
-        "victory_box",
         "vip",
         "vip_thankyou",
     ];

@@ -316,6 +316,9 @@ public sealed class DepotServiceTests : ServerTest
         { "item", """{"reference":"Soft_currency","type":"Currency"}""", "no drawing \"items/Soft_currency\"" },
         { "item", """{"reference":"ruby_box","type":"GiftBox"}""",
             "\"reference\" names \"ruby_box\", which the depot \"gift_box\" does not hold, and the game draws a box by its record" },
+        { "equippable_item", """{"reference":"hat_top","slot":"Hat","random_weight":1}""",
+            "\"reference\" names \"hat_top\", which the depot \"item\" does not hold, and the game draws a cosmetic as its item" },
+        { "equippable_item", """{"reference":"powerup_fifty_fifty","slot":"Hat"}""", "no drawing \"items/powerup_fifty_fifty\"" },
         { "item", """{"reference":"ftue_bronze","type":"GiftBox"}""",
             "\"reference\" names the box \"ftue_bronze\", and the game has no model of that name that it opens the box as" },
         // A record that the game requires where it draws a box's row, and texts that it looks up by their keys as it shows

@@ -44,6 +44,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("item", """{"reference":"gold_coins","type":"Currency"}""", false)]
     [InlineData("item", """{"reference":"ruby_box","type":"GiftBox"}""", false)]
     [InlineData("item", """{"reference":"ftue_bronze","type":"GiftBox"}""", false)]
+    [InlineData("equippable_item", """{"reference":"hat_top","slot":"Hat","random_weight":1}""", false)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -262,13 +263,14 @@ public sealed class ServerRecordTests : GameTest
     }
 
     // A record that the game dresses by its own reference, of whose name no copy has the art: an expert, drawn as its
-    // character, a stage of the journey, by its picture, look and emblem, and an item but a power-up, by its icon, or as its
-    // box or its expert's character.
+    // character, a stage of the journey, by its picture, look and emblem, an item but a power-up, by its icon, or as its
+    // box or its expert's character, and a cosmetic, as its item.
     private static bool DressedByItsReference(string depot, JsonNode document) => depot switch
     {
         "expert" => true,
         "stage" => (bool?)document["is_campaign_stage"] == true,
         "item" => document["type"]?.ToString() != "PowerUp",
+        "equippable_item" => true,
         _ => false,
     };
 

@@ -42,8 +42,7 @@ public sealed class UnharmedNameTests : GameTest
             Assert.Equal(shipped, Icon(tier with { IconType = Nothing }));
             Assert.Equal(shipped, Icon(tier with { IconType = null }));
             Assert.NotEmpty(shipped);
-            Assert.DoesNotContain(shipped, drawn => drawn.EndsWith(": missing", StringComparison.Ordinal)
-                || drawn.EndsWith(": empty", StringComparison.Ordinal));
+            Assert.DoesNotContain(shipped, Lacking);
         }
 
         Assert.Empty(TakeWarnings());
@@ -61,8 +60,7 @@ public sealed class UnharmedNameTests : GameTest
 
         var gems = Tile(Renamed(PurchaseStore.Require("gems_1")));
         Assert.Contains("Picture: items/hard_currency_heap", gems);
-        Assert.DoesNotContain(gems, drawn => drawn.EndsWith(": missing", StringComparison.Ordinal)
-            || drawn.EndsWith(": empty", StringComparison.Ordinal));
+        Assert.DoesNotContain(gems, Lacking);
         Assert.Empty(TakeWarnings());
     }
 
@@ -145,6 +143,10 @@ public sealed class UnharmedNameTests : GameTest
         FrameLoop.StepFor(1);
         return (drawnBanner, drawnPage);
     }
+
+    // A picture that the game has no drawing for, or an empty place.
+    private static bool Lacking(string drawn) =>
+        drawn.EndsWith(": missing", StringComparison.Ordinal) || drawn.EndsWith(": empty", StringComparison.Ordinal);
 
     // Each picture shown below a node, by its place and its drawing: a missing one, or an empty place, shows as such.
     private static List<string> Drawn(Node node) =>

@@ -13,6 +13,14 @@ internal static partial class DepotRecords
 
     // The action of an achievement that the game gives a parameter with, the stage that opens.
     private const string StageOpens = "UnlockStage";
+    // The one VIP product, whose icon has a name of its own.
+    private const string VipProduct = "vip_product";
+
+    // The box whose picture and model the game draws for a box that has none of its own.
+    private const string BasicBox = "basic";
+
+    // The item of the box that a ladder draws as it is built, which names no record of the depot "gift_box".
+    private const string RandomBox = "random_box";
 
     /// <summary>
     /// A setting "PREFIX.progress_bar_text_count" counts the texts that a loading bar cycles through, the keys of this and
@@ -43,9 +51,6 @@ internal static partial class DepotRecords
         "expert" when record["sprite_info"] is not JsonArray { Count: > 0 } =>
             $"\"sprite_info\" is {(record["sprite_info"] is JsonArray ? "empty" : "missing")}, where it lists the layers of the " +
             "expert's portrait, and the game would draw none.",
-        // An expert's cards are drawn as the expert's character, whose reference they share.
-        "item" when Is(record, "item", "type", "Expert") && (string)record["reference"]! is var expert =>
-            Cast("reference", expert, expert),
         _ => null,
     } ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) : null);
 
@@ -265,6 +270,67 @@ internal static partial class DepotRecords
             .Select(prize => $"\"{prize.Place}\" names the box \"{prize.Name}\", and the game ships no drawing \"boxes/{prize.Name}\" " +
                 "that it shows the box by.")
             .FirstOrDefault();
+    }
+
+    // A record that the game dresses by its own reference, and that it would dress in a fallback's art, or none, for one
+    // that it has no art of: a stage of the journey by its round picture "stages/NAME", its look on the turning world and
+    // the emblem that the boxes won on it wear, where it would show the fallback stage and a star; an item by its icon; and a
+    // cosmetic by its item and that item's drawing, on its tile among the cosmetics and on the avatars that wear it.
+    private static string? OwnArt(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records,
+        Func<string, bool> drawn)
+    {
+        var reference = (string)record["reference"]!;
+        return depot switch
+        {
+            "stage" when (bool?)record["is_campaign_stage"] != true => null,
+            "stage" when !drawn($"stages/{reference}") =>
+                $"\"reference\" names the journey's stage \"{reference}\", and the game ships no drawing \"stages/{reference}\" " +
+                "that it shows the stage by.",
+            "stage" when !StageLooks.Contains(reference) =>
+                $"\"reference\" names the journey's stage \"{reference}\", and the game has no look of that name for it on the " +
+                "journey's world.",
+            "stage" when !StageEmblems.Contains(reference) =>
+                $"\"reference\" names the journey's stage \"{reference}\", and the game has no emblem of that name for the boxes " +
+                "won on it to wear.",
+            "item" => ItemIcon(record, reference, records, drawn),
+            "equippable_item" when !records("item").Any(item => (string?)item["reference"] == reference) =>
+                $"\"reference\" names \"{reference}\", which the depot \"item\" does not hold, and the game draws a cosmetic as its " +
+                "item: its tile among the cosmetics would be empty.",
+            "equippable_item" when !drawn($"items/{reference}") =>
+                $"\"reference\" names \"{reference}\", and the game ships no drawing \"items/{reference}\" that it draws the cosmetic by.",
+            _ => null,
+        };
+    }
+
+    // An item's icon is its drawing "items/NAME", and none where the game ships none; but a box is drawn as its record of the
+    // depot "gift_box" (the first box in its place for one of none) and opened as its model (the basic box's for one of
+    // none, which is its own look for a box drawn as the basic box), an expert's cards as the expert's character, whose
+    // reference they share, and the VIP product as "items/vip". A power-up's is left as it is: the game ships some of no
+    // drawing, which no prize or purchase gives and no match offers.
+    private static string? ItemIcon(JsonObject item, string reference, Func<string, IEnumerable<JsonObject>> records,
+        Func<string, bool> drawn)
+    {
+        if (Is(item, "item", "type", "Expert"))
+            return Cast("reference", reference, reference);
+        if (Is(item, "item", "type", "PowerUp"))
+            return null;
+        if (Is(item, "item", "type", "GiftBox") && reference != RandomBox)
+        {
+            if (records("gift_box").FirstOrDefault(box => (string?)box["reference"] == reference) is not { } box)
+            {
+                return $"\"reference\" names \"{reference}\", which the depot \"gift_box\" does not hold, and the game draws a box by " +
+                    "its record there.";
+            }
+
+            return BoxModels.Contains(reference) || (string?)box["bottom_image"] == BasicBox
+                ? null
+                : $"\"reference\" names the box \"{reference}\", and the game has no model of that name that it opens the box as.";
+        }
+
+        var drawing = $"items/{(reference == VipProduct ? "vip" : reference)}";
+        return drawn(drawing)
+            ? null
+            : $"\"reference\" names \"{reference}\", and the game ships no drawing \"{drawing}\" that it shows the item by.";
     }
 
     // A notification says one of its numbered texts, "BASE.variant_1" on to its count of them, or the first alone.

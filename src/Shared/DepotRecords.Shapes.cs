@@ -779,6 +779,48 @@ internal static partial class DepotRecords
         "host",
     ];
 
+    private static readonly HashSet<string> StageLooks =
+    [
+        "fallback",
+        "locked",
+        "night",
+        "stage_01",
+        "stage_02",
+        "stage_03",
+        "stage_04",
+        "stage_05",
+        "stage_06",
+        "themed_deep_blue",
+        "themed_star_voyage",
+    ];
+
+    private static readonly HashSet<string> StageEmblems =
+    [
+        "stage_01",
+        "stage_02",
+        "stage_03",
+        "stage_04",
+        "stage_05",
+        "stage_06",
+        "vip",
+    ];
+
+    private static readonly HashSet<string> BoxModels =
+    [
+        "basic",
+        "beat_the_expert",
+        "bronze",
+        "coins_compensation",
+        "diamond",
+        "gold",
+        "shop_bronze",
+        "shop_gold",
+        "shop_silver",
+        "silver",
+        "vip",
+        "vip_thankyou",
+    ];
+
     private static readonly string[] Tags =
     [
         @"AnimObj_CodeDriven",

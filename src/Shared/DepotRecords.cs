@@ -23,7 +23,8 @@ internal static partial class DepotRecords
     /// ships a drawing of that name, as "leagues/gold", for records that name its art; <paramref name="records"/> gives the
     /// records that the named depot holds, in order, for records that the game runs with another's content;
     /// <paramref name="has"/> whether the game has content of a kind of <see cref="ContentKinds"/> and that name. The game's
-    /// dialogs, characters and tags are written into the description itself.
+    /// dialogs, characters, tags, the looks and emblems of its stages and the models of its boxes are written into the
+    /// description itself.
     /// </summary>
     public static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists, Func<string, bool> drawn,
         Func<string, IEnumerable<JsonObject>> records, Func<string, string, bool> has)
@@ -39,7 +40,8 @@ internal static partial class DepotRecords
         var reading = new Reading(exists, drawn) { Has = has };
         return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? reading.Content()
             ?? BoxesDrawn(depot, record, Shaped(records), drawn)
-            ?? Rule(depot, record, Shaped(records));
+            ?? Rule(depot, record, Shaped(records))
+            ?? OwnArt(depot, record, Shaped(records), drawn);
     }
 
     /// <summary>

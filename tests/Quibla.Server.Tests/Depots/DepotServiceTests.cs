@@ -317,6 +317,29 @@ public sealed class DepotServiceTests : ServerTest
             "\"tiers[0].rewards[0].item_rewards[1].item\" names the box \"random_box\", and the game ships no drawing \"boxes/random_box\"" },
         { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"item":"victory_box","amount":1}]}""",
             "\"output[0].item\" names the box \"victory_box\", and the game ships no drawing \"boxes/victory_box\"" },
+        // A record that the game dresses by its own reference: a stage of the journey by its picture, its look and its boxes'
+        // emblem, where it would show the fallback stage and a star; an item by its icon, where it would show none, and a box
+        // by its record of boxes and its model, where it would draw the first box and the basic box's model in their place.
+        { "stage", """{"reference":"stage_07","is_campaign_stage":true,"unlock_level":30,""" + Ladder + "}",
+            "\"reference\" names the journey's stage \"stage_07\", and the game ships no drawing \"stages/stage_07\"" },
+        { "stage", """{"reference":"expert_duel","is_campaign_stage":true,"unlock_level":30,""" + Ladder + "}",
+            "\"reference\" names the journey's stage \"expert_duel\", and the game has no look of that name for it" },
+        { "stage", """{"reference":"themed_deep_blue","is_campaign_stage":true,"unlock_level":30,""" + Ladder + "}",
+            "\"reference\" names the journey's stage \"themed_deep_blue\", and the game has no emblem of that name" },
+        { "item", """{"reference":"gold_coins","type":"Currency"}""",
+            "\"reference\" names \"gold_coins\", and the game ships no drawing \"items/gold_coins\" that it shows the item by" },
+        { "item", """{"reference":"hat_top","type":"Cosmetic"}""", "no drawing \"items/hat_top\"" },
+        { "item", """{"reference":"point_new","type":3}""", "no drawing \"items/point_new\"" },
+        { "item", """{"reference":"vip_gold","type":"VIPProduct"}""", "no drawing \"items/vip_gold\"" },
+        { "item", """{"reference":"stars"}""", "no drawing \"items/stars\"" },
+        { "item", """{"reference":"Soft_currency","type":"Currency"}""", "no drawing \"items/Soft_currency\"" },
+        { "item", """{"reference":"ruby_box","type":"GiftBox"}""",
+            "\"reference\" names \"ruby_box\", which the depot \"gift_box\" does not hold, and the game draws a box by its record" },
+        { "equippable_item", """{"reference":"hat_top","slot":"Hat","random_weight":1}""",
+            "\"reference\" names \"hat_top\", which the depot \"item\" does not hold, and the game draws a cosmetic as its item" },
+        { "equippable_item", """{"reference":"powerup_fifty_fifty","slot":"Hat"}""", "no drawing \"items/powerup_fifty_fifty\"" },
+        { "item", """{"reference":"ftue_bronze","type":"GiftBox"}""",
+            "\"reference\" names the box \"ftue_bronze\", and the game has no model of that name that it opens the box as" },
         // A record that the game requires where it draws a box's row, and texts that it looks up by their keys as it shows
         // them: each logged as missing, and the first thrown on.
         { "gift_box_item", """{"reference":"x","id":"coins","reward":"no_such_item","weight":1,"min":1,"max":2}""",
@@ -431,6 +454,11 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("settings", """{"reference":"vip.video_url","value":"vip_lounge"}""")]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{"expert_level_info":"common"}]}}""")]
     [InlineData("achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02","stage_03"]}""")]
+    [InlineData("item", """{"reference":"soft_currency","type":"Currency","initial_value":100}""")]
+    [InlineData("item", """{"reference":"vip_product","type":"VIPProduct"}""")]
+    [InlineData("item", """{"reference":"random_box","type":"GiftBox"}""")]
+    [InlineData("item", """{"reference":"powerup_new","type":"PowerUp"}""")]
+    [InlineData("stage", """{"reference":"stage_target_blaster_2"}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
         Assert.Equal("ok", Operate($"depot put {depot} {record}"));

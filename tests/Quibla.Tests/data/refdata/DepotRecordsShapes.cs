@@ -84,6 +84,15 @@ internal static partial class DepotRecordsShapes
         text.Append("    ];\n\n    private static readonly HashSet<string> Characters =\n    [\n");
         foreach (var character in FuzzletCast.References.Order(StringComparer.Ordinal))
             text.Append($"        \"{character}\",\n");
+        text.Append("    ];\n\n    private static readonly HashSet<string> StageLooks =\n    [\n");
+        foreach (var look in StageLooks())
+            text.Append($"        \"{look}\",\n");
+        text.Append("    ];\n\n    private static readonly HashSet<string> StageEmblems =\n    [\n");
+        foreach (var emblem in GiftBoxModels.StageIcons.Elements.Select(emblem => emblem.Key).Order(StringComparer.Ordinal))
+            text.Append($"        \"{emblem}\",\n");
+        text.Append("    ];\n\n    private static readonly HashSet<string> BoxModels =\n    [\n");
+        foreach (var model in GiftBoxModels.References.Order(StringComparer.Ordinal))
+            text.Append($"        \"{model}\",\n");
         text.Append("    ];\n\n    private static readonly string[] Tags =\n    [\n");
         foreach (var tag in Tags(Path.Combine(ContentCheck.Root, "src", "Quibla")))
             text.Append($"        @\"{tag}\",\n");
@@ -122,6 +131,11 @@ internal static partial class DepotRecordsShapes
 
     [GeneratedRegex(@"using static ([\w.]+);")]
     private static partial Regex UsedStatic();
+
+    // The stages that have a look of their own on the journey's world, as the game reads them from its resources.
+    private static IEnumerable<string> StageLooks() =>
+        Directory.GetFiles(Path.Combine(ContentCheck.Root, "content", "resources", StageDefinitions.Folder), "*.json")
+            .Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal);
 
     // The paths of the templates that records may name, as the game's template library finds them.
     private static IEnumerable<string> Dialogs() =>

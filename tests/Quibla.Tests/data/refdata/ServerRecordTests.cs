@@ -45,6 +45,11 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"no_such"}]}}""", false)]
     [InlineData("random_bag", """{"reference":"expert_rarity","type":"Item","object_references":[]}""", true)]
     [InlineData("achievement", """{"reference":"finish_x_games","action_required":"FinishGame","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["stage_02"]}""", true)]
+    [InlineData("stage", """{"reference":"stage_07","is_campaign_stage":true,"unlock_level":30,"question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}]}""", false)]
+    [InlineData("item", """{"reference":"gold_coins","type":"Currency"}""", false)]
+    [InlineData("item", """{"reference":"ruby_box","type":"GiftBox"}""", false)]
+    [InlineData("item", """{"reference":"ftue_bronze","type":"GiftBox"}""", false)]
+    [InlineData("equippable_item", """{"reference":"hat_top","slot":"Hat","random_weight":1}""", false)]
     [InlineData("level", "null", false)]
     [InlineData("level", "[1]", false)]
     public void A_record_that_the_game_cannot_take_is_left_out_and_its_shipped_copy_stands(
@@ -54,7 +59,7 @@ public sealed class ServerRecordTests : GameTest
         var kept = References(Receive(depot, record));
 
         // The depot's other records stand, a good one of the server's among them where there is one to copy.
-        Assert.Equal(Entities(Shipped(depot)).Any(), kept.Contains(Good));
+        Assert.Equal(GoodOf(depot) is not null, kept.Contains(Good));
         Assert.Equal(shipped, reference is { Length: > 0 } && kept.Contains(reference));
         Assert.Equal(kept.Count, kept.Distinct().Count());
         Assert.Equal(ShippedDocument(depot, reference), Document(depot, reference));
@@ -160,7 +165,7 @@ public sealed class ServerRecordTests : GameTest
         Assert.Single(TakeWarnings());
 
         Relaunch();
-        Receive("item", Bad, """{"reference":"another_good_one","type":"Currency"}""");
+        Receive("item", Bad, """{"reference":"another_good_one","type":"PowerUp"}""");
         Assert.Empty(TakeWarnings());
 
         // Once the server no longer sends it, the same record coming back is news again.
@@ -212,7 +217,7 @@ public sealed class ServerRecordTests : GameTest
         var contents = JsonNode.Parse(Shipped(depot).JsonData)![Versioned(depot)]!;
         var entities = contents["entities"]!.AsArray();
         var shipped = entities.Select(document => (string?)document!["document"]!["reference"]).ToList();
-        var good = entities.FirstOrDefault()?["document"]!.DeepClone();
+        var good = GoodOf(depot);
         foreach (var record in records)
         {
             var node = JsonNode.Parse(record);
@@ -252,9 +257,7 @@ public sealed class ServerRecordTests : GameTest
         var entities = root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
         foreach (var (at, document) in entities.ToList().Index())
         {
-            // An expert's reference, and that of the expert's cards, names its character, which no copy has.
-            if (file.DepotRef.DepotReference is var depot
-                && (depot == "expert" || (depot == "item" && document!["document"]!["type"]?.ToString() == "Expert")))
+            if (DressedByItsReference(file.DepotRef.DepotReference, document!["document"]!))
                 continue;
             var copy = document!.DeepClone();
             copy["document"]!["reference"] = $"{copy["document"]!["reference"]}_copy";
@@ -266,6 +269,23 @@ public sealed class ServerRecordTests : GameTest
 
         return file with { JsonData = root.ToJsonString() };
     }
+
+    // A record that the game dresses by its own reference, of whose name no copy has the art: an expert, drawn as its
+    // character, a stage of the journey, by its picture, look and emblem, an item but a power-up, by its icon, or as its
+    // box or its expert's character, and a cosmetic, as its item.
+    private static bool DressedByItsReference(string depot, JsonNode document) => depot switch
+    {
+        "expert" => true,
+        "stage" => (bool?)document["is_campaign_stage"] == true,
+        "item" => document["type"]?.ToString() != "PowerUp",
+        "equippable_item" => true,
+        _ => false,
+    };
+
+    // A shipped record that may stand under another reference, as the depot's good one.
+    private static JsonNode? GoodOf(string depot) =>
+        Entities(Shipped(depot)).Select(document => document!["document"]!)
+            .FirstOrDefault(document => !DressedByItsReference(depot, document))?.DeepClone();
 
     private static RefDepotRefWithJsonData Adding(RefDepotRefWithJsonData file, string record)
     {

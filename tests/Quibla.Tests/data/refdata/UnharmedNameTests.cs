@@ -42,11 +42,69 @@ public sealed class UnharmedNameTests : GameTest
             Assert.Equal(shipped, Icon(tier with { IconType = Nothing }));
             Assert.Equal(shipped, Icon(tier with { IconType = null }));
             Assert.NotEmpty(shipped);
-            Assert.DoesNotContain(shipped, drawn => drawn.EndsWith(": missing", StringComparison.Ordinal)
-                || drawn.EndsWith(": empty", StringComparison.Ordinal));
+            Assert.DoesNotContain(shipped, Lacking);
         }
 
         Assert.Empty(TakeWarnings());
+    }
+
+    // A currency pack shows its own picture, "store/NAME", where the game ships one, and otherwise its currency's heap, or the
+    // currency itself, as the shipped pack of lives does: a pack of a reference that the game has no picture of shows on its
+    // tile what it gives, and nothing is logged.
+    [Fact]
+    public void A_currency_pack_without_a_picture_of_its_own_shows_its_currency_as_the_shipped_pack_of_lives_does()
+    {
+        var lives = PurchaseStore.Require("lives_conversion_1");
+        Assert.Equal(Tile(lives), Tile(Renamed(lives)));
+        Assert.Contains("Picture: items/lives", Tile(lives));
+
+        var gems = Tile(Renamed(PurchaseStore.Require("gems_1")));
+        Assert.Contains("Picture: items/hard_currency_heap", gems);
+        Assert.DoesNotContain(gems, Lacking);
+        Assert.Empty(TakeWarnings());
+    }
+
+    // A feature shows its own picture where the game gives it one, and the events' otherwise, as every shipped event's
+    // feature does: one of a new reference introduces itself as they do.
+    [Fact]
+    public void A_feature_of_a_new_reference_shows_the_events_picture_as_the_shipped_events_features_do()
+    {
+        var shipped = FeatureStore.Require("card_shower");
+        Assert.Equal(Introduction(shipped), Introduction(Renamed(shipped)));
+        Assert.Contains("Picture: nav/events", Introduction(Renamed(shipped)));
+        Assert.Empty(TakeWarnings());
+    }
+
+    // The drawings of the dialog that introduces the feature.
+    private static List<string> Introduction(Feature feature)
+    {
+        var modals = new BaseModals();
+        var layer = Scenes.Place(BaseModals.Layer(modals));
+        modals.Show<LockedFeatureModal>(modal => modal.Initialize(new(feature), null));
+        FrameLoop.StepFor(0.5);
+        var drawn = Drawn(modals.Modal<LockedFeatureModal>().Node);
+        layer.Destroy();
+        FrameLoop.StepFor(1);
+        return drawn;
+    }
+
+    private static T Renamed<T>(T shipped) where T : CatalogueRecord
+    {
+        var renamed = Json.Read<T>(Json.Write(shipped))!;
+        renamed.Reference = Nothing;
+        return renamed;
+    }
+
+    // The drawings of a store's tile for the pack.
+    private static List<string> Tile(Purchase pack)
+    {
+        var tile = StoreMenuItem.Template().Require<StoreMenuItem>();
+        Scenes.Place(tile.Node);
+        tile.Initialize(pack, "", 0, 0, null, isOutOfStock: false);
+        FrameLoop.StepFor(1);
+        var drawn = Drawn(tile.Node);
+        tile.Node.Destroy();
+        return drawn;
     }
 
     private static CollectionEvent TugOfWar() => LiveEvents.Start<CollectionEvent>("tug_of_war");
@@ -85,6 +143,10 @@ public sealed class UnharmedNameTests : GameTest
         FrameLoop.StepFor(1);
         return (drawnBanner, drawnPage);
     }
+
+    // A picture that the game has no drawing for, or an empty place.
+    private static bool Lacking(string drawn) =>
+        drawn.EndsWith(": missing", StringComparison.Ordinal) || drawn.EndsWith(": empty", StringComparison.Ordinal);
 
     // Each picture shown below a node, by its place and its drawing: a missing one, or an empty place, shows as such.
     private static List<string> Drawn(Node node) =>

@@ -305,15 +305,12 @@ internal static partial class DepotRecords
     // An item's icon is its drawing "items/NAME", and none where the game ships none; but a box is drawn as its record of the
     // depot "gift_box" (the first box in its place for one of none) and opened as its model (the basic box's for one of
     // none, which is its own look for a box drawn as the basic box), an expert's cards as the expert's character, whose
-    // reference they share, and the VIP product as "items/vip". A power-up's is left as it is: the game ships some of no
-    // drawing, which no prize or purchase gives and no match offers.
+    // reference they share, and the VIP product as "items/vip".
     private static string? ItemIcon(JsonObject item, string reference, Func<string, IEnumerable<JsonObject>> records,
         Func<string, bool> drawn)
     {
         if (Is(item, "item", "type", "Expert"))
             return Cast("reference", reference, reference);
-        if (Is(item, "item", "type", "PowerUp"))
-            return null;
         if (Is(item, "item", "type", "GiftBox") && reference != RandomBox)
         {
             if (records("gift_box").FirstOrDefault(box => (string?)box["reference"] == reference) is not { } box)

@@ -48,11 +48,31 @@ internal static partial class DepotRecords
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
             $"\"{EventWindow}\" is missing, and the server runs a tug of war's boards from its start to its end.",
         "collection_event" => EventPoints(record, records),
+        "flash_event" => SpeedUpRows(record),
         "expert" when record["sprite_info"] is not JsonArray { Count: > 0 } =>
             $"\"sprite_info\" is {(record["sprite_info"] is JsonArray ? "empty" : "missing")}, where it lists the layers of the " +
             "expert's portrait, and the game would draw none.",
         _ => null,
     } ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) : null);
+
+    // A speed-up cuts the wait of each box and each level table of experts that its rows name, and a row that names
+    // neither matches nothing.
+    private static string? SpeedUpRows(JsonObject record)
+    {
+        if (record["flash_event_data_speed_up"]?["affected_items"] is not JsonArray rows)
+            return null;
+        for (var at = 0; at < rows.Count; at++)
+        {
+            if ((string?)rows[at]?["gift_box_reference"] is not { Length: > 0 }
+                && (string?)rows[at]?["expert_level_info"] is not { Length: > 0 })
+            {
+                return $"\"flash_event_data_speed_up.affected_items[{at}]\" names neither a box by \"gift_box_reference\" nor " +
+                    "a level table of experts by \"expert_level_info\", and the speed-up would cut no wait by it.";
+            }
+        }
+
+        return null;
+    }
 
     // Whether a member of a record that has read holds that name of its enumeration, by name or by its number.
     private static bool Is(JsonObject record, string depot, string member, string name) =>

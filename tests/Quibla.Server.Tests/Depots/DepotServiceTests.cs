@@ -375,6 +375,12 @@ public sealed class DepotServiceTests : ServerTest
             "\"flash_event_data_bonus_drop.reward_reference\" names \"no_such_item\", which the depot \"item\" does not hold" },
         { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"Gold"}]}}""",
             "\"flash_event_data_speed_up.affected_items[0].gift_box_reference\" names \"Gold\", which the depot \"gift_box\" does not hold" },
+        // A speed-up's row that names neither a box nor a level table of experts cuts no wait; one of an empty box shows an
+        // empty place among the event's boxes.
+        { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{}]}}""",
+            "\"flash_event_data_speed_up.affected_items[1]\" names neither a box by \"gift_box_reference\" nor a level table of experts" },
+        { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"","expert_level_info":null}]}}""",
+            "\"flash_event_data_speed_up.affected_items[0]\" names neither" },
         // The box that a ladder draws for its rung is no box that a bonus or a speed-up finds: it is drawn as another.
         { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["random_box"]}}""",
             "\"flash_event_data_bonus_drop.whitelisted_gift_box_references[0]\" names \"random_box\", which the depot \"gift_box\" does not hold" },

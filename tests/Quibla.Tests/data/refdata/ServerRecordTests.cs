@@ -43,6 +43,7 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("settings", """{"reference":"vip.video_url","value":"no_such"}""", true)]
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["no_such"]}}""", false)]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"no_such"}]}}""", false)]
+    [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{}]}}""", false)]
     [InlineData("random_bag", """{"reference":"expert_rarity","type":"Item","object_references":[]}""", true)]
     [InlineData("achievement", """{"reference":"finish_x_games","action_required":"FinishGame","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["stage_02"]}""", true)]
     [InlineData("stage", """{"reference":"stage_07","is_campaign_stage":true,"unlock_level":30,"question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}]}""", false)]

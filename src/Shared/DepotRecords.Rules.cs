@@ -48,11 +48,31 @@ internal static partial class DepotRecords
         "collection_event" when IsTugOfWar(record) && record[EventWindow] is not JsonObject =>
             $"\"{EventWindow}\" is missing, and the server runs a tug of war's boards from its start to its end.",
         "collection_event" => EventPoints(record, records),
+        "flash_event" => SpeedUpRows(record),
         "expert" when record["sprite_info"] is not JsonArray { Count: > 0 } =>
             $"\"sprite_info\" is {(record["sprite_info"] is JsonArray ? "empty" : "missing")}, where it lists the layers of the " +
             "expert's portrait, and the game would draw none.",
         _ => null,
     } ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) : null);
+
+    // A speed-up cuts the wait of each box and each level table of experts that its rows name, and a row that names
+    // neither matches nothing.
+    private static string? SpeedUpRows(JsonObject record)
+    {
+        if (record["flash_event_data_speed_up"]?["affected_items"] is not JsonArray rows)
+            return null;
+        for (var at = 0; at < rows.Count; at++)
+        {
+            if ((string?)rows[at]?["gift_box_reference"] is not { Length: > 0 }
+                && (string?)rows[at]?["expert_level_info"] is not { Length: > 0 })
+            {
+                return $"\"flash_event_data_speed_up.affected_items[{at}]\" names neither a box by \"gift_box_reference\" nor " +
+                    "a level table of experts by \"expert_level_info\", and the speed-up would cut no wait by it.";
+            }
+        }
+
+        return null;
+    }
 
     // Whether a member of a record that has read holds that name of its enumeration, by name or by its number.
     private static bool Is(JsonObject record, string depot, string member, string name) =>
@@ -305,15 +325,12 @@ internal static partial class DepotRecords
     // An item's icon is its drawing "items/NAME", and none where the game ships none; but a box is drawn as its record of the
     // depot "gift_box" (the first box in its place for one of none) and opened as its model (the basic box's for one of
     // none, which is its own look for a box drawn as the basic box), an expert's cards as the expert's character, whose
-    // reference they share, and the VIP product as "items/vip". A power-up's is left as it is: the game ships some of no
-    // drawing, which no prize or purchase gives and no match offers.
+    // reference they share, and the VIP product as "items/vip".
     private static string? ItemIcon(JsonObject item, string reference, Func<string, IEnumerable<JsonObject>> records,
         Func<string, bool> drawn)
     {
         if (Is(item, "item", "type", "Expert"))
             return Cast("reference", reference, reference);
-        if (Is(item, "item", "type", "PowerUp"))
-            return null;
         if (Is(item, "item", "type", "GiftBox") && reference != RandomBox)
         {
             if (records("gift_box").FirstOrDefault(box => (string?)box["reference"] == reference) is not { } box)

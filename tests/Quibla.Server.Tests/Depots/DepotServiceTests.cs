@@ -330,6 +330,7 @@ public sealed class DepotServiceTests : ServerTest
             "\"reference\" names \"gold_coins\", and the game ships no drawing \"items/gold_coins\" that it shows the item by" },
         { "item", """{"reference":"hat_top","type":"Cosmetic"}""", "no drawing \"items/hat_top\"" },
         { "item", """{"reference":"point_new","type":3}""", "no drawing \"items/point_new\"" },
+        { "item", """{"reference":"powerup_new","type":"PowerUp"}""", "no drawing \"items/powerup_new\"" },
         { "item", """{"reference":"vip_gold","type":"VIPProduct"}""", "no drawing \"items/vip_gold\"" },
         { "item", """{"reference":"stars"}""", "no drawing \"items/stars\"" },
         { "item", """{"reference":"Soft_currency","type":"Currency"}""", "no drawing \"items/Soft_currency\"" },
@@ -337,7 +338,7 @@ public sealed class DepotServiceTests : ServerTest
             "\"reference\" names \"ruby_box\", which the depot \"gift_box\" does not hold, and the game draws a box by its record" },
         { "equippable_item", """{"reference":"hat_top","slot":"Hat","random_weight":1}""",
             "\"reference\" names \"hat_top\", which the depot \"item\" does not hold, and the game draws a cosmetic as its item" },
-        { "equippable_item", """{"reference":"powerup_fifty_fifty","slot":"Hat"}""", "no drawing \"items/powerup_fifty_fifty\"" },
+        { "equippable_item", """{"reference":"expert_stage01_02","slot":"Hat"}""", "no drawing \"items/expert_stage01_02\"" },
         { "item", """{"reference":"ftue_bronze","type":"GiftBox"}""",
             "\"reference\" names the box \"ftue_bronze\", and the game has no model of that name that it opens the box as" },
         // A record that the game requires where it draws a box's row, and texts that it looks up by their keys as it shows
@@ -374,6 +375,12 @@ public sealed class DepotServiceTests : ServerTest
             "\"flash_event_data_bonus_drop.reward_reference\" names \"no_such_item\", which the depot \"item\" does not hold" },
         { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"Gold"}]}}""",
             "\"flash_event_data_speed_up.affected_items[0].gift_box_reference\" names \"Gold\", which the depot \"gift_box\" does not hold" },
+        // A speed-up's row that names neither a box nor a level table of experts cuts no wait; one of an empty box shows an
+        // empty place among the event's boxes.
+        { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{}]}}""",
+            "\"flash_event_data_speed_up.affected_items[1]\" names neither a box by \"gift_box_reference\" nor a level table of experts" },
+        { "flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"","expert_level_info":null}]}}""",
+            "\"flash_event_data_speed_up.affected_items[0]\" names neither" },
         // The box that a ladder draws for its rung is no box that a bonus or a speed-up finds: it is drawn as another.
         { "flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["random_box"]}}""",
             "\"flash_event_data_bonus_drop.whitelisted_gift_box_references[0]\" names \"random_box\", which the depot \"gift_box\" does not hold" },
@@ -457,7 +464,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("item", """{"reference":"soft_currency","type":"Currency","initial_value":100}""")]
     [InlineData("item", """{"reference":"vip_product","type":"VIPProduct"}""")]
     [InlineData("item", """{"reference":"random_box","type":"GiftBox"}""")]
-    [InlineData("item", """{"reference":"powerup_new","type":"PowerUp"}""")]
+    [InlineData("item", """{"reference":"powerup_fifty_fifty","type":"PowerUp","initial_value":1}""")]
     [InlineData("stage", """{"reference":"stage_target_blaster_2"}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {

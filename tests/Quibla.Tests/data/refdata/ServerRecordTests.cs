@@ -43,10 +43,12 @@ public sealed class ServerRecordTests : GameTest
     [InlineData("settings", """{"reference":"vip.video_url","value":"no_such"}""", true)]
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_bonus_drop":{"whitelisted_gift_box_references":["no_such"]}}""", false)]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"no_such"}]}}""", false)]
+    [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{}]}}""", false)]
     [InlineData("random_bag", """{"reference":"expert_rarity","type":"Item","object_references":[]}""", true)]
     [InlineData("achievement", """{"reference":"finish_x_games","action_required":"FinishGame","num_tiers":1,"progress_required_for_tier":[1],"required_action_parameter_by_tier":["stage_02"]}""", true)]
     [InlineData("stage", """{"reference":"stage_07","is_campaign_stage":true,"unlock_level":30,"question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}]}""", false)]
     [InlineData("item", """{"reference":"gold_coins","type":"Currency"}""", false)]
+    [InlineData("item", """{"reference":"powerup_new","type":"PowerUp"}""", false)]
     [InlineData("item", """{"reference":"ruby_box","type":"GiftBox"}""", false)]
     [InlineData("item", """{"reference":"ftue_bronze","type":"GiftBox"}""", false)]
     [InlineData("equippable_item", """{"reference":"hat_top","slot":"Hat","random_weight":1}""", false)]
@@ -165,7 +167,7 @@ public sealed class ServerRecordTests : GameTest
         Assert.Single(TakeWarnings());
 
         Relaunch();
-        Receive("item", Bad, """{"reference":"another_good_one","type":"PowerUp"}""");
+        Receive("item", Bad, """{"reference":"powerup_letter","type":"PowerUp","initial_value":5}""");
         Assert.Empty(TakeWarnings());
 
         // Once the server no longer sends it, the same record coming back is news again.
@@ -271,13 +273,13 @@ public sealed class ServerRecordTests : GameTest
     }
 
     // A record that the game dresses by its own reference, of whose name no copy has the art: an expert, drawn as its
-    // character, a stage of the journey, by its picture, look and emblem, an item but a power-up, by its icon, or as its
-    // box or its expert's character, and a cosmetic, as its item.
+    // character, a stage of the journey, by its picture, look and emblem, an item, by its icon, or as its box or its
+    // expert's character, and a cosmetic, as its item.
     private static bool DressedByItsReference(string depot, JsonNode document) => depot switch
     {
         "expert" => true,
         "stage" => (bool?)document["is_campaign_stage"] == true,
-        "item" => document["type"]?.ToString() != "PowerUp",
+        "item" => true,
         "equippable_item" => true,
         _ => false,
     };

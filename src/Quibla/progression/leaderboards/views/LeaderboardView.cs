@@ -14,6 +14,7 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
     public required IReadOnlyList<LeaderboardData> Tabs { get; init; }
     public required ScrollList ScrollList { get; init; }
     public required LeaderboardEntry PinnedEntry { get; init; }
+    /// <summary>By place, from the first, whatever order the steps stand in.</summary>
     public required IReadOnlyList<LeaderboardWinner> Podium { get; init; }
     public required Node PodiumSection { get; init; }
     public required LeaderboardLeaguesSection LeaguesSection { get; init; }

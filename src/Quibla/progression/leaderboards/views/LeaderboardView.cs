@@ -7,7 +7,6 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
 {
     public enum LeaderboardType { Default, ReplacedByLeague, Friends, League, AllTime }
 
-    private const int AvatarsLoadedAhead = 10;
     private const float LoadingMessageSeconds = 5;
     private const float PinnedBottomOffset = 30;
 

@@ -46,6 +46,44 @@ public sealed class LeagueStandingsScreenTests : GameTest
             : DefaultFace;
     }
 
+    [Fact]
+    public void The_dialog_lists_the_bucket_in_rank_order_with_the_dividers_where_the_boards_put_them()
+    {
+        var data = LeaguesHelper.LeagueData!;
+        Lobby.Modals.ShowLeagueRankChangeModal(data, finalResult: true, null);
+        var dialog = Lobby.Modals.Modal<LeagueRankChangeModal>();
+        var rows = dialog.ScrollList.Items.OfType<LeaderboardEntry>().Select(row => row.Shown!).ToList();
+
+        var entries = rows.Where(row => row.Divider is null).ToList();
+        Assert.Equal(data.Entries.Select(entry => ((string?)entry.EntityId, (long)entry.Rank)), entries.Select(row => (row.EntityId, row.Rank)));
+        Assert.Equal(Enumerable.Range(1, entries.Count).Select(rank => (long)rank), entries.Select(row => row.Rank));
+        // A divider stands before the entry of its index.
+        var dividers = LeaguesHelper.GetLeagueDividersByInsertionIndex(data);
+        Assert.NotEmpty(dividers);
+        Assert.Equal(dividers.Keys.Order().Select(index => Math.Min(index, entries.Count)),
+            rows.Index().Where(row => row.Item.Divider is not null)
+                .Select(row => rows.Take(row.Index).Count(above => above.Divider is null)).Distinct());
+        Assert.True(rows[dialog.EndIndex].IsSelf);
+    }
+
+    [Fact]
+    public void The_ladder_of_tiers_stands_highest_at_the_top_and_lights_up_to_the_tier_reached()
+    {
+        var tiers = LeaguesHelper.GetActiveLeague()!.Tiers.OrderBy(tier => tier.Index).ToList();
+        Lobby.Modals.ShowLeaguesAllTiersModal(new LeaguesAllTiersModal.Data(2, 1), null);
+        var ladder = Scenes.FindActive("Ladder")!;
+
+        Assert.Equal(tiers.Select(tier => ((string)tier.Name ?? "").ToUpperInvariant()).Reverse(),
+            ladder.ChildNodes.Select(row => row.GetBelow<Label>()!.Text));
+        Assert.Equal(tiers.Select(tier => tier.Index <= 1).Reverse(), Lit(ladder));
+
+        FrameLoop.StepFor(3);
+        Assert.Equal(tiers.Select(tier => tier.Index <= 2).Reverse(), Lit(ladder));
+
+        static IEnumerable<bool> Lit(Node ladder) =>
+            ladder.ChildNodes.Select(row => row.Require<LeaguesTierIconsWithLines>().TierIcon.Color == Color.White);
+    }
+
     /// <summary>The face of each other player whose row is in the list's view, by entity id.</summary>
     private static Dictionary<string, string> Faces(ScrollList list) =>
         list.Items.OfType<LeaderboardEntry>()

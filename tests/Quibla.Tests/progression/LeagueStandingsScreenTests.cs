@@ -47,6 +47,34 @@ public sealed class LeagueStandingsScreenTests : GameTest
     }
 
     [Fact]
+    public void A_face_that_comes_after_its_row_was_given_to_another_player_stays_off_that_row()
+    {
+        LeaderboardHelper.UpdateLeaderboardScores();
+        FinishRequests();
+        // Players of the board with no picture to fetch, so that a face on their rows could only be a late one.
+        var allTime = LeaderboardHelper.LeaderboardScores!["trophies_all_time"];
+        allTime.TopEntities = [.. allTime.TopEntities!.Select(entity => new LeaderboardManager.Entity
+        {
+            EntityId = entity.EntityId, Rank = entity.Rank, Score = entity.Score,
+            Data = new LeaderboardHelper.EntityData { Name = $"player {entity.Rank}" }.AsJson(),
+        })];
+        var boards = Lobby.Panels.Panels.OfType<View.LeaderboardView>().First();
+        var asked = false;
+        // Heard after the boards' own handler, which asks for the faces in view; they come in a later frame.
+        boards.ScrollList.OnVisibilityUpdated += (_, _) => asked = true;
+        Lobby.Panels.SelectLobbyPanel(LobbyPanelController.League);
+        StepUntil(() => asked);
+        Assert.All(Faces(boards.ScrollList).Values, face => Assert.Equal(DefaultFace, face));
+
+        Scenes.FindActive("AllTimeTab")!.Require<JButton>().InvokeAction();
+        FrameLoop.StepFor(1);
+
+        var shown = Faces(boards.ScrollList);
+        Assert.True(shown.Count > 3, $"{shown.Count} rows of players in view");
+        Assert.All(shown.Values, face => Assert.Equal(DefaultFace, face));
+    }
+
+    [Fact]
     public void The_dialog_lists_the_bucket_in_rank_order_with_the_dividers_where_the_boards_put_them()
     {
         var data = LeaguesHelper.LeagueData!;

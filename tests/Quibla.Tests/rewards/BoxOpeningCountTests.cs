@@ -29,6 +29,7 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
     [InlineData("rushed", 1, 1, "0 1 0")]
     [InlineData("path", 3, 2, "1 1 1")] // the goal asks for two
     [InlineData("store", 1, 1, "0 0 1")]
+    [InlineData("season", 1, 1, "0 1 0")]
     [InlineData("daily chest", 1, 0, "0 0 0")] // neither bronze, silver nor gold
     public void A_box_closed_before_its_cards_show_counts_at_once_and_shows_at_the_next_start(
         string way, int boxes, int goal, string achievements)
@@ -55,6 +56,7 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
     [InlineData("path", 0, 3)]
     [InlineData("path", 1, 2)] // the first box was seen to its end
     [InlineData("store", 0, 1)]
+    [InlineData("season", 0, 1)]
     public void Cards_cut_short_by_a_close_show_again_and_count_no_more(string way, int boxesSeen, int boxesLeft)
     {
         Prepare(way);
@@ -102,6 +104,8 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
             LiveEvents.Start<CollectionEvent>("shell_hunt").Progress.SetIntroduced();
         else
             User.UnsafeGrant(ItemStore.XP, null, LevelStore.XpRequired(GoalsLevel));
+        if (way == "season")
+            FinishSeason();
         GoalHelper.UpdateCurrentGoals(User);
         Assert.NotNull(PlayerGoalStore.GetByGoalReference(OpenBoxesGoal));
     }
@@ -116,6 +120,7 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
             "path" => ClaimPath(),
             "store" => User.Grant(new ItemAmountWithData(ItemStore.SHOP_GOLD_BOX, 1), new TransactionData("iap_purchase", "store")),
             "daily chest" => ReadyChest(),
+            "season" => PaySeason(),
             _ => throw new ArgumentOutOfRangeException(nameof(way)),
         };
         if (show && granted is not null)
@@ -138,6 +143,32 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
     {
         User.UnsafeGrant("point_shell", null, 450);
         return EventHelper.GetActiveCampaignCollectionEvent()!.ApplyPointsForCycle(User).GrantedRewards;
+    }
+
+    // The player is promoted at the end of a season, whose result the game then holds.
+    private void FinishSeason()
+    {
+        User.UnsafeGrant(ItemStore.XP, null, LevelStore.XpRequired(LeaguesHelper.ActiveLeagueUnlockLevel));
+        UpdateLeagues();
+        Server.Operate($"league tier {UserId} 1");
+        Server.Operate($"league finish {UserId} promotion");
+        var end = Complete<LeaguesHelper.LeagueDisplayData>(done => LeaguesHelper.GetLeagueDisplayData(done)).SeasonEndTime;
+        AdvanceSignedIn(end - SystemTime.Now);
+        UpdateLeagues();
+        Assert.True(LeaguesHelper.ShouldShowSeasonRolloverOnLobbyEnter());
+    }
+
+    private static GrantedRewards PaySeason()
+    {
+        var rollover = LeaguesHelper.SeasonRolloverToPlay()!;
+        LeaguesHelper.GrantRewards(rollover);
+        return rollover.GrantedRewards;
+    }
+
+    private static void UpdateLeagues()
+    {
+        LeaguesHelper.UpdateLeagues();
+        FinishRequests();
     }
 
     private static GrantedRewards ReadyChest()

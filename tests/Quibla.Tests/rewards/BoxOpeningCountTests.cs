@@ -98,6 +98,18 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
         Assert.False(View.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void A_box_opened_once_the_day_has_turned_counts_for_the_new_days_goals()
+    {
+        Prepare("cell");
+        Enter();
+        Clock.Advance(TimeSpan.FromDays(1));
+        Open("cell", show: false);
+
+        GoalHelper.UpdateCurrentGoals(User);
+        Assert.Equal(1, GoalProgress);
+    }
+
     private void Prepare(string way)
     {
         if (way == "path")

@@ -49,7 +49,7 @@ public static class GiftBoxHelper
             HeartStore.UnlimitedTimeFrozen = true;
         using var opening = new Com.Zorv.Sqlite.Transaction();
         var opened = user.Grant(contents, transaction).GrantedItems;
-        BoxOpenings.Record(boxReference, [opened]);
+        BoxOpenings.Record(user, boxReference, [opened]);
         opening.Commit();
         return new GrantedRewards(boxRewards: new() { [boxReference] = [opened] });
     }

@@ -25,13 +25,15 @@ public sealed class BoxOpenings() : PlayerData(REFERENCE_NAME)
     private static BoxOpenings? Stored => Read<BoxOpenings>(REFERENCE_NAME);
 
     /// <summary>Counts the boxes of one kind that a grant has just opened, and keeps their cards until they are shown.</summary>
-    public static void Record(string box, List<GrantedItems> opened)
+    public static void Record(User user, string box, List<GrantedItems> opened)
     {
         if (opened.Count == 0)
             return;
 
         using var transaction = new Transaction();
         var counted = new GiftBoxRewards { [box] = [.. opened] };
+        // Goals that ended while the game ran are replaced first, or the box would count for a day that is over.
+        GoalHelper.UpdateCurrentGoals(user);
         GoalHelper.RecordGiftBoxOpening(counted);
         PlayerAchievementHelper.RecordGiftBoxOpening(counted);
 

@@ -3,8 +3,8 @@ using Quibla.Model;
 namespace Quibla;
 
 /// <summary>
-/// A box that a season paid, with what it gave, as the game kept it until the player had watched it open before every opened
-/// box was kept so; a stored one is still shown.
+/// A box that a season paid, with what it gave, as an earlier version kept it until the player had watched it open; one still
+/// stored shows at the next start.
 /// </summary>
 public sealed record UnopenedSeasonBox(
     [property: JsonPropertyName("box")] string Box,

@@ -30,6 +30,7 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
     [InlineData("path", 3, 2, "1 1 1")] // the goal asks for two
     [InlineData("store", 1, 1, "0 0 1")]
     [InlineData("season", 1, 1, "0 1 0")]
+    [InlineData("letter", 1, 1, "0 1 0")]
     [InlineData("daily chest", 1, 0, "0 0 0")] // neither bronze, silver nor gold
     public void A_box_closed_before_its_cards_show_counts_at_once_and_shows_at_the_next_start(
         string way, int boxes, int goal, string achievements)
@@ -57,6 +58,7 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
     [InlineData("path", 1, 2)] // the first box was seen to its end
     [InlineData("store", 0, 1)]
     [InlineData("season", 0, 1)]
+    [InlineData("letter", 0, 1)]
     public void Cards_cut_short_by_a_close_show_again_and_count_no_more(string way, int boxesSeen, int boxesLeft)
     {
         Prepare(way);
@@ -133,6 +135,7 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
             "store" => User.Grant(new ItemAmountWithData(ItemStore.SHOP_GOLD_BOX, 1), new TransactionData("iap_purchase", "store")),
             "daily chest" => ReadyChest(),
             "season" => PaySeason(),
+            "letter" => Letter(ItemStore.SILVER_BOX),
             _ => throw new ArgumentOutOfRangeException(nameof(way)),
         };
         if (show && granted is not null)
@@ -181,6 +184,12 @@ public sealed class BoxOpeningCountTests() : GameTest(withServer: true)
     {
         LeaguesHelper.UpdateLeagues();
         FinishRequests();
+    }
+
+    private static GrantedRewards? Letter(string box)
+    {
+        MailboxMessage.NewAdminGrantItem(box, 1).Open(out var rewards);
+        return rewards;
     }
 
     private static GrantedRewards ReadyChest()

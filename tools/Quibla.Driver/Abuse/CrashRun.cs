@@ -108,6 +108,7 @@ internal static class CrashRun
                 return Done(session, "started in a match");
 
             ScriptRun.RunText(session, "wait 3\nclose-dialogs");
+            PassOverBoxesShownAgain(session);
             CheckWallet(session, dataFolder);
             if (activity is null)
                 return Done(session, "checked");
@@ -136,6 +137,15 @@ internal static class CrashRun
         {
             session.Dispose();
         }
+    }
+
+    // Boxes whose cards the killed run had not finished showing open again on arrival; the player closes them to go on.
+    private static void PassOverBoxesShownAgain(Session session)
+    {
+        if (Scenes.FindActive<BoxOpenView>() is not { Node.ActiveSelf: true })
+            return;
+        session.PressKey(Key.Escape);
+        ScriptRun.RunText(session, "wait 2\nclose-dialogs");
     }
 
     // A new player's start, wherever the last one died: it must lead on into the tutorial's match or the lobby.

@@ -38,5 +38,16 @@ public sealed class AbuseTests : IDisposable
         Assert.Contains("the road is travelled", outcome.Output);
     }
 
+    // This seed kills a VIP's purchase once its box has opened, and once on the welcome, before the box could.
+    [Fact]
+    public async Task Killed_as_a_VIP_is_bought_its_thank_you_box_is_given_once()
+    {
+        var outcome = await DriverProcess.RunCommand(folder.Root, "crash", "--seed", "12", "--rounds", "4", "--only", "vip");
+
+        Assert.True(outcome.ExitCode == 0, outcome.Output);
+        Assert.Contains("a VIP paid for gave its box 1 times\n", outcome.Output);
+        Assert.Contains("a VIP paid for gave its box 1 times, in a letter", outcome.Output);
+    }
+
     public void Dispose() => folder.Dispose();
 }

@@ -2,13 +2,15 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Quibla.Model;
 
 namespace Quibla.Driver;
 
 /// <summary>
 /// Kills the game at random moments of matches, box openings, purchases and uploads, and starts it again. Each start must
-/// reach the lobby or the tutorial's match with a sound database, and a purchase cut short must be either whole or undone.
-/// Some rounds take a new player of their own along the road from the first launch to the lobby after the tutorial's match.
+/// reach the lobby or the tutorial's match with a sound database, a purchase cut short must be either whole or undone, and each
+/// box opened must count once for the goals and achievements. Some rounds take a new player of their own along the road from
+/// the first launch to the lobby after the tutorial's match, and the VIP is bought by a player of its own.
 /// </summary>
 internal static class CrashRun
 {
@@ -18,6 +20,10 @@ internal static class CrashRun
     private const string Gems = "gems";
     private const string GemPack = "gems_1";
     private const string GemsVerdict = "gems ";
+    private const string Vip = "vip";
+    private const string VipPlan = "vip_3_months";
+    private const string VipVerdict = "a VIP ";
+    private const string VipBought = "the VIP is bought";
 
     // The game's id of the transaction and the store's id of the payment.
     private const int IdsOfAFulfilment = 2;
@@ -36,6 +42,9 @@ internal static class CrashRun
         ["purchase"] = ("tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1\n" + Taps(16), 700),
         ["upload"] = ("console ItemGrant soft_currency 10\npause\nwait 1\nresume\nwait 3", 300),
         [Gems] = ($"tap MoreGems\nwait 1\ntap \"Buy {GemPack}\"\nuntil Buy 10\ntap Buy\nuntil Pay 10\ntap Pay\nwait 8", 800),
+        // The welcome's OK opens the thank-you box; a player of its own buys it, since it is bought once.
+        [Vip] = ($"tap StoreTab\ntap VipBanner\nuntil \"BECOME A VIP\"\nwheel Scroll -10\ntap \"Plan {VipPlan}\"\nuntil Pay 10\n"
+            + "tap Pay\nuntil \"WELCOME, VIP!\" 10\nwait 1\ntap Ok\nuntil \"Tap to open\" 10\n" + Taps(12), 600),
         // From the first launch: the terms, the tutorial's match, and the lobby after it. It begins in TravelTheRoad.
         [Road] = ("play win\nuntil-scene Lobby 60\nwait 5", 3500),
     };
@@ -57,19 +66,24 @@ internal static class CrashRun
                 return Fail(first.Output);
 
             var road = Path.Combine(folder.FullName, Road);
+            var vip = Path.Combine(folder.FullName, Vip);
             for (var round = 1; round <= rounds; round++)
             {
                 var activity = activities[random.Next(activities.Count)];
-                var outcome = DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", activity == Road ? road : data,
+                var outcome = DriverProcess.RunCommand(folder.FullName, "crash-round",
+                    "--data", activity switch { Road => road, Vip => vip, _ => data },
                     "--activity", activity, "--kill-at", $"{random.Next(1, Activities[activity].LatestKill)}").GetAwaiter().GetResult();
                 if (outcome.ExitCode != 0 && !outcome.Passed)
                     return Fail($"round {round}, {activity}:\n{outcome.Output}");
                 Console.WriteLine($"round {round}: {activity}, {Verdict(outcome.Output)}");
-                if (outcome.Output.Split('\n').FirstOrDefault(line => line.StartsWith(GemsVerdict, StringComparison.Ordinal)) is { } gems)
-                    Console.WriteLine($"  at its start, {gems.Trim()}");
-                // A road that has reached its end is begun anew by another new player.
+                foreach (var line in outcome.Output.Split('\n').Where(line => line.StartsWith(GemsVerdict, StringComparison.Ordinal)
+                    || line.StartsWith(VipVerdict, StringComparison.Ordinal) || line.StartsWith(CrashTally.BoxesVerdict, StringComparison.Ordinal)))
+                    Console.WriteLine($"  at its start, {line.Trim()}");
+                // A road that has reached its end is begun anew by another new player, and so is a VIP that has been bought.
                 if (outcome.Output.Contains(RoadTravelled, StringComparison.Ordinal))
                     Directory.Delete(road, recursive: true);
+                if (outcome.Output.Contains(VipBought, StringComparison.Ordinal))
+                    Directory.Delete(vip, recursive: true);
             }
 
             var last = DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", data).GetAwaiter().GetResult();
@@ -79,6 +93,10 @@ internal static class CrashRun
                 && DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", road, "--activity", Road).GetAwaiter().GetResult()
                     is { ExitCode: not 0 } lastOnTheRoad)
                 return Fail($"the last start on the road:\n{lastOnTheRoad.Output}");
+            if (Directory.Exists(vip)
+                && DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", vip).GetAwaiter().GetResult()
+                    is { ExitCode: not 0 } lastOfTheVip)
+                return Fail($"the last start of the VIP's player:\n{lastOfTheVip.Output}");
             Console.WriteLine($"{rounds} rounds without a loss");
             return 0;
         }
@@ -99,9 +117,15 @@ internal static class CrashRun
             if (activity == Road)
                 return TravelTheRoad(session, killAt);
 
+            // The VIP's player is made at its first start, as the first run makes the others'.
+            var isNew = !File.Exists(Path.Combine(dataFolder, "database.sqlite"));
+            if (isNew)
+                session.Server.Operate("setting tutorial_version 1");
             session.HasBegun = true;
             GameEntry.Launch();
             session.Step();
+            if (isNew)
+                ScriptRun.RunText(session, "consent");
             if (!session.WaitUntil(() => Scenes.IsLoaded(SceneList.Lobby) || Scenes.IsLoaded(SceneList.Game), SecondsToStart))
                 throw new ScriptFailure("the game reached neither the lobby nor a match");
             if (!Scenes.IsLoaded(SceneList.Lobby))
@@ -111,15 +135,17 @@ internal static class CrashRun
             CheckWallet(session, dataFolder);
             if (activity is null)
                 return Done(session, "checked");
+            if (activity == Vip && PlayerVIPTracker.Instance.PlayerHasPurchasedVipInLifetime)
+                return Done(session, VipBought);
 
             var wallet = Path.Combine(dataFolder, WalletFile);
-            var before = new Wallet(activity, Count(), FulfilledPurchases());
+            var before = new Wallet(activity, Count(), FulfilledPurchases(), CrashTally.Take());
             File.WriteAllText(wallet, JsonSerializer.Serialize(before));
             // Whether the gems were paid for is known only at the moment of death.
             DieAt(session, killAt,
                 () => File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = IsPaid(dataFolder, before) })));
             ScriptRun.RunText(session, Activities[activity].Lines);
-            if (activity == Gems)
+            if (activity is Gems or Vip)
                 File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = true }));
             else
                 File.Delete(wallet);
@@ -202,6 +228,10 @@ internal static class CrashRun
             throw new ScriptFailure($"the balance of {negative} is {entry.Value}");
         if (before.Activity == Gems)
             CheckGemsPaidFor(session, dataFolder, before);
+        if (before.Activity == Vip)
+            CheckVipPaidFor(session, dataFolder);
+        if (before.Tally is { } counted)
+            Console.WriteLine(counted.Compare(CrashTally.Take()));
         if (before.Activity != "purchase")
             return;
 
@@ -227,6 +257,36 @@ internal static class CrashRun
         Console.WriteLine(verdict);
     }
 
+    // A VIP paid for gives its thank-you box once, opened or in a letter that holds it; one not paid for gives none.
+    private static void CheckVipPaidFor(Session session, string dataFolder)
+    {
+        if (!session.WaitUntil(() => VipOrder(dataFolder) is not { State: PaidOrder }, SecondsToStart))
+            throw new ScriptFailure($"the payment for {VipPlan} is still not confirmed");
+
+        var paid = VipOrder(dataFolder) is not null;
+        var opened = PlayerVIPTracker.Instance.OneTimeBoxGranted;
+        bool HasLetter() => MailboxManager.Instance.UnreadMessages.Exists(message => message.MessageType == MailboxMessage.VIP_ONE_TIME_BOX);
+        // A letter posted to oneself comes back from the server.
+        var letter = paid && !opened ? session.WaitUntil(HasLetter, SecondsToStart) : HasLetter();
+        var given = (opened ? 1 : 0) + (letter ? 1 : 0);
+        var verdict = $"{VipVerdict}{(paid ? "paid" : "not paid")} for gave its box {given} times{(letter ? ", in a letter" : "")}";
+        if (given != (paid ? 1 : 0))
+            throw new ScriptFailure(verdict);
+        Console.WriteLine(verdict);
+    }
+
+    private const int PaidOrder = 1;
+
+    // The simulated store keeps a subscription's order, paid and then confirmed, for as long as it runs.
+    private static (string Id, int State)? VipOrder(string dataFolder)
+    {
+        var file = Path.Combine(dataFolder, "simulated_store.json");
+        return File.Exists(file) && JsonNode.Parse(File.ReadAllText(file))?["orders"]?[VipPlan] is { } order
+            && order["state"]?.GetValue<int>() is { } state and > 0
+            ? ((string)order["id"]!, state)
+            : null;
+    }
+
     private static bool IsPaid(string dataFolder, Wallet before) =>
         HasOpenOrder(dataFolder) || FulfilledPurchases() > before.Fulfilled;
 
@@ -244,7 +304,8 @@ internal static class CrashRun
 
     private static string Verdict(string output) =>
         output.Split('\n').LastOrDefault(line => line.StartsWith("killed") || line.StartsWith("finished")
-            || line.StartsWith("checked") || line.StartsWith("started") || line.StartsWith(RoadTravelled))?.Trim() ?? "?";
+            || line.StartsWith("checked") || line.StartsWith("started") || line.StartsWith(RoadTravelled)
+            || line.StartsWith(VipBought))?.Trim() ?? "?";
 
     private static string Taps(int count) => string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", count));
 
@@ -254,5 +315,5 @@ internal static class CrashRun
         return 1;
     }
 
-    private sealed record Wallet(string Activity, Dictionary<string, long> Items, int Fulfilled, bool Paid = false);
+    private sealed record Wallet(string Activity, Dictionary<string, long> Items, int Fulfilled, CrashTally? Tally, bool Paid = false);
 }

@@ -21,8 +21,8 @@ internal sealed record CrashTally(int Opened, int? Achieved, CrashTally.GoalCoun
             ? achievements.Sum(achievement => stored.Find(record => record.Reference == achievement.Reference)?.Progress ?? 0)
             : null;
         var goal = PlayerData.ReadAllFromDB<PlayerGoal>().Where(slot => GoalStore.Get(slot.GoalReference) is
-            { Type: Goal.Types.OpenGiftboxes }).Select(slot => new GoalCount(slot.Reference, slot.GoalReference, slot.Progress,
-            slot.ProgressRequirement, slot.RewardClaimed)).OrderBy(slot => slot.Slot, StringComparer.Ordinal).FirstOrDefault();
+        { Type: Goal.Types.OpenGiftboxes }).Select(slot => new GoalCount(slot.Reference, slot.GoalReference, slot.Progress,
+        slot.ProgressRequirement, slot.RewardClaimed)).OrderBy(slot => slot.Slot, StringComparer.Ordinal).FirstOrDefault();
         var tracker = PlayerData.ReadAllFromDB<PlayerVIPTracker>().FirstOrDefault();
         return new CrashTally(GiftBoxForcedDrawTracker.BoxesOpened, achieved, goal, tracker?.OneTimeBoxGranted ?? false);
     }

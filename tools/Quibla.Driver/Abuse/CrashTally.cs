@@ -20,9 +20,10 @@ internal sealed record CrashTally(int Opened, int? Achieved, CrashTally.GoalCoun
             && stored.Find(record => record.Reference == achievement.Reference) is not { Complete: true })
             ? achievements.Sum(achievement => stored.Find(record => record.Reference == achievement.Reference)?.Progress ?? 0)
             : null;
-        var goal = PlayerData.ReadAllFromDB<PlayerGoal>().Where(slot => GoalStore.Get(slot.GoalReference) is
-        { Type: Goal.Types.OpenGiftboxes }).Select(slot => new GoalCount(slot.Reference, slot.GoalReference, slot.Progress,
-        slot.ProgressRequirement, slot.RewardClaimed)).OrderBy(slot => slot.Slot, StringComparer.Ordinal).FirstOrDefault();
+        var goal = PlayerData.ReadAllFromDB<PlayerGoal>()
+            .Where(slot => GoalStore.Get(slot.GoalReference) is { Type: Goal.Types.OpenGiftboxes })
+            .Select(slot => new GoalCount(slot.Reference, slot.GoalReference, slot.Progress, slot.ProgressRequirement, slot.RewardClaimed))
+            .MinBy(slot => slot.Slot, StringComparer.Ordinal);
         var tracker = PlayerData.ReadAllFromDB<PlayerVIPTracker>().FirstOrDefault();
         return new CrashTally(GiftBoxForcedDrawTracker.BoxesOpened, achieved, goal, tracker?.OneTimeBoxGranted ?? false);
     }

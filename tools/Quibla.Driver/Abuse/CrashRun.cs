@@ -28,6 +28,10 @@ internal static class CrashRun
     private const string VipVerdict = "a VIP ";
     private const string PlayerDone = "the player's part is played";
 
+    // The states of a simulated store's order that has been paid.
+    private const int PaidOrder = 1;
+    private const int ConfirmedOrder = 2;
+
     // The game's id of the transaction and the store's id of the payment.
     private const int IdsOfAFulfilment = 2;
     private const double SecondsToStart = 60;
@@ -115,7 +119,7 @@ internal static class CrashRun
             {
                 if (DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", own).GetAwaiter().GetResult()
                     is { ExitCode: not 0 } lastOfItsOwn)
-                    return Fail($"the last start of the player of {System.IO.Path.GetFileName(own)}:\n{lastOfItsOwn.Output}");
+                    return Fail($"the last start of the player of {Path.GetFileName(own)}:\n{lastOfItsOwn.Output}");
             }
             Console.WriteLine($"{rounds} rounds without a loss");
             return 0;
@@ -175,6 +179,7 @@ internal static class CrashRun
             DieAt(session, killAt,
                 () => File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = IsPaid(dataFolder, before) })));
             ScriptRun.RunText(session, Activities[activity].Lines);
+            // A payment that went through is checked at the next start all the same.
             if (activity is Gems or Vip)
                 File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = true }));
             else
@@ -290,10 +295,10 @@ internal static class CrashRun
     // A VIP paid for gives its thank-you box once, opened or in a letter that holds it; one not paid for gives none.
     private static void CheckVipPaidFor(Session session, string dataFolder)
     {
-        if (!session.WaitUntil(() => VipOrder(dataFolder) is not { State: PaidOrder }, SecondsToStart))
+        if (!session.WaitUntil(() => VipOrder(dataFolder) != PaidOrder, SecondsToStart))
             throw new ScriptFailure($"the payment for {VipPlan} is still not confirmed");
 
-        var paid = VipOrder(dataFolder) is not null;
+        var paid = VipOrder(dataFolder) == ConfirmedOrder;
         var opened = PlayerVIPTracker.Instance.OneTimeBoxGranted;
         bool HasLetter() => MailboxManager.Instance.UnreadMessages.Exists(message => message.MessageType == MailboxMessage.VIP_ONE_TIME_BOX);
         // A letter posted to oneself comes back from the server.
@@ -305,16 +310,11 @@ internal static class CrashRun
         Console.WriteLine(verdict);
     }
 
-    private const int PaidOrder = 1;
-
-    // The simulated store keeps a subscription's order, paid and then confirmed, for as long as it runs.
-    private static (string Id, int State)? VipOrder(string dataFolder)
+    // The simulated store keeps a subscription's order, paid and then confirmed, for as long as it runs; none is 0.
+    private static int VipOrder(string dataFolder)
     {
         var file = Path.Combine(dataFolder, "simulated_store.json");
-        return File.Exists(file) && JsonNode.Parse(File.ReadAllText(file))?["orders"]?[VipPlan] is { } order
-            && order["state"]?.GetValue<int>() is { } state and > 0
-            ? ((string)order["id"]!, state)
-            : null;
+        return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file))?["orders"]?[VipPlan]?["state"]?.GetValue<int>() ?? 0 : 0;
     }
 
     private static bool IsPaid(string dataFolder, Wallet before) =>

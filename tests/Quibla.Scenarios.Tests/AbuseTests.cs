@@ -17,7 +17,7 @@ public sealed class AbuseTests : IDisposable
         Assert.Contains("steps without a fault", outcome.Output);
     }
 
-    // The path's and the season's boxes are left out: they count once only when a box counts as it is granted.
+    // The path's and the season's boxes are left out until a box counts once as it is granted, which their rounds check.
     [Fact]
     public async Task Killed_in_the_middle_of_things_the_game_starts_again_whole()
     {
@@ -47,7 +47,7 @@ public sealed class AbuseTests : IDisposable
         var outcome = await DriverProcess.RunCommand(folder.Root, "crash", "--seed", "12", "--rounds", "4", "--only", "vip");
 
         Assert.True(outcome.ExitCode == 0, outcome.Output);
-        Assert.Contains("a VIP paid for gave its box 1 times\n", outcome.Output);
+        Assert.Contains("a VIP paid for gave its box 1 times" + Environment.NewLine, outcome.Output);
         Assert.Contains("a VIP paid for gave its box 1 times, in a letter", outcome.Output);
     }
 

@@ -1,0 +1,445 @@
+using System.Text.Json.Nodes;
+
+namespace Quibla;
+
+internal static partial class DepotRecords
+{
+    /// <summary>
+    /// Every depot as the game will read it, checked as one: the records that it stands on (the shipped ones and those that
+    /// the server makes, or those that the game holds already) with changes on top (an operator's, or those that the server
+    /// sends). Each record's check is kept with what it read of the others, the references it looked up and the depots it
+    /// read whole, so that a change checks again the records that it touches and no other: a put costs what it touches, not
+    /// what the depots hold. A change that would leave a record faulty, its own or another's, is not taken; of changes
+    /// stored before, those are left out until the edition is whole, each standing record of the same reference in place.
+    /// </summary>
+    public sealed class Edition(Edition.Check check, Func<string, IEnumerable<JsonObject>, string?> depotCheck)
+    {
+        /// <summary>A record's check, given what the edition holds: the line of <see cref="Fault"/>, or null.</summary>
+        public delegate string? Check(string depot, JsonObject record, Func<string, string, bool> exists,
+            Func<string, IEnumerable<JsonObject>> records);
+
+        private readonly Dictionary<string, Held> depots = [];
+        private readonly Dictionary<Place, Outcome> outcomes = [];
+        private readonly Dictionary<Place, HashSet<Place>> lookers = [];
+        private readonly Dictionary<string, HashSet<Place>> readers = [];
+        private readonly Dictionary<Place, string> standingFaults = [];
+        private readonly Dictionary<string, string> standingDepotFaults = [];
+        private readonly Dictionary<Place, Waiting> leftOut = [];
+        private long changes;
+        private bool begun;
+
+        /// <summary>A change that was left out, and why.</summary>
+        public sealed record LeftOut(string Depot, string Reference, JsonObject Record, string Fault);
+
+        /// <summary>Places a depot's standing records, in order; one of a reference placed before is replaced where it is.</summary>
+        public void Stand(string depot, IEnumerable<JsonObject> records)
+        {
+            if (begun)
+                throw new InvalidOperationException("The standing records come before any change.");
+            var held = Depot(depot);
+            foreach (var record in records)
+            {
+                if (ReferenceOf(record) is not { } reference)
+                    continue;
+                held.Slot(reference).Under = record;
+            }
+        }
+
+        /// <summary>Whether the depot holds a record of that reference in the edition.</summary>
+        public bool Exists(string depot, string reference) =>
+            depots.TryGetValue(depot, out var held) && held.Find(reference)?.Record is not null;
+
+        /// <summary>The records of the depot in the edition, in order.</summary>
+        public IReadOnlyList<JsonObject> Records(string depot) => depots.TryGetValue(depot, out var held) ? held.Records() : [];
+
+        /// <summary>The changes that the edition holds of the depot, in order.</summary>
+        public IEnumerable<JsonObject> Changes(string depot) => depots.TryGetValue(depot, out var held)
+            ? held.Slots.Where(slot => slot.In).Select(slot => slot.Change!)
+            : [];
+
+        /// <summary>The changes that are left out now, each with why.</summary>
+        public IEnumerable<LeftOut> Out => leftOut.Select(entry =>
+            new LeftOut(entry.Key.Depot, entry.Key.Reference, entry.Value.Record, entry.Value.Fault));
+
+        /// <summary>
+        /// Takes changes stored before, in order; then leaves out, each at once, every change that is faulty in the edition, and
+        /// of a standing record or a depot that a change leaves faulty the last change that it read, until the edition is
+        /// whole. Gives those left out, each once, in the order in which they were found.
+        /// </summary>
+        public List<LeftOut> Take(IEnumerable<(string Depot, JsonObject Record)> stored)
+        {
+            Begin();
+            List<LeftOut> found = [];
+            HashSet<Place> again = [];
+            HashSet<string> depotsAgain = [];
+            foreach (var (depot, record) in stored)
+            {
+                if (ReferenceOf(record) is not { } reference)
+                {
+                    var fault = check(depot, record, (_, _) => false, _ => []) ?? "\"reference\" is missing or empty.";
+                    found.Add(new LeftOut(depot, "", record, fault));
+                    continue;
+                }
+
+                var place = new Place(depot, reference);
+                var slot = Depot(depot).Slot(reference);
+                slot.Change = record;
+                slot.In = true;
+                slot.Order = ++changes;
+                Depot(depot).Changed();
+                Touched(place, presence: true, again);
+                depotsAgain.Add(depot);
+            }
+
+            while (again.Count > 0 || depotsAgain.Count > 0)
+            {
+                foreach (var place in again)
+                {
+                    if (Record(place) is { } record)
+                        Commit(place, Run(place, record));
+                    else
+                        Forget(place);
+                }
+
+                List<(Place Place, string Fault, Outcome Trigger)> leaving = [];
+                foreach (var place in again)
+                {
+                    if (!outcomes.TryGetValue(place, out var outcome) || outcome.Fault is not { } fault || !IsNew(place, fault))
+                        continue;
+                    if (IsIn(place))
+                        leaving.Add((place, fault, outcome));
+                    else if (Blamed(outcome) is { } blamed)
+                        leaving.Add((blamed, Breaks(place, fault), outcome));
+                }
+
+                foreach (var depot in depotsAgain)
+                {
+                    if (DepotFault(depot) is { } fault && Last(Depot(depot).Slots.Where(slot => slot.In), depot) is { } blamed)
+                        leaving.Add((blamed, fault, Outcome.Reading(depot)));
+                }
+
+                again = [];
+                depotsAgain = [];
+                foreach (var (place, fault, trigger) in leaving)
+                {
+                    if (!IsIn(place))
+                        continue;
+                    var slot = Depot(place.Depot).Find(place.Reference)!;
+                    slot.In = false;
+                    Depot(place.Depot).Changed();
+                    var own = outcomes.GetValueOrDefault(place);
+                    leftOut[place] = new Waiting(slot.Change!, fault, own?.Looked.Union(trigger.Looked).ToHashSet() ?? trigger.Looked,
+                        own?.Whole.Union(trigger.Whole).ToHashSet() ?? trigger.Whole);
+                    found.Add(new LeftOut(place.Depot, place.Reference, slot.Change!, fault));
+                    Touched(place, presence: slot.Under is null, again);
+                    depotsAgain.Add(place.Depot);
+                }
+            }
+
+            return found;
+        }
+
+        /// <summary>
+        /// Takes the change if the edition that it makes is whole, and gives null; otherwise gives the line that says what it
+        /// would leave faulty, its own field or another record's, and the edition stands as it did. A change left out before
+        /// that this one makes whole comes in with it.
+        /// </summary>
+        public string? Put(string depot, JsonObject record)
+        {
+            Begin();
+            if (ReferenceOf(record) is not { } reference)
+                return check(depot, record, Exists, Records) ?? "\"reference\" is missing or empty.";
+
+            var place = new Place(depot, reference);
+            var fault = Try(place, record, out var presence);
+            if (fault is not null)
+                return fault;
+            leftOut.Remove(place);
+            Retry(place, presence);
+            return null;
+        }
+
+        private string? Try(Place place, JsonObject record, out bool presence)
+        {
+            var held = Depot(place.Depot);
+            var slot = held.Find(place.Reference);
+            var appended = slot is null;
+            slot ??= held.Slot(place.Reference);
+            var before = (slot.Change, slot.In, slot.Order);
+            presence = slot.Record is null;
+            slot.Change = record;
+            slot.In = true;
+            slot.Order = before.In ? before.Order : ++changes;
+            held.Changed();
+
+            HashSet<Place> touched = [];
+            Touched(place, presence, touched);
+            List<(Place Place, Outcome Outcome)> results = [];
+            var fault = Checked(place, touched, results) ?? DepotFault(place.Depot);
+            if (fault is not null)
+            {
+                if (appended)
+                    held.RemoveLast();
+                else
+                    (slot.Change, slot.In, slot.Order) = before;
+                held.Changed();
+                return fault;
+            }
+
+            foreach (var (checkedPlace, outcome) in results)
+                Commit(checkedPlace, outcome);
+            return null;
+        }
+
+        // The first fault of the changed record, or of another that the change leaves faulty where it was not.
+        private string? Checked(Place place, HashSet<Place> touched, List<(Place, Outcome)> results)
+        {
+            var own = Run(place, Record(place)!);
+            if (own.Fault is { } fault)
+                return fault;
+            results.Add((place, own));
+            foreach (var other in touched)
+            {
+                if (other == place || Record(other) is not { } record)
+                    continue;
+                var outcome = Run(other, record);
+                if (IsNew(other, outcome.Fault))
+                    return Breaks(other, outcome.Fault!);
+                results.Add((other, outcome));
+            }
+
+            return null;
+        }
+
+        // The changes left out that a taken one may make whole: those whose checks, or the checks that left them out, read it.
+        private void Retry(Place place, bool presence)
+        {
+            Queue<(Place Place, bool Presence)> taken = new([(place, presence)]);
+            while (taken.Count > 0 && leftOut.Count > 0)
+            {
+                var (changed, added) = taken.Dequeue();
+                foreach (var (waiting, left) in leftOut.ToList())
+                {
+                    if (!(left.Whole.Contains(changed.Depot) || (added && left.Looked.Contains(changed))))
+                        continue;
+                    if (Try(waiting, left.Record, out var comes) is null && leftOut.Remove(waiting))
+                        taken.Enqueue((waiting, comes));
+                }
+            }
+        }
+
+        // Each record's check as the edition stands before any change, so that a fault of its own is no change's.
+        private void Begin()
+        {
+            if (begun)
+                return;
+            begun = true;
+            foreach (var (depot, held) in depots)
+            {
+                foreach (var slot in held.Slots)
+                {
+                    var place = new Place(depot, slot.Reference);
+                    var outcome = Run(place, slot.Under!);
+                    Commit(place, outcome);
+                    if (outcome.Fault is { } fault)
+                        standingFaults[place] = fault;
+                }
+
+                if (depotCheck(depot, held.Records()) is { } depotFault)
+                    standingDepotFaults[depot] = depotFault;
+            }
+        }
+
+        private Outcome Run(Place place, JsonObject record)
+        {
+            HashSet<Place> looked = [];
+            HashSet<string> whole = [];
+            var fault = check(place.Depot, record,
+                (depot, reference) =>
+                {
+                    looked.Add(new Place(depot, reference));
+                    return Exists(depot, reference);
+                },
+                depot =>
+                {
+                    whole.Add(depot);
+                    return Records(depot);
+                });
+            return new Outcome(fault, looked, whole);
+        }
+
+        // The depot's own fault, as a whole, where its standing records do not have the same.
+        private string? DepotFault(string depot)
+        {
+            var fault = depotCheck(depot, Lazily(depot));
+            return fault is not null && fault != standingDepotFaults.GetValueOrDefault(depot) ? fault : null;
+        }
+
+        // The records that a change at the place may leave otherwise: itself, those that looked it up where it comes or goes,
+        // and those that read its depot whole.
+        private void Touched(Place place, bool presence, HashSet<Place> into)
+        {
+            into.Add(place);
+            if (presence && lookers.TryGetValue(place, out var looking))
+                into.UnionWith(looking);
+            if (readers.TryGetValue(place.Depot, out var reading))
+                into.UnionWith(reading);
+        }
+
+        // Of the changes that a check read, the last, which left the record that it reads faulty.
+        private Place? Blamed(Outcome outcome)
+        {
+            var read = outcome.Whole.SelectMany(depot => Depot(depot).Slots.Where(slot => slot.In).Select(slot => (depot, slot)))
+                .Concat(outcome.Looked.Select(place => (place.Depot, slot: Depot(place.Depot).Find(place.Reference)))
+                    .Where(named => named.slot is { In: true }).Select(named => (named.Depot, named.slot!)));
+            return read.MaxBy(named => named.Item2.Order) is { Item2: not null } last
+                ? new Place(last.Item1, last.Item2.Reference)
+                : null;
+        }
+
+        private static Place? Last(IEnumerable<Slot> slots, string depot) =>
+            slots.MaxBy(slot => slot.Order) is { } last ? new Place(depot, last.Reference) : null;
+
+        private static string Breaks(Place other, string fault) =>
+            $"With it, the record \"{other.Reference}\" of the depot \"{other.Depot}\" would not run: {fault}";
+
+        private void Commit(Place place, Outcome outcome)
+        {
+            Forget(place);
+            outcomes[place] = outcome;
+            foreach (var looked in outcome.Looked)
+                Index(lookers, looked).Add(place);
+            foreach (var depot in outcome.Whole)
+                Index(readers, depot).Add(place);
+        }
+
+        private void Forget(Place place)
+        {
+            if (!outcomes.Remove(place, out var known))
+                return;
+            foreach (var looked in known.Looked)
+                lookers[looked].Remove(place);
+            foreach (var depot in known.Whole)
+                readers[depot].Remove(place);
+        }
+
+        private static HashSet<Place> Index<TKey>(Dictionary<TKey, HashSet<Place>> index, TKey key)
+            where TKey : notnull
+        {
+            if (!index.TryGetValue(key, out var places))
+                index[key] = places = [];
+            return places;
+        }
+
+        // Whether a fault is one that the changes make: any of a change, and of a standing record one that it had not before.
+        private bool IsNew(Place place, string? fault) =>
+            fault is not null && (IsIn(place) || fault != standingFaults.GetValueOrDefault(place));
+
+        // A depot's records read only by a check that reads them, as most depots' whole checks do not.
+        private IEnumerable<JsonObject> Lazily(string depot)
+        {
+            foreach (var record in Records(depot))
+                yield return record;
+        }
+
+        private bool IsIn(Place place) => depots.TryGetValue(place.Depot, out var held) && held.Find(place.Reference) is { In: true };
+
+        private JsonObject? Record(Place place) => depots.TryGetValue(place.Depot, out var held) ? held.Find(place.Reference)?.Record : null;
+
+        private Held Depot(string depot)
+        {
+            if (!depots.TryGetValue(depot, out var held))
+                depots[depot] = held = new Held(depot);
+            return held;
+        }
+
+        private readonly record struct Place(string Depot, string Reference);
+
+        // A record's check: its fault, and what it read.
+        private sealed record Outcome(string? Fault, HashSet<Place> Looked, HashSet<string> Whole)
+        {
+            public static Outcome Reading(string depot) => new(null, [], [depot]);
+        }
+
+        // A change left out, and what its check, or the check that left it out, read.
+        private sealed record Waiting(JsonObject Record, string Fault, HashSet<Place> Looked, HashSet<string> Whole);
+
+        // A reference's place in its depot: the standing record, and the change on top of it while that is in.
+        private sealed class Slot(string reference)
+        {
+            public string Reference { get; } = reference;
+
+            public JsonObject? Under { get; set; }
+
+            public JsonObject? Change { get; set; }
+
+            public bool In { get; set; }
+
+            public long Order { get; set; }
+
+            public JsonObject? Record => In ? Change : Under;
+        }
+
+        /// <summary>A depot's records as an edition holds them, and of them those that read as their shape, found once.</summary>
+        public sealed class Listed(List<JsonObject> records, Func<JsonObject, bool> shaped) : IReadOnlyList<JsonObject>
+        {
+            private List<JsonObject>? readable;
+
+            public IReadOnlyList<JsonObject> Shaped => readable ??= records.FindAll(record => shaped(record));
+
+            public int Count => records.Count;
+
+            public JsonObject this[int index] => records[index];
+
+            public IEnumerator<JsonObject> GetEnumerator() => records.GetEnumerator();
+
+            System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+        }
+
+        private sealed class Held(string depot)
+        {
+            private readonly Dictionary<string, Slot> byReference = [];
+            // Whether each record that the depot has held reads as its shape, which a record keeps, as the edition never
+            // changes one.
+            private readonly Dictionary<JsonObject, bool> shaped = new(ReferenceEqualityComparer.Instance);
+            private Listed? records;
+
+            public List<Slot> Slots { get; } = [];
+
+            public Slot? Find(string reference) => byReference.GetValueOrDefault(reference);
+
+            public Slot Slot(string reference)
+            {
+                if (!byReference.TryGetValue(reference, out var slot))
+                {
+                    byReference[reference] = slot = new Slot(reference);
+                    Slots.Add(slot);
+                }
+
+                return slot;
+            }
+
+            // Takes back the slot that a change refused had added, the last.
+            public void RemoveLast()
+            {
+                byReference.Remove(Slots[^1].Reference);
+                Slots.RemoveAt(Slots.Count - 1);
+            }
+
+            public void Changed() => records = null;
+
+            public Listed Records() => records ??= new Listed([.. Slots.Select(slot => slot.Record).OfType<JsonObject>()], Shaped);
+
+            private bool Shaped(JsonObject record)
+            {
+                if (!shaped.TryGetValue(record, out var reads))
+                    shaped[record] = reads = ReadsAsShaped(depot, record);
+                return reads;
+            }
+        }
+    }
+
+    /// <summary>The record's text reference; null when it has none.</summary>
+    private static string? ReferenceOf(JsonObject record) =>
+        record["reference"] is JsonValue value && value.TryGetValue(out string? reference) && reference.Length > 0 ? reference : null;
+}

@@ -45,6 +45,72 @@ internal static partial class DepotRecords
             }
         }
 
+        /// <summary>
+        /// A copy of the edition, with its checks, to change on its own: the standing records checked once, for every edition
+        /// made of them.
+        /// </summary>
+        public Edition Copy()
+        {
+            CheckStanding();
+            Edition copy = new(check, depotCheck) { begun = true, changes = changes };
+            foreach (var (depot, held) in depots)
+                copy.depots[depot] = held.Copy();
+            foreach (var (place, outcome) in outcomes)
+                copy.outcomes[place] = outcome;
+            foreach (var (place, places) in lookers)
+                copy.lookers[place] = [.. places];
+            foreach (var (depot, places) in readers)
+                copy.readers[depot] = [.. places];
+            foreach (var (place, fault) in standingFaults)
+                copy.standingFaults[place] = fault;
+            foreach (var (depot, fault) in standingDepotFaults)
+                copy.standingDepotFaults[depot] = fault;
+            foreach (var (place, waiting) in leftOut)
+                copy.leftOut[place] = waiting;
+            return copy;
+        }
+
+        /// <summary>
+        /// Places standing records on top of those checked already, each in place of that of its reference or after them all,
+        /// as the server's own are placed on the shipped, and checks them and what they touch as records that stand, before
+        /// any change.
+        /// </summary>
+        public void Restand(string depot, IEnumerable<JsonObject> records)
+        {
+            CheckStanding();
+            if (depots.Values.Any(held => held.Slots.Any(slot => slot.Change is not null)))
+                throw new InvalidOperationException("The standing records come before any change.");
+            HashSet<Place> touched = [];
+            foreach (var record in records)
+            {
+                if (ReferenceOf(record) is not { } reference)
+                    continue;
+                var slot = Depot(depot).Slot(reference);
+                var presence = slot.Under is null;
+                slot.Under = record;
+                Touched(new Place(depot, reference), presence, touched);
+            }
+
+            Depot(depot).Changed();
+            foreach (var place in touched)
+            {
+                var outcome = Run(place, Record(place)!);
+                Commit(place, outcome);
+                if (outcome.Fault is { } fault)
+                    standingFaults[place] = fault;
+                else
+                    standingFaults.Remove(place);
+            }
+
+            foreach (var named in touched.Select(place => place.Depot).Append(depot).Distinct())
+            {
+                if (depotCheck(named, Records(named)) is { } fault)
+                    standingDepotFaults[named] = fault;
+                else
+                    standingDepotFaults.Remove(named);
+            }
+        }
+
         /// <summary>Whether the depot holds a record of that reference in the edition.</summary>
         public bool Exists(string depot, string reference) =>
             depots.TryGetValue(depot, out var held) && held.Find(reference)?.Record is not null;
@@ -68,7 +134,7 @@ internal static partial class DepotRecords
         /// </summary>
         public List<LeftOut> Take(IEnumerable<(string Depot, JsonObject Record)> stored)
         {
-            Begin();
+            CheckStanding();
             List<LeftOut> found = [];
             HashSet<Place> again = [];
             HashSet<string> depotsAgain = [];
@@ -146,7 +212,7 @@ internal static partial class DepotRecords
         /// </summary>
         public string? Put(string depot, JsonObject record)
         {
-            Begin();
+            CheckStanding();
             if (ReferenceOf(record) is not { } reference)
                 return check(depot, record, Exists, Records) ?? "\"reference\" is missing or empty.";
 
@@ -228,8 +294,8 @@ internal static partial class DepotRecords
             }
         }
 
-        // Each record's check as the edition stands before any change, so that a fault of its own is no change's.
-        private void Begin()
+        /// <summary>Checks each standing record, once, before any change, so that a fault of its own is no change's.</summary>
+        public void CheckStanding()
         {
             if (begun)
                 return;
@@ -407,6 +473,21 @@ internal static partial class DepotRecords
             public List<Slot> Slots { get; } = [];
 
             public Slot? Find(string reference) => byReference.GetValueOrDefault(reference);
+
+            public Held Copy()
+            {
+                Held copy = new(depot);
+                foreach (var slot in Slots)
+                {
+                    var (under, change, isIn, order) = (slot.Under, slot.Change, slot.In, slot.Order);
+                    var made = copy.Slot(slot.Reference);
+                    (made.Under, made.Change, made.In, made.Order) = (under, change, isIn, order);
+                }
+
+                foreach (var (record, reads) in shaped)
+                    copy.shaped[record] = reads;
+                return copy;
+            }
 
             public Slot Slot(string reference)
             {

@@ -24,10 +24,21 @@ internal sealed class DepotService(ServerContext server) : IService
         ["collection_event"] = BoardCatalogue.ReadEvent,
     };
 
-    private readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
-    private readonly Lazy<HashSet<string>> drawings = new(ReadDrawings);
-    private readonly Lazy<HashSet<string>> bundles = new(ReadBundles);
-    private readonly Lazy<HashSet<string>> packs = new(() => [.. ServedContent.Files("packs").Keys]);
+    // What the server is built with, the same for every server of the process.
+    private static readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
+    private static readonly Lazy<HashSet<string>> drawings = new(ReadDrawings);
+    private static readonly Lazy<HashSet<string>> bundles = new(ReadBundles);
+    private static readonly Lazy<HashSet<string>> packs = new(() => [.. ServedContent.Files("packs").Keys]);
+
+    // The shipped depots as an edition, each record checked once for every edition that a server makes of them.
+    private static readonly Lazy<DepotRecords.Edition> ShippedEdition = new(() =>
+    {
+        var edition = new DepotRecords.Edition(Fault, DepotRecords.DepotFault);
+        foreach (var depot in shipped.Value.Values)
+            edition.Stand(depot.Name, depot.Records());
+        edition.CheckStanding();
+        return edition;
+    });
     private readonly DepotOverrides overrides = new(server.Database);
 
     // Everyone's depots as the records stand now, and what they are made from; another once any of it changes.
@@ -85,7 +96,7 @@ internal sealed class DepotService(ServerContext server) : IService
         [.. ServedContent.Files("bundles").Keys.Select(file => file[..file.LastIndexOf(".v", StringComparison.Ordinal)])];
 
     // The bundles that the content build makes, and the question packs that this server serves.
-    private bool Has(string kind, string name) => (kind == "bundle" ? bundles : packs).Value.Contains(name);
+    private static bool Has(string kind, string name) => (kind == "bundle" ? bundles : packs).Value.Contains(name);
 
     /// <summary>
     /// What keeps the game or the server from reading or running a record as one of the depot's, with the records that it
@@ -101,7 +112,7 @@ internal sealed class DepotService(ServerContext server) : IService
         }
     }
 
-    private string? Fault(string depot, JsonObject record, Func<string, string, bool> exists,
+    private static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists,
         Func<string, IEnumerable<JsonObject>> records)
     {
         if (DepotRecords.Fault(depot, record, exists, drawings.Value.Contains, records, Has) is { } fault)
@@ -159,10 +170,13 @@ internal sealed class DepotService(ServerContext server) : IService
 
             // The stamp before the records are read: a row written meanwhile makes it again at the next change.
             var stamp = overrides.Stamp();
-            var edition = new DepotRecords.Edition(
-                (depot, record, exists, records) => Fault(depot, record, exists, records), DepotRecords.DepotFault);
+            var edition = ShippedEdition.Value.Copy();
             foreach (var depot in shipped.Value.Values)
-                edition.Stand(depot.Name, [.. depot.Records(), .. now.Generated(depot.Name)]);
+            {
+                if (now.Generated(depot.Name) is { Count: > 0 } made)
+                    edition.Restand(depot.Name, made);
+            }
+
             var stored = overrides.Records((depot, row, fault) => LeftOut(depot, row, null, fault));
             foreach (var left in edition.Take(stored))
                 LeftOut(left.Depot, left.Record.ToJsonString(), left.Record["reference"]?.ToJsonString(), left.Fault);

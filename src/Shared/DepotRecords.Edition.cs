@@ -73,27 +73,46 @@ internal static partial class DepotRecords
         /// <summary>
         /// Places standing records on top of those checked already, each in place of that of its reference or after them all,
         /// as the server's own are placed on the shipped, and checks them and what they touch as records that stand, before
-        /// any change.
+        /// any change. With <paramref name="whole"/> they are all that the depot holds, and any other stands no longer.
         /// </summary>
-        public void Restand(string depot, IEnumerable<JsonObject> records)
+        public void Restand(string depot, IEnumerable<JsonObject> records, bool whole = false)
         {
             CheckStanding();
             if (depots.Values.Any(held => held.Slots.Any(slot => slot.Change is not null)))
                 throw new InvalidOperationException("The standing records come before any change.");
             HashSet<Place> touched = [];
+            HashSet<string> placed = [];
             foreach (var record in records)
             {
-                if (ReferenceOf(record) is not { } reference)
+                if (ReferenceOf(record) is not { } reference || !placed.Add(reference))
                     continue;
                 var slot = Depot(depot).Slot(reference);
+                if (slot.Under is { } under && (under == record || JsonNode.DeepEquals(under, record)))
+                    continue;
                 var presence = slot.Under is null;
                 slot.Under = record;
                 Touched(new Place(depot, reference), presence, touched);
             }
 
+            foreach (var slot in whole ? Depot(depot).Slots : [])
+            {
+                if (slot.Under is not null && !placed.Contains(slot.Reference))
+                {
+                    slot.Under = null;
+                    Touched(new Place(depot, slot.Reference), presence: true, touched);
+                }
+            }
+
             Depot(depot).Changed();
             foreach (var place in touched)
             {
+                if (Record(place) is null)
+                {
+                    Forget(place);
+                    standingFaults.Remove(place);
+                    continue;
+                }
+
                 var outcome = Run(place, Record(place)!);
                 Commit(place, outcome);
                 if (outcome.Fault is { } fault)
@@ -128,9 +147,9 @@ internal static partial class DepotRecords
             new LeftOut(entry.Key.Depot, entry.Key.Reference, entry.Value.Record, entry.Value.Fault));
 
         /// <summary>
-        /// Takes changes stored before, in order; then leaves out, each at once, every change that is faulty in the edition, and
-        /// of a standing record or a depot that a change leaves faulty the last change that it read, until the edition is
-        /// whole. Gives those left out, each once, in the order in which they were found.
+        /// Takes changes stored before, in order; then, until the edition is whole, leaves out every change that is faulty in
+        /// it, and where none is, of each standing record or depot that the changes leave faulty, the first change, in their
+        /// order, with which it is. Gives those left out, each once, in the order in which they were found.
         /// </summary>
         public List<LeftOut> Take(IEnumerable<(string Depot, JsonObject Record)> stored)
         {
@@ -157,7 +176,10 @@ internal static partial class DepotRecords
                 depotsAgain.Add(depot);
             }
 
-            while (again.Count > 0 || depotsAgain.Count > 0)
+            // What was found faulty and may still be, checked again as the changes that it reads are left out.
+            HashSet<Place> suspects = [];
+            HashSet<string> suspectDepots = [];
+            while (again.Count > 0 || depotsAgain.Count > 0 || suspects.Count > 0 || suspectDepots.Count > 0)
             {
                 foreach (var place in again)
                 {
@@ -167,29 +189,36 @@ internal static partial class DepotRecords
                         Forget(place);
                 }
 
-                List<(Place Place, string Fault, Outcome Trigger)> leaving = [];
-                foreach (var place in again)
-                {
-                    if (!outcomes.TryGetValue(place, out var outcome) || outcome.Fault is not { } fault || !IsNew(place, fault))
-                        continue;
-                    if (IsIn(place))
-                        leaving.Add((place, fault, outcome));
-                    else if (Blamed(outcome) is { } blamed)
-                        leaving.Add((blamed, Breaks(place, fault), outcome));
-                }
+                suspects.UnionWith(again);
+                suspectDepots.UnionWith(depotsAgain);
+                suspects.RemoveWhere(place => !outcomes.TryGetValue(place, out var outcome) || !IsNew(place, outcome.Fault));
 
-                foreach (var depot in depotsAgain)
+                // A depot is read whole only once each of its changes reads as a record.
+                List<(Place Place, string Fault, Outcome Trigger)> leaving =
+                    [.. suspects.Where(IsIn).Select(place => (place, outcomes[place].Fault!, outcomes[place]))];
+                if (leaving.Count == 0)
+                    suspectDepots.RemoveWhere(depot => DepotFault(depot) is null);
+                if (leaving.Count == 0 && suspects.FirstOrDefault() is { Depot: not null } standing)
                 {
-                    if (DepotFault(depot) is { } fault && Last(Depot(depot).Slots.Where(slot => slot.In), depot) is { } blamed)
-                        leaving.Add((blamed, fault, Outcome.Reading(depot)));
+                    var outcome = outcomes[standing];
+                    if (FirstBreaking(Read(outcome), () => IsNew(standing, Run(standing, Record(standing)!).Fault)) is { } blamed)
+                        leaving.Add((blamed, Breaks(standing, outcome.Fault!), outcome));
+                    else
+                        suspects.Remove(standing);
+                }
+                else if (leaving.Count == 0 && suspectDepots.FirstOrDefault() is { } depot)
+                {
+                    var ins = Depot(depot).Slots.Where(slot => slot.In).Select(slot => new Place(depot, slot.Reference));
+                    if (FirstBreaking(ins, () => DepotFault(depot) is not null) is { } blamed)
+                        leaving.Add((blamed, DepotFault(depot)!, Outcome.Reading(depot)));
+                    else
+                        suspectDepots.Remove(depot);
                 }
 
                 again = [];
                 depotsAgain = [];
                 foreach (var (place, fault, trigger) in leaving)
                 {
-                    if (!IsIn(place))
-                        continue;
                     var slot = Depot(place.Depot).Find(place.Reference)!;
                     slot.In = false;
                     Depot(place.Depot).Changed();
@@ -203,6 +232,40 @@ internal static partial class DepotRecords
             }
 
             return found;
+        }
+
+        // The changes that a check read: those of the depots that it read whole, and those that it looked up.
+        private IEnumerable<Place> Read(Outcome outcome) =>
+            outcome.Whole.SelectMany(depot => Depot(depot).Slots.Where(slot => slot.In).Select(slot => new Place(depot, slot.Reference)))
+                .Concat(outcome.Looked.Where(IsIn));
+
+        // Of the changes, the first in the order in which they came with which the check finds a fault; each stands as before.
+        private Place? FirstBreaking(IEnumerable<Place> read, Func<bool> faulty)
+        {
+            List<(Place Place, Slot Slot)> ordered = [.. read.Distinct()
+                .Select(place => (place, Depot(place.Depot).Find(place.Reference)!)).OrderBy(change => change.Item2.Order)];
+            foreach (var (place, slot) in ordered)
+                Out(place, slot, false);
+            Place? first = null;
+            foreach (var (place, slot) in ordered)
+            {
+                Out(place, slot, true);
+                if (faulty())
+                {
+                    first = place;
+                    break;
+                }
+            }
+
+            foreach (var (place, slot) in ordered)
+                Out(place, slot, true);
+            return first;
+
+            void Out(Place place, Slot slot, bool isIn)
+            {
+                slot.In = isIn;
+                Depot(place.Depot).Changed();
+            }
         }
 
         /// <summary>
@@ -351,20 +414,6 @@ internal static partial class DepotRecords
             if (readers.TryGetValue(place.Depot, out var reading))
                 into.UnionWith(reading);
         }
-
-        // Of the changes that a check read, the last, which left the record that it reads faulty.
-        private Place? Blamed(Outcome outcome)
-        {
-            var read = outcome.Whole.SelectMany(depot => Depot(depot).Slots.Where(slot => slot.In).Select(slot => (depot, slot)))
-                .Concat(outcome.Looked.Select(place => (place.Depot, slot: Depot(place.Depot).Find(place.Reference)))
-                    .Where(named => named.slot is { In: true }).Select(named => (named.Depot, named.slot!)));
-            return read.MaxBy(named => named.Item2.Order) is { Item2: not null } last
-                ? new Place(last.Item1, last.Item2.Reference)
-                : null;
-        }
-
-        private static Place? Last(IEnumerable<Slot> slots, string depot) =>
-            slots.MaxBy(slot => slot.Order) is { } last ? new Place(depot, last.Reference) : null;
 
         private static string Breaks(Place other, string fault) =>
             $"With it, the record \"{other.Reference}\" of the depot \"{other.Depot}\" would not run: {fault}";

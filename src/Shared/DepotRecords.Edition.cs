@@ -142,10 +142,6 @@ internal static partial class DepotRecords
             ? held.Slots.Where(slot => slot.In).Select(slot => slot.Change!)
             : [];
 
-        /// <summary>The changes that are left out now, each with why.</summary>
-        public IEnumerable<LeftOut> Out => leftOut.Select(entry =>
-            new LeftOut(entry.Key.Depot, entry.Key.Reference, entry.Value.Record, entry.Value.Fault));
-
         /// <summary>
         /// Takes changes stored before, in order; then, until the edition is whole, leaves out every change that is faulty in
         /// it, and where none is, of each standing record or depot that the changes leave faulty, the first change, in their

@@ -52,8 +52,12 @@ internal sealed class DepotService(ServerContext server) : IService
     // The operator's records that were left out for good reason, told once each.
     private readonly ConcurrentDictionary<string, bool> told = new();
 
-    public void MapRoutes(Routes routes) =>
+    public void MapRoutes(Routes routes)
+    {
         routes.Post<ChangedRequest>("/refds/api/depots/changedWithABAssignments", Changed);
+        // The shipped records are checked at start, off any request, which would hold every other while it read them all.
+        _ = Task.Run(() => ShippedEdition.Value);
+    }
 
     public void AddCommands(OperatorCommands commands)
     {

@@ -26,8 +26,8 @@ public sealed class GiftBoxCellStore : PlayerStore<GiftBoxCell>
         GiftBoxStore.Load(force);
         Replace(All(cell => References.Contains(cell.Reference)
             && (cell.IsEmpty || GiftBoxStore.Contains(cell.GiftBoxReference))));
-        foreach (var reference in References)
-            Get(reference);
+        // A cell made again stands in its own place in the row, not after the others.
+        Replace([.. References.Select(Get)]);
     }
 
     /// <summary>The cell with that reference; a missing one is made, empty.</summary>

@@ -1,0 +1,109 @@
+using System.Text.Json.Nodes;
+
+namespace Quibla.Driver;
+
+/// <summary>
+/// The screens that a new game passes through after an operator's record is taken: the launch, every tab, a match won and
+/// its box opened, then those that read the record's depot, by a table of the depots that some screen beyond those reads.
+/// </summary>
+internal static class RecordTour
+{
+    /// <summary>The settings that the tour sets itself, to pass the tutorial and to win: a change to one is no round.</summary>
+    public static readonly string[] SettingsItSets = ["tutorial_version", "pvp.default_average_correct_answers"];
+
+    private const int MostBoxes = 3;
+
+    // The boxes that are opened for a record of every depot that goes into a box, beyond those that it names.
+    private static readonly string[] BoxDepots =
+    [
+        "gift_box", "gift_box_item", "gift_box_type_constraints", "gift_box_forced_draw", "gift_box_sequence", "rush_card",
+        "alternate_reward", "random_bag", "item",
+    ];
+
+    private static readonly string[] ExpertDepots = ["expert", "expert_level_info", "expert_knowledge", "item"];
+    private static readonly string[] CosmeticDepots = ["equippable_item", "item"];
+
+    private static string Common(string script) => Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", script);
+
+    private static string Launch => $"server setting pvp.default_average_correct_answers -20\ninclude {Common("lobby.drive")}";
+
+    private static string EveryTabAndAWin => $"include {Common("every-tab-and-a-win.drive")}\ntap ResultsHome\nwait 8\nclose-dialogs";
+
+    // The box that the match won, waited for in its cell.
+    private const string WonBox = "tap HomeTab\ntap Cell0\ntap Start\nwait 1\nclose-dialogs\nskip 86400\nwait 2\nclose-dialogs\ntap HomeTab\ntap Cell0\nopen-box\n"
+        + "close-dialogs";
+
+    private const string Rich = "console ItemMakeRich";
+
+    private const string ShopBox = "tap GachaTab\nwait 2\ntap \"Buy shop_bronze\"\ntap BuyBox\nopen-box\nclose-dialogs\ntap HomeTab";
+
+    private static string ThankYouBox =>
+        $"server grant me coins_compensation 1\ninclude {Common("collect-mail.drive")}\ntap Collect\nopen-box\nclose-dialogs\n"
+        + "tap HomeTab";
+
+    // The league's season ends with a promotion, and its prize box opens on the standings.
+    private const string SeasonBox = "server league finish me promotion\nskip 561600\nuntil \"FINAL STANDINGS\" 20\ntap Close\n"
+        + "until \"Season Over\"\nuntil Collect\ntap Collect\nopen-box\nuntil-scene Lobby\nclose-dialogs";
+
+    private const string Experts = "console ExpertGrantAll\ntap ExpertsTab\nwait 2\nclose-dialogs\ntap HomeTab";
+
+    private static string Wearing(string cosmetic) =>
+        $"server grant me {cosmetic} 1\ninclude {Common("collect-mail.drive")}\ntap Collect\nwait 3\ntap 0 -600\nuntil \"Wear it\"\n"
+        + "wait 1.5\ntap \"Wear it\"\nabsent \"Wear it\" 2\nclose-dialogs\ntap CustomizationTab\nwait 1\ntap Frame\nwait 1\n"
+        + "tap Pattern\nwait 1\ntap HomeTab";
+
+    /// <summary>The boxes that a change names, by their reference, their pool or their constraints, a few at most.</summary>
+    public static IReadOnlyList<string> BoxesNamedBy(RecordChange change, Catalogue catalogue)
+    {
+        var names = Texts(change.Before).Concat(Texts(change.After)).ToHashSet();
+        return [.. catalogue.Records("gift_box")
+            .Where(box => new[] { "reference", "item_pool_id", "type_constraint_id" }.Any(member => names.Contains((string?)box[member] ?? "")))
+            .Select(box => (string)box["reference"]!).Take(MostBoxes)];
+    }
+
+    /// <summary>Plays the tour for a record of the depot, with the boxes that it names and the cosmetic that it is, if any.</summary>
+    public static void Play(Session session, string depot, IReadOnlyList<string> boxes, string? cosmetic)
+    {
+        Visit(session, "the launch and the lobby", Launch);
+        Visit(session, "every tab and a match won", EveryTabAndAWin);
+        Visit(session, "the box won, waited for", WonBox);
+        if (BoxDepots.Contains(depot))
+        {
+            Visit(session, "riches to rush boxes with", Rich);
+            foreach (var box in boxes.Append("gold").Distinct())
+                RushBox(session, box);
+            Visit(session, "a box of the shop's", ShopBox);
+            Visit(session, "the thank-you box", ThankYouBox);
+        }
+
+        if (ExpertDepots.Contains(depot))
+            Visit(session, "the experts", Experts);
+        if (CosmeticDepots.Contains(depot) && cosmetic is not null)
+            Visit(session, $"wearing {cosmetic}", Wearing(cosmetic));
+        if (BoxDepots.Contains(depot) || depot == "league")
+            Visit(session, "a season's box", SeasonBox);
+    }
+
+    // Into the first cell, then rushed open with gems; a box that takes no time to open has no unlock to start.
+    private static void RushBox(Session session, string box)
+    {
+        Visit(session, $"the box {box}, rushed", $"console BoxGrant {box}\nwait 1\ntap Cell0\nwait 1");
+        if (new ScreenView().FindPressable("Start") is not null)
+            ScriptRun.RunText(session, "tap Start\nwait 1\ntap Rush");
+        ScriptRun.RunText(session, "open-box\nclose-dialogs");
+    }
+
+    private static void Visit(Session session, string name, string lines)
+    {
+        Console.WriteLine($"visit: {name}");
+        ScriptRun.RunText(session, lines);
+    }
+
+    private static IEnumerable<string> Texts(JsonNode? node) => node switch
+    {
+        JsonObject members => members.SelectMany(member => Texts(member.Value)),
+        JsonArray rows => rows.SelectMany(Texts),
+        JsonValue value when value.TryGetValue<string>(out var text) => [text],
+        _ => [],
+    };
+}

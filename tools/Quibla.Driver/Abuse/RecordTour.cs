@@ -12,6 +12,7 @@ internal static class RecordTour
     public static readonly string[] SettingsItSets = ["tutorial_version", "pvp.default_average_correct_answers"];
 
     private const int MostBoxes = 3;
+    private const int MostCelebrations = 100;
 
     // The boxes that are opened for a record of every depot that goes into a box, beyond those that it names.
     private static readonly string[] BoxDepots =
@@ -45,7 +46,9 @@ internal static class RecordTour
     private const string SeasonBox = "server league finish me promotion\nskip 561600\nuntil \"FINAL STANDINGS\" 20\ntap Close\n"
         + "until \"Season Over\"\nuntil Collect\ntap Collect\nopen-box\nuntil-scene Lobby\nclose-dialogs";
 
-    private const string Experts = "console ExpertGrantAll\ntap ExpertsTab\nwait 2\nclose-dialogs\ntap HomeTab";
+    private const string EveryExpert = "console ExpertGrantAll\nwait 2";
+
+    private const string Experts = "tap ExpertsTab\nwait 2\nclose-dialogs\ntap HomeTab";
 
     private static string Wearing(string cosmetic) =>
         $"server grant me {cosmetic} 1\ninclude {Common("collect-mail.drive")}\ntap Collect\nwait 3\ntap 0 -600\nuntil \"Wear it\"\n"
@@ -76,12 +79,17 @@ internal static class RecordTour
             Visit(session, "the thank-you box", ThankYouBox);
         }
 
-        if (ExpertDepots.Contains(depot))
-            Visit(session, "the experts", Experts);
         if (CosmeticDepots.Contains(depot) && cosmetic is not null)
             Visit(session, $"wearing {cosmetic}", Wearing(cosmetic));
         if (BoxDepots.Contains(depot) || depot == "league")
             Visit(session, "a season's box", SeasonBox);
+
+        // Last, since each new lobby celebrates every expert granted here once more.
+        if (ExpertDepots.Contains(depot))
+        {
+            Visit(session, "every expert", EveryExpert);
+            Visit(session, "the experts", Experts);
+        }
     }
 
     // Into the first cell, then rushed open with gems; a box that takes no time to open has no unlock to start.
@@ -97,6 +105,18 @@ internal static class RecordTour
     {
         Console.WriteLine($"visit: {name}");
         ScriptRun.RunText(session, lines);
+        TapThroughCelebrations(session);
+    }
+
+    // An expert unlocked or raised is celebrated over the lobby until the player taps it away.
+    private static void TapThroughCelebrations(Session session)
+    {
+        for (var taps = 0; Scenes.FindActive<ExpertUpgradeView>() is not null; taps++)
+        {
+            if (taps == MostCelebrations)
+                throw new ScriptFailure($"the celebration of experts is still shown after {MostCelebrations} taps");
+            ScriptRun.RunText(session, "tap TapAnywhere\nwait 1.5");
+        }
     }
 
     private static IEnumerable<string> Texts(JsonNode? node) => node switch

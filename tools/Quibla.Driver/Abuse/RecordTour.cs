@@ -21,6 +21,19 @@ internal static class RecordTour
         "alternate_reward", "random_bag", "item",
     ];
 
+    private static readonly string[] StoreDepots =
+    [
+        "purchase", "offer", "offer_group", "offer_criteria", "i_a_p_segment", "store_featured_section",
+        "store_featured_section_item", "v_i_p_benefit", "v_i_p_product", "currency_conversion",
+    ];
+
+    private static readonly string[] EventDepots =
+    [
+        "collection_event", "flash_event", "beat_the_expert_event", "feature", "calendar", "calendar_day", "leaderboard",
+    ];
+
+    private static readonly string[] GoalDepots = ["goal", "meta_goal", "meta_goal_pool", "achievement"];
+
     private static readonly string[] ExpertDepots = ["expert", "expert_level_info", "expert_knowledge", "item"];
     private static readonly string[] CosmeticDepots = ["equippable_item", "item"];
 
@@ -46,6 +59,13 @@ internal static class RecordTour
     private const string SeasonBox = "server league finish me promotion\nskip 561600\nuntil \"FINAL STANDINGS\" 20\ntap Close\n"
         + "until \"Season Over\"\nuntil Collect\ntap Collect\nopen-box\nuntil-scene Lobby\nclose-dialogs";
 
+    // The whole store, down to its end, the gem packs from the top bar, and the VIP pages.
+    private const string Store = "tap StoreTab\nwait 2\nwheel StoreList -8\nwait 1\nwheel StoreList -8\nwait 1\n"
+        + "wheel StoreList -8\nwait 1\nwheel StoreList 30\nwait 1\ntap HomeTab\ntap MoreGems\nwait 2\nclose-dialogs\ntap HomeTab\n"
+        + "tap StoreTab\ntap VipBanner\nwait 2\nwheel Scroll -10\nwait 1\nclose-dialogs\ntap HomeTab";
+
+    private const string Goals = "tap Goals\nwait 2\nclose-dialogs\ntap HomeTab";
+
     private const string EveryExpert = "console ExpertGrantAll\nwait 2";
 
     private const string Experts = "tap ExpertsTab\nwait 2\nclose-dialogs\ntap HomeTab";
@@ -55,12 +75,17 @@ internal static class RecordTour
         + "wait 1.5\ntap \"Wear it\"\nabsent \"Wear it\" 2\nclose-dialogs\ntap CustomizationTab\nwait 1\ntap Frame\nwait 1\n"
         + "tap Pattern\nwait 1\ntap HomeTab";
 
-    /// <summary>The boxes that a change names, by their reference, their pool or their constraints, a few at most.</summary>
+    /// <summary>
+    /// The boxes that a change names, by their reference, their pool or their constraints, a few at most, as the change
+    /// leaves them: those that go into a cell, since a box made for a match of its own is opened only after that match.
+    /// </summary>
     public static IReadOnlyList<string> BoxesNamedBy(RecordChange change, Catalogue catalogue)
     {
         var names = Texts(change.Before).Concat(Texts(change.After)).ToHashSet();
         return [.. catalogue.Records("gift_box")
+            .Select(box => change.Depot == "gift_box" && (string?)box["reference"] == change.RecordReference ? change.After : box)
             .Where(box => new[] { "reference", "item_pool_id", "type_constraint_id" }.Any(member => names.Contains((string?)box[member] ?? "")))
+            .Where(box => box["is_dynamic_gift_box"] is not JsonValue dynamic || !dynamic.TryGetValue<bool>(out var isDynamic) || !isDynamic)
             .Select(box => (string)box["reference"]!).Take(MostBoxes)];
     }
 
@@ -79,6 +104,17 @@ internal static class RecordTour
             Visit(session, "the thank-you box", ThankYouBox);
         }
 
+        if (StoreDepots.Contains(depot))
+        {
+            Visit(session, "the store", Store);
+            EachShown(session, "an offer", "HomeTab", "Offer", "tap HomeTab\nwait 1");
+            EachShown(session, "a store's banner", "StoreTab", "Offer ", "tap StoreTab\nwait 1\nwheel StoreList 30\nwait 1");
+        }
+
+        if (EventDepots.Contains(depot))
+            EachShown(session, "an event", "EventsTab", "Banner ", "tap EventsTab\nwait 2");
+        if (GoalDepots.Contains(depot))
+            Visit(session, "the goals", Goals);
         if (CosmeticDepots.Contains(depot) && cosmetic is not null)
             Visit(session, $"wearing {cosmetic}", Wearing(cosmetic));
         if (BoxDepots.Contains(depot) || depot == "league")
@@ -90,6 +126,22 @@ internal static class RecordTour
             Visit(session, "every expert", EveryExpert);
             Visit(session, "the experts", Experts);
         }
+    }
+
+    /// <summary>Opens each control of a screen whose name begins so, as it is shown after <paramref name="way"/>.</summary>
+    private static void EachShown(Session session, string what, string tab, string prefix, string way)
+    {
+        Visit(session, $"the controls of {tab} named {prefix.Trim()}", way);
+        var names = new ScreenView().Controls.Select(shown => shown.Node.Name)
+            .Where(name => name.StartsWith(prefix, StringComparison.Ordinal)).Distinct().ToList();
+        foreach (var name in names)
+        {
+            Visit(session, $"{what}, {name}", way);
+            if (new ScreenView().FindPressable(name) is not null)
+                ScriptRun.RunText(session, $"tap \"{name}\"\nwait 3\nclose-dialogs\nwait 1\nclose-dialogs");
+        }
+
+        ScriptRun.RunText(session, "tap HomeTab");
     }
 
     // Into the first cell, then rushed open with gems; a box that takes no time to open has no unlock to start.

@@ -155,11 +155,12 @@ internal static class Program
         var boxes = new Option<string[]>("--box");
         var cosmetic = new Option<string>("--cosmetic");
         var seed = new Option<int>("--seed");
+        var now = new Option<DateTimeOffset?>("--now");
         var server = new Option<string>("--server");
-        var round = new Command("records-round", "One round of records") { depot, record, boxes, cosmetic, seed, server };
+        var round = new Command("records-round", "One round of records") { depot, record, boxes, cosmetic, seed, now, server };
         round.Hidden = true;
         round.SetAction(given => RecordsRun.ExecuteRound(given.GetRequiredValue(depot), given.GetRequiredValue(record),
-            given.GetValue(boxes) ?? [], given.GetValue(cosmetic), given.GetValue(seed), given.GetValue(server)));
+            given.GetValue(boxes) ?? [], given.GetValue(cosmetic), given.GetValue(seed), given.GetValue(now), given.GetValue(server)));
         return round;
     }
 }

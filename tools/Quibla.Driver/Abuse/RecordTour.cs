@@ -14,6 +14,8 @@ internal static class RecordTour
     private const int MostBoxes = 3;
     private const int MostCelebrations = 100;
 
+    private static readonly string[] PagesInside = ["GotIt", "EventInfo", "GotIt"];
+
     // The boxes that are opened for a record of every depot that goes into a box, beyond those that it names.
     private static readonly string[] BoxDepots =
     [
@@ -137,8 +139,17 @@ internal static class RecordTour
         foreach (var name in names)
         {
             Visit(session, $"{what}, {name}", way);
-            if (new ScreenView().FindPressable(name) is not null)
-                ScriptRun.RunText(session, $"tap \"{name}\"\nwait 3\nclose-dialogs\nwait 1\nclose-dialogs");
+            if (new ScreenView().FindPressable(name) is null)
+                continue;
+            ScriptRun.RunText(session, $"tap \"{name}\"\nwait 3");
+            // A page's first opening explains it first; its information is a page of its own.
+            foreach (var inside in PagesInside)
+            {
+                if (new ScreenView().FindPressable(inside) is not null)
+                    ScriptRun.RunText(session, $"tap {inside}\nwait 2");
+            }
+
+            ScriptRun.RunText(session, "close-dialogs\nwait 1\nclose-dialogs");
         }
 
         ScriptRun.RunText(session, "tap HomeTab");

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
 namespace Quibla.Driver;
 
 /// <summary>
@@ -9,6 +12,8 @@ internal static class RecordsRun
 {
     private const string Refused = "refused: ";
     private const string Taken = "taken";
+
+    private static readonly TimeSpan HalfADay = TimeSpan.FromHours(12);
 
     // Other languages' texts and questions, which a game in English never reads.
     private static readonly string[] OtherLanguages = ["de-", "es-"];
@@ -54,12 +59,13 @@ internal static class RecordsRun
     }
 
     /// <summary>One round, in a process of its own: the record put, and if it is taken, a new game's tour.</summary>
-    public static int ExecuteRound(string depot, string json, IReadOnlyList<string> boxes, string? cosmetic, int seed, string? serverUrl)
+    public static int ExecuteRound(
+        string depot, string json, IReadOnlyList<string> boxes, string? cosmetic, int seed, DateTimeOffset? start, string? serverUrl)
     {
         Session? session = null;
         try
         {
-            session = new Session(new SessionOptions(null, serverUrl, seed, null, null));
+            session = new Session(new SessionOptions(null, serverUrl, seed, start, null));
             // The analytics client reports a refused upload as an error, and keeps the batch for later.
             session.AllowError("Error sending batch");
             try
@@ -97,6 +103,8 @@ internal static class RecordsRun
             arguments.AddRange(["--cosmetic", cosmetic]);
         if (serverUrl is not null)
             arguments.AddRange(["--server", serverUrl]);
+        else if (RunningTime(change.Before) is { } start)
+            arguments.AddRange(["--now", start.ToString("o")]);
         var outcome = DriverProcess.RunCommand(folder, [.. arguments]).GetAwaiter().GetResult();
 
         // A server of its own keeps the record for the next game: it goes back as the server ships it.
@@ -116,6 +124,13 @@ internal static class RecordsRun
             server.Operate("depot reset");
         return Catalogue.Read(server, depots);
     }
+
+    // An event that is not yet running at the first start is played while it runs, half a day in, as it was shipped.
+    private static DateTimeOffset? RunningTime(JsonObject record) =>
+        (record["event_info"]?["start_time"] ?? record["start_time"]) is JsonValue value && value.TryGetValue<string>(out var text)
+        && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, out var start) && start + HalfADay > Session.FirstStart
+            ? start + HalfADay
+            : null;
 
     // The cosmetic that a changed record is, which the tour then wears.
     private static string? CosmeticOf(RecordChange change) => change.Depot switch

@@ -34,6 +34,8 @@ internal static class RecordTour
         "collection_event", "flash_event", "beat_the_expert_event", "feature", "calendar", "calendar_day", "leaderboard",
     ];
 
+    private static readonly string[] TutorialDepots = ["f_t_u_e", "en-ftue_question"];
+
     private static readonly string[] GoalDepots = ["goal", "meta_goal", "meta_goal_pool", "achievement"];
 
     private static readonly string[] ExpertDepots = ["expert", "expert_level_info", "expert_knowledge", "item"];
@@ -66,6 +68,15 @@ internal static class RecordTour
         + "wheel StoreList -8\nwait 1\nwheel StoreList 30\nwait 1\ntap HomeTab\ntap MoreGems\nwait 2\nclose-dialogs\ntap HomeTab\n"
         + "tap StoreTab\ntap VipBanner\nwait 2\nwheel Scroll -10\nwait 1\nclose-dialogs\ntap HomeTab";
 
+    // A new player's first match, the tutorial's, won, to the lobby after it.
+    private const string Tutorial = "consent\nuntil-scene Game 60\nplay win\nuntil-scene Lobby 60\ntap ResultsHome\nwait 8\n"
+        + "close-dialogs";
+
+    // Every power-up of a question, then the match won.
+    private const string PowerUps = "console ItemMakeRich\nconsole HeartsRefillMax\ntap HomeTab\ntap Play\nuntil-scene StageSelect\n"
+        + "wait 1\ntap Play\nuntil-puzzle\ntap UseLetter\nwait 1.5\ntap UsePicker\nwait 0.5\ntap PickTile\nwait 2\ntap UseSwap\n"
+        + "until Yes\ntap Yes\nwait 3\nplay win\nuntil-scene Lobby 60\ntap ResultsHome\nwait 8\nclose-dialogs";
+
     private const string Goals = "tap Goals\nwait 2\nclose-dialogs\ntap HomeTab";
 
     private const string EveryExpert = "console ExpertGrantAll\nwait 2";
@@ -94,6 +105,13 @@ internal static class RecordTour
     /// <summary>Plays the tour for a record of the depot, with the boxes that it names and the cosmetic that it is, if any.</summary>
     public static void Play(Session session, string depot, IReadOnlyList<string> boxes, string? cosmetic)
     {
+        // The tutorial's records are read by a new player's first steps, which the rest of the tour passes by.
+        if (TutorialDepots.Contains(depot))
+        {
+            Visit(session, "the tutorial's match", Tutorial);
+            return;
+        }
+
         Visit(session, "the launch and the lobby", Launch);
         Visit(session, "every tab and a match won", EveryTabAndAWin);
         Visit(session, "the box won, waited for", WonBox);
@@ -115,6 +133,8 @@ internal static class RecordTour
 
         if (EventDepots.Contains(depot))
             EachShown(session, "an event", "EventsTab", "Banner ", "tap EventsTab\nwait 2");
+        if (depot == "power_up")
+            Visit(session, "the power-ups", PowerUps);
         if (GoalDepots.Contains(depot))
             Visit(session, "the goals", Goals);
         if (CosmeticDepots.Contains(depot) && cosmetic is not null)

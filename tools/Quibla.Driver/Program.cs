@@ -139,8 +139,11 @@ internal static class Program
     {
         var seed = new Option<int>("--seed") { Description = "Decides the records and their changes", DefaultValueFactory = _ => 1 };
         var rounds = new Option<int>("--rounds") { Description = "How many records to change", DefaultValueFactory = _ => 20 };
-        var server = new Option<string>("--server") { Description = "The game server's URL (default: a new one of its own for each game)" };
-        var records = new Command("records", "Changes one record at a time as an operator might by mistake, puts it, and plays a game on what is taken.")
+        var server = new Option<string>("--server")
+        {
+            Description = "The game server's URL, whose records it resets (default: a new one of its own for each game)",
+        };
+        var records = new Command("records", "Changes a record as an operator might by mistake, puts it, and plays a game on it if taken.")
         {
             seed, rounds, server,
         };
@@ -160,7 +163,8 @@ internal static class Program
         var round = new Command("records-round", "One round of records") { depot, record, boxes, cosmetic, seed, now, server };
         round.Hidden = true;
         round.SetAction(given => RecordsRun.ExecuteRound(given.GetRequiredValue(depot), given.GetRequiredValue(record),
-            given.GetValue(boxes) ?? [], given.GetValue(cosmetic), given.GetValue(seed), given.GetValue(now), given.GetValue(server)));
+            given.GetValue(boxes) ?? [], given.GetValue(cosmetic), given.GetValue(seed), given.GetValue(now),
+            given.GetValue(server)));
         return round;
     }
 }

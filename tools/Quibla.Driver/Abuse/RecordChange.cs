@@ -15,7 +15,8 @@ internal sealed record RecordChange(string Depot, JsonObject Before, JsonObject 
     // Past what a whole number of the game holds, and far past any count, level or time that the game reads.
     private const long PastAnyRange = 2_147_483_648;
 
-    private static readonly string[] Kinds = ["type", "kind", "rarity", "slot", "category", "feature"];
+    // Members that pick what sort of thing a record is, or which look it wears, as an event's bundle does.
+    private static readonly string[] Kinds = ["type", "kind", "rarity", "slot", "category", "feature", "asset_bundle_name"];
 
     private delegate string? Mistake(Random random, Catalogue catalogue, string depot, JsonObject record);
 
@@ -64,7 +65,7 @@ internal sealed record RecordChange(string Depot, JsonObject Before, JsonObject 
         SetText(random, record, Missing);
 
     private static string? Emptied(Random random, Catalogue catalogue, string depot, JsonObject record) =>
-        Pick(random, Spots(record).Where(spot => spot.Value is JsonObject { Count: > 0 } || IsText(spot.Value) && (string?)spot.Value != ""))
+        Pick(random, Spots(record).Where(spot => spot.Value is JsonObject { Count: > 0 } || IsNonEmptyText(spot.Value)))
             is { } spot
             ? spot.Set(spot.Value is JsonObject ? new JsonObject() : JsonValue.Create(""))
             : null;
@@ -82,7 +83,9 @@ internal sealed record RecordChange(string Depot, JsonObject Before, JsonObject 
         SetNumber(random, record, _ => true, _ => PastAnyRange);
 
     private static string? ListEmptied(Random random, Catalogue catalogue, string depot, JsonObject record) =>
-        Pick(random, Spots(record).Where(spot => spot.Value is JsonArray { Count: > 0 })) is { } spot ? spot.Set(new JsonArray()) : null;
+        Pick(random, Spots(record).Where(spot => spot.Value is JsonArray { Count: > 0 })) is { } spot
+            ? spot.Set(new JsonArray())
+            : null;
 
     // A row of a pool, moved to another pool of its depot.
     private static string? MovedToAnotherPool(Random random, Catalogue catalogue, string depot, JsonObject record) =>
@@ -104,7 +107,8 @@ internal sealed record RecordChange(string Depot, JsonObject Before, JsonObject 
             : null;
 
     private static string? SetText(Random random, JsonObject record, string? name) =>
-        name is not null && Pick(random, Spots(record).Where(spot => IsText(spot.Value) && (string?)spot.Value != name)) is { } spot
+        name is not null
+        && Pick(random, Spots(record).Where(spot => IsText(spot.Value) && (string?)spot.Value != name)) is { } spot
             ? spot.Set(JsonValue.Create(name))
             : null;
 
@@ -119,7 +123,10 @@ internal sealed record RecordChange(string Depot, JsonObject Before, JsonObject 
         return spot.Set(IsText(spot.Value) ? JsonValue.Create(written) : JsonNode.Parse(written)!);
     }
 
-    private static bool IsKind(string name) => Kinds.Any(kind => name == kind || name.EndsWith("_" + kind, StringComparison.Ordinal));
+    private static bool IsKind(string name) =>
+        Kinds.Any(kind => name == kind || name.EndsWith("_" + kind, StringComparison.Ordinal));
+
+    private static bool IsNonEmptyText(JsonNode? node) => IsText(node) && (string?)node != "";
 
     private static bool IsText(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.String;
 

@@ -14,79 +14,170 @@ internal static class RecordTour
     private const int MostBoxes = 3;
     private const int MostCelebrations = 100;
 
+    // What a page of an event opens with at first, and the page of its information.
     private static readonly string[] PagesInside = ["GotIt", "EventInfo", "GotIt"];
 
-    // The boxes that are opened for a record of every depot that goes into a box, beyond those that it names.
     private static readonly string[] BoxDepots =
     [
         "gift_box", "gift_box_item", "gift_box_type_constraints", "gift_box_forced_draw", "gift_box_sequence", "rush_card",
         "alternate_reward", "random_bag", "item",
     ];
 
-    private static readonly string[] StoreDepots =
-    [
-        "purchase", "offer", "offer_group", "offer_criteria", "i_a_p_segment", "store_featured_section",
-        "store_featured_section_item", "v_i_p_benefit", "v_i_p_product", "currency_conversion",
-    ];
-
-    private static readonly string[] EventDepots =
-    [
-        "collection_event", "flash_event", "beat_the_expert_event", "feature", "calendar", "calendar_day", "leaderboard",
-    ];
-
+    // The tutorial's records are read by a new player's first steps, which the rest of the tour passes by.
     private static readonly string[] TutorialDepots = ["f_t_u_e", "en-ftue_question"];
 
-    private static readonly string[] GoalDepots = ["goal", "meta_goal", "meta_goal_pool", "achievement"];
-
-    private static readonly string[] ExpertDepots = ["expert", "expert_level_info", "expert_knowledge", "item"];
-    private static readonly string[] CosmeticDepots = ["equippable_item", "item"];
-
-    private static string Common(string script) => Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", script);
-
-    private static string Launch => $"server setting pvp.default_average_correct_answers -20\ninclude {Common("lobby.drive")}";
-
-    private static string EveryTabAndAWin => $"include {Common("every-tab-and-a-win.drive")}\ntap ResultsHome\nwait 8\nclose-dialogs";
+    // Beyond the launch, every tab, a match won and its box, the screens that read each depot, in the order that they are
+    // visited: the experts last, since each new lobby celebrates every expert granted once more.
+    private static readonly (string[] Depots, Action<Session, Round> Play)[] Screens =
+    [
+        (BoxDepots, (session, round) => OpenBoxes(session, round.Boxes)),
+        ([
+            "purchase", "offer", "offer_group", "offer_criteria", "i_a_p_segment", "store_featured_section",
+            "store_featured_section_item", "v_i_p_benefit", "v_i_p_product", "currency_conversion",
+        ], (session, _) => VisitStore(session)),
+        (["collection_event", "flash_event", "beat_the_expert_event", "feature", "calendar", "calendar_day", "leaderboard"],
+            (session, _) => EachShown(session, "an event", "Banner ", "tap EventsTab\nwait 2")),
+        (["power_up"], (session, _) => Visit(session, "the power-ups", PowerUps)),
+        (["goal", "meta_goal", "meta_goal_pool", "achievement"], (session, _) => Visit(session, "the goals", Goals)),
+        (["equippable_item", "item"], (session, round) =>
+        {
+            if (round.Cosmetic is { } cosmetic)
+                Visit(session, $"wearing {cosmetic}", Wearing(cosmetic));
+        }),
+        ([.. BoxDepots, "league"], (session, _) => Visit(session, "a season's box", SeasonBox)),
+        (["expert", "expert_level_info", "expert_knowledge", "item"], (session, _) =>
+        {
+            Visit(session, "every expert", "console ExpertGrantAll\nwait 2");
+            Visit(session, "the experts", "tap ExpertsTab\nwait 2\nclose-dialogs\ntap HomeTab");
+        }),
+    ];
 
     // The box that the match won, waited for in its cell.
-    private const string WonBox = "tap HomeTab\ntap Cell0\ntap Start\nwait 1\nclose-dialogs\nskip 86400\nwait 2\nclose-dialogs\ntap HomeTab\ntap Cell0\nopen-box\n"
-        + "close-dialogs";
+    private const string WonBox = """
+        tap HomeTab
+        tap Cell0
+        tap Start
+        wait 1
+        close-dialogs
+        skip 86400
+        wait 2
+        close-dialogs
+        tap HomeTab
+        tap Cell0
+        open-box
+        close-dialogs
+        """;
 
-    private const string Rich = "console ItemMakeRich";
-
-    private const string ShopBox = "tap GachaTab\nwait 2\ntap \"Buy shop_bronze\"\ntap BuyBox\nopen-box\nclose-dialogs\ntap HomeTab";
-
-    private static string ThankYouBox =>
-        $"server grant me coins_compensation 1\ninclude {Common("collect-mail.drive")}\ntap Collect\nopen-box\nclose-dialogs\n"
-        + "tap HomeTab";
+    private const string ShopBox = """
+        tap GachaTab
+        wait 2
+        tap "Buy shop_bronze"
+        tap BuyBox
+        open-box
+        close-dialogs
+        tap HomeTab
+        """;
 
     // The league's season ends with a promotion, and its prize box opens on the standings.
-    private const string SeasonBox = "server league finish me promotion\nskip 561600\nuntil \"FINAL STANDINGS\" 20\ntap Close\n"
-        + "until \"Season Over\"\nuntil Collect\ntap Collect\nopen-box\nuntil-scene Lobby\nclose-dialogs";
+    private const string SeasonBox = """
+        server league finish me promotion
+        skip 561600
+        until "FINAL STANDINGS" 20
+        tap Close
+        until "Season Over"
+        until Collect
+        tap Collect
+        open-box
+        until-scene Lobby
+        close-dialogs
+        """;
 
     // The whole store, down to its end, the gem packs from the top bar, and the VIP pages.
-    private const string Store = "tap StoreTab\nwait 2\nwheel StoreList -8\nwait 1\nwheel StoreList -8\nwait 1\n"
-        + "wheel StoreList -8\nwait 1\nwheel StoreList 30\nwait 1\ntap HomeTab\ntap MoreGems\nwait 2\nclose-dialogs\ntap HomeTab\n"
-        + "tap StoreTab\ntap VipBanner\nwait 2\nwheel Scroll -10\nwait 1\nclose-dialogs\ntap HomeTab";
+    private const string Store = """
+        tap StoreTab
+        wait 2
+        wheel StoreList -8
+        wait 1
+        wheel StoreList -8
+        wait 1
+        wheel StoreList -8
+        wait 1
+        wheel StoreList 30
+        wait 1
+        tap HomeTab
+        tap MoreGems
+        wait 2
+        close-dialogs
+        tap HomeTab
+        tap StoreTab
+        tap VipBanner
+        wait 2
+        wheel Scroll -10
+        wait 1
+        close-dialogs
+        tap HomeTab
+        """;
 
     // A new player's first match, the tutorial's, won, to the lobby after it.
-    private const string Tutorial = "consent\nuntil-scene Game 60\nplay win\nuntil-scene Lobby 60\ntap ResultsHome\nwait 8\n"
-        + "close-dialogs";
+    private const string Tutorial = """
+        consent
+        until-scene Game 60
+        play win
+        until-scene Lobby 60
+        tap ResultsHome
+        wait 8
+        close-dialogs
+        """;
 
     // Every power-up of a question, then the match won.
-    private const string PowerUps = "console ItemMakeRich\nconsole HeartsRefillMax\ntap HomeTab\ntap Play\nuntil-scene StageSelect\n"
-        + "wait 1\ntap Play\nuntil-puzzle\ntap UseLetter\nwait 1.5\ntap UsePicker\nwait 0.5\ntap PickTile\nwait 2\ntap UseSwap\n"
-        + "until Yes\ntap Yes\nwait 3\nplay win\nuntil-scene Lobby 60\ntap ResultsHome\nwait 8\nclose-dialogs";
+    private const string PowerUps = """
+        console ItemMakeRich
+        console HeartsRefillMax
+        tap HomeTab
+        tap Play
+        until-scene StageSelect
+        wait 1
+        tap Play
+        until-puzzle
+        tap UseLetter
+        wait 1.5
+        tap UsePicker
+        wait 0.5
+        tap PickTile
+        wait 2
+        tap UseSwap
+        until Yes
+        tap Yes
+        wait 3
+        play win
+        until-scene Lobby 60
+        tap ResultsHome
+        wait 8
+        close-dialogs
+        """;
 
     private const string Goals = "tap Goals\nwait 2\nclose-dialogs\ntap HomeTab";
 
-    private const string EveryExpert = "console ExpertGrantAll\nwait 2";
+    private static string Launch => $"""
+        server setting pvp.default_average_correct_answers -20
+        include {Common("lobby.drive")}
+        """;
 
-    private const string Experts = "tap ExpertsTab\nwait 2\nclose-dialogs\ntap HomeTab";
+    private static string EveryTabAndAWin => $"""
+        include {Common("every-tab-and-a-win.drive")}
+        tap ResultsHome
+        wait 8
+        close-dialogs
+        """;
 
-    private static string Wearing(string cosmetic) =>
-        $"server grant me {cosmetic} 1\ninclude {Common("collect-mail.drive")}\ntap Collect\nwait 3\ntap 0 -600\nuntil \"Wear it\"\n"
-        + "wait 1.5\ntap \"Wear it\"\nabsent \"Wear it\" 2\nclose-dialogs\ntap CustomizationTab\nwait 1\ntap Frame\nwait 1\n"
-        + "tap Pattern\nwait 1\ntap HomeTab";
+    private static string ThankYouBox => $"""
+        server grant me coins_compensation 1
+        include {Common("collect-mail.drive")}
+        tap Collect
+        open-box
+        close-dialogs
+        tap HomeTab
+        """;
 
     /// <summary>
     /// The boxes that a change names, by their reference, their pool or their constraints, a few at most, as the change
@@ -94,18 +185,17 @@ internal static class RecordTour
     /// </summary>
     public static IReadOnlyList<string> BoxesNamedBy(RecordChange change, Catalogue catalogue)
     {
+        string[] naming = ["reference", "item_pool_id", "type_constraint_id"];
         var names = Texts(change.Before).Concat(Texts(change.After)).ToHashSet();
         return [.. catalogue.Records("gift_box")
             .Select(box => change.Depot == "gift_box" && (string?)box["reference"] == change.RecordReference ? change.After : box)
-            .Where(box => new[] { "reference", "item_pool_id", "type_constraint_id" }.Any(member => names.Contains((string?)box[member] ?? "")))
-            .Where(box => box["is_dynamic_gift_box"] is not JsonValue dynamic || !dynamic.TryGetValue<bool>(out var isDynamic) || !isDynamic)
+            .Where(box => naming.Any(member => names.Contains((string?)box[member] ?? "")) && !IsDynamic(box))
             .Select(box => (string)box["reference"]!).Take(MostBoxes)];
     }
 
-    /// <summary>Plays the tour for a record of the depot, with the boxes that it names and the cosmetic that it is, if any.</summary>
+    /// <summary>Plays the tour for a record of the depot, with the boxes that it names and the cosmetic it is, if any.</summary>
     public static void Play(Session session, string depot, IReadOnlyList<string> boxes, string? cosmetic)
     {
-        // The tutorial's records are read by a new player's first steps, which the rest of the tour passes by.
         if (TutorialDepots.Contains(depot))
         {
             Visit(session, "the tutorial's match", Tutorial);
@@ -115,45 +205,42 @@ internal static class RecordTour
         Visit(session, "the launch and the lobby", Launch);
         Visit(session, "every tab and a match won", EveryTabAndAWin);
         Visit(session, "the box won, waited for", WonBox);
-        if (BoxDepots.Contains(depot))
-        {
-            Visit(session, "riches to rush boxes with", Rich);
-            foreach (var box in boxes.Append("gold").Distinct())
-                RushBox(session, box);
-            Visit(session, "a box of the shop's", ShopBox);
-            Visit(session, "the thank-you box", ThankYouBox);
-        }
-
-        if (StoreDepots.Contains(depot))
-        {
-            Visit(session, "the store", Store);
-            EachShown(session, "an offer", "HomeTab", "Offer", "tap HomeTab\nwait 1");
-            EachShown(session, "a store's banner", "StoreTab", "Offer ", "tap StoreTab\nwait 1\nwheel StoreList 30\nwait 1");
-        }
-
-        if (EventDepots.Contains(depot))
-            EachShown(session, "an event", "EventsTab", "Banner ", "tap EventsTab\nwait 2");
-        if (depot == "power_up")
-            Visit(session, "the power-ups", PowerUps);
-        if (GoalDepots.Contains(depot))
-            Visit(session, "the goals", Goals);
-        if (CosmeticDepots.Contains(depot) && cosmetic is not null)
-            Visit(session, $"wearing {cosmetic}", Wearing(cosmetic));
-        if (BoxDepots.Contains(depot) || depot == "league")
-            Visit(session, "a season's box", SeasonBox);
-
-        // Last, since each new lobby celebrates every expert granted here once more.
-        if (ExpertDepots.Contains(depot))
-        {
-            Visit(session, "every expert", EveryExpert);
-            Visit(session, "the experts", Experts);
-        }
+        var round = new Round(boxes, cosmetic);
+        foreach (var (_, play) in Screens.Where(screen => screen.Depots.Contains(depot)))
+            play(session, round);
     }
 
-    /// <summary>Opens each control of a screen whose name begins so, as it is shown after <paramref name="way"/>.</summary>
-    private static void EachShown(Session session, string what, string tab, string prefix, string way)
+    // Boxes rushed from a cell, with riches enough: those that the record names and a gold one; then one of the shop's and
+    // the thank-you box from the mail.
+    private static void OpenBoxes(Session session, IEnumerable<string> boxes)
     {
-        Visit(session, $"the controls of {tab} named {prefix.Trim()}", way);
+        Visit(session, "riches to rush boxes with", "console ItemMakeRich");
+        foreach (var box in boxes.Append("gold").Distinct())
+            RushBox(session, box);
+        Visit(session, "a box of the shop's", ShopBox);
+        Visit(session, "the thank-you box", ThankYouBox);
+    }
+
+    // Into the first cell, then rushed open with gems; a box that takes no time to open has no unlock to start.
+    private static void RushBox(Session session, string box)
+    {
+        Visit(session, $"the box {box}, rushed", $"console BoxGrant {box}\nwait 1\ntap Cell0\nwait 1");
+        if (new ScreenView().FindPressable("Start") is not null)
+            ScriptRun.RunText(session, "tap Start\nwait 1\ntap Rush");
+        ScriptRun.RunText(session, "open-box\nclose-dialogs");
+    }
+
+    private static void VisitStore(Session session)
+    {
+        Visit(session, "the store", Store);
+        EachShown(session, "an offer", "Offer", "tap HomeTab\nwait 1");
+        EachShown(session, "a store's banner", "Offer ", "tap StoreTab\nwait 1\nwheel StoreList 30\nwait 1");
+    }
+
+    /// <summary>Opens each control whose name begins so, as it is shown after <paramref name="way"/>, and its pages.</summary>
+    private static void EachShown(Session session, string what, string prefix, string way)
+    {
+        Visit(session, $"the controls named {prefix.Trim()}", way);
         var names = new ScreenView().Controls.Select(shown => shown.Node.Name)
             .Where(name => name.StartsWith(prefix, StringComparison.Ordinal)).Distinct().ToList();
         foreach (var name in names)
@@ -161,8 +248,8 @@ internal static class RecordTour
             Visit(session, $"{what}, {name}", way);
             if (new ScreenView().FindPressable(name) is null)
                 continue;
+
             ScriptRun.RunText(session, $"tap \"{name}\"\nwait 3");
-            // A page's first opening explains it first; its information is a page of its own.
             foreach (var inside in PagesInside)
             {
                 if (new ScreenView().FindPressable(inside) is not null)
@@ -175,14 +262,25 @@ internal static class RecordTour
         ScriptRun.RunText(session, "tap HomeTab");
     }
 
-    // Into the first cell, then rushed open with gems; a box that takes no time to open has no unlock to start.
-    private static void RushBox(Session session, string box)
-    {
-        Visit(session, $"the box {box}, rushed", $"console BoxGrant {box}\nwait 1\ntap Cell0\nwait 1");
-        if (new ScreenView().FindPressable("Start") is not null)
-            ScriptRun.RunText(session, "tap Start\nwait 1\ntap Rush");
-        ScriptRun.RunText(session, "open-box\nclose-dialogs");
-    }
+    private static string Wearing(string cosmetic) => $"""
+        server grant me {cosmetic} 1
+        include {Common("collect-mail.drive")}
+        tap Collect
+        wait 3
+        tap 0 -600
+        until "Wear it"
+        wait 1.5
+        tap "Wear it"
+        absent "Wear it" 2
+        close-dialogs
+        tap CustomizationTab
+        wait 1
+        tap Frame
+        wait 1
+        tap Pattern
+        wait 1
+        tap HomeTab
+        """;
 
     private static void Visit(Session session, string name, string lines)
     {
@@ -202,6 +300,11 @@ internal static class RecordTour
         }
     }
 
+    private static string Common(string script) => Path.Combine(DriverProcess.Repository, "tests", "scenarios", "common", script);
+
+    private static bool IsDynamic(JsonObject box) =>
+        box["is_dynamic_gift_box"] is JsonValue flag && flag.TryGetValue<bool>(out var isDynamic) && isDynamic;
+
     private static IEnumerable<string> Texts(JsonNode? node) => node switch
     {
         JsonObject members => members.SelectMany(member => Texts(member.Value)),
@@ -209,4 +312,6 @@ internal static class RecordTour
         JsonValue value when value.TryGetValue<string>(out var text) => [text],
         _ => [],
     };
+
+    private sealed record Round(IReadOnlyList<string> Boxes, string? Cosmetic);
 }

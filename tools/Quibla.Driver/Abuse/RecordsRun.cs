@@ -40,7 +40,8 @@ internal static class RecordsRun
                     return 1;
                 }
 
-                var refusal = outcome.Printed.Split('\n').FirstOrDefault(line => line.StartsWith(Refused, StringComparison.Ordinal));
+                var refusal = outcome.Printed.Split('\n')
+                    .FirstOrDefault(line => line.StartsWith(Refused, StringComparison.Ordinal));
                 if (refusal is null)
                     taken++;
                 else
@@ -60,7 +61,8 @@ internal static class RecordsRun
 
     /// <summary>One round, in a process of its own: the record put, and if it is taken, a new game's tour.</summary>
     public static int ExecuteRound(
-        string depot, string json, IReadOnlyList<string> boxes, string? cosmetic, int seed, DateTimeOffset? start, string? serverUrl)
+        string depot, string json, IReadOnlyList<string> boxes, string? cosmetic, int seed, DateTimeOffset? start,
+        string? serverUrl)
     {
         Session? session = null;
         try
@@ -119,7 +121,9 @@ internal static class RecordsRun
             .Select(file => string.Concat(Path.GetFileName(file).TakeWhile(letter => !char.IsAsciiDigit(letter))))
             .Where(depot => !OtherLanguages.Any(language => depot.StartsWith(language, StringComparison.Ordinal)))
             .Distinct();
-        using var server = new ServerLink(serverUrl, Path.Combine(folder, "catalogue"), new VirtualClock(Session.FirstStart, TimeZoneInfo.Utc));
+        // At the time that each round's game starts at, so that the schedule's records are those that the game is sent.
+        using var server = new ServerLink(
+            serverUrl, Path.Combine(folder, "catalogue"), new VirtualClock(Session.FirstStart, TimeZoneInfo.Utc));
         if (serverUrl is not null)
             server.Operate("depot reset");
         return Catalogue.Read(server, depots);
@@ -127,7 +131,8 @@ internal static class RecordsRun
 
     // An event that is not yet running at the first start is played while it runs, half a day in, as it was shipped.
     private static DateTimeOffset? RunningTime(JsonObject record) =>
-        (record["event_info"]?["start_time"] ?? record["start_time"]) is JsonValue value && value.TryGetValue<string>(out var text)
+        (record["event_info"]?["start_time"] ?? record["start_time"]) is JsonValue value
+        && value.TryGetValue<string>(out var text)
         && DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, out var start) && start + HalfADay > Session.FirstStart
             ? start + HalfADay
             : null;

@@ -44,7 +44,12 @@ internal static class RecordTour
             if (round.Cosmetic is { } cosmetic)
                 Visit(session, $"wearing {cosmetic}", Wearing(cosmetic));
         }),
-        ([.. BoxDepots, "league"], (session, _) => Visit(session, "a season's box", SeasonBox)),
+        // The season ends on the server's clock and the game's together, which only the run's own server's follows.
+        ([.. BoxDepots, "league"], (session, round) =>
+        {
+            if (round.HasOwnServer)
+                Visit(session, "a season's box", SeasonBox);
+        }),
         (["expert", "expert_level_info", "expert_knowledge", "item"], (session, _) =>
         {
             Visit(session, "every expert", "console ExpertGrantAll\nwait 2");
@@ -52,17 +57,16 @@ internal static class RecordTour
         }),
     ];
 
-    // The box that the match won, waited for in its cell.
+    // The box that the match won, unlocked in its cell and its time then cut to nothing, which keeps the game's clock with
+    // a server's that is not the run's own.
     private const string WonBox = """
         tap HomeTab
         tap Cell0
         tap Start
         wait 1
         close-dialogs
-        skip 86400
+        console BoxSetRemainingTime 0
         wait 2
-        close-dialogs
-        tap HomeTab
         tap Cell0
         open-box
         close-dialogs
@@ -194,7 +198,7 @@ internal static class RecordTour
     }
 
     /// <summary>Plays the tour for a record of the depot, with the boxes that it names and the cosmetic it is, if any.</summary>
-    public static void Play(Session session, string depot, IReadOnlyList<string> boxes, string? cosmetic)
+    public static void Play(Session session, string depot, IReadOnlyList<string> boxes, string? cosmetic, bool hasOwnServer)
     {
         if (TutorialDepots.Contains(depot))
         {
@@ -205,7 +209,7 @@ internal static class RecordTour
         Visit(session, "the launch and the lobby", Launch);
         Visit(session, "every tab and a match won", EveryTabAndAWin);
         Visit(session, "the box won, waited for", WonBox);
-        var round = new Round(boxes, cosmetic);
+        var round = new Round(boxes, cosmetic, hasOwnServer);
         foreach (var (_, play) in Screens.Where(screen => screen.Depots.Contains(depot)))
             play(session, round);
     }
@@ -313,5 +317,5 @@ internal static class RecordTour
         _ => [],
     };
 
-    private sealed record Round(IReadOnlyList<string> Boxes, string? Cosmetic);
+    private sealed record Round(IReadOnlyList<string> Boxes, string? Cosmetic, bool HasOwnServer);
 }

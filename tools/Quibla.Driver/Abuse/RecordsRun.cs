@@ -81,7 +81,7 @@ internal static class RecordsRun
             }
 
             Console.WriteLine(Taken);
-            RecordTour.Play(session, depot, boxes, cosmetic);
+            RecordTour.Play(session, depot, boxes, cosmetic, hasOwnServer: serverUrl is null);
             session.Quit();
             return 0;
         }

@@ -13,6 +13,7 @@ internal static class RecordTour
 
     private const int MostBoxes = 3;
     private const int MostCelebrations = 100;
+    private const int MostStages = 40;
 
     // What a page of an event opens with at first, and the page of its information.
     private static readonly string[] PagesInside = ["GotIt", "EventInfo", "GotIt"];
@@ -38,6 +39,7 @@ internal static class RecordTour
         (["collection_event", "flash_event", "beat_the_expert_event", "feature", "calendar", "calendar_day", "leaderboard"],
             (session, _) => EachShown(session, "an event", "Banner ", "tap EventsTab\nwait 2")),
         (["power_up"], (session, _) => Visit(session, "the power-ups", PowerUps)),
+        (["stage", "question_tier_values", "level"], (session, _) => VisitStages(session)),
         (["goal", "meta_goal", "meta_goal_pool", "achievement"], (session, _) => Visit(session, "the goals", Goals)),
         (["equippable_item", "item"], (session, round) =>
         {
@@ -162,6 +164,31 @@ internal static class RecordTour
 
     private const string Goals = "tap Goals\nwait 2\nclose-dialogs\ntap HomeTab";
 
+    // Far up the journey, a match won on the highest stage open.
+    private const string HighestStage = """
+        console XPLevel 30
+        console ItemMakeRich
+        console HeartsRefillMax
+        wait 2
+        close-dialogs
+        tap HomeTab
+        tap Play
+        until-scene StageSelect
+        wait 1
+        tap Play
+        play win
+        until-scene Lobby 60
+        tap ResultsHome
+        wait 8
+        close-dialogs
+        wait 3
+        close-dialogs
+        tap HomeTab
+        tap Play
+        until-scene StageSelect
+        wait 1
+        """;
+
     private static string Launch => $"""
         server setting pvp.default_average_correct_answers -20
         include {Common("lobby.drive")}
@@ -232,6 +259,21 @@ internal static class RecordTour
         if (new ScreenView().FindPressable("Start") is not null)
             ScriptRun.RunText(session, "tap Start\nwait 1\ntap Rush");
         ScriptRun.RunText(session, "open-box\nclose-dialogs");
+    }
+
+    // Then every stage's card, from the highest down.
+    private static void VisitStages(Session session)
+    {
+        Visit(session, "the highest stage", HighestStage);
+        // The first stage's button back is shown, but switched off.
+        for (var stages = 0; new ScreenView().Controls.Any(shown => shown.Node.Name == "Previous"); stages++)
+        {
+            if (stages == MostStages)
+                throw new ScriptFailure($"stage select goes on past {MostStages} stages");
+            Visit(session, "the stage before", "tap Previous\nwait 1");
+        }
+
+        Visit(session, "the lobby", "tap Back\nuntil-scene Lobby");
     }
 
     private static void VisitStore(Session session)

@@ -40,7 +40,10 @@ internal static class RecordTour
             (session, _) => EachShown(session, "an event", "Banner ", "tap EventsTab\nwait 2")),
         (["power_up"], (session, _) => Visit(session, "the power-ups", PowerUps)),
         (["stage", "question_tier_values", "level"], (session, _) => VisitStages(session)),
-        (["goal", "meta_goal", "meta_goal_pool", "achievement"], (session, _) => Visit(session, "the goals", Goals)),
+        (["goal", "meta_goal", "meta_goal_pool", "achievement"],
+            (session, _) => EachTab(session, "the goals", "tap Goals\nwait 2", ["AchievementsTab", "GoalsTab"])),
+        (["league", "leaderboard"], (session, _) => EachTab(session, "the ranks", "tap LeagueTab\nwait 2\nclose-dialogs",
+            ["WeeklyTab", "AllTimeTab", "FriendsTab", "StandingsTab", "SeeAllTiers"])),
         (["equippable_item", "item"], (session, round) =>
         {
             if (round.Cosmetic is { } cosmetic)
@@ -162,8 +165,6 @@ internal static class RecordTour
         close-dialogs
         """;
 
-    private const string Goals = "tap Goals\nwait 2\nclose-dialogs\ntap HomeTab";
-
     // Far up the journey, a match won on the highest stage open.
     private const string HighestStage = """
         console XPLevel 30
@@ -283,6 +284,19 @@ internal static class RecordTour
         EachShown(session, "a store's banner", "Offer ", "tap StoreTab\nwait 1\nwheel StoreList 30\nwait 1");
     }
 
+    /// <summary>Opens a screen, then each of its tabs that it shows and what they open, and goes home.</summary>
+    private static void EachTab(Session session, string what, string way, string[] tabs)
+    {
+        Visit(session, what, way);
+        foreach (var tab in tabs)
+        {
+            if (new ScreenView().Controls.Any(shown => shown.Node.Name == tab))
+                Visit(session, $"{what}, {tab}", $"tap {tab}\nwait 2\nclose-dialogs");
+        }
+
+        ScriptRun.RunText(session, "close-dialogs\ntap HomeTab\nwait 1");
+    }
+
     /// <summary>Opens each control whose name begins so, as it is shown after <paramref name="way"/>, and its pages.</summary>
     private static void EachShown(Session session, string what, string prefix, string way)
     {
@@ -305,7 +319,7 @@ internal static class RecordTour
             ScriptRun.RunText(session, "close-dialogs\nwait 1\nclose-dialogs");
         }
 
-        ScriptRun.RunText(session, "tap HomeTab");
+        ScriptRun.RunText(session, "tap HomeTab\nwait 1");
     }
 
     private static string Wearing(string cosmetic) => $"""

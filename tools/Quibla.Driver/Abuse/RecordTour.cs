@@ -62,9 +62,11 @@ internal static class RecordTour
         }),
     ];
 
-    // The box that the match won, unlocked in its cell and its time then cut to nothing, which keeps the game's clock with
-    // a server's that is not the run's own.
+    // The box that the match won, once what the lobby offers after a match is closed, unlocked in its cell and its time then
+    // cut to nothing, which keeps the game's clock with a server's that is not the run's own.
     private const string WonBox = """
+        wait 2
+        close-dialogs
         tap HomeTab
         tap Cell0
         tap Start

@@ -31,22 +31,24 @@ internal static class RecordsRun
             {
                 var change = RecordChange.Make(random, catalogue, untouchable);
                 var outcome = PlayRound(folder.FullName, change, catalogue, seed * 1000 + round, serverUrl);
+                var refusal = outcome.Printed.Split('\n')
+                    .FirstOrDefault(line => line.StartsWith(Refused, StringComparison.Ordinal));
                 if (outcome.ExitCode != 0)
                 {
                     Console.Error.WriteLine($"FOUND at round {round} of seed {seed}: {change}");
                     Console.Error.WriteLine($"{change.Depot} {change.Json}");
                     Console.Error.WriteLine(outcome.Output);
-                    Console.WriteLine(Counted(refused, taken));
+                    Console.WriteLine(Counted(refused, taken + 1));
                     return 1;
                 }
 
-                var refusal = outcome.Printed.Split('\n')
-                    .FirstOrDefault(line => line.StartsWith(Refused, StringComparison.Ordinal));
                 if (refusal is null)
                     taken++;
                 else
                     refused++;
                 Console.WriteLine($"round {round}: {(refusal is null ? Taken : "refused")}, {change}");
+                if (refusal is not null)
+                    Console.WriteLine($"  {refusal[Refused.Length..].Trim()}");
             }
 
             Console.WriteLine(Counted(refused, taken));

@@ -51,5 +51,18 @@ public sealed class AbuseTests : IDisposable
         Assert.Contains("a VIP paid for gave its box 1 times, in a letter", outcome.Output);
     }
 
+    // This seed puts a tutorial step's trigger past what the game reads, which is refused, and takes a tug of war that leaves
+    // out whether it runs on every stage, an alternate reward of a hat and an item of rank 0, which are played: an event
+    // while it runs, every kind of box and the experts.
+    [Fact]
+    public async Task Records_changed_as_an_operator_might_are_refused_or_played_without_a_fault()
+    {
+        var outcome = await DriverProcess.RunCommand(folder.Root, "records", "--seed", "5", "--rounds", "4");
+
+        Assert.True(outcome.ExitCode == 0, outcome.Output);
+        Assert.Contains("1 refused, 3 taken", outcome.Output);
+        Assert.Contains("4 rounds without a fault", outcome.Output);
+    }
+
     public void Dispose() => folder.Dispose();
 }

@@ -6,7 +6,7 @@ namespace Quibla.Driver;
 internal static class Program
 {
     private static int Main(string[] args) =>
-        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour(), DescribeMonkey(), DescribeMonkeyLife(), DescribeBench(), DescribeBenchMeasure(), DescribeCrash(), DescribeCrashRound() }.Parse(args).Invoke();
+        new RootCommand("Plays the real game from a script.") { DescribeRun(), DescribeTour(), DescribeMonkey(), DescribeMonkeyLife(), DescribeBench(), DescribeBenchMeasure(), DescribeCrash(), DescribeCrashRound(), DescribeRecords(), DescribeRecordsRound() }.Parse(args).Invoke();
 
     private static Command DescribeRun()
     {
@@ -132,6 +132,39 @@ internal static class Program
         var round = new Command("crash-round", "One start of crash") { data, activity, killAt };
         round.Hidden = true;
         round.SetAction(given => CrashRun.ExecuteRound(given.GetRequiredValue(data), given.GetValue(activity), given.GetValue(killAt)));
+        return round;
+    }
+
+    private static Command DescribeRecords()
+    {
+        var seed = new Option<int>("--seed") { Description = "Decides the records and their changes", DefaultValueFactory = _ => 1 };
+        var rounds = new Option<int>("--rounds") { Description = "How many records to change", DefaultValueFactory = _ => 20 };
+        var server = new Option<string>("--server")
+        {
+            Description = "The game server's URL, whose records it resets (default: a new one of its own for each game)",
+        };
+        var records = new Command("records", "Changes a record as an operator might by mistake, puts it, and plays a game on it if taken.")
+        {
+            seed, rounds, server,
+        };
+        records.SetAction(given => RecordsRun.Execute(given.GetValue(seed), given.GetValue(rounds), given.GetValue(server)));
+        return records;
+    }
+
+    private static Command DescribeRecordsRound()
+    {
+        var depot = new Option<string>("--depot") { Required = true };
+        var record = new Option<string>("--record") { Required = true };
+        var boxes = new Option<string[]>("--box");
+        var cosmetic = new Option<string>("--cosmetic");
+        var seed = new Option<int>("--seed");
+        var now = new Option<DateTimeOffset?>("--now");
+        var server = new Option<string>("--server");
+        var round = new Command("records-round", "One round of records") { depot, record, boxes, cosmetic, seed, now, server };
+        round.Hidden = true;
+        round.SetAction(given => RecordsRun.ExecuteRound(given.GetRequiredValue(depot), given.GetRequiredValue(record),
+            given.GetValue(boxes) ?? [], given.GetValue(cosmetic), given.GetValue(seed), given.GetValue(now),
+            given.GetValue(server)));
         return round;
     }
 }

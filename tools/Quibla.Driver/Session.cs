@@ -17,7 +17,7 @@ internal sealed class Session : IDisposable
     private const string ClockFile = "driver-clock.txt";
 
     // A fixed Monday noon, so that a script meets the same calendar whenever it is run.
-    private static readonly DateTimeOffset FirstStart = new(2026, 3, 2, 12, 0, 0, TimeSpan.Zero);
+    public static readonly DateTimeOffset FirstStart = new(2026, 3, 2, 12, 0, 0, TimeSpan.Zero);
 
     // Time stands still for a request, but not for ever: the game must be able to give up on a slow one.
     private static readonly TimeSpan PatienceForAnswers = TimeSpan.FromSeconds(20);

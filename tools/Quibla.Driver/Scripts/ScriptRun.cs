@@ -71,7 +71,8 @@ internal static class ScriptRun
         session.Step();
     }
 
-    private static void Report(Exception failure, Session? session)
+    /// <summary>Says which lines were under way when it failed, why, and what the screen shows.</summary>
+    public static void Report(Exception failure, Session? session)
     {
         foreach (var line in LinesUnderWay.Reverse())
             Console.Error.WriteLine($"FAILED at {line}");

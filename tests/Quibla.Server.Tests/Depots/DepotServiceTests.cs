@@ -114,6 +114,7 @@ public sealed class DepotServiceTests : ServerTest
     private const string Ladder = """ "question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}] """;
     private const string Box = """ "item_pool_id":"bronze","type_constraint_id":"bronze" """;
     private const string Everywhere = """ "event_info":{"asset_bundle_name":"shell_hunt","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
+    private const string Collection = """ "event_info":{"asset_bundle_name":"shell_hunt","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
     private const string Window = """ "event_info":{"asset_bundle_name":"tug_of_war","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
 
     // An expert as shipped, with the layers of its portrait in place of its own.
@@ -411,6 +412,48 @@ public sealed class DepotServiceTests : ServerTest
             "\"value\" is \"vip_Lounge\", where the game reads the setting \"vip.video_url\" as one of vip_lounge" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
+        // Lookups that a record's type or kind decides: an expert shows by its cards, the item of its reference, and an item
+        // of type Expert, Cosmetic or PowerUp is read by its record of that kind; each of none failed the screen that read it.
+        { "expert", """{"reference":"cohost","name":"Cohost","bio":"expert_stage01_01.bio","unlock_stage":"stage_01","level_info":"common","cool_down_minutes":30,"gem_value":2,"sprite_info":[{"sprite":"portraits/expert_stage01_01","color":"#FFFFFF"}],"stat_info":[{"subject_string":"world","level":1,"stars":1}]}""",
+            "\"reference\" names \"cohost\", which the depot \"item\" does not hold: the game shows an expert by its cards" },
+        { "item", """{"reference":"host","type":"Expert","rank":200,"rarity":"Common","name_raw":"item.hard_currency"}""",
+            "\"type\" is Expert, and the depot \"expert\" holds no record \"host\": the game finds an expert's cards by the expert" },
+        { "item", """{"reference":"hard_currency_outline","type":"Cosmetic","rarity":"Common","rank":250,"name_raw":"item.hard_currency"}""",
+            "\"type\" is Cosmetic, and the depot \"equippable_item\" holds no record \"hard_currency_outline\"" },
+        { "item", """{"reference":"hard_currency_outline","type":"PowerUp","rank":250,"name_raw":"item.hard_currency"}""",
+            "\"type\" is PowerUp, and the depot \"power_up\" holds no record \"hard_currency_outline\"" },
+        // A random card or expert draws its card from the pool that its amount names, and a box's row names none.
+        { "gift_box_item", """{"reference":"bronze.random_card_common","id":"bronze","reward":"random_card_common","min":1,"max":1,"weight":1}""",
+            "\"reward\" names \"random_card_common\", of type RandomCard, which a box's row gives with no pool to draw its card from" },
+        { "rush_card", """{"reference":"short_expert","min_time_remaining":0,"weight":10000,"item":{"item":"random_expert_common","amount":1,"random_card_reward_pool_id_if_applicable":"no_such_pool"}}""",
+            "\"item.random_card_reward_pool_id_if_applicable\" is \"no_such_pool\", which is the \"id\" of no row of weight above 0 of the " +
+            "depot \"gift_box_item\", and the game draws the RandomExpert \"random_expert_common\" from those rows" },
+        { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"item":"random_card_rare","amount":1}]}""",
+            "\"output[0].random_card_reward_pool_id_if_applicable\" is missing, which is the \"id\" of no row" },
+        // A box's constraints are met from its pool, and the shipped thank-you box draws from its one row.
+        { "gift_box_type_constraints", """{"reference":"bronze.trophies","id":"bronze","item":"trophies","min":1,"max":1,"weight":1}""",
+            "With it, the box \"bronze\" could not be drawn from its pool \"bronze\" under its constraints \"bronze\": its constraint " +
+            "\"bronze.trophies\" takes 1 of its 3 cards, each the item \"trophies\", and no row gives one" },
+        { "gift_box_item", """{"reference":"coins.soft_currency","id":"coins_moved","reward":"soft_currency","min":1000,"max":1000,"weight":1}""",
+            "With it, the box \"coins_compensation\" could not be drawn from its pool \"coins\" under its constraints \"coins\": its " +
+            "constraint \"coins.coins\" takes 1 of its 1 cards, each the item \"soft_currency\", and no row gives one" },
+        { "gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","min":1000,"max":1000,"weight":0}""",
+            "With it, the box \"coins_compensation\" could not be drawn" },
+        { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_count":6,""" + Box + "}",
+            "The box cannot be drawn from its pool \"bronze\" (\"item_pool_id\") under its constraints \"bronze\" (\"type_constraint_id\"): " +
+            "4 of its 6 cards are free of its constraints' minimums, and the maximums of the constraints that its rows give items of leave room for 3" },
+        { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_count":3,"rarity_mins":[0,0,0,1],""" + Box + "}",
+            "\"rarity_mins\" asks for cards at its place 3, of a rarity past Legendary, which no item is" },
+        // An event of a kind with a page of its own shows it from its bundle, and that page is shown for its kind alone.
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"asset_bundle_name":"acorn_harvest","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"}}""",
+            "\"event_info.asset_bundle_name\" names \"acorn_harvest\", a bundle of no page, and the game shows a TugOfWar on the page of a " +
+            "bundle of its kind, as \"tug_of_war\"" },
+        { "collection_event", """{"reference":"x","type":"Shop",""" + Window + "}",
+            "\"event_info.asset_bundle_name\" names \"tug_of_war\", whose page is made for a TugOfWar of the depot \"collection_event\"" },
+        { "flash_event", """{"reference":"x","type":"Rivals","event_info":{"asset_bundle_name":"card_shower"}}""",
+            "names \"card_shower\", a bundle of no page, and the game shows a Rivals on the page of a bundle of its kind, as \"showdown\"" },
+        { "offer", """{"reference":"x","choices":[]}""", "\"choices\" is empty, and an offer shows the purchases that it lists" },
+        { "purchase", """{"reference":"x","input_item":"hard_currency","output":[]}""", "\"output\" is empty, and a purchase gives what it lists" },
     };
 
     [Theory]
@@ -433,8 +476,8 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483647}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":0,"rewards":[{"item":"hard_currency","amount":1}]}""")]
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
-    [InlineData("collection_event", """{"reference":"x","type":0,""" + Window + "}")]
-    [InlineData("collection_event", """{"reference":"x","type":5,""" + Window + "}")]
+    [InlineData("collection_event", """{"reference":"x","type":0,""" + Collection + "}")]
+    [InlineData("collection_event", """{"reference":"x","type":5,""" + Collection + "}")]
     [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1,"icon_reference":"bronze"},{"reference":"a","index":0,"icon_reference":"bronze"}]}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]

@@ -598,16 +598,19 @@ internal static partial class DepotRecords
         return null;
     }
 
-    // The boxes that draw from the rows of a row's pool, or of its constraints, where it is now and where it was.
+    // The boxes that draw from the rows of a row's pool, or of its constraints, where it is now and where it was; and those
+    // that it leaves with none, where what it was is not told, as of a record stored in its place.
     private static string? BoxesOfRow(JsonObject row, string member, string depot, Func<string, IEnumerable<JsonObject>> records)
     {
         var before = records(depot).FirstOrDefault(known => (string?)known["reference"] == (string?)row["reference"]);
         string?[] ids = [(string?)row["id"], (string?)before?["id"]];
-        var boxes = records("gift_box").Where(box => ids.Contains((string?)box[member])).ToList();
+        var made = DepotRecords.In(records(depot), row);
+        HashSet<string?> held = [.. made.Where(known => depot != "gift_box_item" || NumberOf(known["weight"]) > 0)
+            .Select(known => (string?)known["id"])];
+        var boxes = records("gift_box").Where(box => ids.Contains((string?)box[member]) || !held.Contains((string?)box[member])).ToList();
         if (boxes.Count == 0)
             return null;
 
-        var made = DepotRecords.In(records(depot), row);
         var items = depot == "gift_box_item" ? made : records("gift_box_item");
         var constraints = depot == "gift_box_type_constraints" ? made : records("gift_box_type_constraints");
         var cards = Cards(records);

@@ -75,6 +75,11 @@ public sealed class BoxDrawRuleTests
         Assert.Equal(fault is null, found is null);
         if (fault is not null)
             Assert.Contains($"With it, the box \"box\" could not be drawn from its pool \"p\" under its constraints \"c\": {fault}", found, StringComparison.Ordinal);
+
+        // Stored in its place before, where the depot holds it already and tells nothing of where it was.
+        var stored = DepotRecords.In(depot == "gift_box_item" ? rows : set, Node(record));
+        var again = depot == "gift_box_item" ? Fault(depot, Node(record), stored, set, [box]) : Fault(depot, Node(record), rows, stored, [box]);
+        Assert.Equal(found is null, again is null);
     }
 
     // A rush card draws its random card from the pool that it names: a row that leaves the pool, or is weighed 0 there, is

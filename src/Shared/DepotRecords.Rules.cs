@@ -45,6 +45,9 @@ internal static partial class DepotRecords
         "gift_box_item" => Amounts(record) ?? RowCard(record, records)
             ?? BoxesOfRow(record, "item_pool_id", "gift_box_item", records) ?? PoolLeft(record, records),
         "gift_box_type_constraints" => BoxesOfRow(record, "type_constraint_id", "gift_box_type_constraints", records),
+        // A ladder offers the box of the sequence's next item, and one of none has no box to offer.
+        "gift_box_sequence" when record["items"] is not JsonArray { Count: > 0 } =>
+            $"\"items\" is {(record["items"] is JsonArray ? "empty" : "missing")}, where a sequence lists the boxes that it offers in turn.",
         "purchase" when record["output"] is JsonArray { Count: 0 } =>
             "\"output\" is empty, and a purchase gives what it lists: the player would pay and be given nothing.",
         "offer" when record["choices"] is JsonArray { Count: 0 } =>
@@ -520,6 +523,18 @@ internal static partial class DepotRecords
         };
         if (named is not null && !exists(named, reference))
             return $"\"type\" is {type}, and the depot \"{named}\" holds no record \"{reference}\": the game {why}.";
+
+        // The game names an item by the text of its name, but an expert's cards by the expert, and titles a cosmetic won by
+        // its full name.
+        var name = (string?)item["name_raw"];
+        if (type != "Expert" && name is not { Length: > 0 })
+            return $"\"name_raw\" is {(name is null ? "missing" : "empty")}, where the game names an item of type {type} by its text.";
+        if (type == "Cosmetic" && !exists($"{Language}-translation", name + FullName))
+        {
+            return $"\"name_raw\" is \"{name}\", and the depot \"{Language}-translation\" holds no text \"{name}{FullName}\", " +
+                "the full name that the game titles a cosmetic won by.";
+        }
+
         return type != "Expert" && exists("expert", reference)
             ? $"\"type\" is {type}, and \"{reference}\" is the reference of an expert, whose cards the game gives as items of " +
                 "type Expert."
@@ -725,6 +740,9 @@ internal static partial class DepotRecords
     }
 
     private const string Amount = "ItemAmountWithData";
+
+    // After the key of a cosmetic's name, the key of its full name.
+    private const string FullName = ".full_name";
 
     private const string CardPool = "random_card_reward_pool_id_if_applicable";
 

@@ -452,6 +452,14 @@ public sealed class DepotServiceTests : ServerTest
             "\"event_info.asset_bundle_name\" names \"tug_of_war\", whose page is made for a TugOfWar of the depot \"collection_event\"" },
         { "flash_event", """{"reference":"x","type":"Rivals","event_info":{"asset_bundle_name":"card_shower"}}""",
             "names \"card_shower\", a bundle of no page, and the game shows a Rivals on the page of a bundle of its kind, as \"showdown\"" },
+        // Found by the records fuzzer.
+        { "gift_box_type_constraints", """{"reference":"gold.gems","id":"gold","item":"","min":1,"max":1,"weight":1}""",
+            "With it, the box \"gold\" could not be drawn from its pool \"gold\" under its constraints \"gold\": its constraint \"gold.gems\" takes 1 of" },
+        { "item", """{"reference":"hat_crown","type":"Cosmetic","rarity":"Legendary","rank":209}""",
+            "\"name_raw\" is missing, where the game names an item of type Cosmetic by its text" },
+        { "item", """{"reference":"hat_crown","type":"Cosmetic","rarity":"Legendary","rank":209,"name_raw":"item.hard_currency"}""",
+            "\"name_raw\" is \"item.hard_currency\", and the depot \"en-translation\" holds no text \"item.hard_currency.full_name\"" },
+        { "gift_box_sequence", """{"reference":"default_sequence","items":[]}""", "\"items\" is empty, where a sequence lists the boxes" },
         { "offer", """{"reference":"x","choices":[]}""", "\"choices\" is empty, and an offer shows the purchases that it lists" },
         { "purchase", """{"reference":"x","input_item":"hard_currency","output":[]}""", "\"output\" is empty, and a purchase gives what it lists" },
     };
@@ -504,10 +512,10 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("settings", """{"reference":"vip.video_url","value":"vip_lounge"}""")]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{"expert_level_info":"common"}]}}""")]
     [InlineData("achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02","stage_03"]}""")]
-    [InlineData("item", """{"reference":"soft_currency","type":"Currency","initial_value":100}""")]
-    [InlineData("item", """{"reference":"vip_product","type":"VIPProduct"}""")]
-    [InlineData("item", """{"reference":"random_box","type":"GiftBox"}""")]
-    [InlineData("item", """{"reference":"powerup_fifty_fifty","type":"PowerUp","initial_value":1}""")]
+    [InlineData("item", """{"reference":"soft_currency","type":"Currency","initial_value":100,"name_raw":"item.soft_currency"}""")]
+    [InlineData("item", """{"reference":"vip_product","type":"VIPProduct","name_raw":"item.vip_product"}""")]
+    [InlineData("item", """{"reference":"random_box","type":"GiftBox","name_raw":"item.random_box"}""")]
+    [InlineData("item", """{"reference":"powerup_fifty_fifty","type":"PowerUp","initial_value":1,"name_raw":"item.powerup_fifty_fifty"}""")]
     [InlineData("stage", """{"reference":"stage_target_blaster_2"}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {

@@ -507,10 +507,23 @@ internal static partial class DepotRecords
     // An item's type says which record the game reads it by beside the item: an expert's cards by the expert of their
     // reference, a cosmetic by its record to wear, and a power-up by its record of prices and use, but for those that the
     // game knows by their names. An item of another type that an expert is would give the expert's cards as that type.
-    private static string? OfItsType(string depot, JsonObject item, Func<string, string, bool> exists)
+    // What the game looks up by a record's values in other depots as they say, once its art is found.
+    private static string? Across(string depot, JsonObject record, Func<string, string, bool> exists) => depot switch
     {
-        if (depot != "item")
-            return null;
+        "item" => OfItsType(record, exists),
+        "store_featured_section_item" => Featured(record, exists),
+        _ => null,
+    };
+
+    // A featured entry sells one of the purchases that it names, drawn or the first, and goes without those of none.
+    private static string? Featured(JsonObject entry, Func<string, string, bool> exists) =>
+        (entry["purchase"] as JsonArray ?? []).Any(named => (string?)named is { } reference && exists("purchase", reference))
+            ? null
+            : $"\"purchase\" names {((entry["purchase"] as JsonArray)?.Count > 0 ? "no record that the depot \"purchase\" holds" : "nothing")}, " +
+                "and a featured entry sells one of the purchases that it names.";
+
+    private static string? OfItsType(JsonObject item, Func<string, string, bool> exists)
+    {
         var reference = (string)item["reference"]!;
         var type = KindOf(item, "Item", "type");
         var (named, why) = type switch

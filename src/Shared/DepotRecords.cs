@@ -42,7 +42,7 @@ internal static partial class DepotRecords
             ?? BoxesDrawn(depot, record, Shaped(records), drawn)
             ?? Rule(depot, record, Shaped(records))
             ?? OwnArt(depot, record, Shaped(records), drawn)
-            ?? OfItsType(depot, record, exists);
+            ?? Across(depot, record, exists);
     }
 
     /// <summary>

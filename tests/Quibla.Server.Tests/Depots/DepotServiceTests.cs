@@ -460,6 +460,11 @@ public sealed class DepotServiceTests : ServerTest
         { "item", """{"reference":"hat_crown","type":"Cosmetic","rarity":"Legendary","rank":209,"name_raw":"item.hard_currency"}""",
             "\"name_raw\" is \"item.hard_currency\", and the depot \"en-translation\" holds no text \"item.hard_currency.full_name\"" },
         { "gift_box_sequence", """{"reference":"default_sequence","items":[]}""", "\"items\" is empty, where a sequence lists the boxes" },
+        // A featured entry sells one of the purchases that it names, and one of none failed the store as it opened.
+        { "store_featured_section_item", """{"reference":"x","featured_section":"daily_deals","purchase":[]}""",
+            "\"purchase\" names nothing, and a featured entry sells one of the purchases that it names" },
+        { "store_featured_section_item", """{"reference":"x","featured_section":"daily_deals","purchase":["no_such_purchase"]}""",
+            "\"purchase\" names no record that the depot \"purchase\" holds" },
         { "offer", """{"reference":"x","choices":[]}""", "\"choices\" is empty, and an offer shows the purchases that it lists" },
         { "purchase", """{"reference":"x","input_item":"hard_currency","output":[]}""", "\"output\" is empty, and a purchase gives what it lists" },
     };
@@ -506,6 +511,7 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"}}""")]
     [InlineData("offer", """{"reference":"x","asset_bundle_name":null}""")] // an offer may wear the store's own look
     [InlineData("purchase", """{"reference":"x","input_item":"soft_currency","badge_type":"deal"}""")]
+    [InlineData("store_featured_section_item", """{"reference":"x","featured_section":"daily_deals","purchase":["no_such_purchase","gems_1"]}""")]
     [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]

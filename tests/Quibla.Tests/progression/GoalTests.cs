@@ -131,11 +131,12 @@ public sealed class GoalTests : GameTest
     }
 
     [Theory]
-    [InlineData(false, null)]
-    [InlineData(true, "weekly_prize_1")]
-    public void A_used_up_pool_runs_dry_or_starts_over(bool canReset, string? next)
+    [InlineData(false, true, null)]
+    [InlineData(true, true, "weekly_prize_1")]
+    [InlineData(false, false, null)] // a pool drawn at random runs dry as well
+    public void A_used_up_pool_runs_dry_or_starts_over(bool canReset, bool ordered, string? next)
     {
-        MetaGoalPoolStore.Require("weekly_prizes").CanReset = canReset;
+        (MetaGoalPoolStore.Require("weekly_prizes").CanReset, MetaGoalPoolStore.Require("weekly_prizes").IsOrdered) = (canReset, ordered);
         StartNewMetaGoal();
 
         MetaGoalStore.All().ForEach(metaGoal => Win(metaGoal.GoalRequirement));

@@ -31,7 +31,7 @@ internal static partial class DepotRecords
     // What the game and the server need of a record that reads, beyond the kinds of its values. The record has read, so
     // each member is of its kind where it is there.
     private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) =>
-        Own(depot, record, records)
+        Unnamed(depot, record) ?? Own(depot, record, records)
         ?? RandomCards(depot, record, records)
         ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) ?? EventPage(depot, record, window) : null);
 
@@ -69,6 +69,31 @@ internal static partial class DepotRecords
         "expert" => ExpertCards(record, records),
         _ => null,
     };
+
+    // The members whose records the game requires as it shows or grants the record, where one left out names none: a
+    // reward's item, a box's row's, a forced draw's, and the purchase of a VIP plan, an offer's choice and a segment's.
+    private static readonly (string Type, string Member)[] Required =
+    [
+        (Amount, "item"),
+        ("GiftBoxItem", "reward"),
+        ("GiftBoxForcedDraw", "item"),
+        ("VIPProduct", "purchase"),
+        ("OfferChoice", "purchase"),
+        ("SegmentPurchase", "purchase"),
+    ];
+
+    private static string? Unnamed(string depot, JsonObject record)
+    {
+        foreach (var (type, member) in Required)
+        {
+            var named = Shapes[type].First(known => known.Name == member).Shape.Depot;
+            var found = Depots[depot] == type ? [("", record)] : Within("", record, Depots[depot], type);
+            if (found.FirstOrDefault(each => !each.Node.ContainsKey(member)) is ({ } place, not null))
+                return $"\"{Place(place, member)}\" is missing, where it names a record of the depot \"{named}\" that the game looks up.";
+        }
+
+        return null;
+    }
 
     // A speed-up cuts the wait of each box and each level table of experts that its rows name, and a row that names
     // neither matches nothing.

@@ -465,6 +465,10 @@ public sealed class DepotServiceTests : ServerTest
             "\"purchase\" names nothing, and a featured entry sells one of the purchases that it names" },
         { "store_featured_section_item", """{"reference":"x","featured_section":"daily_deals","purchase":["no_such_purchase"]}""",
             "\"purchase\" names no record that the depot \"purchase\" holds" },
+        { "v_i_p_product", """{"reference":"vip_12_months","duration_minutes":518400}""",
+            "\"purchase\" is missing, where it names a record of the depot \"purchase\" that the game looks up" },
+        { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"amount":1}]}""", "\"output[0].item\" is missing, where it names" },
+        { "offer", """{"reference":"x","choices":[{"old_purchase":"gems_1"}]}""", "\"choices[0].purchase\" is missing" },
         { "offer", """{"reference":"x","choices":[]}""", "\"choices\" is empty, and an offer shows the purchases that it lists" },
         { "purchase", """{"reference":"x","input_item":"hard_currency","output":[]}""", "\"output\" is empty, and a purchase gives what it lists" },
     };

@@ -662,6 +662,19 @@ public sealed class DepotServiceTests : ServerTest
         Assert.Contains(told, line => line.Contains("\"tiers[0].icon_reference\" names \"no_such_icon\"", StringComparison.Ordinal));
     }
 
+    // A box's constraint met only by a row stored before and left out is refused: the box would draw from its pool without it.
+    [Fact(Skip = "Waits for the check of the edition as the game reads it, in which a record left out is not held.")]
+    public void A_constraint_met_only_by_a_row_left_out_is_refused()
+    {
+        const string Row = """{"reference":"bronze.random_card_common","id":"bronze","reward":"random_card_common","min":1,"max":1,"weight":1}""";
+        Server.Context.Database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", "gift_box_item", "bronze.random_card_common", Row);
+        var refused = Assert.Throws<RequestException>(() => Operate(
+            """depot put gift_box_type_constraints {"reference":"bronze.random","id":"bronze","item":"random_card_common","min":1,"max":1,"weight":1}"""));
+        Assert.Contains("With it, the box \"bronze\" could not be drawn from its pool \"bronze\" under its constraints \"bronze\": its " +
+            "constraint \"bronze.random\" takes 1 of its 3 cards, each the item \"random_card_common\", and no row gives one", refused.Message,
+            StringComparison.Ordinal);
+    }
+
     // The weekly board's current period, as the game names it from the shipped record.
     private long WeeklyPeriod() => (Server.Context.Clock.Now.ToUnixTimeSeconds() - FirstWeeklyEnd) / WeekSeconds + 1;
 

@@ -100,6 +100,21 @@ public sealed class BoxDrawRuleTests
         Assert.Null(Fault("rush_card", rush, rows, [], []));
     }
 
+    // A random card draws from the rows of weight above 0 of its pool, at its place in any reward.
+    [Theory]
+    [InlineData("cap", "cards", null)]
+    [InlineData("cap=0", "cards", "\"item.random_card_reward_pool_id_if_applicable\" is \"cards\", which is the \"id\" of no row of weight above 0")]
+    [InlineData("cap", "other", "is \"other\", which is the \"id\" of no row")]
+    public void A_random_card_is_refused_where_its_pool_has_no_row_to_draw(string pool, string named, string? fault)
+    {
+        var rows = Rows(pool).Select(known => { known["id"] = "cards"; return known; }).ToList();
+        var rush = Node($$$"""{"reference":"rush","weight":1,"item":{"item":"mystery","amount":1,"random_card_reward_pool_id_if_applicable":"{{{named}}}"}}""");
+        var found = Fault("rush_card", rush, rows, [], []);
+        Assert.Equal(fault is null, found is null);
+        if (fault is not null)
+            Assert.Contains(fault, found, StringComparison.Ordinal);
+    }
+
     private static string? Fault(string depot, JsonObject record, List<JsonObject> rows, List<JsonObject> constraints,
         List<JsonObject> boxes, JsonObject? rush = null)
     {

@@ -667,9 +667,10 @@ internal static partial class DepotRecords
         var items = depot == "gift_box_item" ? made : records("gift_box_item");
         var constraints = depot == "gift_box_type_constraints" ? made : records("gift_box_type_constraints");
         var cards = Cards(records);
+        var opens = AtFirstStage(records, cards);
         foreach (var box in boxes)
         {
-            if (Drawn(box, items, constraints, cards) is { } fault)
+            if (Drawn(box, items, constraints, cards, opens) is { } fault)
             {
                 return $"With it, the box \"{box["reference"]}\" could not be drawn from its pool \"{box["item_pool_id"]}\" under its " +
                     $"constraints \"{box["type_constraint_id"]}\": {fault}.";
@@ -680,7 +681,8 @@ internal static partial class DepotRecords
     }
 
     private static string? BoxDrawn(JsonObject box, Func<string, IEnumerable<JsonObject>> records) =>
-        Drawn(box, records("gift_box_item"), records("gift_box_type_constraints"), Cards(records)) is { } fault
+        Cards(records) is var cards
+        && Drawn(box, records("gift_box_item"), records("gift_box_type_constraints"), cards, AtFirstStage(records, cards)) is { } fault
             ? $"The box cannot be drawn from its pool \"{box["item_pool_id"]}\" (\"item_pool_id\") under its constraints " +
                 $"\"{box["type_constraint_id"]}\" (\"type_constraint_id\"): {fault}."
             : null;
@@ -690,13 +692,13 @@ internal static partial class DepotRecords
     // give items of, below the constraint's maximum, of the rarity that the box asks for first; and it fails on a card that
     // finds no row. What it would fail on whatever the chance, but by the stage that the box is drawn for.
     private static string? Drawn(JsonObject box, IEnumerable<JsonObject> items, IEnumerable<JsonObject> constraints,
-        Dictionary<string, Card> cards)
+        Dictionary<string, Card> cards, Func<JsonObject, bool> opens)
     {
         var count = WholeOf(box["item_count"]);
         if (count <= 0)
             return null;
         var (poolId, constraintId) = ((string?)box["item_pool_id"], (string?)box["type_constraint_id"]);
-        List<JsonObject> pool = [.. items.Where(row => (string?)row["id"] == poolId && NumberOf(row["weight"]) > 0)];
+        List<JsonObject> pool = [.. items.Where(row => (string?)row["id"] == poolId && NumberOf(row["weight"]) > 0 && opens(row))];
         List<JsonObject> kinds = [.. constraints.Where(constraint => (string?)constraint["id"] == constraintId)];
         var rarities = Shapes["Item"].First(member => member.Name == "rarity").Shape.Names!;
         List<(string? Rarity, int Index)> asked = [.. (box["rarity_mins"] as JsonArray ?? []).Select((wanted, at) => (WholeOf(wanted), at))
@@ -722,7 +724,7 @@ internal static partial class DepotRecords
                 ? $"an item of type {type}" + ((string?)constraint["item"] is { Length: > 0 } also ? $" or \"{also}\"" : "")
                 : $"the item \"{constraint["item"]}\"";
             if (own.Count == 0)
-                return $"its constraint \"{constraint["reference"]}\" takes {take} of its {count} cards, each {what}, and no row gives one";
+                return $"its constraint \"{constraint["reference"]}\" takes {take} of its {count} cards, each {what}, and no row gives one at the journey's first stage";
             if ((bool?)box["no_duplicate_items"] == true && own.Select(row => (string?)row["reward"]).Distinct().Count() < take)
             {
                 return $"its constraint \"{constraint["reference"]}\" takes {take} of its {count} cards, and its rows give fewer items, " +
@@ -760,6 +762,20 @@ internal static partial class DepotRecords
             : null;
 
         int Rank(string rarity) => Array.IndexOf(rarities, rarity);
+    }
+
+    // What a box draws from at the journey's first stage, where a player who has opened no other is given the boxes that the
+    // store sells and the rewards pay: rows of no higher stage ("min_level"), and experts that no later stage unlocks.
+    private static Func<JsonObject, bool> AtFirstStage(Func<string, IEnumerable<JsonObject>> records, Dictionary<string, Card> cards)
+    {
+        var later = records("stage").Where(stage => (bool?)stage["is_campaign_stage"] == true).Skip(1)
+            .Select(stage => (string?)stage["reference"]).ToHashSet();
+        Dictionary<string, string?> unlocks = [];
+        foreach (var expert in records("expert"))
+            unlocks[(string)expert["reference"]!] = (string?)expert["unlock_stage"];
+        return row => WholeOf(row["min_level"]) <= 1
+            && !((string?)row["reward"] is { } reward && cards.GetValueOrDefault(reward)?.Type == "Expert"
+                && later.Contains(unlocks.GetValueOrDefault(reward)));
     }
 
     // The type and the rarity of each item, by its reference, as the draws read them.

@@ -55,10 +55,15 @@ internal static partial class DepotRecords
         ["pack"] = "question pack",
     };
 
-    // Of another depot's records, those whose members are each of their kind, which the rules read as such.
+    // Of another depot's records, those whose members are each of their kind, which the rules read as such; an edition
+    // finds them once for each change of the depot.
     private static Func<string, IEnumerable<JsonObject>> Shaped(Func<string, IEnumerable<JsonObject>> records) =>
-        depot => records(depot).Where(known => Depots.TryGetValue(depot, out var type)
-            && new Reading((_, _) => true, _ => true).Object("", known, type) is null);
+        depot => records(depot) is var all && all is Edition.Listed listed
+            ? listed.Shaped
+            : all.Where(known => ReadsAsShaped(depot, known));
+
+    private static bool ReadsAsShaped(string depot, JsonObject record) =>
+        Depots.TryGetValue(depot, out var type) && new Reading((_, _) => true, _ => true).Object("", record, type) is null;
 
     /// <summary>
     /// What keeps the game or the server from running the depot as a whole, each of whose records reads: one line in an

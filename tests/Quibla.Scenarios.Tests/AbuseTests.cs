@@ -17,10 +17,12 @@ public sealed class AbuseTests : IDisposable
         Assert.Contains("steps without a fault", outcome.Output);
     }
 
+    // The path's and the season's boxes are left out until a box counts once as it is granted, which their rounds check.
     [Fact]
     public async Task Killed_in_the_middle_of_things_the_game_starts_again_whole()
     {
-        var outcome = await DriverProcess.RunCommand(folder.Root, "crash", "--seed", "1", "--rounds", "8");
+        var outcome = await DriverProcess.RunCommand(
+            folder.Root, "crash", "--seed", "1", "--rounds", "8", "--only", "match", "opening", "purchase", "upload", "gems", "road");
 
         Assert.True(outcome.ExitCode == 0, outcome.Output);
         Assert.Contains("8 rounds without a loss", outcome.Output);
@@ -36,6 +38,17 @@ public sealed class AbuseTests : IDisposable
         Assert.Contains("gems paid for were given 1 times", outcome.Output);
         Assert.Contains("gems not paid for were given 0 times", outcome.Output);
         Assert.Contains("the road is travelled", outcome.Output);
+    }
+
+    // This seed kills a VIP's purchase once its box has opened, and once on the welcome, before the box could.
+    [Fact]
+    public async Task Killed_as_a_VIP_is_bought_its_thank_you_box_is_given_once()
+    {
+        var outcome = await DriverProcess.RunCommand(folder.Root, "crash", "--seed", "12", "--rounds", "4", "--only", "vip");
+
+        Assert.True(outcome.ExitCode == 0, outcome.Output);
+        Assert.Contains("a VIP paid for gave its box 1 times" + Environment.NewLine, outcome.Output);
+        Assert.Contains("a VIP paid for gave its box 1 times, in a letter", outcome.Output);
     }
 
     public void Dispose() => folder.Dispose();

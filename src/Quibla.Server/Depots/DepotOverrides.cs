@@ -46,27 +46,36 @@ internal sealed class DepotOverrides
     public static JsonObject Setting(string key, string value) => new() { ["reference"] = key, ["value"] = value };
 
     /// <summary>
-    /// The operator's records of the depot. A stored record that does not read as one, written into the database by hand, is
-    /// left out and handed to <paramref name="unreadable"/>.
+    /// The operator's records of every depot, in the order in which each was first put. A stored record that does not read as
+    /// one, written into the database by hand, is left out and handed to <paramref name="unreadable"/> with its depot.
     /// </summary>
-    public List<JsonObject> Records(string depot, Action<string, string> unreadable)
+    public List<(string Depot, JsonObject Record)> Records(Action<string, string, string> unreadable)
     {
-        List<JsonObject> records = [];
-        foreach (var stored in database.Query("SELECT json FROM depot_records WHERE depot = @0 ORDER BY rowid",
-            row => row.GetString(0), depot))
+        List<(string, JsonObject)> records = [];
+        foreach (var (depot, stored) in database.Query("SELECT depot, json FROM depot_records ORDER BY rowid",
+            row => (row.GetString(0), row.GetString(1))))
         {
             try
             {
-                records.Add(Wire.Read<JsonObject>(stored));
+                records.Add((depot, Wire.Read<JsonObject>(stored)));
             }
             catch (RequestException error)
             {
-                unreadable(stored, error.Message);
+                unreadable(depot, stored, error.Message);
             }
         }
 
         return records;
     }
+
+    /// <summary>
+    /// What tells whether the stored records are still those that the server put: their count and last row, which a row
+    /// written by hand moves, and the database's count of what other connections wrote.
+    /// </summary>
+    public string Stamp() =>
+        database.Query("SELECT count(*), coalesce(max(rowid), 0) FROM depot_records",
+            row => $"{row.GetInt64(0)} {row.GetInt64(1)}").Single()
+        + " " + database.Scalar<long>("PRAGMA data_version");
 
     /// <summary>The settings that a player's A/B groups make: the game reads its switches from the settings alone.</summary>
     public static List<JsonObject> Switches(List<(string Test, string Group)> assignments) =>
@@ -76,7 +85,9 @@ internal sealed class DepotOverrides
     {
         var reference = record["reference"] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
         Require.Text(reference, "reference");
-        database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", depot, reference, Wire.Write(record));
+        // A record put again keeps its place among the operator's, as it keeps it in its depot.
+        database.Execute("INSERT INTO depot_records VALUES (@0, @1, @2) ON CONFLICT (depot, reference) DO UPDATE SET json = excluded.json",
+            depot, reference, Wire.Write(record));
         Changed();
     }
 

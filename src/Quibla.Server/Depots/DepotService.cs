@@ -24,23 +24,40 @@ internal sealed class DepotService(ServerContext server) : IService
         ["collection_event"] = BoardCatalogue.ReadEvent,
     };
 
-    private readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
-    private readonly Lazy<HashSet<string>> drawings = new(ReadDrawings);
-    private readonly Lazy<HashSet<string>> bundles = new(ReadBundles);
-    private readonly Lazy<HashSet<string>> packs = new(() => [.. ServedContent.Files("packs").Keys]);
+    // What the server is built with, the same for every server of the process.
+    private static readonly Lazy<Dictionary<string, Depot>> shipped = new(ReadShipped);
+    private static readonly Lazy<HashSet<string>> drawings = new(ReadDrawings);
+    private static readonly Lazy<HashSet<string>> bundles = new(ReadBundles);
+    private static readonly Lazy<HashSet<string>> packs = new(() => [.. ServedContent.Files("packs").Keys]);
+
+    // The shipped depots as an edition, each record checked once for every edition that a server makes of them.
+    private static readonly Lazy<DepotRecords.Edition> ShippedEdition = new(() =>
+    {
+        var edition = new DepotRecords.Edition(Fault, DepotRecords.DepotFault);
+        foreach (var depot in shipped.Value.Values)
+            edition.Stand(depot.Name, depot.Records());
+        edition.CheckStanding();
+        return edition;
+    });
     private readonly DepotOverrides overrides = new(server.Database);
 
     // Everyone's depots as the records stand now, and what they are made from; another once any of it changes.
     private volatile DepotEdition? edition;
 
-    // Of each shipped depot, the references of its records.
-    private readonly ConcurrentDictionary<string, HashSet<string>> shippedReferences = new();
+    // The edition as checked, every depot as a game reads it, and the changes, the sources' moments and the stored rows that
+    // it was checked at: each put moves it on, and anything else makes it again.
+    private readonly Lock checking = new();
+    private Checked? check;
 
     // The operator's records that were left out for good reason, told once each.
     private readonly ConcurrentDictionary<string, bool> told = new();
 
-    public void MapRoutes(Routes routes) =>
+    public void MapRoutes(Routes routes)
+    {
         routes.Post<ChangedRequest>("/refds/api/depots/changedWithABAssignments", Changed);
+        // The shipped records are checked at start, off any request, which would hold every other while it read them all.
+        _ = Task.Run(() => ShippedEdition.Value);
+    }
 
     public void AddCommands(OperatorCommands commands)
     {
@@ -83,16 +100,26 @@ internal sealed class DepotService(ServerContext server) : IService
         [.. ServedContent.Files("bundles").Keys.Select(file => file[..file.LastIndexOf(".v", StringComparison.Ordinal)])];
 
     // The bundles that the content build makes, and the question packs that this server serves.
-    private bool Has(string kind, string name) => (kind == "bundle" ? bundles : packs).Value.Contains(name);
+    private static bool Has(string kind, string name) => (kind == "bundle" ? bundles : packs).Value.Contains(name);
 
     /// <summary>
     /// What keeps the game or the server from reading or running a record as one of the depot's, with the records that it
-    /// names as they are now and the drawings that the game ships: what the game's description of the depot's records says,
-    /// and then what the server itself reads of it, which that description passes.
+    /// names as the edition holds them now and the drawings that the game ships: what the game's description of the depot's
+    /// records says, and then what the server itself reads of it, which that description passes.
     /// </summary>
     public string? Fault(string depot, JsonObject record)
     {
-        if (DepotRecords.Fault(depot, record, Holds, drawings.Value.Contains, Held, Has) is { } fault)
+        lock (checking)
+        {
+            var edition = Checking(Now());
+            return Fault(depot, record, edition.Exists, edition.Records);
+        }
+    }
+
+    private static string? Fault(string depot, JsonObject record, Func<string, string, bool> exists,
+        Func<string, IEnumerable<JsonObject>> records)
+    {
+        if (DepotRecords.Fault(depot, record, exists, drawings.Value.Contains, records, Has) is { } fault)
             return fault;
         if (!ServerReaders.TryGetValue(depot, out var read))
             return null;
@@ -108,34 +135,59 @@ internal sealed class DepotService(ServerContext server) : IService
         }
     }
 
+    // A record is taken only where the edition that it makes is whole, every depot as the game reads it; the check reads
+    // what the change touches, and moves on with it once it is stored.
     private void Put(Depot depot, JsonObject record)
     {
-        var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, DepotRecords.In(Current(depot.Name).Records(), record));
-        Require.That(fault is null, $"The depot \"{depot.Name}\" cannot take the record: {fault}");
-        overrides.Put(depot.Name, record);
+        lock (checking)
+        {
+            var now = Now();
+            var edition = Checking(now);
+            var fault = edition.Put(depot.Name, record);
+            Require.That(fault is null, $"The depot \"{depot.Name}\" cannot take the record: {fault}");
+            try
+            {
+                overrides.Put(depot.Name, record);
+            }
+            catch
+            {
+                check = null;
+                throw;
+            }
+
+            check = new Checked(edition, now, overrides.Changes, overrides.Stamp());
+        }
     }
 
-    // Whether a depot holds a record of the reference, shipped, made or the operator's, as a record that names it finds it.
-    private bool Holds(string depot, string reference) =>
-        shipped.Value.Values.Any(known => known.Name == depot)
-        && (References(Shipped(depot)).Contains(reference)
-            || OnTop(depot).Any(record => (string?)record["reference"] == reference));
-
-    // The records that a depot holds, shipped, made or the operator's, in its order, as a record that runs with them finds them.
-    private IEnumerable<JsonObject> Held(string depot) =>
-        shipped.Value.Values.Any(known => known.Name == depot)
-            ? OnTop(depot).Aggregate(Shipped(depot).Records(), DepotRecords.In)
-            : [];
-
-    // The records on top of a depot's shipped ones, made and the operator's readable ones, as they stand now.
-    private IEnumerable<JsonObject> OnTop(string depot)
+    // The edition checked as the records stand for this one: that of the last put or making while nothing else has moved
+    // since, or one made again of the shipped, made and stored records.
+    private DepotRecords.Edition Checking(DepotEdition now)
     {
-        var now = Now();
-        return now.Generated(depot).Concat(now.Operators(depot).Records);
-    }
+        lock (checking)
+        {
+            if (check is { } known && known.Changes == now.Changes && known.At.Since(now)
+                && (known.At == now || known.Stamp == overrides.Stamp()))
+            {
+                check = known with { At = now };
+                return known.Edition;
+            }
 
-    private HashSet<string> References(Depot depot) => shippedReferences.GetOrAdd(depot.Name,
-        _ => [.. depot.Records().Select(record => (string?)record["reference"] ?? "")]);
+            // The stamp before the records are read: a row written meanwhile makes it again at the next change.
+            var stamp = overrides.Stamp();
+            var edition = ShippedEdition.Value.Copy();
+            foreach (var depot in shipped.Value.Values)
+            {
+                if (now.Generated(depot.Name) is { Count: > 0 } made)
+                    edition.Restand(depot.Name, made);
+            }
+
+            var stored = overrides.Records((depot, row, fault) => LeftOut(depot, row, null, fault));
+            foreach (var left in edition.Take(stored))
+                LeftOut(left.Depot, left.Record.ToJsonString(), left.Record["reference"]?.ToJsonString(), left.Fault);
+            check = new Checked(edition, now, now.Changes, stamp);
+            return edition;
+        }
+    }
 
     /// <summary>The records that the server makes of a depot now.</summary>
     public IReadOnlyList<JsonObject> Generated(string name) => Now().Generated(name);
@@ -152,24 +204,25 @@ internal sealed class DepotService(ServerContext server) : IService
         if (edition is { } known && known.Stands(changes, since))
             return known;
         overrides.Regroup();
-        return edition = new DepotEdition(changes, sources, since, overrides);
+        return edition = new DepotEdition(changes, sources, since);
     }
 
-    // Everyone's copy of a depot in the edition, made once; a stored row that does not read as a record is told as it is.
+    // Everyone's copy of a depot in the edition, made once: the shipped records, with those made and the operator's that the
+    // edition holds on top.
     private Depot Everyones(DepotEdition now, Depot depot) => now.Everyones(depot.Name, () =>
     {
-        var stored = now.Operators(depot.Name);
-        foreach (var (row, fault) in stored.Unreadable)
-            LeftOut(depot.Name, row, null, fault);
-        return Make(depot, now.Generated(depot.Name), stored.Records);
+        List<JsonObject> operators;
+        lock (checking)
+            operators = [.. Checking(now).Changes(depot.Name)];
+        return depot.With([.. now.Generated(depot.Name), .. operators]);
     });
 
     // Whether a player's A/B switches make their own copy of this depot: the game reads them from the settings alone.
     private static bool IsOwn(Depot everyones, List<JsonObject> switches) => everyones.Name == "settings" && switches.Count > 0;
 
-    // A player's own settings: everyone's, with their switches on top, each held against those before it as a record of
-    // the operator's is.
-    private Depot Own(Depot everyones, List<JsonObject> switches) => Make(everyones, [], switches);
+    // A player's own settings: everyone's, with their switches on top, each that the edition could take.
+    private Depot Own(Depot everyones, List<JsonObject> switches) =>
+        everyones.With(switches.FindAll(setting => Fault("settings", setting) is null));
 
     // Tells once of each stored record that is left out.
     private void LeftOut(string depot, string stored, string? reference, string fault)
@@ -179,38 +232,6 @@ internal sealed class DepotService(ServerContext server) : IService
             reference ??= $"stored as {(stored.Length > 60 ? stored[..60] + "..." : stored)}";
             server.Options.Errors.WriteLine($"The depot \"{depot}\" leaves out the operator's record {reference}, " +
                 $"which it cannot take: {fault} \"depot put\" a readable one in its place, or \"depot reset\".");
-        }
-    }
-
-    // A record of the operator's that cannot be read, or that leaves its depot one that the game cannot run, stored before
-    // they were checked, is left out, so that it fails no player's request, and told once. Each is held against the depot
-    // with those before it, as it was when it was put.
-    private Depot Make(Depot depot, List<JsonObject> generated, List<JsonObject> operators)
-    {
-        if (operators.Count == 0)
-            return depot.With(generated);
-
-        List<JsonObject>? made = null;
-        var readable = operators.FindAll(record =>
-        {
-            var fault = Fault(depot.Name, record) ?? DepotRecords.DepotFault(depot.Name, DepotRecords.In(Made(), record));
-            if (fault is null)
-            {
-                if (made is not null)
-                    made = DepotRecords.In(made, record);
-                return true;
-            }
-
-            LeftOut(depot.Name, record.ToJsonString(), record["reference"]?.ToJsonString(), fault);
-            return false;
-        });
-        return depot.With([.. generated, .. readable]);
-
-        // The depot's records so far, read only for a depot whose rules look at them all.
-        IEnumerable<JsonObject> Made()
-        {
-            foreach (var known in made ??= [.. depot.With(generated).Records()])
-                yield return known;
         }
     }
 
@@ -263,6 +284,8 @@ internal sealed class DepotService(ServerContext server) : IService
             call.Holds(empty.Length + own);
         return new SharedJson(parts);
     }
+
+    private sealed record Checked(DepotRecords.Edition Edition, DepotEdition At, long Changes, string Stamp);
 
     private sealed record ChangedRequest(HeldDepot[] Depots);
 

@@ -124,6 +124,51 @@ public sealed class AnswerTests : ServerTest
         }
     }
 
+    // A reply counts its body and what its connection's buffers take of it from when it is made until its response has
+    // ended, past its route: here a response whose end waits for the test, as one waits for a reader who has not read.
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(200 * 1024)] // more than the buffers take
+    public async Task A_reply_holds_its_body_and_its_way_out_until_its_response_has_ended(int bytes)
+    {
+        var cancellation = TestContext.Current.CancellationToken;
+        var context = new ServerContext(new ServerOptions(Path.Combine(DataFolder, "bare"))
+        {
+            RequestMemory = new RequestMemory(Megabyte, 2 * Megabyte, TimeSpan.FromMilliseconds(200)),
+        });
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().UseUrls("http://127.0.0.1:0");
+        builder.Services.AddRoutingCore();
+        await using var app = builder.Build();
+        var returned = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var ended = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        app.Use(async (http, next) =>
+        {
+            await next(http);
+            http.Response.OnCompleted(() => ended.Task);
+            returned.SetResult();
+        });
+        new Routes(app, context).Get("/reply", _ => new Reply(new byte[bytes], "application/octet-stream"), Access.Anyone);
+        await app.StartAsync(cancellation);
+        try
+        {
+            using var http = new HttpClient();
+            using var answer = await http.GetAsync(new Uri(new Uri(app.Urls.First()), "/reply"), cancellation);
+            Assert.Equal(bytes, (await answer.Content.ReadAsByteArrayAsync(cancellation)).Length);
+
+            await returned.Task.WaitAsync(cancellation);
+            Assert.Equal(bytes + Math.Min(bytes, ConnectionLimits.AnswerBuffersBytes), context.Memory.Held);
+            ended.SetResult();
+            await Until(() => context.Memory.Held == 0);
+        }
+        finally
+        {
+            ended.TrySetResult();
+            await app.StopAsync(cancellation);
+            context.Database.Dispose();
+        }
+    }
+
     // More than a piece, and then no room for the rest.
     private static IEnumerable<string> RefusedHalfWay()
     {

@@ -119,6 +119,86 @@ public sealed class RefusedWriteTests : ServerTest
         Assert.Equal(["undone", "before the commit", "outer", "inner", "outside"], made);
     }
 
+    // Each undoing change puts back what stood before its own change, so they run from the last back, through a transaction
+    // kept inside the refused one too: a value changed three times comes back to what it was before the first.
+    [Fact]
+    public void A_refused_transaction_undoes_its_changes_in_memory_from_the_last_back()
+    {
+        var value = "before";
+        Assert.Throws<InvalidOperationException>(() => Database.InTransaction<int>(() =>
+        {
+            Change("first");
+            Database.InTransaction(() => Change("second"));
+            Change("third");
+            throw new InvalidOperationException();
+        }));
+        Assert.Equal("before", value);
+
+        int Change(string next)
+        {
+            var was = value;
+            value = next;
+            Database.WhenUndone(() => value = was);
+            return 0;
+        }
+    }
+
+    // Only the thread that holds the transaction waits for it: another's change, outside any transaction, is made at once,
+    // and the transaction's being undone undoes none of it.
+    [Fact]
+    public async Task A_change_outside_a_transaction_is_made_at_once_while_another_thread_holds_one()
+    {
+        using var inside = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var cancellation = TestContext.Current.CancellationToken;
+        var held = Task.Run(() => Database.InTransaction<int>(() =>
+        {
+            inside.Set();
+            release.Wait(cancellation);
+            throw new InvalidOperationException();
+        }), cancellation);
+
+        List<string> made = [];
+        try
+        {
+            inside.Wait(cancellation);
+            Database.WhenKept(() => made.Add("kept"));
+            Database.WhenUndone(() => made.Add("undone"));
+            Assert.Equal(["kept"], made);
+        }
+        finally
+        {
+            release.Set();
+        }
+
+        await Assert.ThrowsAsync<InvalidOperationException>(() => held);
+        Assert.Equal(["kept"], made);
+    }
+
+    // A player's data erased by a transaction that is refused is back, and a copy of the board made while the erasure stood,
+    // without it, is current no longer.
+    [Fact]
+    public void A_copy_made_while_a_refused_erasure_stood_is_not_current()
+    {
+        const string player = "10000001";
+        var scores = new ScoreStore(Database);
+        var board = new Board("erased", BoardCatalogue.Shard, "ALL");
+        scores.Post(board, new BoardEntry(player, 5, """{"name":"Pip"}"""), absolute: false);
+
+        RefuseCommitsOf("board_scores", "UPDATE");
+        var made = 0L;
+        Assert.ThrowsAny<SqliteException>(() => Database.InTransaction(() =>
+        {
+            scores.EraseData(player);
+            made = scores.Version(board);
+            return scores.Data(board, [player]);
+        }));
+        AllowCommits();
+
+        Assert.Equal("""{"name":"Pip"}""", scores.Data(board, [player])[player]);
+        Assert.NotEqual(made, scores.Version(board));
+    }
+
     // What a player and the operator are told, each from what the server keeps in memory: its clock, the events it runs, and
     // whether it still takes a token issued before.
     private async Task<(string Clock, string Schedule, HttpStatusCode Token)> Answers(string issued) => (

@@ -71,6 +71,22 @@ public sealed class BeatTheExpertTests : GameTest
         Assert.Equal((EventState.Cooldown, expert.Reference), (Duel.State, Duel.GetCurrentExpert(checkForRefresh: true).Reference));
     }
 
+    // An override names the expert of every period, a rare one here on the first day, which draws a common one; one that
+    // names no expert the player could meet is passed over for the period's own draw, as none is.
+    [Theory]
+    [InlineData("expert_stage01_04", Item.Rarities.Rare)]
+    [InlineData("no_such_expert", Item.Rarities.Common)]
+    [InlineData("", Item.Rarities.Common)]
+    [InlineData(null, Item.Rarities.Common)]
+    public void The_duel_meets_the_expert_that_its_override_names_or_the_periods_draw(string? named, Item.Rarities rarity)
+    {
+        Duel.ExpertOverrideReference = named;
+        var expert = Duel.GetCurrentExpert(checkForRefresh: true);
+        Assert.Equal(rarity, RarityOf(expert));
+        if (rarity == Item.Rarities.Rare)
+            Assert.Equal(named, expert.Reference);
+    }
+
     [Fact]
     public void The_ladder_asks_each_rungs_strongest_subject_and_never_one_puzzle_twice()
     {

@@ -220,6 +220,27 @@ public sealed class TargetBlasterTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(20, 10)]
+    public void The_match_ladder_climbs_up_the_screen_with_the_player_on_the_question_played(int tierCount, int current)
+    {
+        Scenes.Place(TargetBlasterProgressView.Template(new FullscreenButton()).Keep(out var view));
+        FrameLoop.Step();
+        view.Initialize(tierCount, new CampaignStageDecorator(StageStore.CampaignStages[0]), SpriteDictionary.Of("stages", []));
+        view.Show();
+        var window = TargetBlasterProgressView.DisplayWindow(tierCount, current);
+
+        view.UpdateView(window, tierCount, current, TargetBlasterProgressView.AnimationType.GameStartDoNotMove, () => { });
+        FrameLoop.StepFor(0.1f);
+
+        var upward = view.RowHolder.ChildNodes.Where(row => row.ActiveSelf).OrderBy(row => row.WorldRect.Centre.Y)
+            .Select(row => row.Require<TargetBlasterProgressViewTier>()).ToList();
+        Assert.Equal(window.Select(tier => tier.Label), upward.Select(row => row.Label));
+        var played = upward[window.FindIndex(tier => tier.Index == current)].Node.WorldRect.Centre.Y;
+        Assert.Equal(played, view.Avatar.Node.WorldRect.Centre.Y, 1);
+    }
+
     private static TargetBlasterTier Tier(int target, int coins) =>
         new() { Target = target, Reward = new ItemAmountWithData(ItemStore.SOFT_CURRENCY, coins), SaveCost = 50 };
 

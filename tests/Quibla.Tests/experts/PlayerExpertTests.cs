@@ -5,6 +5,7 @@ namespace Quibla.Tests;
 public sealed class PlayerExpertTests : GameTest
 {
     private const string PipId = "expert_stage01_01";
+    private const string CloverId = "expert_stage01_02";
     private const string LegendId = "expert_stage01_06";
 
     private static PlayerExpert Pip => PlayerExpertStore.Get(PipId)!;
@@ -75,6 +76,33 @@ public sealed class PlayerExpertTests : GameTest
         Assert.Equal(0, PlayerExpertStore.GetNumAvailableExperts());
         Clock.Advance(TimeSpan.FromMinutes(30));
         Assert.True(Pip.IsReady);
+    }
+
+    // Clover rests 30 minutes; a power nap takes 75% of the whole rest off while it runs. Offsets are minutes from the call.
+    [Theory]
+    [InlineData(-60, 2, 1.99, 30 - 22.5 - 1.99, 1)]
+    [InlineData(-60, 2, 2, 28, 3)]
+    [InlineData(-60, 2, 29.99, 0.01, 1)]
+    [InlineData(-60, 2, 30, 0, 0)]
+    [InlineData(2, 600, 1.99, 28.01, 3)]
+    [InlineData(2, 600, 2, 30 - 22.5 - 2, 1)]
+    [InlineData(2, 600, 7.49, 0.01, 1)]
+    [InlineData(2, 600, 7.51, 0, 0)]
+    public void A_rest_follows_the_speed_up_as_it_stands(double napFrom, double napUntil, double at, double left, int gems)
+    {
+        User.UnsafeGrant(CloverId, null);
+        var called = SystemTime.Now;
+        var nap = LiveEvents.Start<FlashEvent>("power_nap", called.AddMinutes(napFrom));
+        nap.EventInfo.EndTime = called.AddMinutes(napUntil);
+        var clover = PlayerExpertStore.Get(CloverId)!;
+        clover.Use();
+
+        Clock.Advance(called.AddMinutes(at) - SystemTime.Now);
+        Assert.Equal(left, clover.TimeRemaining.AfterDiscount.TotalMinutes, 0.001);
+        Assert.Equal((left <= 0, gems), (clover.IsReady, clover.CompleteCost));
+        Relaunch();
+        LiveEvents.Start<FlashEvent>("power_nap", called.AddMinutes(napFrom)).EventInfo.EndTime = called.AddMinutes(napUntil);
+        Assert.Equal(gems, PlayerExpertStore.Get(CloverId)!.CompleteCost);
     }
 
     [Fact]

@@ -2,13 +2,16 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
+using Quibla.Model;
 
 namespace Quibla.Driver;
 
 /// <summary>
 /// Kills the game at random moments of matches, box openings, purchases and uploads, and starts it again. Each start must
-/// reach the lobby or the tutorial's match with a sound database, and a purchase cut short must be either whole or undone.
-/// Some rounds take a new player of their own along the road from the first launch to the lobby after the tutorial's match.
+/// reach the lobby or the tutorial's match with a sound database, a purchase cut short must be either whole or undone, and each
+/// box opened must count once for the goals and achievements. Some rounds take a new player of their own along the road from
+/// the first launch to the lobby after the tutorial's match; what a player does once, such as buying VIP, is done by a player
+/// of its own, made anew after each start that checked it.
 /// </summary>
 internal static class CrashRun
 {
@@ -18,6 +21,16 @@ internal static class CrashRun
     private const string Gems = "gems";
     private const string GemPack = "gems_1";
     private const string GemsVerdict = "gems ";
+    private const string Vip = "vip";
+    private const string PathClaim = "path";
+    private const string Season = "season";
+    private const string VipPlan = "vip_3_months";
+    private const string VipVerdict = "a VIP ";
+    private const string PlayerDone = "the player's part is played";
+
+    // The states of a simulated store's order that has been paid.
+    private const int PaidOrder = 1;
+    private const int ConfirmedOrder = 2;
 
     // The game's id of the transaction and the store's id of the payment.
     private const int IdsOfAFulfilment = 2;
@@ -36,8 +49,27 @@ internal static class CrashRun
         ["purchase"] = ("tap GachaTab\nwait 1\ntap \"Buy shop_bronze\"\nwait 1\n" + Taps(16), 700),
         ["upload"] = ("console ItemGrant soft_currency 10\npause\nwait 1\nresume\nwait 3", 300),
         [Gems] = ($"tap MoreGems\nwait 1\ntap \"Buy {GemPack}\"\nuntil Buy 10\ntap Buy\nuntil Pay 10\ntap Pay\nwait 8", 800),
+        // The welcome's OK opens the thank-you box.
+        [Vip] = ($"tap StoreTab\ntap VipBanner\nuntil \"BECOME A VIP\"\nwheel Scroll -10\ntap \"Plan {VipPlan}\"\nuntil Pay 10\n"
+            + "tap Pay\nuntil \"WELCOME, VIP!\" 10\nwait 1\ntap Ok\nuntil \"Tap to open\" 10\n" + Taps(12), 600),
+        // The claim pays the path's bronze, silver and gold boxes at once, and their cards show one box after another.
+        [PathClaim] = ("console ItemGrant point_shell 450\nwait 1\ntap EventsTab\ntap \"SHELL HUNT\"\nuntil GotIt\ntap GotIt\n" + Taps(32), 1300),
+        // A promotion's box is paid as the season's results show, and opens on its cards.
+        [Season] = ("server league finish me promotion\nskip 561600\nuntil \"FINAL STANDINGS\" 20\ntap Close\nuntil Collect 20\n"
+            + "tap Collect\nuntil \"Tap to open\" 10\n" + Taps(14), 700),
         // From the first launch: the terms, the tutorial's match, and the lobby after it. It begins in TravelTheRoad.
         [Road] = ("play win\nuntil-scene Lobby 60\nwait 5", 3500),
+    };
+
+    // What a player of its own is made with, before its first start and at it: one who can buy VIP, one in the shell hunt, and
+    // one on a league's board.
+    private static readonly Dictionary<string, (string Settings, string Lines)> OwnPlayers = new()
+    {
+        [Vip] = ("", ""),
+        [PathClaim] = ("", "console XPLevel 6\nwait 1\nscene Lobby\nwait 3\nclose-dialogs"),
+        [Season] = ("pvp.default_average_correct_answers -20", "console PlayerStatsSetGameCount 5\nconsole XPLevel 4\nclose-dialogs\n"
+            + "tap Play\nuntil-scene StageSelect\nwait 1\ntap Play\nplay win\nuntil-scene Lobby 60\ntap ResultsHome\n"
+            + "until CalendarCollect 20\ntap Close\nuntil Go\nclose-dialogs\nwait 1\nclose-dialogs"),
     };
 
     public static IEnumerable<string> ActivityNames => Activities.Keys;
@@ -60,16 +92,20 @@ internal static class CrashRun
             for (var round = 1; round <= rounds; round++)
             {
                 var activity = activities[random.Next(activities.Count)];
-                var outcome = DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", activity == Road ? road : data,
+                var own = Path.Combine(folder.FullName, activity);
+                var outcome = DriverProcess.RunCommand(folder.FullName, "crash-round",
+                    "--data", activity == Road || OwnPlayers.ContainsKey(activity) ? own : data,
                     "--activity", activity, "--kill-at", $"{random.Next(1, Activities[activity].LatestKill)}").GetAwaiter().GetResult();
                 if (outcome.ExitCode != 0 && !outcome.Passed)
                     return Fail($"round {round}, {activity}:\n{outcome.Output}");
                 Console.WriteLine($"round {round}: {activity}, {Verdict(outcome.Output)}");
-                if (outcome.Output.Split('\n').FirstOrDefault(line => line.StartsWith(GemsVerdict, StringComparison.Ordinal)) is { } gems)
-                    Console.WriteLine($"  at its start, {gems.Trim()}");
-                // A road that has reached its end is begun anew by another new player.
-                if (outcome.Output.Contains(RoadTravelled, StringComparison.Ordinal))
-                    Directory.Delete(road, recursive: true);
+                foreach (var line in outcome.Output.Split('\n').Where(line => line.StartsWith(GemsVerdict, StringComparison.Ordinal)
+                    || line.StartsWith(VipVerdict, StringComparison.Ordinal) || line.StartsWith(CrashTally.BoxesVerdict, StringComparison.Ordinal)))
+                    Console.WriteLine($"  at its start, {line.Trim()}");
+                // A road that has reached its end is begun anew by another new player, and so is a player's part once checked.
+                if (outcome.Output.Contains(RoadTravelled, StringComparison.Ordinal)
+                    || outcome.Output.Contains(PlayerDone, StringComparison.Ordinal))
+                    Directory.Delete(own, recursive: true);
             }
 
             var last = DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", data).GetAwaiter().GetResult();
@@ -79,6 +115,12 @@ internal static class CrashRun
                 && DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", road, "--activity", Road).GetAwaiter().GetResult()
                     is { ExitCode: not 0 } lastOnTheRoad)
                 return Fail($"the last start on the road:\n{lastOnTheRoad.Output}");
+            foreach (var own in OwnPlayers.Keys.Select(name => Path.Combine(folder.FullName, name)).Where(Directory.Exists))
+            {
+                if (DriverProcess.RunCommand(folder.FullName, "crash-round", "--data", own).GetAwaiter().GetResult()
+                    is { ExitCode: not 0 } lastOfItsOwn)
+                    return Fail($"the last start of the player of {Path.GetFileName(own)}:\n{lastOfItsOwn.Output}");
+            }
             Console.WriteLine($"{rounds} rounds without a loss");
             return 0;
         }
@@ -99,27 +141,47 @@ internal static class CrashRun
             if (activity == Road)
                 return TravelTheRoad(session, killAt);
 
+            // A player of its own is made at its first start, as the first run makes the others.
+            var own = activity is not null && OwnPlayers.TryGetValue(activity, out var making) ? making : ((string, string)?)null;
+            var isNew = !File.Exists(Path.Combine(dataFolder, "database.sqlite"));
+            if (isNew)
+            {
+                session.Server.Operate("setting tutorial_version 1");
+                if (own is ({ Length: > 0 } setting, _))
+                    session.Server.Operate($"setting {setting}");
+            }
             session.HasBegun = true;
             GameEntry.Launch();
             session.Step();
+            if (isNew)
+                ScriptRun.RunText(session, "consent");
             if (!session.WaitUntil(() => Scenes.IsLoaded(SceneList.Lobby) || Scenes.IsLoaded(SceneList.Game), SecondsToStart))
                 throw new ScriptFailure("the game reached neither the lobby nor a match");
             if (!Scenes.IsLoaded(SceneList.Lobby))
                 return Done(session, "started in a match");
 
             ScriptRun.RunText(session, "wait 3\nclose-dialogs");
+            PassOverBoxesShownAgain(session);
             CheckWallet(session, dataFolder);
             if (activity is null)
                 return Done(session, "checked");
+            if (own is var (_, lines))
+            {
+                if (!isNew)
+                    return Done(session, PlayerDone);
+                if (lines.Length > 0)
+                    ScriptRun.RunText(session, lines);
+            }
 
             var wallet = Path.Combine(dataFolder, WalletFile);
-            var before = new Wallet(activity, Count(), FulfilledPurchases());
+            var before = new Wallet(activity, Count(), FulfilledPurchases(), CrashTally.Take());
             File.WriteAllText(wallet, JsonSerializer.Serialize(before));
             // Whether the gems were paid for is known only at the moment of death.
             DieAt(session, killAt,
                 () => File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = IsPaid(dataFolder, before) })));
             ScriptRun.RunText(session, Activities[activity].Lines);
-            if (activity == Gems)
+            // A payment that went through is checked at the next start all the same.
+            if (activity is Gems or Vip)
                 File.WriteAllText(wallet, JsonSerializer.Serialize(before with { Paid = true }));
             else
                 File.Delete(wallet);
@@ -136,6 +198,15 @@ internal static class CrashRun
         {
             session.Dispose();
         }
+    }
+
+    // Boxes whose cards the killed run had not finished showing open again on arrival; the player closes them to go on.
+    private static void PassOverBoxesShownAgain(Session session)
+    {
+        if (Scenes.FindActive<BoxOpenView>() is not { Node.ActiveSelf: true })
+            return;
+        session.PressKey(Key.Escape);
+        ScriptRun.RunText(session, "wait 2\nclose-dialogs");
     }
 
     // A new player's start, wherever the last one died: it must lead on into the tutorial's match or the lobby.
@@ -202,6 +273,10 @@ internal static class CrashRun
             throw new ScriptFailure($"the balance of {negative} is {entry.Value}");
         if (before.Activity == Gems)
             CheckGemsPaidFor(session, dataFolder, before);
+        if (before.Activity == Vip)
+            CheckVipPaidFor(session, dataFolder);
+        if (before.Tally is { } counted)
+            Console.WriteLine(counted.Compare(CrashTally.Take()));
         if (before.Activity != "purchase")
             return;
 
@@ -227,6 +302,31 @@ internal static class CrashRun
         Console.WriteLine(verdict);
     }
 
+    // A VIP paid for gives its thank-you box once, opened or in a letter that holds it; one not paid for gives none.
+    private static void CheckVipPaidFor(Session session, string dataFolder)
+    {
+        if (!session.WaitUntil(() => VipOrder(dataFolder) != PaidOrder, SecondsToStart))
+            throw new ScriptFailure($"the payment for {VipPlan} is still not confirmed");
+
+        var paid = VipOrder(dataFolder) == ConfirmedOrder;
+        var opened = PlayerVIPTracker.Instance.OneTimeBoxGranted;
+        bool HasLetter() => MailboxManager.Instance.UnreadMessages.Exists(message => message.MessageType == MailboxMessage.VIP_ONE_TIME_BOX);
+        // A letter posted to oneself comes back from the server.
+        var letter = paid && !opened ? session.WaitUntil(HasLetter, SecondsToStart) : HasLetter();
+        var given = (opened ? 1 : 0) + (letter ? 1 : 0);
+        var verdict = $"{VipVerdict}{(paid ? "paid" : "not paid")} for gave its box {given} times{(letter ? ", in a letter" : "")}";
+        if (given != (paid ? 1 : 0))
+            throw new ScriptFailure(verdict);
+        Console.WriteLine(verdict);
+    }
+
+    // The simulated store keeps a subscription's order, paid and then confirmed, for as long as it runs; none is 0.
+    private static int VipOrder(string dataFolder)
+    {
+        var file = Path.Combine(dataFolder, "simulated_store.json");
+        return File.Exists(file) ? JsonNode.Parse(File.ReadAllText(file))?["orders"]?[VipPlan]?["state"]?.GetValue<int>() ?? 0 : 0;
+    }
+
     private static bool IsPaid(string dataFolder, Wallet before) =>
         HasOpenOrder(dataFolder) || FulfilledPurchases() > before.Fulfilled;
 
@@ -244,7 +344,8 @@ internal static class CrashRun
 
     private static string Verdict(string output) =>
         output.Split('\n').LastOrDefault(line => line.StartsWith("killed") || line.StartsWith("finished")
-            || line.StartsWith("checked") || line.StartsWith("started") || line.StartsWith(RoadTravelled))?.Trim() ?? "?";
+            || line.StartsWith("checked") || line.StartsWith("started") || line.StartsWith(RoadTravelled)
+            || line.StartsWith(PlayerDone))?.Trim() ?? "?";
 
     private static string Taps(int count) => string.Concat(Enumerable.Repeat("tap 0 -300\nwait 0.6\n", count));
 
@@ -254,5 +355,5 @@ internal static class CrashRun
         return 1;
     }
 
-    private sealed record Wallet(string Activity, Dictionary<string, long> Items, int Fulfilled, bool Paid = false);
+    private sealed record Wallet(string Activity, Dictionary<string, long> Items, int Fulfilled, CrashTally? Tally, bool Paid = false);
 }

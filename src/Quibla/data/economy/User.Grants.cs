@@ -128,6 +128,7 @@ public sealed partial class User
             var boxTransaction = new TransactionData(GiftBoxHelper.RewardEvent, transaction?.Source, boxPayload);
             opened.Add(Grant(contents, boxTransaction).GrantedItems);
         }
+        BoxOpenings.Record(this, box.Reference, opened);
         allOrNothing.Commit();
         return opened;
     }

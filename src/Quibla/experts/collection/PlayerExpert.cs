@@ -13,7 +13,10 @@ public sealed class PlayerExpert : PlayerData
 
     [JsonPropertyName("last_use_time")] public DateTime LastUseTime { get; private set; }
 
-    /// <summary>What a speed-up event took off the cooldown. It was fixed at the use, and so outlasts the event.</summary>
+    /// <summary>
+    /// What a speed-up event took off the cooldown when it began. Kept for the record: the rest is cut by the speed-up as it
+    /// stands at each read, so that an event that ends gives the rest back and one that starts cuts it.
+    /// </summary>
     [JsonPropertyName("time_discount_at_time_of_use_ticks")]
     public long FlashEventTimeDiscountAtTimeOfUseTicks { get; private set; }
 
@@ -37,7 +40,7 @@ public sealed class PlayerExpert : PlayerData
 
     public RemainingTimeData TimeRemaining => new(
         Tuppet.TimeUntil(LastUseTime) + Cooldown,
-        new TimeDiscount(new TimeSpan(FlashEventTimeDiscountAtTimeOfUseTicks), TimeDiscount.DiscountReason.FlashEvent));
+        new TimeDiscount(CurrentTimeDiscount(), TimeDiscount.DiscountReason.FlashEvent));
 
     public bool IsReady => TimeRemaining.AfterDiscount <= TimeSpan.Zero;
 
@@ -110,8 +113,9 @@ public sealed class PlayerExpert : PlayerData
 
     public void SetToMaxLevel() => SetLevel(MaxLevel);
 
-    /// <summary>Makes the cooldown end in so many seconds. It is stored only with the next change.</summary>
-    public void DebugSetToRecover(int seconds) => LastUseTime = SystemTime.Now.AddSeconds(seconds) - Cooldown;
+    /// <summary>Makes the cooldown end in so many seconds as the speed-up stands. It is stored only with the next change.</summary>
+    public void DebugSetToRecover(int seconds) =>
+        LastUseTime = SystemTime.Now.AddSeconds(seconds) - Cooldown + CurrentTimeDiscount();
 
     private TimeSpan CurrentTimeDiscount()
     {

@@ -171,7 +171,12 @@ public sealed partial class ExpertModal : GenericModal, IModalTemplate
     {
         var left = playerExpert?.TimeRemaining.AfterDiscount ?? TimeSpan.Zero;
         if (left > TimeSpan.Zero)
+        {
+            // The price falls with the time left, and a speed-up that starts or ends moves both.
+            if (RushButton.Node.ActiveSelf)
+                RushButton.SetPrice(ItemStore.HARD_CURRENCY, playerExpert!.CompleteCost);
             return left;
+        }
 
         Clock.StopTicking();
         UpdateDisplay();

@@ -24,7 +24,7 @@ public sealed class UseExpertModalTimerSection : Component
         response = answer;
         Purchase.SetActive(ABTests.IsActive(ABTests.SPEED_UP_EXPERT));
         UseNowButton.Button.SetAction(() => UseNow(answer, stageReference));
-        Clock.Initialize(() => answer.Expert.TimeRemaining.AfterDiscount, onTimeUp: onRested);
+        Clock.Initialize(() => TimeLeft(answer.Expert), onTimeUp: onRested);
     }
 
     public void UpdateDisplay()
@@ -35,6 +35,20 @@ public sealed class UseExpertModalTimerSection : Component
             return;
 
         Clock.StartTicking();
+        ShowPrice(expert);
+    }
+
+    // The price falls with the time left, and a speed-up that starts or ends moves both.
+    private TimeSpan TimeLeft(Model.PlayerExpert expert)
+    {
+        var left = expert.TimeRemaining.AfterDiscount;
+        if (left > TimeSpan.Zero)
+            ShowPrice(expert);
+        return left;
+    }
+
+    private void ShowPrice(Model.PlayerExpert expert)
+    {
         UseNowButton.SetPrice(ItemStore.HARD_CURRENCY, expert.CompleteCost);
         UseNowButton.Button.Interactable = QuiblaApplication.User.CanAfford(ItemStore.HARD_CURRENCY, expert.CompleteCost);
     }

@@ -132,10 +132,8 @@ public static partial class LeaguesHelper
                 new EventData().SetTier(tier.Index + 1).SetRank((int)rollover.PrevEndingRank));
             rollover.GrantedRewards = QuiblaApplication.User.Grant(new ItemsToGrant(rewards), receipt);
         }
-        new LeagueSeasonRolloverData
-        {
-            UnopenedBoxes = [.. stored.UnopenedBoxes, .. UnopenedSeasonBox.Of(rollover.GrantedRewards.GiftBoxRewards)],
-        }.Write();
+        // The boxes themselves wait to be shown among every opened box's.
+        new LeagueSeasonRolloverData { UnopenedBoxes = stored.UnopenedBoxes }.Write();
         transaction.Commit();
     }
 

@@ -41,13 +41,17 @@ public static class GiftBoxHelper
     public static ItemAmountWithData ProcessRewardToReplaceDuplicateMaxedExperts(ItemAmountWithData reward) =>
         IsMaxedExpert(reward.ItemReference) ? DuplicateMaxedExpertHelper.GetReplacementItemAmountWithData(reward) : reward;
 
-    /// <summary>Grants what a box held, and gives the result that the opening screen plays.</summary>
+    /// <summary>Grants what a box held and counts its opening, and gives the result that the opening screen plays.</summary>
     public static GrantedRewards GrantContents(User user, string boxReference, ItemsToGrant contents, TransactionData transaction)
     {
         // Unlimited hearts must not run down while the cards are turned. The opening screen starts them again.
         if (contents.Total.ContainsKey(ItemStore.POWERUP_UNLIMITED_HEARTS))
             HeartStore.UnlimitedTimeFrozen = true;
-        return new GrantedRewards(boxRewards: new() { [boxReference] = [user.Grant(contents, transaction).GrantedItems] });
+        using var opening = new Com.Zorv.Sqlite.Transaction();
+        var opened = user.Grant(contents, transaction).GrantedItems;
+        BoxOpenings.Record(user, boxReference, [opened]);
+        opening.Commit();
+        return new GrantedRewards(boxRewards: new() { [boxReference] = [opened] });
     }
 
     /// <summary>The analytics context of opening a box that was won in a match.</summary>

@@ -32,6 +32,9 @@ public sealed partial class BoxOpenView
     private void DisplayResults()
     {
         state = State.SUMMARY;
+        // Every card of the box has been seen: a game closed from here on does not show it again.
+        if (boxOnScreen is { } shown)
+            BoxOpenings.Shown([shown]);
         RewardCardInfo.Node.SetActive(false);
         Summary.Node.SetActive(true);
         MoveBox(Emptied, BoxMoveSeconds, Ease.OutCubic);

@@ -14,6 +14,8 @@ public sealed partial class BoxOpenView : Component
     private const float DropDelay = 0.2f;
 
     private readonly Queue<(ItemAmount Card, RewardCardInfo.CardBackType Back)> cardsInBox = [];
+    private List<GrantedItems> boxesOfGrant = [];
+    private GrantedItems? boxOnScreen;
     private Data data = new(new GrantedRewards(), null, null);
     private GiftBoxView? boxView;
     private StepTask? openRequest;
@@ -51,6 +53,7 @@ public sealed partial class BoxOpenView : Component
     public void SetupBoxOpening(Data opening)
     {
         data = opening;
+        boxesOfGrant = [.. data.GrantedRewards.GiftBoxRewards?.Values.SelectMany(boxes => boxes) ?? []];
         data.GrantedRewards.PrepareForAnimations();
         EventManager.Trigger(EventKeys.EnvironmentalLightingScalarUpdate, new EnvironmentalLightingScalarData(1, 0));
         Node.SetActive(true);
@@ -95,6 +98,8 @@ public sealed partial class BoxOpenView : Component
         if (!Node.ActiveSelf)
             return;
 
+        // The player chose to pass over the boxes not yet reached, so the next start does not bring them back.
+        BoxOpenings.Shown(boxesOfGrant);
         ResetBox();
         Node.SetActive(false);
         TopBar.UpdateValues(animate: true);
@@ -186,6 +191,7 @@ public sealed partial class BoxOpenView : Component
         }
 
         var rewards = data.GrantedRewards.GiftBoxRewards?.PopNext() ?? new GrantedItems();
+        boxOnScreen = rewards;
         foreach (var card in rewards.BaseItemAmounts.AsItemAmountsList())
             cardsInBox.Enqueue((card, RewardCardInfo.CardBackType.Normal));
         foreach (var bonus in rewards.BonusItemAmounts)

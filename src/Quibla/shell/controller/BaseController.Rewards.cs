@@ -28,12 +28,6 @@ public abstract partial class BaseController
             return;
         }
 
-        if (data.GrantedRewards.GiftBoxRewards is { } boxes)
-        {
-            GoalHelper.RecordGiftBoxOpening(boxes);
-            PlayerAchievementHelper.RecordGiftBoxOpening(boxes);
-        }
-
         var steps = new ActionQueue();
         steps.Enqueue(resume =>
         {

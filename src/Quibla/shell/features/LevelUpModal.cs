@@ -1,6 +1,9 @@
 namespace Quibla;
 
-/// <summary>Celebrates a new level. Its reward is granted already; the modal grants only an ad's double.</summary>
+/// <summary>
+/// Celebrates a new level. Its reward is granted already, and the bar has counted it; the modal grants only an ad's double,
+/// which the bar counts as the reward's flight lands.
+/// </summary>
 public sealed partial class LevelUpModal : GenericModal, IModalTemplate
 {
     private const string AdReward = "level_up";
@@ -11,7 +14,6 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
 
     // Gems, or seconds of unlimited hearts.
     private int rewardAmount;
-    private long heldBack;
 
     public required Label UserLevelText { get; init; }
     public required Node RewardSection { get; init; }
@@ -34,7 +36,6 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
             grantUnlimitedHearts ? "level_up_reward_unlimited_hearts" : "level_up_reward_hard_currency");
         onCloseCallback = onClose;
         openedStage = null;
-        heldBack = 0;
         SetCloseAndBackButtonAction(FlyReward);
         Listen(EventKeys.RewardedAdViewed, OnRewardedAdViewed);
         WatchAdButton.Initialize(AdReward, "pop-up");
@@ -54,7 +55,6 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         RewardIcon.Sprite = Sprite.Find($"items/{RewardItem}");
         RewardAmountText.Text =
             grantUnlimitedHearts ? TextFormatter.DurationFixedText(TimeSpan.FromSeconds(rewardAmount)) : $"{rewardAmount}";
-        HoldRewardBackFromTopBar();
     }
 
     private void ShowNextStage(int level)
@@ -76,22 +76,14 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         };
     }
 
-    // The reward is in the wallet already; the bar shows it as its flight lands. An ad's double is held back with it.
-    private void HoldRewardBackFromTopBar()
-    {
-        if (grantUnlimitedHearts)
-            return;
-        var gems = Math.Clamp(rewardAmount, 0, QuiblaApplication.User.ItemCount(RewardItem));
-        TopBar.HoldBack(gems - heldBack);
-        heldBack = Math.Max(heldBack, gems);
-    }
-
     private void OnRewardedAdViewed(string reward)
     {
         if (reward != AdReward)
             return;
         Ignore(EventKeys.RewardedAdViewed);
         QuiblaApplication.User.UnsafeGrant(RewardItem, new TransactionData("ads_rewarded_receive", AdReward), rewardAmount);
+        if (!grantUnlimitedHearts)
+            TopBar.HoldBack(rewardAmount);
         rewardAmount *= 2;
         ShowReward();
         TweenHelper.PopForAttention(RewardAmountText.Node, maxScale: 1.4f, time: 0.4f);
@@ -103,7 +95,6 @@ public sealed partial class LevelUpModal : GenericModal, IModalTemplate
         SetCloseAndBackButtonAction(() => { });
         if (grantUnlimitedHearts)
             HeartStore.UnlimitedTimeFrozen = false;
-        HoldRewardBackFromTopBar();
         if (rewardAmount > 0)
             TopBar.ChangeValuesWithFlyingIcons(RewardItem, rewardAmount, RewardIcon.Node, () => Dismiss(AfterClose()));
         else

@@ -40,6 +40,7 @@ public sealed partial class LobbyController
     private void QueueEnterActions()
     {
         QueueResultsViewOrGiftBox();
+        QueueUnshownBoxes();
         QueueUnopenedSeasonBoxes();
         QueueUnrevealedExpertCards();
         QueueFinishedRivalry();
@@ -79,7 +80,19 @@ public sealed partial class LobbyController
         }
     }
 
-    // A season paid its boxes as its results showed, and the game was closed before they could open.
+    // The game was closed before the cards of boxes that it had opened were shown, or while they were.
+    private void QueueUnshownBoxes() => enterActions.Enqueue(resume =>
+    {
+        if (BoxOpenings.LeftUnshown() is { } boxes)
+        {
+            var stage = StageStore.GetMaxUnlockedStage(User.Level)?.Reference;
+            EventManager.Trigger(EventKeys.ShowBoxOpenView, new BoxOpenView.Data(boxes, stage, resume));
+        }
+        else
+            resume();
+    });
+
+    // Boxes that a season paid before every opened box was kept until shown.
     private void QueueUnopenedSeasonBoxes()
     {
         if (LeaguesHelper.UnopenedSeasonBoxes() is not { } boxes)

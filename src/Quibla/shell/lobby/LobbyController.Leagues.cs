@@ -190,7 +190,7 @@ public sealed partial class LobbyController
         {
             var stage = StageStore.GetMaxUnlockedStage(User.Level)?.Reference;
             next = () => EventManager.Trigger(EventKeys.ShowBoxOpenView,
-                new BoxOpenView.Data(rollover.GrantedRewards, stage, LeaguesHelper.ForgetUnopenedSeasonBoxes + resume));
+                new BoxOpenView.Data(rollover.GrantedRewards, stage, resume));
         }
 
         if (!rollover.IsValid)

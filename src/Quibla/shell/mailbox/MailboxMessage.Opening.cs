@@ -22,11 +22,15 @@ public sealed partial class MailboxMessage
     private bool Grants =>
         MessageType is not (TUG_OF_WAR or IAP_SUCCESS or VIP_ONE_TIME_BOX or FB_SIGN_IN_PROMPT or FB_INVITE_PROMPT or LETTER);
 
-    /// <summary>False once it is read or expired, when what it is about has left the catalogue, or it is implausible.</summary>
+    /// <summary>
+    /// False once it is read or expired, when what it is about has left the catalogue or has been given, or it is implausible.
+    /// </summary>
     public bool Validate() => !Read && !IsExpired && !IsImplausible && MessageType switch
     {
         TUG_OF_WAR => CollectionEventStore.Get(ItemReference) is { Type: CollectionEvent.Types.TugOfWar },
         IAP_SUCCESS => PurchaseStore.Get(ItemReference) is not null,
+        // The box may have been opened where the purchase was made, which leaves its letter nothing to give.
+        VIP_ONE_TIME_BOX => !PlayerVIPTracker.Instance.OneTimeBoxGranted,
         _ => string.IsNullOrEmpty(ItemReference) || ItemStore.Get(ItemReference) is not null,
     };
 

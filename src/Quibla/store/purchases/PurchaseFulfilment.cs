@@ -37,6 +37,10 @@ public static class PurchaseFulfilment
     private static GrantedRewards Subscribe(Purchase purchase)
     {
         Utilities.PlayerSubscriptionHelper.ProcessSubscriptionPurchase(purchase);
+        // The thank-you box comes with the first paid period. Its letter is stored with the payment, so that a game stopped
+        // before a dialog could open the box finds it in the mailbox.
+        if (!VIPHelper.FreeTrialActive)
+            VIPHelper.TryGrantOneTimeBoxInMailbox();
         return new GrantedRewards(new ItemAmounts(new ItemAmount(ItemStore.VIP_PRODUCT, 1)));
     }
 

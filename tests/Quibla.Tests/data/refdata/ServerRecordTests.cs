@@ -150,6 +150,30 @@ public sealed class ServerRecordTests : GameTest
         Assert.All(sent.Zip(kept), pair => Assert.Same(pair.First, pair.Second));
     }
 
+    // Read one by one, a row that moved the thank-you box's only card to another pool was taken, and the box threw as it
+    // was drawn; a purchase that named an item left out was taken, and showed a prize of no icon.
+    [Fact]
+    public void A_record_that_leaves_another_faulty_or_names_one_left_out_is_left_out_and_its_shipped_copy_stands()
+    {
+        List<RefDepotRefWithJsonData> sent =
+        [
+            Replacing(Shipped("gift_box_item"), """{"reference":"coins.soft_currency","id":"coins_moved","reward":"soft_currency","min":1000,"max":1000,"weight":1}"""),
+            Adding(Shipped("item"), """{"reference":"gem_new","type":"Currency","rank":1,"name_raw":"item.hard_currency"}"""),
+            Replacing(Shipped("purchase"), """{"reference":"deal_letters","product_name":"purchase.letters_1","input_item":"hard_currency","input_quantity":15,"output":[{"item":"gem_new","amount":3}]}"""),
+        ];
+
+        var kept = DepotSieve.Sift(sent);
+        Assert.Equal(ShippedDocument("gift_box_item", "coins.soft_currency"), DocumentIn(kept[0], "coins.soft_currency"));
+        Assert.DoesNotContain("gem_new", References(kept[1]));
+        Assert.Equal(ShippedDocument("purchase", "deal_letters"), DocumentIn(kept[2], "deal_letters"));
+        var told = TakeWarnings();
+        Assert.Equal(3, told.Count);
+        Assert.Contains(told, line => line.Contains("\"coins.soft_currency\": With it, the record \"coins_compensation\" of the depot " +
+            "\"gift_box\" would not run: \"item_pool_id\" is \"coins\"", StringComparison.Ordinal));
+        Assert.Contains(told, line => line.Contains("\"deal_letters\": \"output[0].item\" names \"gem_new\", which the depot \"item\" " +
+            "does not hold", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_later_record_of_the_same_reference_is_left_out()
     {
@@ -295,6 +319,19 @@ public sealed class ServerRecordTests : GameTest
         root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray().Add(new JsonObject { ["document"] = JsonNode.Parse(record) });
         return file with { JsonData = root.ToJsonString() };
     }
+
+    // The depot with the record in place of the shipped one of its reference.
+    private static RefDepotRefWithJsonData Replacing(RefDepotRefWithJsonData file, string record)
+    {
+        var root = JsonNode.Parse(file.JsonData)!;
+        var entities = root[file.DepotRef.DepotRefWithVersion]!["entities"]!.AsArray();
+        var at = entities.Select(document => (string?)document!["document"]!["reference"]).ToList().IndexOf(ReferenceIn(record));
+        entities[at] = new JsonObject { ["document"] = JsonNode.Parse(record) };
+        return file with { JsonData = root.ToJsonString() };
+    }
+
+    private static string? DocumentIn(RefDepotRefWithJsonData file, string reference) =>
+        Entities(file).FirstOrDefault(document => (string?)document!["document"]!["reference"] == reference)?.ToJsonString();
 
     private static string? ReferenceIn(string record) => DepotSieve.ReferenceOf(JsonNode.Parse(record) as JsonObject);
 

@@ -109,6 +109,26 @@ public sealed class ExpertScreenTests : GameTest
     }
 
     [Fact]
+    public void An_open_dialog_follows_a_speed_up_that_ends_in_its_time_and_its_price()
+    {
+        var modal = ExpertModal.Template().Require<ExpertModal>();
+        Scenes.Place(modal.Node);
+        var nap = LiveEvents.Start<FlashEvent>("power_nap", SystemTime.Now.AddHours(-1));
+        User.UnsafeGrant(CloverId, null);
+        var clover = PlayerExpertStore.Get(CloverId)!;
+        clover.Use();
+        Clock.Advance(TimeSpan.FromMinutes(1));
+
+        modal.Initialize(clover.Expert);
+        modal.Clock.Tick();
+        Assert.Equal((TextFormatter.DurationText(TimeSpan.FromMinutes(6.5)), "1"), (modal.Clock.Time.Text, modal.RushButton.Price.Text));
+
+        nap.EventInfo.EndTime = SystemTime.Now;
+        modal.Clock.Tick();
+        Assert.Equal((TextFormatter.DurationText(TimeSpan.FromMinutes(29)), "3"), (modal.Clock.Time.Text, modal.RushButton.Price.Text));
+    }
+
+    [Fact]
     public void A_level_up_fills_the_new_stars_and_closes_once_on_a_tap_when_done()
     {
         var view = ExpertUpgradeView.Template().Part;

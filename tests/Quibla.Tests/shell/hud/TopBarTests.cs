@@ -33,6 +33,26 @@ public sealed class TopBarTests : GameTest
         Assert.False(bar.Currency.Canvas.OverrideSorting);
     }
 
+    // A screen may hold a grant back after the bar has counted it, or in the frame of a grant hold more than it brought.
+    [Fact]
+    public void Only_gems_that_the_bar_has_not_counted_are_held_back_so_that_it_never_drops()
+    {
+        User.UnsafeGrant(ItemStore.HARD_CURRENCY, null, 10);
+        FrameLoop.Step();
+        StepUntil(() => !TopBar.IsAnimating);
+        TopBar.HoldBack(10);
+        FrameLoop.Step();
+        Assert.Equal($"{gems + 10}", bar.Currency.Text.Text);
+
+        User.UnsafeGrant(ItemStore.HARD_CURRENCY, null, 5);
+        TopBar.HoldBack(15);
+        FrameLoop.Step();
+        Assert.Equal($"{gems + 10}", bar.Currency.Text.Text);
+        TopBar.ChangeValuesWithFlyingIcons(ItemStore.HARD_CURRENCY, 15, source);
+        StepUntil(() => !TopBar.IsAnimating);
+        Assert.Equal($"{gems + 15}", bar.Currency.Text.Text);
+    }
+
     // Nobody tells the bar: it follows the wallet by itself, and a flight of gems it has counted already adds nothing.
     [Theory]
     [InlineData(-30, false)]

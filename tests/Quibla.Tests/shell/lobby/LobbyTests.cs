@@ -45,13 +45,16 @@ public sealed class LobbyTests() : GameTest(withServer: true)
     [InlineData("other", 0)]
     public void The_level_up_reward_doubles_only_for_its_own_ad_and_the_bar_ends_on_the_balance(string ad, int extraGems)
     {
+        // The level's own reward was paid with the experience, and the bar has counted it before the modal opens.
+        User.UnsafeGrant(ItemStore.HARD_CURRENCY, null, SettingsStore.GetInt("level_up_reward_hard_currency"));
         Enter();
         var (before, closed) = (Gems, 0);
         EventManager.Trigger(EventKeys.ShowLevelUpModal, new LevelUpModal.Data(() => closed++, Level: 2));
-        FrameLoop.StepFor(1);
+        Assert.Equal(before, LowestOnTheBarFor(1));
         EventManager.Trigger(EventKeys.RewardedAdViewed, ad);
+        Assert.Equal(before, LowestOnTheBarFor(1));
         Press("Collect");
-        FrameLoop.StepFor(3);
+        Assert.Equal(before, LowestOnTheBarFor(3));
 
         Assert.Equal((before + extraGems, 1), (Gems, closed));
         Assert.Equal($"{Gems}", Scenes.FindActive<TopBar>()!.Currency.Text.Text);
@@ -225,6 +228,17 @@ public sealed class LobbyTests() : GameTest(withServer: true)
 
     // Without setting it up, as the bar's own lookups would.
     private static T Panel<T>() where T : LobbyNavigationPanel => Lobby.Panels.Panels.OfType<T>().First();
+
+    private static long LowestOnTheBarFor(double seconds)
+    {
+        var lowest = long.MaxValue;
+        for (var frames = 0; frames < seconds * 60; frames++)
+        {
+            FrameLoop.Step();
+            lowest = Math.Min(lowest, long.Parse(Scenes.FindActive<TopBar>()!.Currency.Text.Text.Replace(",", "")));
+        }
+        return lowest;
+    }
 
     private static void Press(string button)
     {

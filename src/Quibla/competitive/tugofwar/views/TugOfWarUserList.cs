@@ -88,6 +88,8 @@ public sealed class TugOfWarUserList : Component
 
         var boards = evnt.TugOfWarBoards!;
         var winning = boards.CurrentTeamPercentage(evnt) >= 0.5f;
+        // Set up again, each row shows the default face until it fetches its own, so the rows in view fetch theirs anew.
+        lastLoadedAvatarIdx = 0;
         for (var index = 0; index < List.ItemCount; index++)
         {
             var entry = List.GetItemAtIndex<TugOfWarUserEntry>(index)!;

@@ -10,16 +10,30 @@ namespace Quibla;
 /// </summary>
 internal static class DepotSieve
 {
-    /// <summary>The answer's depots as the game keeps them; one that is no depot at all is left out whole.</summary>
+    // The shipped depots as an edition, each record checked once for every answer that the game sifts.
+    private static readonly Lazy<DepotRecords.Edition> ShippedEdition = new(() =>
+    {
+        var edition = new DepotRecords.Edition(Check, DepotRecords.DepotFault);
+        foreach (var depot in DepotRefs)
+            edition.Stand(depot.DepotReference, ShippedRecords(depot).Values.Select(Document));
+        edition.CheckStanding();
+        return edition;
+    });
+
+    /// <summary>
+    /// The answer's depots as the game keeps them: every depot as the game will hold it, the answer's where it sends one and
+    /// the working file's otherwise, checked as one, so that a record of the answer that would leave any record faulty, its
+    /// own or another that names it or that it names, is left out, its shipped copy standing, until what is kept is whole.
+    /// A depot that is no depot at all is left out whole.
+    /// </summary>
     public static List<RefDepotRefWithJsonData> Sift(IReadOnlyList<RefDepotRefWithJsonData> depots)
     {
-        var references = new Catalogue(depots);
-        List<RefDepotRefWithJsonData> kept = [];
+        List<Sent> sent = [];
         foreach (var depot in depots)
         {
             try
             {
-                kept.Add(Sift(depot, references.Exists, references.Records));
+                sent.Add(Read(depot));
             }
             catch (JsonException refusal)
             {
@@ -29,62 +43,133 @@ internal static class DepotSieve
             }
         }
 
-        return kept;
+        var edition = ShippedEdition.Value.Copy();
+        foreach (var depot in DepotRefs)
+        {
+            var name = depot.DepotReference;
+            if (sent.LastOrDefault(file => file.Name == name) is { } file)
+                edition.Restand(name, file.Standing(), whole: true);
+            else if (WorkingText(name) is { } text && text != ReadShippedCopy(depot).JsonData)
+                edition.Restand(name, Held(new RefDepotRefWithJsonData(depot, text)), whole: true);
+        }
+
+        var leftOut = edition.Take(sent.SelectMany(file => file.Changes.Select(change => (file.Name, change))))
+            .ToDictionary(left => (left.Depot, left.Reference), left => left.Fault);
+        return sent.ConvertAll(file => file.Kept(leftOut));
     }
 
-    /// <summary>
-    /// The depot with its records that the game cannot take left out. Throws a JSON error when the text is not the depot.
-    /// </summary>
-    /// <param name="exists">Whether the named depot holds a record of that reference.</param>
-    /// <param name="records">The records that the named depot holds, in order.</param>
-    public static RefDepotRefWithJsonData Sift(RefDepotRefWithJsonData file, Func<string, string, bool> exists,
-        Func<string, IEnumerable<JsonObject>> records)
+    // The sent depot read, each of its records with why the game cannot take it where that is its own.
+    private static Sent Read(RefDepotRefWithJsonData file)
     {
         var depotName = file.DepotRef.DepotReference;
         // The reference becomes a file name and a preference key, and the text replaces a file that the game needs to start.
-        var store = (DepotRefs.Contains(file.DepotRef) ? StoreOf(depotName) : null)
-            ?? throw new JsonException($"The server sent the unknown depot \"{file.DepotRef.DepotRefWithVersion}\".");
+        if (!DepotRefs.Contains(file.DepotRef) || StoreOf(depotName) is null)
+            throw new JsonException($"The server sent the unknown depot \"{file.DepotRef.DepotRefWithVersion}\".");
         var entities = Entities(file, out var root);
         var shipped = ShippedRecords(file.DepotRef);
-
-        // The depot as the game will hold it, each record of the server's in place of its shipped copy once it is taken.
-        var made = shipped.Values.Select(document => (JsonObject)document["document"]!).ToList();
         HashSet<string> references = [];
-        JsonArray kept = [];
-        var changed = false;
+        List<Sent.Entry> entries = [];
         foreach (var document in entities)
         {
             var record = (document as JsonObject)?["document"] as JsonObject;
             var reference = ReferenceOf(record);
             var copy = reference is null ? null : shipped.GetValueOrDefault(reference);
-            var fault = Fault(depotName, record, copy, store, exists, records);
-            if (fault is null && !JsonNode.DeepEquals(record, copy?["document"]))
-            {
-                fault = DepotRecords.DepotFault(depotName, DepotRecords.In(made, record!));
-                if (fault is null)
-                    made = DepotRecords.In(made, record!);
-            }
-
-            if (fault is null && references.Add(reference!))
-            {
-                kept.Add(document!.DeepClone());
-                continue;
-            }
-
-            changed = true;
-            var stands = copy is not null && references.Add(reference!);
-            if (stands)
-                kept.Add(copy!.DeepClone());
-            fault ??= "\"reference\" is that of an earlier record.";
-            LeftOutRecords.Tell(depotName, Text(document), $"The depot \"{depotName}\" leaves out the server's record " +
-                $"\"{reference}\": {fault}{(stands ? " Its shipped copy stands." : "")}");
+            string? fault = null;
+            if (record is null)
+                fault = "It is not a record.";
+            else if (!Readable(record))
+                fault = "It names a member twice.";
+            else if (reference is null)
+                fault = Check(depotName, record, (_, _) => false, _ => []) ?? "\"reference\" is missing or empty.";
+            else if (!references.Add(reference))
+                fault = "\"reference\" is that of an earlier record.";
+            var own = fault is null && JsonNode.DeepEquals(record, copy?["document"]);
+            entries.Add(new Sent.Entry(document, record, reference, copy, fault, own));
         }
 
-        LeftOutRecords.KeepOnly(depotName, entities.Select(Text));
-        if (!changed)
-            return file;
-        root[file.DepotRef.DepotRefWithVersion]!["entities"] = kept;
-        return file with { JsonData = root.ToJsonString() };
+        return new Sent(file, root, depotName, entries);
+    }
+
+    // A record as a depot's document holds it.
+    private static JsonObject Document(JsonNode document) => (JsonObject)document["document"]!;
+
+    // The records that a depot file holds, those that read as records.
+    private static IEnumerable<JsonObject> Held(RefDepotRefWithJsonData file)
+    {
+        try
+        {
+            return [.. Entities(file, out _).Select(document => (document as JsonObject)?["document"] as JsonObject)
+                .OfType<JsonObject>().Where(Readable)];
+        }
+        catch (JsonException)
+        {
+            // A depot that does not read holds nothing that a record could name.
+            return [];
+        }
+    }
+
+    // What keeps the game from taking the record: one that does not read as the depot's kind, or what keeps either program
+    // from running it.
+    private static string? Check(string depotName, JsonObject record, Func<string, string, bool> exists,
+        Func<string, IEnumerable<JsonObject>> records)
+    {
+        try
+        {
+            if (StoreOf(depotName) is { } store && Unreadable(record, store) is { } unreadable)
+                return unreadable;
+            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records, Has);
+        }
+        catch (ArgumentException)
+        {
+            // A JSON object throws so at the first look into it when it names a member twice.
+            return "It names a member twice.";
+        }
+    }
+
+    // A depot as the server sent it: each record, the changes among them that the edition checks, and what the game keeps.
+    private sealed record Sent(RefDepotRefWithJsonData File, JsonNode Root, string Name, List<Sent.Entry> Entries)
+    {
+        /// <summary>The records that the server sends as the game ships them, and the shipped copies of the others.</summary>
+        public IEnumerable<JsonObject> Standing() => Entries
+            .Where(entry => entry.Fault is null || entry.Copy is not null)
+            .Select(entry => entry.Own ? entry.Record! : entry.Copy is { } copy ? Document(copy) : null)
+            .OfType<JsonObject>()
+            .DistinctBy(record => ReferenceOf(record));
+
+        /// <summary>The records of the server's that differ from the game's own, as the edition takes them.</summary>
+        public IEnumerable<JsonObject> Changes => Entries.Where(entry => entry.Fault is null && !entry.Own).Select(entry => entry.Record!);
+
+        /// <summary>The depot with what the game cannot take left out, each said once; the same file where nothing is.</summary>
+        public RefDepotRefWithJsonData Kept(Dictionary<(string, string), string> leftOut)
+        {
+            HashSet<string> references = [];
+            JsonArray kept = [];
+            var changed = false;
+            foreach (var entry in Entries)
+            {
+                var fault = entry.Fault ?? (entry.Own ? null : leftOut.GetValueOrDefault((Name, entry.Reference!)));
+                if (fault is null && references.Add(entry.Reference!))
+                {
+                    kept.Add(entry.Document!.DeepClone());
+                    continue;
+                }
+
+                changed = true;
+                var stands = entry.Copy is not null && references.Add(entry.Reference!);
+                if (stands)
+                    kept.Add(entry.Copy!.DeepClone());
+                LeftOutRecords.Tell(Name, Text(entry.Document), $"The depot \"{Name}\" leaves out the server's record " +
+                    $"\"{entry.Reference}\": {fault}{(stands ? " Its shipped copy stands." : "")}");
+            }
+
+            LeftOutRecords.KeepOnly(Name, Entries.Select(entry => Text(entry.Document)));
+            if (!changed)
+                return File;
+            Root[File.DepotRef.DepotRefWithVersion]!["entities"] = kept;
+            return File with { JsonData = Root.ToJsonString() };
+        }
+
+        public sealed record Entry(JsonNode? Document, JsonObject? Record, string? Reference, JsonNode? Copy, string? Fault, bool Own);
     }
 
     // The bundles that this build knows, shipped in it or to be downloaded. The packs are the server's, which it leaves
@@ -95,28 +180,6 @@ internal static class DepotSieve
             return true;
         AssetBundleMetadataStore.Load();
         return AssetBundleMetadataStore.Get(name) is not null;
-    }
-
-    // What keeps the game from taking the record: one that does not read as the depot's kind, or what keeps either program
-    // from running it. The shipped copy of a record is the game's own, and is taken as it is.
-    private static string? Fault(string depotName, JsonObject? record, JsonNode? shipped, CatalogueStoreHandle store,
-        Func<string, string, bool> exists, Func<string, IEnumerable<JsonObject>> records)
-    {
-        if (record is null)
-            return "It is not a record.";
-        try
-        {
-            if (JsonNode.DeepEquals(record, shipped?["document"]))
-                return null;
-            if (Unreadable(record, store) is { } unreadable)
-                return unreadable;
-            return DepotRecords.Fault(depotName, record, exists, name => Sprite.TryFind(name) is not null, records, Has);
-        }
-        catch (ArgumentException)
-        {
-            // A JSON object throws so at the first look into it when it names a member twice.
-            return "It names a member twice.";
-        }
     }
 
     private static string? Unreadable(JsonObject record, CatalogueStoreHandle store)
@@ -186,43 +249,4 @@ internal static class DepotSieve
     }
 
     private static string Text(JsonNode? node) => node?.ToJsonString() ?? "null";
-
-    /// <summary>The records of each depot as the game will hold them: the answer's where it sends one, else the file's.</summary>
-    private sealed class Catalogue(IReadOnlyList<RefDepotRefWithJsonData> answer)
-    {
-        private readonly Dictionary<string, (List<JsonObject> Records, HashSet<string> References)> known = [];
-
-        public bool Exists(string depot, string reference) => Held(depot).References.Contains(reference);
-
-        public IEnumerable<JsonObject> Records(string depot) => Held(depot).Records;
-
-        private (List<JsonObject> Records, HashSet<string> References) Held(string depot)
-        {
-            if (!known.TryGetValue(depot, out var held))
-            {
-                List<JsonObject> records = [.. Read(depot)];
-                known[depot] = held = (records, [.. records.Select(ReferenceOf).OfType<string>()]);
-            }
-
-            return held;
-        }
-
-        private IEnumerable<JsonObject> Read(string depot)
-        {
-            var file = answer.FirstOrDefault(sent => sent.DepotRef.DepotReference == depot)
-                ?? (WorkingText(depot) is { } text ? new RefDepotRefWithJsonData(RefDepotReference.Current(depot), text) : null);
-            try
-            {
-                return file is null
-                    ? []
-                    : [.. Entities(file, out _).Select(document => (document as JsonObject)?["document"] as JsonObject)
-                        .OfType<JsonObject>().Where(Readable)];
-            }
-            catch (JsonException)
-            {
-                // A depot that does not read holds nothing that a record could name.
-                return [];
-            }
-        }
-    }
 }

@@ -10,6 +10,9 @@ public sealed partial class LeaderboardEntry : Component
 
     public enum BackgroundColor { regular, modal }
 
+    /// <summary>How many rows past the last in view have their pictures fetched.</summary>
+    public const int AvatarsLoadedAhead = 10;
+
     public required Node MainContent { get; init; }
     public required Node DividerContent { get; init; }
     public required Slab Background { get; init; }
@@ -59,6 +62,19 @@ public sealed partial class LeaderboardEntry : Component
     {
         if (Shown is { IsSelf: false, Divider: null })
             Avatar.LoadAvatarForStranger();
+    }
+
+    /// <summary>
+    /// Fetches the pictures of the shown rows from <paramref name="from"/> to the last in view and the ahead beyond it, as
+    /// every list of players does; a row already fetched is not asked again. Gives the index after the last one asked.
+    /// </summary>
+    public static int LoadAvatars(IReadOnlyList<LeaderboardEntry> rows, int from, float lastVisible)
+    {
+        var shown = rows.Where(row => row.Node.ActiveSelf).ToList();
+        var to = Math.Min(shown.Count, (int)lastVisible + AvatarsLoadedAhead);
+        for (var index = Math.Max(0, from); index < to; index++)
+            shown[index].LoadAvatar();
+        return to;
     }
 
     public void SetRewardsIcon(IReadOnlyList<ItemAmountWithData>? rewards)

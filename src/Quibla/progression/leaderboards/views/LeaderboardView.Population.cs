@@ -141,11 +141,8 @@ public sealed partial class LeaderboardView
         else
             PinnedEntry.Node.SetActive(false);
 
-        var rows = ScrollList.Items.OfType<LeaderboardEntry>().Where(row => row.Node.ActiveSelf).ToList();
         var from = Math.Max(lastLoadedAvatar, (int)MathF.Max(0, firstVisible));
-        var to = Math.Min(rows.Count, (int)lastVisible + AvatarsLoadedAhead);
-        for (var index = from; index < to; index++)
-            rows[index].LoadAvatar();
+        var to = LeaderboardEntry.LoadAvatars([.. ScrollList.Items.OfType<LeaderboardEntry>()], from, lastVisible);
         lastLoadedAvatar = Math.Max(lastLoadedAvatar, to);
     }
 

@@ -7,7 +7,7 @@ public sealed partial class LeaderboardView
 
     public static Node Template()
     {
-        var podium = new List<LeaderboardWinner>();
+        var podium = new SortedList<int, LeaderboardWinner>();
         return Ui.Page("leaderboard.title", Theme.Violet).Named("Leaderboards").Children(
                 Ui.Group("TabsArea").FillWidth(Theme.Margin).Height(116).Children(
                     Ui.Tabs(
@@ -44,7 +44,7 @@ public sealed partial class LeaderboardView
                 ],
                 ScrollList = list,
                 PinnedEntry = pinned,
-                Podium = podium,
+                Podium = [.. podium.Values],
                 PodiumSection = podiumSection,
                 LeaguesSection = leagues,
                 InfoSection = info,
@@ -61,7 +61,9 @@ public sealed partial class LeaderboardView
                 ListArea = listArea,
             });
 
+        // The steps stand 2, 1, 3; the podium is kept by place, as the ranks fill it.
         Node Place(Family family, int place, float height) =>
-            LeaderboardWinner.Template(family, place, height).KeepPart(out LeaderboardWinner winner).Do(_ => podium.Add(winner));
+            LeaderboardWinner.Template(family, place, height).KeepPart(out LeaderboardWinner winner)
+                .Do(_ => podium.Add(place, winner));
     }
 }

@@ -7,13 +7,13 @@ public sealed partial class LeaderboardView : LobbyNavigationPanel
 {
     public enum LeaderboardType { Default, ReplacedByLeague, Friends, League, AllTime }
 
-    private const int AvatarsLoadedAhead = 10;
     private const float LoadingMessageSeconds = 5;
     private const float PinnedBottomOffset = 30;
 
     public required IReadOnlyList<LeaderboardData> Tabs { get; init; }
     public required ScrollList ScrollList { get; init; }
     public required LeaderboardEntry PinnedEntry { get; init; }
+    /// <summary>By place, from the first, whatever order the steps stand in.</summary>
     public required IReadOnlyList<LeaderboardWinner> Podium { get; init; }
     public required Node PodiumSection { get; init; }
     public required LeaderboardLeaguesSection LeaguesSection { get; init; }

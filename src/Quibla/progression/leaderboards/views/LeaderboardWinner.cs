@@ -16,13 +16,13 @@ public sealed class LeaderboardWinner : Component
         Ui.Group($"Place{place}").Size(300, height + 300).Children(
                 Ui.Group("Reward").Size(240, 86).Top().KeepNode(out var reward).Row(6).Children(
                     Ui.Group("Icon").Size(76).Holding().Keep(out var icon),
-                    Ui.Label(TextType.H2).OneLine().Keep(out var amount)),
+                    Ui.Label(TextType.H2).OneLine().Named("Prize").Keep(out var amount)),
                 UserAvatarDisplay.Template(150).Top(86).Keep(out var avatar),
                 Ui.Label(TextType.H3).Ellipsized().FillWidth().Height(48).Top(238)
                     .Set(label => label.RichText = false).Keep(out var name),
                 Ui.Slab(family, 30).Named("Step").FillWidth().Height(height).Bottom().Children(
-                    Ui.Label(TextType.H0).On(family).OneLine().Saying($"{place}").Top(8),
-                    Ui.Label(TextType.H3).On(family).OneLine().FillWidth(10).Bottom(14).Keep(out var score)))
+                    Ui.Label(TextType.H0).On(family).OneLine().Saying($"{place}").Named("Number").Top(8),
+                    Ui.Label(TextType.H3).On(family).OneLine().FillWidth(10).Bottom(14).Named("Score").Keep(out var score)))
             .With(new LeaderboardWinner
             {
                 Avatar = avatar,

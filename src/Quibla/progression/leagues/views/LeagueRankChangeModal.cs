@@ -78,6 +78,12 @@ public sealed partial class LeagueRankChangeModal : GenericModal, IModalTemplate
             ScrollList.AddItem<LeaderboardEntry>(LeaderboardEntry.ModalTemplate)
                 ?.Refresh(row, View.LeaderboardView.LeaderboardType.League);
         }
+
+        // The faces come as the boards' rows get theirs; the list jumps and climbs, so every view asks for what it shows.
+        ScrollList.ClearEventHandlers();
+        ScrollList.OnVisibilityUpdated += (first, last) =>
+            LeaderboardEntry.LoadAvatars([.. ScrollList.Items.OfType<LeaderboardEntry>()], (int)MathF.Max(0, first), last);
+        ScrollList.ForceVisibilityUpdate();
     }
 
     public void StartRankChangeAnimation(Action? onComplete)

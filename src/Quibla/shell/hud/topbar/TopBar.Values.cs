@@ -28,13 +28,18 @@ public sealed partial class TopBar
 
     /// <summary>
     /// Keeps gems that are already in the wallet off the bar until a flight brings them, which lets them go as it lands. A
-    /// screen that flies a grant holds its gems back as soon as it has them, before the bar has counted them.
+    /// screen that flies a grant holds its gems back as soon as it has them, before the bar has counted them; gems that the
+    /// bar has counted already stay on it, since a bar that drops while nothing is spent tells the player they lost them.
     /// </summary>
     public static void HoldBack(long gems)
     {
-        if (instance is not { } bar || gems <= 0)
+        if (instance is not { } bar)
             return;
-        bar.heldBack += gems;
+        var uncounted = Math.Clamp(gems, 0, Math.Max(0, Wallet - bar.followedWallet));
+        if (uncounted == 0)
+            return;
+        bar.heldBack += uncounted;
+        bar.followedWallet += uncounted;
         bar.ShowCurrency(bar.CurrencyToShow, animate: false, null);
     }
 

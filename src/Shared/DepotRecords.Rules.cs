@@ -651,16 +651,15 @@ internal static partial class DepotRecords
         return null;
     }
 
-    // The boxes that draw from the rows of a row's pool, or of its constraints, where it is now and where it was; and those
-    // that it leaves with none, where what it was is not told, as of a record stored in its place.
+    // The boxes that draw from the rows of a row's pool, or of its constraints, where it is now and where it was. One whose
+    // pool or constraints hold no row at all is told by the box's own check of them, which the edition's check runs again.
     private static string? BoxesOfRow(JsonObject row, string member, string depot, Func<string, IEnumerable<JsonObject>> records)
     {
         var before = records(depot).FirstOrDefault(known => (string?)known["reference"] == (string?)row["reference"]);
         string?[] ids = [(string?)row["id"], (string?)before?["id"]];
         var made = DepotRecords.In(records(depot), row);
-        HashSet<string?> held = [.. made.Where(known => depot != "gift_box_item" || NumberOf(known["weight"]) > 0)
-            .Select(known => (string?)known["id"])];
-        var boxes = records("gift_box").Where(box => ids.Contains((string?)box[member]) || !held.Contains((string?)box[member])).ToList();
+        HashSet<string?> held = [.. made.Select(known => (string?)known["id"])];
+        var boxes = records("gift_box").Where(box => ids.Contains((string?)box[member]) && held.Contains((string?)box[member])).ToList();
         if (boxes.Count == 0)
             return null;
 
@@ -668,7 +667,8 @@ internal static partial class DepotRecords
         var constraints = depot == "gift_box_type_constraints" ? made : records("gift_box_type_constraints");
         var cards = Cards(records);
         var opens = AtFirstStage(records, cards);
-        foreach (var box in boxes)
+        foreach (var box in boxes.Where(box => items.Any(known => (string?)known["id"] == (string?)box["item_pool_id"])
+            && constraints.Any(known => (string?)known["id"] == (string?)box["type_constraint_id"])))
         {
             if (Drawn(box, items, constraints, cards, opens) is { } fault)
             {

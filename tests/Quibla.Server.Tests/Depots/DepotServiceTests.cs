@@ -434,9 +434,6 @@ public sealed class DepotServiceTests : ServerTest
         { "gift_box_type_constraints", """{"reference":"bronze.trophies","id":"bronze","item":"trophies","min":1,"max":1,"weight":1}""",
             "With it, the box \"bronze\" could not be drawn from its pool \"bronze\" under its constraints \"bronze\": its constraint " +
             "\"bronze.trophies\" takes 1 of its 3 cards, each the item \"trophies\", and no row gives one" },
-        { "gift_box_item", """{"reference":"coins.soft_currency","id":"coins_moved","reward":"soft_currency","min":1000,"max":1000,"weight":1}""",
-            "With it, the box \"coins_compensation\" could not be drawn from its pool \"coins\" under its constraints \"coins\": its " +
-            "constraint \"coins.coins\" takes 1 of its 1 cards, each the item \"soft_currency\", and no row gives one" },
         { "gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","min":1000,"max":1000,"weight":0}""",
             "With it, the box \"coins_compensation\" could not be drawn" },
         { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_count":6,""" + Box + "}",
@@ -663,7 +660,7 @@ public sealed class DepotServiceTests : ServerTest
     }
 
     // A box's constraint met only by a row stored before and left out is refused: the box would draw from its pool without it.
-    [Fact(Skip = "Waits for the check of the edition as the game reads it, in which a record left out is not held.")]
+    [Fact]
     public void A_constraint_met_only_by_a_row_left_out_is_refused()
     {
         const string Row = """{"reference":"bronze.random_card_common","id":"bronze","reward":"random_card_common","min":1,"max":1,"weight":1}""";

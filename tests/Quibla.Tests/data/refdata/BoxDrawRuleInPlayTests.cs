@@ -25,7 +25,10 @@ public sealed class BoxDrawRuleInPlayTests : GameTest
             var record = Source(depot, reference);
             var changed = record.DeepClone().AsObject();
             change(changed, null);
-            var refused = DepotRecords.Fault(depot, changed, (_, _) => true, _ => true, Records, (_, _) => true) is not null;
+            // As the edition's check reads it: the record, and then the boxes with the record in its place.
+            IEnumerable<JsonObject> Edition(string named) => named == depot ? DepotRecords.In(Records(named), changed) : Records(named);
+            var refused = DepotRecords.Fault(depot, changed, (_, _) => true, _ => true, Edition, (_, _) => true) is not null
+                || Records("gift_box").Any(box => DepotRecords.Fault("gift_box", box, (_, _) => true, _ => true, Edition, (_, _) => true) is not null);
 
             var held = depot == "gift_box_item"
                 ? (CatalogueRecord)GiftBoxItemStore.Require(reference)

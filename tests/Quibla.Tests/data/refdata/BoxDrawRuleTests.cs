@@ -57,14 +57,15 @@ public sealed class BoxDrawRuleTests
 
     // The box stands, and a row or a constraint put in its place, or away from it, leaves it one that its draw fails on.
     [Theory]
-    [InlineData("gift_box_item", """{"reference":"r0","id":"elsewhere","reward":"ace","min":1,"max":1,"weight":1}""", "its constraint \"c1\" takes 1 of its 1 cards, each an item of type Expert, and no row gives one")]
+    [InlineData("gift_box_item", """{"reference":"r0","id":"elsewhere","reward":"ace","min":1,"max":1,"weight":1}""", null)] // the box's own check tells of a pool of none
     [InlineData("gift_box_item", """{"reference":"r0","id":"p","reward":"ace","min":1,"max":1,"weight":0}""", "its constraint \"c1\" takes 1 of its 1 cards, each an item of type Expert, and no row gives one")]
     [InlineData("gift_box_item", """{"reference":"r0","id":"p","reward":"ace","min":1,"max":1,"weight":0.5}""", null)]
     [InlineData("gift_box_item", """{"reference":"r9","id":"p","reward":"coins","min":1,"max":1,"weight":1}""", null)]
     [InlineData("gift_box_type_constraints", """{"reference":"c2","id":"c","item":"gems","min":1,"max":1}""", null)] // the one card goes to c1
     [InlineData("gift_box_type_constraints", """{"reference":"c2","id":"c","item":"gems","min":1,"max":1,"weight":1}""", null)]
     [InlineData("gift_box_type_constraints", """{"reference":"c1","id":"c","item":"gems","min":1,"max":1}""", "its constraint \"c1\" takes 1 of its 1 cards, each the item \"gems\"")]
-    [InlineData("gift_box_type_constraints", """{"reference":"c1","id":"elsewhere","item_type":"Expert","min":1,"max":1}""", "1 of its 1 cards are free of its constraints' minimums, and the maximums of the constraints that its rows give items of leave room for 0")]
+    [InlineData("gift_box_type_constraints", """{"reference":"c1","id":"elsewhere","item_type":"Expert","min":1,"max":1}""", null)]
+    [InlineData("gift_box_type_constraints", """{"reference":"c2","id":"c","item_type":"Expert","min":0,"max":0}""", null)]
     [InlineData("gift_box_type_constraints", """{"reference":"c1","id":"c","item_type":"Expert","min":0,"max":1}""", null)]
     public void A_row_or_a_constraint_is_refused_where_it_leaves_a_box_that_its_draw_fails_on(string depot, string record, string? fault)
     {
@@ -76,10 +77,6 @@ public sealed class BoxDrawRuleTests
         if (fault is not null)
             Assert.Contains($"With it, the box \"box\" could not be drawn from its pool \"p\" under its constraints \"c\": {fault}", found, StringComparison.Ordinal);
 
-        // Stored in its place before, where the depot holds it already and tells nothing of where it was.
-        var stored = DepotRecords.In(depot == "gift_box_item" ? rows : set, Node(record));
-        var again = depot == "gift_box_item" ? Fault(depot, Node(record), stored, set, [box]) : Fault(depot, Node(record), rows, stored, [box]);
-        Assert.Equal(found is null, again is null);
     }
 
     // A rush card draws its random card from the pool that it names: a row that leaves the pool, or is weighed 0 there, is

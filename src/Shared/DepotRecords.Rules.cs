@@ -30,14 +30,28 @@ internal static partial class DepotRecords
 
     // What the game and the server need of a record that reads, beyond the kinds of its values. The record has read, so
     // each member is of its kind where it is there.
-    private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
+    private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) =>
+        Unnamed(depot, record) ?? Own(depot, record, records)
+        ?? RandomCards(depot, record, records)
+        ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) ?? EventPage(depot, record, window) : null);
+
+    private static string? Own(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
     {
         "settings" => Setting(record) ?? SettingNamed(record, records) ?? Cycled(record, records),
         "stage" => StageLadder(record, records) ?? Mastery(record),
         "question_tier_values" => CashLadder(record, records),
-        "gift_box" => GiftBox(record, records),
+        "gift_box" => GiftBox(record, records) ?? BoxDrawn(record, records),
         "achievement" => Achievement(record),
-        "gift_box_item" => Amounts(record),
+        "gift_box_item" => Amounts(record) ?? RowCard(record, records)
+            ?? BoxesOfRow(record, "item_pool_id", "gift_box_item", records) ?? PoolLeft(record, records),
+        "gift_box_type_constraints" => BoxesOfRow(record, "type_constraint_id", "gift_box_type_constraints", records),
+        // A ladder offers the box of the sequence's next item, and one of none has no box to offer.
+        "gift_box_sequence" when record["items"] is not JsonArray { Count: > 0 } =>
+            $"\"items\" is {(record["items"] is JsonArray ? "empty" : "missing")}, where a sequence lists the boxes that it offers in turn.",
+        "purchase" when record["output"] is JsonArray { Count: 0 } =>
+            "\"output\" is empty, and a purchase gives what it lists: the player would pay and be given nothing.",
+        "offer" when record["choices"] is JsonArray { Count: 0 } =>
+            "\"choices\" is empty, and an offer shows the purchases that it lists: it would be shown with none to buy.",
         // A bag gives one of its items at each draw, and an empty one throws at the draw.
         "random_bag" when record["object_references"] is not JsonArray { Count: > 0 } =>
             $"\"object_references\" is {(record["object_references"] is JsonArray ? "empty" : "missing")}, where a bag gives the " +
@@ -52,8 +66,34 @@ internal static partial class DepotRecords
         "expert" when record["sprite_info"] is not JsonArray { Count: > 0 } =>
             $"\"sprite_info\" is {(record["sprite_info"] is JsonArray ? "empty" : "missing")}, where it lists the layers of the " +
             "expert's portrait, and the game would draw none.",
+        "expert" => ExpertCards(record, records),
         _ => null,
-    } ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) : null);
+    };
+
+    // The members whose records the game requires as it shows or grants the record, where one left out names none: a
+    // reward's item, a box's row's, a forced draw's, and the purchase of a VIP plan, an offer's choice and a segment's.
+    private static readonly (string Type, string Member)[] Required =
+    [
+        (Amount, "item"),
+        ("GiftBoxItem", "reward"),
+        ("GiftBoxForcedDraw", "item"),
+        ("VIPProduct", "purchase"),
+        ("OfferChoice", "purchase"),
+        ("SegmentPurchase", "purchase"),
+    ];
+
+    private static string? Unnamed(string depot, JsonObject record)
+    {
+        foreach (var (type, member) in Required)
+        {
+            var named = Shapes[type].First(known => known.Name == member).Shape.Depot;
+            var found = Depots[depot] == type ? [("", record)] : Within("", record, Depots[depot], type);
+            if (found.FirstOrDefault(each => !each.Node.ContainsKey(member)) is ({ } place, not null))
+                return $"\"{Place(place, member)}\" is missing, where it names a record of the depot \"{named}\" that the game looks up.";
+        }
+
+        return null;
+    }
 
     // A speed-up cuts the wait of each box and each level table of experts that its rows name, and a row that names
     // neither matches nothing.
@@ -488,6 +528,335 @@ internal static partial class DepotRecords
             : $"\"{EventWindow}.end_time\" is {window["end_time"]!.ToJsonString()}, which is not after \"{EventWindow}.start_time\" " +
             $"{window["start_time"]!.ToJsonString()}: the event would end before it starts.";
     }
+
+    // An item's type says which record the game reads it by beside the item: an expert's cards by the expert of their
+    // reference, a cosmetic by its record to wear, and a power-up by its record of prices and use, but for those that the
+    // game knows by their names. An item of another type that an expert is would give the expert's cards as that type.
+    // What the game looks up by a record's values in other depots as they say, once its art is found.
+    private static string? Across(string depot, JsonObject record, Func<string, string, bool> exists) => depot switch
+    {
+        "item" => OfItsType(record, exists),
+        "store_featured_section_item" => Featured(record, exists),
+        _ => null,
+    };
+
+    // A featured entry sells one of the purchases that it names, drawn or the first, and goes without those of none.
+    private static string? Featured(JsonObject entry, Func<string, string, bool> exists) =>
+        (entry["purchase"] as JsonArray ?? []).Any(named => (string?)named is { } reference && exists("purchase", reference))
+            ? null
+            : $"\"purchase\" names {((entry["purchase"] as JsonArray)?.Count > 0 ? "no record that the depot \"purchase\" holds" : "nothing")}, " +
+                "and a featured entry sells one of the purchases that it names.";
+
+    private static string? OfItsType(JsonObject item, Func<string, string, bool> exists)
+    {
+        var reference = (string)item["reference"]!;
+        var type = KindOf(item, "Item", "type");
+        var (named, why) = type switch
+        {
+            "Expert" => ("expert", "finds an expert's cards by the expert of their reference, and fails on cards of none"),
+            "Cosmetic" => ("equippable_item", "wears a cosmetic by its record there, and fails as a player puts on one of none"),
+            "PowerUp" when !NamedPowerUps.Contains(reference) =>
+                ("power_up", "plays a power-up by its record there, and would never offer one of none in a match"),
+            _ => ((string?)null, ""),
+        };
+        if (named is not null && !exists(named, reference))
+            return $"\"type\" is {type}, and the depot \"{named}\" holds no record \"{reference}\": the game {why}.";
+
+        // The game names an item by the text of its name, but an expert's cards by the expert, and titles a cosmetic won by
+        // its full name.
+        var name = (string?)item["name_raw"];
+        if (type != "Expert" && name is not { Length: > 0 })
+            return $"\"name_raw\" is {(name is null ? "missing" : "empty")}, where the game names an item of type {type} by its text.";
+        if (type == "Cosmetic" && !exists($"{Language}-translation", name + FullName))
+        {
+            return $"\"name_raw\" is \"{name}\", and the depot \"{Language}-translation\" holds no text \"{name}{FullName}\", " +
+                "the full name that the game titles a cosmetic won by.";
+        }
+
+        return type != "Expert" && exists("expert", reference)
+            ? $"\"type\" is {type}, and \"{reference}\" is the reference of an expert, whose cards the game gives as items of " +
+                "type Expert."
+            : null;
+    }
+
+    // The game shows an expert by the rarity of its cards, the item of its reference, and grants and counts them as it.
+    private static string? ExpertCards(JsonObject expert, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var reference = (string)expert["reference"]!;
+        if (records("item").FirstOrDefault(item => (string?)item["reference"] == reference) is not { } cards)
+        {
+            return $"\"reference\" names \"{reference}\", which the depot \"item\" does not hold: the game shows an expert by its " +
+                "cards, the item of its reference, and fails on every screen that shows one without them.";
+        }
+
+        return KindOf(cards, "Item", "type") is var type and not "Expert"
+            ? $"\"reference\" names the item \"{reference}\" of type {type}, and the game gives an expert's cards as an item of " +
+                "type Expert of its reference."
+            : null;
+    }
+
+    // An amount of a random card or a random expert draws its card from the rows of the pool that it names.
+    private static string? RandomCards(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records)
+    {
+        List<(string Place, JsonObject Node)> entries = [.. Within("", record, Depots[depot], Amount)];
+        if (entries.Count == 0)
+            return null;
+
+        Dictionary<string, Card>? items = null;
+        foreach (var (place, entry) in entries)
+        {
+            items ??= Cards(records);
+            if ((string?)entry["item"] is not { } named || !items.TryGetValue(named, out var item) || !item.Drawn)
+                continue;
+            var pool = (string?)entry[CardPool];
+            if (!records("gift_box_item").Any(row => (string?)row["id"] == pool && NumberOf(row["weight"]) > 0))
+            {
+                return $"\"{Place(place, CardPool)}\" is {(pool is null ? "missing" : $"\"{pool}\"")}, which is the \"id\" of no row " +
+                    $"of weight above 0 of the depot \"gift_box_item\", and the game draws the {item.Type} \"{named}\" from those rows.";
+            }
+        }
+
+        return null;
+    }
+
+    // A box's row gives the item that it names as it is, and a random card or expert so given names no pool to draw from.
+    private static string? RowCard(JsonObject row, Func<string, IEnumerable<JsonObject>> records) =>
+        NumberOf(row["weight"]) > 0 && (string?)row["reward"] is { } reward
+        && Cards(records).TryGetValue(reward, out var item) && item.Drawn
+            ? $"\"reward\" names \"{reward}\", of type {item.Type}, which a box's row gives with no pool to draw its card from: " +
+                "the box would fail as it opens."
+            : null;
+
+    // A row moved from a pool, or weighed 0 in it, leaves the random cards that name the pool with nothing to draw.
+    private static string? PoolLeft(JsonObject row, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var before = records("gift_box_item").FirstOrDefault(known => (string?)known["reference"] == (string?)row["reference"]);
+        var pool = (string?)before?["id"];
+        if (before is null || NumberOf(before["weight"]) <= 0
+            || DepotRecords.In(records("gift_box_item"), row).Any(known => (string?)known["id"] == pool && NumberOf(known["weight"]) > 0))
+            return null;
+
+        foreach (var (depot, type) in Depots)
+        {
+            foreach (var record in records(depot))
+            {
+                if (Within("", record, type, Amount).FirstOrDefault(entry => (string?)entry.Node[CardPool] == pool) is ({ } place, not null))
+                {
+                    return $"With it, the pool \"{pool}\" would have no row of weight above 0, and \"{Place(place, CardPool)}\" of the " +
+                        $"{depot} \"{record["reference"]}\" draws its card from it.";
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // The boxes that draw from the rows of a row's pool, or of its constraints, where it is now and where it was. One whose
+    // pool or constraints hold no row at all is told by the box's own check of them, which the edition's check runs again.
+    private static string? BoxesOfRow(JsonObject row, string member, string depot, Func<string, IEnumerable<JsonObject>> records)
+    {
+        var before = records(depot).FirstOrDefault(known => (string?)known["reference"] == (string?)row["reference"]);
+        string?[] ids = [(string?)row["id"], (string?)before?["id"]];
+        var made = DepotRecords.In(records(depot), row);
+        HashSet<string?> held = [.. made.Select(known => (string?)known["id"])];
+        var boxes = records("gift_box").Where(box => ids.Contains((string?)box[member]) && held.Contains((string?)box[member])).ToList();
+        if (boxes.Count == 0)
+            return null;
+
+        var items = depot == "gift_box_item" ? made : records("gift_box_item");
+        var constraints = depot == "gift_box_type_constraints" ? made : records("gift_box_type_constraints");
+        var cards = Cards(records);
+        var opens = AtFirstStage(records, cards);
+        foreach (var box in boxes.Where(box => items.Any(known => (string?)known["id"] == (string?)box["item_pool_id"])
+            && constraints.Any(known => (string?)known["id"] == (string?)box["type_constraint_id"])))
+        {
+            if (Drawn(box, items, constraints, cards, opens) is { } fault)
+            {
+                return $"With it, the box \"{box["reference"]}\" could not be drawn from its pool \"{box["item_pool_id"]}\" under its " +
+                    $"constraints \"{box["type_constraint_id"]}\": {fault}.";
+            }
+        }
+
+        return null;
+    }
+
+    private static string? BoxDrawn(JsonObject box, Func<string, IEnumerable<JsonObject>> records) =>
+        Cards(records) is var cards
+        && Drawn(box, records("gift_box_item"), records("gift_box_type_constraints"), cards, AtFirstStage(records, cards)) is { } fault
+            ? $"The box cannot be drawn from its pool \"{box["item_pool_id"]}\" (\"item_pool_id\") under its constraints " +
+                $"\"{box["type_constraint_id"]}\" (\"type_constraint_id\"): {fault}."
+            : null;
+
+    // A box's draw gives each constraint its minimum of cards in turn, each of an item of the constraint from the rows of its
+    // pool of weight above 0, of the rarity that it takes; then each card free of a minimum to a constraint that its rows
+    // give items of, below the constraint's maximum, of the rarity that the box asks for first; and it fails on a card that
+    // finds no row. What it would fail on whatever the chance, but by the stage that the box is drawn for.
+    private static string? Drawn(JsonObject box, IEnumerable<JsonObject> items, IEnumerable<JsonObject> constraints,
+        Dictionary<string, Card> cards, Func<JsonObject, bool> opens)
+    {
+        var count = WholeOf(box["item_count"]);
+        if (count <= 0)
+            return null;
+        var (poolId, constraintId) = ((string?)box["item_pool_id"], (string?)box["type_constraint_id"]);
+        List<JsonObject> pool = [.. items.Where(row => (string?)row["id"] == poolId && NumberOf(row["weight"]) > 0 && opens(row))];
+        List<JsonObject> kinds = [.. constraints.Where(constraint => (string?)constraint["id"] == constraintId)];
+        var rarities = Shapes["Item"].First(member => member.Name == "rarity").Shape.Names!;
+        List<(string? Rarity, int Index)> asked = [.. (box["rarity_mins"] as JsonArray ?? []).Select((wanted, at) => (WholeOf(wanted), at))
+            .Where(wanted => wanted.Item1 > 0).Select(wanted => (wanted.at + 2 < rarities.Length ? rarities[wanted.at + 2] : null, wanted.at))];
+        if (asked.FirstOrDefault(wanted => wanted.Rarity is null) is { Index: var past } && asked.Any(wanted => wanted.Rarity is null))
+            return $"\"rarity_mins\" asks for cards at its place {past}, of a rarity past {rarities[^1]}, which no item is";
+
+        Card Of(JsonObject row) => cards.GetValueOrDefault((string?)row["reward"] ?? "") ?? new("None", "None");
+        bool Belongs(JsonObject row, JsonObject constraint) => (string?)row["reward"] == (string?)constraint["item"]
+            || (KindOf(constraint, "GiftBoxTypeConstraints", "item_type") is var type and not "None" && Of(row).Type == type);
+
+        var left = count;
+        Dictionary<JsonObject, int> taken = [];
+        foreach (var constraint in kinds)
+        {
+            var take = Math.Min(Math.Max(WholeOf(constraint["min"]), 0), left);
+            taken[constraint] = take;
+            left -= take;
+            if (take == 0)
+                continue;
+            List<JsonObject> own = pool.FindAll(row => Belongs(row, constraint));
+            var what = KindOf(constraint, "GiftBoxTypeConstraints", "item_type") is var type and not "None"
+                ? $"an item of type {type}" + ((string?)constraint["item"] is { Length: > 0 } also ? $" or \"{also}\"" : "")
+                : $"the item \"{constraint["item"]}\"";
+            if (own.Count == 0)
+                return $"its constraint \"{constraint["reference"]}\" takes {take} of its {count} cards, each {what}, and no row gives one at the journey's first stage";
+            if ((bool?)box["no_duplicate_items"] == true && own.Select(row => (string?)row["reward"]).Distinct().Count() < take)
+            {
+                return $"its constraint \"{constraint["reference"]}\" takes {take} of its {count} cards, and its rows give fewer items, " +
+                    "each once in a box that gives no item twice (\"no_duplicate_items\")";
+            }
+
+            // A card of a type takes an asked rarity only where its rows give one of it or above, and then draws that rarity alone.
+            if (what.StartsWith("an item of type", StringComparison.Ordinal)
+                && asked.FirstOrDefault(wanted => own.Any(row => Rank(Of(row).Rarity) >= Rank(wanted.Rarity!))
+                    && !own.Any(row => Of(row).Rarity == wanted.Rarity)) is { Rarity: { } unmet })
+            {
+                return $"\"rarity_mins\" asks for a card of rarity {unmet}, which a card of its constraint \"{constraint["reference"]}\" " +
+                    $"may take, as its rows give an item of that rarity or above, and none of them gives one of {unmet}";
+            }
+        }
+
+        if (left == 0)
+            return null;
+
+        // A free card goes to the first constraint that its row's item belongs to, while that has room below its maximum.
+        List<(JsonObject Row, JsonObject Constraint)> free = [.. pool
+            .Select(row => (Row: row, Constraint: kinds.Find(constraint => Belongs(row, constraint))))
+            .Where(row => row.Constraint is not null && taken[row.Constraint] < WholeOf(row.Constraint["max"]))
+            .Select(row => (row.Row, row.Constraint!))];
+        var room = free.Select(row => row.Constraint).Distinct().Sum(constraint => WholeOf(constraint["max"]) - taken[constraint]);
+        if (room < left)
+        {
+            return $"{left} of its {count} cards are free of its constraints' minimums, and the maximums of the constraints that its " +
+                $"rows give items of leave room for {Math.Max(room, 0)}";
+        }
+
+        return asked.FirstOrDefault(wanted => !free.Any(row => Of(row.Row).Rarity == wanted.Rarity)) is { Rarity: { } lacking }
+            ? $"\"rarity_mins\" asks for a card of rarity {lacking}, which a card free of its constraints' minimums takes, and no row " +
+                "that such a card draws from gives one"
+            : null;
+
+        int Rank(string rarity) => Array.IndexOf(rarities, rarity);
+    }
+
+    // What a box draws from at the journey's first stage, where a player who has opened no other is given the boxes that the
+    // store sells and the rewards pay: rows of no higher stage ("min_level"), and experts that no later stage unlocks.
+    private static Func<JsonObject, bool> AtFirstStage(Func<string, IEnumerable<JsonObject>> records, Dictionary<string, Card> cards)
+    {
+        var later = records("stage").Where(stage => (bool?)stage["is_campaign_stage"] == true).Skip(1)
+            .Select(stage => (string?)stage["reference"]).ToHashSet();
+        Dictionary<string, string?> unlocks = [];
+        foreach (var expert in records("expert"))
+            unlocks[(string)expert["reference"]!] = (string?)expert["unlock_stage"];
+        return row => WholeOf(row["min_level"]) <= 1
+            && !((string?)row["reward"] is { } reward && cards.GetValueOrDefault(reward)?.Type == "Expert"
+                && later.Contains(unlocks.GetValueOrDefault(reward)));
+    }
+
+    // The type and the rarity of each item, by its reference, as the draws read them.
+    private sealed record Card(string Type, string Rarity)
+    {
+        // A random card or expert is drawn, as it is granted, from a pool of cards.
+        public bool Drawn => Type is "RandomCard" or "RandomExpert";
+    }
+
+    private static Dictionary<string, Card> Cards(Func<string, IEnumerable<JsonObject>> records)
+    {
+        Dictionary<string, Card> cards = [];
+        foreach (var item in records("item"))
+            cards[(string)item["reference"]!] = new(KindOf(item, "Item", "type"), KindOf(item, "Item", "rarity"));
+        return cards;
+    }
+
+    private const string Amount = "ItemAmountWithData";
+
+    // After the key of a cosmetic's name, the key of its full name.
+    private const string FullName = ".full_name";
+
+    private const string CardPool = "random_card_reward_pool_id_if_applicable";
+
+    // An event of a kind that has a page of its own shows it from its bundle, and a bundle's page is made for that kind alone:
+    // without it, a tug of war's page has no teams, rope, standings or rewards.
+    private static readonly (string Page, string Depot, string Kind)[] KindPages =
+    [
+        ("tug_of_war_page", "collection_event", "TugOfWar"),
+        ("rival_event_page", "flash_event", "Rivals"),
+        ("target_blaster_panel", "flash_event", "TargetBlaster"),
+    ];
+
+    private static string? EventPage(string depot, JsonObject record, JsonObject window)
+    {
+        var bundle = (string?)window["asset_bundle_name"] ?? "";
+        var page = BundlePages.GetValueOrDefault(bundle);
+        var kind = Shapes[Depots[depot]].Any(member => member.Name == "type" && member.Shape.Kind == Kind.Choice)
+            ? KindOf(record, Depots[depot], "type")
+            : null;
+        var own = KindPages.FirstOrDefault(known => known.Depot == depot && known.Kind == kind);
+        if (own.Page is not null && page != own.Page)
+        {
+            var theirs = BundlePages.Where(known => known.Value == own.Page).Select(known => $"\"{known.Key}\"");
+            return $"\"{EventWindow}.asset_bundle_name\" names \"{bundle}\", a bundle {(page is null ? "of no page" : $"of the page \"{page}\"")}, " +
+                $"and the game shows a {kind} on the page of a bundle of its kind, as {string.Join(" or ", theirs)}.";
+        }
+
+        var made = KindPages.FirstOrDefault(known => known.Page == page);
+        return page is not null && made.Page is not null && own.Page is null
+            ? $"\"{EventWindow}.asset_bundle_name\" names \"{bundle}\", whose page is made for a {made.Kind} of the depot " +
+                $"\"{made.Depot}\", which the event is not."
+            : null;
+    }
+
+    // The name of a member's value of an enumeration, in a record that has read: by name in any case or by its number.
+    private static string KindOf(JsonObject record, string type, string member)
+    {
+        var names = Shapes[type].First(known => known.Name == member).Shape.Names!;
+        if (record[member] is not JsonValue value)
+            return names[0];
+        return value.GetValueKind() == JsonValueKind.Number
+            ? names[int.Parse(value.ToJsonString(), CultureInfo.InvariantCulture)]
+            : names.First(name => string.Equals(name, value.ToString(), StringComparison.OrdinalIgnoreCase));
+    }
+
+    // The objects of a type within a record, at any depth, each with its place, as the shapes read them.
+    private static IEnumerable<(string Place, JsonObject Node)> Within(string place, JsonObject record, string type, string wanted) =>
+        Shapes[type].Where(member => record[member.Name] is not null)
+            .SelectMany(member => Within(Place(place, member.Name), record[member.Name]!, member.Shape, wanted));
+
+    private static IEnumerable<(string Place, JsonObject Node)> Within(string place, JsonNode value, Shape shape, string wanted) =>
+        shape.Kind switch
+        {
+            Kind.Object when value is JsonObject inner => shape.Type == wanted ? [(place, inner)] : Within(place, inner, shape.Type!, wanted),
+            Kind.List when value is JsonArray list =>
+                list.SelectMany((item, at) => item is null ? [] : Within($"{place}[{at}]", item, shape.Inner!, wanted)),
+            Kind.Map when value is JsonObject map =>
+                map.SelectMany(pair => pair.Value is null ? [] : Within(Place(place, pair.Key), pair.Value, shape.Inner!, wanted)),
+            _ => [],
+        };
 
     // A number of a record that has read, as the game reads it: 0 where it is missing or null.
     private static int WholeOf(JsonNode? value) =>

@@ -821,6 +821,27 @@ internal static partial class DepotRecords
         "vip_thankyou",
     ];
 
+    private static readonly HashSet<string> NamedPowerUps =
+    [
+        "powerup_ask_friend",
+        "powerup_audience",
+        "powerup_expert",
+        "powerup_extra_life",
+        "powerup_fifty_fifty",
+        "powerup_letter",
+        "powerup_milestone_maker",
+        "powerup_picker",
+        "powerup_question_swap",
+        "powerup_unlimited_hearts",
+    ];
+
+    private static readonly Dictionary<string, string> BundlePages = new()
+    {
+        ["showdown"] = "rival_event_page",
+        ["target_blaster"] = "target_blaster_panel",
+        ["tug_of_war"] = "tug_of_war_page",
+    };
+
     private static readonly string[] Tags =
     [
         @"AnimObj_CodeDriven",

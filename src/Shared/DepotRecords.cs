@@ -41,7 +41,8 @@ internal static partial class DepotRecords
         return reading.Object("", record, type) ?? reading.Named() ?? reading.Drawn() ?? reading.Content()
             ?? BoxesDrawn(depot, record, Shaped(records), drawn)
             ?? Rule(depot, record, Shaped(records))
-            ?? OwnArt(depot, record, Shaped(records), drawn);
+            ?? OwnArt(depot, record, Shaped(records), drawn)
+            ?? Across(depot, record, exists);
     }
 
     /// <summary>

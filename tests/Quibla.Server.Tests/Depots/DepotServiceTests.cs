@@ -114,6 +114,7 @@ public sealed class DepotServiceTests : ServerTest
     private const string Ladder = """ "question_tier_values":"stage_01","reward_tiers":[{"question_tier_index":0},{"question_tier_index":1},{"question_tier_index":2},{"question_tier_index":3}] """;
     private const string Box = """ "item_pool_id":"bronze","type_constraint_id":"bronze" """;
     private const string Everywhere = """ "event_info":{"asset_bundle_name":"shell_hunt","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","affects_all_stages":true} """;
+    private const string Collection = """ "event_info":{"asset_bundle_name":"shell_hunt","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
     private const string Window = """ "event_info":{"asset_bundle_name":"tug_of_war","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"} """;
 
     // An expert as shipped, with the layers of its portrait in place of its own.
@@ -411,6 +412,62 @@ public sealed class DepotServiceTests : ServerTest
             "\"value\" is \"vip_Lounge\", where the game reads the setting \"vip.video_url\" as one of vip_lounge" },
         { "en-translation", """{"reference":"x","en":["a"]}""", "\"en\" is a list, where the game reads a text" },
         { "en-translation", """{"reference":"x","en":"a","en":"b"}""", "The JSON names a member twice in one object" },
+        // Lookups that a record's type or kind decides: an expert shows by its cards, the item of its reference, and an item
+        // of type Expert, Cosmetic or PowerUp is read by its record of that kind; each of none failed the screen that read it.
+        { "expert", """{"reference":"cohost","name":"Cohost","bio":"expert_stage01_01.bio","unlock_stage":"stage_01","level_info":"common","cool_down_minutes":30,"gem_value":2,"sprite_info":[{"sprite":"portraits/expert_stage01_01","color":"#FFFFFF"}],"stat_info":[{"subject_string":"world","level":1,"stars":1}]}""",
+            "\"reference\" names \"cohost\", which the depot \"item\" does not hold: the game shows an expert by its cards" },
+        { "item", """{"reference":"host","type":"Expert","rank":200,"rarity":"Common","name_raw":"item.hard_currency"}""",
+            "\"type\" is Expert, and the depot \"expert\" holds no record \"host\": the game finds an expert's cards by the expert" },
+        { "item", """{"reference":"hard_currency_outline","type":"Cosmetic","rarity":"Common","rank":250,"name_raw":"item.hard_currency"}""",
+            "\"type\" is Cosmetic, and the depot \"equippable_item\" holds no record \"hard_currency_outline\"" },
+        { "item", """{"reference":"hard_currency_outline","type":"PowerUp","rank":250,"name_raw":"item.hard_currency"}""",
+            "\"type\" is PowerUp, and the depot \"power_up\" holds no record \"hard_currency_outline\"" },
+        // A random card or expert draws its card from the pool that its amount names, and a box's row names none.
+        { "gift_box_item", """{"reference":"bronze.random_card_common","id":"bronze","reward":"random_card_common","min":1,"max":1,"weight":1}""",
+            "\"reward\" names \"random_card_common\", of type RandomCard, which a box's row gives with no pool to draw its card from" },
+        { "rush_card", """{"reference":"short_expert","min_time_remaining":0,"weight":10000,"item":{"item":"random_expert_common","amount":1,"random_card_reward_pool_id_if_applicable":"no_such_pool"}}""",
+            "\"item.random_card_reward_pool_id_if_applicable\" is \"no_such_pool\", which is the \"id\" of no row of weight above 0 of the " +
+            "depot \"gift_box_item\", and the game draws the RandomExpert \"random_expert_common\" from those rows" },
+        { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"item":"random_card_rare","amount":1}]}""",
+            "\"output[0].random_card_reward_pool_id_if_applicable\" is missing, which is the \"id\" of no row" },
+        // A box's constraints are met from its pool, and the shipped thank-you box draws from its one row.
+        { "gift_box_type_constraints", """{"reference":"bronze.trophies","id":"bronze","item":"trophies","min":1,"max":1,"weight":1}""",
+            "With it, the box \"bronze\" could not be drawn from its pool \"bronze\" under its constraints \"bronze\": its constraint " +
+            "\"bronze.trophies\" takes 1 of its 3 cards, each the item \"trophies\", and no row gives one" },
+        { "gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","min":1000,"max":1000,"weight":0}""",
+            "With it, the box \"coins_compensation\" could not be drawn" },
+        { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_count":6,""" + Box + "}",
+            "The box cannot be drawn from its pool \"bronze\" (\"item_pool_id\") under its constraints \"bronze\" (\"type_constraint_id\"): " +
+            "4 of its 6 cards are free of its constraints' minimums, and the maximums of the constraints that its rows give items of leave room for 3" },
+        { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_count":3,"rarity_mins":[0,0,0,1],""" + Box + "}",
+            "\"rarity_mins\" asks for cards at its place 3, of a rarity past Legendary, which no item is" },
+        // An event of a kind with a page of its own shows it from its bundle, and that page is shown for its kind alone.
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"asset_bundle_name":"acorn_harvest","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z"}}""",
+            "\"event_info.asset_bundle_name\" names \"acorn_harvest\", a bundle of no page, and the game shows a TugOfWar on the page of a " +
+            "bundle of its kind, as \"tug_of_war\"" },
+        { "collection_event", """{"reference":"x","type":"Shop",""" + Window + "}",
+            "\"event_info.asset_bundle_name\" names \"tug_of_war\", whose page is made for a TugOfWar of the depot \"collection_event\"" },
+        { "flash_event", """{"reference":"x","type":"Rivals","event_info":{"asset_bundle_name":"card_shower"}}""",
+            "names \"card_shower\", a bundle of no page, and the game shows a Rivals on the page of a bundle of its kind, as \"showdown\"" },
+        // Found by the records fuzzer.
+        { "gift_box_type_constraints", """{"reference":"gold.gems","id":"gold","item":"","min":1,"max":1,"weight":1}""",
+            "With it, the box \"gold\" could not be drawn from its pool \"gold\" under its constraints \"gold\": its constraint \"gold.gems\" takes 1 of" },
+        { "item", """{"reference":"hat_crown","type":"Cosmetic","rarity":"Legendary","rank":209}""",
+            "\"name_raw\" is missing, where the game names an item of type Cosmetic by its text" },
+        { "item", """{"reference":"hat_crown","type":"Cosmetic","rarity":"Legendary","rank":209,"name_raw":"item.hard_currency"}""",
+            "\"name_raw\" is \"item.hard_currency\", and the depot \"en-translation\" holds no text \"item.hard_currency.full_name\"" },
+        { "gift_box_sequence", """{"reference":"default_sequence","items":[]}""", "\"items\" is empty, where a sequence lists the boxes" },
+        // A featured entry sells one of the purchases that it names, and one of none failed the store as it opened.
+        { "store_featured_section_item", """{"reference":"x","featured_section":"daily_deals","purchase":[]}""",
+            "\"purchase\" names nothing, and a featured entry sells one of the purchases that it names" },
+        { "store_featured_section_item", """{"reference":"x","featured_section":"daily_deals","purchase":["no_such_purchase"]}""",
+            "\"purchase\" names no record that the depot \"purchase\" holds" },
+        { "v_i_p_product", """{"reference":"vip_12_months","duration_minutes":518400}""",
+            "\"purchase\" is missing, where it names a record of the depot \"purchase\" that the game looks up" },
+        { "purchase", """{"reference":"x","input_item":"hard_currency","output":[{"amount":1}]}""", "\"output[0].item\" is missing, where it names" },
+        { "offer", """{"reference":"x","choices":[{"old_purchase":"gems_1"}]}""", "\"choices[0].purchase\" is missing" },
+        { "offer", """{"reference":"x","choices":[]}""", "\"choices\" is empty, and an offer shows the purchases that it lists" },
+        { "purchase", """{"reference":"x","input_item":"hard_currency","output":[]}""", "\"output\" is empty, and a purchase gives what it lists" },
     };
 
     [Theory]
@@ -433,8 +490,8 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":2147483647}""")]
     [InlineData("leaderboard", """{"reference":"x",""" + Board + ""","interval":0,"rewards":[{"item":"hard_currency","amount":1}]}""")]
     [InlineData("collection_event", """{"reference":"x","type":3,""" + Window + "}")] // as the game writes the value of an enumeration
-    [InlineData("collection_event", """{"reference":"x","type":0,""" + Window + "}")]
-    [InlineData("collection_event", """{"reference":"x","type":5,""" + Window + "}")]
+    [InlineData("collection_event", """{"reference":"x","type":0,""" + Collection + "}")]
+    [InlineData("collection_event", """{"reference":"x","type":5,""" + Collection + "}")]
     [InlineData("collection_event", """{"reference":"x","type":"tugofwar",""" + Window + "}")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"b","index":1,"icon_reference":"bronze"},{"reference":"a","index":0,"icon_reference":"bronze"}]}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + "}")]
@@ -455,16 +512,17 @@ public sealed class DepotServiceTests : ServerTest
     [InlineData("flash_event", """{"reference":"x","type":"BonusDrop","event_info":{"asset_bundle_name":"card_shower"}}""")]
     [InlineData("offer", """{"reference":"x","asset_bundle_name":null}""")] // an offer may wear the store's own look
     [InlineData("purchase", """{"reference":"x","input_item":"soft_currency","badge_type":"deal"}""")]
+    [InlineData("store_featured_section_item", """{"reference":"x","featured_section":"daily_deals","purchase":["no_such_purchase","gems_1"]}""")]
     [InlineData("notification_with_variants", """{"reference":"x","base_lang_key":"local_notification.event_ending","num_variants":3}""")]
     [InlineData("stage", """{"reference":"stage_01","is_campaign_stage":true,"unlock_level":1,""" + Ladder + ""","themed_question_info":{"pack_reference":"deep_blue"}}""")]
     [InlineData("league", """{"reference":"x",""" + Tiers + ""","tiers":[{"reference":"a","index":0,"icon_reference":"ruby","rewards":[{"item_rewards":[{"item":"gold","amount":1}]}]}]}""")]
     [InlineData("settings", """{"reference":"vip.video_url","value":"vip_lounge"}""")]
     [InlineData("flash_event", """{"reference":"x","type":"SpeedUp","event_info":{"asset_bundle_name":"card_shower"},"flash_event_data_speed_up":{"affected_items":[{"gift_box_reference":"gold"},{"expert_level_info":"common"}]}}""")]
     [InlineData("achievement", """{"reference":"x","action_required":"UnlockStage","num_tiers":2,"progress_required_for_tier":[1,1],"required_action_parameter_by_tier":["stage_02","stage_03"]}""")]
-    [InlineData("item", """{"reference":"soft_currency","type":"Currency","initial_value":100}""")]
-    [InlineData("item", """{"reference":"vip_product","type":"VIPProduct"}""")]
-    [InlineData("item", """{"reference":"random_box","type":"GiftBox"}""")]
-    [InlineData("item", """{"reference":"powerup_fifty_fifty","type":"PowerUp","initial_value":1}""")]
+    [InlineData("item", """{"reference":"soft_currency","type":"Currency","initial_value":100,"name_raw":"item.soft_currency"}""")]
+    [InlineData("item", """{"reference":"vip_product","type":"VIPProduct","name_raw":"item.vip_product"}""")]
+    [InlineData("item", """{"reference":"random_box","type":"GiftBox","name_raw":"item.random_box"}""")]
+    [InlineData("item", """{"reference":"powerup_fifty_fifty","type":"PowerUp","initial_value":1,"name_raw":"item.powerup_fifty_fifty"}""")]
     [InlineData("stage", """{"reference":"stage_target_blaster_2"}""")]
     public void The_operator_puts_a_record_that_the_game_and_the_server_run(string depot, string record)
     {
@@ -599,6 +657,19 @@ public sealed class DepotServiceTests : ServerTest
         Assert.Contains(told, line => line.Contains("The JSON is malformed", StringComparison.Ordinal));
         Assert.Contains(told, line => line.Contains("names a member twice", StringComparison.Ordinal));
         Assert.Contains(told, line => line.Contains("\"tiers[0].icon_reference\" names \"no_such_icon\"", StringComparison.Ordinal));
+    }
+
+    // A box's constraint met only by a row stored before and left out is refused: the box would draw from its pool without it.
+    [Fact]
+    public void A_constraint_met_only_by_a_row_left_out_is_refused()
+    {
+        const string Row = """{"reference":"bronze.random_card_common","id":"bronze","reward":"random_card_common","min":1,"max":1,"weight":1}""";
+        Server.Context.Database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", "gift_box_item", "bronze.random_card_common", Row);
+        var refused = Assert.Throws<RequestException>(() => Operate(
+            """depot put gift_box_type_constraints {"reference":"bronze.random","id":"bronze","item":"random_card_common","min":1,"max":1,"weight":1}"""));
+        Assert.Contains("With it, the box \"bronze\" could not be drawn from its pool \"bronze\" under its constraints \"bronze\": its " +
+            "constraint \"bronze.random\" takes 1 of its 3 cards, each the item \"random_card_common\", and no row gives one", refused.Message,
+            StringComparison.Ordinal);
     }
 
     // The weekly board's current period, as the game names it from the shipped record.

@@ -105,6 +105,16 @@ public sealed class GoalTests : GameTest
         Assert.Equal(StartTime.AddHours(24), group.ExpirationTime);
     }
 
+    // Custom goals of fewer categories than the group's slots fill as many slots as there are categories.
+    [Fact]
+    public void A_custom_group_of_goals_of_one_category_holds_one_and_fails_nothing()
+    {
+        GoalStore.All().ForEach(goal => (goal.Interval, goal.Category) = (Goal.GoalInterval.Custom, Goal.GoalCategory.WinCoins));
+        var group = new CustomGoalGroup();
+        group.RefreshGoalGroup(User, SystemTime.Now);
+        Assert.Single(group.Goals);
+    }
+
     [Fact]
     public void A_meta_goals_surplus_is_carried_once_and_the_pool_keeps_its_time_limit()
     {
@@ -121,11 +131,12 @@ public sealed class GoalTests : GameTest
     }
 
     [Theory]
-    [InlineData(false, null)]
-    [InlineData(true, "weekly_prize_1")]
-    public void A_used_up_pool_runs_dry_or_starts_over(bool canReset, string? next)
+    [InlineData(false, true, null)]
+    [InlineData(true, true, "weekly_prize_1")]
+    [InlineData(false, false, null)] // a pool drawn at random runs dry as well
+    public void A_used_up_pool_runs_dry_or_starts_over(bool canReset, bool ordered, string? next)
     {
-        MetaGoalPoolStore.Require("weekly_prizes").CanReset = canReset;
+        (MetaGoalPoolStore.Require("weekly_prizes").CanReset, MetaGoalPoolStore.Require("weekly_prizes").IsOrdered) = (canReset, ordered);
         StartNewMetaGoal();
 
         MetaGoalStore.All().ForEach(metaGoal => Win(metaGoal.GoalRequirement));

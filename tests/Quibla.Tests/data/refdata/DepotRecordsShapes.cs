@@ -93,7 +93,13 @@ internal static partial class DepotRecordsShapes
         text.Append("    ];\n\n    private static readonly HashSet<string> BoxModels =\n    [\n");
         foreach (var model in GiftBoxModels.References.Order(StringComparer.Ordinal))
             text.Append($"        \"{model}\",\n");
-        text.Append("    ];\n\n    private static readonly string[] Tags =\n    [\n");
+        text.Append("    ];\n\n    private static readonly HashSet<string> NamedPowerUps =\n    [\n");
+        foreach (var powerUp in NamedPowerUps())
+            text.Append($"        \"{powerUp}\",\n");
+        text.Append("    ];\n\n    private static readonly Dictionary<string, string> BundlePages = new()\n    {\n");
+        foreach (var (bundle, page) in BundlePages())
+            text.Append($"        [\"{bundle}\"] = \"{page}\",\n");
+        text.Append("    };\n\n    private static readonly string[] Tags =\n    [\n");
         foreach (var tag in Tags(Path.Combine(ContentCheck.Root, "src", "Quibla")))
             text.Append($"        @\"{tag}\",\n");
         text.Append("    ];\n}\n");
@@ -131,6 +137,19 @@ internal static partial class DepotRecordsShapes
 
     [GeneratedRegex(@"using static ([\w.]+);")]
     private static partial Regex UsedStatic();
+
+    // The power-ups that the game knows by their names, the catalogue's own, whatever the depot "power_up" holds.
+    private static IEnumerable<string> NamedPowerUps() =>
+        typeof(ItemStore).GetFields(BindingFlags.Static | BindingFlags.Public)
+            .Where(field => field.IsLiteral && field.Name.StartsWith("POWERUP_", StringComparison.Ordinal))
+            .Select(field => (string)field.GetRawConstantValue()!).Order(StringComparer.Ordinal);
+
+    // The page that each bundle of the content gives an event, the name of the game's template in its "EventViewPrefab".
+    private static IEnumerable<(string Bundle, string Page)> BundlePages() =>
+        Directory.GetDirectories(Path.Combine(ContentCheck.Root, "content", "bundles")).Order(StringComparer.Ordinal)
+            .Select(folder => (Bundle: Path.GetFileName(folder), File: Path.Combine(folder, "EventViewPrefab.template")))
+            .Where(bundle => System.IO.File.Exists(bundle.File))
+            .Select(bundle => (bundle.Bundle, System.IO.File.ReadAllText(bundle.File).Trim()));
 
     // The stages that have a look of their own on the journey's world, as the game reads them from its resources.
     private static IEnumerable<string> StageLooks() =>

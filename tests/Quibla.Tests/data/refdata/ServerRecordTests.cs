@@ -191,7 +191,7 @@ public sealed class ServerRecordTests : GameTest
         Assert.Single(TakeWarnings());
 
         Relaunch();
-        Receive("item", Bad, """{"reference":"powerup_letter","type":"PowerUp","initial_value":5}""");
+        Receive("item", Bad, """{"reference":"powerup_letter","type":"PowerUp","initial_value":5,"name_raw":"item.powerup_letter"}""");
         Assert.Empty(TakeWarnings());
 
         // Once the server no longer sends it, the same record coming back is news again.

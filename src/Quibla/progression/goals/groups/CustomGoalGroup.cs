@@ -52,8 +52,10 @@ public sealed class CustomGoalGroup() : GoalGroup("custom")
     {
         var candidates = GoalStore.GetAllGoalsApplicableToUser(Interval)
             .FindAll(candidate => Goals.All(held => held.Goal.Category != candidate.Category));
-        if (candidates.PickOne() is not { } picked)
+        if (candidates.Count == 0)
             return false;
+
+        var picked = candidates.PickOne();
 
         goal.ExpirationDate = SystemTime.Now + Duration;
         goal.SetNewGoal(picked.Reference, StageStore.HighestUnlocked(user.Level).Reference, user);

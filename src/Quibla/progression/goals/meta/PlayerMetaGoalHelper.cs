@@ -126,7 +126,9 @@ public static class PlayerMetaGoalHelper
             ResetAllGoalsInPool(resetNumActivations: true, resetPool: false, pool);
 
         var available = GetAvailableMetaGoalsInPool(pool);
-        var picked = pool.MetaGoalPool.IsOrdered ? available.MinBy(metaGoal => metaGoal.Order) : available.PickOne();
+        var picked = pool.MetaGoalPool.IsOrdered || available.Count == 0
+            ? available.MinBy(metaGoal => metaGoal.Order)
+            : available.PickOne();
         return PlayerMetaGoalStore.Get(picked?.Reference);
     }
 

@@ -45,6 +45,39 @@ public sealed class GiftBoxCellTests : GameTest
         Assert.Equal(coins + contents.GetTotalAmount(ItemStore.SOFT_CURRENCY), Coins);
     }
 
+    // A silver box takes two hours; the quick keys take half the whole wait off while they run. Offsets are minutes from the
+    // start, and an ad has cut a further ten minutes that stay cut whatever the event does.
+    [Theory]
+    [InlineData(-60, 2, 1.99, 120 - 10 - 60 - 1.99, 5)]
+    [InlineData(-60, 2, 2, 108, 11)]
+    [InlineData(-60, 2, 109.99, 0.01, 1)]
+    [InlineData(-60, 2, 110, 0, 0)]
+    [InlineData(2, 600, 1.99, 108.01, 11)]
+    [InlineData(2, 600, 2, 120 - 10 - 60 - 2, 5)]
+    [InlineData(2, 600, 49.99, 0.01, 1)]
+    [InlineData(2, 600, 50.01, 0, 0)]
+    public void The_unlock_follows_the_speed_up_as_it_stands(double keysFrom, double keysUntil, double at, double left, int gems)
+    {
+        Win(ItemStore.SILVER_BOX);
+        var started = SystemTime.Now;
+        StartKeys();
+        Cell.StartOpen();
+        Cell.SpeedUpBoxFromAd(TimeSpan.FromMinutes(10));
+
+        Clock.Advance(started.AddMinutes(at) - SystemTime.Now);
+        Assert.Equal(left, Cell.RemainingTime.AfterDiscount.TotalMinutes, 0.001);
+        var state = left > 0 ? GiftBoxCellStates.Active : GiftBoxCellStates.Ready;
+        Assert.Equal((state, gems), (Cell.GetBoxCellState(), Cell.CompleteCost));
+        List<DateTime> ready = left > 0 ? [started.AddMinutes(at + left)] : [];
+        Assert.Equal(ready, Notifications().ConvertAll(told => told.Date), new CloseTimes());
+        Relaunch();
+        StartKeys();
+        Assert.Equal((state, gems), (Cell.GetBoxCellState(), Cell.CompleteCost));
+
+        void StartKeys() =>
+            LiveEvents.Start<FlashEvent>("quick_keys", started.AddMinutes(keysFrom)).EventInfo.EndTime = started.AddMinutes(keysUntil);
+    }
+
     [Fact]
     public void A_rush_is_paid_in_gems_and_adds_a_card()
     {
@@ -169,6 +202,13 @@ public sealed class GiftBoxCellTests : GameTest
         foreach (var file in folder.GetFiles(Path.GetFileName(Database.DBPath) + "*"))
             file.CopyTo(Path.Combine(copy.FullName, file.Name));
         return device;
+    }
+
+    private sealed class CloseTimes : IEqualityComparer<DateTime>
+    {
+        public bool Equals(DateTime x, DateTime y) => (x - y).Duration() < TimeSpan.FromMilliseconds(1);
+
+        public int GetHashCode(DateTime time) => 0;
     }
 
     private sealed class Scheduler : List<(string? Text, DateTime Date)>, Utilities.INotificationScheduler

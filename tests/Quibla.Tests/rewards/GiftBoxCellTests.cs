@@ -79,6 +79,56 @@ public sealed class GiftBoxCellTests : GameTest
     }
 
     [Fact]
+    public void The_row_and_an_open_preview_take_back_a_box_made_ready_by_a_speed_up_that_ends()
+    {
+        Win(ItemStore.SILVER_BOX);
+        var keys = LiveEvents.Start<FlashEvent>("quick_keys", SystemTime.Now.AddHours(-1));
+        EventHelper.CheckForEventStatusChanged();
+        Cell.StartOpen();
+        Clock.Advance(TimeSpan.FromMinutes(61));
+        var row = View.GiftBoxCellContainer.Template().Part;
+        Scenes.Place(row.Node);
+        row.Initialize(GiftBoxCellStore.All(), showButtons: true);
+        var view = row.Node.Find("Cell0")!.Require<View.GiftBoxCell>();
+        var preview = BoxPreviewModal.Template().Require<BoxPreviewModal>();
+        Scenes.Place(preview.Node);
+        preview.Initialize(new(Cell.GetGiftBoxModel(), Cell, BoxPreviewModal.GiftPreviewType.Rush,
+            BoxPreviewModal.BoxSource.GiftBoxCell, Cell.GiftBoxLevel), null);
+        preview.BottomInfo.Clock.Tick();
+        Assert.Equal((true, false, true), (view.ClaimPanel.Node.ActiveSelf, view.CompletePanel.Node.ActiveSelf,
+            preview.ClaimButton.Node.ActiveSelf));
+
+        keys.EventInfo.EndTime = SystemTime.Now;
+        EventHelper.CheckForEventStatusChanged();
+        view.Clock.Tick();
+        preview.BottomInfo.Clock.Tick();
+        Assert.Equal((false, true, "6"), (view.ClaimPanel.Node.ActiveSelf, view.CompletePanel.Node.ActiveSelf,
+            view.CompletePanel.Text));
+        Assert.Equal((false, true, "6"), (preview.ClaimButton.Node.ActiveSelf, preview.RushButton.Button.Node.ActiveSelf,
+            preview.RushButton.Price.Text));
+        Assert.Equal(TextFormatter.DurationText(TimeSpan.FromMinutes(59)), preview.BottomInfo.Clock.Time.Text);
+    }
+
+    [Fact]
+    public void A_preview_of_a_locked_box_shows_the_unlock_time_as_the_speed_up_stands()
+    {
+        Win(ItemStore.SILVER_BOX);
+        var keys = LiveEvents.Start<FlashEvent>("quick_keys", SystemTime.Now.AddHours(-1));
+        EventHelper.CheckForEventStatusChanged();
+        var preview = BoxPreviewModal.Template().Require<BoxPreviewModal>();
+        Scenes.Place(preview.Node);
+        preview.Initialize(new(Cell.GetGiftBoxModel(), Cell, BoxPreviewModal.GiftPreviewType.Start,
+            BoxPreviewModal.BoxSource.GiftBoxCell, Cell.GiftBoxLevel), null);
+        Assert.Equal(("1h", true), Shown());
+
+        keys.EventInfo.EndTime = SystemTime.Now;
+        EventHelper.CheckForEventStatusChanged();
+        Assert.Equal(("2h", false), Shown());
+
+        (string?, bool) Shown() => (preview.BottomInfo.Clock.Time.Text, preview.BottomInfo.TimeDiscount.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void A_rush_is_paid_in_gems_and_adds_a_card()
     {
         Win(ItemStore.GOLD_BOX);

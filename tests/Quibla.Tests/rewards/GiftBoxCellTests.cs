@@ -73,6 +73,7 @@ public sealed class GiftBoxCellTests : GameTest
         Relaunch();
         StartKeys();
         Assert.Equal((state, gems), (Cell.GetBoxCellState(), Cell.CompleteCost));
+        Assert.All(GiftBoxCellStore.All().Skip(1), empty => Assert.Equal(TimeSpan.Zero, empty.RemainingTime.BeforeDiscount));
 
         void StartKeys() =>
             LiveEvents.Start<FlashEvent>("quick_keys", started.AddMinutes(keysFrom)).EventInfo.EndTime = started.AddMinutes(keysUntil);

@@ -106,10 +106,10 @@ public sealed class GiftBoxCell : PlayerData
 
     public TimeSpan GetTotalTimeDiscount() => AdTimeDiscount + GetDiscountFromRunningFlashEvent();
 
-    /// <summary>What the running speed-up event takes off the box's whole wait.</summary>
+    /// <summary>What the running speed-up event takes off the box's whole wait; nothing for an empty cell.</summary>
     public TimeSpan GetDiscountFromRunningFlashEvent()
     {
-        if (EventHelper.GetActiveFlashEventOfType(FlashEvent.Types.SpeedUp)?.FlashEventDataSpeedUp is { } speedUp
+        if (!IsEmpty && EventHelper.GetActiveFlashEventOfType(FlashEvent.Types.SpeedUp)?.FlashEventDataSpeedUp is { } speedUp
             && speedUp.AffectsGiftBox(GetGiftBoxModel()))
             return speedUp.GetTimeDiscount(OpenTime);
         return TimeSpan.Zero;

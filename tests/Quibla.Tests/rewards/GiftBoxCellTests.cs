@@ -45,6 +45,90 @@ public sealed class GiftBoxCellTests : GameTest
         Assert.Equal(coins + contents.GetTotalAmount(ItemStore.SOFT_CURRENCY), Coins);
     }
 
+    // A silver box takes two hours; the quick keys take half the whole wait off while they run. Offsets are minutes from the
+    // start, and an ad has cut a further ten minutes that stay cut whatever the event does.
+    [Theory]
+    [InlineData(-60, 2, 1.99, 120 - 10 - 60 - 1.99, 5)]
+    [InlineData(-60, 2, 2, 108, 11)]
+    [InlineData(-60, 2, 109.99, 0.01, 1)]
+    [InlineData(-60, 2, 110, 0, 0)]
+    [InlineData(2, 600, 1.99, 108.01, 11)]
+    [InlineData(2, 600, 2, 120 - 10 - 60 - 2, 5)]
+    [InlineData(2, 600, 49.99, 0.01, 1)]
+    [InlineData(2, 600, 50.01, 0, 0)]
+    public void The_unlock_follows_the_speed_up_as_it_stands(double keysFrom, double keysUntil, double at, double left, int gems)
+    {
+        Win(ItemStore.SILVER_BOX);
+        var started = SystemTime.Now;
+        StartKeys();
+        Cell.StartOpen();
+        Cell.SpeedUpBoxFromAd(TimeSpan.FromMinutes(10));
+
+        Clock.Advance(started.AddMinutes(at) - SystemTime.Now);
+        Assert.Equal(left, Cell.RemainingTime.AfterDiscount.TotalMinutes, 0.001);
+        var state = left > 0 ? GiftBoxCellStates.Active : GiftBoxCellStates.Ready;
+        Assert.Equal((state, gems), (Cell.GetBoxCellState(), Cell.CompleteCost));
+        List<DateTime> ready = left > 0 ? [started.AddMinutes(at + left)] : [];
+        Assert.Equal(ready, Notifications().ConvertAll(told => told.Date), new CloseTimes());
+        Relaunch();
+        StartKeys();
+        Assert.Equal((state, gems), (Cell.GetBoxCellState(), Cell.CompleteCost));
+        Assert.All(GiftBoxCellStore.All().Skip(1), empty => Assert.Equal(TimeSpan.Zero, empty.RemainingTime.BeforeDiscount));
+
+        void StartKeys() =>
+            LiveEvents.Start<FlashEvent>("quick_keys", started.AddMinutes(keysFrom)).EventInfo.EndTime = started.AddMinutes(keysUntil);
+    }
+
+    [Fact]
+    public void The_row_and_an_open_preview_take_back_a_box_made_ready_by_a_speed_up_that_ends()
+    {
+        Win(ItemStore.SILVER_BOX);
+        var keys = LiveEvents.Start<FlashEvent>("quick_keys", SystemTime.Now.AddHours(-1));
+        EventHelper.CheckForEventStatusChanged();
+        Cell.StartOpen();
+        Clock.Advance(TimeSpan.FromMinutes(61));
+        var row = View.GiftBoxCellContainer.Template().Part;
+        Scenes.Place(row.Node);
+        row.Initialize(GiftBoxCellStore.All(), showButtons: true);
+        var view = row.Node.Find("Cell0")!.Require<View.GiftBoxCell>();
+        var preview = BoxPreviewModal.Template().Require<BoxPreviewModal>();
+        Scenes.Place(preview.Node);
+        preview.Initialize(new(Cell.GetGiftBoxModel(), Cell, BoxPreviewModal.GiftPreviewType.Rush,
+            BoxPreviewModal.BoxSource.GiftBoxCell, Cell.GiftBoxLevel), null);
+        preview.BottomInfo.Clock.Tick();
+        Assert.Equal((true, false, true), (view.ClaimPanel.Node.ActiveSelf, view.CompletePanel.Node.ActiveSelf,
+            preview.ClaimButton.Node.ActiveSelf));
+
+        keys.EventInfo.EndTime = SystemTime.Now;
+        EventHelper.CheckForEventStatusChanged();
+        view.Clock.Tick();
+        preview.BottomInfo.Clock.Tick();
+        Assert.Equal((false, true, "6"), (view.ClaimPanel.Node.ActiveSelf, view.CompletePanel.Node.ActiveSelf,
+            view.CompletePanel.Text));
+        Assert.Equal((false, true, "6"), (preview.ClaimButton.Node.ActiveSelf, preview.RushButton.Button.Node.ActiveSelf,
+            preview.RushButton.Price.Text));
+        Assert.Equal(TextFormatter.DurationText(TimeSpan.FromMinutes(59)), preview.BottomInfo.Clock.Time.Text);
+    }
+
+    [Fact]
+    public void A_preview_of_a_locked_box_shows_the_unlock_time_as_the_speed_up_stands()
+    {
+        Win(ItemStore.SILVER_BOX);
+        var keys = LiveEvents.Start<FlashEvent>("quick_keys", SystemTime.Now.AddHours(-1));
+        EventHelper.CheckForEventStatusChanged();
+        var preview = BoxPreviewModal.Template().Require<BoxPreviewModal>();
+        Scenes.Place(preview.Node);
+        preview.Initialize(new(Cell.GetGiftBoxModel(), Cell, BoxPreviewModal.GiftPreviewType.Start,
+            BoxPreviewModal.BoxSource.GiftBoxCell, Cell.GiftBoxLevel), null);
+        Assert.Equal(("1h", true), Shown());
+
+        keys.EventInfo.EndTime = SystemTime.Now;
+        EventHelper.CheckForEventStatusChanged();
+        Assert.Equal(("2h", false), Shown());
+
+        (string?, bool) Shown() => (preview.BottomInfo.Clock.Time.Text, preview.BottomInfo.TimeDiscount.Node.ActiveSelf);
+    }
+
     [Fact]
     public void A_rush_is_paid_in_gems_and_adds_a_card()
     {
@@ -169,6 +253,13 @@ public sealed class GiftBoxCellTests : GameTest
         foreach (var file in folder.GetFiles(Path.GetFileName(Database.DBPath) + "*"))
             file.CopyTo(Path.Combine(copy.FullName, file.Name));
         return device;
+    }
+
+    private sealed class CloseTimes : IEqualityComparer<DateTime>
+    {
+        public bool Equals(DateTime x, DateTime y) => (x - y).Duration() < TimeSpan.FromMilliseconds(1);
+
+        public int GetHashCode(DateTime time) => 0;
     }
 
     private sealed class Scheduler : List<(string? Text, DateTime Date)>, Utilities.INotificationScheduler

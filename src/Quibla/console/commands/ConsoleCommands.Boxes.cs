@@ -58,7 +58,7 @@ public static partial class ConsoleCommands
     {
         foreach (var cell in GiftBoxCellStore.All())
         {
-            cell.CompleteTime = SystemTime.Now.AddMinutes(remainingTime);
+            cell.DebugSetRemainingTime(TimeSpan.FromMinutes(remainingTime));
             cell.Write();
         }
 

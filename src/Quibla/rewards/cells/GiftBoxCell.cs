@@ -20,7 +20,7 @@ public sealed class GiftBoxCell : PlayerData
     public enum GiftBoxCellStates { Empty, Ready, Active, Locked }
 
     [JsonPropertyName("gift_box_reference")] public string GiftBoxReference { get; private set => field = value ?? ""; } = "";
-    [JsonPropertyName("complete_time")] public DateTime CompleteTime { get; set; }
+    [JsonPropertyName("complete_time")] public DateTime CompleteTime { get; private set; }
     [JsonPropertyName("has_started")] public bool HasStarted { get; private set; }
 
     /// <summary>The reference of the stage on which the box was won.</summary>
@@ -37,6 +37,11 @@ public sealed class GiftBoxCell : PlayerData
     [JsonPropertyName("ad_time_discount"), JsonConverter(typeof(MinutesConverter))]
     public TimeSpan AdTimeDiscount { get; private set; }
 
+    /// <summary>
+    /// What a speed-up event took off the wait when unlocking started, and so off <see cref="CompleteTime"/>. Read only to
+    /// give that back: the wait is cut by the speed-up as it stands at each read, so that an event that ends gives the rest
+    /// of the full time back and one that starts cuts it.
+    /// </summary>
     [JsonPropertyName("flash_event_time_discount"), JsonConverter(typeof(MinutesConverter))]
     public TimeSpan FlashEventTimeDiscount { get; private set; }
 
@@ -46,10 +51,16 @@ public sealed class GiftBoxCell : PlayerData
 
     public TimeSpan OpenTime => TimeSpan.FromMinutes(OpenTimeInMinutes);
 
-    // The discounts were taken off the completion time, so they are added back to give the undiscounted wait.
+    // The discounts of the start and the ads were taken off the completion time, so they are added back to give the
+    // undiscounted wait; the speed-up is then taken off as it stands now.
     public RemainingTimeData RemainingTime => new(
-        HasStarted ? new RemainingTimeData(Tuppet.TimeUntil(CompleteTime)).AfterDiscount + GetTotalTimeDiscount() : OpenTime,
+        HasStarted
+            ? new RemainingTimeData(Tuppet.TimeUntil(CompleteTime) + FlashEventTimeDiscount + AdTimeDiscount).AfterDiscount
+            : OpenTime,
         GetTimeDiscountsWithReasons());
+
+    /// <summary>When the box will be ready, as the speed-up stands now.</summary>
+    public DateTime ReadyTime => SystemTime.Now + RemainingTime.AfterDiscount;
 
     public bool IsReadyToCollect => RemainingTime.AfterDiscount <= TimeSpan.Zero;
 
@@ -88,17 +99,17 @@ public sealed class GiftBoxCell : PlayerData
         List<TimeDiscount> discounts =
         [
             new(AdTimeDiscount, TimeDiscount.DiscountReason.Ad),
-            new(FlashEventTimeDiscount, TimeDiscount.DiscountReason.FlashEvent),
+            new(GetDiscountFromRunningFlashEvent(), TimeDiscount.DiscountReason.FlashEvent),
         ];
         return discounts.FindAll(discount => discount.Amount > TimeSpan.Zero);
     }
 
-    public TimeSpan GetTotalTimeDiscount() => AdTimeDiscount + FlashEventTimeDiscount;
+    public TimeSpan GetTotalTimeDiscount() => AdTimeDiscount + GetDiscountFromRunningFlashEvent();
 
-    /// <summary>What a running speed-up event would take off the wait, were the box started now.</summary>
+    /// <summary>What the running speed-up event takes off the box's whole wait; nothing for an empty cell.</summary>
     public TimeSpan GetDiscountFromRunningFlashEvent()
     {
-        if (EventHelper.GetActiveFlashEventOfType(FlashEvent.Types.SpeedUp)?.FlashEventDataSpeedUp is { } speedUp
+        if (!IsEmpty && EventHelper.GetActiveFlashEventOfType(FlashEvent.Types.SpeedUp)?.FlashEventDataSpeedUp is { } speedUp
             && speedUp.AffectsGiftBox(GetGiftBoxModel()))
             return speedUp.GetTimeDiscount(OpenTime);
         return TimeSpan.Zero;
@@ -119,10 +130,15 @@ public sealed class GiftBoxCell : PlayerData
 
     public void ResetTimeDiscounts() => (AdTimeDiscount, FlashEventTimeDiscount, NumAdsWatched) = (default, default, 0);
 
+    /// <summary>Makes a started box ready in so long, as the speed-up stands. It is stored only with the next change.</summary>
+    public void DebugSetRemainingTime(TimeSpan left) =>
+        CompleteTime = SystemTime.Now + left + GetDiscountFromRunningFlashEvent() - FlashEventTimeDiscount;
+
     public void StartOpen()
     {
-        FlashEventTimeDiscount = GetDiscountFromRunningFlashEvent();
-        CompleteTime = SystemTime.Now + OpenTime - GetTotalTimeDiscount();
+        // Taken as it will read back, so that adding it to the completion time gives the whole wait again after a restart.
+        FlashEventTimeDiscount = MinutesConverter.AsStored(GetDiscountFromRunningFlashEvent());
+        CompleteTime = SystemTime.Now + OpenTime - AdTimeDiscount - FlashEventTimeDiscount;
         HasStarted = true;
         Write();
         OnCellStatusChanged?.Invoke();

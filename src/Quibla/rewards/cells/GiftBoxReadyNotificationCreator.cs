@@ -10,6 +10,6 @@ public sealed class GiftBoxReadyNotificationCreator : ILocalNotificationCreator
         if (GiftBoxCellStore.Active is not { } cell)
             return;
         var message = TranslationStore.Format(TextKey, cell.GetGiftBoxModel().Name);
-        scheduler.Schedule(this, message, TextKey, "gift_ready", cell.CompleteTime);
+        scheduler.Schedule(this, message, TextKey, "gift_ready", cell.ReadyTime);
     }
 }

@@ -50,6 +50,15 @@ public sealed partial class BoxPreviewModal : GenericModal, IModalTemplate
                 BottomInfo.ShowAnotherBoxInfoText();
                 break;
         }
+
+        // A speed-up that starts or ends moves the wait of a box that is not counting down too.
+        Listen(EventKeys.EventStatusChanged, () =>
+        {
+            if (StartButton.Node.ActiveSelf)
+                BottomInfo.ShowPreviewUnlockTimeText(cell.RemainingTime);
+            else if (OpenNowButton.Button.Node.ActiveSelf)
+                OpenNowButton.SetPrice(ItemStore.HARD_CURRENCY, cell.CompleteCost);
+        });
     }
 
     protected override void OnCreate()
@@ -95,11 +104,11 @@ public sealed partial class BoxPreviewModal : GenericModal, IModalTemplate
         CheckTime();
     }
 
+    // A speed-up that ends while the box waits to be claimed takes it back to the rush.
     private RemainingTimeData CheckTime()
     {
-        if (cell.IsReadyToCollect)
-            ShowOnly(ClaimButton);
-        else
+        ShowOnly(cell.IsReadyToCollect ? ClaimButton : RushButton.Button);
+        if (!cell.IsReadyToCollect)
             ShowRushPrice(cell.CompleteCost);
         return cell.RemainingTime;
     }

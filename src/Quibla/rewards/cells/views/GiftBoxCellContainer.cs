@@ -3,7 +3,7 @@ using Quibla.Utilities;
 namespace Quibla.View;
 
 /// <summary>The row of timed cells.</summary>
-public sealed class GiftBoxCellContainer : Component
+public sealed class GiftBoxCellContainer : EventListeningBehaviour
 {
     private List<GiftBoxCell> cellViews = [];
 
@@ -24,6 +24,9 @@ public sealed class GiftBoxCellContainer : Component
             view.Node.Name = $"Cell{index}";
             view.Initialize(cells[index], showButtons);
         }
+
+        // A speed-up that starts or ends may make a box ready, or no longer ready, while no clock of the row runs.
+        Listen(EventKeys.EventStatusChanged, () => cellViews.ForEach(view => view.UpdateDisplay()));
     }
 
     /// <summary>The cell that holds the last match's box, if one took it.</summary>

@@ -17,7 +17,6 @@ public sealed class AbuseTests : IDisposable
         Assert.Contains("steps without a fault", outcome.Output);
     }
 
-    // The path's and the season's boxes are left out until a box counts once as it is granted, which their rounds check.
     [Fact]
     public async Task Killed_in_the_middle_of_things_the_game_starts_again_whole()
     {
@@ -62,6 +61,18 @@ public sealed class AbuseTests : IDisposable
         Assert.True(outcome.ExitCode == 0, outcome.Output);
         Assert.Contains("1 refused, 3 taken", outcome.Output);
         Assert.Contains("4 rounds without a fault", outcome.Output);
+    }
+
+    // This seed kills a season's promotion on its box's cards, and a path's claim as its three boxes open; each start after
+    // has them counted once, though the season's box shows again and the path's boxes were not all shown.
+    [Fact]
+    public async Task Killed_as_boxes_open_on_a_path_or_a_season_they_count_once()
+    {
+        var outcome = await DriverProcess.RunCommand(folder.Root, "crash", "--seed", "12", "--rounds", "4", "--only", "path", "season");
+
+        Assert.True(outcome.ExitCode == 0, outcome.Output);
+        Assert.Contains("boxes 1 opened, counted 1 times by the achievements, and the daily goal reads 1/2", outcome.Output);
+        Assert.Contains("boxes 3 opened, counted 3 times by the achievements, and the daily goal reads 2/2", outcome.Output);
     }
 
     public void Dispose() => folder.Dispose();

@@ -1,3 +1,5 @@
+using Com.Zorv.Sqlite;
+using Microsoft.Data.Sqlite;
 using Quibla.Model;
 
 namespace Quibla.Tests;
@@ -35,6 +37,35 @@ public sealed class GoalScreenTests : GameTest
         Assert.True(row.GetCompleted());
     }
 
+    // The prize of 15 gems, the pool's second, once the first has been won.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the game dies as the claim is stored
+    public void A_meta_goals_prize_is_paid_once_however_the_claim_ends(bool killed)
+    {
+        var won = PlayerMetaGoalStore.Get("weekly_prize_1")!;
+        won.NumActivations = 1;
+        won.Write();
+        var meta = PlayerMetaGoalHelper.StartNewMetaGoal()!;
+        PlayerMetaGoalHelper.AddProgress(meta.Reference, meta.MetaGoal.GoalRequirement);
+        PlayerMetaGoalHelper.MarkComplete(meta.Reference);
+        var gems = User.ItemCount(ItemStore.HARD_CURRENCY);
+        var shown = Hear(EventKeys.ShowObtainRewardsView);
+        if (killed)
+            DieAsTheClaimIsStored(meta.Reference);
+
+        ClaimOnTheStrip();
+        Assert.Single(shown);
+        Relaunch();
+        // The dead run's writes failed, as its end would have kept them from the file.
+        Assert.All(TakeErrors(), error => Assert.Contains("DatabaseWriteException", error));
+        ClaimOnTheStrip();
+
+        Assert.Equal(gems + 15, User.ItemCount(ItemStore.HARD_CURRENCY));
+        Assert.Equal((1, "weekly_prize_3"),
+            (PlayerMetaGoalStore.Get(meta.Reference)!.NumActivations, PlayerMetaGoalHelper.GetActiveMetaGoal()?.Reference));
+    }
+
     [Fact]
     public void An_achievement_shows_its_lowest_unclaimed_tier_and_earns_a_star_a_claim()
     {
@@ -52,5 +83,33 @@ public sealed class GoalScreenTests : GameTest
         row.Initialize(AchievementStore.Require("finish_x_games"));
         Assert.Equal((1, 15, 1), (record.DisplayTierIndex, record.DisplayTierProgress, AchievementEntry.StarCount(record)));
         Assert.Equal(1, row.Stars.Count(star => star.Node.ActiveSelf && star.Sprite == Sprite.Find("icons/star")));
+    }
+
+    private static void ClaimOnTheStrip()
+    {
+        var strip = Scenes.Place(MetaGoalView.Template()).Require<MetaGoalView>();
+        strip.Initialize(show: true, achievementsEnabled: false);
+        strip.Refresh(PlayerGoalStore.PrimaryGoals, showTimer: false);
+        if (strip.ClaimButton.Node.ActiveSelf)
+            strip.ClaimMetaGoalRewards();
+    }
+
+    // From the write that marks the meta goal claimed on, nothing reaches the file, and the transaction under way is undone.
+    private static void DieAsTheClaimIsStored(string reference)
+    {
+        var dead = false;
+        Database.OnConnection(connection =>
+        {
+            connection.CreateFunction("die", () => dead = true);
+            connection.CreateFunction("dead", () => dead);
+            connection.CreateCommand().Run($"""
+                CREATE TEMP TRIGGER dies BEFORE INSERT ON player_data WHEN NEW.model = 'player_meta_goal'
+                    AND NEW.reference = '{reference}' AND json_extract(NEW.json, '$.claimed') AND die()
+                BEGIN SELECT RAISE(ROLLBACK, 'killed'); END;
+                CREATE TEMP TRIGGER writes_nothing BEFORE INSERT ON player_data WHEN dead() BEGIN SELECT RAISE(IGNORE); END;
+                CREATE TEMP TRIGGER changes_nothing BEFORE UPDATE ON player_data WHEN dead() BEGIN SELECT RAISE(IGNORE); END;
+                CREATE TEMP TRIGGER deletes_nothing BEFORE DELETE ON player_data WHEN dead() BEGIN SELECT RAISE(IGNORE); END;
+                """);
+        });
     }
 }

@@ -91,6 +91,9 @@ public static partial class Database
 
     public static void NonQuery(string statement, params IEnumerable<object?> values) => Worker.Write(statement, values);
 
+    /// <summary>Runs the action with the connection, on the database's thread, once the statements queued before it have run.</summary>
+    internal static void OnConnection(Action<SqliteConnection> reached) => Worker.Mark(reached);
+
     /// <summary>The first column of the first row.</summary>
     public static int CountQuery(string statement, params IEnumerable<object?> values)
     {

@@ -92,12 +92,11 @@ public sealed partial class MetaGoalView : Component
 
     public void ClaimMetaGoalRewards()
     {
-        if (PlayerMetaGoalHelper.GetActiveMetaGoal() is not { } meta)
+        if (PlayerMetaGoalHelper.GetActiveMetaGoal() is null)
             return;
 
-        var granted = meta.ClaimReward(QuiblaApplication.User);
-        PlayerMetaGoalHelper.MarkClaimed(meta.Reference);
-        PlayerMetaGoalHelper.StartNewMetaGoal();
+        // The prize, its claim and the next meta goal are stored together: a game that stops in between pays it once.
+        var granted = PlayerMetaGoalHelper.ClaimActiveMetaGoal(QuiblaApplication.User);
         SetMetaGoalClaimable(false);
         if (granted is null)
         {

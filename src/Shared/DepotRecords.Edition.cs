@@ -494,13 +494,62 @@ internal static partial class DepotRecords
         /// <summary>A depot's records as an edition holds them, and of them those that read as their shape, found once.</summary>
         public sealed class Listed(List<JsonObject> records, Func<JsonObject, bool> shaped) : IReadOnlyList<JsonObject>
         {
-            private List<JsonObject>? readable;
+            private Readable? readable;
 
-            public IReadOnlyList<JsonObject> Shaped => readable ??= records.FindAll(record => shaped(record));
+            public IReadOnlyList<JsonObject> Shaped => readable ??= new Readable(records.FindAll(record => shaped(record)));
 
             public int Count => records.Count;
 
             public JsonObject this[int index] => records[index];
+
+            public IEnumerator<JsonObject> GetEnumerator() => records.GetEnumerator();
+
+            System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+        }
+
+        /// <summary>
+        /// A depot's records that read as their shape, as one change of the depot leaves them, with what the rules find in them
+        /// made once for it: the record of each reference, and the rules' own readings of the whole.
+        /// </summary>
+        public sealed class Readable(List<JsonObject> records) : IReadOnlyList<JsonObject>
+        {
+            private readonly Dictionary<string, object> made = [];
+            private Dictionary<string, JsonObject>? byReference;
+
+            public int Count => records.Count;
+
+            public JsonObject this[int index] => records[index];
+
+            /// <summary>The record of the reference; the first, as a lookup in order finds it.</summary>
+            public JsonObject? Find(string reference)
+            {
+                lock (made)
+                {
+                    if (byReference is null)
+                    {
+                        byReference = [];
+                        foreach (var record in records)
+                        {
+                            if (ReferenceOf(record) is { } known)
+                                byReference.TryAdd(known, record);
+                        }
+                    }
+
+                    return byReference.GetValueOrDefault(reference);
+                }
+            }
+
+            /// <summary>What <paramref name="make"/> reads of the records, under its name, read once.</summary>
+            public T Once<T>(string name, Func<IReadOnlyList<JsonObject>, T> make)
+                where T : class
+            {
+                lock (made)
+                {
+                    if (!made.TryGetValue(name, out var known))
+                        made[name] = known = make(this);
+                    return (T)known;
+                }
+            }
 
             public IEnumerator<JsonObject> GetEnumerator() => records.GetEnumerator();
 

@@ -228,7 +228,7 @@ internal static partial class DepotRecords
     {
         var named = (string?)stage["question_tier_values"];
         var values = named is { Length: > 0 }
-            ? records("question_tier_values").FirstOrDefault(values => (string?)values["reference"] == named)
+            ? Find(records, "question_tier_values", named)
             : null;
         var cash = values is null ? "no cash values" : $"the cash values of \"{named}\"";
         if (Ladder(stage, values?["cash"] as JsonArray) is { } fault)
@@ -261,7 +261,7 @@ internal static partial class DepotRecords
     private static int Paid(JsonObject stage, Func<string, IEnumerable<JsonObject>> records)
     {
         var named = (string?)stage["question_tier_values"];
-        var rungs = (records("question_tier_values").FirstOrDefault(values => (string?)values["reference"] == named)?["cash"]
+        var rungs = (Find(records, "question_tier_values", named)?["cash"]
             as JsonArray)?.Count ?? 0;
         var indices = (stage["reward_tiers"] as JsonArray ?? []).Select(tier => WholeOf(tier!["question_tier_index"])).ToList();
         return Enumerable.Range(0, rungs).Select(rung => indices.IndexOf(rung) + 1).DefaultIfEmpty(0).Max();
@@ -353,7 +353,7 @@ internal static partial class DepotRecords
                 $"\"reference\" names the journey's stage \"{reference}\", and the game has no emblem of that name for the boxes " +
                 "won on it to wear.",
             "item" => ItemIcon(record, reference, records, drawn),
-            "equippable_item" when !records("item").Any(item => (string?)item["reference"] == reference) =>
+            "equippable_item" when Find(records, "item", reference) is null =>
                 $"\"reference\" names \"{reference}\", which the depot \"item\" does not hold, and the game draws a cosmetic as its " +
                 "item: its tile among the cosmetics would be empty.",
             "equippable_item" when !drawn($"items/{reference}") =>
@@ -373,7 +373,7 @@ internal static partial class DepotRecords
             return Cast("reference", reference, reference);
         if (Is(item, "item", "type", "GiftBox") && reference != RandomBox)
         {
-            if (records("gift_box").FirstOrDefault(box => (string?)box["reference"] == reference) is not { } box)
+            if (Find(records, "gift_box", reference) is not { } box)
             {
                 return $"\"reference\" names \"{reference}\", which the depot \"gift_box\" does not hold, and the game draws a box by " +
                     "its record there.";
@@ -583,7 +583,7 @@ internal static partial class DepotRecords
     private static string? ExpertCards(JsonObject expert, Func<string, IEnumerable<JsonObject>> records)
     {
         var reference = (string)expert["reference"]!;
-        if (records("item").FirstOrDefault(item => (string?)item["reference"] == reference) is not { } cards)
+        if (Find(records, "item", reference) is not { } cards)
         {
             return $"\"reference\" names \"{reference}\", which the depot \"item\" does not hold: the game shows an expert by its " +
                 "cards, the item of its reference, and fails on every screen that shows one without them.";
@@ -630,10 +630,10 @@ internal static partial class DepotRecords
     // A row moved from a pool, or weighed 0 in it, leaves the random cards that name the pool with nothing to draw.
     private static string? PoolLeft(JsonObject row, Func<string, IEnumerable<JsonObject>> records)
     {
-        var before = records("gift_box_item").FirstOrDefault(known => (string?)known["reference"] == (string?)row["reference"]);
+        var before = Find(records, "gift_box_item", (string?)row["reference"]);
         var pool = (string?)before?["id"];
         if (before is null || NumberOf(before["weight"]) <= 0
-            || DepotRecords.In(records("gift_box_item"), row).Any(known => (string?)known["id"] == pool && NumberOf(known["weight"]) > 0))
+            || Placed(records, "gift_box_item", row).Any(known => (string?)known["id"] == pool && NumberOf(known["weight"]) > 0))
             return null;
 
         foreach (var (depot, type) in Depots)
@@ -655,9 +655,13 @@ internal static partial class DepotRecords
     // pool or constraints hold no row at all is told by the box's own check of them, which the edition's check runs again.
     private static string? BoxesOfRow(JsonObject row, string member, string depot, Func<string, IEnumerable<JsonObject>> records)
     {
-        var before = records(depot).FirstOrDefault(known => (string?)known["reference"] == (string?)row["reference"]);
+        // An edition checks again each box whose rows or constraints a change touches, by what the box's own check read, and
+        // names it: read from every row again, each change of the boxes, stages, experts or items would cost what all rows do.
+        if (records("gift_box") is Edition.Readable)
+            return null;
+        var before = Find(records, depot, (string?)row["reference"]);
         string?[] ids = [(string?)row["id"], (string?)before?["id"]];
-        var made = DepotRecords.In(records(depot), row);
+        var made = Placed(records, depot, row);
         HashSet<string?> held = [.. made.Select(known => (string?)known["id"])];
         var boxes = records("gift_box").Where(box => ids.Contains((string?)box[member]) && held.Contains((string?)box[member])).ToList();
         if (boxes.Count == 0)
@@ -785,13 +789,29 @@ internal static partial class DepotRecords
         public bool Drawn => Type is "RandomCard" or "RandomExpert";
     }
 
-    private static Dictionary<string, Card> Cards(Func<string, IEnumerable<JsonObject>> records)
+    // Read once for each change of the items where the edition keeps them, since every row and box of a pool reads them.
+    private static Dictionary<string, Card> Cards(Func<string, IEnumerable<JsonObject>> records) =>
+        records("item") is Edition.Readable items ? items.Once(nameof(Cards), ReadCards) : ReadCards(records("item"));
+
+    private static Dictionary<string, Card> ReadCards(IEnumerable<JsonObject> items)
     {
         Dictionary<string, Card> cards = [];
-        foreach (var item in records("item"))
+        foreach (var item in items)
             cards[(string)item["reference"]!] = new(KindOf(item, "Item", "type"), KindOf(item, "Item", "rarity"));
         return cards;
     }
+
+    // The record of a reference in a depot, found at once where the edition keeps the depot.
+    private static JsonObject? Find(Func<string, IEnumerable<JsonObject>> records, string depot, string? reference) =>
+        reference is null ? null
+        : records(depot) is Edition.Readable readable ? readable.Find(reference)
+        : records(depot).FirstOrDefault(known => (string?)known["reference"] == reference);
+
+    // The depot's records with this one in place of that of its reference, as they are where the edition holds it already.
+    private static IEnumerable<JsonObject> Placed(Func<string, IEnumerable<JsonObject>> records, string depot, JsonObject record) =>
+        records(depot) is Edition.Readable readable && readable.Find((string?)record["reference"] ?? "") == record
+            ? readable
+            : DepotRecords.In(records(depot), record);
 
     private const string Amount = "ItemAmountWithData";
 

@@ -432,10 +432,10 @@ public sealed class DepotServiceTests : ServerTest
             "\"output[0].random_card_reward_pool_id_if_applicable\" is missing, which is the \"id\" of no row" },
         // A box's constraints are met from its pool, and the shipped thank-you box draws from its one row.
         { "gift_box_type_constraints", """{"reference":"bronze.trophies","id":"bronze","item":"trophies","min":1,"max":1,"weight":1}""",
-            "With it, the box \"bronze\" could not be drawn from its pool \"bronze\" under its constraints \"bronze\": its constraint " +
+            "With it, the record \"bronze\" of the depot \"gift_box\" would not run: The box cannot be drawn from its pool \"bronze\" (\"item_pool_id\") under its constraints \"bronze\" (\"type_constraint_id\"): its constraint " +
             "\"bronze.trophies\" takes 1 of its 3 cards, each the item \"trophies\", and no row gives one" },
         { "gift_box_item", """{"reference":"coins.soft_currency","id":"coins","reward":"soft_currency","min":1000,"max":1000,"weight":0}""",
-            "With it, the box \"coins_compensation\" could not be drawn" },
+            "With it, the record \"coins_compensation\" of the depot \"gift_box\" would not run: The box cannot be drawn" },
         { "gift_box", """{"reference":"bronze","bottom_image":"bronze","item_count":6,""" + Box + "}",
             "The box cannot be drawn from its pool \"bronze\" (\"item_pool_id\") under its constraints \"bronze\" (\"type_constraint_id\"): " +
             "4 of its 6 cards are free of its constraints' minimums, and the maximums of the constraints that its rows give items of leave room for 3" },
@@ -451,7 +451,7 @@ public sealed class DepotServiceTests : ServerTest
             "names \"card_shower\", a bundle of no page, and the game shows a Rivals on the page of a bundle of its kind, as \"showdown\"" },
         // Found by the records fuzzer.
         { "gift_box_type_constraints", """{"reference":"gold.gems","id":"gold","item":"","min":1,"max":1,"weight":1}""",
-            "With it, the box \"gold\" could not be drawn from its pool \"gold\" under its constraints \"gold\": its constraint \"gold.gems\" takes 1 of" },
+            "With it, the record \"gold\" of the depot \"gift_box\" would not run: The box cannot be drawn from its pool \"gold\" (\"item_pool_id\") under its constraints \"gold\" (\"type_constraint_id\"): its constraint \"gold.gems\" takes 1 of" },
         { "item", """{"reference":"hat_crown","type":"Cosmetic","rarity":"Legendary","rank":209}""",
             "\"name_raw\" is missing, where the game names an item of type Cosmetic by its text" },
         { "item", """{"reference":"hat_crown","type":"Cosmetic","rarity":"Legendary","rank":209,"name_raw":"item.hard_currency"}""",
@@ -667,7 +667,7 @@ public sealed class DepotServiceTests : ServerTest
         Server.Context.Database.Execute("INSERT OR REPLACE INTO depot_records VALUES (@0, @1, @2)", "gift_box_item", "bronze.random_card_common", Row);
         var refused = Assert.Throws<RequestException>(() => Operate(
             """depot put gift_box_type_constraints {"reference":"bronze.random","id":"bronze","item":"random_card_common","min":1,"max":1,"weight":1}"""));
-        Assert.Contains("With it, the box \"bronze\" could not be drawn from its pool \"bronze\" under its constraints \"bronze\": its " +
+        Assert.Contains("With it, the record \"bronze\" of the depot \"gift_box\" would not run: The box cannot be drawn from its pool \"bronze\" (\"item_pool_id\") under its constraints \"bronze\" (\"type_constraint_id\"): its " +
             "constraint \"bronze.random\" takes 1 of its 3 cards, each the item \"random_card_common\", and no row gives one", refused.Message,
             StringComparison.Ordinal);
     }

@@ -67,11 +67,21 @@ internal static partial class DepotRecords
             $"\"sprite_info\" is {(record["sprite_info"] is JsonArray ? "empty" : "missing")}, where it lists the layers of the " +
             "expert's portrait, and the game would draw none.",
         "expert" => ExpertCards(record, records),
+        // A cosmetic is worn in its slot, and shown as "cosmeticitem_type.SLOT" when won; one of none is worn nowhere.
+        "equippable_item" when !Slots.Any(slot => Is(record, depot, "slot", slot)) =>
+            $"\"slot\" is {(record["slot"] is { } slot ? slot.ToJsonString() : "missing")}, where it says where a cosmetic is worn: " +
+            $"one of {string.Join(", ", Slots)}.",
+        // The game gives the alternate reward's item in place of another, and sorts a box's cards by it.
+        "alternate_reward" when record["alternate"] is not JsonObject =>
+            "\"alternate\" is missing, where it is the reward that the game gives in place of another, by its item.",
         _ => null,
     };
 
+    private static readonly string[] Slots = ["Hat", "Frame", "Stamp"];
+
     // The members whose records the game requires as it shows or grants the record, where one left out names none: a
-    // reward's item, a box's row's, a forced draw's, and the purchase of a VIP plan, an offer's choice and a segment's.
+    // reward's item, a box's row's, a forced draw's, the purchase of a VIP plan, an offer's choice and a segment's, and
+    // the text of a loading tip.
     private static readonly (string Type, string Member)[] Required =
     [
         (Amount, "item"),
@@ -80,6 +90,7 @@ internal static partial class DepotRecords
         ("VIPProduct", "purchase"),
         ("OfferChoice", "purchase"),
         ("SegmentPurchase", "purchase"),
+        ("LoadingTip", "content_reference"),
     ];
 
     private static string? Unnamed(string depot, JsonObject record)

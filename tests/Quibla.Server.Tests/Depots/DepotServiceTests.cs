@@ -272,6 +272,16 @@ public sealed class DepotServiceTests : ServerTest
             "\"content_reference\" is missing, where it names a record of the depot \"en-translation\" that the game looks up" },
         { "alternate_reward", """{"reference":"default_alternate"}""",
             "\"alternate\" is missing, where it is the reward that the game gives in place of another" },
+        // An event's hours that the game counts back from its dates, and an expert's day that it counts on from the player's
+        // start, each past what a date or a span of time holds.
+        { "beat_the_expert_event", """{"reference":"x","event_info":{"asset_bundle_name":"expert_duel","start_time":"2026-03-02T00:00:00Z","end_time":"2026-03-09T00:00:00Z","ending_soon_duration_hours":2147483648}}""",
+            "\"event_info.ending_soon_duration_hours\" is 2147483648, where the game reads a number of hours from 0 to 8760000" },
+        { "collection_event", """{"reference":"x","type":"TugOfWar","event_info":{"asset_bundle_name":"tug_of_war","start_time":"2031-03-12T00:00:00Z","end_time":"2031-03-15T00:00:00Z","preview_duration_hours":-1e10}}""",
+            "\"event_info.preview_duration_hours\" is -1e10, where the game reads a number of hours from 0" },
+        { "beat_the_expert_event", """{"reference":"x","event_info":{"asset_bundle_name":"expert_duel","start_time":"2026-03-02T00:00:00Z","end_time":"2026-03-09T00:00:00Z"},"expert_constraints":[{"day":-1,"random_item":"random_expert_common"}]}""",
+            "\"expert_constraints[0].day\" is -1, where the game reads a day of the player's time in the event from 0 to 365000" },
+        { "beat_the_expert_event", """{"reference":"x","event_info":{"asset_bundle_name":"expert_duel","start_time":"2026-03-02T00:00:00Z","end_time":"2026-03-09T00:00:00Z"},"expert_constraints":[{"day":0},{"day":2147483647}]}""",
+            "\"expert_constraints[1].day\" is 2147483647" },
         { "v_i_p_benefit", """{"reference":"daily_box","icon_reference":"../art/items/vip"}""", "no drawing \"../art/items/vip\"" },
         { "client_update_message", """{"reference":"x","prefab_resources_path":"messages/no_such_dialog"}""",
             "\"prefab_resources_path\" is \"messages/no_such_dialog\", which names none of the game's dialogs, messages/whats_new" },

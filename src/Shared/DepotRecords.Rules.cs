@@ -33,7 +33,9 @@ internal static partial class DepotRecords
     private static string? Rule(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) =>
         Unnamed(depot, record) ?? Own(depot, record, records)
         ?? RandomCards(depot, record, records)
-        ?? (record[EventWindow] is JsonObject window ? Window(window, IsTugOfWar(record)) ?? EventPage(depot, record, window) : null);
+        ?? (record[EventWindow] is JsonObject window
+            ? Window(window, IsTugOfWar(record)) ?? WindowHours(window) ?? EventPage(depot, record, window)
+            : null);
 
     private static string? Own(string depot, JsonObject record, Func<string, IEnumerable<JsonObject>> records) => depot switch
     {
@@ -67,11 +69,22 @@ internal static partial class DepotRecords
             $"\"sprite_info\" is {(record["sprite_info"] is JsonArray ? "empty" : "missing")}, where it lists the layers of the " +
             "expert's portrait, and the game would draw none.",
         "expert" => ExpertCards(record, records),
+        // A cosmetic is worn in its slot, and shown as "cosmeticitem_type.SLOT" when won; one of none is worn nowhere.
+        "equippable_item" when !Slots.Any(slot => Is(record, depot, "slot", slot)) =>
+            $"\"slot\" is {(record["slot"] is { } slot ? slot.ToJsonString() : "missing")}, where it says where a cosmetic is worn: " +
+            $"one of {string.Join(", ", Slots)}.",
+        // The game gives the alternate reward's item in place of another, and sorts a box's cards by it.
+        "beat_the_expert_event" => ExpertDays(record),
+        "alternate_reward" when record["alternate"] is not JsonObject =>
+            "\"alternate\" is missing, where it is the reward that the game gives in place of another, by its item.",
         _ => null,
     };
 
+    private static readonly string[] Slots = ["Hat", "Frame", "Stamp"];
+
     // The members whose records the game requires as it shows or grants the record, where one left out names none: a
-    // reward's item, a box's row's, a forced draw's, and the purchase of a VIP plan, an offer's choice and a segment's.
+    // reward's item, a box's row's, a forced draw's, the purchase of a VIP plan, an offer's choice and a segment's, and
+    // the text of a loading tip.
     private static readonly (string Type, string Member)[] Required =
     [
         (Amount, "item"),
@@ -80,6 +93,7 @@ internal static partial class DepotRecords
         ("VIPProduct", "purchase"),
         ("OfferChoice", "purchase"),
         ("SegmentPurchase", "purchase"),
+        ("LoadingTip", "content_reference"),
     ];
 
     private static string? Unnamed(string depot, JsonObject record)
@@ -528,6 +542,28 @@ internal static partial class DepotRecords
             : $"\"{EventWindow}.end_time\" is {window["end_time"]!.ToJsonString()}, which is not after \"{EventWindow}.start_time\" " +
             $"{window["start_time"]!.ToJsonString()}: the event would end before it starts.";
     }
+
+    // The hours that the game counts back from an event's dates, and on from now, as it shows the event coming and warns
+    // that it ends soon: a thousand years at most, which keeps every date that it counts to a date.
+    private const double MostHours = 8_760_000;
+
+    private static string? WindowHours(JsonObject window) =>
+        new[] { "preview_duration_hours", "ending_soon_duration_hours" }
+            .Where(member => NumberOf(window[member]) is < 0 or > MostHours)
+            .Select(member => $"\"{EventWindow}.{member}\" is {window[member]!.ToJsonString()}, where the game reads a number of " +
+                $"hours from 0 to {MostHours.ToString(CultureInfo.InvariantCulture)} (a thousand years) that it counts from the " +
+                "event's dates.")
+            .FirstOrDefault();
+
+    // A duel's expert is chosen by the day of the player's time in the event, counted on from the day they started.
+    private const int MostDays = 365_000;
+
+    private static string? ExpertDays(JsonObject record) =>
+        Each(record, "expert_constraints")
+            .Where(constraint => WholeOf(constraint.Node["day"]) is < 0 or > MostDays)
+            .Select(constraint => $"\"{Place(constraint.Place, "day")}\" is {WholeOf(constraint.Node["day"])}, where the game reads a " +
+                $"day of the player's time in the event from 0 to {MostDays} (a thousand years), counted on from the day they started.")
+            .FirstOrDefault();
 
     // An item's type says which record the game reads it by beside the item: an expert's cards by the expert of their
     // reference, a cosmetic by its record to wear, and a power-up by its record of prices and use, but for those that the

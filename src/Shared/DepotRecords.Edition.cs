@@ -21,6 +21,7 @@ internal static partial class DepotRecords
         private readonly Dictionary<string, Held> depots = [];
         private readonly Dictionary<Place, Outcome> outcomes = [];
         private readonly Dictionary<Place, HashSet<Place>> lookers = [];
+        private readonly Dictionary<Place, HashSet<Place>> finders = [];
         private readonly Dictionary<string, HashSet<Place>> readers = [];
         private readonly Dictionary<Place, string> standingFaults = [];
         private readonly Dictionary<string, string> standingDepotFaults = [];
@@ -59,6 +60,8 @@ internal static partial class DepotRecords
                 copy.outcomes[place] = outcome;
             foreach (var (place, places) in lookers)
                 copy.lookers[place] = [.. places];
+            foreach (var (place, places) in finders)
+                copy.finders[place] = [.. places];
             foreach (var (depot, places) in readers)
                 copy.readers[depot] = [.. places];
             foreach (var (place, fault) in standingFaults)
@@ -378,19 +381,43 @@ internal static partial class DepotRecords
         private Outcome Run(Place place, JsonObject record)
         {
             HashSet<Place> looked = [];
-            HashSet<string> whole = [];
-            var fault = check(place.Depot, record,
-                (depot, reference) =>
-                {
-                    looked.Add(new Place(depot, reference));
-                    return Exists(depot, reference);
-                },
-                depot =>
-                {
-                    whole.Add(depot);
-                    return Records(depot);
-                });
-            return new Outcome(fault, looked, whole);
+            Reads reads = new();
+            var outer = reading;
+            reading = reads;
+            try
+            {
+                var fault = check(place.Depot, record,
+                    (depot, reference) =>
+                    {
+                        looked.Add(new Place(depot, reference));
+                        return Exists(depot, reference);
+                    },
+                    depot =>
+                    {
+                        // A depot's list tells what is read of it; a depot of none is read whole, for a record that comes.
+                        var records = Records(depot);
+                        if (records is not Listed)
+                            reads.Whole.Add(depot);
+                        return records;
+                    });
+                return new Outcome(fault, looked, reads.Whole, reads.Found);
+            }
+            finally
+            {
+                reading = outer;
+            }
+        }
+
+        // What the check that runs on this thread has read of the depots' lists: the records that it found by their
+        // references, and the depots that it read whole.
+        [ThreadStatic]
+        private static Reads? reading;
+
+        private sealed class Reads
+        {
+            public HashSet<Place> Found { get; } = [];
+
+            public HashSet<string> Whole { get; } = [];
         }
 
         // The depot's own fault, as a whole, where its standing records do not have the same.
@@ -407,6 +434,8 @@ internal static partial class DepotRecords
             into.Add(place);
             if (presence && lookers.TryGetValue(place, out var looking))
                 into.UnionWith(looking);
+            if (finders.TryGetValue(place, out var finding))
+                into.UnionWith(finding);
             if (readers.TryGetValue(place.Depot, out var reading))
                 into.UnionWith(reading);
         }
@@ -420,6 +449,8 @@ internal static partial class DepotRecords
             outcomes[place] = outcome;
             foreach (var looked in outcome.Looked)
                 Index(lookers, looked).Add(place);
+            foreach (var found in outcome.Found)
+                Index(finders, found).Add(place);
             foreach (var depot in outcome.Whole)
                 Index(readers, depot).Add(place);
         }
@@ -430,6 +461,8 @@ internal static partial class DepotRecords
                 return;
             foreach (var looked in known.Looked)
                 lookers[looked].Remove(place);
+            foreach (var found in known.Found)
+                finders[found].Remove(place);
             foreach (var depot in known.Whole)
                 readers[depot].Remove(place);
         }
@@ -467,9 +500,9 @@ internal static partial class DepotRecords
         private readonly record struct Place(string Depot, string Reference);
 
         // A record's check: its fault, and what it read.
-        private sealed record Outcome(string? Fault, HashSet<Place> Looked, HashSet<string> Whole)
+        private sealed record Outcome(string? Fault, HashSet<Place> Looked, HashSet<string> Whole, HashSet<Place> Found)
         {
-            public static Outcome Reading(string depot) => new(null, [], [depot]);
+            public static Outcome Reading(string depot) => new(null, [], [depot], []);
         }
 
         // A change left out, and what its check, or the check that left it out, read.
@@ -492,17 +525,23 @@ internal static partial class DepotRecords
         }
 
         /// <summary>A depot's records as an edition holds them, and of them those that read as their shape, found once.</summary>
-        public sealed class Listed(List<JsonObject> records, Func<JsonObject, bool> shaped) : IReadOnlyList<JsonObject>
+        public sealed class Listed(string depot, List<JsonObject> records, Func<JsonObject, bool> shaped) : IReadOnlyList<JsonObject>
         {
             private Readable? readable;
 
-            public IReadOnlyList<JsonObject> Shaped => readable ??= new Readable(records.FindAll(record => shaped(record)));
+            public IReadOnlyList<JsonObject> Shaped => readable ??= new Readable(depot, records.FindAll(record => shaped(record)));
 
-            public int Count => records.Count;
+            public int Count => Whole().Count;
 
-            public JsonObject this[int index] => records[index];
+            public JsonObject this[int index] => Whole()[index];
 
-            public IEnumerator<JsonObject> GetEnumerator() => records.GetEnumerator();
+            public IEnumerator<JsonObject> GetEnumerator() => Whole().GetEnumerator();
+
+            private List<JsonObject> Whole()
+            {
+                reading?.Whole.Add(depot);
+                return records;
+            }
 
             System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
         }
@@ -511,18 +550,22 @@ internal static partial class DepotRecords
         /// A depot's records that read as their shape, as one change of the depot leaves them, with what the rules find in them
         /// made once for it: the record of each reference, and the rules' own readings of the whole.
         /// </summary>
-        public sealed class Readable(List<JsonObject> records) : IReadOnlyList<JsonObject>
+        public sealed class Readable(string depot, List<JsonObject> records) : IReadOnlyList<JsonObject>
         {
             private readonly Dictionary<string, object> made = [];
             private Dictionary<string, JsonObject>? byReference;
 
-            public int Count => records.Count;
+            public int Count => Whole().Count;
 
-            public JsonObject this[int index] => records[index];
+            public JsonObject this[int index] => Whole()[index];
 
-            /// <summary>The record of the reference; the first, as a lookup in order finds it.</summary>
+            /// <summary>
+            /// The record of the reference, the first, as a lookup in order finds it; a check that finds it so is read again
+            /// as that record changes, and not as the others do.
+            /// </summary>
             public JsonObject? Find(string reference)
             {
+                reading?.Found.Add(new Place(depot, reference));
                 lock (made)
                 {
                     if (byReference is null)
@@ -543,17 +586,24 @@ internal static partial class DepotRecords
             public T Once<T>(string name, Func<IReadOnlyList<JsonObject>, T> make)
                 where T : class
             {
+                reading?.Whole.Add(depot);
                 lock (made)
                 {
                     if (!made.TryGetValue(name, out var known))
-                        made[name] = known = make(this);
+                        made[name] = known = make(records);
                     return (T)known;
                 }
             }
 
-            public IEnumerator<JsonObject> GetEnumerator() => records.GetEnumerator();
+            public IEnumerator<JsonObject> GetEnumerator() => Whole().GetEnumerator();
 
             System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+            private List<JsonObject> Whole()
+            {
+                reading?.Whole.Add(depot);
+                return records;
+            }
         }
 
         private sealed class Held(string depot)
@@ -603,7 +653,7 @@ internal static partial class DepotRecords
 
             public void Changed() => records = null;
 
-            public Listed Records() => records ??= new Listed([.. Slots.Select(slot => slot.Record).OfType<JsonObject>()], Shaped);
+            public Listed Records() => records ??= new Listed(depot, [.. Slots.Select(slot => slot.Record).OfType<JsonObject>()], Shaped);
 
             private bool Shaped(JsonObject record)
             {

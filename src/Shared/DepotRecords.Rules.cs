@@ -638,11 +638,9 @@ internal static partial class DepotRecords
         if (entries.Count == 0)
             return null;
 
-        Dictionary<string, Card>? items = null;
         foreach (var (place, entry) in entries)
         {
-            items ??= Cards(records);
-            if ((string?)entry["item"] is not { } named || !items.TryGetValue(named, out var item) || !item.Drawn)
+            if ((string?)entry["item"] is not { } named || CardOf(records, named) is not { Drawn: true } item)
                 continue;
             var pool = (string?)entry[CardPool];
             if (!records("gift_box_item").Any(row => (string?)row["id"] == pool && NumberOf(row["weight"]) > 0))
@@ -658,7 +656,7 @@ internal static partial class DepotRecords
     // A box's row gives the item that it names as it is, and a random card or expert so given names no pool to draw from.
     private static string? RowCard(JsonObject row, Func<string, IEnumerable<JsonObject>> records) =>
         NumberOf(row["weight"]) > 0 && (string?)row["reward"] is { } reward
-        && Cards(records).TryGetValue(reward, out var item) && item.Drawn
+        && CardOf(records, reward) is { Drawn: true } item
             ? $"\"reward\" names \"{reward}\", of type {item.Type}, which a box's row gives with no pool to draw its card from: " +
                 "the box would fail as it opens."
             : null;
@@ -668,7 +666,9 @@ internal static partial class DepotRecords
     {
         var before = Find(records, "gift_box_item", (string?)row["reference"]);
         var pool = (string?)before?["id"];
+        // A row that stays in its pool with a weight keeps the pool drawn from, whatever the other rows are.
         if (before is null || NumberOf(before["weight"]) <= 0
+            || ((string?)row["id"] == pool && NumberOf(row["weight"]) > 0)
             || Placed(records, "gift_box_item", row).Any(known => (string?)known["id"] == pool && NumberOf(known["weight"]) > 0))
             return null;
 
@@ -828,6 +828,10 @@ internal static partial class DepotRecords
     // Read once for each change of the items where the edition keeps them, since every row and box of a pool reads them.
     private static Dictionary<string, Card> Cards(Func<string, IEnumerable<JsonObject>> records) =>
         records("item") is Edition.Readable items ? items.Once(nameof(Cards), ReadCards) : ReadCards(records("item"));
+
+    // The type and the rarity of one item, found by its reference, so that a check is read again as that item changes alone.
+    private static Card? CardOf(Func<string, IEnumerable<JsonObject>> records, string reference) =>
+        Find(records, "item", reference) is { } item ? new(KindOf(item, "Item", "type"), KindOf(item, "Item", "rarity")) : null;
 
     private static Dictionary<string, Card> ReadCards(IEnumerable<JsonObject> items)
     {

@@ -37,6 +37,23 @@ public sealed class DepotEditionTests
         Assert.Equal(read.Split(' ').Order(), checkedRecords.Order());
     }
 
+    // A record found by its reference reads again what found it as it changes, and the other records of its depot do not.
+    [Fact]
+    public void A_record_found_by_its_reference_is_read_again_with_what_found_it_alone()
+    {
+        const string Item = """ "type":"Currency","rank":1,"name_raw":"item.soft_currency" """;
+        var edition = Edition();
+        Assert.Null(edition.Put("item", Record($$"""{"reference":"coins",{{Item}}}""")));
+        Assert.Null(edition.Put("item", Record($$"""{"reference":"gems",{{Item}}}""")));
+        Assert.Null(edition.Put("f", Record("""{"reference":"f1","finds":"item/coins"}""")));
+        checkedRecords.Clear();
+
+        Assert.Null(edition.Put("item", Record($$"""{"reference":"gems","big":false,{{Item}}}""")));
+        Assert.Equal(["gems"], checkedRecords);
+        Assert.Equal("With it, the record \"f1\" of the depot \"f\" would not run: it finds \"item/coins\" bad",
+            edition.Put("item", Record($$"""{"reference":"coins","bad":true,{{Item}}}""")));
+    }
+
     [Fact]
     public void A_put_that_leaves_another_record_faulty_is_refused_and_the_edition_stands()
     {
@@ -76,6 +93,10 @@ public sealed class DepotEditionTests
         Func<string, IEnumerable<JsonObject>> records)
     {
         checkedRecords.Add((string)record["reference"]!);
+        if ((string?)record["finds"] is { } found && found.Split('/') is [var where, var which]
+            && records(where) is DepotRecords.Edition.Listed listed
+            && ((DepotRecords.Edition.Readable)listed.Shaped).Find(which) is { } one && (bool?)one["bad"] == true)
+            return $"it finds \"{found}\" bad";
         if ((string?)record["names"] is { } named && named.Split('/') is [var other, var reference] && !exists(other, reference))
             return $"it names \"{named}\"";
         return (string?)record["reads"] is { } read && records(read).Any(known => (string?)known["reference"] == "bad")
